@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with an enabled flag and the engine's callbacks: created, enabled, first frame, every frame,
+/// late every frame, physics step, disabled, destroyed, application focus and pause. It also owns timed
+/// sequences and calls delayed by method name.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal int RegistrationIndex = -1;
+
+    /// <summary>Whether the component takes part in frame calls. Disabling does not stop its timed sequences.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed) return;
+            World.Current.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Sets the flag without callbacks (copies and templates set it before the creation pass).</summary>
+    internal void SetEnabledSilently(bool value) => _enabled = value;
+
+    /// <summary>True when enabled and its object is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>Called once, when the object is first active.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Called each time the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Called once before the first frame call, when active and enabled.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Called every frame while active and enabled.</summary>
+    protected internal virtual void OnUpdate() { }
+
+    /// <summary>Called every frame after all frame calls, while active and enabled.</summary>
+    protected internal virtual void OnLateUpdate() { }
+
+    /// <summary>Called every physics step while active and enabled.</summary>
+    protected internal virtual void OnFixedUpdate() { }
+
+    /// <summary>Called each time the component stops being active and enabled.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Called once when destroyed, if it was ever created.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when the application gains or loses focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>Called when the application is paused or resumed.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerator routine) => World.Current.Sequences.Start(this, routine);
+
+    /// <summary>Stops one sequence of this component.</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence is not null && sequence.Owner == this) sequence.Stop();
+    }
+
+    /// <summary>Stops every sequence of this component.</summary>
+    public void StopAllSequences() => World.Current.Sequences.StopAll(this);
+
+    /// <summary>Calls a parameterless method of this component by name after <paramref name="delay"/> scaled seconds.</summary>
+    public void CallLater(string method, float delay) => World.Current.DelayedCalls.Schedule(this, method, delay, -1f);
+
+    /// <summary>Calls a method by name after <paramref name="delay"/> scaled seconds and then every <paramref name="rate"/> seconds.</summary>
+    public void CallRepeating(string method, float delay, float rate) => World.Current.DelayedCalls.Schedule(this, method, delay, rate);
+
+    /// <summary>Cancels every pending call of a method name on this component.</summary>
+    public void CancelCall(string method) => World.Current.DelayedCalls.Cancel(this, method);
+
+    /// <summary>Cancels every pending delayed call of this component.</summary>
+    public void CancelAllCalls() => World.Current.DelayedCalls.Cancel(this, null);
+
+    /// <summary>Whether a call of the method name is pending on this component.</summary>
+    public bool IsCallPending(string method) => World.Current.DelayedCalls.IsPending(this, method);
+
+    /// <summary>Whether any delayed call is pending on this component.</summary>
+    public bool IsAnyCallPending() => World.Current.DelayedCalls.IsPending(this, null);
+}

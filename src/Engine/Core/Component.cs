@@ -1,0 +1,58 @@
+namespace Engine;
+
+/// <summary>A part attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? _gameObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    /// <summary>The transform of the object this component is attached to.</summary>
+    public Transform transform => gameObject.transform;
+
+    /// <summary>The object's name.</summary>
+    public override string name
+    {
+        get => _gameObject?.name ?? base.name;
+        set { if (_gameObject is not null) _gameObject.name = value; else base.name = value; }
+    }
+
+    /// <summary>The object's tag.</summary>
+    public string tag
+    {
+        get => gameObject.tag;
+        set => gameObject.tag = value;
+    }
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    public bool CompareTag(string value) => gameObject.CompareTag(value);
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Component? GetComponent(Type type) => gameObject.GetComponent(type);
+
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+
+    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+
+    public void SendMessage(string method, object? argument = null) => gameObject.SendMessage(method, argument);
+
+    internal override void DestroyInternal()
+    {
+        if (IsDestroyed) return;
+        if (this is Transform) throw new InvalidOperationException("A transform is destroyed only with its object");
+        if (this is Behaviour b) World.Current.DestroyComponent(b);
+        gameObject.RemoveComponent(this);
+    }
+
+    /// <summary>Called by the world when the component leaves its object; the component is gone afterwards.</summary>
+    internal virtual void Detach() => IsDestroyed = true;
+}

@@ -1,0 +1,256 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// An object in a scene: a name, a tag, a layer, an active flag, a transform and components.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private Transform _transform;
+
+    /// <summary>Creates an active object at the root of the active scene.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        _transform = new Transform();
+        _transform.Attach(this);
+        _components.Add(_transform);
+        World.Current.Register(this);
+    }
+
+    /// <summary>Creates an object with components already added.</summary>
+    public GameObject(string name, params Type[] components) : this(name)
+    {
+        foreach (var type in components) AddComponent(type);
+    }
+
+    public string tag { get; set; } = "Untagged";
+
+    public int layer { get; set; }
+
+    public Transform transform => _transform;
+
+    private Scene? _scene;
+
+    /// <summary>The scene this object belongs to (the kept scene for objects that survive loads).</summary>
+    public Scene? Scene
+    {
+        get => _transform.parent is null ? _scene : _transform.root.gameObject._scene;
+        internal set => _scene = value;
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Active when it and every object above it are active.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed) return false;
+            for (var t = _transform; t is not null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    internal IReadOnlyList<Component> ComponentList => _components;
+
+    public bool CompareTag(string value) => tag == value;
+
+    /// <summary>Switches the object on or off; components below it get their enable or disable calls.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        var was = activeInHierarchy;
+        _activeSelf = value;
+        var now = activeInHierarchy;
+        if (was != now) World.Current.OnHierarchyActiveChanged(this, now);
+    }
+
+    internal void OnParentChanged(GameObject? oldParent, bool wasActive)
+    {
+        World.Current.OnReparented(this, oldParent);
+        var now = activeInHierarchy;
+        if (wasActive != now) World.Current.OnHierarchyActiveChanged(this, now);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    /// <summary>Adds a component of the given type. Adding a transform subclass replaces the transform.</summary>
+    public Component AddComponent(Type type)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{name}'");
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.FullName} is not a component type");
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type == _transform.GetType()) return _transform;
+            var replacement = (Transform)Activator.CreateInstance(type)!;
+            replacement.Attach(this);
+            replacement.CopyFrom(_transform);
+            _components[_components.IndexOf(_transform)] = replacement;
+            _transform.IsDestroyed = true;
+            _transform = replacement;
+            return replacement;
+        }
+        Component component;
+        try
+        {
+            component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw e.InnerException;
+        }
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Behaviour b) World.Current.OnBehaviourAdded(b);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    /// <summary>The component whose type is exactly <paramref name="type"/>, not a subclass.</summary>
+    public Component? GetComponentExact(Type type)
+    {
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c.GetType() == type) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _transform.ChildList)
+        {
+            if (child.IsDestroyed) continue;
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = _transform; t is not null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            var found = go.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the method of that name (with the argument when it takes one) on every component of this
+    /// active object. Nobody answering is not an error.</summary>
+    public void SendMessage(string method, object? argument = null)
+    {
+        if (!activeInHierarchy) return;
+        foreach (var c in _components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            MessageDispatch.Call(c, method, argument);
+        }
+    }
+
+    /// <summary>Sends a message to this object and every active object below it.</summary>
+    public void BroadcastMessage(string method, object? argument = null)
+    {
+        if (!activeInHierarchy) return;
+        SendMessage(method, argument);
+        foreach (var child in _transform.Children())
+            if (!child.IsDestroyed) child.gameObject.BroadcastMessage(method, argument);
+    }
+
+    /// <summary>The first active object with this name, or with this path from a root ("A/B/C").</summary>
+    public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);
+
+    /// <summary>The first active object with this tag.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    /// <summary>Every active object with this tag.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
+
+    /// <summary>The first active component of a type in the loaded scenes.</summary>
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class => World.Current.FindFirst<T>(includeInactive);
+
+    /// <summary>Every component of a type in the loaded scenes.</summary>
+    public static T[] FindAll<T>(bool includeInactive = false) where T : class => World.Current.FindAll<T>(includeInactive);
+
+    /// <summary>Copies an object and everything under it; references inside the copy point into the copy.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        ObjectCloner.Clone(original, parent, worldPositionStays);
+
+    /// <summary>Copies an object at a world position and rotation.</summary>
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Clone(original, parent, false);
+        copy.transform.position = position;
+        copy.transform.rotation = rotation;
+        return copy;
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        if (c is Behaviour b) World.Current.OnBehaviourRemoved(b);
+        _components.Remove(c);
+        c.Detach();
+    }
+
+    internal override void DestroyInternal() => World.Current.DestroyObjectTree(this);
+
+    internal void MarkDestroyed()
+    {
+        foreach (var c in _components) c.Detach();
+        IsDestroyed = true;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        foreach (var child in _transform.ChildList)
+            if (!child.IsDestroyed) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Runs the timed sequences of one world.</summary>
+internal sealed class SequenceRunner
+{
+    private readonly List<Sequence> _running = [];
+
+    public int Count => _running.Count;
+
+    public Sequence Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var seq = new Sequence(owner, routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Sequence not started: '{owner.name}' is inactive");
+            seq.Stop();
+            return seq;
+        }
+        _running.Add(seq);
+        seq.Step();
+        return seq;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var s in _running)
+            if (s.Owner == (object)owner) s.Stop();
+    }
+
+    public void StopAllOn(GameObject go)
+    {
+        foreach (var s in _running)
+            if (!s.IsDone && ReferenceEquals(s.Owner.gameObject, go)) s.Stop();
+    }
+
+    /// <summary>Resumes every sequence whose wait is over (after the frame calls).</summary>
+    public void RunFrame(int frame)
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (s.IsDone || s.WaitsForEndOfFrame || s.LastStepFrame == frame) continue;
+            if (s.Ready()) s.Step();
+        }
+    }
+
+    /// <summary>Resumes the sequences waiting for the end of the frame, then drops finished ones.</summary>
+    public void RunEndOfFrame()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsDone && s.WaitsForEndOfFrame) s.Step();
+        }
+        _running.RemoveAll(s => s.IsDone);
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Whether a rotation or move is in world or local axes.</summary>
+public enum Space { World, Self }
+
+/// <summary>
+/// Position, rotation and scale of an object, and its place in the hierarchy. World values are derived from the
+/// parent chain and cached until something above changes.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = [];
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int childCount => _children.Count;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => localRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rotations.ToEuler(rotation);
+        set => rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>The approximate world scale (exact without rotated, non-uniform parents).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = Rotations.LookRotation(value);
+    }
+
+    public Vector3 right
+    {
+        get => Vector3.Transform(Vector3.UnitX, rotation);
+        set => rotation = Rotations.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Vector3 up
+    {
+        get => Vector3.Transform(Vector3.UnitY, rotation);
+        set => rotation = Rotations.FromToRotation(Vector3.UnitY, value);
+    }
+
+    /// <summary>The matrix from local to world space (row-vector convention).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get { Refresh(); return _localToWorld; }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The children in sibling order (a copy).</summary>
+    public Transform[] Children() => _children.ToArray();
+
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>Finds a descendant by a path of child names separated by '/'; inactive children count.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+            {
+                if (c.IsDestroyed || c.gameObject.IsDestroyPending) continue;
+                if (c.gameObject.name == part) { next = c; break; }
+            }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Moves this transform under <paramref name="newParent"/> (or to the root with null).</summary>
+    /// <param name="worldPositionStays">Keep the world pose (true) or keep the local values (false).</param>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        if (newParent is not null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent.name}'");
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (worldPositionStays)
+        {
+            pos = position;
+            rot = rotation;
+            scale = lossyScale;
+        }
+        var wasActive = gameObject.activeInHierarchy;
+        _parent?._children.Remove(this);
+        var oldParent = _parent;
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            _localPosition = newParent is null ? pos : newParent.InverseTransformPoint(pos);
+            _localRotation = newParent is null ? rot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * rot);
+            _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+        }
+        MarkDirty();
+    }
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.Scene?.RootIndex(gameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { gameObject.Scene?.SetRootIndex(gameObject, index); return; }
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void DetachChildren()
+    {
+        foreach (var c in _children.ToArray()) c.SetParent(null, true);
+    }
+
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
+    {
+        var dir = worldPoint - position;
+        if (dir.LengthSquared() > 1e-12f) rotation = Rotations.LookRotation(dir, worldUp ?? Vector3.UnitY);
+    }
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        position += space == Space.Self ? Vector3.Transform(delta, rotation) : delta;
+
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var q = Rotations.Euler(eulerDegrees);
+        if (space == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var q = Rotations.AngleAxis(degrees, axis);
+        if (space == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, worldToLocalMatrix);
+
+    /// <summary>Copies the local pose of another transform (used when a transform is replaced by a subclass).</summary>
+    internal void CopyFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        _parent = other._parent;
+        if (_parent is not null)
+        {
+            var i = _parent._children.IndexOf(other);
+            if (i >= 0) _parent._children[i] = this;
+        }
+        _children.AddRange(other._children);
+        foreach (var c in _children) c._parent = this;
+        other._children.Clear();
+        MarkDirty();
+    }
+
+    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+
+    private void MarkDirty()
+    {
+        // A dirty transform's descendants are always dirty too, so the walk can stop here.
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+}

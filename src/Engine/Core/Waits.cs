@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>Something a timed sequence can wait on; yield it from the sequence.</summary>
+public abstract class Wait
+{
+    /// <summary>Resume at the next frame (the same as yielding null).</summary>
+    public static readonly Wait Frame = new WaitFrame();
+
+    /// <summary>Resume at the end of this frame, after every late frame call.</summary>
+    public static readonly Wait EndOfFrame = new WaitEndOfFrame();
+
+    /// <summary>Called when the sequence starts waiting on this.</summary>
+    internal virtual void Begin() { }
+
+    /// <summary>Whether the sequence may go on.</summary>
+    internal abstract bool Done();
+}
+
+internal sealed class WaitFrame : Wait
+{
+    internal override bool Done() => true;
+}
+
+internal sealed class WaitEndOfFrame : Wait
+{
+    internal override bool Done() => true;
+}
+
+/// <summary>Waits a number of scaled seconds; never ends while the time scale is 0.</summary>
+public sealed class WaitSeconds(float seconds) : Wait
+{
+    private double _until;
+
+    public float Seconds { get; } = seconds;
+
+    internal override void Begin() => _until = World.Current.TimeState.Time + Seconds;
+
+    internal override bool Done() => World.Current.TimeState.Time >= _until - 1e-6;
+}
+
+/// <summary>Waits a number of real seconds, whatever the time scale. One instance can be yielded again and
+/// again: each yield starts a new wait.</summary>
+public sealed class WaitRealSeconds(float seconds) : Wait
+{
+    private double _until;
+
+    public float Seconds { get; } = seconds;
+
+    internal override void Begin() => _until = World.Current.TimeState.UnscaledTime + Seconds;
+
+    internal override bool Done() => World.Current.TimeState.UnscaledTime >= _until - 1e-6;
+}
+
+/// <summary>Waits until a condition is true (checked once per frame).</summary>
+public sealed class WaitUntil(Func<bool> condition) : Wait
+{
+    internal override bool Done() => condition();
+}
+
+/// <summary>Waits while a condition is true (checked once per frame).</summary>
+public sealed class WaitWhile(Func<bool> condition) : Wait
+{
+    internal override bool Done() => !condition();
+}

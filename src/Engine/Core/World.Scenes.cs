@@ -1,0 +1,95 @@
+namespace Engine;
+
+public sealed partial class World
+{
+    internal void RequestSceneLoad(int index) => _pendingSceneLoad = index;
+
+    /// <summary>Replaces the active scene at once: destroys its objects (not the kept ones), builds the new
+    /// scene and runs its creation pass. The first load also runs the start hooks.</summary>
+    public void LoadSceneNow(int index)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray()) DestroyObjectTree(root);
+        foreach (var s in _systemOrder.ToArray()) Guard(() => s.SceneUnloaded(old), s);
+        ActiveScene = new Scene(index, $"Scene{index}");
+        BeginSuspend();
+        try
+        {
+            SceneBuilder?.Invoke(index, ActiveScene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"building scene {index}");
+        }
+        finally
+        {
+            EndSuspend();
+        }
+        SceneLoaded?.Invoke(ActiveScene);
+        if (_firstSceneLoaded) return;
+        _firstSceneLoaded = true;
+        foreach (var hook in StartHooks.ToArray()) Guard(hook, hook.Method.DeclaringType ?? typeof(World));
+    }
+
+    /// <summary>Every live root object: the active scene's, then the kept ones.</summary>
+    public IEnumerable<GameObject> Roots()
+    {
+        foreach (var r in ActiveScene.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
+        foreach (var r in KeptScene.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
+    }
+
+    internal GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var trimmed = nameOrPath.TrimStart('/');
+            var slash = trimmed.IndexOf('/');
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (var r in Roots())
+            {
+                if (r.name != rootName || r.IsDestroyPending) continue;
+                var found = slash < 0 ? r.transform : r.transform.Find(trimmed[(slash + 1)..]);
+                if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
+            }
+            return null;
+        }
+        foreach (var r in Roots())
+            foreach (var g in Subtree(r, stopAtInactive: true))
+                if (g.name == nameOrPath && !g.IsDestroyPending && g.activeInHierarchy) return g;
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in Roots())
+            foreach (var g in Subtree(r, stopAtInactive: true))
+                if (g.tag == tag && !g.IsDestroyPending && g.activeInHierarchy) return g;
+        return null;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var r in Roots())
+            foreach (var g in Subtree(r, stopAtInactive: true))
+                if (g.tag == tag && !g.IsDestroyPending && g.activeInHierarchy) list.Add(g);
+        return list.ToArray();
+    }
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var r in Roots())
+        {
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal T[] FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in Roots()) list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The one test harness: a fresh engine on a content folder and a store, stepped frame by frame with the
+/// fixed delta, with injected input. Disposing it resets every static, so tests that use it run one at a time.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private HeadlessHost() { }
+
+    /// <summary>Starts a fresh engine. Every static is reset first.</summary>
+    /// <param name="contentRoot">The content folder (found automatically when null).</param>
+    /// <param name="store">The key-value store (a new memory store when null).</param>
+    /// <param name="gameAssemblies">Assemblies of game code whose start hooks and static resets run.</param>
+    public static HeadlessHost Start(string? contentRoot = null, IKeyValueStore? store = null, params Assembly[] gameAssemblies)
+    {
+        foreach (var asm in gameAssemblies) EngineRuntime.RegisterAssembly(asm);
+        EngineRuntime.ResetAll();
+        if (contentRoot is not null) Resources.ContentRoot = contentRoot;
+        Prefs.Store = store ?? new MemoryStore();
+        World.Current.SceneBuilder = SceneFiles.Build;
+        EngineRuntime.InstallStartHooks();
+        return new HeadlessHost();
+    }
+
+    /// <summary>The running world.</summary>
+    public World World => World.Current;
+
+    /// <summary>Loads a scene by index at once.</summary>
+    public HeadlessHost LoadScene(int index)
+    {
+        World.Current.LoadSceneNow(index);
+        return this;
+    }
+
+    /// <summary>Simulates frames at the fixed delta.</summary>
+    public HeadlessHost Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Current.Step(Time.FrameDelta);
+        return this;
+    }
+
+    /// <summary>Simulates whole frames covering at least this many real seconds.</summary>
+    public HeadlessHost StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
+
+    /// <summary>Steps until a condition holds, at most <paramref name="maxFrames"/>; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public float TimeScale
+    {
+        get => Time.timeScale;
+        set => Time.timeScale = value;
+    }
+
+    public HeadlessHost PointerDown(float x, float y, int finger = 0)
+    {
+        Input.TouchDown(finger, new Vector2(x, y));
+        return this;
+    }
+
+    public HeadlessHost PointerMove(float x, float y, int finger = 0)
+    {
+        if (Input.touchCount == 0 && finger == 0) Input.PointerMove(new Vector2(x, y));
+        else Input.TouchMove(finger, new Vector2(x, y));
+        return this;
+    }
+
+    public HeadlessHost PointerUp(float x, float y, int finger = 0)
+    {
+        Input.TouchUp(finger, new Vector2(x, y));
+        return this;
+    }
+
+    /// <summary>Presses and releases at a point over two frames.</summary>
+    public HeadlessHost Click(float x, float y)
+    {
+        PointerDown(x, y).Step();
+        return PointerUp(x, y).Step();
+    }
+
+    public HeadlessHost KeyDown(Key key)
+    {
+        Input.KeyDown(key);
+        return this;
+    }
+
+    public HeadlessHost KeyUp(Key key)
+    {
+        Input.KeyUp(key);
+        return this;
+    }
+
+    public HeadlessHost Focus(bool hasFocus)
+    {
+        Application.isFocused = hasFocus;
+        World.Current.SetFocus(hasFocus);
+        return this;
+    }
+
+    public HeadlessHost Pause(bool paused)
+    {
+        World.Current.SetPause(paused);
+        return this;
+    }
+
+    public void Dispose() => EngineRuntime.ResetAll();
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Keys and touches for this frame. The desktop and the headless host feed it; game code reads it. Screen
+/// positions are pixels with (0, 0) at the bottom left. The mouse is touch 0.
+/// </summary>
+public static class Input
+{
+    private static readonly HashSet<Key> Held = [];
+    private static readonly HashSet<Key> Pressed = [];
+    private static readonly HashSet<Key> Released = [];
+    private static readonly Dictionary<int, Touch> Touches = [];
+    private static readonly List<int> EndedTouches = [];
+    private static readonly List<char> Typed = [];
+
+    /// <summary>Screen size in pixels.</summary>
+    public static Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>The pointer position (touch 0 or the mouse).</summary>
+    public static Vector2 mousePosition { get; private set; }
+
+    /// <summary>Wheel movement this frame (also a pinch on the desktop).</summary>
+    public static float scrollDelta { get; private set; }
+
+    public static int touchCount => Touches.Count;
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string inputString => new(Typed.ToArray());
+
+    public static bool GetKey(Key key) => Held.Contains(key);
+
+    public static bool GetKeyDown(Key key) => Pressed.Contains(key);
+
+    public static bool GetKeyUp(Key key) => Released.Contains(key);
+
+    public static Touch GetTouch(int index) => Touches.Values.OrderBy(t => t.fingerId).ElementAt(index);
+
+    /// <summary>Whether the pointer (touch 0) is down.</summary>
+    public static bool GetMouseButton(int button) => button == 0 && Touches.TryGetValue(0, out var t) && t.phase != TouchPhase.Ended;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && Touches.TryGetValue(0, out var t) && t.phase == TouchPhase.Began;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && Touches.TryGetValue(0, out var t) && t.phase == TouchPhase.Ended;
+
+    // ---- feeding (hosts) ----
+
+    public static void KeyDown(Key key)
+    {
+        if (Held.Add(key)) Pressed.Add(key);
+    }
+
+    public static void KeyUp(Key key)
+    {
+        if (Held.Remove(key)) Released.Add(key);
+    }
+
+    public static void Type(char c) => Typed.Add(c);
+
+    public static void Scroll(float delta) => scrollDelta += delta;
+
+    /// <summary>Puts a finger down (or moves it when already down).</summary>
+    public static void TouchDown(int finger, Vector2 position)
+    {
+        if (Touches.TryGetValue(finger, out var t) && t.phase != TouchPhase.Ended) { TouchMove(finger, position); return; }
+        Touches[finger] = new Touch(finger, position, Vector2.Zero, TouchPhase.Began);
+        if (finger == 0) mousePosition = position;
+    }
+
+    public static void TouchMove(int finger, Vector2 position)
+    {
+        if (finger == 0) mousePosition = position;
+        if (!Touches.TryGetValue(finger, out var t) || t.phase == TouchPhase.Ended) return;
+        var phase = t.phase == TouchPhase.Began ? TouchPhase.Began : (position == t.position ? TouchPhase.Stationary : TouchPhase.Moved);
+        Touches[finger] = new Touch(finger, position, t.deltaPosition + (position - t.position), phase);
+    }
+
+    public static void TouchUp(int finger, Vector2 position)
+    {
+        if (!Touches.TryGetValue(finger, out var t)) return;
+        Touches[finger] = new Touch(finger, position, position - t.position, TouchPhase.Ended);
+        if (finger == 0) mousePosition = position;
+        EndedTouches.Add(finger);
+    }
+
+    /// <summary>Moves the pointer without pressing (hover).</summary>
+    public static void PointerMove(Vector2 position)
+    {
+        if (Touches.ContainsKey(0)) TouchMove(0, position);
+        else mousePosition = position;
+    }
+
+    /// <summary>Called by the world after each frame: presses become holds, ended touches go.</summary>
+    internal static void EndFrame()
+    {
+        Pressed.Clear();
+        Released.Clear();
+        Typed.Clear();
+        scrollDelta = 0;
+        foreach (var f in EndedTouches) Touches.Remove(f);
+        EndedTouches.Clear();
+        foreach (var key in Touches.Keys.ToArray())
+        {
+            var t = Touches[key];
+            Touches[key] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
+        }
+    }
+
+    internal static void Reset()
+    {
+        Held.Clear();
+        Pressed.Clear();
+        Released.Clear();
+        Touches.Clear();
+        EndedTouches.Clear();
+        Typed.Clear();
+        scrollDelta = 0;
+        mousePosition = Vector2.Zero;
+        ScreenSize = new Vector2(540, 960);
+    }
+}
