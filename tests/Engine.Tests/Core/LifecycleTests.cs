@@ -7,13 +7,13 @@ public class LifecycleTests
     private sealed class Recorder : Behaviour
     {
         public static readonly List<string> Calls = [];
-        protected internal override void OnCreate() => Calls.Add($"{name}:create");
-        protected internal override void OnEnable() => Calls.Add($"{name}:enable");
-        protected internal override void OnStart() => Calls.Add($"{name}:start");
-        protected internal override void OnUpdate() => Calls.Add($"{name}:update");
-        protected internal override void OnLateUpdate() => Calls.Add($"{name}:late");
-        protected internal override void OnDisable() => Calls.Add($"{name}:disable");
-        protected internal override void OnDestroy() => Calls.Add($"{name}:destroy");
+        protected override void OnCreate() => Calls.Add($"{name}:create");
+        protected override void OnEnable() => Calls.Add($"{name}:enable");
+        protected override void OnStart() => Calls.Add($"{name}:start");
+        protected override void OnUpdate() => Calls.Add($"{name}:update");
+        protected override void OnLateUpdate() => Calls.Add($"{name}:late");
+        protected override void OnDisable() => Calls.Add($"{name}:disable");
+        protected override void OnDestroy() => Calls.Add($"{name}:destroy");
     }
 
     [Fact]
