@@ -10,8 +10,8 @@ internal sealed class TemplateBuilder(string file)
     private static readonly HashSet<string> ObjectKeys =
         ["extends", "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "overrides", "$comment"];
 
-    private readonly List<(Component Target, FieldInfo Field, FieldValues.Reference Ref, GameObject Root, string Where)> _refs = [];
-    private readonly List<(FieldValues.ListReference Item, GameObject Root, string Where)> _listRefs = [];
+    private readonly List<(Component Target, FieldInfo Field, FieldValues.Reference Ref, GameObject Root, string Where, string Context)> _refs = [];
+    private readonly List<(FieldValues.ListReference Item, GameObject Root, string Where, string Context)> _listRefs = [];
 
     public GameObject BuildRoot(JsonElement node, Transform? parent)
     {
@@ -83,21 +83,21 @@ internal sealed class TemplateBuilder(string file)
             // A component already there (from a base template) is changed, not added twice.
             var component = go.GetComponentExact(type) ?? go.AddComponent(type);
             if (c.TryGetProperty("enabled", out var enabled) && component is Behaviour b) b.SetEnabledSilently(Value<bool>(enabled, where, "enabled"));
-            if (c.TryGetProperty("fields", out var fields)) ApplyFields(fields, component, root, $"{where}: component '{tn}'");
+            if (c.TryGetProperty("fields", out var fields)) ApplyFields(fields, component, root, where, $"component '{tn}'");
         }
     }
 
-    private void ApplyFields(JsonElement fields, Component component, GameObject root, string where)
+    private void ApplyFields(JsonElement fields, Component component, GameObject root, string where, string context)
     {
-        if (fields.ValueKind != JsonValueKind.Object) throw Fail(where, "'fields' must be an object");
+        if (fields.ValueKind != JsonValueKind.Object) throw Fail(where, $"{context}: 'fields' must be an object");
         foreach (var p in fields.EnumerateObject())
         {
-            var field = ComponentFields.Find(component.GetType(), p.Name) ?? throw Fail(where, $"unknown field '{p.Name}'");
-            var fieldWhere = $"{where}: field '{p.Name}'";
+            var field = ComponentFields.Find(component.GetType(), p.Name) ?? throw Fail(where, $"{context}: unknown field '{p.Name}'");
+            var fieldContext = $"{context}: field '{p.Name}'";
             var listRefs = new List<FieldValues.ListReference>();
-            var value = FieldValues.Convert(p.Value, field.FieldType, m => Fail(fieldWhere, m), listRefs);
-            foreach (var lr in listRefs) _listRefs.Add((lr, root, fieldWhere));
-            if (value is FieldValues.Reference reference) _refs.Add((component, field, reference, root, fieldWhere));
+            var value = FieldValues.Convert(p.Value, field.FieldType, m => Fail(where, $"{fieldContext}: {m}"), listRefs);
+            foreach (var lr in listRefs) _listRefs.Add((lr, root, where, fieldContext));
+            if (value is FieldValues.Reference reference) _refs.Add((component, field, reference, root, where, fieldContext));
             else field.SetValue(component, value);
         }
     }
@@ -118,19 +118,19 @@ internal sealed class TemplateBuilder(string file)
 
     private void ResolveReferences()
     {
-        foreach (var (target, field, reference, root, where) in _refs)
-            field.SetValue(target, Resolve(reference, root, where));
-        foreach (var (item, root, where) in _listRefs)
-            item.List[item.Index] = Resolve(item.Ref, root, where);
+        foreach (var (target, field, reference, root, where, context) in _refs)
+            field.SetValue(target, Resolve(reference, root, where, context));
+        foreach (var (item, root, where, context) in _listRefs)
+            item.List[item.Index] = Resolve(item.Ref, root, where, context);
     }
 
-    private EngineObject Resolve(FieldValues.Reference reference, GameObject root, string where)
+    private EngineObject Resolve(FieldValues.Reference reference, GameObject root, string where, string context)
     {
         var t = reference.Path.Length == 0 ? root.transform : root.transform.Find(reference.Path);
-        if (t is null) throw Fail(where, $"reference '{reference.Path}' matches no object");
+        if (t is null) throw Fail(where, $"{context}: reference '{reference.Path}' matches no object");
         if (reference.Type == typeof(GameObject) || reference.Type == typeof(EngineObject)) return t.gameObject;
         return t.gameObject.GetComponent(reference.Type) as EngineObject
-            ?? throw Fail(where, $"object '{reference.Path}' has no {reference.Type.Name}");
+            ?? throw Fail(where, $"{context}: object '{reference.Path}' has no {reference.Type.Name}");
     }
 
     private T Value<T>(JsonElement json, string where, string key) =>
