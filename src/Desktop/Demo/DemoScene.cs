@@ -20,6 +20,12 @@ internal static class DemoScene
         camera.transform.position = new Vector3(0f, 14f, -11f);
         camera.transform.rotation = Rotations.Euler(52f, 0f, 0f);
 
+        var music = camera.AddComponent<AudioSource>();
+        music.clip = Resources.LoadAudio("Audio/bgm_demo");
+        music.loop = true;
+        music.volume = 0.5f;
+        music.Play();
+
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().ambient = 0.4f;
         sun.transform.rotation = Rotations.Euler(55f, -30f, 0f);

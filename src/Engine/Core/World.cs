@@ -76,6 +76,7 @@ public sealed partial class World
     public void Step(float realDelta = Time.FrameDelta)
     {
         var t = TimeState;
+        t.FrameCount++;
         t.BeginFrame(realDelta);
         MainThread.Drain();
         foreach (var s in _systemOrder.ToArray()) Guard(s.FrameStart, s);
@@ -96,7 +97,6 @@ public sealed partial class World
         }
         CompactLists();
         Input.EndFrame();
-        t.FrameCount++;
     }
 
     /// <summary>Tells every component that the application gained or lost focus.</summary>
