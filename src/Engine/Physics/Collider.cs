@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A solid or trigger volume on its object. Solid colliders block character controllers, rigid bodies and
-/// queries; triggers only report contacts. Contacts go to the behaviours of the collider's object (and of its
-/// rigid body's object when that is another one).
+/// queries; triggers only report contacts. A contact needs a moving body on one side (a rigid body or a
+/// character controller on the collider's object or above it); a solid contact needs a dynamic rigid body.
+/// Contacts go to the behaviours of the collider's object (and of its rigid body's object when that is another one).
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -16,6 +17,7 @@ public abstract class Collider : Behaviour
 
     internal int Id = -1;
     internal Rigidbody? Body;
+    internal CharacterController? Controller;
     internal Vector3 LastPosition;
     internal bool HasLastPosition;
     internal bool Registered;

@@ -11,6 +11,7 @@ internal struct ColliderProxy
     public Aabb Swept;
     public Vector3 Motion;
     public Rigidbody? Body;
+    public CharacterController? Controller;
     public float Thickness;
     public int Layer;
     public bool Trigger;

@@ -46,9 +46,11 @@ public sealed partial class PhysicsWorld
         if (!a.Swept.Overlaps(b.Swept)) return;
         if ((_collides[a.Layer & 31] & (1u << (b.Layer & 31))) == 0) return;
         var trigger = a.Trigger || b.Trigger;
-        // Solid contacts need a dynamic body; triggers report whatever enters them.
-        if (!trigger && !a.Dynamic && !b.Dynamic) return;
+        // Contacts need a moving body on one side; solid contacts need a dynamic one. Static scenery never
+        // touches itself.
+        if (trigger ? !a.HasBody && !b.HasBody : !a.Dynamic && !b.Dynamic) return;
         if (a.Body is not null && a.Body == b.Body) return;
+        if (a.Controller is not null && a.Controller == b.Controller) return;
         if (ReferenceEquals(a.Collider.gameObject, b.Collider.gameObject)) return;
         PairTests++;
         if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) return;

@@ -75,8 +75,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         StepCount++;
         DeliverPendingExits();
-        foreach (var body in _bodies.ToArray())
-            if (body && body.isActiveAndEnabled) body.Integrate(dt, Gravity);
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i] is { isKinematic: false } body && body && body.isActiveAndEnabled) body.Integrate(dt, Gravity);
         BuildProxies();
         FindContacts();
         ResolveDynamicBodies();
@@ -88,7 +88,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.Id < 0) c.Id = _nextId++;
         if (c.Registered) return;
         c.Registered = true;
-        c.Body = c.GetComponentInParent<Rigidbody>();
+        if (c is CharacterController) _bodiesDirty = true;
+        FindCarriers(c);
         c.HasLastPosition = false;
         InsertSorted(c);
     }
@@ -97,6 +98,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         if (!c.Registered) return;
         c.Registered = false;
+        if (c is CharacterController) _bodiesDirty = true;
         _colliders.Remove(c);
         if (c.ContactCount > 0) DropContactsOf(c);
     }
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         foreach (var c in _colliders)
         {
             if (!c || !c.isActiveAndEnabled) continue;
-            if (refreshBodies) c.Body = c.GetComponentInParent<Rigidbody>();
+            if (refreshBodies) FindCarriers(c);
             var body = c.Body is { } b && b && b.isActiveAndEnabled ? b : null;
             var shape = c.Shape();
             var motion = Vector3.Zero;
@@ -152,9 +154,17 @@ public sealed partial class PhysicsWorld : IWorldSystem
             p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
             p.Layer = c.gameObject.layer;
             p.Trigger = c.isTrigger;
-            p.HasBody = body is not null || c is CharacterController;
+            p.Controller = c.Controller;
+            p.HasBody = body is not null || c.Controller is not null;
             p.Dynamic = body is { isKinematic: false };
         }
+    }
+
+    /// <summary>The rigid body and character controller that carry a collider (on its object or above).</summary>
+    private static void FindCarriers(Collider c)
+    {
+        c.Body = c.GetComponentInParent<Rigidbody>();
+        c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
     }
 
     private static void CheckLayer(int layer)

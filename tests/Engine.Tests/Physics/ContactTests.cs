@@ -102,12 +102,13 @@ public class ContactTests
     }
 
     [Fact]
-    public void Two_solid_colliders_without_a_dynamic_body_give_no_contact()
+    public void Scenery_without_a_moving_body_gives_no_contacts()
     {
         using var host = HeadlessHost.Start();
         var wall = Box("wall", Vector3.Zero, Vector3.One);
         var log = wall.AddComponent<ContactLog>();
         Box("other wall", new Vector3(0.5f, 0, 0), Vector3.One);
+        Box("trigger on the wall", Vector3.Zero, Vector3.One, trigger: true);
         Ball("kinematic", Vector3.Zero, 0.5f, kinematic: true);
         host.PhysicsStep();
         Assert.Empty(log.Events);
