@@ -27,6 +27,14 @@ public partial class GameData
 
     public int footprintID { get => _footprintID; set => _footprintID = value; }
 
+    /// <summary>The selected hero's hit points at its level (written with the record, ignored when read).</summary>
+    public int roleHp => SelectedRole() is { } row ? row.hp + row.hpUpgrade * (RoleLvGet(roleID) - 1) : 0;
+
+    /// <summary>The selected hero's attack at its level (written with the record, ignored when read).</summary>
+    public int roleAttack => SelectedRole() is { } row ? row.attack + row.attackUpgrade * (RoleLvGet(roleID) - 1) : 0;
+
+    private RoleConfig SelectedRole() => ConfigLoadMgr.roleConfigMgr.GetData(roleID);
+
     /// <summary>The hero's stored level, at least 1.</summary>
     public int RoleLvGet(int heroId) => Math.Max(1, _roleLv[heroId]);
 
