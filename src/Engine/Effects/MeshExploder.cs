@@ -46,7 +46,7 @@ public sealed class MeshExploder : Behaviour
             var model = models.Length > 0 ? models[i % models.Length] : null;
             var origin = model is null ? centre : Vector3.Transform(Vector3.Zero, model.WorldMatrix);
             var extent = model is null ? Vector3.One : Collider.Abs(model.size * model.transform.lossyScale);
-            var piece = extent / MathF.Cbrt(MathF.Max(1f, (float)count / Math.Max(1, models.Length)));
+            var piece = extent * 0.7f / MathF.Cbrt(MathF.Max(1f, (float)count / Math.Max(1, models.Length)));
             var jitter = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             var start = origin + jitter * extent;
             var outward = VectorMath.NormalizedOrZero(start - centre + jitter * 0.1f);
