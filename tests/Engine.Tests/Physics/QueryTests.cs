@@ -58,4 +58,32 @@ public class QueryTests
         Assert.Equal(["pillar"], Engine.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.7f).Select(c => c.name));
         Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f));
     }
+
+    [Theory]
+    [InlineData(0.3f, 0f, true)]    // on the diagonal wall
+    [InlineData(1.25f, 1.25f, false)] // inside its bounding box, beside the wall itself
+    [InlineData(-0.2f, 0.1f, true)]
+    public void A_turned_wall_is_found_where_it_stands_not_where_its_bounding_box_reaches(float x, float z, bool touches)
+    {
+        using var host = HeadlessHost.Start();
+        var wall = Box("diagonal", Vector3.Zero, new Vector3(4, 2, 0.5f));
+        wall.transform.rotation = Rotations.Euler(0, 45, 0);
+        Assert.Equal(touches, Engine.Physics.CheckSphere(new Vector3(x, 0, z), 0.3f));
+        Assert.Equal(touches, Engine.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
+    public void A_capsule_lying_along_x_is_hit_along_its_whole_length()
+    {
+        using var host = HeadlessHost.Start();
+        var go = new GameObject("log");
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.direction = 0;
+        capsule.height = 6f;
+        capsule.radius = 0.5f;
+        Assert.True(Engine.Physics.Raycast(new Vector3(2.6f, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.InRange(hit.point.Y, 0.1f, 0.5f);
+        Assert.False(Engine.Physics.Raycast(new Vector3(3.2f, 5, 0), -Vector3.UnitY, 10f));
+        Assert.False(Engine.Physics.Raycast(new Vector3(0, 5, 0.6f), -Vector3.UnitY, 10f));
+    }
 }
