@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>One collider as the physics step sees it: its shape now, how far it moved since the last step and
-/// its place in the broad-phase grid.</summary>
+/// what carries it.</summary>
 internal struct ColliderProxy
 {
     public Collider Collider;
@@ -17,5 +17,4 @@ internal struct ColliderProxy
     public bool Trigger;
     public bool HasBody;
     public bool Dynamic;
-    public int X0, Z0, X1, Z1;
 }

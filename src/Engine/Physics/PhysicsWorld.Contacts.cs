@@ -28,27 +28,25 @@ public sealed partial class PhysicsWorld
         PairTests = 0;
         if (UseGrid)
         {
-            _grid.Build(_proxies, _count, CellSize);
+            _grid.Build(_broad, _count, CellSize);
             var collector = new PairCollector { World = this };
-            _grid.ForEachPair(_proxies, ref collector);
+            _grid.ForEachPair(_broad, ref collector);
         }
         else
         {
             for (var a = 0; a < _count; a++)
-                for (var b = a + 1; b < _count; b++) TestPair(a, b);
+                for (var b = a + 1; b < _count; b++)
+                    if (BroadEntry.MayTouch(_broad[a], _broad[b])) TestPair(a, b);
         }
     }
 
     private void TestPair(int ia, int ib)
     {
+        // The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side and
+        // solid contacts a dynamic one, so static scenery never touches itself.
         ref var a = ref _proxies[ia];
         ref var b = ref _proxies[ib];
-        if (!a.Swept.Overlaps(b.Swept)) return;
-        if ((_collides[a.Layer & 31] & (1u << (b.Layer & 31))) == 0) return;
         var trigger = a.Trigger || b.Trigger;
-        // Contacts need a moving body on one side; solid contacts need a dynamic one. Static scenery never
-        // touches itself.
-        if (trigger ? !a.HasBody && !b.HasBody : !a.Dynamic && !b.Dynamic) return;
         if (a.Body is not null && a.Body == b.Body) return;
         if (a.Controller is not null && a.Controller == b.Controller) return;
         if (ReferenceEquals(a.Collider.gameObject, b.Collider.gameObject)) return;

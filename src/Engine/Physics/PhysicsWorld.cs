@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly BroadPhaseGrid _grid = new();
     private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private BroadEntry[] _broad = new BroadEntry[64];
     private int _count;
     private int _nextId;
     private bool _bodiesDirty;
@@ -127,7 +128,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private void BuildProxies()
     {
-        if (_proxies.Length < _colliders.Count) Array.Resize(ref _proxies, Math.Max(_colliders.Count, _proxies.Length * 2));
+        if (_proxies.Length < _colliders.Count)
+        {
+            Array.Resize(ref _proxies, Math.Max(_colliders.Count, _proxies.Length * 2));
+            Array.Resize(ref _broad, _proxies.Length);
+        }
         _count = 0;
         var refreshBodies = _bodiesDirty;
         _bodiesDirty = false;
@@ -157,6 +162,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
             p.Controller = c.Controller;
             p.HasBody = body is not null || c.Controller is not null;
             p.Dynamic = body is { isKinematic: false };
+            ref var e = ref _broad[_count - 1];
+            e.Min = p.Swept.Min;
+            e.Max = p.Swept.Max;
+            e.LayerBit = 1u << (p.Layer & 31);
+            e.Collides = _collides[p.Layer & 31];
+            e.Flags = (p.Trigger ? BroadEntry.Trigger : 0) | (p.HasBody ? BroadEntry.Body : 0) | (p.Dynamic ? BroadEntry.Dynamic : 0);
         }
     }
 

@@ -127,14 +127,15 @@ public class ContactTests
     {
         using var host = HeadlessHost.Start();
         World.Current.GetSystem<PhysicsWorld>().UseGrid = useGrid;
+        Engine.Physics.IgnoreLayerCollision(8, 8); // like bullets, which pass through each other
         var random = new Random(7);
         var log = new List<string>();
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 90; i++)
         {
             var p = new Vector3(random.NextSingle() * 20 - 10, 0, random.NextSingle() * 30 - 15);
             var go = i % 3 == 0
                 ? Box($"box{i}", p, new Vector3(0.5f + random.NextSingle() * 3, 1, 0.5f + random.NextSingle() * 3), trigger: i % 2 == 0)
-                : Ball($"ball{i}", p, 0.3f + random.NextSingle(), trigger: true);
+                : Ball($"ball{i}", p, 0.3f + random.NextSingle(), trigger: true, layer: i % 4 == 1 ? 8 : 0);
             go.AddComponent<SharedLog>().Log = log;
         }
         host.PhysicsStep();
