@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>
+/// Runs the layout of a branch: first the size fitters from the leaves up (a fitted child is sized before its
+/// group measures it), then the layout groups from the top down (a group places its children before they place
+/// theirs).
+/// </summary>
+public static class LayoutPass
+{
+    /// <summary>Lays out the branch under (and including) a rectangle at once.</summary>
+    public static void Run(RectTransform root)
+    {
+        if (!root.gameObject.activeInHierarchy) return;
+        Fit(root);
+        Arrange(root);
+    }
+
+    private static void Fit(Transform t)
+    {
+        foreach (var child in t.ChildList)
+            if (!child.IsDestroyed && child.gameObject.activeSelf) Fit(child);
+        if (t is RectTransform rt && t.gameObject.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
+            fitter.Apply(rt);
+    }
+
+    private static void Arrange(Transform t)
+    {
+        foreach (var g in t.gameObject.GetComponents<LayoutGroup>())
+            if (g.enabled) g.Arrange();
+        foreach (var child in t.ChildList)
+            if (!child.IsDestroyed && child.gameObject.activeSelf) Arrange(child);
+    }
+}
