@@ -7,8 +7,11 @@ public sealed class AudioClip(string path)
 
     public string Name => Path.Contains('/') ? Path[(Path.LastIndexOf('/') + 1)..] : Path;
 
-    /// <summary>Length in seconds (the synthesiser's fixed length for one-shots).</summary>
-    public float Length { get; set; } = 0.5f;
+    /// <summary>What the clip sounds like, from its name.</summary>
+    public ClipKind Kind => ClipKinds.Classify(Name);
+
+    /// <summary>Length in seconds (the synthesiser's length for the clip's kind).</summary>
+    public float Length => ClipKinds.Length(Kind);
 
     public override string ToString() => Path;
 }

@@ -1,15 +1,100 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Text.Json;
+
 namespace Engine;
 
-/// <summary>Object templates by path (filled in below).</summary>
-public static partial class Templates
+/// <summary>
+/// Object templates: JSON files under the content's "Templates" folder, addressed by path without extension
+/// ("Enemy/Chaser"). A template is an object tree: name, tag, layer, active flag, pose, components with their
+/// field values, children (which may be other templates), an optional base template it extends, and overrides
+/// of objects inside the base. Scenes ("Scenes/N.json") list root objects in the same form. Building checks
+/// everything: an unknown component or field fails with the file, the object and the field in the message.
+/// </summary>
+public static class Templates
 {
-    internal static void ClearCache() { }
+    private static ConcurrentDictionary<string, JsonElement?> _cache = new();
 
-    public static bool Exists(string path) => false;
+    /// <summary>Whether a template file exists.</summary>
+    public static bool Exists(string path) => FileOf(path) is not null;
 
+    /// <summary>Makes a copy of the template at a path; null (with one log line) when it does not exist.
+    /// A template that exists but is broken throws a <see cref="TemplateException"/>.</summary>
     public static GameObject? Instantiate(string path, Transform? parent = null)
     {
-        Resources.ReportMissing($"template '{path}'");
+        var node = Load(path);
+        if (node is null) return null;
+        return Build(() => new TemplateBuilder(path).BuildRoot(node.Value, parent));
+    }
+
+    /// <summary>Builds the root objects a scene file lists; a missing file builds nothing.</summary>
+    public static void BuildScene(int index)
+    {
+        var file = Resources.Locate($"Scenes/{index}", [".json"]);
+        if (file is null) return;
+        var doc = Parse(file, $"Scenes/{index}");
+        if (!doc.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new TemplateException($"Scenes/{index}.json: expects {{\"objects\": [...]}}");
+        Build(() =>
+        {
+            var builder = new TemplateBuilder($"Scenes/{index}");
+            foreach (var o in objects.EnumerateArray()) builder.BuildRoot(o, null);
+            return (GameObject?)null;
+        });
+    }
+
+    /// <summary>Checks that a template builds, without leaving anything in the scene.</summary>
+    public static void Validate(string path)
+    {
+        var go = Instantiate(path) ?? throw new TemplateException($"{path}: no such template");
+        EngineObject.DestroyImmediate(go);
+    }
+
+    /// <summary>Every template path under the content folder.</summary>
+    public static IEnumerable<string> All()
+    {
+        var dir = Path.Combine(Resources.ContentRoot, "Templates");
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            yield return Path.GetRelativePath(dir, f)[..^5].Replace('\\', '/');
+    }
+
+    internal static JsonElement? Load(string path) => _cache.GetOrAdd(path, p =>
+    {
+        var file = FileOf(p);
+        if (file is not null) return Parse(file, p);
+        Resources.ReportMissing($"template '{p}'");
         return null;
+    });
+
+    internal static void ClearCache() => _cache = new();
+
+    private static GameObject? Build(Func<GameObject?> build)
+    {
+        var world = World.Current;
+        world.BeginSuspend();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            world.EndSuspend();
+        }
+    }
+
+    private static string? FileOf(string path) => Resources.Locate("Templates/" + path, [".json"]);
+
+    private static JsonElement Parse(string file, string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new TemplateException($"{path}.json: not valid JSON: {e.Message}", e);
+        }
     }
 }

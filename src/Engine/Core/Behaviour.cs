@@ -36,34 +36,45 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>Called once, when the object is first active.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Called each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Called once before the first frame call, when active and enabled.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Called every frame while active and enabled.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>Called every frame after all frame calls, while active and enabled.</summary>
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnLateUpdate() { }
 
     /// <summary>Called every physics step while active and enabled.</summary>
-    protected internal virtual void OnFixedUpdate() { }
+    protected virtual void OnFixedUpdate() { }
 
     /// <summary>Called each time the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Called once when destroyed, if it was ever created.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Called when the application gains or loses focus.</summary>
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
 
     /// <summary>Called when the application is paused or resumed.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallFixedUpdate() => OnFixedUpdate();
+    internal void CallDisable() => OnDisable();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void CallPause(bool paused) => OnApplicationPause(paused);
 
     /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Current.Sequences.Start(this, routine);

@@ -16,11 +16,11 @@ internal static class BehaviourHooks
     private static Hook Inspect(Type type)
     {
         var hooks = Hook.None;
-        if (Overrides(type, nameof(Behaviour.OnUpdate))) hooks |= Hook.Update;
-        if (Overrides(type, nameof(Behaviour.OnLateUpdate))) hooks |= Hook.LateUpdate;
-        if (Overrides(type, nameof(Behaviour.OnFixedUpdate))) hooks |= Hook.FixedUpdate;
-        if (Overrides(type, nameof(Behaviour.OnApplicationFocus))) hooks |= Hook.Focus;
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause))) hooks |= Hook.Pause;
+        if (Overrides(type, "OnUpdate")) hooks |= Hook.Update;
+        if (Overrides(type, "OnLateUpdate")) hooks |= Hook.LateUpdate;
+        if (Overrides(type, "OnFixedUpdate")) hooks |= Hook.FixedUpdate;
+        if (Overrides(type, "OnApplicationFocus")) hooks |= Hook.Focus;
+        if (Overrides(type, "OnApplicationPause")) hooks |= Hook.Pause;
         return hooks;
     }
 

@@ -85,7 +85,7 @@ public sealed partial class World
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b.OnCreate, b);
+            Guard(b.CallCreate, b);
         }
         if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) Enable(b);
     }
@@ -94,7 +94,7 @@ public sealed partial class World
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b.OnEnable, b);
+        Guard(b.CallEnable, b);
         if (!b.Started) _pendingStart.Add(b);
     }
 
@@ -102,7 +102,7 @@ public sealed partial class World
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b.OnDisable, b);
+        Guard(b.CallDisable, b);
     }
 
     /// <summary>The object and its descendants, parents before children.</summary>
@@ -144,7 +144,7 @@ public sealed partial class World
     internal void DestroyComponent(Behaviour b)
     {
         Disable(b);
-        if (b.Created) Guard(b.OnDestroy, b);
+        if (b.Created) Guard(b.CallDestroy, b);
     }
 
     internal void DestroyObjectTree(GameObject go)
@@ -162,7 +162,7 @@ public sealed partial class World
             foreach (var c in obj.ComponentList.ToArray())
             {
                 if (c is not Behaviour b) continue;
-                if (b.Created) Guard(b.OnDestroy, b);
+                if (b.Created) Guard(b.CallDestroy, b);
                 DelayedCalls.CancelAllOf(b);
             }
         }

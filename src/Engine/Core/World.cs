@@ -76,16 +76,17 @@ public sealed partial class World
     public void Step(float realDelta = Time.FrameDelta)
     {
         var t = TimeState;
+        t.FrameCount++;
         t.BeginFrame(realDelta);
         MainThread.Drain();
         foreach (var s in _systemOrder.ToArray()) Guard(s.FrameStart, s);
         RunFixedSteps();
         RunPendingStarts();
-        RunList(_updates, static b => b.OnUpdate());
+        RunList(_updates, static b => b.CallUpdate());
         DelayedCalls.Run(t.Time);
         Sequences.RunFrame(t.FrameCount);
         foreach (var s in _systemOrder.ToArray()) Guard(s.AfterUpdate, s);
-        RunList(_lateUpdates, static b => b.OnLateUpdate());
+        RunList(_lateUpdates, static b => b.CallLateUpdate());
         foreach (var s in _systemOrder.ToArray()) Guard(s.LateFrame, s);
         Sequences.RunEndOfFrame();
         ProcessDestroyQueue();
@@ -96,16 +97,15 @@ public sealed partial class World
         }
         CompactLists();
         Input.EndFrame();
-        t.FrameCount++;
     }
 
     /// <summary>Tells every component that the application gained or lost focus.</summary>
     public void SetFocus(bool hasFocus) =>
-        RunList(_appHooks, b => b.OnApplicationFocus(hasFocus), requireStarted: false);
+        RunList(_appHooks, b => b.CallFocus(hasFocus), requireStarted: false);
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
     public void SetPause(bool paused) =>
-        RunList(_appHooks, b => b.OnApplicationPause(paused), requireStarted: false);
+        RunList(_appHooks, b => b.CallPause(paused), requireStarted: false);
 
     private void RunFixedSteps()
     {
@@ -119,7 +119,7 @@ public sealed partial class World
             t.InFixedStep = true;
             try
             {
-                RunList(_fixedUpdates, static b => b.OnFixedUpdate());
+                RunList(_fixedUpdates, static b => b.CallFixedUpdate());
                 foreach (var s in _systemOrder.ToArray()) Guard(() => s.FixedStep(t.FixedDeltaTime), s);
             }
             finally
@@ -141,7 +141,7 @@ public sealed partial class World
             if (b.IsDestroyed || b.Started) continue;
             if (!b.isActiveAndEnabled) continue; // it comes back here when it is enabled again
             b.Started = true;
-            Guard(b.OnStart, b);
+            Guard(b.CallStart, b);
         }
     }
 

@@ -29,6 +29,8 @@ public static class EngineRuntime
         Templates.ClearCache();
         Input.Reset();
         Application.Reset();
+        Http.Reset();
+        HostBridge.Reset();
         foreach (var m in Marked<ResetStaticsAttribute>(GameAssemblies.Append(typeof(EngineRuntime).Assembly)))
             m.Invoke(null, null);
     }

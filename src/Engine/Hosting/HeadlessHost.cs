@@ -57,6 +57,15 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Waits (in real time, up to <paramref name="seconds"/>) until no HTTP request is in flight,
+    /// then steps a frame so their callbacks run.</summary>
+    public HeadlessHost SettleHttp(float seconds = 5f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (Http.InFlight > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+        return Step();
+    }
+
     public float TimeScale
     {
         get => Time.timeScale;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 public class LifecycleTests
@@ -7,28 +5,108 @@ public class LifecycleTests
     private sealed class Recorder : Behaviour
     {
         public static readonly List<string> Calls = [];
-        protected internal override void OnCreate() => Calls.Add($"{name}:create");
-        protected internal override void OnEnable() => Calls.Add($"{name}:enable");
-        protected internal override void OnStart() => Calls.Add($"{name}:start");
-        protected internal override void OnUpdate() => Calls.Add($"{name}:update");
-        protected internal override void OnLateUpdate() => Calls.Add($"{name}:late");
-        protected internal override void OnDisable() => Calls.Add($"{name}:disable");
-        protected internal override void OnDestroy() => Calls.Add($"{name}:destroy");
+        protected override void OnCreate() => Calls.Add($"{name}:create");
+        protected override void OnEnable() => Calls.Add($"{name}:enable");
+        protected override void OnStart() => Calls.Add($"{name}:start");
+        protected override void OnUpdate() => Calls.Add($"{name}:update");
+        protected override void OnLateUpdate() => Calls.Add($"{name}:late");
+        protected override void OnDisable() => Calls.Add($"{name}:disable");
+        protected override void OnDestroy() => Calls.Add($"{name}:destroy");
+    }
+
+    private static HeadlessHost Start()
+    {
+        var host = HeadlessHost.Start();
+        Recorder.Calls.Clear();
+        return host;
     }
 
     [Fact]
-    public void Callbacks_run_in_order_and_destroy_is_deferred()
+    public void Callbacks_run_in_order_and_destroy_waits_for_the_end_of_the_frame()
     {
-        using var host = HeadlessHost.Start();
-        Recorder.Calls.Clear();
+        using var host = Start();
         var go = new GameObject("a");
         var r = go.AddComponent<Recorder>();
         host.Step();
         EngineObject.Destroy(go);
-        Assert.True(go); // still alive until the end of the frame
+        Assert.True(go);
         host.Step();
         Assert.False(go);
         Assert.True(r == null);
+        Assert.Null(GameObject.Find("a"));
         Assert.Equal(["a:create", "a:enable", "a:start", "a:update", "a:late", "a:update", "a:late", "a:disable", "a:destroy"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void Creation_waits_for_the_first_activation_and_start_for_enabling()
+    {
+        using var host = Start();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        var r = child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(Recorder.Calls);
+
+        r.enabled = false;
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["c:create"], Recorder.Calls);
+
+        r.enabled = true;
+        host.Step();
+        Assert.Equal(["c:create", "c:enable", "c:start", "c:update", "c:late"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void Destroy_takes_children_and_a_delayed_destroy_runs_on_scaled_time()
+    {
+        using var host = Start();
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent<Recorder>();
+        EngineObject.Destroy(parent, 0.5f);
+        host.TimeScale = 0f;
+        host.StepSeconds(2f);
+        Assert.True(child);
+        host.TimeScale = 1f;
+        host.StepSeconds(0.55f);
+        Assert.False(child);
+        Assert.Contains("c:destroy", Recorder.Calls);
+        Assert.Empty(GameObject.FindAll<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_destroyed_reference_reads_as_null_everywhere()
+    {
+        using var host = Start();
+        var go = new GameObject("x");
+        var r = go.AddComponent<Recorder>();
+        EngineObject.DestroyImmediate(r);
+        Assert.True(r == null);
+        Assert.False(r);
+        Assert.True(r!.Equals(null));
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.Contains("x:destroy", Recorder.Calls);
+    }
+
+    private sealed class Focus : Behaviour
+    {
+        public readonly List<bool> Seen = [];
+        protected override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_active_components()
+    {
+        using var host = Start();
+        var f = new GameObject("f").AddComponent<Focus>();
+        var off = new GameObject("off").AddComponent<Focus>();
+        off.gameObject.SetActive(false);
+        host.Focus(false).Focus(true);
+        Assert.Equal([false, true], f.Seen);
+        Assert.Empty(off.Seen);
     }
 }

@@ -1,0 +1,141 @@
+using System.Reflection;
+using Desktop.Demo;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The desktop program: boots the engine on the game's content, opens the window and runs the loop
+/// (as many 1/60 s simulation frames as real time asks for, one draw), or runs the loop headless.</summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private const int MaxFramesPerDraw = 4;
+    private readonly DesktopOptions _options;
+    private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
+    private SceneRenderer? _renderer;
+    private bool _window;
+    private bool _audio;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        Boot();
+    }
+
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public static int LastDrawCalls { get; private set; }
+
+    public int Run() => _options.Headless ? RunHeadless() : RunWindow();
+
+    private void Boot()
+    {
+        var game = TryLoadGameAssembly();
+        if (game is not null) EngineRuntime.RegisterAssembly(game);
+        EngineRuntime.ResetAll();
+        Resources.ContentRoot = ContentLocator.Find();
+        Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
+        var demo = _options.Demo || _options.SmokeFile is not null || Resources.Locate("Scenes/0", [".json"]) is null;
+        World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
+        EngineRuntime.InstallStartHooks();
+    }
+
+    private int RunHeadless()
+    {
+        World.Current.LoadSceneNow(0);
+        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++) World.Current.Step();
+        Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
+        return 0;
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
+        _window = true;
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.InitAudioDevice();
+        _audio = Raylib.IsAudioDeviceReady();
+        _renderer = new SceneRenderer();
+        foreach (var layer in _layers) layer.Load();
+        Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        World.Current.LoadSceneNow(0);
+        return _options.SmokeFile is not null ? RunSmoke(_options.SmokeFile) : RunInteractive();
+    }
+
+    private int RunInteractive()
+    {
+        var pending = 0.0;
+        var focused = true;
+        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
+        {
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Engine.Application.isFocused = focused;
+                World.Current.SetFocus(focused);
+            }
+            pending = Math.Min(pending + Raylib.GetFrameTime(), MaxFramesPerDraw * Engine.Time.FrameDelta);
+            foreach (var layer in _layers) layer.BeforeFrames();
+            var frames = 0;
+            while (pending >= Engine.Time.FrameDelta - 1e-4 && frames < MaxFramesPerDraw)
+            {
+                World.Current.Step();
+                pending -= Engine.Time.FrameDelta;
+                frames++;
+            }
+            DrawFrame();
+        }
+        return 0;
+    }
+
+    private int RunSmoke(string file)
+    {
+        for (var i = 0; i < _options.Frames; i++)
+        {
+            foreach (var layer in _layers) layer.BeforeFrames();
+            World.Current.Step();
+            var last = i == _options.Frames - 1;
+            DrawFrame(last ? file : null);
+        }
+        return 0;
+    }
+
+    private void DrawFrame(string? screenshot = null)
+    {
+        var cam = Engine.Camera.main;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneRenderer.Background(cam));
+        if (cam is not null) _renderer!.Draw(cam, _layers);
+        foreach (var layer in _layers) layer.Draw2D();
+        LastDrawCalls = _renderer!.DrawCalls;
+        if (screenshot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var (saved, colours) = ScreenshotCheck.Save(screenshot);
+            if (!saved) throw new IOException($"could not write the screenshot to {screenshot}");
+            if (colours < 2) throw new InvalidOperationException("the screenshot is a single colour: nothing was drawn");
+            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static Assembly? TryLoadGameAssembly()
+    {
+        try { return Assembly.Load(new AssemblyName("Game")); }
+        catch (IOException) { return null; }
+    }
+
+    public void Dispose()
+    {
+        if (!_window) return;
+        foreach (var layer in _layers) layer.Unload();
+        _renderer?.Dispose();
+        if (_audio) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        _window = false;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    public string? ServerUrl { get; private set; }
+    public string? SmokeFile { get; private set; }
+    public int Frames { get; private set; } = -1;
+    public bool Headless { get; private set; }
+    public bool Demo { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public string? StorePath { get; private set; }
+
+    public const string Usage =
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE]\n" +
+        "  --server URL   use the game server at URL instead of the embedded one\n" +
+        "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
+        "  --frames N     number of frames for --smoke and --headless\n" +
+        "  --headless     run the same loop without a window (default 600 frames)\n" +
+        "  --demo         show the engine's demo scene instead of the game\n" +
+        "  --size WxH     window size in pixels (default 540x960)\n" +
+        "  --store FILE   the key-value store file (default: in the user's data folder)";
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--server":
+                    var url = Next();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                        throw new ArgumentException($"--server needs an http or https address, not '{url}'");
+                    o.ServerUrl = url.TrimEnd('/');
+                    break;
+                case "--smoke": o.SmokeFile = Next(); break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        throw new ArgumentException("--frames needs a positive whole number");
+                    o.Frames = n;
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--size":
+                    var parts = Next().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                        throw new ArgumentException("--size needs WIDTHxHEIGHT, each at least 100");
+                    (o.Width, o.Height) = (w, h);
+                    break;
+                case "--store": o.StorePath = Next(); break;
+                case "-h" or "--help": throw new ArgumentException("");
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
+        return o;
+    }
+}

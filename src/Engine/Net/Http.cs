@@ -1,0 +1,66 @@
+namespace Engine;
+
+/// <summary>
+/// The HTTP client the game uses. Requests run off the main thread; their callbacks run on the main thread at
+/// the start of a frame, exactly once, with the reply (a failed request gives a reply with an error).
+/// </summary>
+public static class Http
+{
+    private static IHttpTransport _transport = new NetworkTransport();
+    private static CancellationTokenSource _cancel = new();
+    private static int _inFlight;
+
+    /// <summary>How requests are sent (tests set a fake).</summary>
+    public static IHttpTransport Transport
+    {
+        get => _transport;
+        set => _transport = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Requests sent and not yet answered.</summary>
+    public static int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>Whether the network can be reached (the desktop always says yes; tests may say no).</summary>
+    public static bool Reachable { get; set; } = true;
+
+    /// <summary>Sends a GET; <paramref name="done"/> runs on the main thread with the reply.</summary>
+    public static void Get(string url, Action<HttpReply> done, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
+        Send(new HttpRequestSpec("GET", url, headers ?? new Dictionary<string, string>(), null, timeout ?? TimeSpan.FromSeconds(10)), done);
+
+    /// <summary>Sends a form POST; <paramref name="done"/> runs on the main thread with the reply.</summary>
+    public static void PostForm(string url, IReadOnlyDictionary<string, string> form, Action<HttpReply> done,
+        IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
+        Send(new HttpRequestSpec("POST", url, headers ?? new Dictionary<string, string>(), form, timeout ?? TimeSpan.FromSeconds(10)), done);
+
+    /// <summary>Sends a request; <paramref name="done"/> runs on the main thread with the reply.</summary>
+    public static void Send(HttpRequestSpec request, Action<HttpReply> done)
+    {
+        var transport = _transport;
+        var token = _cancel.Token;
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(async () =>
+        {
+            HttpReply reply;
+            try
+            {
+                reply = await transport.SendAsync(request, token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                reply = new HttpReply(0, "", e.Message);
+            }
+            Interlocked.Decrement(ref _inFlight);
+            if (token.IsCancellationRequested) return;
+            MainThread.Post(() => done(reply));
+        });
+    }
+
+    internal static void Reset()
+    {
+        _cancel.Cancel();
+        _cancel = new CancellationTokenSource();
+        _transport = new NetworkTransport();
+        _inFlight = 0;
+        Reachable = true;
+    }
+}

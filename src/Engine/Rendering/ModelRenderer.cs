@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Draws one lit, coloured primitive at its object's transform. Models are built from a few of these
+/// (a capsule body, a sphere head, a box gun), so every object on screen can be told apart by shape and colour.</summary>
+public sealed class ModelRenderer : Behaviour
+{
+    public PrimitiveShape shape = PrimitiveShape.Box;
+    public Color color = Color.White;
+    /// <summary>Scale of the primitive within its object.</summary>
+    public Vector3 size = Vector3.One;
+    /// <summary>Offset of the primitive from its object's origin, in local units.</summary>
+    public Vector3 center;
+    /// <summary>Emissive primitives ignore light (glows, effects).</summary>
+    public bool unlit;
+
+    /// <summary>The matrix from the primitive's unit shape to the world.</summary>
+    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+
+namespace Engine.Tests.Core;
+
+public class SceneTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Ticks;
+
+        public IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return new WaitRealSeconds(0.1f);
+                Ticks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Loading_a_scene_keeps_kept_objects_and_their_sequences()
+    {
+        using var host = HeadlessHost.Start();
+        host.LoadScene(1);
+        var kept = new GameObject("kept");
+        var child = new GameObject("child");
+        child.transform.SetParent(kept.transform);
+        var counter = child.AddComponent<Counter>();
+        counter.StartSequence(counter.Count());
+        EngineObject.KeepAcrossLoads(kept);
+        var dropped = new GameObject("dropped");
+
+        host.StepSeconds(0.35f);
+        var before = counter.Ticks;
+        SceneManager.LoadScene(1);
+        host.Step();
+        Assert.False(dropped);
+        Assert.True(child);
+        host.StepSeconds(0.5f);
+        Assert.True(counter.Ticks >= before + 4);
+        Assert.Same(kept, GameObject.Find("kept"));
+        Assert.Same(child, GameObject.Find("kept/child"));
+    }
+
+    private static int _hookRuns;
+
+    [StartHook]
+    private static void OnFirstScene() => _hookRuns++;
+
+    [Fact]
+    public void The_start_hook_runs_once_after_the_first_scene()
+    {
+        _hookRuns = 0;
+        using var host = HeadlessHost.Start(null, null, typeof(SceneTests).Assembly);
+        host.LoadScene(0).LoadScene(1).LoadScene(0);
+        Assert.Equal(1, _hookRuns);
+    }
+}

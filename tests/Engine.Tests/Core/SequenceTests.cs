@@ -1,0 +1,121 @@
+using System.Collections;
+
+namespace Engine.Tests.Core;
+
+public class SequenceTests
+{
+    private sealed class Runner : Behaviour
+    {
+        public readonly List<string> Log = [];
+
+        public IEnumerator Scaled(float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            Log.Add("scaled");
+        }
+
+        public IEnumerator Real(float seconds)
+        {
+            yield return new WaitRealSeconds(seconds);
+            Log.Add("real");
+        }
+
+        public IEnumerator Ticks()
+        {
+            while (true)
+            {
+                Log.Add("tick");
+                yield return null;
+            }
+        }
+
+        public IEnumerator Outer()
+        {
+            yield return Inner();
+            Log.Add("outer");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Log.Add("inner");
+        }
+
+        public IEnumerator Until(Func<bool> condition)
+        {
+            yield return new WaitUntil(condition);
+            Log.Add("until");
+        }
+    }
+
+    [Fact]
+    public void Scaled_waits_stop_at_time_scale_zero_and_real_waits_do_not()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        host.TimeScale = 0f;
+        r.StartSequence(r.Scaled(0.5f));
+        r.StartSequence(r.Real(0.5f));
+        host.StepSeconds(1f);
+        Assert.Equal(["real"], r.Log);
+        host.TimeScale = 1f;
+        host.StepSeconds(0.55f);
+        Assert.Equal(["real", "scaled"], r.Log);
+    }
+
+    [Fact]
+    public void A_sequence_runs_at_once_to_its_first_wait_then_once_a_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.StartSequence(r.Ticks());
+        Assert.Equal(["tick"], r.Log);
+        host.Step(3);
+        Assert.Equal(4, r.Log.Count);
+    }
+
+    [Fact]
+    public void Sequences_stop_when_the_object_is_deactivated_not_when_the_component_is_disabled()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.StartSequence(r.Ticks());
+        r.enabled = false;
+        host.Step(2);
+        Assert.Equal(3, r.Log.Count);
+        r.gameObject.SetActive(false);
+        host.Step(2);
+        r.gameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(3, r.Log.Count);
+    }
+
+    [Fact]
+    public void Nested_sequences_and_conditions_resume_in_order()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var open = false;
+        r.StartSequence(r.Outer());
+        var until = r.StartSequence(r.Until(() => open));
+        host.Step(3);
+        Assert.Equal(["inner", "outer"], r.Log);
+        Assert.False(until.IsDone);
+        open = true;
+        host.Step();
+        Assert.True(until.IsDone);
+        Assert.Equal("until", r.Log[^1]);
+    }
+
+    [Fact]
+    public void Stopping_one_sequence_leaves_the_others()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var a = r.StartSequence(r.Scaled(0.1f));
+        r.StartSequence(r.Real(0.1f));
+        r.StopSequence(a);
+        host.StepSeconds(0.5f);
+        Assert.Equal(["real"], r.Log);
+    }
+}

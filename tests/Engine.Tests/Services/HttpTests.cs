@@ -1,0 +1,63 @@
+namespace Engine.Tests.Services;
+
+public class HttpTests
+{
+    private sealed class FakeTransport(Func<HttpRequestSpec, HttpReply> answer) : IHttpTransport
+    {
+        public readonly List<HttpRequestSpec> Seen = [];
+
+        public Task<HttpReply> SendAsync(HttpRequestSpec request, CancellationToken cancel)
+        {
+            lock (Seen) Seen.Add(request);
+            return Task.FromResult(answer(request));
+        }
+    }
+
+    [Fact]
+    public void The_callback_runs_once_on_the_main_thread_at_the_next_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var fake = new FakeTransport(r => new HttpReply(200, "pong " + r.Url, null));
+        Http.Transport = fake;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var replies = new List<(string Text, int Thread)>();
+        Http.Get("http://127.0.0.1/ping", r => replies.Add((r.Text, Environment.CurrentManagedThreadId)),
+            new Dictionary<string, string> { ["Authorization"] = "Bearer t" });
+        host.SettleHttp().Step(3);
+        Assert.Equal([("pong http://127.0.0.1/ping", mainThread)], replies);
+        Assert.Equal("Bearer t", fake.Seen[0].Headers["Authorization"]);
+    }
+
+    [Fact]
+    public void A_transport_that_throws_gives_a_failed_reply()
+    {
+        using var host = HeadlessHost.Start();
+        Http.Transport = new FakeTransport(_ => throw new InvalidOperationException("no network"));
+        HttpReply? reply = null;
+        Http.Get("http://127.0.0.1/x", r => reply = r);
+        host.SettleHttp();
+        Assert.NotNull(reply);
+        Assert.False(reply!.Ok);
+        Assert.Equal("no network", reply.Error);
+    }
+
+    private sealed class Receiver : Behaviour
+    {
+        public string? Got;
+        public void LoginResult(string text) => Got = text;
+    }
+
+    [Fact]
+    public void The_host_answers_only_known_methods_and_replies_by_object_name()
+    {
+        using var host = HeadlessHost.Start();
+        var receiver = new GameObject("LoginMgr").AddComponent<Receiver>();
+        HostBridge.Register("Login", args => HostBridge.Answer("LoginMgr", "LoginResult", "ok:" + args[0]));
+        Assert.True(HostBridge.Call("Login", "guest"));
+        Assert.False(HostBridge.Call("FormatDisk"));
+        Assert.Null(receiver.Got);
+        host.Step();
+        Assert.Equal("ok:guest", receiver.Got);
+        Assert.Equal(["Login", "FormatDisk"], HostBridge.Calls.Select(c => c.Method));
+    }
+}
