@@ -24,11 +24,11 @@ public sealed class Canvas : Behaviour
     /// <summary>A canvas with no canvas above it covers the screen; nested ones only group their content.</summary>
     public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
 
-    protected internal override void OnCreate() => Refresh();
+    protected override void OnCreate() => Refresh();
 
-    protected internal override void OnEnable() => UiSystem.Current.Register(this);
+    protected override void OnEnable() => UiSystem.Current.Register(this);
 
-    protected internal override void OnDisable() => UiSystem.Current.Unregister(this);
+    protected override void OnDisable() => UiSystem.Current.Unregister(this);
 
     /// <summary>The scale for a screen size.</summary>
     public float ScaleFor(Vector2 screen)

@@ -15,7 +15,7 @@ public class Image : Graphic, ILayoutElement
     public bool fillClockwise = true;
     public bool preserveAspect;
 
-    private float _fillAmount = 1f;
+    [Serialized] private float _fillAmount = 1f;
 
     /// <summary>How much of a filled image shows, clamped to 0..1.</summary>
     public float fillAmount

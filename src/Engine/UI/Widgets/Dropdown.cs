@@ -17,7 +17,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     public Color itemColor = new(0.26f, 0.29f, 0.34f);
     public Color itemTextColor = Color.White;
 
-    private int _value;
+    [Serialized] private int _value;
     private GameObject? _blocker;
     private GameObject? _list;
 
@@ -32,9 +32,9 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
 
     public bool IsExpanded => _list is { IsDestroyed: false };
 
-    protected internal override void OnEnable() => RefreshShownValue();
+    protected override void OnEnable() => RefreshShownValue();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Hide();

@@ -14,7 +14,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     public int characterLimit;
     public ContentType contentType = ContentType.Standard;
 
-    private string _text = "";
+    [Serialized] private string _text = "";
 
     public UiEvent<string> onValueChanged { get; } = new();
     public UiEvent<string> onEndEdit { get; } = new();
@@ -34,9 +34,9 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     /// <summary>Whether the caret shows now (it blinks twice a second while editing).</summary>
     public bool caretVisible => isFocused && Time.unscaledTime % 1f < 0.5f;
 
-    protected internal override void OnEnable() => ShowText();
+    protected override void OnEnable() => ShowText();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (isFocused) DeactivateInputField();

@@ -36,13 +36,13 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>True while the stick is held (by a finger or the movement keys).</summary>
     public bool isShown => _pressed || _byKeys;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         RememberRest();
         if (hideWhenReleased && !isShown) background?.gameObject.SetActive(false);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!keyboard || _pressed) return;
         var keys = Input.keyDirection;
@@ -55,7 +55,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         else if (_byKeys) Release();
     }
 
-    protected internal override void OnDisable() => Release();
+    protected override void OnDisable() => Release();
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -62,9 +62,9 @@ public class ListView : Behaviour
     private float ContentSize => _sizes.Count == 0 ? 0f : _offsets[^1] + _sizes[^1] + (vertical ? padding.bottom : padding.right);
     private float ViewSize => scrollRect is null ? 0f : vertical ? scrollRect.viewRect.rect.height : scrollRect.viewRect.rect.width;
 
-    protected internal override void OnCreate() => scrollRect ??= GetComponent<ScrollRect>();
+    protected override void OnCreate() => scrollRect ??= GetComponent<ScrollRect>();
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (_dataSource is null || Content is null) return;
         if (ScrollPosition != _lastPosition) RefreshVisible();

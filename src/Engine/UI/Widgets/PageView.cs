@@ -60,12 +60,12 @@ public class PageView : Behaviour, IInitializePotentialDragHandler, IBeginDragHa
     private float PageWidth => MathF.Max(1f, View.rect.width);
     private float ContentX => content?.anchoredPosition.X ?? 0f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (_targetPage < 0) GoToPage(startPage, true);
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (content is null) return;
         if (layoutPages) LayoutPages();

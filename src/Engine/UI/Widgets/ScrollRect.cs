@@ -65,7 +65,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => SetNormalized(1, value);
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (content is null || content.IsDestroyed) return;
         var dt = Time.unscaledDeltaTime;

@@ -20,11 +20,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     public RectTransform rectTransform => UiGeometry.RectOf(this);
 
-    protected internal override void OnCreate() => targetGraphic ??= GetComponent<Graphic>();
+    protected override void OnCreate() => targetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnLateUpdate() => ApplyTint();
+    protected override void OnLateUpdate() => ApplyTint();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isPointerDown = false;
         isPointerInside = false;

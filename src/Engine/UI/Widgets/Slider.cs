@@ -15,7 +15,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float maxValue = 1f;
     public bool wholeNumbers;
 
-    private float _value;
+    [Serialized] private float _value;
 
     public UiEvent<float> onValueChanged { get; } = new();
 
@@ -33,7 +33,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set => this.value = minValue + (maxValue - minValue) * value;
     }
 
-    protected internal override void OnEnable() => ShowValue();
+    protected override void OnEnable() => ShowValue();
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 

@@ -7,7 +7,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     public Graphic? graphic;
     /// <summary>The group this toggle belongs to (tabs), or none.</summary>
     public ToggleGroup? group;
-    private bool _isOn;
+    [Serialized] private bool _isOn;
 
     public UiEvent<bool> onValueChanged { get; } = new();
 
@@ -18,14 +18,14 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         set => Set(value, true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         group?.Register(this);
         if (_isOn) group?.NotifyToggleOn(this, false);
         ShowState();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         group?.Unregister(this);
