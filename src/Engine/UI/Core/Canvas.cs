@@ -12,8 +12,10 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(720f, 1280f);
     public float matchWidthOrHeight;
     public int sortingOrder;
+    /// <summary>The camera the game places interface elements over world points with.</summary>
+    public Camera? worldCamera;
 
-    /// <summary>Canvas units per screen pixel's inverse: one canvas unit is this many pixels.</summary>
+    /// <summary>How many screen pixels one canvas unit covers.</summary>
     public float scaleFactor { get; private set; } = 1f;
 
     /// <summary>Order in which canvases were enabled (ties of <see cref="sortingOrder"/> keep it).</summary>
@@ -63,5 +65,14 @@ public sealed class Canvas : Behaviour
     {
         UiGeometry.ScreenPointToLocalPointInRectangle(rectTransform, screen, out var local);
         return local;
+    }
+
+    /// <summary>The canvas-local point over a world point as a camera sees it (the main camera when none is given).</summary>
+    public Vector2 WorldToCanvasPoint(Vector3 world, Camera? camera = null)
+    {
+        var cam = camera ?? Camera.main;
+        if (cam is null) return Vector2.Zero;
+        var screen = cam.WorldToScreenPoint(world);
+        return ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Runs the layout of a branch: first the size fitters from the leaves up (a fitted child is sized before its
+/// Runs the layout of a branch: rectangles follow their anchors, then the size fitters from the leaves up (a fitted child is sized before its
 /// group measures it), then the layout groups from the top down (a group places its children before they place
 /// theirs).
 /// </summary>
@@ -11,8 +11,18 @@ public static class LayoutPass
     public static void Run(RectTransform root)
     {
         if (!root.gameObject.activeInHierarchy) return;
+        Sync(root);
         Fit(root);
         Arrange(root);
+        Sync(root);
+    }
+
+    /// <summary>Moves every rectangle with its anchors after the rectangles above it changed size.</summary>
+    private static void Sync(Transform t)
+    {
+        if (t is RectTransform rt) rt.SyncAnchors();
+        foreach (var child in t.ChildList)
+            if (!child.IsDestroyed && child.gameObject.activeSelf) Sync(child);
     }
 
     private static void Fit(Transform t)
