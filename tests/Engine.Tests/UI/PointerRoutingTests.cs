@@ -101,7 +101,7 @@ public class PointerRoutingTests
         ui.Host.PointerMove(360 + 125, 640).Step(); // inside spill, outside the mask
         Assert.False(over.IsPointerOverUI());
         ui.Host.PointerMove(360 + 75, 640).Step();
-        Assert.Same(spill.gameObject, over.Raycast(Input.mousePosition));
+        Assert.Same(spill.gameObject, over.Raycast(Engine.Input.mousePosition));
 
         ui.Host.PointerMove(10, 10).PointerDown(360, 640, finger: 1).Step();
         Assert.False(over.IsPointerOverUI());
