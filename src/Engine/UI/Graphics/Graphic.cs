@@ -34,14 +34,13 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>The colour to draw: own colour, state tint and the fading of canvas groups above.</summary>
-    public Color DrawColor
+    public Color DrawColor => Tinted(color);
+
+    /// <summary>A colour of this graphic (its own, or a rich-text run's) with the state tint and group fading applied.</summary>
+    public Color Tinted(Color c)
     {
-        get
-        {
-            var c = color;
-            var t = stateTint;
-            return new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A * GroupAlpha());
-        }
+        var t = stateTint;
+        return new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A * GroupAlpha());
     }
 
     /// <summary>Sizes the rectangle to the content's natural size.</summary>

@@ -87,7 +87,7 @@ public class Text : Graphic, ILayoutElement
 
     private TextLayout Layout(float width)
     {
-        var key = (text ?? "", fontSize, width, richText, lineSpacing, TextMeasure.Width.GetHashCode());
+        var key = (text ?? "", fontSize, width, richText, lineSpacing, TextMeasure.Version);
         if (_cache is not null && key == _cacheKey) return _cache;
         _cache = TextLayout.Build(RichText.Parse(text ?? "", richText), fontSize, width, lineSpacing);
         _cacheKey = key;

@@ -6,8 +6,24 @@ namespace Engine;
 /// </summary>
 public static class TextMeasure
 {
+    private static Func<string, float, float> _width = Estimate;
+
     /// <summary>Width of a string at a font size, in canvas units.</summary>
-    public static Func<string, float, float> Width { get; set; } = Estimate;
+    public static Func<string, float, float> Width
+    {
+        get => _width;
+        set
+        {
+            _width = value ?? Estimate;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Changes whenever widths may have changed (a new measure, a font rebuilt with more glyphs);
+    /// texts lay themselves out again when it does.</summary>
+    public static int Version { get; private set; }
+
+    public static void Invalidate() => Version++;
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;

@@ -53,7 +53,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void Set(bool value, bool notify)
     {
-        if (_isOn == value) return;
+        if (_isOn == value) { ShowState(); return; }
         if (group is not null && isActiveAndEnabled) group.Register(this);
         if (!value && group is not null && notify && group.isActiveAndEnabled && isActiveAndEnabled && !group.MaySwitchOff(this)) return;
         _isOn = value;
