@@ -66,6 +66,24 @@ public class ScrollTests
     }
 
     [Fact]
+    public void A_list_switched_off_during_a_drag_settles_once_switched_on_again()
+    {
+        using var ui = new UiScene();
+        var scroll = List(ui, 400, 1000);
+        scroll.horizontal = false;
+        ui.Host.Step();
+        ui.Host.PointerDown(360, 700).Step().PointerMove(360, 650).Step().PointerMove(360, 560).Step();
+        Assert.True(scroll.content!.anchoredPosition.Y < 0);
+
+        scroll.enabled = false; // a drag router hands the drag elsewhere
+        ui.Host.PointerUp(360, 560).Step();
+        scroll.enabled = true;
+        ui.Host.Step(120);
+        Assert.False(scroll.isDragging);
+        Assert.Equal(0f, scroll.content.anchoredPosition.Y, 0.5f);
+    }
+
+    [Fact]
     public void A_sideways_drag_on_a_vertical_list_moves_the_list_around_it()
     {
         using var ui = new UiScene();

@@ -23,8 +23,6 @@ public class Text : Graphic, ILayoutElement
     private (string text, int size, float width, bool rich, float spacing, int measureVersion) _cacheKey;
     private TextLayout? _cache;
 
-    public Text() => raycastTarget = false;
-
     public float minWidth => 0f;
     public float minHeight => 0f;
     public float flexibleWidth => -1f;

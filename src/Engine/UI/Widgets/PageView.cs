@@ -76,6 +76,8 @@ public class PageView : Behaviour, IInitializePotentialDragHandler, IBeginDragHa
         SetX(Smoothing.Damp(x, goal, ref _snapVelocity, snapTime, Time.unscaledDeltaTime));
     }
 
+    protected override void OnDisable() => isDragging = false;
+
     /// <summary>Sends the view to a page, at once or by snapping there.</summary>
     public void GoToPage(int page, bool instant = false)
     {

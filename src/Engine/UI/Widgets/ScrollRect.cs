@@ -90,6 +90,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         Notify();
     }
 
+    protected override void OnDisable()
+    {
+        // A drag whose end this view will never hear of (it was switched off mid-drag) ends here.
+        isDragging = false;
+        _handedTo = null;
+        _velocity = Vector2.Zero;
+    }
+
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
 
     public virtual void OnBeginDrag(PointerEventData eventData)
