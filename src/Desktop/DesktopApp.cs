@@ -131,6 +131,8 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        // Records being encoded on a worker are written before the program ends.
+        RecordEncoder.Flush();
         if (!_window) return;
         foreach (var layer in _layers) layer.Unload();
         _renderer?.Dispose();

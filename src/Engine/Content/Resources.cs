@@ -83,6 +83,7 @@ public static class Resources
 
     internal static void Reset()
     {
+        _root = null;
         _texts = new();
         _sprites = new();
         _clips = new();

@@ -1,0 +1,1 @@
+public class AD40ConfigManager : ConfigTableManager<int, AD40Config>;

@@ -1,0 +1,1 @@
+public class BloodBarConfigManager : ConfigTableManager<int, BloodBarConfig>;

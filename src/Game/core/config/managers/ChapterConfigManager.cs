@@ -1,0 +1,1 @@
+public class ChapterConfigManager : ConfigTableManager<int, ChapterConfig>;

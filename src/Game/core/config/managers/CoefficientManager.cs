@@ -1,0 +1,1 @@
+public class CoefficientManager : ConfigTableManager<string, Coefficient>;

@@ -1,0 +1,1 @@
+public class DanConfigManager : ConfigTableManager<int, DanConfig>;

@@ -1,0 +1,1 @@
+public class EquipGirlConfigManager : ConfigTableManager<int, EquipGirlConfig>;

@@ -1,0 +1,1 @@
+public class EquipUpgradeConfigManager : ConfigTableManager<int, EquipUpgradeConfig>;

@@ -1,0 +1,1 @@
+public class ExpConfigManager : ConfigTableManager<int, ExpConfig>;

@@ -1,0 +1,1 @@
+public class FootprintConfigManager : ConfigTableManager<int, FootprintConfig>;

@@ -1,0 +1,1 @@
+public class GiftRollConfigManager : ConfigTableManager<int, GiftRollConfig>;

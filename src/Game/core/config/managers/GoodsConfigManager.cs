@@ -1,0 +1,1 @@
+public class GoodsConfigManager : ConfigTableManager<int, GoodsConfig>;

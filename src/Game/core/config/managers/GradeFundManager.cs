@@ -1,0 +1,1 @@
+public class GradeFundManager : ConfigTableManager<int, GradeFund>;

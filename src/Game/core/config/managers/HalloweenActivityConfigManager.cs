@@ -1,0 +1,1 @@
+public class HalloweenActivityConfigManager : ConfigTableManager<int, HalloweenActivityConfig>;

@@ -1,0 +1,1 @@
+public class HomeEditorItemConfigManager : ConfigTableManager<int, HomeEditorItemConfig>;

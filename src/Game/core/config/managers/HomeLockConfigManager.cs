@@ -1,0 +1,1 @@
+public class HomeLockConfigManager : ConfigTableManager<int, HomeLockConfig>;

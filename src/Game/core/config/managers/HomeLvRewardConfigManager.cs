@@ -1,0 +1,1 @@
+public class HomeLvRewardConfigManager : ConfigTableManager<int, HomeLvRewardConfig>;

@@ -1,0 +1,1 @@
+public class HonorShopManager : ConfigTableManager<int, HonorShop>;

@@ -1,0 +1,1 @@
+public class IAPDiamondConfigManager : ConfigTableManager<int, IAPDiamondConfig>;

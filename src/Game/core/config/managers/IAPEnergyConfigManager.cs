@@ -1,0 +1,1 @@
+public class IAPEnergyConfigManager : ConfigTableManager<int, IAPEnergyConfig>;

@@ -1,0 +1,1 @@
+public class IAPGoldCoinConfigManager : ConfigTableManager<int, IAPGoldCoinConfig>;

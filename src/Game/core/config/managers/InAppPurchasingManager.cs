@@ -1,0 +1,1 @@
+public class InAppPurchasingManager : ConfigTableManager<string, InAppPurchasing>;

@@ -1,0 +1,1 @@
+public class InGameExpConfigManager : ConfigTableManager<int, InGameExpConfig>;

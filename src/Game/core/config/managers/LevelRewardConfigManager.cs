@@ -1,0 +1,1 @@
+public class LevelRewardConfigManager : ConfigTableManager<int, LevelRewardConfig>;

@@ -1,0 +1,1 @@
+public class LoginRewardConfigManager : ConfigTableManager<int, LoginRewardConfig>;

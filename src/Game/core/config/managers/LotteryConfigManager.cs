@@ -1,0 +1,1 @@
+public class LotteryConfigManager : ConfigTableManager<int, LotteryConfig>;

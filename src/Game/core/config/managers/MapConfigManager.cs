@@ -1,0 +1,1 @@
+public class MapConfigManager : ConfigTableManager<string, MapConfig>;

@@ -1,0 +1,1 @@
+public class MonthlyCardConfigManager : ConfigTableManager<int, MonthlyCardConfig>;

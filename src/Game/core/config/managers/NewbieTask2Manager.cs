@@ -1,0 +1,1 @@
+public class NewbieTask2Manager : ConfigTableManager<int, NewbieTask2>;

@@ -1,0 +1,1 @@
+public class NewbieTaskManager : ConfigTableManager<int, NewbieTask>;

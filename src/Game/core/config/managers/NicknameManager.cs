@@ -1,0 +1,1 @@
+public class NicknameManager : ConfigTableManager<int, Nickname>;

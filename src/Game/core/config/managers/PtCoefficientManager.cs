@@ -1,0 +1,1 @@
+public class PtCoefficientManager : ConfigTableManager<int, PtCoefficient>;

@@ -1,0 +1,1 @@
+public class PvPConfigManager : ConfigTableManager<int, PvPConfig>;

@@ -1,0 +1,1 @@
+public class ResSoliderConfigManager : ConfigTableManager<int, ResSoliderConfig>;

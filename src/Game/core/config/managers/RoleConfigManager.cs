@@ -1,0 +1,1 @@
+public class RoleConfigManager : ConfigTableManager<int, RoleConfig>;

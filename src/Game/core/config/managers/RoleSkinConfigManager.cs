@@ -1,0 +1,1 @@
+public class RoleSkinConfigManager : ConfigTableManager<int, RoleSkinConfig>;

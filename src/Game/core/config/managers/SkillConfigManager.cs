@@ -1,0 +1,1 @@
+public class SkillConfigManager : ConfigTableManager<int, SkillConfig>;

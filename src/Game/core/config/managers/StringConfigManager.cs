@@ -1,0 +1,1 @@
+public class StringConfigManager : ConfigTableManager<int, StringConfig>;

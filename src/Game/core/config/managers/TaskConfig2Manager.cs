@@ -1,0 +1,1 @@
+public class TaskConfig2Manager : ConfigTableManager<int, TaskConfig2>;

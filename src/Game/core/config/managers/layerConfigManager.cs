@@ -1,0 +1,1 @@
+public class layerConfigManager : ConfigTableManager<int, layerConfig>;

@@ -1,0 +1,1 @@
+public class pioneerConfigManager : ConfigTableManager<int, pioneerConfig>;

@@ -1,0 +1,1 @@
+public class queueConfigManager : ConfigTableManager<int, queueConfig>;

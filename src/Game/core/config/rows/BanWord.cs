@@ -1,0 +1,4 @@
+public class BanWord
+{
+    public string id;
+}

@@ -1,0 +1,36 @@
+public class ChapterConfig
+{
+    public int id;
+    public int motoDistance;
+    public int waveLimit;
+    public string oreDistribution;
+    public int game;
+    public int exp;
+    public int tracker;
+    public int miniMapDisplay;
+    public int expGet;
+    public int coinGet;
+    public int maxEquipCount;
+    public int dropDogtapType;
+    public int DropProbability;
+    public string dropEquipId;
+    public string dropEquipId1;
+    public int CombatPower;
+    public int CombatPower_Hell;
+    public int maxMaterialCount;
+    public int maxDogTagCount;
+    public int dogTagValue;
+    public int minCoinValue;
+    public int maxCoinValue;
+    public int maxMaterialCount_hell;
+    public int minCoinValue_hell;
+    public int maxCoinValue_hell;
+    public string lv;
+    public int length;
+    public int levelAdd;
+    public string minimaps;
+    public string lastMinimaps;
+    public float moveAdd;
+    public float rateAdd;
+    public float bulletAdd;
+}

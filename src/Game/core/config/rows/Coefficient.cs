@@ -1,0 +1,6 @@
+public class Coefficient
+{
+    public string id;
+    public float Act_Co;
+    public float Hp_Co;
+}

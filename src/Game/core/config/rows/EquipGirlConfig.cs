@@ -1,0 +1,6 @@
+public class EquipGirlConfig
+{
+    public int id;
+    public int lotteryRatio;
+    public int price;
+}

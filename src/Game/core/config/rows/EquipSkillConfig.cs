@@ -1,0 +1,6 @@
+public class EquipSkillConfig
+{
+    public int id;
+    public int tip_wordId;
+    public string tip;
+}

@@ -1,0 +1,7 @@
+public class EventConfig
+{
+    public int id;
+    public string eventId;
+    public string eventName;
+    public int eventType;
+}

@@ -1,0 +1,6 @@
+public class GradeFund
+{
+    public int id;
+    public int level;
+    public int diamondCount;
+}

@@ -1,0 +1,8 @@
+public class HalloweenActivityConfig
+{
+    public int id;
+    public int goodsId;
+    public int goodsCount;
+    public int buyTimes;
+    public int price;
+}

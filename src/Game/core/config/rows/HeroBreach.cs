@@ -1,0 +1,6 @@
+public class HeroBreach
+{
+    public int id;
+    public int needDogTap;
+    public int needCount;
+}

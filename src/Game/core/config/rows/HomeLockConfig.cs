@@ -1,0 +1,7 @@
+public class HomeLockConfig
+{
+    public int id;
+    public int boxId;
+    public int price;
+    public int time;
+}

@@ -1,0 +1,5 @@
+public class HomeLvRewardConfig
+{
+    public int id;
+    public string goods;
+}

@@ -1,0 +1,7 @@
+public class HonorShop
+{
+    public int id;
+    public int goodsId;
+    public int buyTimes;
+    public int price;
+}

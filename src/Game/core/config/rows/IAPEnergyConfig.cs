@@ -1,0 +1,9 @@
+public class IAPEnergyConfig
+{
+    public int id;
+    public int tip_wordId;
+    public string tip;
+    public string icon;
+    public int count;
+    public int price;
+}

@@ -1,0 +1,5 @@
+public class InGameExpConfig
+{
+    public int id;
+    public int exp;
+}

@@ -1,0 +1,10 @@
+public class LevelRewardConfig
+{
+    public int id;
+    public string goodsId;
+    public string bz;
+    public string goodsId_hell;
+    public string bz2;
+    public int ziKuId;
+    public string displayId;
+}

@@ -1,0 +1,7 @@
+public class LoginRewardConfig
+{
+    public int id;
+    public int goodsId;
+    public int count;
+    public string bz;
+}

@@ -1,0 +1,9 @@
+public class LotteryConfig
+{
+    public int id;
+    public int goodId;
+    public int count;
+    public int lotteryRatio;
+    public int tip_wordId;
+    public string tip;
+}

@@ -1,0 +1,6 @@
+public class MapConfig
+{
+    public string id;
+    public string enemys;
+    public int exp;
+}

@@ -1,0 +1,6 @@
+public class MonthlyCardConfig
+{
+    public int id;
+    public int diamondCount;
+    public int coinCount;
+}

@@ -1,0 +1,7 @@
+public class NewbieTask2
+{
+    public int id;
+    public string rewardId;
+    public string bz;
+    public string bz2;
+}

@@ -1,0 +1,6 @@
+public class Nickname
+{
+    public int id;
+    public string name;
+    public string name_Register;
+}

@@ -1,0 +1,7 @@
+public class TaskConfig2
+{
+    public int id;
+    public string rewardId;
+    public string bz;
+    public string bz2;
+}

@@ -1,0 +1,10 @@
+public class pioneerConfig
+{
+    public int id;
+    public int rankStart;
+    public int rankOver;
+    public int rankNameId;
+    public string rankName;
+    public string reward;
+    public string bz;
+}

@@ -1,0 +1,6 @@
+public class queueConfig
+{
+    public int id;
+    public int layer;
+    public int condition;
+}

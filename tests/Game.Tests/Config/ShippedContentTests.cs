@@ -1,0 +1,173 @@
+using System.Reflection;
+
+/// <summary>
+/// The shipped tables under content/Config: they all load without a single row error, and the ids they name
+/// in each other exist, so broken data never reaches a player.
+/// </summary>
+public class ShippedContentTests
+{
+    private static readonly string[] WordFields =
+        ["name_wordId", "tip_wordId", "intro_wordId", "intro_skill", "font", "chapterName", "ziKuId", "rankNameId", "suitName", "tip_name", "theme_wordId"];
+
+    // Word ids the game's screens, toasts, tutorials and dialogues show.
+    private static readonly int[] ScreenWords =
+    [
+        166, 244, 245, 246, 247, 248, 249, 288, 289, 290, 291, 292, 293, 317, 336, 337, 362, 363, 374, 376, 382, 383, 429, 443, 444,
+        490, 491, 493, 499, 500, 524, 525, 541, 542, 543, 544, 545, 546, 561, 562, 563, 564, 565, 566, 567, 568, 594, 595, 602, 648,
+        680, 696, 709, 717, 725, 748, 801, 809, 821, 833, 841, 856, 876, 877, 1157, 1175, 1177, 1178, 1244, 1245, 1246, 1247, 1248,
+        1249, 1250, 1251, 1252, 1253, 1275, 1325, 1326, 1348, 1473, 1474, 1475, 1476, 1477, 1478, 1479, 1582, 1586, 1606, 1608,
+    ];
+
+    private static readonly int[] FixedChapters = [101, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 2002, 3001, 4001, 5001];
+
+    private static HeadlessHost LoadShipped()
+    {
+        var host = HeadlessHost.Start(ContentLocator.Find(), null, typeof(ConfigLoadMgr).Assembly);
+        Log.Capture();
+        ConfigLoadMgr.LoadLocalConfig();
+        return host;
+    }
+
+    [Fact]
+    public void Every_shipped_table_loads_without_a_row_error()
+    {
+        using var _ = LoadShipped();
+
+        Assert.Empty(Log.Captured);
+        var tables = typeof(ConfigLoadMgr).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(f => f.FieldType.BaseType!.GetGenericArguments()[1].Name).ToHashSet();
+        var files = Directory.GetFiles(Path.Combine(ContentLocator.Find(), "Config")).Select(Path.GetFileNameWithoutExtension);
+        var stray = files.Where(f => !tables.Contains(f)).ToList();
+        Assert.Empty(stray);
+    }
+
+    [Fact]
+    public void Every_word_id_a_row_or_a_screen_names_has_its_text()
+    {
+        using var _ = LoadShipped();
+        var words = ConfigLoadMgr.stringConfigMgr;
+
+        var missing = ScreenWords.Where(id => !words.JudgeHasData(id)).Select(id => "screen word " + id).ToList();
+        foreach (var holder in typeof(ConfigLoadMgr).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            var rows = (System.Collections.IList)holder.FieldType.GetField("list")!.GetValue(holder.GetValue(null))!;
+            foreach (var row in rows)
+                foreach (var field in row.GetType().GetFields().Where(f => WordFields.Contains(f.Name) && f.FieldType == typeof(int)))
+                {
+                    var id = (int)field.GetValue(row)!;
+                    if (id > 0 && !words.JudgeHasData(id)) missing.Add($"{row.GetType().Name}.{field.Name} {id}");
+                }
+        }
+        Assert.Empty(missing);
+        Assert.All(words.list, w => Assert.False(string.IsNullOrEmpty(w.english_text), "word " + w.id));
+    }
+
+    [Fact]
+    public void Chapters_rooms_and_enemies_fit_together()
+    {
+        using var _ = LoadShipped();
+        var chapters = ConfigLoadMgr.chapterConfigMgr;
+        var enemies = ConfigLoadMgr.enemyConfigMgr;
+
+        Assert.True(ConfigLoadMgr.chapterSortMgr.list.Count >= 3);
+        Assert.All(ConfigLoadMgr.chapterSortMgr.list, s => Assert.True(chapters.JudgeHasData(s.chapterId), "chapter " + s.chapterId));
+        Assert.All(FixedChapters, id => Assert.True(chapters.JudgeHasData(id), "chapter " + id));
+        var waveIds = ConfigLoadMgr.mapConfigMgr.list.Where(m => m.enemys != "-1")
+            .SelectMany(m => m.enemys.Replace("\n", "").Split(';', ',', '@').Select(id => (room: m.id, id)));
+        var unknown = waveIds.Where(w => w.id is not ("-2" or "19") && !enemies.JudgeHasData(w.id)).ToList();
+        Assert.Empty(unknown);
+        Assert.Equal(2, ConfigLoadMgr.enemyConfigMgr.list.Where(e => e.bossOrNot == 1).Select(e => e.name).Distinct().Count());
+        Assert.True(enemies.JudgeHasData("52"));
+        Assert.True(ConfigLoadMgr.ptCoefficientMgr.JudgeHasData(300));
+        // The Lab floor draw remembers nine floors and looks for one it has not used: it needs ten to choose from.
+        Assert.All(ConfigLoadMgr.ptCoefficientMgr.list, p => Assert.True(p.mapId.Split(',').Distinct().Count() >= 10, "Lab floor " + p.id));
+    }
+
+    [Fact]
+    public void Every_goods_and_equipment_id_the_tables_grant_exists()
+    {
+        using var _ = LoadShipped();
+        var granted = new List<(string where, int id)>();
+        void Rewards(string where, string list) =>
+            granted.AddRange(list.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (where, int.Parse(e.Split(',')[0]))));
+
+        ConfigLoadMgr.loginRewardCongigMgr.list.ForEach(r => granted.Add(("sign-in " + r.id, r.goodsId)));
+        ConfigLoadMgr.lotteryConfigMgr.list.ForEach(r => granted.Add(("wheel " + r.id, r.goodId)));
+        ConfigLoadMgr.honorShopMgr.list.ForEach(r => granted.Add(("medal shop " + r.id, r.goodsId)));
+        ConfigLoadMgr.halloweenMgr.list.ForEach(r => granted.Add(("exchange " + r.id, r.goodsId)));
+        ConfigLoadMgr.ad40ConfigMgr.list.ForEach(r => granted.Add(("video milestone " + r.id, r.rewardId)));
+        ConfigLoadMgr.heroBreachMgr.list.ForEach(r => granted.Add(("breakthrough " + r.id, r.needDogTap)));
+        ConfigLoadMgr.equipGirlMgr.list.ForEach(r => granted.Add(("merchant " + r.id, r.id)));
+        ConfigLoadMgr.giftRollConfigMgr.list.Where(r => r.goodsId_svip != -1).ToList().ForEach(r => granted.Add(("pass " + r.id, r.goodsId_svip)));
+        ConfigLoadMgr.task2ConfigMgr.list.ForEach(r => Rewards("activity box " + r.id, r.rewardId));
+        ConfigLoadMgr.newbieTaskMgr.list.ForEach(r => Rewards("newbie task " + r.id, r.rewardId));
+        ConfigLoadMgr.newbieTask2Mgr.list.ForEach(r => Rewards("newbie group " + r.id, r.rewardId));
+        ConfigLoadMgr.levelRewardConfigMgr.list.ForEach(r => Rewards("floor reward " + r.id, r.goodsId));
+        ConfigLoadMgr.pioneerConfigMgr.list.ForEach(r => Rewards("Lab rank " + r.id, r.reward));
+        ConfigLoadMgr.layerConfigMgr.list.ForEach(r => Rewards("Lab floor " + r.id, r.layer_reward + ";" + r.layer_reward2));
+        foreach (var c in ConfigLoadMgr.chapterConfigMgr.list)
+        {
+            granted.AddRange(c.dropEquipId.Split(',').Where(id => id != "0").Select(id => ("chapter preview " + c.id, int.Parse(id))));
+            granted.AddRange(c.dropEquipId1.Split(';', StringSplitOptions.RemoveEmptyEntries)
+                .SelectMany(g => g.Split(',').Where((_, i) => i % 2 == 0)).Select(id => ("chapter drop " + c.id, int.Parse(id))));
+        }
+        foreach (var e in ConfigLoadMgr.equipConfigMgr.list)
+        {
+            if (e.nextId != 0) granted.Add(("merge of " + e.id, e.nextId));
+            if (e.suitNameOne != "0") granted.AddRange(e.suitNameOne.Split(',').Select(id => ("suit of " + e.id, int.Parse(id))));
+        }
+        granted.AddRange(new[] { 2001, 2002, 2031, 2049, 2085, 2097, 2113, 2099, 2100, 2160, 2203, 2230, 2101, 2102, 2166, 2209, 2236 }
+            .Select(id => ("granted by the game", id)));
+
+        bool Exists(int id) => id.ToString()[0] == '2' ? ConfigLoadMgr.equipConfigMgr.JudgeHasData(id) : ConfigLoadMgr.goodsConfigMgr.JudgeHasData(id);
+        var missing = granted.Where(g => !Exists(g.id)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Heroes_equipment_skills_and_home_items_are_complete()
+    {
+        using var _ = LoadShipped();
+
+        for (var hero = 0; hero <= 6; hero++)
+        {
+            Assert.True(ConfigLoadMgr.roleConfigMgr.JudgeHasData(hero), "hero " + hero);
+            Assert.Equal(hero, ConfigLoadMgr.skinConfigMgr.GetData(hero * 100)?.roleID);
+        }
+        Assert.All(ConfigLoadMgr.skinConfigMgr.list, s => Assert.True(ConfigLoadMgr.roleConfigMgr.JudgeHasData(s.roleID), "skin " + s.id));
+        Assert.True(ConfigLoadMgr.bloodBarConfigMgr.JudgeHasData(0) && ConfigLoadMgr.footprintConfigMgr.JudgeHasData(0));
+
+        var maxLevel = ConfigLoadMgr.equipConfigMgr.list.Max(e => e.maxLv);
+        Assert.All(Enumerable.Range(1, maxLevel), lv => Assert.True(ConfigLoadMgr.equipUpgradeConfigMgr.JudgeHasData(lv), "level " + lv));
+        Assert.All(ConfigLoadMgr.equipConfigMgr.list, e =>
+            Assert.True(ConfigLoadMgr.equipSkillConfigMgr.JudgeHasData(int.Parse(e.skill.Split(',')[^1])), "skill text of " + e.id));
+
+        Assert.All(Enumerable.Range(1, 59), id => Assert.True(ConfigLoadMgr.skillConfigMgr.JudgeHasData(id), "skill " + id));
+        var levelUpChoices = ConfigLoadMgr.skillConfigMgr.list.Count(s => s.site.Split(',').Contains("0") && s.unlock <= 1 && s.getLimit > 0);
+        Assert.True(levelUpChoices >= 20, $"{levelUpChoices} level-up skills");
+        Assert.True(ConfigLoadMgr.inGameExpConfigMgr.list.Count > 1);
+
+        int[] required = [1000, 1033, 1034, 1035, 1036, 1037, 1001, 1003, 1005, 1008, 2004];
+        Assert.All(required, id => Assert.True(ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(id), "home item " + id));
+        Assert.All(ConfigLoadMgr.homeEditorConfigMgr.list.Where(h => h.id is >= 1000 and < 2000),
+            h => Assert.True(ConfigLoadMgr.enemyConfigMgr.JudgeHasData(h.inGameID), "raid unit of " + h.id));
+        Assert.All(ConfigLoadMgr.homeLockConfigMgr.list, l => Assert.True(ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(l.boxId)));
+        Assert.All(ConfigLoadMgr.goodsConfigMgr.list.Where(g => g.kind == 1),
+            g => Assert.True(ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(g.shiftID), "home goods " + g.id));
+    }
+
+    [Fact]
+    public void The_daily_draw_sign_in_and_nicknames_always_have_rows_to_use()
+    {
+        using var _ = LoadShipped();
+        // Kinds that a new player may not be offered yet (locked chapters, low level, the merchant not met).
+        int[] gated = [202, 203, 204, 205, 206, 207, 208, 209, 210, 211, 212, 601];
+        var open = ConfigLoadMgr.taskConfigMgr.list.Where(t => !gated.Contains(t.type_small)).ToLookup(t => t.type_big);
+
+        Assert.True(open[1].Select(t => t.id).Distinct().Count() >= 2 && open[2].Select(t => t.id).Distinct().Count() >= 2);
+        Assert.All(Enumerable.Range(3, 5), group => Assert.NotEmpty(open[group]));
+        Assert.Equal(Enumerable.Range(1, 28), ConfigLoadMgr.loginRewardCongigMgr.list.Select(r => r.id));
+        Assert.NotEmpty(ConfigLoadMgr.nicknameConfigMgr.list);
+        Assert.NotEmpty(ConfigLoadMgr.expConfigMgr.list);
+    }
+}

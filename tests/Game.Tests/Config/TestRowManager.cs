@@ -1,0 +1,1 @@
+public class TestRowManager : ConfigTableManager<int, TestRow>;
