@@ -125,10 +125,15 @@ public sealed class RectTransform : Transform, ICopyable
     {
         get
         {
-            var c = new Vector3[4];
-            GetWorldCorners(c);
-            float minX = c.Min(p => p.X), maxX = c.Max(p => p.X), minY = c.Min(p => p.Y), maxY = c.Max(p => p.Y);
-            return Rect.MinMaxRect(minX, minY, maxX, maxY);
+            var r = rect;
+            var m = localToWorldMatrix;
+            var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+            var b = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+            var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+            return Rect.MinMaxRect(
+                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
         }
     }
 

@@ -92,7 +92,8 @@ public sealed partial class UiSystem : IWorldSystem
             var g = item.graphic;
             if (!g.raycastTarget || !item.blocksRaycasts || g.IsDestroyed) continue;
             if (item.clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!UiGeometry.RectangleContainsScreenPoint(g.rectTransform, screenPoint)) continue;
+            if (g.transform is not RectTransform rt || !rt.ScreenRect.Contains(screenPoint)) continue;
+            if (!UiGeometry.RectangleContainsScreenPoint(rt, screenPoint)) continue;
             if (!g.IsRaycastLocationValid(screenPoint)) continue;
             hits.Add(g.gameObject);
         }
@@ -120,25 +121,31 @@ public sealed partial class UiSystem : IWorldSystem
     {
         var go = t.gameObject;
         if (go.IsDestroyed || !go.activeSelf) return;
-        if (go.GetComponent<CanvasGroup>() is { enabled: true } group)
+        Mask? mask = null;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+            switch (components[i])
+            {
+                case CanvasGroup { IsDestroyed: false, enabled: true } group:
+                    blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+                    break;
+                case Mask { IsDestroyed: false, enabled: true } m:
+                    mask = m;
+                    break;
+            }
         }
-        var mask = go.GetComponent<Mask>();
-        var hasMask = mask is not null && mask.enabled;
-        foreach (var g in go.GetComponents<Graphic>())
-        {
-            if (!g.enabled) continue;
-            var shown = visible && !(hasMask && !mask!.showMaskGraphic);
-            _drawList.Add(new UiDrawItem(g, clip, blocks, shown));
-        }
-        if (hasMask && t is RectTransform rt)
+        var shown = visible && !(mask is not null && !mask.showMaskGraphic);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsDestroyed: false, enabled: true } g) _drawList.Add(new UiDrawItem(g, clip, blocks, shown));
+        if (mask is not null && t is RectTransform rt)
         {
             var r = rt.ScreenRect;
             clip = clip is { } c ? c.Intersect(r) : r;
         }
-        foreach (var child in t.ChildList)
-            if (!child.IsDestroyed) Collect(child, clip, blocks, visible);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Collect(children[i], clip, blocks, visible);
     }
 
     private static bool TryTouchPosition(int fingerId, out Vector2 position)
