@@ -27,7 +27,9 @@ internal static class UiDemoScreen
         Stick(root);
 
         var panel = Box("Panel", root, PanelColour, new Vector2(0, 0), new Vector2(1, 0), new Vector2(-20, 830), new Vector2(0, 425));
-        Label(panel, T("Widgets", "控件演示"), 34, 20, 12, 680, 44, TextAnchor.MiddleLeft).bold = true;
+        var title = Label(panel, T("Widgets", "控件演示"), 34, 20, 12, 680, 44, TextAnchor.MiddleLeft);
+        title.bold = true;
+        title.gameObject.AddComponent<UiDemoGradient>();
         Tabs(panel, T);
         Buttons(panel, T);
         SliderRow(panel, T);

@@ -114,22 +114,43 @@ internal sealed class UiRenderer(UiFont font)
         foreach (var line in layout.lines)
         {
             var origin = text.LineOrigin(layout, line);
+            var shown = text.IsLineShown(line);
             foreach (var seg in line.segments)
             {
                 var lower = v < verts.Count ? verts[v].color : text.color;
                 var upper = v + 1 < verts.Count ? verts[v + 1].color : text.color;
                 v += 4;
+                if (!shown) continue;
                 font.Require(seg.text);
                 var world = rt.TransformPoint(new Vector3(origin.X + seg.x, origin.Y, 0f));
                 var px = seg.fontSize * scale;
                 var lineHeight = line.height * scale;
                 var pos = new Vector2(world.X, _screenHeight - world.Y + (lineHeight - px) * 0.6f);
-                var c = Convert(text.Tinted(Color.Lerp(lower, upper, 0.5f)));
-                Raylib.DrawTextEx(font.Font, seg.text, pos, px, UiFont.Spacing(px), c);
-                if (seg.bold || text.bold) Raylib.DrawTextEx(font.Font, seg.text, pos + new Vector2(MathF.Max(1f, px / 28f), 0), px, UiFont.Spacing(px), c);
+                if (lower == upper) DrawRun(seg, pos, px, Convert(text.Tinted(upper)), text.bold);
+                else
+                {
+                    // A vertical gradient: the upper half in the top colour, the lower half in the bottom colour.
+                    var outer = _scissor;
+                    var mid = pos.Y + px * 0.55f;
+                    var width = font.Measure(seg.text, px) + px;
+                    SetScissor(Clip(outer, new Rect(pos.X - 1, _screenHeight - mid, width, mid - pos.Y + 1)));
+                    DrawRun(seg, pos, px, Convert(text.Tinted(upper)), text.bold);
+                    SetScissor(Clip(outer, new Rect(pos.X - 1, _screenHeight - (pos.Y + lineHeight), width, pos.Y + lineHeight - mid)));
+                    DrawRun(seg, pos, px, Convert(text.Tinted(lower)), text.bold);
+                    SetScissor(outer);
+                }
             }
         }
     }
+
+    private void DrawRun(TextSegment seg, Vector2 pos, float px, RColor c, bool bold)
+    {
+        Raylib.DrawTextEx(font.Font, seg.text, pos, px, UiFont.Spacing(px), c);
+        if (seg.bold || bold) Raylib.DrawTextEx(font.Font, seg.text, pos + new Vector2(MathF.Max(1f, px / 28f), 0), px, UiFont.Spacing(px), c);
+    }
+
+    /// <summary>A screen rectangle (bottom-left origin) clipped to the current mask.</summary>
+    private static Rect Clip(Rect? outer, Rect r) => outer is { } o ? o.Intersect(r) : r;
 
     private void DrawCaret()
     {

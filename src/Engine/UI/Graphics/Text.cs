@@ -9,14 +9,15 @@ namespace Engine;
 public class Text : Graphic, ILayoutElement
 {
     public enum WrapMode { Wrap, Overflow }
+    public enum VerticalWrapMode { Truncate, Overflow }
 
     public string text = "";
     public int fontSize = 28;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool richText = true;
     public WrapMode horizontalOverflow = WrapMode.Wrap;
-    /// <summary>Lines below the rectangle are still drawn (Overflow) or cut off (Wrap stands for truncate here).</summary>
-    public WrapMode verticalOverflow = WrapMode.Overflow;
+    /// <summary>Lines that do not fit in the rectangle's height are drawn anyway (Overflow) or left out (Truncate).</summary>
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
     public float lineSpacing = 1f;
     public bool bold;
 
@@ -34,8 +35,12 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
     public float preferredHeight => Layout(WrapWidth).height;
 
-    /// <summary>The lines as drawn in the current rectangle.</summary>
+    /// <summary>The lines as laid out in the current rectangle (all of them, also those a truncating text hides).</summary>
     public TextLayout GetLayout() => Layout(WrapWidth);
+
+    /// <summary>Whether a line is drawn: a truncating text leaves out lines that end below its rectangle.</summary>
+    public bool IsLineShown(TextLine line) =>
+        verticalOverflow == VerticalWrapMode.Overflow || line.top == 0f || line.top + line.height <= rectTransform.rect.height + 0.01f;
 
     /// <summary>The top-left corner of a line in local space (relative to the pivot), by alignment.</summary>
     public Vector2 LineOrigin(TextLayout layout, TextLine line)
