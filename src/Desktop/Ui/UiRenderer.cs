@@ -60,6 +60,22 @@ internal sealed class UiRenderer(UiFont font)
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
         if (!HasOwnLabel(image)) DrawStandInLabel(sprite, r, c);
+        if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
+    }
+
+    /// <summary>A scrolled texture shows as light bands that move with the offset.</summary>
+    private void DrawTextureScroll(Rectangle r, Vector2 offset, float alpha)
+    {
+        var outer = _scissor;
+        SetScissor(Clip(outer, new Rect(r.X, _screenHeight - r.Y - r.Height, r.Width, r.Height)));
+        var band = new RColor(255, 255, 255, (int)(alpha * 60));
+        float fx = offset.X - MathF.Floor(offset.X), fy = offset.Y - MathF.Floor(offset.Y);
+        for (var k = -1; k < 3; k++)
+        {
+            if (offset.X != 0) Raylib.DrawRectangleRec(new Rectangle(r.X + (k + fx) * r.Width / 2f, r.Y, r.Width / 8f, r.Height), band);
+            if (offset.Y != 0) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - (k + fy) * r.Height / 2f, r.Width, r.Height / 8f), band);
+        }
+        SetScissor(outer);
     }
 
     /// <summary>A button with its own text, or a base with a knob on it, needs no name label.</summary>

@@ -11,7 +11,7 @@ public class PointerRoutingTests
         public override void OnPointerExit(PointerEventData e) => Calls.Add("exit");
         public override void OnPointerDown(PointerEventData e) => Calls.Add("down");
         public override void OnPointerUp(PointerEventData e) => Calls.Add("up");
-        public override void OnPointerClick(PointerEventData e) => Calls.Add("click");
+        public override void OnPointerClick(PointerEventData e) => Calls.Add(e.clickCount > 1 ? "double" : "click");
         public override void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
         public override void OnEndDrag(PointerEventData e) => Calls.Add("end");
         public override void OnSelect(BaseEventData e) => Calls.Add("select");
@@ -55,6 +55,10 @@ public class PointerRoutingTests
         ui.Host.Drag(360, 640, 360 + 200, 640, frames: 5);
         Assert.Equal(["enter", "down", "begin", "exit", "end"], r.Calls.Where(c => c != "up"));
         Assert.DoesNotContain("click", r.Calls);
+
+        r.Calls.Clear();
+        ui.Host.Click(360, 640).Click(360, 640).Step(30).Click(360, 640);
+        Assert.Equal(["click", "double", "click"], r.Calls.Where(c => c is "click" or "double"));
     }
 
     [Fact]

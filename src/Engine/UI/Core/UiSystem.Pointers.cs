@@ -97,9 +97,8 @@ public sealed partial class UiSystem
 
         data.pointerClick = UiEvents.FindHandler<IPointerClickHandler>(hit);
         var press = UiEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data)) ?? data.pointerClick;
-        var now = Time.unscaledTime;
-        data.clickCount = press is not null && press == data.pointerPress && now - data.clickTime < 0.3f ? data.clickCount + 1 : 1;
-        data.clickTime = now;
+        // A second tap on the same object soon after a click counts on.
+        data.clickCount = press is not null && press == data.lastPress && Time.unscaledTime - data.clickTime < 0.3f ? data.clickCount + 1 : 1;
         data.pointerPress = press;
 
         data.pointerDrag = UiEvents.FindHandler<IDragHandler>(hit);
@@ -131,8 +130,13 @@ public sealed partial class UiSystem
     {
         UiEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
         var click = UiEvents.FindHandler<IPointerClickHandler>(hit);
+        data.lastPress = null;
         if (data.eligibleForClick && click is not null && click == data.pointerClick)
+        {
             UiEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+            data.lastPress = data.pointerPress;
+            data.clickTime = Time.unscaledTime;
+        }
         if (data.dragging)
         {
             UiEvents.ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(data));

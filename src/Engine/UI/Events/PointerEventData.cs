@@ -36,6 +36,9 @@ public sealed class PointerEventData : BaseEventData
     public bool eligibleForClick { get; set; }
     public bool useDragThreshold { get; set; } = true;
     public int clickCount { get; set; }
+
+    /// <summary>What the previous press of this pointer pressed (for counting double taps).</summary>
+    internal GameObject? lastPress { get; set; }
     public float clickTime { get; set; }
 
     /// <summary>Objects the pointer is over, from the hit object up to the root.</summary>

@@ -19,6 +19,7 @@ public class ListView : Behaviour
     private readonly Dictionary<int, ListViewCell> _active = [];
     private readonly List<ListViewCell> _recycled = [];
     private float _lastPosition = float.NaN;
+    private float _lastViewSize = float.NaN;
     private bool _loading;
 
     /// <summary>The screen that fills the list; setting it builds the rows in view.</summary>
@@ -67,7 +68,7 @@ public class ListView : Behaviour
     protected override void OnLateUpdate()
     {
         if (_dataSource is null || Content is null) return;
-        if (ScrollPosition != _lastPosition) RefreshVisible();
+        if (ScrollPosition != _lastPosition || ViewSize != _lastViewSize) RefreshVisible();
     }
 
     /// <summary>A row made from a template, reused from the rows put aside when one of its kind is there.</summary>
@@ -130,6 +131,7 @@ public class ListView : Behaviour
             var from = ScrollPosition;
             var to = from + ViewSize;
             _lastPosition = from;
+            _lastViewSize = ViewSize;
             foreach (var (index, cell) in _active.ToArray())
             {
                 if (index < _sizes.Count && _offsets[index] + _sizes[index] > from && _offsets[index] < to) continue;
