@@ -87,6 +87,7 @@ internal static class UiDemoScreen
     private static void Buttons(RectTransform panel, Func<string, string, string> t)
     {
         var start = Place(Panel("Start", panel, ControlColour), 20, 142, 240, 72);
+        panel.gameObject.AddComponent<UiDemoAnimator>().shine = start.GetComponent<Image>();
         start.GetComponent<Image>()!.sprite = Resources.LoadSprite("UI/button_blue");
         start.gameObject.AddComponent<Button>();
         Label(start, t("Start", "开始"), 30, 0, 0, 240, 72, TextAnchor.MiddleCenter);
@@ -160,7 +161,7 @@ internal static class UiDemoScreen
         level.fillAmount = 0.65f;
         Label(panel, t("fills", "进度"), 22, 630, 362, 90, 90, TextAnchor.MiddleLeft);
 
-        var anim = panel.gameObject.AddComponent<UiDemoAnimator>();
+        var anim = panel.GetComponent<UiDemoAnimator>() ?? panel.gameObject.AddComponent<UiDemoAnimator>();
         anim.sweep = sweep;
         anim.bar = bar;
         anim.barText = barText;
