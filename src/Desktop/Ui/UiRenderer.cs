@@ -55,12 +55,22 @@ internal sealed class UiRenderer(UiFont font)
             Raylib.DrawRectangleRec(r, Convert(c));
             return;
         }
+        if (image.preserveAspect) r = FitAspect(r, sprite.size);
         var roundness = sprite.Round ? 1f : 0.3f;
         Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
         if (!HasOwnLabel(image)) DrawStandInLabel(sprite, r, c);
         if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
+    }
+
+    private static Rectangle FitAspect(Rectangle r, Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0) return r;
+        var scale = MathF.Min(r.Width / size.X, r.Height / size.Y);
+        var w = size.X * scale;
+        var h = size.Y * scale;
+        return new Rectangle(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
     }
 
     /// <summary>A scrolled texture shows as light bands that move with the offset.</summary>
