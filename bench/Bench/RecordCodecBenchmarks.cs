@@ -1,0 +1,63 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Bench;
+
+/// <summary>
+/// Encoding and decoding the player record at its largest usual size: a full bag of 150 equipment pieces and
+/// a base of three full rooms. Encoding is the costly step of every save, so it runs off the frame.
+/// </summary>
+[MemoryDiagnoser]
+public class RecordCodecBenchmarks
+{
+    private GameData _record = null!;
+    private string _json = "";
+    private string _text = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _record = LargeRecord();
+        _json = _record.ToJson();
+        _text = _record.ToCompressDat();
+        Console.WriteLine($"// record JSON {_json.Length} chars, record text {_text.Length} chars");
+    }
+
+    [Benchmark]
+    public string WriteJson() => _record.ToJson();
+
+    [Benchmark]
+    public string Encode() => _record.ToCompressDat();
+
+    [Benchmark]
+    public string Decompress() => ZIP.DecompressStringToString(_text);
+
+    [Benchmark]
+    public GameData Decode() => GameData.TryFromCompressDat(_text, out var record) ? record : throw new InvalidOperationException("record text did not decode");
+
+    private static GameData LargeRecord()
+    {
+        var record = new GameData { playerId = 1_000_042, nickName = "玩家一号", coin = 123_456, diamond = 7_890 };
+        for (var i = 0; i < 150; i++) record.equipDatPool.Add(new EquipDat(2001 + i % 60, 1 + i % 40));
+        for (var slot = 0; slot < 7; slot++) record.equipUsed[slot] = new EquipDat(2001 + slot, 20);
+        for (var room = 0; room < 3; room++) record.homeDats.Add(FullRoom(room));
+        for (var id = 1001; id < 1040; id++) record.homeEditDat.Add(new HomeEditEleDat(id, 3, 2));
+        for (var i = 0; i < 60; i++) record.passReward_geted_normal.Add(i);
+        record.newbieTasksPrograss = new int[16];
+        record._roleSkinInUse = new int[GameData.HeroCount];
+        return record;
+    }
+
+    private static HomeDat FullRoom(int seed)
+    {
+        var room = new HomeDat { dat = new HomeLayoutDats[HomeDat.CellCount] };
+        for (var i = 0; i < room.dat.Length; i++) room.dat[i] = new HomeLayoutDats();
+        foreach (var (id, cell) in new[] { (1000, 489), (1033, 494), (1034, 585), (1036, 590), (1035, 681), (1037, 686) })
+            room.dat[cell].items.Add(new HomeLayoutDat(id, 1));
+        for (var i = 0; i < 120; i++)
+        {
+            var cell = room.dat[(i * 6 + seed) % HomeDat.CellCount];
+            if (cell.items.Count == 0) cell.items.Add(new HomeLayoutDat(i % 3 == 0 ? 3001 + i % 20 : 1001 + i % 30, 1 + (i + seed) % 10));
+        }
+        return room;
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>The account kind used for automatic sign-in.</summary>
+public enum AccountType
+{
+    Anonymously = 0,
+    Google = 1,
+    Facebook = 2,
+}

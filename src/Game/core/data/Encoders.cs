@@ -1,0 +1,10 @@
+using System.Security.Cryptography;
+using System.Text;
+
+/// <summary>The MD5 fingerprint that purchase requests carry.</summary>
+public static class Encoders
+{
+    /// <summary>32 lower-case hexadecimal digits of the MD5 of the text's UTF-8 bytes.</summary>
+    public static string Md5Sum(string text) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text ?? "")));
+}

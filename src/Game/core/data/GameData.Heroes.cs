@@ -1,0 +1,61 @@
+/// <summary>Heroes, cosmetics and equipment. Hero ids index the 40-entry arrays.</summary>
+public partial class GameData
+{
+    private int _roleID;
+    public int[] _roleLv = new int[HeroCount];
+    public List<int> roleLvTop = [];
+    public int[] _roleSkinInUse;
+    public int[] hadRoleSkins = new int[HeroCount];
+    public int roleState;
+    public int[] talentLv = new int[9];
+    private int _bloodBarID;
+    public int bloodBarState;
+    private int _footprintID;
+    public int footprintState;
+    public int skinBoxTimes = 5;
+    public List<int> robots = [];
+
+    public EquipDat[] equipUsed = new EquipDat[10];
+    public List<EquipDat> equipDatPool = [];
+    public int equipSystemVersion = 1;
+    public int equipRankType;
+    public int videoGoldTimes_equipUpgrade = 3;
+
+    public int roleID { get => _roleID; set { _roleID = value; GameDataMgr.eventRole.SendEvent(); } }
+
+    public int bloodBarID { get => _bloodBarID; set => _bloodBarID = value; }
+
+    public int footprintID { get => _footprintID; set => _footprintID = value; }
+
+    /// <summary>The hero's stored level, at least 1.</summary>
+    public int RoleLvGet(int heroId) => Math.Max(1, _roleLv[heroId]);
+
+    public void RoleLvSet(int heroId, int lv)
+    {
+        _roleLv[heroId] = lv;
+        GameDataMgr.eventRoleLv.SendEvent();
+    }
+
+    /// <summary>The numbered analytics event a hero level sends, or -1 for a level that sends none.</summary>
+    public static int RoleLvAnalyticsEvent(int lv) => lv switch
+    {
+        >= 1 and <= 10 => 92 + lv,
+        15 => 103,
+        20 => 104,
+        25 => 105,
+        30 => 106,
+        _ => -1,
+    };
+
+    public int RoleBreachLvGet(int heroId) => roleLvTop[heroId];
+
+    public void RoleBreachLvSet(int heroId, int lv) => roleLvTop[heroId] = lv;
+
+    public int RoleSkinGet(int heroId) => _roleSkinInUse[heroId];
+
+    public void RoleSkinSet(int heroId, int skinId)
+    {
+        _roleSkinInUse[heroId] = skinId;
+        GameDataMgr.eventRole.SendEvent();
+    }
+}

@@ -1,0 +1,16 @@
+/// <summary>The record's saved text.</summary>
+public partial class GameData
+{
+    public string ToJson() => RecordJson.Write(this);
+
+    /// <summary>The record text: JSON, BZip2, Base64.</summary>
+    public string ToCompressDat() => ZIP.CompressStringToString(ToJson());
+
+    /// <summary>Takes the JSON now and compresses it off the frame; <paramref name="done"/> gets the record text
+    /// on the main thread at a later frame.</summary>
+    public void ToCompressDatLater(Action<string> done) => RecordEncoder.CompressLater(ToJson(), done);
+
+    /// <summary>Reads a record text into a new record; false when it does not decode or read, and then the
+    /// caller keeps the record it had.</summary>
+    public static bool TryFromCompressDat(string text, out GameData record) => RecordJson.TryReadCompressed(text, out record);
+}

@@ -1,0 +1,22 @@
+/// <summary>The player-data manager's hold on the current record.</summary>
+public partial class GameDataMgr : Behaviour
+{
+    private static GameDataMgr _instance;
+
+    public GameData gameData;
+    public int ticketLimit = 20;
+
+    public static GameDataMgr Instance => _instance;
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        gameData = new GameData { key = Application.deviceUniqueIdentifier };
+    }
+
+    /// <summary>The ticket cap of the running manager, or its default before one exists.</summary>
+    internal static int CurrentTicketLimit => _instance ? _instance.ticketLimit : 20;
+
+    [ResetStatics]
+    private static void ResetInstance() => _instance = null;
+}
