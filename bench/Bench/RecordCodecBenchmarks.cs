@@ -12,6 +12,7 @@ public class RecordCodecBenchmarks
     private GameData _record = null!;
     private string _json = "";
     private string _text = "";
+    private readonly LocalSaveDat _device = new();
 
     [GlobalSetup]
     public void Setup()
@@ -21,6 +22,10 @@ public class RecordCodecBenchmarks
         _text = _record.ToCompressDat();
         Console.WriteLine($"// record JSON {_json.Length} chars, record text {_text.Length} chars");
     }
+
+    /// <summary>A device record is small, but block size 9 makes the compressor's buffers the same size.</summary>
+    [Benchmark]
+    public string EncodeDeviceRecord() => _device.ToCompressDat();
 
     [Benchmark]
     public string WriteJson() => _record.ToJson();

@@ -241,7 +241,7 @@ public class GameDataTests : IDisposable
         second.ToCompressDatLater(texts.Add);
         Assert.Empty(texts);
 
-        RecordEncoder.WaitIdle();
+        Assert.True(SpinWait.SpinUntil(() => MainThread.Pending == 2, TimeSpan.FromSeconds(10)));
         Assert.Empty(texts);
         _host.Step();
         Assert.Equal([first.ToCompressDat(), second.ToCompressDat()], texts);

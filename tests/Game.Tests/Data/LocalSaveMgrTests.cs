@@ -157,13 +157,17 @@ public class LocalSaveMgrTests : IDisposable
         var device = StartDevice();
         device.LoadDat();
         device.RecordLevelPortalPoint(3, 4);
+        RecordEncoder.Flush();
         var writes = _store.Writes;
 
         device.RecordLevelPortalPoint(3, 2);
+        RecordEncoder.Flush();
         Assert.Equal(writes, _store.Writes);
         Assert.Equal(4, device.GetLevelPortalPoint(3).portalIndex);
 
         device.RecordLevelPortalPoint(3, 5);
+        Assert.Equal(writes, _store.Writes);
+        RecordEncoder.Flush();
         Assert.Equal(writes + 2, _store.Writes);
         Assert.Null(device.GetLevelPortalPoint(9));
 
@@ -188,6 +192,7 @@ public class LocalSaveMgrTests : IDisposable
         var local = RecordJson.Write(device.localDat);
         var global = RecordJson.Write(device.globalDat);
         device.Save();
+        RecordEncoder.Flush();
 
         Assert.True(RecordJson.TryReadCompressed(_store.GetString("42"), out LocalSaveDat localBack));
         Assert.True(RecordJson.TryReadCompressed(_store.GetString(LocalSaveMgr.GlobalKey), out GlobalSaveDat globalBack));
@@ -198,11 +203,14 @@ public class LocalSaveMgrTests : IDisposable
     }
 
     [Fact]
-    public void Before_a_player_is_known_only_the_device_record_is_written()
+    public void Before_a_player_is_known_only_the_device_record_is_written_a_frame_later()
     {
         StartData(0);
         var device = StartDevice();
         device.Save();
+        Assert.False(_store.HasKey(LocalSaveMgr.GlobalKey));
+        Assert.True(SpinWait.SpinUntil(() => MainThread.Pending > 0, TimeSpan.FromSeconds(10)));
+        _host.Step();
         Assert.True(_store.HasKey(LocalSaveMgr.GlobalKey));
         Assert.False(_store.HasKey("0"));
     }
@@ -222,6 +230,7 @@ public class LocalSaveMgrTests : IDisposable
 
         device.localDat.robotTryTimes = 3;
         device.Save();
+        RecordEncoder.Flush();
         Assert.Equal("not a record", _store.GetString(LocalSaveMgr.GlobalKey));
         Assert.Equal(ZIP.CompressStringToString("{\"robotTryTimes\":\"x\"}"), _store.GetString("42"));
         Assert.Contains(Log.Captured, line => line.Contains("\"42\""));

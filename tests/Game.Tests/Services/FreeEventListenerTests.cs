@@ -47,10 +47,13 @@ public class FreeEventListenerTests
         Assert.Equal(["A", "B"], calls.Log);
 
         calls.Log.Clear();
-        hub.AddListener(calls.B);
-        hub.RemoveListener(calls.B);
-        hub.SendEvent();
-        Assert.Equal(["A", "B"], calls.Log);
+        var twice = new FreeEventListener();
+        twice.AddListener(calls.C);
+        twice.AddListener(calls.C);
+        twice.SendEvent();
+        twice.RemoveListener(calls.C);
+        twice.SendEvent();
+        Assert.Equal(["C", "C", "C"], calls.Log);
     }
 
     [Fact]

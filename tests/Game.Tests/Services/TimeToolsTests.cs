@@ -59,6 +59,13 @@ public class TimeToolsTests
     }
 
     [Fact]
+    public void The_zero_date_converts_at_utc_plus_8()
+    {
+        using var host = StartAt(Beijing, new DateTime(2021, 1, 1));
+        Assert.Equal(-62_135_625_600L, TimeTools.ConvertDateTimeToTimestamp(DateTime.MinValue, false));
+    }
+
+    [Fact]
     public void Local_now_and_the_stamp_of_now_agree()
     {
         using var host = StartAt(Beijing, new DateTime(2020, 12, 31, 16, 0, 0));

@@ -20,6 +20,7 @@ public static class LocalRecord
     /// <summary>The stored copy, or a new record when none is stored; false when the stored text does not decode.</summary>
     public static bool TryLoad(long playerId, out GameData record)
     {
+        RecordEncoder.Flush();
         var key = Key(playerId);
         if (!Prefs.HasKey(key))
         {

@@ -91,16 +91,28 @@ public class LocalSaveMgr : Behaviour
         localDat.weaponGirlSellOutWeaponsIndex.Clear();
     }
 
-    /// <summary>Writes the player's record and the device record in one all-or-none write. The player's
-    /// record is left out before a player is known (id 0), and so is any record whose stored text could
-    /// not be read, so that it is not lost under a blank one.</summary>
+    /// <summary>Writes the player's record and the device record in one all-or-none write, encoded off the
+    /// frame (the write lands a frame or two later). The player's record is left out before a player is
+    /// known (id 0), and so is any record whose stored text could not be read, so that it is not lost under
+    /// a blank one.</summary>
     public void Save()
     {
-        var writes = new List<KeyValuePair<string, string>>(2);
+        var keys = new List<string>(2);
+        var jsons = new List<string>(2);
         var key = LocalKey();
-        if (key != "0" && key != _unreadableLocalKey) writes.Add(new(key, localDat.ToCompressDat()));
-        if (!_globalUnreadable) writes.Add(new(GlobalKey, globalDat.ToCompressDat()));
-        if (writes.Count > 0) Prefs.SetStrings(writes);
+        if (key != "0" && key != _unreadableLocalKey)
+        {
+            keys.Add(key);
+            jsons.Add(RecordJson.Write(localDat));
+        }
+        if (!_globalUnreadable)
+        {
+            keys.Add(GlobalKey);
+            jsons.Add(RecordJson.Write(globalDat));
+        }
+        if (keys.Count == 0) return;
+        RecordEncoder.CompressLater(jsons.ToArray(), texts =>
+            Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
     }
 
     public void RecordLevelPortalPoint(int chapterId, int floor)
@@ -142,6 +154,7 @@ public class LocalSaveMgr : Behaviour
 
     private static bool TryLoad<T>(string key, out T record) where T : class, new()
     {
+        RecordEncoder.Flush();
         if (!Prefs.HasKey(key))
         {
             record = new T();

@@ -15,8 +15,9 @@ public static class TimeTools
     /// <see cref="ConvertTimestampToDateTime"/> gives the same stamp again.</summary>
     public static long ConvertDateTimeToTimestamp(DateTime t, bool milliseconds)
     {
-        var utc = t.Kind == DateTimeKind.Utc ? t : t - Clock.Zone.GetUtcOffset(DateTime.SpecifyKind(t, DateTimeKind.Unspecified));
-        var span = utc - DateTime.UnixEpoch;
+        // In ticks, so that the zero date of a record converts instead of falling off the calendar's start.
+        var offset = t.Kind == DateTimeKind.Utc ? 0 : Clock.Zone.GetUtcOffset(DateTime.SpecifyKind(t, DateTimeKind.Unspecified)).Ticks;
+        var span = TimeSpan.FromTicks(t.Ticks - offset - DateTime.UnixEpoch.Ticks);
         return (long)Math.Round(milliseconds ? span.TotalMilliseconds : span.TotalSeconds);
     }
 
