@@ -173,6 +173,20 @@ public class EquipmentTests : IDisposable
         Assert.Equal([1], Discounts([1, 2, 1]));
     }
 
+    [Fact]
+    public void A_new_merchant_offer_draws_three_pieces_and_its_discount()
+    {
+        D.saveNico = true;
+        var local = LocalSaveMgr.Instance;
+        local.RefreshNicoTime();
+        var offers = local.localDat.weaponeGirlShowWeapons;
+        Assert.Equal(3, offers.Length);
+        Assert.All(offers, id => Assert.True(ConfigLoadMgr.equipGirlMgr.JudgeHasData(id)));
+        var dearest = offers.Max(id => ConfigLoadMgr.equipGirlMgr.GetData(id).price);
+        Assert.Equal(dearest, ConfigLoadMgr.equipGirlMgr.GetData(offers[local.localDat.weaponGirlDiscountIndex]).price);
+        Assert.Equal(Clock.Now.AddMinutes(30), local.localDat.lTime_weaponGirl);
+    }
+
     private int[] Discounts(int[] offers)
     {
         var seen = new HashSet<int>();
