@@ -1,0 +1,54 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Options;
+
+namespace Server;
+
+/// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
+/// log with full sync keeps every committed write through a crash.</summary>
+public sealed class Database
+{
+    private readonly string _connectionString;
+    private readonly Lock _schemaLock = new();
+    private volatile bool _schemaReady;
+
+    public Database(IOptions<ServerSettings> settings)
+    {
+        var path = Path.GetFullPath(settings.Value.Database);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    /// <summary>Opens a connection ready for use; the caller disposes it.</summary>
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
+        if (!_schemaReady) EnsureSchema(connection);
+        return connection;
+    }
+
+    private void EnsureSchema(SqliteConnection connection)
+    {
+        lock (_schemaLock)
+        {
+            if (_schemaReady) return;
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, Schema.Create);
+            _schemaReady = true;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,171 @@
+using Microsoft.Data.Sqlite;
+
+namespace Server;
+
+/// <summary>Players, their records and the account names that lead to them. Every statement takes its values
+/// as parameters.</summary>
+public sealed class PlayerStore(Database database, TimeProvider time)
+{
+    private const long FirstPlayerId = 10001;
+
+    public AccountEntry? FindAccount(string account)
+    {
+        using var connection = database.Open();
+        return FindAccount(connection, null, account);
+    }
+
+    /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
+    /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.</summary>
+    public (CreateStatus Status, AccountEntry? Entry) CreatePlayer(string account, string? passwordHash, string platform,
+        PlayerRecord record, bool uniqueNickname = false)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
+        if (uniqueNickname && CountNickname(connection, transaction, record.Columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
+        var playerId = NextPlayerId(connection, transaction);
+        record.SetPlayerId(playerId);
+        record.SetAccount(account);
+        InsertPlayer(connection, transaction, playerId, record);
+        InsertAccount(connection, transaction, account, playerId, passwordHash, platform);
+        transaction.Commit();
+        return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash));
+    }
+
+    /// <summary>Points a further account name at a player. False when the name already leads to another player.</summary>
+    public bool BindAccount(string account, long playerId, string platform)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
+        InsertAccount(connection, transaction, account, playerId, null, platform);
+        transaction.Commit();
+        return true;
+    }
+
+    public bool NicknameTaken(string nickName, long exceptPlayerId)
+    {
+        using var connection = database.Open();
+        return CountNickname(connection, null, nickName, exceptPlayerId) > 0;
+    }
+
+    /// <summary>The stored record JSON of a player, or null.</summary>
+    public string? LoadRecord(long playerId)
+    {
+        using var connection = database.Open();
+        using var command = Command(connection, null, "SELECT record FROM players WHERE player_id = $id", ("$id", playerId));
+        return command.ExecuteScalar() as string;
+    }
+
+    public long? LoadStamp(long playerId)
+    {
+        using var connection = database.Open();
+        using var command = Command(connection, null, "SELECT stamp FROM players WHERE player_id = $id", ("$id", playerId));
+        return command.ExecuteScalar() is long stamp ? stamp : null;
+    }
+
+    /// <summary>Stores a record unless it is older than the stored one, stamping it with the server's time.
+    /// The same session may send a save before the reply to its previous one came back; such a save is built
+    /// on the same base as the stored copy and is taken too.</summary>
+    public SaveOutcome Save(long playerId, string sessionId, PlayerRecord record)
+    {
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        using var read = Command(connection, transaction,
+            "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = $id", ("$id", playerId));
+        long stamp, baseStamp;
+        string writer;
+        using (var reader = read.ExecuteReader())
+        {
+            if (!reader.Read()) return new SaveOutcome(SaveStatus.NoPlayer, 0);
+            (stamp, baseStamp, writer) = (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2));
+        }
+        var carried = record.LastUpdateTime;
+        var current = carried >= stamp || (writer == sessionId && carried >= baseStamp);
+        if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        var newStamp = Math.Max(now, stamp + 1);
+        record.SetLastUpdateTime(newStamp);
+        UpdatePlayer(connection, transaction, playerId, record, newStamp, carried, sessionId, now);
+        transaction.Commit();
+        return new SaveOutcome(SaveStatus.Saved, newStamp);
+    }
+
+    private static AccountEntry? FindAccount(SqliteConnection connection, SqliteTransaction? transaction, string account)
+    {
+        using var command = Command(connection, transaction,
+            "SELECT player_id, password_hash FROM accounts WHERE account = $account", ("$account", account));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1)) : null;
+    }
+
+    private static long CountNickname(SqliteConnection connection, SqliteTransaction? transaction, string nickName, long exceptPlayerId)
+    {
+        using var command = Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
+            ("$nick", nickName), ("$id", exceptPlayerId));
+        return Convert.ToInt64(command.ExecuteScalar());
+    }
+
+    private static long NextPlayerId(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = Command(connection, transaction, "SELECT MAX(player_id) FROM players");
+        return command.ExecuteScalar() is long last ? last + 1 : FirstPlayerId;
+    }
+
+    private void InsertPlayer(SqliteConnection connection, SqliteTransaction transaction, long playerId, PlayerRecord record)
+    {
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        var c = record.Columns;
+        using var command = Command(connection, transaction, """
+            INSERT INTO players (player_id, record, stamp, base_stamp, writer_session, nickname, user_lv, unlock_chapter,
+                max_pass_chapter, lab_floor, fight_value, home_lv, guard_count, guard_max_lv, home_layout, created_at, updated_at)
+            VALUES ($id, $record, $stamp, $stamp, '', $nick, $lv, $unlock, $passed, $lab, $fight, $home, $guards, $guardLv,
+                $layout, $now, $now)
+            """,
+            ("$id", playerId), ("$record", record.ToJson()), ("$stamp", record.LastUpdateTime), ("$nick", c.NickName),
+            ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter), ("$lab", c.LabFloor),
+            ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount), ("$guardLv", c.GuardMaxLv),
+            ("$layout", c.HomeLayout), ("$now", now));
+        command.ExecuteNonQuery();
+    }
+
+    private static void UpdatePlayer(SqliteConnection connection, SqliteTransaction transaction, long playerId, PlayerRecord record,
+        long stamp, long baseStamp, string sessionId, long now)
+    {
+        var c = record.Columns;
+        using var command = Command(connection, transaction, """
+            UPDATE players SET record = $record, stamp = $stamp, base_stamp = $base, writer_session = $session,
+                nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
+                fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
+                home_layout = $layout, updated_at = $now
+            WHERE player_id = $id
+            """,
+            ("$id", playerId), ("$record", record.ToJson()), ("$stamp", stamp), ("$base", baseStamp), ("$session", sessionId),
+            ("$nick", c.NickName), ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter),
+            ("$lab", c.LabFloor), ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount),
+            ("$guardLv", c.GuardMaxLv), ("$layout", c.HomeLayout), ("$now", now));
+        command.ExecuteNonQuery();
+    }
+
+    private void InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string account, long playerId,
+        string? passwordHash, string platform)
+    {
+        using var command = Command(connection, transaction, """
+            INSERT INTO accounts (account, player_id, password_hash, platform, created_at)
+            VALUES ($account, $id, $hash, $platform, $now)
+            """,
+            ("$account", account), ("$id", playerId), ("$hash", (object?)passwordHash ?? DBNull.Value), ("$platform", platform),
+            ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()));
+        command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
+        params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+}
