@@ -21,7 +21,7 @@ internal static class AccountEndpoints
     }
 
     /// <summary>Makes a new account id lead to the caller's player. The old account must be one of the caller's.</summary>
-    private static IResult BindAccount(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store)
+    private static async Task<IResult> BindAccount(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store)
     {
         var caller = SessionFilter.Caller(http);
         var query = new Query(http.Request, settings.Value);
@@ -29,7 +29,8 @@ internal static class AccountEndpoints
         var oldAccount = query.Text("oldAccount");
         if (newAccount is null || oldAccount is null) return Reply.Of(ReplyCode.ParamError);
         if (store.FindAccount(oldAccount)?.PlayerId != caller.PlayerId) return Reply.Forbidden();
-        return Reply.Of(store.BindAccount(newAccount, caller.PlayerId, query.Optional("platform")) ? ReplyCode.Ok : ReplyCode.Refused);
+        var bound = await store.BindAccount(newAccount, caller.PlayerId, query.Optional("platform"));
+        return Reply.Of(bound ? ReplyCode.Ok : ReplyCode.Refused);
     }
 
     /// <summary>"0" when no other player has the nickname, "-1" when one has.</summary>

@@ -9,7 +9,7 @@ internal static class SaveEndpoint
     public static void Map(RouteGroupBuilder group) =>
         group.MapGet("/savePlayer", Save).AddEndpointFilter<SessionFilter>();
 
-    private static IResult Save(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store, ILogger<PlayerStore> log)
+    private static async Task<IResult> Save(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store, ILogger<PlayerStore> log)
     {
         var caller = SessionFilter.Caller(http);
         try
@@ -22,7 +22,7 @@ internal static class SaveEndpoint
                 return Reply.Of(ReplyCode.Mismatch, stored.Value);
             if (query.Record() is not { } record) return Reply.Of(ReplyCode.ParamError, stored.Value);
             if (record.PlayerId != caller.PlayerId) return Reply.Of(ReplyCode.Mismatch, stored.Value);
-            var outcome = store.Save(caller.PlayerId, caller.Id, record);
+            var outcome = await store.Save(caller.PlayerId, caller.Id, record);
             return outcome.Status switch
             {
                 SaveStatus.Saved => Reply.Of(ReplyCode.Ok, outcome.Stamp),

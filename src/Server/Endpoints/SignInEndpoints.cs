@@ -15,7 +15,7 @@ internal static class SignInEndpoints
 
     /// <summary>A sign-in by the account id of a platform sign-in; an unknown account gets a new player made
     /// from the default record sent with it.</summary>
-    private static IResult Passwordless(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions)
+    private static async Task<IResult> Passwordless(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions)
     {
         var query = new Query(request, settings.Value);
         var account = query.PasswordlessAccount("account");
@@ -24,7 +24,7 @@ internal static class SignInEndpoints
         if (entry is null)
         {
             if (query.Record() is not { } fresh) return Reply.Of(ReplyCode.ParamError);
-            entry = store.CreatePlayer(account, null, query.Optional("platform"), fresh).Entry!;
+            entry = (await store.CreatePlayer(account, null, query.Optional("platform"), fresh)).Entry!;
         }
         // An account registered with a password signs in only with it.
         if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
@@ -43,7 +43,7 @@ internal static class SignInEndpoints
         return SignedIn(entry!, store, sessions);
     }
 
-    private static IResult Register(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+    private static async Task<IResult> Register(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
         PasswordHasher hasher)
     {
         var query = new Query(request, settings.Value);
@@ -54,7 +54,7 @@ internal static class SignInEndpoints
             return Reply.Of(ReplyCode.ParamError);
         if (store.FindAccount(account) is not null) return Reply.Of(ReplyCode.Refused);
         record.SetNickName(nickName);
-        var (status, entry) = store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
+        var (status, entry) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
         return status switch
         {
             CreateStatus.Created => SignedIn(entry!, store, sessions),

@@ -9,6 +9,7 @@ public sealed class Database
 {
     private readonly string _connectionString;
     private readonly Lock _schemaLock = new();
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
     private volatile bool _schemaReady;
 
     public Database(IOptions<ServerSettings> settings)
@@ -32,6 +33,25 @@ public sealed class Database
         Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
         if (!_schemaReady) EnsureSchema(connection);
         return connection;
+    }
+
+    /// <summary>Waits for this process's turn to write. Writers queue here in order instead of spinning on the
+    /// file lock, which keeps the slowest saves close to the typical ones under load; the caller disposes the
+    /// turn when its transaction is over.</summary>
+    public async Task<IDisposable> WriteTurnAsync()
+    {
+        await _writeGate.WaitAsync();
+        return new Turn(_writeGate);
+    }
+
+    private sealed class Turn(SemaphoreSlim gate) : IDisposable
+    {
+        private int _released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) gate.Release();
+        }
     }
 
     private void EnsureSchema(SqliteConnection connection)

@@ -16,9 +16,10 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
     /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.</summary>
-    public (CreateStatus Status, AccountEntry? Entry) CreatePlayer(string account, string? passwordHash, string platform,
+    public async Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
         PlayerRecord record, bool uniqueNickname = false)
     {
+        using var turn = await database.WriteTurnAsync();
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
         if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
@@ -33,8 +34,9 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     }
 
     /// <summary>Points a further account name at a player. False when the name already leads to another player.</summary>
-    public bool BindAccount(string account, long playerId, string platform)
+    public async Task<bool> BindAccount(string account, long playerId, string platform)
     {
+        using var turn = await database.WriteTurnAsync();
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
         if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
@@ -66,29 +68,33 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     /// <summary>Stores a record unless it is older than the stored one, stamping it with the server's time.
     /// The same session may send a save before the reply to its previous one came back; such a save is built
-    /// on the same base as the stored copy and is taken too.</summary>
-    public SaveOutcome Save(long playerId, string sessionId, PlayerRecord record)
+    /// on the same base as the stored copy and is taken too. The record is written out before the write turn
+    /// and stored only if nobody saved in between (else the check runs again).</summary>
+    public async Task<SaveOutcome> Save(long playerId, string sessionId, PlayerRecord record)
+    {
+        var carried = record.LastUpdateTime;
+        while (true)
+        {
+            if (ReadStamps(playerId) is not var (stamp, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
+            var current = carried >= stamp || (writer == sessionId && carried >= baseStamp);
+            if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
+            var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+            var newStamp = Math.Max(now, stamp + 1);
+            record.SetLastUpdateTime(newStamp);
+            var row = new SavedRow(playerId, record.ToJson(), record.Columns, newStamp, carried, sessionId, now);
+            using var turn = await database.WriteTurnAsync();
+            using var connection = database.Open();
+            if (UpdatePlayer(connection, row, stamp)) return new SaveOutcome(SaveStatus.Saved, newStamp);
+        }
+    }
+
+    private (long Stamp, long BaseStamp, string Writer)? ReadStamps(long playerId)
     {
         using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        using var read = Command(connection, transaction,
+        using var read = Command(connection, null,
             "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = $id", ("$id", playerId));
-        long stamp, baseStamp;
-        string writer;
-        using (var reader = read.ExecuteReader())
-        {
-            if (!reader.Read()) return new SaveOutcome(SaveStatus.NoPlayer, 0);
-            (stamp, baseStamp, writer) = (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2));
-        }
-        var carried = record.LastUpdateTime;
-        var current = carried >= stamp || (writer == sessionId && carried >= baseStamp);
-        if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        var newStamp = Math.Max(now, stamp + 1);
-        record.SetLastUpdateTime(newStamp);
-        UpdatePlayer(connection, transaction, playerId, record, newStamp, carried, sessionId, now);
-        transaction.Commit();
-        return new SaveOutcome(SaveStatus.Saved, newStamp);
+        using var reader = read.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)) : null;
     }
 
     private static AccountEntry? FindAccount(SqliteConnection connection, SqliteTransaction? transaction, string account)
@@ -129,22 +135,22 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         command.ExecuteNonQuery();
     }
 
-    private static void UpdatePlayer(SqliteConnection connection, SqliteTransaction transaction, long playerId, PlayerRecord record,
-        long stamp, long baseStamp, string sessionId, long now)
+    /// <summary>Writes a saved row if the stored stamp is still the one the save was checked against.</summary>
+    private static bool UpdatePlayer(SqliteConnection connection, SavedRow row, long expectedStamp)
     {
-        var c = record.Columns;
-        using var command = Command(connection, transaction, """
+        var c = row.Columns;
+        using var command = Command(connection, null, """
             UPDATE players SET record = $record, stamp = $stamp, base_stamp = $base, writer_session = $session,
                 nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
                 fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
                 home_layout = $layout, updated_at = $now
-            WHERE player_id = $id
+            WHERE player_id = $id AND stamp = $expected
             """,
-            ("$id", playerId), ("$record", record.ToJson()), ("$stamp", stamp), ("$base", baseStamp), ("$session", sessionId),
+            ("$id", row.PlayerId), ("$record", row.Json), ("$stamp", row.Stamp), ("$base", row.BaseStamp), ("$session", row.SessionId),
             ("$nick", c.NickName), ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter),
             ("$lab", c.LabFloor), ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount),
-            ("$guardLv", c.GuardMaxLv), ("$layout", c.HomeLayout), ("$now", now));
-        command.ExecuteNonQuery();
+            ("$guardLv", c.GuardMaxLv), ("$layout", c.HomeLayout), ("$now", row.Now), ("$expected", expectedStamp));
+        return command.ExecuteNonQuery() == 1;
     }
 
     private void InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string account, long playerId,
