@@ -49,6 +49,20 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(viaAndroid.Record["playerId"]!.GetValue<long>(), viaApple.Record["playerId"]!.GetValue<long>());
     }
 
+    [Fact]
+    public async Task A_new_record_stamped_in_the_future_starts_at_the_server_time_and_still_saves()
+    {
+        var record = TestRecords.Default();
+        record["lastUpdateTime"] = long.MaxValue;
+        var client = _server.NewClient();
+
+        var returned = (await client.SignIn(Account, TestRecords.Payload(record))).Record;
+
+        Assert.Equal(_server.Clock.NowMs, returned["lastUpdateTime"]!.GetValue<long>());
+        var save = await client.Save(Account, TestRecords.Payload(returned));
+        Assert.Equal(("0", _server.Clock.NowMs + 1), (save.Code, save.Number));
+    }
+
     [Theory]
     [InlineData("", "default")]
     [InlineData("short-device-id", "default")]

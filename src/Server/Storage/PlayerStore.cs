@@ -27,6 +27,8 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         var playerId = NextPlayerId(connection, transaction);
         record.SetPlayerId(playerId);
         record.SetAccount(account);
+        // The sender's stamp becomes the player's first; one from the future would break the order of later saves.
+        record.SetLastUpdateTime(Math.Clamp(record.LastUpdateTime, -1, time.GetUtcNow().ToUnixTimeMilliseconds()));
         InsertPlayer(connection, transaction, playerId, record);
         InsertAccount(connection, transaction, account, playerId, passwordHash, platform);
         transaction.Commit();
