@@ -20,7 +20,8 @@ internal static class SaveEndpoint
             var account = query.Text("account");
             if (account is null || (account != caller.Account && store.FindAccount(account)?.PlayerId != caller.PlayerId))
                 return Reply.Of(ReplyCode.Mismatch, stored.Value);
-            if (query.Record() is not { } record) return Reply.Of(ReplyCode.ParamError, stored.Value);
+            using var record = query.Record();
+            if (record is null) return Reply.Of(ReplyCode.ParamError, stored.Value);
             if (record.PlayerId != caller.PlayerId) return Reply.Of(ReplyCode.Mismatch, stored.Value);
             var outcome = await store.Save(caller.PlayerId, caller.Id, record);
             return outcome.Status switch

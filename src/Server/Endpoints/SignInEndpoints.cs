@@ -23,7 +23,8 @@ internal static class SignInEndpoints
         var entry = store.FindAccount(account);
         if (entry is null)
         {
-            if (query.Record() is not { } fresh) return Reply.Of(ReplyCode.ParamError);
+            using var fresh = query.Record();
+            if (fresh is null) return Reply.Of(ReplyCode.ParamError);
             entry = (await store.CreatePlayer(account, null, query.Optional("platform"), fresh)).Entry!;
         }
         // An account registered with a password signs in only with it.
@@ -50,8 +51,9 @@ internal static class SignInEndpoints
         var account = query.Text("account");
         var nickName = query.Text("nickName");
         var password = query.Text("password", minLength: 6);
-        if (account is null || nickName is null || password is null || query.Record() is not { } record)
-            return Reply.Of(ReplyCode.ParamError);
+        if (account is null || nickName is null || password is null) return Reply.Of(ReplyCode.ParamError);
+        using var record = query.Record();
+        if (record is null) return Reply.Of(ReplyCode.ParamError);
         if (store.FindAccount(account) is not null) return Reply.Of(ReplyCode.Refused);
         record.SetNickName(nickName);
         var (status, entry) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
@@ -67,7 +69,8 @@ internal static class SignInEndpoints
     private static IResult SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)
     {
         var json = store.LoadRecord(entry.PlayerId);
-        if (json is null || PlayerRecord.TryParse(json) is not { } record) return Reply.Of(ReplyCode.SystemError);
+        using var record = json is null ? null : PlayerRecord.TryParse(json);
+        if (record is null) return Reply.Of(ReplyCode.SystemError);
         record.SetPlayerId(entry.PlayerId);
         record.SetAccount(entry.Account);
         return Reply.SignedIn(RecordCodec.Encode(record.ToJson()), sessions.Create(entry.PlayerId, entry.Account));

@@ -4,7 +4,7 @@ namespace Server;
 
 /// <summary>Players, their records and the account names that lead to them. Every statement takes its values
 /// as parameters.</summary>
-public sealed class PlayerStore(Database database, TimeProvider time)
+public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProvider time)
 {
     private const long FirstPlayerId = 10001;
 
@@ -57,21 +57,21 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     public string? LoadRecord(long playerId)
     {
         using var connection = database.Open();
-        using var command = Command(connection, null, "SELECT record FROM players WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(connection, null, "SELECT record FROM players WHERE player_id = $id", ("$id", playerId));
         return command.ExecuteScalar() as string;
     }
 
     public long? LoadStamp(long playerId)
     {
         using var connection = database.Open();
-        using var command = Command(connection, null, "SELECT stamp FROM players WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(connection, null, "SELECT stamp FROM players WHERE player_id = $id", ("$id", playerId));
         return command.ExecuteScalar() is long stamp ? stamp : null;
     }
 
     /// <summary>Stores a record unless it is older than the stored one, stamping it with the server's time.
     /// The same session may send a save before the reply to its previous one came back; such a save is built
-    /// on the same base as the stored copy and is taken too. The record is written out before the write turn
-    /// and stored only if nobody saved in between (else the check runs again).</summary>
+    /// on the same base as the stored copy and is taken too. The record is stored only if nobody saved in
+    /// between its check and its write; otherwise the check runs again.</summary>
     public async Task<SaveOutcome> Save(long playerId, string sessionId, PlayerRecord record)
     {
         var carried = record.LastUpdateTime;
@@ -84,16 +84,14 @@ public sealed class PlayerStore(Database database, TimeProvider time)
             var newStamp = Math.Max(now, stamp + 1);
             record.SetLastUpdateTime(newStamp);
             var row = new SavedRow(playerId, record.ToJson(), record.Columns, newStamp, carried, sessionId, now);
-            using var turn = await database.WriteTurnAsync();
-            using var connection = database.Open();
-            if (UpdatePlayer(connection, row, stamp)) return new SaveOutcome(SaveStatus.Saved, newStamp);
+            if (await batcher.Write(row, stamp)) return new SaveOutcome(SaveStatus.Saved, newStamp);
         }
     }
 
     private (long Stamp, long BaseStamp, string Writer)? ReadStamps(long playerId)
     {
         using var connection = database.Open();
-        using var read = Command(connection, null,
+        using var read = Sql.Command(connection, null,
             "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = $id", ("$id", playerId));
         using var reader = read.ExecuteReader();
         return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)) : null;
@@ -101,7 +99,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     private static AccountEntry? FindAccount(SqliteConnection connection, SqliteTransaction? transaction, string account)
     {
-        using var command = Command(connection, transaction,
+        using var command = Sql.Command(connection, transaction,
             "SELECT player_id, password_hash FROM accounts WHERE account = $account", ("$account", account));
         using var reader = command.ExecuteReader();
         return reader.Read() ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1)) : null;
@@ -109,14 +107,14 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     private static long CountNickname(SqliteConnection connection, SqliteTransaction? transaction, string nickName, long exceptPlayerId)
     {
-        using var command = Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
+        using var command = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
             ("$nick", nickName), ("$id", exceptPlayerId));
         return Convert.ToInt64(command.ExecuteScalar());
     }
 
     private static long NextPlayerId(SqliteConnection connection, SqliteTransaction transaction)
     {
-        using var command = Command(connection, transaction, "SELECT MAX(player_id) FROM players");
+        using var command = Sql.Command(connection, transaction, "SELECT MAX(player_id) FROM players");
         return command.ExecuteScalar() is long last ? last + 1 : FirstPlayerId;
     }
 
@@ -124,7 +122,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         var c = record.Columns;
-        using var command = Command(connection, transaction, """
+        using var command = Sql.Command(connection, transaction, """
             INSERT INTO players (player_id, record, stamp, base_stamp, writer_session, nickname, user_lv, unlock_chapter,
                 max_pass_chapter, lab_floor, fight_value, home_lv, guard_count, guard_max_lv, home_layout, created_at, updated_at)
             VALUES ($id, $record, $stamp, $stamp, '', $nick, $lv, $unlock, $passed, $lab, $fight, $home, $guards, $guardLv,
@@ -137,43 +135,15 @@ public sealed class PlayerStore(Database database, TimeProvider time)
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Writes a saved row if the stored stamp is still the one the save was checked against.</summary>
-    private static bool UpdatePlayer(SqliteConnection connection, SavedRow row, long expectedStamp)
-    {
-        var c = row.Columns;
-        using var command = Command(connection, null, """
-            UPDATE players SET record = $record, stamp = $stamp, base_stamp = $base, writer_session = $session,
-                nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
-                fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
-                home_layout = $layout, updated_at = $now
-            WHERE player_id = $id AND stamp = $expected
-            """,
-            ("$id", row.PlayerId), ("$record", row.Json), ("$stamp", row.Stamp), ("$base", row.BaseStamp), ("$session", row.SessionId),
-            ("$nick", c.NickName), ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter),
-            ("$lab", c.LabFloor), ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount),
-            ("$guardLv", c.GuardMaxLv), ("$layout", c.HomeLayout), ("$now", row.Now), ("$expected", expectedStamp));
-        return command.ExecuteNonQuery() == 1;
-    }
-
     private void InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string account, long playerId,
         string? passwordHash, string platform)
     {
-        using var command = Command(connection, transaction, """
+        using var command = Sql.Command(connection, transaction, """
             INSERT INTO accounts (account, player_id, password_hash, platform, created_at)
             VALUES ($account, $id, $hash, $platform, $now)
             """,
             ("$account", account), ("$id", playerId), ("$hash", (object?)passwordHash ?? DBNull.Value), ("$platform", platform),
             ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()));
         command.ExecuteNonQuery();
-    }
-
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql,
-        params (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-        return command;
     }
 }
