@@ -28,10 +28,12 @@ public static class GameServer
     }
 
     /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free
-    /// one), storing into <paramref name="dbPath"/>. <paramref name="settings"/> override the defaults by
-    /// configuration key (e.g. "Server:LatestVersion").</summary>
+    /// one), storing into <paramref name="dbPath"/>, which is opened before this returns. <paramref name="settings"/>
+    /// override the defaults by configuration key (e.g. "Server:LatestVersion"); <paramref name="logging"/> may
+    /// send the server's log lines elsewhere.</summary>
     public static async Task<RunningServer> StartAsync(string dbPath, int port = 0,
-        IReadOnlyDictionary<string, string?>? settings = null, CancellationToken cancel = default)
+        IReadOnlyDictionary<string, string?>? settings = null, Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancel = default)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -45,8 +47,18 @@ public static class GameServer
         };
         builder.Configuration.AddInMemoryCollection(values);
         builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port));
+        logging?.Invoke(builder.Logging);
         var app = Build(builder);
-        await app.StartAsync(cancel);
+        try
+        {
+            app.Services.GetRequiredService<Database>().Open().Dispose();
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningServer(app, address.TrimEnd('/'));
     }

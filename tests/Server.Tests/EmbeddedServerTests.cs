@@ -57,6 +57,16 @@ public sealed class EmbeddedServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_database_that_cannot_be_opened_stops_the_start()
+    {
+        Directory.CreateDirectory(_folder);
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        await File.WriteAllTextAsync(blocker, "");
+
+        await Assert.ThrowsAnyAsync<IOException>(() => GameServer.StartAsync(Path.Combine(blocker, "game.db")));
+    }
+
+    [Fact]
     public async Task A_stopped_server_no_longer_answers()
     {
         var server = await GameServer.StartAsync(DatabasePath);

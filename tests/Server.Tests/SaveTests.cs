@@ -87,6 +87,28 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
+    public async Task Many_players_saving_at_once_each_keep_their_own_last_save()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => SignedIn($"anon-concurrent-{i:D8}-0000")));
+
+        await Task.WhenAll(players.Select(async (p, i) =>
+        {
+            for (var n = 1; n <= 5; n++)
+            {
+                p.Record["coin"] = i * 100 + n;
+                Assert.Equal("0", (await p.Client.Save($"anon-concurrent-{i:D8}-0000", TestRecords.Payload(p.Record))).Code);
+            }
+        }));
+
+        for (var i = 0; i < players.Length; i++)
+        {
+            var back = (await _server.NewClient().SignIn($"anon-concurrent-{i:D8}-0000")).Record;
+            Assert.Equal((players[i].Record["playerId"]!.GetValue<long>(), i * 100 + 5),
+                (back["playerId"]!.GetValue<long>(), back["coin"]!.GetValue<int>()));
+        }
+    }
+
+    [Fact]
     public async Task A_save_for_another_player_is_refused()
     {
         var (mine, record) = await SignedIn();
