@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
 
 namespace Server;
@@ -73,8 +74,7 @@ public static class GameServer
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();
-        builder.Services.AddRateLimiter(_ => { });
-        builder.Services.AddOptions<Microsoft.AspNetCore.RateLimiting.RateLimiterOptions>()
+        builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
