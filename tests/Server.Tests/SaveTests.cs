@@ -132,6 +132,7 @@ public sealed class SaveTests : IDisposable
         { "a JSON array", Pack("[1,2,3]") },
         { "no player id", Pack("{\"lastUpdateTime\":1}") },
         { "player id as text", Pack("{\"playerId\":\"10001\",\"lastUpdateTime\":1}") },
+        { "player id twice", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"playerId\":10002}") },
         { "nickname as number", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"nickName\":5}") },
         { "unpacks too large", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"pad\":\"" + new string('a', 200_000) + "\"}") },
         { "payload too long", new string('A', 20_004) },
