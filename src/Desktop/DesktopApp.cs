@@ -41,6 +41,7 @@ internal sealed class DesktopApp : IDisposable
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
         StartServer();
+        ConfigureClient();
         var demo = _options.Demo || _options.SmokeFile is not null || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
@@ -58,6 +59,9 @@ internal sealed class DesktopApp : IDisposable
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
     }
+
+    /// <summary>Points the game's server client at the server (after the reset, which restores its default).</summary>
+    private static void ConfigureClient() => ServerMgr.ServerAddress = ServerUrl;
 
     private int RunHeadless()
     {
