@@ -178,7 +178,11 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        OnParentSet(worldPositionStays);
     }
+
+    /// <summary>After the parent changed (subclasses that place themselves relative to the parent react here).</summary>
+    internal virtual void OnParentSet(bool worldPositionStays) { }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.Scene?.RootIndex(gameObject) ?? 0;
 

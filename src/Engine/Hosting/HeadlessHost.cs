@@ -98,6 +98,30 @@ public sealed class HeadlessHost : IDisposable
         return PointerUp(x, y).Step();
     }
 
+    /// <summary>Sets the screen size in pixels (the UI canvases rescale on the next frame).</summary>
+    public HeadlessHost Screen(float width, float height)
+    {
+        Input.ScreenSize = new Vector2(width, height);
+        return this;
+    }
+
+    /// <summary>Presses at one point, moves to another in even steps over <paramref name="frames"/> frames and
+    /// lets go there.</summary>
+    public HeadlessHost Drag(float x0, float y0, float x1, float y1, int frames = 10, int finger = 0)
+    {
+        PointerDown(x0, y0, finger).Step();
+        for (var i = 1; i <= frames; i++)
+            PointerMove(x0 + (x1 - x0) * i / frames, y0 + (y1 - y0) * i / frames, finger).Step();
+        return PointerUp(x1, y1, finger).Step();
+    }
+
+    /// <summary>Types characters in one frame.</summary>
+    public HeadlessHost Type(string text)
+    {
+        foreach (var c in text) Input.Type(c);
+        return Step();
+    }
+
     public HeadlessHost KeyDown(Key key)
     {
         Input.KeyDown(key);

@@ -26,6 +26,39 @@ public static class Input
 
     public static int touchCount => Touches.Count;
 
+    /// <summary>Whether the wheel counts as a pinch (the desktop has no second finger).</summary>
+    public static bool wheelAsPinch { get; set; } = true;
+
+    /// <summary>Pixels of pinch one wheel notch stands for.</summary>
+    public const float WheelPinchPixels = 40f;
+
+    /// <summary>How much the distance between the first two fingers grew this frame, in pixels (negative when
+    /// they closed); with <see cref="wheelAsPinch"/>, the wheel adds to it.</summary>
+    public static float pinchDelta
+    {
+        get
+        {
+            var d = wheelAsPinch ? scrollDelta * WheelPinchPixels : 0f;
+            if (Touches.Count < 2) return d;
+            var a = GetTouch(0);
+            var b = GetTouch(1);
+            var now = Vector2.Distance(a.position, b.position);
+            var before = Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
+            return d + now - before;
+        }
+    }
+
+    /// <summary>The direction of the held movement keys (W/A/S/D and the arrows), each axis -1, 0 or 1.</summary>
+    public static Vector2 keyDirection
+    {
+        get
+        {
+            var x = (Held.Contains(Key.D) || Held.Contains(Key.Right) ? 1 : 0) - (Held.Contains(Key.A) || Held.Contains(Key.Left) ? 1 : 0);
+            var y = (Held.Contains(Key.W) || Held.Contains(Key.Up) ? 1 : 0) - (Held.Contains(Key.S) || Held.Contains(Key.Down) ? 1 : 0);
+            return new Vector2(x, y);
+        }
+    }
+
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => new(Typed.ToArray());
 
@@ -116,6 +149,7 @@ public static class Input
         EndedTouches.Clear();
         Typed.Clear();
         scrollDelta = 0;
+        wheelAsPinch = true;
         mousePosition = Vector2.Zero;
         ScreenSize = new Vector2(540, 960);
     }

@@ -16,6 +16,8 @@ public abstract class ConfigTableManager<TKey, TRow> where TRow : new()
     public void LoadData()
     {
         list = ConfigLoadMgr.Load<TRow>();
+        // A second load (a new manager in the same process) starts from an empty index.
+        dict = new Dictionary<TKey, TRow>();
         foreach (var row in list) Index((TKey)IdField.GetValue(row), row);
     }
 

@@ -10,6 +10,7 @@ public partial class GameDataMgr : Behaviour
 
     protected override void OnCreate()
     {
+        LoadTables();
         _instance = this;
         gameData = new GameData { key = Application.deviceUniqueIdentifier };
     }

@@ -88,6 +88,12 @@ public class LocalSaveMgr : Behaviour
         var record = CurrentRecord();
         if (record == null || !record.saveNico) return;
         localDat.lTime_weaponGirl = Clock.Now.AddMinutes(30);
+        var offers = GameDataMgr.Instance.WeaponGirlShow(3);
+        if (offers.Length > 0)
+        {
+            localDat.weaponeGirlShowWeapons = offers;
+            localDat.weaponGirlDiscountIndex = GameDataMgr.Instance.CalcWeaponGirlDiscountIndex(offers);
+        }
         localDat.weaponGirlSellOutWeaponsIndex.Clear();
     }
 

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Server;
+
+namespace ServerLoad;
+
+/// <summary>Starts a server on loopback with its rate limits lifted, warms it up, then lets the clients sign in
+/// and save, each as fast as its replies come, until every client is done or the time is up.</summary>
+public static class LoadRun
+{
+    public static async Task<LoadReport> RunAsync(LoadOptions options)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "server-load-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var server = await GameServer.StartAsync(Path.Combine(folder, "load.db"), settings: new Dictionary<string, string?>
+            {
+                ["Server:RateLimit:PerAddressPerSecond"] = "1000000",
+                ["Server:RateLimit:PerAddressBurst"] = "1000000",
+                ["Server:RateLimit:PerSessionPerSecond"] = "1000000",
+                ["Server:RateLimit:PerSessionBurst"] = "1000000",
+                ["Logging:LogLevel:Default"] = "Warning",
+            });
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Clients + 4 })
+            {
+                BaseAddress = new Uri(server.ServiceUrl),
+            };
+            var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
+
+            await RunClients(http, options with { Clients = Math.Min(4, options.Clients), SavesPerClient = 10 }, defaultPayload, "warm");
+            var clock = Stopwatch.StartNew();
+            var results = await RunClients(http, options, defaultPayload, "load");
+            return new LoadReport(options, clock.Elapsed, results);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private static async Task<SimulatedClient.Timing[]> RunClients(HttpClient http, LoadOptions options, string defaultPayload, string tag)
+    {
+        using var deadline = new CancellationTokenSource(options.Limit);
+        var run = Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
+        var clients = Enumerable.Range(0, options.Clients)
+            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", options.RecordKb))
+            .Select(c => Task.Run(() => c.RunAsync(defaultPayload, options.SavesPerClient, deadline.Token)));
+        var timings = await Task.WhenAll(clients);
+        return [.. timings.SelectMany(t => t)];
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
+using System.Text.Json.Nodes;
+using Server;
+
+namespace ServerLoad;
+
+/// <summary>One player: signs in with a new account, then uploads its record again and again. The record is
+/// encoded once, so the run measures the server rather than this process's BZip2; the server takes repeated
+/// uploads on one base from the session that wrote the stored copy, as it does for overlapping saves.</summary>
+public sealed class SimulatedClient(HttpClient http, string account, int recordKb)
+{
+    public sealed record Timing(string Kind, double Ms, bool Ok);
+
+    public async Task<List<Timing>> RunAsync(string defaultPayload, int saves, CancellationToken deadline)
+    {
+        var timings = new List<Timing>(saves + 1);
+        try
+        {
+            var (signIn, ms) = await Get($"qvLogin?account={account}&platform=Android&data={Uri.EscapeDataString(defaultPayload)}", null, deadline);
+            var ok = signIn?["code"]?.GetValue<int>() == 0;
+            timings.Add(new Timing("signIn", ms, ok));
+            if (!ok) return timings;
+            var token = signIn!["token"]!.GetValue<string>();
+            var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
+            var query = $"savePlayer?account={account}&platform=Android&data=" +
+                        Uri.EscapeDataString(RecordCodec.Encode(SampleRecord.Make(playerId, account, recordKb).ToJsonString()));
+            for (var i = 0; i < saves && !deadline.IsCancellationRequested; i++)
+            {
+                var (save, saveMs) = await Get(query, token, deadline);
+                timings.Add(new Timing("save", saveMs, save?["code"]?.GetValue<int>() == 0));
+            }
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            // The time is up: the requests made so far count, the one cut short does not.
+        }
+        return timings;
+    }
+
+    private async Task<(JsonObject? Body, double Ms)> Get(string pathAndQuery, string? token, CancellationToken deadline)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, pathAndQuery);
+        if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        var started = Stopwatch.GetTimestamp();
+        using var response = await http.SendAsync(request, deadline);
+        var text = await response.Content.ReadAsStringAsync(deadline);
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return (response.IsSuccessStatusCode ? JsonNode.Parse(text) as JsonObject : null, ms);
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Color = Engine.Color;
+using Image = Engine.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop.Ui;
+
+/// <summary>
+/// Draws the UI canvases in their draw order: images as rounded stand-ins coloured and labelled from their
+/// sprite names (or plain panels without a sprite), fills as the shown part only, texts line by line with the
+/// interface font, masks as scissor rectangles, and the caret of the field being edited.
+/// </summary>
+internal sealed class UiRenderer(UiFont font)
+{
+    private readonly Vector3[] _corners = new Vector3[4];
+    private int _screenHeight;
+    private Rect? _scissor;
+
+    public void Draw()
+    {
+        _screenHeight = Raylib.GetScreenHeight();
+        _scissor = null;
+        foreach (var item in UiSystem.Current.DrawList())
+        {
+            if (!item.visible || item.graphic.IsDestroyed || !item.graphic.gameObject.activeInHierarchy) continue;
+            SetScissor(item.clip);
+            switch (item.graphic)
+            {
+                case Image image: DrawImage(image); break;
+                case Text text: DrawText(text); break;
+            }
+        }
+        SetScissor(null);
+        DrawCaret();
+    }
+
+    private void DrawImage(Image image)
+    {
+        var r = ScreenRect(image.rectTransform);
+        if (r.Width < 0.5f || r.Height < 0.5f) return;
+        var sprite = image.sprite;
+        var c = image.DrawColor;
+        if (sprite is not null) c = Multiply(sprite.Tint, c);
+        if (image.material?.grey == true) c = Grey(c);
+        if (c.A <= 0.003f) return;
+        if (image.type == ImageType.Filled)
+        {
+            DrawFill(image, r, Convert(c));
+            return;
+        }
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(r, Convert(c));
+            return;
+        }
+        if (image.preserveAspect) r = FitAspect(r, sprite.size);
+        var roundness = sprite.Round ? 1f : 0.3f;
+        Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
+        var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
+        if (!HasOwnLabel(image)) DrawStandInLabel(sprite, r, c);
+        if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
+    }
+
+    private static Rectangle FitAspect(Rectangle r, Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0) return r;
+        var scale = MathF.Min(r.Width / size.X, r.Height / size.Y);
+        var w = size.X * scale;
+        var h = size.Y * scale;
+        return new Rectangle(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
+    }
+
+    /// <summary>A scrolled texture shows as light bands that move with the offset.</summary>
+    private void DrawTextureScroll(Rectangle r, Vector2 offset, float alpha)
+    {
+        var outer = _scissor;
+        SetScissor(Clip(outer, new Rect(r.X, _screenHeight - r.Y - r.Height, r.Width, r.Height)));
+        var band = new RColor(255, 255, 255, (int)(alpha * 60));
+        float fx = offset.X - MathF.Floor(offset.X), fy = offset.Y - MathF.Floor(offset.Y);
+        for (var k = -1; k < 3; k++)
+        {
+            if (offset.X != 0) Raylib.DrawRectangleRec(new Rectangle(r.X + (k + fx) * r.Width / 2f, r.Y, r.Width / 8f, r.Height), band);
+            if (offset.Y != 0) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - (k + fy) * r.Height / 2f, r.Width, r.Height / 8f), band);
+        }
+        SetScissor(outer);
+    }
+
+    /// <summary>A button with its own text, or a base with a knob on it, needs no name label.</summary>
+    private static bool HasOwnLabel(Image image)
+    {
+        foreach (var child in image.transform.Children())
+        {
+            if (!child.gameObject.activeSelf) continue;
+            if (child.gameObject.GetComponentInChildren<Text>() is not null) return true;
+            if (child.gameObject.GetComponent<Image>() is { sprite: not null }) return true;
+        }
+        return false;
+    }
+
+    private void DrawStandInLabel(Sprite sprite, Rectangle r, Color c)
+    {
+        var label = sprite.Label;
+        if (MathF.Min(r.Width, r.Height) < 40f || label.Length == 0) return;
+        font.Require(label);
+        var size = MathF.Min(r.Height * 0.34f, r.Width * 0.9f / MathF.Max(1f, label.Length * 0.55f));
+        size = MathF.Max(9f, size);
+        var w = font.Measure(label, size);
+        var pos = new Vector2(r.X + (r.Width - w) / 2f, r.Y + (r.Height - size) / 2f);
+        var light = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) > 0.6f;
+        var ink = light ? new RColor(30, 30, 40, (int)(c.A * 230)) : new RColor(255, 255, 255, (int)(c.A * 240));
+        Raylib.DrawTextEx(font.Font, label, pos, size, UiFont.Spacing(size), ink);
+    }
+
+    private void DrawFill(Image image, Rectangle r, RColor colour)
+    {
+        var poly = image.FillPolygon();
+        if (poly.Count < 3) return;
+        var pts = poly.Select(p => new Vector2(r.X + p.X * r.Width, r.Y + (1f - p.Y) * r.Height)).ToArray();
+        for (var i = 1; i < pts.Length - 1; i++)
+        {
+            Vector2 a = pts[0], b = pts[i], d = pts[i + 1];
+            // raylib wants counter-clockwise triangles on screen.
+            if ((b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X) > 0) (b, d) = (d, b);
+            Raylib.DrawTriangle(a, b, d, colour);
+        }
+    }
+
+    private void DrawText(Text text)
+    {
+        var layout = text.GetLayout();
+        if (layout.lines.Count == 0) return;
+        var rt = text.rectTransform;
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        if (scale < 1e-4f) return;
+        var verts = text.BuildVertices();
+        var v = 0;
+        foreach (var line in layout.lines)
+        {
+            var origin = text.LineOrigin(layout, line);
+            var shown = text.IsLineShown(line);
+            foreach (var seg in line.segments)
+            {
+                var lower = v < verts.Count ? verts[v].color : text.color;
+                var upper = v + 1 < verts.Count ? verts[v + 1].color : text.color;
+                v += 4;
+                if (!shown) continue;
+                font.Require(seg.text);
+                var world = rt.TransformPoint(new Vector3(origin.X + seg.x, origin.Y, 0f));
+                var px = seg.fontSize * scale;
+                var lineHeight = line.height * scale;
+                var pos = new Vector2(world.X, _screenHeight - world.Y + (lineHeight - px) * 0.6f);
+                if (lower == upper) DrawRun(seg, pos, px, Convert(text.Tinted(upper)), text.bold);
+                else
+                {
+                    // A vertical gradient: the upper half in the top colour, the lower half in the bottom colour.
+                    var outer = _scissor;
+                    var mid = pos.Y + px * 0.55f;
+                    var width = font.Measure(seg.text, px) + px;
+                    SetScissor(Clip(outer, new Rect(pos.X - 1, _screenHeight - mid, width, mid - pos.Y + 1)));
+                    DrawRun(seg, pos, px, Convert(text.Tinted(upper)), text.bold);
+                    SetScissor(Clip(outer, new Rect(pos.X - 1, _screenHeight - (pos.Y + lineHeight), width, pos.Y + lineHeight - mid)));
+                    DrawRun(seg, pos, px, Convert(text.Tinted(lower)), text.bold);
+                    SetScissor(outer);
+                }
+            }
+        }
+    }
+
+    private void DrawRun(TextSegment seg, Vector2 pos, float px, RColor c, bool bold)
+    {
+        Raylib.DrawTextEx(font.Font, seg.text, pos, px, UiFont.Spacing(px), c);
+        if (seg.bold || bold) Raylib.DrawTextEx(font.Font, seg.text, pos + new Vector2(MathF.Max(1f, px / 28f), 0), px, UiFont.Spacing(px), c);
+    }
+
+    /// <summary>A screen rectangle (bottom-left origin) clipped to the current mask.</summary>
+    private static Rect Clip(Rect? outer, Rect r) => outer is { } o ? o.Intersect(r) : r;
+
+    private void DrawCaret()
+    {
+        if (UiSystem.Current.currentSelectedGameObject?.GetComponent<InputField>() is not { caretVisible: true } field) return;
+        var text = field.textComponent;
+        if (text is null || text.IsDestroyed || !text.isActiveAndEnabled) return;
+        var layout = text.GetLayout();
+        var rt = text.rectTransform;
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        var shown = text.text ?? "";
+        var before = shown[..Math.Clamp(field.caretPosition, 0, shown.Length)];
+        var line = layout.lines.Count > 0 ? layout.lines[^1] : null;
+        var origin = line is null ? text.LineOrigin(layout, new TextLine()) : text.LineOrigin(layout, line);
+        var x = origin.X + TextMeasure.Width(before, text.fontSize);
+        var top = rt.TransformPoint(new Vector3(x, origin.Y, 0f));
+        var height = text.fontSize * TextMeasure.LineHeight * scale;
+        Raylib.DrawRectangleRec(new Rectangle(top.X, _screenHeight - top.Y, MathF.Max(2f, 2f * scale), height), Convert(text.DrawColor));
+    }
+
+    private Rectangle ScreenRect(RectTransform rt)
+    {
+        rt.GetWorldCorners(_corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in _corners)
+        {
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return new Rectangle(minX, _screenHeight - maxY, maxX - minX, maxY - minY);
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == _scissor) return;
+        if (_scissor is not null) Raylib.EndScissorMode();
+        _scissor = clip;
+        if (clip is { } c)
+            Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static Color Grey(Color c)
+    {
+        var l = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+        return new Color(l, l, l, c.A);
+    }
+
+    private static RColor Convert(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Told when the wheel turns over the object.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Told when the object becomes the selected one.</summary>
+public interface ISelectHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Told every frame while the object is selected.</summary>
+public interface IUpdateSelectedHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>The direction of a move event.</summary>
+public enum MoveDirection { Left, Up, Right, Down, None }

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A text in its rectangle: content with optional rich-text tags, size, colour, alignment and wrapping. The
+/// line layout is made here so that sizes are known headless; the desktop draws the lines it gives.
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    public enum WrapMode { Wrap, Overflow }
+    public enum VerticalWrapMode { Truncate, Overflow }
+
+    public string text = "";
+    public int fontSize = 28;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool richText = true;
+    public WrapMode horizontalOverflow = WrapMode.Wrap;
+    /// <summary>Lines that do not fit in the rectangle's height are drawn anyway (Overflow) or left out (Truncate).</summary>
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
+    public float lineSpacing = 1f;
+    public bool bold;
+
+    private (string text, int size, float width, bool rich, float spacing, int measureVersion) _cacheKey;
+    private TextLayout? _cache;
+
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float flexibleWidth => -1f;
+    public float flexibleHeight => -1f;
+
+    /// <summary>Width of the text on one line (only explicit breaks break it).</summary>
+    public float preferredWidth => Layout(float.PositiveInfinity).width;
+
+    /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
+    public float preferredHeight => Layout(WrapWidth).height;
+
+    /// <summary>The lines as laid out in the current rectangle (all of them, also those a truncating text hides).</summary>
+    public TextLayout GetLayout() => Layout(WrapWidth);
+
+    /// <summary>Whether a line is drawn: a truncating text leaves out lines that end below its rectangle.</summary>
+    public bool IsLineShown(TextLine line) =>
+        verticalOverflow == VerticalWrapMode.Overflow || line.top == 0f || line.top + line.height <= rectTransform.rect.height + 0.01f;
+
+    /// <summary>The top-left corner of a line in local space (relative to the pivot), by alignment.</summary>
+    public Vector2 LineOrigin(TextLayout layout, TextLine line)
+    {
+        var r = rectTransform.rect;
+        var i = (int)alignment;
+        var hx = (i % 3) * 0.5f;
+        var vy = (i / 3) * 0.5f;
+        var x = r.xMin + (r.width - line.width) * hx;
+        var top = r.yMax - (r.height - layout.height) * vy;
+        return new Vector2(x, top - line.top);
+    }
+
+    /// <summary>Four vertices per run of text (lower left, upper left, upper right, lower right) after the
+    /// vertex modifiers beside the text have had their say.</summary>
+    public List<UiVertex> BuildVertices()
+    {
+        var verts = new List<UiVertex>();
+        var layout = GetLayout();
+        foreach (var line in layout.lines)
+        {
+            var o = LineOrigin(layout, line);
+            foreach (var s in line.segments)
+            {
+                var c = s.color ?? color;
+                float x0 = o.X + s.x, x1 = x0 + s.width, y1 = o.Y, y0 = o.Y - line.height;
+                verts.Add(new UiVertex(new Vector2(x0, y0), c));
+                verts.Add(new UiVertex(new Vector2(x0, y1), c));
+                verts.Add(new UiVertex(new Vector2(x1, y1), c));
+                verts.Add(new UiVertex(new Vector2(x1, y0), c));
+            }
+        }
+        if (verts.Count == 0) return verts;
+        foreach (var m in GetComponents<IVertexModifier>())
+            if (m is not Behaviour b || b.isActiveAndEnabled) m.ModifyVertices(verts);
+        return verts;
+    }
+
+    public override void SetNativeSize()
+    {
+        var rt = rectTransform;
+        rt.SetSizeWithCurrentAnchors(Axis.Horizontal, preferredWidth);
+        rt.SetSizeWithCurrentAnchors(Axis.Vertical, preferredHeight);
+    }
+
+    private float WrapWidth => horizontalOverflow == WrapMode.Wrap ? MathF.Max(1f, rectTransform.rect.width) : float.PositiveInfinity;
+
+    private TextLayout Layout(float width)
+    {
+        var key = (text ?? "", fontSize, width, richText, lineSpacing, TextMeasure.Version);
+        if (_cache is not null && key == _cacheKey) return _cache;
+        _cache = TextLayout.Build(RichText.Parse(text ?? "", richText), fontSize, width, lineSpacing);
+        _cacheKey = key;
+        return _cache;
+    }
+}

@@ -1,0 +1,63 @@
+/// <summary>The repairs and migrations every installed or newly made record goes through.</summary>
+public partial class GameDataMgr
+{
+    public const int RoleLvTopLength = 12;
+    public const int SkinListDedupAbove = 200;
+
+    public void DatCalc(bool loginCalc)
+    {
+        var d = gameData;
+        d.passReward_geted_normal = d.passReward_geted_normal.Distinct().ToList();
+        ResetHomeDat();
+        if (d.coinRatio == 0) d.coinRatio = 100;
+        d.roleLvTop ??= [];
+        while (d.roleLvTop.Count < RoleLvTopLength) d.roleLvTop.Add(0);
+        if (d.robots.Contains(1) && !DisposableRecordID.CheckDisposableRecord(d, DisposableRecordID.teach_robotBt))
+            DisposableRecordID.AddDisposableRecord(d, DisposableRecordID.teach_robotBt);
+        MigrateFestival(d);
+        MigrateSeasonPass(d);
+        MigrateEquipment(d);
+        d.newbieTasksPrograss ??= new int[16];
+        d.resSoldierCount ??= new int[10];
+        d.resSoldierCount_Training ??= new int[10];
+        d.passReward_geted_normal ??= [];
+        d.passReward_geted_hell ??= [];
+        if (TaskMgr.Instance) TaskMgr.Instance.InitTaskListConfig();
+        else Log.Warning("no task manager: no daily task candidates");
+        if (loginCalc && d.lastLoginTime.Date != Clock.Now.Date) DailyReset();
+        if (d.hadRoleSkins.Length > SkinListDedupAbove) d.hadRoleSkins = d.hadRoleSkins.Distinct().ToArray();
+        if (!HadBloodBar(0)) UnlockBloodBar(0);
+        if (!HadFootprint(0)) UnlockFootprint(0);
+        d._roleSkinInUse ??= Enumerable.Range(0, GameData.HeroCount).Select(hero => hero * 100).ToArray();
+        if (string.IsNullOrEmpty(d.nickName)) d.nickName = DataSeams.Services.RandomNickname();
+        NewUserGrant();
+    }
+
+    private static void MigrateFestival(GameData d)
+    {
+        if (d.festival_activityVersion == 1) return;
+        d.festival_activityVersion = 1;
+        d.pumpkinCoin = 0;
+        d.halloweenExchageTimes = new int[4];
+        d.bulletFly_activityTimes = 3;
+    }
+
+    private static void MigrateSeasonPass(GameData d)
+    {
+        if (d.vipSystemVersion == 1) return;
+        d.vipSystemVersion = 1;
+        d.giftRollVersion_purchased = 0;
+        d.getProgress_svipGiftRoll = 1;
+        d.getProgress_vipGiftRoll = 1;
+        d.seasonLv = 0;
+        d.seasonGem = 0;
+    }
+
+    private void MigrateEquipment(GameData d)
+    {
+        if (d.equipSystemVersion == 2) return;
+        d.equipSystemVersion = 2;
+        for (var slot = 0; slot < d.equipUsed.Length; slot++)
+            if (d.equipUsed[slot] != null) DemountEquip(d.equipUsed[slot]);
+    }
+}

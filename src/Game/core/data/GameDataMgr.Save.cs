@@ -1,0 +1,109 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+/// <summary>
+/// Saving: the record text goes to the device's store under "local_" and the player id, and up to the game
+/// server, whose reply stamps the record for the next login's merge. Encoding runs off the frame. At most one
+/// upload is in flight; saves asked meanwhile are folded into one more upload of the newest record once the
+/// reply is in, so an older upload never lands after a newer one.
+/// </summary>
+public partial class GameDataMgr
+{
+    public const int SavedWord = 680;
+
+    private bool showSavePrompt;
+    private bool _uploading;
+    private bool _uploadPending;
+
+    /// <summary>Whether an upload is in flight or waiting for its text.</summary>
+    public bool IsUploading => _uploading;
+
+    public void Save(bool showPrompt)
+    {
+        showSavePrompt = showPrompt;
+        var services = DataSeams.Services;
+        if (!services.AlreadyLogin) return;
+        var record = gameData;
+        var account = services.AccountCache;
+        if (account != record.account) record.account = account;
+        if (record.playerId == 0)
+        {
+            DataSeams.Screens.Toast("playerID is null：" + record.playerId.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        var playerId = record.playerId;
+        record.ToCompressDatLater(text =>
+        {
+            SaveDat_Local(playerId, text);
+            if (_uploading) _uploadPending = true;
+            else SendSave(playerId, text);
+        });
+    }
+
+    public void SaveDat_Local(long playerId, string text) => LocalRecord.Save(playerId, text);
+
+    /// <summary>Handles the reply to a save. Only a reply with code "0" and a number as its data stamps the
+    /// record; any other reply changes nothing and is logged.</summary>
+    public void ServerSaveCallback(string reply)
+    {
+        if (!TryReadSaveReply(reply, out var stamp)) return;
+        var record = gameData;
+        record.lastUpdateTime = stamp;
+        var playerId = record.playerId;
+        record.ToCompressDatLater(text => SaveDat_Local(playerId, text));
+        if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.Save();
+        // The confirmation belongs to the newest save; when another upload follows, its reply shows it.
+        if (showSavePrompt && !_uploadPending) DataSeams.Screens.Toast(SavedWord);
+    }
+
+    private void SendSave(long playerId, string text)
+    {
+        _uploading = true;
+        var services = DataSeams.Services;
+        DataSeams.Server.SavePlayer(services.AccountCache, services.Platform, text, reply => OnSaveReply(playerId, reply));
+    }
+
+    private void OnSaveReply(long playerId, string reply)
+    {
+        if (gameData.playerId == playerId) ServerSaveCallback(reply);
+        else Log.Warning($"save reply for player {playerId} arrived after the record changed; ignored");
+        _uploading = false;
+        if (_uploadPending) UploadNewest();
+    }
+
+    private void UploadNewest()
+    {
+        _uploadPending = false;
+        if (!DataSeams.Services.AlreadyLogin || gameData.playerId == 0) return;
+        var playerId = gameData.playerId;
+        _uploading = true;
+        gameData.ToCompressDatLater(text => SendSave(playerId, text));
+    }
+
+    private static bool TryReadSaveReply(string reply, out long stamp)
+    {
+        stamp = 0;
+        if (reply == null)
+        {
+            Log.Warning("save: no reply from the server");
+            return false;
+        }
+        try
+        {
+            var json = JObject.Parse(reply);
+            var code = (string)json["code"];
+            if (code != "0")
+            {
+                Log.Warning($"save refused by the server: code {code}");
+                return false;
+            }
+            if (long.TryParse((string)json["data"], NumberStyles.Integer, CultureInfo.InvariantCulture, out stamp)) return true;
+            Log.Error($"save reply carries no time stamp: {json["data"]}");
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)
+        {
+            Log.Error("save reply is not readable: " + e.Message);
+        }
+        return false;
+    }
+}

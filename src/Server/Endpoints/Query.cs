@@ -1,0 +1,32 @@
+namespace Server;
+
+/// <summary>Reads the positional query values the client sends, with the server's length limits.</summary>
+internal readonly struct Query(HttpRequest request, ServerSettings settings)
+{
+    /// <summary>The value, or null when it is missing, empty, longer than allowed or holds control characters.</summary>
+    public string? Text(string name, int minLength = 1)
+    {
+        var value = request.Query[name].ToString();
+        if (value.Length < Math.Max(1, minLength) || value.Length > settings.MaxTextLength) return null;
+        return value.Any(char.IsControl) ? null : value;
+    }
+
+    /// <summary>The value, or "" when missing; only its length is checked.</summary>
+    public string Optional(string name)
+    {
+        var value = request.Query[name].ToString();
+        return value.Length <= settings.MaxTextLength ? value : "";
+    }
+
+    /// <summary>An account id that signs in without a password: long enough to be unguessable.</summary>
+    public string? PasswordlessAccount(string name) => Text(name, settings.MinAccountLength);
+
+    /// <summary>The record sent in "data", decoded and checked, or null.</summary>
+    public PlayerRecord? Record(string name = "data")
+    {
+        var payload = request.Query[name].ToString();
+        if (payload.Length == 0 || payload.Length > settings.MaxPayloadChars) return null;
+        var json = RecordCodec.TryDecode(payload, settings.MaxRecordBytes);
+        return json is null ? null : PlayerRecord.TryParse(json);
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.Extensions.Options;
+
+namespace Server;
+
+/// <summary>Sign-in and registration. A successful one returns the player's record and a session token.</summary>
+internal static class SignInEndpoints
+{
+    public static void Map(RouteGroupBuilder group)
+    {
+        group.MapGet("/qvLogin", Passwordless);
+        group.MapGet("/loginIOS", Passwordless);
+        group.MapGet("/login", WithPassword);
+        group.MapGet("/createRole", Register);
+    }
+
+    /// <summary>A sign-in by the account id of a platform sign-in; an unknown account gets a new player made
+    /// from the default record sent with it.</summary>
+    private static async Task<IResult> Passwordless(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions)
+    {
+        var query = new Query(request, settings.Value);
+        var account = query.PasswordlessAccount("account");
+        if (account is null) return Reply.Of(ReplyCode.ParamError);
+        var entry = store.FindAccount(account);
+        if (entry is null)
+        {
+            using var fresh = query.Record();
+            if (fresh is null) return Reply.Of(ReplyCode.ParamError);
+            entry = (await store.CreatePlayer(account, null, query.Optional("platform"), fresh)).Entry!;
+        }
+        // An account registered with a password signs in only with it.
+        if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
+        return SignedIn(entry, store, sessions);
+    }
+
+    private static IResult WithPassword(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+        PasswordHasher hasher)
+    {
+        var query = new Query(request, settings.Value);
+        var account = query.Text("account");
+        var password = query.Text("password");
+        if (account is null || password is null) return Reply.Of(ReplyCode.ParamError);
+        var entry = store.FindAccount(account);
+        if (!hasher.Verify(password, entry?.PasswordHash)) return Reply.Of(entry is null ? ReplyCode.Refused : ReplyCode.Mismatch);
+        return SignedIn(entry!, store, sessions);
+    }
+
+    private static async Task<IResult> Register(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+        PasswordHasher hasher)
+    {
+        var query = new Query(request, settings.Value);
+        var account = query.Text("account");
+        var nickName = query.Text("nickName");
+        var password = query.Text("password", minLength: 6);
+        if (account is null || nickName is null || password is null) return Reply.Of(ReplyCode.ParamError);
+        using var record = query.Record();
+        if (record is null) return Reply.Of(ReplyCode.ParamError);
+        if (store.FindAccount(account) is not null) return Reply.Of(ReplyCode.Refused);
+        record.SetNickName(nickName);
+        var (status, entry) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
+        return status switch
+        {
+            CreateStatus.Created => SignedIn(entry!, store, sessions),
+            CreateStatus.AccountExists => Reply.Of(ReplyCode.Refused),
+            _ => Reply.Of(ReplyCode.Mismatch),
+        };
+    }
+
+    /// <summary>The stored record with the server's player id and the account just used, and a new token.</summary>
+    private static IResult SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)
+    {
+        var json = store.LoadRecord(entry.PlayerId);
+        using var record = json is null ? null : PlayerRecord.TryParse(json);
+        if (record is null) return Reply.Of(ReplyCode.SystemError);
+        record.SetPlayerId(entry.PlayerId);
+        record.SetAccount(entry.Account);
+        return Reply.SignedIn(RecordCodec.Encode(record.ToJson()), sessions.Create(entry.PlayerId, entry.Account));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
+
+namespace Server;
+
+/// <summary>Builds and starts the game server, standalone (<c>dotnet run --project src/Server -- --urls URL --db
+/// FILE</c>) or inside the desktop program (<see cref="StartAsync"/>).</summary>
+public static class GameServer
+{
+    /// <summary>The path every game endpoint sits under.</summary>
+    public const string PathPrefix = "/rank_service";
+
+    /// <summary>The address the standalone server listens on when none is given.</summary>
+    public const string DefaultUrl = "http://127.0.0.1:8087";
+
+    private static readonly Dictionary<string, string> Switches = new() { ["--db"] = ServerSettings.Section + ":Database" };
+
+    /// <summary>The standalone server, from the command line.</summary>
+    public static WebApplication Build(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        builder.Configuration.AddCommandLine(args, Switches);
+        if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["ASPNETCORE_URLS"]))
+            builder.WebHost.UseUrls(DefaultUrl);
+        return Build(builder);
+    }
+
+    /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free
+    /// one), storing into <paramref name="dbPath"/>, which is opened before this returns. <paramref name="settings"/>
+    /// override the defaults by configuration key (e.g. "Server:LatestVersion"); <paramref name="logging"/> may
+    /// send the server's log lines elsewhere.</summary>
+    public static async Task<RunningServer> StartAsync(string dbPath, int port = 0,
+        IReadOnlyDictionary<string, string?>? settings = null, Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancel = default)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+        });
+        var values = new Dictionary<string, string?>(settings ?? new Dictionary<string, string?>())
+        {
+            [ServerSettings.Section + ":Database"] = dbPath,
+        };
+        builder.Configuration.AddInMemoryCollection(values);
+        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port));
+        logging?.Invoke(builder.Logging);
+        var app = Build(builder);
+        try
+        {
+            app.Services.GetRequiredService<Database>().Open().Dispose();
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new RunningServer(app, address.TrimEnd('/'));
+    }
+
+    private static WebApplication Build(WebApplicationBuilder builder)
+    {
+        ConfigureLogging(builder.Logging);
+        builder.Services.AddOptions<ServerSettings>().Bind(builder.Configuration.GetSection(ServerSettings.Section));
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<Database>();
+        builder.Services.AddSingleton<SaveBatcher>();
+        builder.Services.AddSingleton<PlayerStore>();
+        builder.Services.AddSingleton<SessionStore>();
+        builder.Services.AddSingleton<PasswordHasher>();
+        builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
+            .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
+        builder.WebHost.ConfigureKestrel((context, kestrel) =>
+        {
+            var s = context.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestLineSize = s.MaxRequestLineBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
+            kestrel.Limits.MaxRequestBufferSize = s.MaxRequestLineBytes + 64 * 1024;
+        });
+
+        var app = builder.Build();
+        app.UseRateLimiter();
+        var group = app.MapGroup(PathPrefix).AddEndpointFilter<ErrorFilter>();
+        SignInEndpoints.Map(group);
+        AccountEndpoints.Map(group);
+        SaveEndpoint.Map(group);
+        InfoEndpoints.Map(app, group);
+        NotServedEndpoints.Map(group);
+        return app;
+    }
+
+    /// <summary>The framework's request log writes whole request lines, and a query carries records and
+    /// passwords: those categories stay silent whatever the configuration says.</summary>
+    private static void ConfigureLogging(ILoggingBuilder logging)
+    {
+        logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        logging.AddFilter("Microsoft.AspNetCore.HttpLogging", LogLevel.None);
+        logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+    }
+}

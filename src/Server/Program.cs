@@ -1,0 +1,4 @@
+using Server;
+
+var app = GameServer.Build(args);
+app.Run();

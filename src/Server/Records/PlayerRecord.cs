@@ -1,0 +1,104 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Server;
+
+/// <summary>A player record as JSON: the members the server checks and keeps in columns, and the members it
+/// writes (player id, account, nickname, last update time). Every other member is copied as the client sent it.</summary>
+public sealed class PlayerRecord : IDisposable
+{
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64, AllowDuplicateProperties = false };
+    private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly string[] IntegerMembers =
+        ["playerId", "lastUpdateTime", "userLv", "_unlockChapter", "maxPassChapter", "lab_floor", "maxFightValue", "homeLv", "guardCount", "guardMaxLv"];
+
+    private readonly JsonDocument _document;
+    private readonly int _sourceLength;
+    private readonly Dictionary<string, object> _written = [];
+
+    private PlayerRecord(JsonDocument document, int sourceLength) => (_document, _sourceLength) = (document, sourceLength);
+
+    private JsonElement Root => _document.RootElement;
+
+    /// <summary>Reads record JSON; null when it is not a JSON object or a member the server relies on has the
+    /// wrong type.</summary>
+    public static PlayerRecord? TryParse(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, ReadOptions);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        var record = new PlayerRecord(document, json.Length);
+        if (record.HasValidShape()) return record;
+        record.Dispose();
+        return null;
+    }
+
+    public long PlayerId => Long("playerId");
+    public long LastUpdateTime => Long("lastUpdateTime");
+
+    /// <summary>The columns later requests (ranks, bases, name checks) read without opening the record.</summary>
+    public RecordColumns Columns => new(
+        _written.TryGetValue("nickName", out var nick) ? (string)nick
+            : Root.TryGetProperty("nickName", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "",
+        Int("userLv"), Int("_unlockChapter"), Int("maxPassChapter"), Int("lab_floor"), Int("maxFightValue"),
+        Int("homeLv"), Int("guardCount"), Int("guardMaxLv"),
+        Root.TryGetProperty("homeDats", out var layout) && layout.ValueKind == JsonValueKind.Array ? layout.GetRawText() : "[]");
+
+    public void SetPlayerId(long id) => _written["playerId"] = id;
+    public void SetAccount(string account) => _written["account"] = account;
+    public void SetNickName(string nickName) => _written["nickName"] = nickName;
+    public void SetLastUpdateTime(long stamp) => _written["lastUpdateTime"] = stamp;
+
+    /// <summary>The record as JSON with the members the server wrote in place of the sent ones.</summary>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>(Math.Max(256, _sourceLength + 256));
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var member in Root.EnumerateObject())
+            {
+                if (_written.TryGetValue(member.Name, out var value)) Write(writer, member.Name, value);
+                else member.WriteTo(writer);
+            }
+            foreach (var (name, value) in _written)
+                if (!Root.TryGetProperty(name, out _)) Write(writer, name, value);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public void Dispose() => _document.Dispose();
+
+    private bool HasValidShape()
+    {
+        if (Root.ValueKind != JsonValueKind.Object) return false;
+        if (!Root.TryGetProperty("playerId", out _) || !Root.TryGetProperty("lastUpdateTime", out _)) return false;
+        foreach (var name in IntegerMembers)
+            if (Root.TryGetProperty(name, out var value) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _))) return false;
+        if (Root.TryGetProperty("nickName", out var nick) && nick.ValueKind != JsonValueKind.String) return false;
+        return !Root.TryGetProperty("homeDats", out var layout) || layout.ValueKind == JsonValueKind.Array;
+    }
+
+    private static void Write(Utf8JsonWriter writer, string name, object value)
+    {
+        if (value is long number) writer.WriteNumber(name, number);
+        else writer.WriteString(name, (string)value);
+    }
+
+    private int Int(string name) => (int)Math.Clamp(Long(name), int.MinValue, int.MaxValue);
+
+    private long Long(string name)
+    {
+        if (_written.TryGetValue(name, out var value) && value is long written) return written;
+        return Root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var x) ? x : 0;
+    }
+}

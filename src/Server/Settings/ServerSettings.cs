@@ -1,0 +1,57 @@
+namespace Server;
+
+/// <summary>What the game server reads from its configuration section "Server". Every value has a default, so
+/// the server runs with no configuration at all; nothing here is a secret.</summary>
+public sealed class ServerSettings
+{
+    public const string Section = "Server";
+
+    /// <summary>The SQLite database file.</summary>
+    public string Database { get; set; } = "game-server.db";
+
+    /// <summary>The newest client version code; an older client is told to update.</summary>
+    public int LatestVersion { get; set; } = 1;
+
+    /// <summary>The newest client version's name, sent beside the code.</summary>
+    public string VersionName { get; set; } = "1.0.0";
+
+    /// <summary>Where an older client downloads the new one.</summary>
+    public string UpdateAddress { get; set; } = "";
+
+    /// <summary>The announcement shown when the game starts.</summary>
+    public string Notice { get; set; } = "Welcome back, commander. New chapters are on their way.";
+
+    /// <summary>The update notes beside the announcement.</summary>
+    public string UpdateInfo { get; set; } = "Version 1.0.0: the first release.";
+
+    /// <summary>1 shows the gift-code entry in the settings, 0 hides it.</summary>
+    public int GiftCodeState { get; set; }
+
+    /// <summary>Rows of the season-pass reward track.</summary>
+    public List<SeasonPassReward> SeasonPassRewards { get; set; } = [];
+
+    /// <summary>Shortest account id accepted for a sign-in without password. Such an id is the only thing
+    /// that proves who a caller is, so it must be long and random, never a device id.</summary>
+    public int MinAccountLength { get; set; } = 16;
+
+    /// <summary>Longest account id, password or nickname accepted.</summary>
+    public int MaxTextLength { get; set; } = 128;
+
+    /// <summary>Longest record payload (Base64 characters) accepted in a query.</summary>
+    public int MaxPayloadChars { get; set; } = 256 * 1024;
+
+    /// <summary>Largest record, in bytes of JSON, a payload may decompress to.</summary>
+    public int MaxRecordBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>A session token that has not been used for this long is refused.</summary>
+    public int SessionIdleMinutes { get; set; } = 24 * 60;
+
+    /// <summary>Rounds of the password hash.</summary>
+    public int PasswordIterations { get; set; } = 100_000;
+
+    public RateLimitSettings RateLimit { get; set; } = new();
+
+    /// <summary>The longest request line Kestrel takes: a whole record travels in the query, and percent
+    /// encoding can triple its length.</summary>
+    public int MaxRequestLineBytes => MaxPayloadChars * 3 + 16 * 1024;
+}

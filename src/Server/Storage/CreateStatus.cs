@@ -1,0 +1,8 @@
+namespace Server;
+
+public enum CreateStatus
+{
+    Created,
+    AccountExists,
+    NicknameTaken,
+}

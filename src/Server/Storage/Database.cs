@@ -1,0 +1,74 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Options;
+
+namespace Server;
+
+/// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
+/// log with full sync keeps every committed write through a crash.</summary>
+public sealed class Database
+{
+    private readonly string _connectionString;
+    private readonly Lock _schemaLock = new();
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private volatile bool _schemaReady;
+
+    public Database(IOptions<ServerSettings> settings)
+    {
+        var path = Path.GetFullPath(settings.Value.Database);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    /// <summary>Opens a connection ready for use; the caller disposes it.</summary>
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
+        if (!_schemaReady) EnsureSchema(connection);
+        return connection;
+    }
+
+    /// <summary>Waits for this process's turn to write. Writers queue here in order instead of spinning on the
+    /// file lock, which keeps the slowest saves close to the typical ones under load; the caller disposes the
+    /// turn when its transaction is over.</summary>
+    public async Task<IDisposable> WriteTurnAsync()
+    {
+        await _writeGate.WaitAsync();
+        return new Turn(_writeGate);
+    }
+
+    private sealed class Turn(SemaphoreSlim gate) : IDisposable
+    {
+        private int _released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) gate.Release();
+        }
+    }
+
+    private void EnsureSchema(SqliteConnection connection)
+    {
+        lock (_schemaLock)
+        {
+            if (_schemaReady) return;
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, Schema.Create);
+            _schemaReady = true;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

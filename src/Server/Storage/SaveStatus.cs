@@ -1,0 +1,8 @@
+namespace Server;
+
+public enum SaveStatus
+{
+    Saved,
+    Stale,
+    NoPlayer,
+}

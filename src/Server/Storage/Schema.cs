@@ -1,0 +1,37 @@
+namespace Server;
+
+/// <summary>The tables. Plain SQL types and no engine-specific keywords, so the same statements run on a
+/// server database when one file is no longer enough.</summary>
+internal static class Schema
+{
+    public const string Create = """
+        CREATE TABLE IF NOT EXISTS players (
+            player_id        BIGINT PRIMARY KEY,
+            record           TEXT NOT NULL,
+            stamp            BIGINT NOT NULL,
+            base_stamp       BIGINT NOT NULL,
+            writer_session   VARCHAR(64) NOT NULL,
+            nickname         VARCHAR(256) NOT NULL,
+            user_lv          INTEGER NOT NULL,
+            unlock_chapter   INTEGER NOT NULL,
+            max_pass_chapter INTEGER NOT NULL,
+            lab_floor        INTEGER NOT NULL,
+            fight_value      INTEGER NOT NULL,
+            home_lv          INTEGER NOT NULL,
+            guard_count      INTEGER NOT NULL,
+            guard_max_lv     INTEGER NOT NULL,
+            home_layout      TEXT NOT NULL,
+            created_at       BIGINT NOT NULL,
+            updated_at       BIGINT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS players_nickname ON players (nickname);
+        CREATE TABLE IF NOT EXISTS accounts (
+            account       VARCHAR(256) PRIMARY KEY,
+            player_id     BIGINT NOT NULL REFERENCES players (player_id),
+            password_hash VARCHAR(256),
+            platform      VARCHAR(64) NOT NULL,
+            created_at    BIGINT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS accounts_player ON accounts (player_id);
+        """;
+}

@@ -1,0 +1,12 @@
+public class ConfigReloadTests
+{
+    [Fact]
+    public void Loading_the_tables_twice_in_one_process_works()
+    {
+        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(ConfigLoadMgr).Assembly);
+        ConfigLoadMgr.LoadLocalConfig();
+        var count = ConfigLoadMgr.roleConfigMgr.dict.Count;
+        ConfigLoadMgr.LoadLocalConfig();
+        Assert.Equal(count, ConfigLoadMgr.roleConfigMgr.dict.Count);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Game.Tests.Data;
+
+/// <summary>
+/// A headless game with the shipped tables, the player-data manager and its neighbours in one scene object,
+/// fake screens, server and services, a UTC device clock and captured log lines.
+/// </summary>
+internal sealed class DataHost : IDisposable
+{
+    public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0);
+
+    public readonly HeadlessHost Host;
+    public readonly FakeScreens Screens = new();
+    public readonly FakeServer Server = new();
+    public readonly FakeServices Services = new();
+    public readonly GameDataMgr Mgr;
+
+    public DataHost(DateTime? now = null)
+    {
+        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        Clock.SetZone(TimeZoneInfo.Utc);
+        Clock.Set(now ?? Today);
+        Rng.Seed(7);
+        Log.Enabled = true;
+        Log.Capture();
+        DataSeams.Screens = Screens;
+        DataSeams.Server = Server;
+        DataSeams.Services = Services;
+        var root = new GameObject("Global");
+        Mgr = root.AddComponent<GameDataMgr>();
+        root.AddComponent<LocalSaveMgr>();
+        root.AddComponent<TaskMgr>();
+        root.AddComponent<TalentCtrl>();
+        Host.Step();
+    }
+
+    public GameData Data => Mgr.gameData;
+
+    /// <summary>A record as the server keeps it: a player past the start, with a complete base.</summary>
+    public static GameData ServerRecord(long playerId = 42, long lastUpdateTime = 1000, int userLv = 5)
+    {
+        var record = new GameData { playerId = playerId, lastUpdateTime = lastUpdateTime, userLv = userLv, nickName = "Old" };
+        record.homeDatVersion = 2;
+        record.equipSystemVersion = 2;
+        record.homeDats = [TowerRoom()];
+        record.equipDatPool.Add(new EquipDat(2002, 3));
+        return record;
+    }
+
+    public static HomeDat TowerRoom(params int[] leaveOut)
+    {
+        var room = new HomeDat { dat = new HomeLayoutDats[HomeDat.CellCount] };
+        for (var i = 0; i < room.dat.Length; i++) room.dat[i] = new HomeLayoutDats();
+        foreach (var (id, cell) in new[] { (1000, 489), (1033, 494), (1034, 585), (1036, 590), (1035, 681), (1037, 686) })
+            if (!leaveOut.Contains(id)) room.dat[cell].items.Add(new HomeLayoutDat(id, 1));
+        return room;
+    }
+
+    public void StoreLocal(GameData record) => Prefs.SetString(LocalRecord.Key(record.playerId), record.ToCompressDat());
+
+    public GameData StoredLocal(long playerId)
+    {
+        RecordEncoder.Flush();
+        Assert.True(LocalRecord.TryLoad(playerId, out var record));
+        return record;
+    }
+
+    /// <summary>Lets every encoding asked so far finish and hand its result over.</summary>
+    public void Settle()
+    {
+        RecordEncoder.Flush();
+        Host.Step();
+    }
+
+    public List<string> LogLines(string start) => Log.Captured.Where(l => l.StartsWith(start, StringComparison.Ordinal)).ToList();
+
+    /// <summary>Counts the sends of every change event by name, in order.</summary>
+    public static List<string> ListenToAllEvents()
+    {
+        var raised = new List<string>();
+        foreach (var field in typeof(GameDataMgr).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (field.GetValue(null) is not FreeEventListener e) continue;
+            var name = field.Name;
+            e.AddListener(() => raised.Add(name));
+        }
+        return raised;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
