@@ -35,7 +35,7 @@ internal sealed class DesktopApp : IDisposable
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
-        var demo = _options.Demo || _options.SmokeFile is not null || Resources.Locate("Scenes/0", [".json"]) is null;
+        var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }

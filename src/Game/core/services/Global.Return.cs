@@ -3,7 +3,6 @@ using System.Collections;
 /// <summary>The way back from a run (or a look at a base) to the main menu or the home hub.</summary>
 public partial class Global
 {
-    public const float ReturnStepSeconds = 0.5f;
     public const int InterstitialAfterLevel = 2;
 
     /// <summary>Starts the way back to the main menu.</summary>
@@ -17,11 +16,11 @@ public partial class Global
         if (ui) ui.SetBlackBan(true);
         Show(ui?.ui.panel_uigame, false);
         GlobalHooks.CalcProperty();
-        yield return new WaitRealSeconds(ReturnStepSeconds);
+        yield return WaitCache.seconds_0_5_0;
 
         LoadScene();
         GlobalHooks.SendEndGame();
-        yield return new WaitRealSeconds(ReturnStepSeconds);
+        yield return WaitCache.seconds_0_5_0;
 
         ui = UIMgr.Instance;
         GlobalHooks.SleepHero();

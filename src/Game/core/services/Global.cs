@@ -20,6 +20,7 @@ public partial class Global : GameBehaviourBase
 
     public int[] materialId = [1006, 1007, 1008, 1009, 1066, 1067, 1068];
     public SpriteAtlas resourcesAtlas = SpriteAtlas.Load("Atlas/Resources");
+    public FpsMeter fpsMeter;
     public bool offling;
     public DateTime offLineTime;
 
@@ -54,7 +55,7 @@ public partial class Global : GameBehaviourBase
     public void LoadScene()
     {
         SceneManager.LoadScene(PlayScene);
-        GlobalHooks.ClearEffects();
+        if (EffectManager.Instance) EffectManager.Instance.Clear();
         if (AudioMgr.instance) AudioMgr.instance.Clear();
     }
 

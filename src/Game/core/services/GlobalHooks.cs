@@ -42,9 +42,6 @@ public static class GlobalHooks
     /// false when the server client does not exist yet.</summary>
     public static Func<Action<bool>, bool> SyncServerTime;
 
-    /// <summary>Empties the pooled effects (<c>EffectManager.Clear</c>).</summary>
-    public static Action ClearEffects;
-
     static GlobalHooks() => Reset();
 
     [ResetStatics]
@@ -62,6 +59,5 @@ public static class GlobalHooks
         NumberedEvent = (index, once) => Log.Info($"analytics: numbered event {index}");
         LabPanels = () => [];
         SyncServerTime = _ => false;
-        ClearEffects = () => { };
     }
 }

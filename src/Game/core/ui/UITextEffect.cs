@@ -65,7 +65,7 @@ public class UITextEffect : Behaviour
     private IEnumerator Prompt(int delta)
     {
         StopSequence(_rise);
-        yield return new WaitRealSeconds(0.1f);
+        yield return WaitCache.seconds_0_1_0;
         if (!moveObj) yield break;
         moveObj.transform.localPosition = RiseFrom;
         if (upArrow) upArrow.gameObject.SetActive(false);
