@@ -1,0 +1,5 @@
+/// <summary>Why the account-error dialog opens.</summary>
+public enum AccountError
+{
+    AccountError = 0,
+}

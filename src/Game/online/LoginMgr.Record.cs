@@ -1,0 +1,57 @@
+/// <summary>
+/// The record around a sign-in. The login sends a fresh default record, which replaces the one in memory;
+/// from that moment until a sign-in is accepted and its record installed the player counts as signed out,
+/// so no save can send the empty record over the player's copy on the server or the device.
+/// </summary>
+public partial class LoginMgr
+{
+    /// <summary>Replaces the record in memory by a new default record, holds every save, and returns the
+    /// new record's text for the login request.</summary>
+    public static string InstallDefaultRecord()
+    {
+        Global.AlreadyLogin = false;
+        var mgr = GameDataMgr.Instance;
+        if (!mgr) return new GameData().ToCompressDat();
+        mgr.gameData = new GameData { key = Application.deviceUniqueIdentifier };
+        mgr.DatCalc(false);
+        return mgr.gameData.ToCompressDat();
+    }
+
+    /// <summary>Installs the record of an accepted sign-in and lets saves run again. A record that does not
+    /// decode installs nothing: saves stay held and the player stays on the start screen.</summary>
+    public static bool InstallSignedInRecord(ServerReply reply)
+    {
+        var mgr = GameDataMgr.Instance;
+        if (!mgr) return false;
+        Global.AlreadyLogin = true;
+        if (mgr.SetDat(reply?.data)) return true;
+        Global.AlreadyLogin = false;
+        DataSeams.Screens.ToastPrompt(nameof(PromptType.LoginSystemError));
+        return false;
+    }
+
+    /// <summary>After a sign-in: the mail, the main menu, then the start screen's entry.</summary>
+    public static void OpenGame()
+    {
+        if (ServerMgr.instance) ServerMgr.instance.LoadAllEmail();
+        DataSeams.Screens.ShowPanel("panel_uimain");
+        if (UILogo.instance) UILogo.instance.EnterGame();
+    }
+
+    /// <summary>The toast or dialog of a refused sign-in; false when the code is no refusal.</summary>
+    public static bool ShowRefusal(string code, string accountId)
+    {
+        switch (code)
+        {
+            case "-99": DataSeams.Screens.ToastPrompt(nameof(PromptType.LoginSystemError)); return true;
+            case "-1":
+                if (UIAccountError.instance) UIAccountError.instance.Show(AccountError.AccountError, accountId);
+                else Log.Warning("the account was refused (no account-error dialog)");
+                return true;
+            case "-2": DataSeams.Screens.ToastPrompt(nameof(PromptType.PasswordError)); return true;
+            case "-3": DataSeams.Screens.ToastPrompt(nameof(PromptType.ParamError)); return true;
+            case "-4": DataSeams.Screens.Toast(RefusedWord); return true;
+            default: return false;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+
+/// <summary>
+/// The start screen: the client's version, the version check, and after 0.85 s one tap anywhere that
+/// checks the server time and signs in by the account type this device saved. It returns whenever the game
+/// goes back to the start.
+/// </summary>
+public class UILogo : GameBehaviourBase
+{
+    public const int VersionWord = 20002;
+    public const float TapDelay = 0.85f;
+    public const float TipDelay = 2f;
+    public const string Music = "backgroundmusic";
+
+    private static UILogo _instance;
+
+    public Text textVersion;
+    public Text textTip;
+    public Button btPrivacyPolicy;
+    public Button btTouristLogin;
+    public Button btAppleLogin;
+    public Toggle toggleAgree;
+    public GameObject bg;
+    public GameObject blackBan;
+
+    private bool _timeCheckPending;
+
+    public static UILogo instance => _instance;
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnEnable()
+    {
+        if (textTip) textTip.gameObject.SetActive(false);
+        CancelCall(nameof(ShowStartTip));
+        CallLater(nameof(ShowStartTip), TipDelay);
+        if (EventAnalyticsMgr.Instance) EventAnalyticsMgr.Logout();
+        if (AudioMgr.instance) AudioMgr.instance.PlayBG(Music, 1f);
+        if (toggleAgree) toggleAgree.isOn = true;
+    }
+
+    protected override void OnStart() => StartSequence(StartUp());
+
+    protected override void OnDisable() => HideBlocker();
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>The tap: checks the server time, then signs in by the saved account type.</summary>
+    public void ClickCallback()
+    {
+        SetBlocker(true);
+        if (!Http.Reachable)
+        {
+            SetBlocker(false);
+            DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
+            return;
+        }
+        if (!ServerMgr.instance)
+        {
+            Log.Error("no server client: the sign-in cannot start");
+            SetBlocker(false);
+            DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
+            return;
+        }
+        // A check still being resent signs in when it is answered; a second one would sign in twice.
+        if (_timeCheckPending) return;
+        _timeCheckPending = true;
+        ServerMgr.instance.IsTimeError(OnServerTime);
+    }
+
+    public void ShowStartTip()
+    {
+        if (textTip) textTip.gameObject.SetActive(true);
+    }
+
+    public void BtPrivacyPolicyCallback() { }
+
+    /// <summary>Entry after a sign-in: the resolution choice, the season-pass table, and the comic on the
+    /// record's first launch; the start screen goes.</summary>
+    public void EnterGame()
+    {
+        if (Global.Instance && Global.Instance.fpsMeter) Global.Instance.fpsMeter.SetResolution();
+        if (ServerMgr.instance) ServerMgr.instance.CheckVipInfo();
+        DeleaEnterGame();
+    }
+
+    public void DeleaEnterGame()
+    {
+        var record = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
+        if (record is { teachFinish: false })
+        {
+            record.teachFinish = true;
+            DataSeams.Screens.ShowPanel("panel_uicg");
+        }
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Lifts the input blocker of the start screen, when there is one.</summary>
+    public static void HideBlocker()
+    {
+        if (_instance) _instance.SetBlocker(false);
+    }
+
+    public bool IsBlocked => blackBan && blackBan.activeSelf;
+
+    private IEnumerator StartUp()
+    {
+        StatisticalMgr.CustomEvent("act_login_loading");
+        if (AudioMgr.instance) AudioMgr.instance.PlayBG(Music, 1f);
+        _instance = this;
+        var name = VersionCtrl.instance ? VersionCtrl.instance.versionName : "";
+        if (textVersion) textVersion.text = WordTranslation.Format(WordTranslation.GetWord(VersionWord), name);
+        if (ServerMgr.instance) ServerMgr.instance.CheckVersion();
+        yield return new WaitSeconds(TapDelay);
+        SetBlocker(false);
+        if (bg) PointerEventForwarder.Get(bg).onPointerClick += _ => ClickCallback();
+        if (btPrivacyPolicy) btPrivacyPolicy.onClick.AddListener(BtPrivacyPolicyCallback);
+    }
+
+    private void OnServerTime(bool error)
+    {
+        _timeCheckPending = false;
+        if (error)
+        {
+            SetBlocker(false);
+            DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
+            return;
+        }
+        var login = LoginMgr.instance;
+        if (!login)
+        {
+            Log.Error("no login manager: the sign-in cannot start");
+            SetBlocker(false);
+            return;
+        }
+        var type = LocalSaveMgr.Instance ? LocalSaveMgr.Instance.globalDat.autoLogin_accountType : AccountType.Anonymously;
+        switch (type)
+        {
+            case AccountType.Google: login.GoogleLogin(); break;
+            case AccountType.Facebook: login.FacebookLogin(); break;
+            default: login.AnonymouslyLogin(); break;
+        }
+    }
+
+    private void SetBlocker(bool shown)
+    {
+        if (blackBan) blackBan.SetActive(shown);
+    }
+
+    [ResetStatics]
+    private static void ResetInstance() => _instance = null;
+}
