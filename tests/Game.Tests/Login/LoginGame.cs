@@ -1,0 +1,94 @@
+using Game.Tests.Online;
+
+namespace Game.Tests.Login;
+
+/// <summary>
+/// The game's first scene, headless, on a device store that outlives one launch, against a fake game
+/// server. The host answers an anonymous sign-in with this device's id and a Google sign-in with the test
+/// user's id.
+/// </summary>
+internal sealed class LoginGame : IDisposable
+{
+    public const string Address = "http://game.test:8087/rank_service/";
+    public const string DeviceId = "anon-7f3c9e2a41d84b6e9c05a1f2d3b4c5d6";
+    public const string GoogleUser = "google-test-1";
+
+    public readonly HeadlessHost Host;
+    public readonly FakeGameServer Transport = new();
+    public readonly FakeAccountServer Server;
+    public readonly MemoryStore Store;
+    private int _answeredSeen;
+
+    public LoginGame(FakeAccountServer server = null, MemoryStore store = null, Action<LoginGame> beforeStart = null)
+    {
+        Server = server ?? new FakeAccountServer();
+        Store = store ?? new MemoryStore();
+        Host = HeadlessHost.Start(null, Store, typeof(GameData).Assembly);
+        Clock.SetZone(TimeZoneInfo.Utc);
+        Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0));
+        Http.Transport = Transport;
+        Transport.Answer = Server.Answer;
+        ServerMgr.ServerAddress = Address;
+        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
+        HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
+        beforeStart?.Invoke(this);
+        Host.Screen(720, 1280);
+        Host.LoadScene(0);
+        Frames(2);
+    }
+
+    public GameData Record => GameDataMgr.Instance.gameData;
+
+    public GlobalSaveDat Device => LocalSaveMgr.Instance.globalDat;
+
+    public UILogo Logo => UILogo.instance;
+
+    public bool Shown(string panel) => UIMgr.Instance.ui.Panel(panel) is { activeInHierarchy: true };
+
+    public string Toast => UIPrompt.Instance && UIPrompt.Instance.gameObject.activeSelf ? UIPrompt.Instance.tip.text : null;
+
+    /// <summary>A tap in the middle of the screen.</summary>
+    public LoginGame Tap()
+    {
+        Host.Click(360, 640);
+        return Frames(10);
+    }
+
+    /// <summary>Closes the announcement panel (on the start screen this counts as a tap).</summary>
+    public LoginGame CloseNotice()
+    {
+        UIMgr.Instance.ui.panel_uinotice.GetComponent<UINotice>().BtCloseCallback();
+        return Frames(10);
+    }
+
+    /// <summary>Waits out the start screen's pause and taps it.</summary>
+    public LoginGame StartAndTap() => Seconds(UILogo.TapDelay + 0.05f).Tap();
+
+    public int Requests(string path) => Transport.To(path).Count;
+
+    /// <summary>Steps frames; before each, the requests on their way (not held) are answered and every
+    /// record encoding asked so far is finished.</summary>
+    public LoginGame Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            WaitForAnswers();
+            RecordEncoder.Flush();
+            Host.Step();
+        }
+        return this;
+    }
+
+    public LoginGame Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
+
+    private void WaitForAnswers()
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (Http.InFlight > Transport.HeldCount && DateTime.UtcNow < until) Thread.Sleep(1);
+        if (Transport.Answered == _answeredSeen) return;
+        _answeredSeen = Transport.Answered;
+        Thread.Sleep(2);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
