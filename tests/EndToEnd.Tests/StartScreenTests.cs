@@ -1,0 +1,83 @@
+using Server;
+
+/// <summary>The start screen of the game's first scene against the real game server: a device signs in
+/// anonymously, binds a Google account, and the next launch signs in with Google to the same player.</summary>
+public sealed class StartScreenTests : IAsyncLifetime
+{
+    private const string DeviceId = "anon-5e0b7c1d9a2f4e6b8c3d1a0f9e8d7c6b";
+    private const string GoogleUser = "google-test-8b1f3c";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("e2e-login").FullName;
+    private RunningServer _server;
+
+    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"));
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        Directory.Delete(_dir, true);
+    }
+
+    private HeadlessHost Launch(MemoryStore device)
+    {
+        var host = HeadlessHost.Start(null, device, typeof(GameData).Assembly);
+        ServerMgr.ServerAddress = _server.ServiceUrl;
+        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
+        HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
+        host.Screen(720, 1280).LoadScene(0).Step();
+        // The version check holds the loading panel over the screen until its reply is in.
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        host.StepSeconds(UILogo.TapDelay);
+        return host;
+    }
+
+    private static bool Until(HeadlessHost host, Func<bool> condition) =>
+        host.StepUntil(() =>
+        {
+            host.SettleHttp();
+            RecordEncoder.Flush();
+            return condition();
+        }, 300);
+
+    // The announcement may already cover the start screen; closing it there counts as the tap.
+    private static void Tap(HeadlessHost host)
+    {
+        var notice = UIMgr.Instance.ui.panel_uinotice;
+        if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
+        else host.Click(360, 640);
+    }
+
+    private static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
+
+    [Fact]
+    public void A_device_signs_in_binds_Google_and_signs_in_with_Google_to_the_same_player()
+    {
+        var device = new MemoryStore();
+        long player;
+        using (var host = Launch(device))
+        {
+            Tap(host);
+            Assert.True(Until(host, () => InMenu));
+            player = GameDataMgr.Instance.gameData.playerId;
+            Assert.True(player > 0);
+            Assert.False(string.IsNullOrEmpty(ServerMgr.SessionToken));
+
+            LoginMgr.instance.GoogleLogin();
+            Assert.True(Until(host, () => UI_BindDialogue.Instance));
+            UI_BindDialogue.Instance.btYes.onClick.Invoke();
+            Assert.True(Until(host, () => !UI_BindDialogue.Instance));
+            Assert.True(GameDataMgr.Instance.gameData.bindGoogle);
+            Until(host, () => !GameDataMgr.Instance.IsUploading);
+        }
+
+        using (var host = Launch(device))
+        {
+            Assert.Equal(AccountType.Google, LocalSaveMgr.Instance.globalDat.autoLogin_accountType);
+            Tap(host);
+            Assert.True(Until(host, () => InMenu));
+            Assert.Equal(player, GameDataMgr.Instance.gameData.playerId);
+            Assert.True(GameDataMgr.Instance.gameData.bindGoogle);
+            Assert.Contains(HostBridge.Calls, c => c.Method == "GoogleLogin");
+        }
+    }
+}
