@@ -1,5 +1,6 @@
 using System.Reflection;
 using Desktop.Demo;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
@@ -14,6 +15,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly DesktopOptions _options;
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
+    private EmbeddedServer? _server;
     private bool _window;
     private bool _audio;
 
@@ -26,6 +28,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Draw calls of the last drawn frame.</summary>
     public static int LastDrawCalls { get; private set; }
 
+    /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
+    public static string ServerUrl { get; private set; } = "";
+
     public int Run() => _options.Headless ? RunHeadless() : RunWindow();
 
     private void Boot()
@@ -35,10 +40,28 @@ internal sealed class DesktopApp : IDisposable
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
+        StartServer();
+        ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }
+
+    private void StartServer()
+    {
+        if (_options.ServerUrl is not null)
+        {
+            ServerUrl = _options.ServerUrl;
+            return;
+        }
+        var db = _options.StorePath is null ? EmbeddedServer.DefaultDatabasePath() : Path.ChangeExtension(_options.StorePath, ".server.db");
+        _server = EmbeddedServer.Start(db);
+        ServerUrl = _server.BaseUrl;
+        Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
+    }
+
+    /// <summary>Points the game's server client at the server (after the reset, which restores its default).</summary>
+    private static void ConfigureClient() => ServerMgr.ServerAddress = ServerUrl;
 
     private int RunHeadless()
     {
@@ -133,6 +156,8 @@ internal sealed class DesktopApp : IDisposable
     {
         // Records being encoded on a worker are written before the program ends.
         RecordEncoder.Flush();
+        _server?.Dispose();
+        _server = null;
         if (!_window) return;
         foreach (var layer in _layers) layer.Unload();
         _renderer?.Dispose();

@@ -40,7 +40,7 @@ internal sealed class EffectsDemoDirector : Behaviour
         var target = enemies[(_victim + 1) % enemies.Length].transform.position + new Vector3(0f, 1f, 0f);
         laser.SetPosition(0, hero.transform.position + new Vector3(0f, 1f, 0f));
         laser.SetPosition(1, target);
-        laser.enabled = _attackClock % 1f < 0.5f;
+        laser.widthMultiplier = 1.5f - _attackClock;
         if (_attackClock < 1f) return;
         _attackClock -= 1f;
         var ani = hero.GetComponent<Engine.Animation>();

@@ -22,9 +22,9 @@ internal sealed class EffectsLayer : IDesktopLayer
             foreach (var ps in effects.ParticleSystems) DrawParticles(ps);
             foreach (var trail in effects.Trails) DrawTrail(trail);
             foreach (var f in effects.Fragments) DrawFragment(f);
+            foreach (var line in effects.Lines) DrawLine(line);
+            foreach (var beam in effects.Beams) DrawBeam(beam);
         }
-        foreach (var line in GameObject.FindAll<LineRenderer>()) DrawLine(line);
-        foreach (var beam in GameObject.FindAll<VolumetricLine>()) DrawBeam(beam);
     }
 
     private static void DrawParticles(ParticleSystem ps)

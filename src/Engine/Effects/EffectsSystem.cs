@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Runs the world's particle systems, trails and explosion fragments (on scaled time).</summary>
+/// <summary>Runs the world's particle systems, trails and explosion fragments (on scaled time), and keeps the
+/// lines and beams that are switched on, for drawing.</summary>
 public sealed class EffectsSystem : IWorldSystem
 {
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<Fragment> _fragments = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<VolumetricLine> _beams = [];
     private int _seed = 1;
 
     /// <summary>Fragments stop falling at this height.</summary>
@@ -19,12 +22,20 @@ public sealed class EffectsSystem : IWorldSystem
 
     public IReadOnlyList<Fragment> Fragments => _fragments;
 
+    public IReadOnlyList<LineRenderer> Lines => _lines;
+
+    public IReadOnlyList<VolumetricLine> Beams => _beams;
+
     internal int NextSeed() => _seed++;
 
     internal void Add(ParticleSystem p) { if (!_particles.Contains(p)) _particles.Add(p); }
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
     internal void Add(TrailRenderer t) { if (!_trails.Contains(t)) _trails.Add(t); }
     internal void Remove(TrailRenderer t) => _trails.Remove(t);
+    internal void Add(LineRenderer l) { if (!_lines.Contains(l)) _lines.Add(l); }
+    internal void Remove(LineRenderer l) => _lines.Remove(l);
+    internal void Add(VolumetricLine b) { if (!_beams.Contains(b)) _beams.Add(b); }
+    internal void Remove(VolumetricLine b) => _beams.Remove(b);
     internal void AddFragment(Fragment f) => _fragments.Add(f);
 
     public void AfterUpdate()

@@ -26,6 +26,10 @@ public sealed class LineRenderer : Behaviour
         }
     }
 
+    protected override void OnEnable() => World.Current.GetSystem<EffectsSystem>().Add(this);
+
+    protected override void OnDisable() => World.Current.FindSystem<EffectsSystem>()?.Remove(this);
+
     public void SetPosition(int index, Vector3 position) => positions[index] = position;
 
     public Vector3 GetPosition(int index) => positions[index];

@@ -11,6 +11,10 @@ public sealed class VolumetricLine : Behaviour
     public float lineWidth = 0.4f;
     public Color lineColor = new(1f, 0.3f, 0.2f);
 
+    protected override void OnEnable() => World.Current.GetSystem<EffectsSystem>().Add(this);
+
+    protected override void OnDisable() => World.Current.FindSystem<EffectsSystem>()?.Remove(this);
+
     /// <summary>The beam's end point (local); the same as <see cref="endPos"/>.</summary>
     public Vector3 EndPos
     {

@@ -8,6 +8,8 @@ internal sealed partial class NavGrid
     private float[]? _cost;
     private int[]? _from;
     private int[]? _stamp;
+    private int[]? _closed;
+    private readonly BucketQueue _open = new();
     private int _search;
 
     /// <summary>A path from a point in <paramref name="startCell"/> toward <paramref name="to"/>. A target in
@@ -36,16 +38,35 @@ internal sealed partial class NavGrid
         return true;
     }
 
-    /// <summary>Whether the straight line between two floor points crosses only walkable cells.</summary>
+    /// <summary>Whether the straight line between two floor points crosses only walkable cells (every cell it
+    /// passes through is visited once; at an exact corner both side cells must be walkable).</summary>
     public bool LineWalkable(Vector3 a, Vector3 b)
     {
-        var d = new Vector2(b.X - a.X, b.Z - a.Z);
-        var len = d.Length();
-        var steps = Math.Max(1, (int)MathF.Ceiling(len / (Cell * 0.3f)));
-        for (var i = 0; i <= steps; i++)
+        var x = CellX(a.X);
+        var z = CellZ(a.Z);
+        var endX = CellX(b.X);
+        var endZ = CellZ(b.Z);
+        if (!Walkable(x, z)) return false;
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var tDeltaX = stepX != 0 ? Cell / MathF.Abs(dx) : float.MaxValue;
+        var tDeltaZ = stepZ != 0 ? Cell / MathF.Abs(dz) : float.MaxValue;
+        var tMaxX = stepX != 0 ? (Origin.X + (x + (stepX > 0 ? 1 : 0)) * Cell - a.X) / dx : float.MaxValue;
+        var tMaxZ = stepZ != 0 ? (Origin.Z + (z + (stepZ > 0 ? 1 : 0)) * Cell - a.Z) / dz : float.MaxValue;
+        var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        while ((x != endX || z != endZ) && guard-- > 0)
         {
-            var f = (float)i / steps;
-            if (!Walkable(CellX(a.X + d.X * f), CellZ(a.Z + d.Y * f))) return false;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                if (!Walkable(x + stepX, z) || !Walkable(x, z + stepZ)) return false;
+                x += stepX; z += stepZ;
+                tMaxX += tDeltaX; tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
+            else { z += stepZ; tMaxZ += tDeltaZ; }
+            if (!Walkable(x, z)) return false;
         }
         return true;
     }
@@ -66,41 +87,41 @@ internal sealed partial class NavGrid
         return best;
     }
 
-    /// <summary>A* over the 8-connected grid; diagonals never cut a blocked corner.</summary>
+    /// <summary>A* over the 8-connected grid; diagonals never cut a blocked corner. Priorities are rounded to an
+    /// eighth of a cell, so a path may be a little longer than the shortest.</summary>
     private List<int>? Search(int start, int goal)
     {
         var n = _walkable.Length;
         _cost ??= new float[n];
         _from ??= new int[n];
         _stamp ??= new int[n];
+        _closed ??= new int[n];
         var search = ++_search;
-        var open = new PriorityQueue<int, float>();
+        var open = _open;
+        open.Clear();
         _cost[start] = 0f;
         _from[start] = -1;
         _stamp[start] = search;
-        open.Enqueue(start, Heuristic(start, goal));
+        open.Push(start, Heuristic(start, goal));
         int gx = goal % Width, gz = goal / Width;
-        while (open.TryDequeue(out var cell, out var priority))
+        while (open.TryPop(out var cell, out _))
         {
             if (cell == goal) return Trace(goal);
-            if (priority > _cost[cell] + Heuristic(cell, goal) + 1e-4f) continue; // stale entry
-            int x = cell % Width, z = cell / Width;
-            for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (!Walkable(nx, nz)) continue;
-                    if (dx != 0 && dz != 0 && (!Walkable(x + dx, z) || !Walkable(x, z + dz))) continue;
-                    var next = nz * Width + nx;
-                    var cost = _cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_stamp[next] == search && cost >= _cost[next]) continue;
-                    _stamp[next] = search;
-                    _cost[next] = cost;
-                    _from[next] = cell;
-                    open.Enqueue(next, cost + Octile(nx - gx, nz - gz));
-                }
+            if (_closed![cell] == search) continue; // already expanded by a better entry
+            _closed[cell] = search;
+            var moves = _moves[cell];
+            for (var m = 0; m < 8; m++)
+            {
+                if ((moves & (1 << m)) == 0) continue;
+                var next = cell + _moveOffset[m];
+                if (_closed[next] == search) continue;
+                var cost = _cost[cell] + (m >= 4 ? Diagonal : 1f);
+                if (_stamp[next] == search && cost >= _cost[next]) continue;
+                _stamp[next] = search;
+                _cost[next] = cost;
+                _from[next] = cell;
+                open.Push(next, cost + Octile(next % Width - gx, next / Width - gz));
+            }
         }
         return null;
     }
@@ -122,21 +143,29 @@ internal sealed partial class NavGrid
         return cells;
     }
 
-    /// <summary>Keeps only the cells where the straight line of sight breaks: the path's corners.</summary>
+    /// <summary>Keeps only the points where the straight line of sight breaks: the path's corners. Only the cells
+    /// where the cell path turns are candidates, which keeps the sight tests few.</summary>
     private Vector3[] StringPull(Vector3 start, List<int> cells, Vector3 end)
     {
+        var turns = new List<Vector3>();
+        for (var i = 1; i + 1 < cells.Count; i++)
+        {
+            var before = cells[i] - cells[i - 1];
+            var after = cells[i + 1] - cells[i];
+            if (before != after) turns.Add(CenterOf(cells[i]));
+        }
+        turns.Add(end);
         var corners = new List<Vector3> { start };
         var anchor = start;
         var lastVisible = start;
-        for (var i = 1; i < cells.Count; i++)
+        foreach (var p in turns)
         {
-            var p = i == cells.Count - 1 ? end : CenterOf(cells[i]);
             if (LineWalkable(anchor, p))
             {
                 lastVisible = p;
                 continue;
             }
-            if (lastVisible == anchor) lastVisible = CenterOf(cells[i - 1]);
+            if (lastVisible == anchor) lastVisible = p; // neighbouring turn cells always see each other
             corners.Add(lastVisible);
             anchor = lastVisible;
             lastVisible = p;

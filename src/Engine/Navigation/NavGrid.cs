@@ -10,6 +10,8 @@ internal sealed partial class NavGrid
 {
     private readonly bool[] _walkable;
     private readonly int[] _region;
+    private readonly byte[] _moves;
+    private readonly int[] _moveOffset;
 
     public NavGrid(Vector3 origin, float width, float depth, float cell, float agentRadius)
     {
@@ -20,6 +22,8 @@ internal sealed partial class NavGrid
         Depth = Math.Max(1, (int)MathF.Ceiling(depth / cell));
         _walkable = new bool[Width * Depth];
         _region = new int[Width * Depth];
+        _moves = new byte[Width * Depth];
+        _moveOffset = [1, -1, Width, -Width, Width + 1, Width - 1, -Width + 1, -Width - 1];
         Array.Fill(_walkable, true);
     }
 
@@ -101,20 +105,52 @@ internal sealed partial class NavGrid
             if (floored is not null) MarkFloor(shape, floored);
             if (!shape.Bounds.Overlaps(band)) continue;
             var reach = shape.Bounds.Expanded(r);
+            var upright = shape.Kind == ShapeKind.Box && MathF.Abs(Vector3.Transform(Vector3.UnitY, shape.Rotation).Y) > 0.9999f;
             for (var z = Math.Max(0, CellZ(reach.Min.Z)); z <= Math.Min(Depth - 1, CellZ(reach.Max.Z)); z++)
                 for (var x = Math.Max(0, CellX(reach.Min.X)); x <= Math.Min(Width - 1, CellX(reach.Max.X)); x++)
                 {
                     var cell = z * Width + x;
                     if (!_walkable[cell]) continue;
                     var p = CenterOf(cell);
-                    var probe = WorldShape.Capsule(new Vector3(p.X, lo, p.Z), new Vector3(p.X, hi, p.Z), r);
-                    if (Geometry.Overlap(probe, shape, out _, out _, out _)) _walkable[cell] = false;
+                    if (upright ? WithinFootprint(shape, p, r) : Touches(shape, p, lo, hi, r)) _walkable[cell] = false;
                 }
         }
         if (floored is not null)
             for (var i = 0; i < _walkable.Length; i++) _walkable[i] &= floored[i];
         LabelRegions();
+        FindMoves();
     }
+
+    /// <summary>For each cell, the steps a search may take from it (bits in the order of the move offsets);
+    /// a diagonal step needs both cells beside it free, so paths never cut a blocked corner.</summary>
+    private void FindMoves()
+    {
+        for (var z = 0; z < Depth; z++)
+            for (var x = 0; x < Width; x++)
+            {
+                var cell = z * Width + x;
+                if (!_walkable[cell]) { _moves[cell] = 0; continue; }
+                bool e = Walkable(x + 1, z), w = Walkable(x - 1, z), n = Walkable(x, z + 1), s = Walkable(x, z - 1);
+                var m = (e ? 1 : 0) | (w ? 2 : 0) | (n ? 4 : 0) | (s ? 8 : 0);
+                if (e && n && Walkable(x + 1, z + 1)) m |= 16;
+                if (w && n && Walkable(x - 1, z + 1)) m |= 32;
+                if (e && s && Walkable(x + 1, z - 1)) m |= 64;
+                if (w && s && Walkable(x - 1, z - 1)) m |= 128;
+                _moves[cell] = (byte)m;
+            }
+    }
+
+    /// <summary>A box standing upright blocks the cells within <paramref name="r"/> of its footprint.</summary>
+    private static bool WithinFootprint(in WorldShape box, Vector3 p, float r)
+    {
+        var local = Vector3.Transform(p - box.Center, Quaternion.Conjugate(box.Rotation));
+        var dx = MathF.Max(MathF.Abs(local.X) - box.Half.X, 0f);
+        var dz = MathF.Max(MathF.Abs(local.Z) - box.Half.Z, 0f);
+        return dx * dx + dz * dz < r * r;
+    }
+
+    private static bool Touches(in WorldShape shape, Vector3 p, float lo, float hi, float r) =>
+        Geometry.Overlap(WorldShape.Capsule(new Vector3(p.X, lo, p.Z), new Vector3(p.X, hi, p.Z), r), shape, out _, out _, out _);
 
     private void MarkFloor(in WorldShape shape, bool[] floored)
     {

@@ -25,6 +25,7 @@ public sealed class NavMeshAgent : Behaviour
     private int _corner;
     private Vector3 _destination;
     private float _currentSpeed;
+    private NavGrid? _pathGrid;
 
     /// <summary>Whether it holds still; the path is kept and walking goes on when cleared.</summary>
     public bool isStopped { get; set; }
@@ -84,11 +85,16 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Walks to a point (or as near as it can get); false when no path can be made from here.</summary>
     public bool SetDestination(Vector3 target)
     {
+        // Chasers set the same goal every frame: keep the path while the goal stays within half a cell.
+        var grid = Nav.GridAt(transform.position);
+        if (hasPath && grid is not null && ReferenceEquals(grid, _pathGrid) && Vector3.Distance(Flat(target), Flat(_destination)) < grid.Cell * 0.5f)
+            return true;
         _destination = target;
         if (!isOnNavMesh) return false;
         var fresh = new NavMeshPath();
         if (!CalculatePath(target, fresh)) return false;
         _path = fresh;
+        _pathGrid = grid;
         _corner = _path.corners.Length > 1 ? 1 : 0;
         return true;
     }
@@ -102,7 +108,6 @@ public sealed class NavMeshAgent : Behaviour
             Log.Warning($"path asked of the switched-off agent of '{name}'");
             return false;
         }
-        Nav.RebuildRequested();
         return isOnNavMesh && Nav.CalculatePath(transform.position, target, path, radius + 0.5f);
     }
 

@@ -49,6 +49,7 @@ public sealed class NavigationSystem : IWorldSystem
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, float startTolerance)
     {
         path.ClearCorners();
+        RebuildRequested();
         var grid = GridAt(from);
         if (grid is null) return false;
         var start = grid.NearestWalkable(from, MathF.Max(startTolerance, SnapDistance));
@@ -60,6 +61,7 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal NavMeshHit Nearest(Vector3 p, float maxDistance)
     {
+        RebuildRequested();
         var grid = GridAt(p);
         var cell = grid?.NearestWalkable(p, maxDistance) ?? -1;
         if (grid is null || cell < 0) return new NavMeshHit(p, float.PositiveInfinity, false);
@@ -70,6 +72,7 @@ public sealed class NavigationSystem : IWorldSystem
     /// <summary>Whether a point stands on a walkable cell or within <paramref name="tolerance"/> of one.</summary>
     internal bool OnGrid(Vector3 p, float tolerance)
     {
+        RebuildRequested();
         var grid = GridAt(p);
         return grid is not null && MathF.Abs(p.Y - grid.FloorY) <= 2f + tolerance && grid.NearestWalkable(p, tolerance) >= 0;
     }

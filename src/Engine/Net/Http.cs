@@ -49,9 +49,10 @@ public static class Http
             {
                 reply = new HttpReply(0, "", e.Message);
             }
+            // Posted before the request stops counting as in flight, so whoever waits for none in flight finds
+            // the callback already queued.
+            if (!token.IsCancellationRequested) MainThread.Post(() => done(reply));
             Interlocked.Decrement(ref _inFlight);
-            if (token.IsCancellationRequested) return;
-            MainThread.Post(() => done(reply));
         });
     }
 

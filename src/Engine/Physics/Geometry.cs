@@ -240,6 +240,7 @@ internal static class Geometry
     {
         distance = float.MaxValue;
         normal = default;
+        if (Vector3.DistanceSquared(ClosestOnSegment(p0, p1, o), o) < r * r) return false; // starts inside
         var found = false;
         var axis = p1 - p0;
         var len = axis.Length();
@@ -249,7 +250,6 @@ internal static class Geometry
             var m = o - p0;
             var mu = Vector3.Dot(m, u);
             var mm = m - mu * u;
-            if (mm.LengthSquared() < r * r && mu >= 0f && mu <= len) return false; // starts inside
             var dd = d - Vector3.Dot(d, u) * u;
             var a = dd.LengthSquared();
             if (a > Epsilon)

@@ -55,7 +55,8 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         W.CastAll(ray.Origin, ray.Direction, 0f, maxDistance, layerMask, triggers);
 
-    /// <summary>Sweeps a sphere along a direction; the hit point lies on the collider's surface.</summary>
+    /// <summary>Sweeps a sphere along a direction; the hit point lies on the collider's surface. Against boxes
+    /// the sweep treats the corners as square, so it may touch a corner a little early.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         W.Cast(origin, direction, MathF.Max(radius, 0f), maxDistance, layerMask, triggers, out hitInfo);

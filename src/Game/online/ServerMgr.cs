@@ -55,7 +55,12 @@ public partial class ServerMgr : Behaviour
         set { _updateInfo = value; eventUpdateInfo.SendEvent(); }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // From now on the record's uploads and time checks go to the game server.
+        DataSeams.Server = new ServerDataServer();
+    }
 
     protected override void OnStart() => StartSequence(FetchAnnouncements());
 

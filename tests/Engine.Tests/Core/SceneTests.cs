@@ -43,6 +43,20 @@ public class SceneTests
         Assert.Same(child, GameObject.Find("kept/child"));
     }
 
+    [Fact]
+    public void An_object_moved_under_a_kept_root_survives_the_load()
+    {
+        using var host = HeadlessHost.Start();
+        var app = new GameObject("app");
+        EngineObject.KeepAcrossLoads(app);
+        var manager = new GameObject("manager");
+        manager.transform.SetParent(app.transform);
+        SceneManager.LoadScene(1);
+        host.Step();
+        Assert.True(manager);
+        Assert.Same(manager, GameObject.Find("app/manager"));
+    }
+
     private static int _hookRuns;
 
     [StartHook]

@@ -41,6 +41,13 @@ public class SequenceTests
             Log.Add("inner");
         }
 
+        public IEnumerator HideSelf()
+        {
+            yield return null;
+            gameObject.SetActive(false);
+            Log.Add("hidden");
+        }
+
         public IEnumerator Until(Func<bool> condition)
         {
             yield return new WaitUntil(condition);
@@ -105,6 +112,17 @@ public class SequenceTests
         host.Step();
         Assert.True(until.IsDone);
         Assert.Equal("until", r.Log[^1]);
+    }
+
+    [Fact]
+    public void A_sequence_that_hides_its_own_object_ends_cleanly()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var s = r.StartSequence(r.HideSelf());
+        host.Step(3);
+        Assert.True(s.IsDone);
+        Assert.Equal(["hidden"], r.Log);
     }
 
     [Fact]

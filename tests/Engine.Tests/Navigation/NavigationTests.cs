@@ -184,4 +184,22 @@ public class NavigationTests
         Assert.False(agent.Warp(new Vector3(40, 0, 0)));
         Assert.False(agent.isOnNavMesh);
     }
+
+    [Fact]
+    public void A_chaser_that_sets_its_destination_every_frame_keeps_up_with_a_walking_target()
+    {
+        using var host = HeadlessHost.Start();
+        Wall(new Vector3(0, 1, 0), new Vector3(6, 2, 1));
+        Room(host);
+        var agent = Agent(new Vector3(0, 0, -4));
+        agent.speed = 5f;
+        var hero = new Vector3(-6, 0, 4);
+        for (var i = 0; i < 240; i++)
+        {
+            hero += new Vector3(0.03f, 0, 0); // 1.8 units per second along the far side of the wall
+            agent.SetDestination(hero);
+            host.Step();
+        }
+        Assert.True(Vector3.Distance(hero, agent.transform.position) < 0.3f, $"{agent.transform.position} vs {hero}");
+    }
 }

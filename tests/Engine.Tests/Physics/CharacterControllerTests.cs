@@ -20,6 +20,7 @@ public class CharacterControllerTests
         using var host = HeadlessHost.Start();
         Box("wall", new Vector3(2, 1, 0), new Vector3(1, 2, 40));
         var hero = Hero(Vector3.Zero);
+        var hits = hero.gameObject.AddComponent<HitLog>();
 
         for (var i = 0; i < 60; i++) hero.Move(new Vector3(0.1f, 0, 0.1f));
 
@@ -27,6 +28,8 @@ public class CharacterControllerTests
         Assert.InRange(p.X, 0.95f, 1.01f); // the wall's face at 1.5 minus the radius
         Assert.InRange(p.Z, 5.9f, 6.01f);  // the whole forward part of the move was kept
         Assert.True((hero.collisionFlags & CollisionFlags.Sides) != 0);
+        Assert.Equal("wall", hits.Last!.collider.name);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, hits.Last.normal) < 1e-3f);
     }
 
     [Fact]
@@ -63,5 +66,11 @@ public class CharacterControllerTests
             host.Step();
         }
         Assert.Equal(["enter:hero", "exit:hero"], log.Changes);
+    }
+
+    private sealed class HitLog : Behaviour
+    {
+        public ControllerColliderHit? Last;
+        protected override void OnControllerColliderHit(ControllerColliderHit hit) => Last = hit;
     }
 }
