@@ -42,7 +42,7 @@ internal sealed class DesktopApp : IDisposable
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         StartServer();
-        var demo = _options.Demo || _options.SmokeFile is not null || Resources.Locate("Scenes/0", [".json"]) is null;
+        var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }

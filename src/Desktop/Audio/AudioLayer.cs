@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Desktop.Audio;
 
+// The game has a component named Sound too.
+using Sound = Raylib_cs.Sound;
+
 /// <summary>Turns playing audio sources into sound when the machine has an audio device; otherwise does nothing.</summary>
 internal sealed unsafe class AudioLayer : IDesktopLayer
 {

@@ -46,6 +46,7 @@ internal static class DemoScene
         boss.AddComponent<DemoSpin>().degreesPerSecond = 20f;
         Part("Coin", null, PrimitiveShape.Cylinder, new Color(1f, 0.82f, 0.2f), new Vector3(-2f, 0.3f, -1f), new Vector3(0.5f, 0.08f, 0.5f))
             .AddComponent<DemoSpin>().degreesPerSecond = 180f;
+        Effects.EffectsDemo.Add();
     }
 
     private static GameObject Figure(string name, Color colour, Vector3 position, float scale)

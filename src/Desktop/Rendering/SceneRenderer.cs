@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.SetUnlit(unlit);
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(model.color);
-            calls += _meshes.Draw(model.shape, model.WorldMatrix, _material);
+            calls += _meshes.Draw(model.shape, Effects.AnimatedModels.WorldMatrix(model), _material);
         }
         foreach (var layer in layers) layer.Draw3D(rlCam);
         Rlgl.EnableBackfaceCulling();

@@ -13,6 +13,12 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake;
     public bool mute;
 
+    /// <summary>0 plays as plain two-dimensional sound, 1 fades with distance from the listener.</summary>
+    public float spatialBlend;
+
+    /// <summary>Distance beyond which a spatial sound is no longer heard.</summary>
+    public float maxDistance = 500f;
+
     /// <summary>Seconds into the clip.</summary>
     public float time { get; set; }
 

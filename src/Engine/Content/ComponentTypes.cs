@@ -12,6 +12,8 @@ internal static class ComponentTypes
     {
         var map = Map();
         if (!map.TryGetValue(name, out var types)) throw error($"unknown component '{name}'");
+        // A full name wins over a short name that other namespaces share ("UIMgr" beside "UI3.UIMgr").
+        if (types.Count > 1 && types.SingleOrDefault(t => t.FullName == name) is { } exact) return exact;
         if (types.Count > 1)
             throw error($"component name '{name}' is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}");
         return types[0];

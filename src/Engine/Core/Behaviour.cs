@@ -7,7 +7,7 @@ namespace Engine;
 /// late every frame, physics step, disabled, destroyed, application focus and pause. It also owns timed
 /// sequences and calls delayed by method name.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 

@@ -7,7 +7,7 @@ namespace Engine;
 internal static class BehaviourHooks
 {
     [Flags]
-    public enum Hook { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, Focus = 8, Pause = 16 }
+    public enum Hook { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, Focus = 8, Pause = 16, Contacts = 32 }
 
     private static readonly ConcurrentDictionary<Type, Hook> Cache = new();
 
@@ -21,6 +21,8 @@ internal static class BehaviourHooks
         if (Overrides(type, "OnFixedUpdate")) hooks |= Hook.FixedUpdate;
         if (Overrides(type, "OnApplicationFocus")) hooks |= Hook.Focus;
         if (Overrides(type, "OnApplicationPause")) hooks |= Hook.Pause;
+        foreach (var contact in Behaviour.ContactCallbacks)
+            if (Overrides(type, contact)) hooks |= Hook.Contacts;
         return hooks;
     }
 

@@ -42,6 +42,9 @@ public sealed class GameObject : EngineObject
         internal set => _scene = value;
     }
 
+    /// <summary>The scene whose root list holds this object while it is a root (Scene reads the root's).</summary>
+    internal Scene? OwnScene => _scene;
+
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => _activeSelf;
 

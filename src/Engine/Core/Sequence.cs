@@ -65,6 +65,8 @@ public sealed class Sequence
                 Stop();
                 return;
             }
+            // The step itself may have stopped the sequence (it deactivated or destroyed its own object).
+            if (IsDone) return;
             if (!moved)
             {
                 _stack.Pop();

@@ -69,7 +69,8 @@ public sealed partial class World
         }
         else
         {
-            go.Scene?.RemoveRoot(go);
+            // Now that it has a parent, Scene reads the new root's scene; the root list it leaves is its own.
+            go.OwnScene?.RemoveRoot(go);
             go.Scene = null;
         }
     }

@@ -32,6 +32,13 @@ public static class Application
         }
     }
 
+    /// <summary>Full-screen resolutions the game asked for, oldest first. Phones render at the last one; the
+    /// desktop keeps its window as it is, so the reported screen size does not change.</summary>
+    public static List<(int Width, int Height)> resolutionRequests { get; private set; } = [];
+
+    /// <summary>Asks for a full-screen resolution in pixels.</summary>
+    public static void SetResolution(int width, int height) => resolutionRequests.Add((width, height));
+
     /// <summary>Set when the player asked to quit; the desktop loop ends.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -42,5 +49,6 @@ public static class Application
         targetFrameRate = 60;
         isFocused = true;
         QuitRequested = false;
+        resolutionRequests = [];
     }
 }

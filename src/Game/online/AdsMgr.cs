@@ -64,7 +64,7 @@ public class AdsMgr : GameBehaviourBase
         }
         if (d.gift_heroHanzo_videoTimes == ThankYouAtVideoCount)
         {
-            OnlineSeams.OpenThankPanel();
+            UI3.UIThank.Open();
             return;
         }
         if (!Http.Reachable) DataSeams.Screens.ToastPrompt("NetError");
@@ -130,7 +130,7 @@ public class AdsMgr : GameBehaviourBase
         finally
         {
             looking = false;
-            OnlineSeams.UnmuteMusic();
+            if (AudioMgr.Instance) AudioMgr.Instance.MusicSource.mute = false;
             RestoreAudioSwitch();
         }
     }

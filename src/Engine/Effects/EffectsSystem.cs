@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Runs the world's particle systems, trails and explosion fragments (on scaled time).</summary>
+public sealed class EffectsSystem : IWorldSystem
+{
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<TrailRenderer> _trails = [];
+    private readonly List<Fragment> _fragments = [];
+    private int _seed = 1;
+
+    /// <summary>Fragments stop falling at this height.</summary>
+    public float GroundHeight { get; set; }
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    public IReadOnlyList<Fragment> Fragments => _fragments;
+
+    internal int NextSeed() => _seed++;
+
+    internal void Add(ParticleSystem p) { if (!_particles.Contains(p)) _particles.Add(p); }
+    internal void Remove(ParticleSystem p) => _particles.Remove(p);
+    internal void Add(TrailRenderer t) { if (!_trails.Contains(t)) _trails.Add(t); }
+    internal void Remove(TrailRenderer t) => _trails.Remove(t);
+    internal void AddFragment(Fragment f) => _fragments.Add(f);
+
+    public void AfterUpdate()
+    {
+        var dt = Time.deltaTime;
+        foreach (var p in _particles.ToArray())
+            if (p && p.isActiveAndEnabled) p.Tick(dt);
+        MoveFragments(dt);
+    }
+
+    public void LateFrame()
+    {
+        var dt = Time.deltaTime;
+        foreach (var t in _trails.ToArray())
+            if (t && t.isActiveAndEnabled) t.Tick(dt);
+    }
+
+    public void SceneUnloaded(Scene scene) => _fragments.Clear();
+
+    private void MoveFragments(float dt)
+    {
+        if (dt <= 0f || _fragments.Count == 0) return;
+        var gravity = World.Current.GetSystem<PhysicsWorld>().Gravity;
+        for (var i = _fragments.Count - 1; i >= 0; i--)
+        {
+            var f = _fragments[i];
+            f.Age += dt;
+            if (f.Age >= f.Lifetime) { _fragments.RemoveAt(i); continue; }
+            f.Velocity += gravity * dt;
+            f.Position += f.Velocity * dt;
+            var floor = GroundHeight + f.Size.Y * 0.5f;
+            if (f.Position.Y < floor)
+            {
+                f.Position.Y = floor;
+                f.Velocity = new Vector3(f.Velocity.X * 0.6f, MathF.Abs(f.Velocity.Y) * 0.3f, f.Velocity.Z * 0.6f);
+                f.Spin *= 0.6f;
+            }
+            f.Rotation = Quaternion.Normalize(f.Rotation * Rotations.Euler(f.Spin * dt));
+            _fragments[i] = f;
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A particle effect as data: it emits for <see cref="duration"/> seconds (or for ever when looping) a burst at
+/// the start and a steady rate, and each particle flies, falls, shrinks and fades over its lifetime. It runs on
+/// scaled time, so it freezes while the game is paused. The desktop draws the particles.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    public float duration = 1f;
+    public bool loop;
+    public bool playOnAwake = true;
+    public float startDelay;
+    public float startLifetime = 1f;
+    public float startSpeed = 5f;
+    public float startSize = 0.2f;
+    public Color startColor = Color.White;
+    /// <summary>The colour at the end of a particle's life (its alpha fades it out).</summary>
+    public Color endColor = new(1f, 1f, 1f, 0f);
+    /// <summary>Size at the end of life, as a share of the start size.</summary>
+    public float endSize = 0.3f;
+    public float gravityModifier;
+    public float rateOverTime = 10f;
+    public int burstCount;
+    /// <summary>Particles start inside a ball of this radius and fly out of it.</summary>
+    public float shapeRadius = 0.1f;
+    /// <summary>Limits directions to a cone around the object's up (degrees; 180 for all round).</summary>
+    public float coneAngle = 180f;
+    public int maxParticles = 300;
+
+    private readonly List<Particle> _particles = [];
+    private Random _random = new(1);
+    private float _emitDebt;
+    private bool _emitting;
+    private bool _burstDone;
+    private bool _awakePending;
+
+    /// <summary>Seconds since it was played.</summary>
+    public float time { get; private set; }
+
+    /// <summary>Playing: emitting, or waiting for its last particles to die.</summary>
+    public bool isPlaying { get; private set; }
+
+    public bool isEmitting => isPlaying && _emitting;
+
+    public bool isStopped => !isPlaying;
+
+    public int particleCount => _particles.Count;
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    protected override void OnEnable()
+    {
+        var effects = World.Current.GetSystem<EffectsSystem>();
+        effects.Add(this);
+        _random = new Random(effects.NextSeed());
+        // Templates may set the flag after the component is switched on, so the first frame decides.
+        _awakePending = true;
+    }
+
+    protected override void OnDisable()
+    {
+        World.Current.FindSystem<EffectsSystem>()?.Remove(this);
+        isPlaying = false;
+        _particles.Clear();
+    }
+
+    /// <summary>Starts from the beginning (with the systems below it, as a rule).</summary>
+    public void Play(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren))
+        {
+            ps._awakePending = false;
+            ps.time = 0f;
+            ps.isPlaying = true;
+            ps._emitting = true;
+            ps._burstDone = false;
+            ps._emitDebt = 0f;
+        }
+    }
+
+    /// <summary>Stops emitting; live particles finish unless <paramref name="clear"/> is set.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        foreach (var ps in Family(withChildren))
+        {
+            ps._emitting = false;
+            if (!clear) continue;
+            ps._particles.Clear();
+            ps.isPlaying = false;
+        }
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) ps._particles.Clear();
+    }
+
+    /// <summary>Emits particles at once.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count && _particles.Count < maxParticles; i++) _particles.Add(NewParticle());
+    }
+
+    internal void Tick(float dt)
+    {
+        if (_awakePending)
+        {
+            _awakePending = false;
+            if (playOnAwake && !isPlaying) Play(false);
+        }
+        if (dt <= 0f) return;
+        Age(dt);
+        if (!isPlaying) return;
+        time += dt;
+        if (_emitting && time >= startDelay)
+        {
+            if (!_burstDone)
+            {
+                _burstDone = true;
+                Emit(burstCount);
+            }
+            _emitDebt += rateOverTime * dt;
+            var n = (int)_emitDebt;
+            _emitDebt -= n;
+            Emit(n);
+            if (!loop && time >= startDelay + duration) _emitting = false;
+        }
+        if (!_emitting && _particles.Count == 0) isPlaying = false;
+    }
+
+    private void Age(float dt)
+    {
+        var gravity = World.Current.GetSystem<PhysicsWorld>().Gravity * gravityModifier;
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            var life = p.Life;
+            p.Size = startSize * (1f + (endSize - 1f) * life);
+            p.Color = Color.Lerp(startColor, endColor, life);
+            _particles[i] = p;
+        }
+    }
+
+    private Particle NewParticle()
+    {
+        var dir = RandomDirection();
+        var t = transform;
+        var worldDir = Vector3.Transform(dir, t.rotation);
+        return new Particle
+        {
+            Position = t.position + worldDir * shapeRadius * _random.NextSingle(),
+            Velocity = worldDir * startSpeed * (0.6f + 0.4f * _random.NextSingle()),
+            Lifetime = startLifetime * (0.7f + 0.3f * _random.NextSingle()),
+            Size = startSize,
+            Color = startColor,
+        };
+    }
+
+    private Vector3 RandomDirection()
+    {
+        // Uniform on the sphere cap within the cone around local up.
+        var maxCos = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f);
+        var y = 1f - _random.NextSingle() * (1f - maxCos);
+        var a = _random.NextSingle() * MathF.PI * 2f;
+        var r = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+        return new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+    }
+
+    private IEnumerable<ParticleSystem> Family(bool withChildren) =>
+        withChildren ? gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: false) : [this];
+}

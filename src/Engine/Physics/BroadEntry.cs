@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What the broad phase reads of a collider, kept small so the pair loop stays in cache.</summary>
+internal struct BroadEntry
+{
+    public Vector3 Min;
+    public Vector3 Max;
+    public int X0, Z0, X1, Z1;
+    /// <summary>The layers this collider's layer collides with.</summary>
+    public uint Collides;
+    public uint LayerBit;
+    /// <summary>1 = trigger, 2 = has a moving body, 4 = dynamic body.</summary>
+    public int Flags;
+
+    public const int Trigger = 1;
+    public const int Body = 2;
+    public const int Dynamic = 4;
+
+    /// <summary>Whether two colliders may touch at all: layers, moving bodies, and boxes that meet.</summary>
+    public static bool MayTouch(in BroadEntry a, in BroadEntry b)
+    {
+        if ((a.Collides & b.LayerBit) == 0) return false;
+        var either = a.Flags | b.Flags;
+        if ((either & Trigger) != 0 ? (either & Body) == 0 : (either & Dynamic) == 0) return false;
+        return a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z
+            && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y;
+    }
+}

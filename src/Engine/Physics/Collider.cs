@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A solid or trigger volume on its object. Solid colliders block character controllers, rigid bodies and
+/// queries; triggers only report contacts. A contact needs a moving body on one side (a rigid body or a
+/// character controller on the collider's object or above it); a solid contact needs a dynamic rigid body.
+/// Contacts go to the behaviours of the collider's object (and of its rigid body's object when that is another one).
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    /// <summary>Reports trigger contacts instead of blocking.</summary>
+    public bool isTrigger;
+    /// <summary>Offset of the volume from the object's origin, in local units.</summary>
+    public Vector3 center;
+
+    internal int Id = -1;
+    internal Rigidbody? Body;
+    internal CharacterController? Controller;
+    internal Vector3 LastPosition;
+    internal bool HasLastPosition;
+    internal bool Registered;
+    internal int ContactCount;
+
+    /// <summary>The rigid body on this object or above it that carries this collider.</summary>
+    public Rigidbody? attachedRigidbody => Body is { } b && b ? b : GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world box around the volume.</summary>
+    public Aabb bounds => Shape().Bounds;
+
+    protected override void OnEnable() => World.Current.GetSystem<PhysicsWorld>().Add(this);
+
+    protected override void OnDisable() => World.Current.FindSystem<PhysicsWorld>()?.Remove(this);
+
+    /// <summary>The point of the volume nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => Shape().ClosestPoint(position);
+
+    /// <summary>Casts a ray against this collider only.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        var dir = VectorMath.NormalizedOrZero(ray.Direction);
+        if (dir == Vector3.Zero || !isActiveAndEnabled) return false;
+        if (!Geometry.Cast(Shape(), ray.Origin, dir, maxDistance, 0f, out var distance, out var normal)) return false;
+        hit = new RaycastHit(this, ray.Origin + dir * distance, normal, distance);
+        return true;
+    }
+
+    /// <summary>The volume in world space now.</summary>
+    internal abstract WorldShape Shape();
+
+    /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
+    internal WorldShape CapsuleShape(float radius, float height, int direction)
+    {
+        var t = transform;
+        var scale = Abs(t.lossyScale);
+        var axisScale = direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
+        var radiusScale = direction switch
+        {
+            0 => MathF.Max(scale.Y, scale.Z),
+            2 => MathF.Max(scale.X, scale.Y),
+            _ => MathF.Max(scale.X, scale.Z),
+        };
+        var r = radius * radiusScale;
+        var half = MathF.Max(0f, height * 0.5f * axisScale - r);
+        var axis = direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        var c = t.TransformPoint(center);
+        var along = Vector3.Transform(axis, t.rotation) * half;
+        return WorldShape.Capsule(c - along, c + along, r);
+    }
+
+    internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+}

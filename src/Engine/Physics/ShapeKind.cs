@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>The solid a collider stands for in world space.</summary>
+internal enum ShapeKind { Box, Capsule }

@@ -1,0 +1,12 @@
+/// <summary>The help topics of <see cref="UIIntro"/>.</summary>
+public enum IntroType
+{
+    userLv,
+    lab,
+    coinEvent,
+    dogTagEvent,
+    vrEvent,
+    newYearEvent,
+    homeEvent,
+    homeLv,
+}

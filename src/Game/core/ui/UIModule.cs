@@ -1,0 +1,26 @@
+/// <summary>The screens made from templates on demand through <see cref="UI3.UIMgr"/>.</summary>
+public enum UIModule
+{
+    UIDialogue,
+    UILevelFunds,
+    UIPayReward,
+    UIVideoCoin,
+    UIVideoReward,
+    UIIntensify,
+    UISeasonCard,
+    UISeasonReward,
+    UIEquipProperty,
+    UIEquipFenJie,
+    UIMonthCard,
+    UIDailyTask,
+    UITicketBuy,
+    UIDailyGift,
+    UINewbieTask,
+    UISignIn,
+    UISet,
+    UIThank,
+    UIGiftBagWindow,
+    UIGoodsAction,
+    UIEquipBoxTip,
+    UIBindDialogue,
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UIDailyTask screen until it is built.</summary>
+public class UIDailyTask : UIModuleStandIn
+{
+    public static UIDailyTask Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

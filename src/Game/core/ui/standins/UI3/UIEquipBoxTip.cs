@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UIEquipBoxTip screen until it is built.</summary>
+public class UIEquipBoxTip : UIModuleStandIn
+{
+    public static UIEquipBoxTip Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UIIntensify screen until it is built.</summary>
+public class UIIntensify : UIModuleStandIn
+{
+    public static UIIntensify Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

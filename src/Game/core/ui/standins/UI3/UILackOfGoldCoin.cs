@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UILackOfGoldCoin screen until it is built.</summary>
+public class UILackOfGoldCoin : UIModuleStandIn
+{
+    public static UILackOfGoldCoin Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

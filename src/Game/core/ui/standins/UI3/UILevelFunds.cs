@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UILevelFunds screen until it is built.</summary>
+public class UILevelFunds : UIModuleStandIn
+{
+    public static UILevelFunds Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UIMonthCard screen until it is built.</summary>
+public class UIMonthCard : UIModuleStandIn
+{
+    public static UIMonthCard Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UINewbieTask screen until it is built.</summary>
+public class UINewbieTask : UIModuleStandIn
+{
+    public static UINewbieTask Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UISeasonReward screen until it is built.</summary>
+public class UISeasonReward : UIModuleStandIn
+{
+    public static UISeasonReward Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UISet screen until it is built.</summary>
+public class UISet : UIModuleStandIn
+{
+    public static UISet Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

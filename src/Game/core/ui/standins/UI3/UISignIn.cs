@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UISignIn screen until it is built.</summary>
+public class UISignIn : UIModuleStandIn
+{
+    public static UISignIn Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

@@ -1,0 +1,12 @@
+namespace UI3;
+
+/// <summary>Stand-in of the UIVideoReward screen until it is built.</summary>
+public class UIVideoReward : UIModuleStandIn
+{
+    public static UIVideoReward Instance;
+
+    protected override void OnCreate() => Instance = this;
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

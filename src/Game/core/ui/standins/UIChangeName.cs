@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIChangeName panel until that screen is built.</summary>
+public class UIChangeName : UIStandIn
+{
+    public static UIChangeName Instance => InstanceOf<UIChangeName>();
+}

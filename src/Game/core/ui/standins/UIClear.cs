@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIClear panel until that screen is built.</summary>
+public class UIClear : UIStandIn
+{
+    public static UIClear Instance => InstanceOf<UIClear>();
+}

@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIEmailContents panel until that screen is built.</summary>
+public class UIEmailContents : UIStandIn
+{
+    public static UIEmailContents Instance => InstanceOf<UIEmailContents>();
+}

@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIHomeSkillLibrary panel until that screen is built.</summary>
+public class UIHomeSkillLibrary : UIStandIn
+{
+    public static UIHomeSkillLibrary Instance => InstanceOf<UIHomeSkillLibrary>();
+}

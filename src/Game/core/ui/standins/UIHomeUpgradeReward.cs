@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIHomeUpgradeReward panel until that screen is built.</summary>
+public class UIHomeUpgradeReward : UIStandIn
+{
+    public static UIHomeUpgradeReward Instance => InstanceOf<UIHomeUpgradeReward>();
+}

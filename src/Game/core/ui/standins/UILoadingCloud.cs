@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UILoadingCloud panel until that screen is built.</summary>
+public class UILoadingCloud : UIStandIn
+{
+    public static UILoadingCloud Instance => InstanceOf<UILoadingCloud>();
+}

@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIOffline panel until that screen is built.</summary>
+public class UIOffline : UIStandIn
+{
+    public static UIOffline Instance => InstanceOf<UIOffline>();
+}

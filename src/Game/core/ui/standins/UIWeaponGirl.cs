@@ -1,0 +1,5 @@
+/// <summary>Stand-in of the UIWeaponGirl panel until that screen is built.</summary>
+public class UIWeaponGirl : UIStandIn
+{
+    public static UIWeaponGirl Instance => InstanceOf<UIWeaponGirl>();
+}

@@ -1,0 +1,2 @@
+/// <summary>What a server request calls with the reply text.</summary>
+public delegate void EventHandlerServerFinish(string text);

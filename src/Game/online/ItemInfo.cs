@@ -1,0 +1,6 @@
+/// <summary>One goods entry a taken mail gave: goods id and count.</summary>
+public struct ItemInfo
+{
+    public int itemId;
+    public int itemCount;
+}

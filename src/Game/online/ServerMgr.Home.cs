@@ -1,0 +1,74 @@
+using Newtonsoft.Json.Linq;
+
+/// <summary>The home base's requests: factory clocks, the raid log, protection and restoring, following.</summary>
+public partial class ServerMgr
+{
+    private const int StartProtection = 1;
+    private const int Restore = 2;
+    private const int RaidState = 3;
+    private const int ProtectionLeft = 4;
+
+    /// <summary>Resets one factory's clock of a base after a raid; for the own base its collect times are
+    /// fetched again whatever the reply.</summary>
+    public void ResetHomeEarningDate(long playerId, int type, int retainTime)
+    {
+        _resetEarningsPlayer = playerId;
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.ResetHomeEarningsDate, playerId, type, retainTime), _ =>
+        {
+            if (_resetEarningsPlayer == OwnPlayerId) ServerMgrHooks.GetHomeEarningDate(OwnPlayerId);
+        }, true, false);
+    }
+
+    public void UpLoadHomeLog(long otherPlayer, string otherName, int result, int coin, int diamond, int energy, int skinChip) =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SaveHomeLog, OwnPlayerId, ServerMgrHooks.Platform(), otherPlayer, otherName,
+            result, coin, diamond, energy, skinChip), null, true, false);
+
+    /// <summary>Fetches the raid log; a non-empty one replaces the list, newest first.</summary>
+    public void DownLoadHomeLog() =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.GetHomeLog, OwnPlayerId), OnHomeLog, true, false);
+
+    public void SetHomeLogState(string logId) =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SetHomeLogState, ServerMgrHooks.AccountCache(), ServerMgrHooks.Platform(), logId),
+            null, true, false);
+
+    public void GetHomeState(bool showLoad) => HomeOperation(RaidState, showLoad, reply =>
+    {
+        if (reply.TryDataInt(out var state)) homeState = state;
+    });
+
+    public void GetHomeProtectState(bool showLoad) => HomeOperation(ProtectionLeft, showLoad, StoreProtection);
+
+    public void HomeRestore() => HomeOperation(Restore, true, _ =>
+    {
+        homeState = 0;
+        ServerMgrHooks.ShowWord(699);
+    });
+
+    public void SetHomeProtectTime() => HomeOperation(StartProtection, true, StoreProtection);
+
+    public void Attention(long otherPlayerId, int operation) =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.Attention, OwnPlayerId, otherPlayerId, operation), null, true, false);
+
+    private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess) =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.HomeState, OwnPlayerId, ServerMgrHooks.Platform(), operation), text =>
+        {
+            var reply = ServerReply.Parse(text);
+            if (reply is { code: "0" }) onSuccess(reply);
+        }, showLoad, false);
+
+    // The server counts protection in milliseconds; the base shows whole seconds.
+    private void StoreProtection(ServerReply reply)
+    {
+        if (reply.TryDataLong(out var ms)) homeProtectState = (int)(ms / 1000);
+    }
+
+    private void OnHomeLog(string text)
+    {
+        var reply = ServerReply.Parse(text);
+        if (reply is not { code: "0" } || reply.dataJson is not JArray { Count: > 0 } entries) return;
+        homeChallenglogs.Clear();
+        foreach (var entry in entries) homeChallenglogs.Add(ChallengeLogReader.Read(entry));
+        homeChallenglogs.Reverse();
+        eventHomeChallenglogs.SendEvent();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+
+/// <summary>The request sequence: reachability, the shared loading panel and its time-out, resends, the
+/// session token, and the one call of the caller's callback.</summary>
+public partial class ServerMgr
+{
+    private const float LoadingTimeout = 5f;
+    private const float ResendDelay = 0.5f;
+
+    private int _loadingHolds;
+
+    /// <summary>The session token of the last sign-in; it goes with every request to the game server. It is
+    /// kept in memory only and never written to the log.</summary>
+    public static string SessionToken { get; private set; }
+
+    public static void ClearSessionToken() => SessionToken = null;
+
+    /// <summary>Starts a GET of <paramref name="url"/> and returns at once. The callback runs once with the
+    /// reply text when an attempt succeeds; a failed attempt is resent every 0.5 s of real time only with
+    /// <paramref name="loopLink"/>, otherwise the request is dropped without a callback.</summary>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink) =>
+        StartRequest(url, callback, showLoad, loopLink, null);
+
+    /// <summary>The loading time-out: hides the loading panel and, outside a battle, says the server is slow.
+    /// Requests go on; their callbacks still run when the replies come.</summary>
+    public void ConnectTimeout()
+    {
+        ServerMgrHooks.SetLoadingPanel(false);
+        if (!ServerMgrHooks.IsBattleHudActive()) ServerMgrHooks.ShowWord(675);
+    }
+
+    /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends
+    /// without a reply (no network, or a failed attempt that is not resent).</summary>
+    private void StartRequest(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
+        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped));
+
+    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped)
+    {
+        if (!Http.Reachable)
+        {
+            ServerMgrHooks.ShowNetError();
+            dropped?.Invoke();
+            yield break;
+        }
+        if (ServerMgrHooks.IsBattleHudActive()) showLoad = false;
+        else if (showLoad) HoldLoading();
+        var resend = new WaitRealSeconds(ResendDelay);
+        while (true)
+        {
+            HttpReply reply = null;
+            Http.Get(url, r => reply = r, RequestHeaders(url));
+            while (reply == null) yield return null;
+            if (showLoad)
+            {
+                showLoad = false;
+                ReleaseLoadingHold();
+            }
+            if (reply.Ok)
+            {
+                KeepSessionToken(url, reply.Text);
+                callback?.Invoke(reply.Text);
+                yield break;
+            }
+            ServerMgrHooks.HideLoginBlocker();
+            Log.Warning("[Error:]" + Scrub(reply.Error ?? $"HTTP {reply.Status}", url) + "[Port:]" + WithoutQuery(url));
+            if (!loopLink)
+            {
+                dropped?.Invoke();
+                yield break;
+            }
+            yield return resend;
+        }
+    }
+
+    // Every open request that asked for the panel holds it; the last one to finish takes it down.
+    private void HoldLoading()
+    {
+        _loadingHolds++;
+        ServerMgrHooks.SetLoadingPanel(true);
+        CancelCall(nameof(ConnectTimeout));
+        CallLater(nameof(ConnectTimeout), LoadingTimeout);
+    }
+
+    private void ReleaseLoadingHold()
+    {
+        if (_loadingHolds == 0 || --_loadingHolds > 0) return;
+        ServerMgrHooks.SetLoadingPanel(false);
+        CancelCall(nameof(ConnectTimeout));
+    }
+
+    private void ReleaseLoading()
+    {
+        if (_loadingHolds == 0) return;
+        _loadingHolds = 0;
+        ServerMgrHooks.SetLoadingPanel(false);
+    }
+
+    private static Dictionary<string, string> RequestHeaders(string url)
+    {
+        var headers = new Dictionary<string, string>();
+        if (!string.IsNullOrEmpty(SessionToken) && IsServiceAddress(url)) headers["Authorization"] = "Bearer " + SessionToken;
+        return headers;
+    }
+
+    private static void KeepSessionToken(string url, string text)
+    {
+        if (!IsServiceAddress(url) || !HttpFunctionTable.IsSignInPath(ServicePathOf(url))) return;
+        var reply = ServerReply.Parse(text);
+        if (reply is { code: "0" } && !string.IsNullOrEmpty(reply.token)) SessionToken = reply.token;
+    }
+
+    private static string WithoutQuery(string url)
+    {
+        var query = url.IndexOf('?');
+        return query < 0 ? url : url[..query];
+    }
+
+    // An error text must not carry the query (passwords, records) into the log either.
+    private static string Scrub(string error, string url)
+    {
+        var query = url.IndexOf('?');
+        return query < 0 ? error : error.Replace(url[query..], "", StringComparison.Ordinal);
+    }
+}

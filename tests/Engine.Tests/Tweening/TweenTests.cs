@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace Engine.Tests.Tweening;
+
+public class TweenTests
+{
+    private static Transform Thing(Vector3 position = default)
+    {
+        var go = new GameObject("thing");
+        go.transform.position = position;
+        return go.transform;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.02f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_delayed_linear_move_waits_then_arrives_on_time_and_completes_once()
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        var completions = 0;
+        t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => completions++);
+
+        host.StepSeconds(0.5f);
+        Near(Vector3.Zero, t.position);
+        Assert.True(t.IsTweening());
+        host.StepSeconds(0.5f);
+        Near(new Vector3(5, 0, 0), t.position, 0.2f);
+        host.StepSeconds(0.6f);
+        Near(new Vector3(10, 0, 0), t.position);
+        Assert.Equal(1, completions);
+        Assert.False(t.IsTweening());
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 2.5f, 5f)]   // third round, half way from the start
+    [InlineData(LoopType.PingPong, 1.5f, 5f)]  // on its way back
+    [InlineData(LoopType.PingPong, 2.0f, 0f)]  // back at the start after two rounds
+    public void Looping_tweens_restart_or_come_back(LoopType type, float seconds, float expectedX)
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        t.LocalMoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, type);
+        host.Step((int)MathF.Round(seconds * 60));
+        Near(new Vector3(expectedX, 0, 0), t.localPosition, 0.05f);
+    }
+
+    [Fact]
+    public void Finite_loops_complete_after_the_last_round()
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        var rounds = 0;
+        var done = false;
+        t.ScaleTo(2f, 0.5f).SetLoops(3, LoopType.PingPong).OnStepComplete(() => rounds++).OnComplete(() => done = true);
+        host.StepSeconds(1.4f);
+        Assert.False(done);
+        host.StepSeconds(0.2f);
+        Assert.True(done);
+        Assert.Equal(2, rounds);
+        Near(new Vector3(2f), t.localScale); // an odd number of rounds ends at the far end
+    }
+
+    [Fact]
+    public void Real_time_tweens_move_while_time_is_stopped_and_scaled_ones_wait()
+    {
+        using var host = HeadlessHost.Start();
+        var real = Thing();
+        var scaled = Thing();
+        real.MoveTo(new Vector3(1, 0, 0), 0.5f).SetRealTime();
+        scaled.MoveTo(new Vector3(1, 0, 0), 0.5f);
+        host.TimeScale = 0f;
+        host.StepSeconds(1f);
+        Near(new Vector3(1, 0, 0), real.position);
+        Near(Vector3.Zero, scaled.position);
+        Assert.True(scaled.IsTweening());
+    }
+
+    [Fact]
+    public void Killing_a_targets_tweens_stops_them_without_completion_unless_asked()
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        var completed = new List<string>();
+        t.MoveTo(new Vector3(10, 0, 0), 1f).OnComplete(() => completed.Add("move"));
+        t.ScaleTo(3f, 1f).OnComplete(() => completed.Add("scale"));
+        host.StepSeconds(0.25f);
+
+        Assert.Equal(2, Tweens.Kill(t.gameObject));
+        var stoppedAt = t.position;
+        host.StepSeconds(1f);
+        Assert.Equal(stoppedAt, t.position);
+        Assert.Empty(completed);
+
+        t.MoveTo(new Vector3(0, 0, 4), 1f).OnComplete(() => completed.Add("again"));
+        t.KillTweens(complete: true);
+        Assert.Equal(["again"], completed);
+        Near(new Vector3(0, 0, 4), t.position);
+    }
+
+    [Fact]
+    public void A_destroyed_target_drops_its_tweens_silently()
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        var completed = false;
+        t.MoveTo(Vector3.One, 0.5f).OnComplete(() => completed = true);
+        host.Step();
+        EngineObject.Destroy(t.gameObject);
+        host.StepSeconds(1f);
+        Assert.False(completed);
+        Assert.Equal(0, World.Current.GetSystem<TweenRunner>().Count);
+    }
+
+    [Fact]
+    public void Rotations_take_the_short_way_round_unless_asked()
+    {
+        using var host = HeadlessHost.Start();
+        var shortWay = Thing();
+        shortWay.eulerAngles = new Vector3(0, 350, 0);
+        shortWay.RotateTo(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
+        var longWay = Thing();
+        longWay.eulerAngles = new Vector3(0, 350, 0);
+        longWay.RotateTo(new Vector3(0, 10, 0), 1f, RotateMode.Beyond360).SetEase(Ease.Linear);
+        host.StepSeconds(0.5f);
+        Assert.InRange(Rotations.Wrap180(shortWay.eulerAngles.Y), -1f, 1f);   // passed through 0
+        Assert.InRange(longWay.eulerAngles.Y, 175f, 185f);                    // turned back through 180
+    }
+
+    [Fact]
+    public void A_speed_based_path_keeps_its_speed_faces_along_the_path_and_calls_back_by_name()
+    {
+        using var host = HeadlessHost.Start();
+        var t = Thing();
+        var receiver = t.gameObject.AddComponent<Arrival>();
+        Vector3[] points = [new(0, 0, 5), new(5, 0, 5)];
+        t.MoveAlongPath(points, 10f).SetSpeedBased().SetEase(Ease.Linear).SetOrientToPath().OnComplete(t.gameObject, "MoveEnd");
+
+        host.StepSeconds(0.25f); // 2.5 units along the first leg
+        Near(new Vector3(0, 0, 2.5f), t.position, 0.2f);
+        Near(Vector3.UnitZ, t.forward, 0.05f);
+        host.StepSeconds(0.5f);  // 7.5 units: on the second leg
+        Near(new Vector3(2.5f, 0, 5), t.position, 0.2f);
+        Near(Vector3.UnitX, t.forward, 0.05f);
+        host.StepSeconds(0.3f);
+        Assert.Equal(1, receiver.Arrivals);
+    }
+
+    [Fact]
+    public void Punches_and_shakes_come_back_to_where_they_started()
+    {
+        using var host = HeadlessHost.Start();
+        var punched = Thing(new Vector3(1, 0, 0));
+        var shaken = Thing(new Vector3(0, 0, 1));
+        var swing = 0f;
+        punched.PunchPosition(new Vector3(0, 1, 0), 0.5f).OnUpdate(() => swing = MathF.Max(swing, punched.position.Y));
+        shaken.ShakePosition(0.5f, 0.3f);
+        host.Step(5);
+        Assert.NotEqual(new Vector3(0, 0, 1), shaken.position);
+        host.StepSeconds(0.6f);
+        Assert.Equal(new Vector3(1, 0, 0), punched.position);
+        Assert.Equal(new Vector3(0, 0, 1), shaken.position);
+        Assert.InRange(swing, 0.5f, 1f);
+    }
+
+    [Fact]
+    public void Value_tweens_report_each_value_through_their_callback()
+    {
+        using var host = HeadlessHost.Start();
+        var seen = new List<float>();
+        Tweens.Value(0f, 100f, 0.1f, seen.Add).SetEase(Ease.Linear);
+        host.StepSeconds(0.2f);
+        Assert.Equal(100f, seen[^1]);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Equal(6, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.75f)]
+    [InlineData(Ease.InOutCubic, 0.5f)]
+    [InlineData(Ease.InCubic, 0.125f)]
+    public void Eases_shape_the_half_way_point(Ease ease, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 4);
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);
+    }
+
+    [Fact]
+    public void Out_back_overshoots_before_settling()
+    {
+        Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f);
+        Assert.Equal(1f, Easing.Evaluate(Ease.OutBack, 1f), 4);
+    }
+
+    private sealed class Arrival : Behaviour
+    {
+        public int Arrivals;
+        public void MoveEnd() => Arrivals++;
+    }
+}

@@ -1,0 +1,84 @@
+namespace Game.Tests.Online;
+
+/// <summary>A started game with its server client, talking to a fake server; records what the screens
+/// around the client were asked to show.</summary>
+internal sealed class ServerFixture : IDisposable
+{
+    public const string Address = "http://game.test:8087/rank_service/";
+
+    public readonly HeadlessHost Host;
+    public readonly FakeGameServer Server = new();
+    public readonly ServerMgr Mgr;
+    public readonly GameDataMgr Data;
+    public readonly List<int> Words = [];
+    public readonly List<string> Log = [];
+    public int NetErrors;
+    public int BlockerHides;
+    public bool LoadingShown;
+    public bool InBattle;
+    private int _answeredSeen;
+
+    public ServerFixture()
+    {
+        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(ServerMgr).Assembly);
+        Engine.Log.Enabled = true;
+        Engine.Log.Sink = (_, line) => { lock (Log) Log.Add(line); };
+        Http.Transport = Server;
+        ServerMgr.ServerAddress = Address;
+        ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
+        ServerMgrHooks.ShowWord = Words.Add;
+        ServerMgrHooks.ShowNetError = () => NetErrors++;
+        ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
+        ServerMgrHooks.IsBattleHudActive = () => InBattle;
+        ServerMgrHooks.AccountCache = () => "acc-1";
+        Data = new GameObject("data").AddComponent<GameDataMgr>();
+        Data.gameData.playerId = 42;
+        Mgr = new GameObject("server").AddComponent<ServerMgr>();
+        // The client fetches its announcements a second after it starts; let that pass first.
+        Seconds(1.1f).Settle();
+        Server.Forget();
+        Words.Clear();
+        lock (Log) Log.Clear();
+    }
+
+    /// <summary>Sends a request to the fake server and collects the texts its callback receives.</summary>
+    public List<string> Send(string url, bool showLoad = true, bool loopLink = false)
+    {
+        var replies = new List<string>();
+        Mgr.HTTP_ConnectionServer(url, replies.Add, showLoad, loopLink);
+        return replies;
+    }
+
+    /// <summary>Lets the answered requests reach their callbacks.</summary>
+    public ServerFixture Settle() => Frames(2);
+
+    /// <summary>Steps frames; before each, the requests on their way (not held) are answered.</summary>
+    public ServerFixture Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            WaitForAnswers();
+            Host.Step();
+        }
+        return this;
+    }
+
+    public ServerFixture Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
+
+    // A reply is posted to the frame loop just after it stops counting as in flight.
+    private void WaitForAnswers()
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (Http.InFlight > Server.HeldCount && DateTime.UtcNow < until) Thread.Sleep(1);
+        if (Server.Answered == _answeredSeen) return;
+        _answeredSeen = Server.Answered;
+        Thread.Sleep(2);
+    }
+
+    public string[] LogLines()
+    {
+        lock (Log) return [.. Log];
+    }
+
+    public void Dispose() => Host.Dispose();
+}
