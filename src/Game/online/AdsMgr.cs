@@ -70,6 +70,8 @@ public class AdsMgr : GameBehaviourBase
         if (!Http.Reachable) DataSeams.Screens.ToastPrompt("NetError");
         SendAdsEvent("click");
         CallHost(ShowRewardedMethod);
+        // A host without videos would never answer, and every later request would be dropped.
+        if (!HostBridge.Has(ShowRewardedMethod)) VideoCacheFail();
     }
 
     /// <summary>Ends the open request now (the thank-you screen sets <see cref="getReward"/> first).</summary>
