@@ -87,4 +87,19 @@ public class HelpAndFightToastTests
         Assert.False(toast.moveObj.activeSelf);
         Assert.True(toast.banPrompt1Times);
     }
+
+    [Fact]
+    public void The_fight_toast_still_shows_after_the_reset_to_the_start_screen_hid_its_panel()
+    {
+        using var game = English();
+        game.Panels.ResetLogin();
+        game.Host.Step();
+        Assert.False(game.Ui.panel_uitexteffect.activeSelf);
+
+        UITextEffect.Instance.FightPrompt(-7);
+        game.StepSeconds(0.2f);
+
+        Assert.True(UITextEffect.Instance.moveObj.activeInHierarchy);
+        Assert.Equal("Power -7", UITextEffect.Instance.text.text);
+    }
 }
