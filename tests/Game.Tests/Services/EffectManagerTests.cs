@@ -186,4 +186,20 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Same(mgr, MeshExplodeMgr.Instance);
         Assert.False(mgr.IsDestroyed);
     }
+
+    [Fact]
+    public void Every_shipped_effect_template_is_timed_and_comes_back_to_the_pool()
+    {
+        using var host = HeadlessHost.Start(ContentLocator.Find(), new MemoryStore(), typeof(GameData).Assembly);
+        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
+        host.Step();
+        var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath)).Select(p => p[EffectManager.effectPath.Length..]).ToList();
+        Assert.NotEmpty(names);
+
+        var shown = names.Select(n => effects.Play(n, Vector3.Zero)).ToList();
+        host.StepSeconds(10f);
+
+        Assert.All(shown, go => Assert.False(go.activeSelf, $"{go.name} never ended"));
+        Assert.All(names, n => Assert.Equal(1, Idle(effects, n)));
+    }
 }
