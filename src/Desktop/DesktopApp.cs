@@ -40,6 +40,7 @@ internal sealed class DesktopApp : IDisposable
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
+        Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Engine;
+using Color = Engine.Color;
+
+namespace Desktop.Host;
+
+/// <summary>
+/// The desktop's side of the host bridge: every host method the game calls, in one explicit table, with
+/// stand-ins a person can use (sign-in, rewarded video, test store, splash, share and review). Answers go back
+/// by method name to the game's receiving object. A method not in the table is refused by the bridge.
+/// </summary>
+internal static class DesktopHost
+{
+    public const string SplashName = "Host splash";
+    public const string SignInName = "Host sign-in";
+    public const string StoreName = "Host store";
+
+    /// <summary>The analytics file of this run.</summary>
+    public static AnalyticsFile Analytics { get; private set; } = new(AnalyticsFile.DefaultPath());
+
+    /// <summary>Fills the host method table; call once the engine and the store are up.</summary>
+    public static void Install(string? analyticsPath = null)
+    {
+        Analytics = new AnalyticsFile(analyticsPath ?? AnalyticsFile.DefaultPath());
+        OnlineSeams.Analytics = new FileAnalyticsService(Analytics);
+        Console.WriteLine($"analytics: {Analytics.Path}");
+
+        HostBridge.Register("SetSplash", _ => ShowSplash());
+        HostBridge.Register("HideSplash", _ => HideSplash());
+        HostBridge.Register("AnonymouslyLogin", _ => HostReceivers.Answer(HostReceivers.Login, "AnonymouslyLoginCallback", DeviceAccounts.Anonymous()));
+        HostBridge.Register("GoogleLogin", _ => ShowSignIn("Google", "GoogleLoginCallback"));
+        HostBridge.Register("FacebookLogin", _ => ShowSignIn("Facebook", "FacebookLoginCallback"));
+        HostBridge.Register("ZMOLoginGame", _ => Log.Info("host: there is no publisher sign-in on the desktop"));
+        HostBridge.Register("Pay1", args => ShowStore(Arg(args, 0)));
+        HostBridge.Register("Consumption", _ => Log.Info("host: test purchase consumed"));
+        HostBridge.Register("ShowRewarded", _ => RewardedVideoPanel.Show());
+        HostBridge.Register("CustomEvent", args => Analytics.Write("host", Arg(args, 0), AnalyticsFile.Pairs(Arg(args, 0), Arg(args, 1))));
+        HostBridge.Register("PayValidationEvent", args => Analytics.Write("host", "PayValidationEvent",
+            new Dictionary<string, string> { ["revenue"] = Arg(args, 0), ["detail"] = Arg(args, 1) }));
+        HostBridge.Register("OpenURL", args => OpenUrl(Arg(args, 0)));
+        HostBridge.Register("Share", _ => HostToast.Show("Shared! (the desktop has no share sheet)"));
+        HostBridge.Register("StoreReview", _ => HostToast.Show("Thanks for rating the game! (store review stand-in)"));
+    }
+
+    private static string Arg(string[] args, int index) => args.Length > index ? args[index] ?? "" : "";
+
+    private static void ShowSplash()
+    {
+        if (GameObject.Find(SplashName) is not null) return;
+        var canvas = HostUi.Canvas(SplashName, HostUi.SortingOrder + 20);
+        var back = HostUi.Backdrop(canvas, new Color(0.05f, 0.07f, 0.12f, 1f));
+        HostUi.Label(back, "ROOM SHOOTER", 64, 680, 100, 60, bold: true);
+        HostUi.Label(back, "loading…", 28, 680, 50, -40);
+    }
+
+    private static void HideSplash()
+    {
+        var splash = GameObject.Find(SplashName);
+        if (splash is not null) EngineObject.Destroy(splash);
+    }
+
+    private static void ShowSignIn(string provider, string callback)
+    {
+        if (ChoiceDialog.IsOpen(SignInName)) return;
+        var choices = new List<(string, Action)>();
+        for (var slot = 1; slot <= DeviceAccounts.TestUsersPerProvider; slot++)
+        {
+            var id = DeviceAccounts.TestUser(provider, slot);
+            choices.Add(($"{provider} test user {slot}", () => HostReceivers.Answer(HostReceivers.Login, callback, id)));
+        }
+        // An empty id is how a failed or cancelled sign-in reads to the game.
+        choices.Add(("Cancel", () => HostReceivers.Answer(HostReceivers.Login, callback, "")));
+        ChoiceDialog.Show(SignInName, $"Sign in with {provider}", "Local test users of this device", choices.ToArray());
+    }
+
+    private static void ShowStore(string productId)
+    {
+        if (ChoiceDialog.IsOpen(StoreName)) return;
+        ChoiceDialog.Show(StoreName, "Test store", $"Buy \"{productId}\"? Nothing is charged.",
+            ("Buy", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseCallback", "test-token-" + RandomNumberGenerator.GetHexString(24, lowercase: true))),
+            ("Cancel", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseFailCallback")));
+    }
+
+    private static void OpenUrl(string url)
+    {
+        // Only web addresses are handed to the system; anything else could start a program.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning("host: refused to open an address that is not a web page");
+            return;
+        }
+        HostToast.Show("Opening " + uri.Host + " in the browser");
+        try
+        {
+            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Exception(e, "host: opening the browser");
+        }
+    }
+}
