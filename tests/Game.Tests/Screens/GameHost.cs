@@ -18,6 +18,7 @@ internal sealed class GameHost : IDisposable
         Clock.Set(Today);
         Rng.Seed(3);
         Http.Transport = new QuietServer();
+        Host.WaitForHttpEachFrame = true;
         beforeStart?.Invoke();
         Host.LoadScene(0);
         Host.Step();
