@@ -157,6 +157,7 @@ internal sealed class DesktopApp : IDisposable
     {
         // Records being encoded on a worker are written before the program ends.
         RecordEncoder.Flush();
+        Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();
         _server = null;
         if (!_window) return;

@@ -36,11 +36,25 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>When on, every frame first waits (in real time, a few seconds at most) until no HTTP request is
+    /// in flight, so replies of an instant fake server always arrive in the frame after they were sent.</summary>
+    public bool WaitForHttpEachFrame { get; set; }
+
     /// <summary>Simulates frames at the fixed delta.</summary>
     public HeadlessHost Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Current.Step(Time.FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (WaitForHttpEachFrame) WaitForHttp(5f);
+            World.Current.Step(Time.FrameDelta);
+        }
         return this;
+    }
+
+    private static void WaitForHttp(float seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (Http.InFlight > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
     }
 
     /// <summary>Simulates whole frames covering at least this many real seconds.</summary>
@@ -61,8 +75,7 @@ public sealed class HeadlessHost : IDisposable
     /// then steps a frame so their callbacks run.</summary>
     public HeadlessHost SettleHttp(float seconds = 5f)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (Http.InFlight > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+        WaitForHttp(seconds);
         return Step();
     }
 

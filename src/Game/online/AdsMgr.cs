@@ -64,12 +64,14 @@ public class AdsMgr : GameBehaviourBase
         }
         if (d.gift_heroHanzo_videoTimes == ThankYouAtVideoCount)
         {
-            OnlineSeams.OpenThankPanel();
+            UI3.UIThank.Open();
             return;
         }
         if (!Http.Reachable) DataSeams.Screens.ToastPrompt("NetError");
         SendAdsEvent("click");
         CallHost(ShowRewardedMethod);
+        // A host without videos would never answer, and every later request would be dropped.
+        if (!HostBridge.Has(ShowRewardedMethod)) VideoCacheFail();
     }
 
     /// <summary>Ends the open request now (the thank-you screen sets <see cref="getReward"/> first).</summary>
@@ -130,7 +132,7 @@ public class AdsMgr : GameBehaviourBase
         finally
         {
             looking = false;
-            OnlineSeams.UnmuteMusic();
+            if (AudioMgr.Instance) AudioMgr.Instance.MusicSource.mute = false;
             RestoreAudioSwitch();
         }
     }

@@ -10,6 +10,9 @@ public class UIAccountError : Behaviour
 
     public static UIAccountError instance => _instance;
 
+    /// <summary>The same dialog, under the name the panel registry's other screens use.</summary>
+    public static UIAccountError Instance => _instance;
+
     protected override void OnCreate()
     {
         _instance = this;

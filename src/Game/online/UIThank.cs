@@ -4,9 +4,8 @@ namespace UI3;
 /// The thank-you screen the rewarded-video manager shows in place of one video. It slides in from the right;
 /// closing it grants the waiting video request. The two community buttons open their pages in the browser.
 /// </summary>
-public class UIThank : GameBehaviourBase
+public class UIThank : GameBehaviourBase, UIBase
 {
-    public const string TemplatePath = "UIPrefabs/Panel_UIThank";
     private const float SlideSeconds = 0.3f;
     private static readonly Vector3 SlideFrom = new(1000, 0, 0);
 
@@ -44,7 +43,8 @@ public class UIThank : GameBehaviourBase
 
     public void BtCloseCallback()
     {
-        OnlineSeams.CloseThankPanel(this);
+        if (UIMgr.Instance) UIMgr.Instance.UIDestroy(gameObject);
+        else Destroy(gameObject);
         AdsMgr.getReward = true;
         if (AdsMgr.instance) AdsMgr.instance.CloseAds_Video();
     }
@@ -53,22 +53,15 @@ public class UIThank : GameBehaviourBase
 
     public void BtDisconrdCallback() => OpenPage(discordUrl);
 
-    /// <summary>Opens the screen on a canvas of its own, for as long as no screen registry holds it.</summary>
-    public static void OpenOnOwnCanvas()
+    /// <summary>Opens the screen through the screen registry. Should it not open, the waiting video request
+    /// is granted instead, since nothing else would ever end it.</summary>
+    public static void Open()
     {
-        var canvas = UiBuild.Canvas("UIThank canvas");
-        canvas.sortingOrder = 100;
-        if (Templates.Instantiate(TemplatePath, canvas.transform) is not null) return;
-        // Without its screen the waiting video request would never end: it is granted instead.
-        Destroy(canvas.gameObject);
+        if (UIMgr.Instance) UIMgr.Instance.UICreate(UIModule.UIThank);
+        if (GameObject.FindFirst<UIThank>()) return;
+        Log.Error("the thank-you screen did not open; the video request is granted without it");
         AdsMgr.getReward = true;
         if (AdsMgr.instance) AdsMgr.instance.CloseAds_Video();
-    }
-
-    public static void DestroyWithOwnCanvas(UIThank screen)
-    {
-        var canvas = screen.transform.parent;
-        Destroy(canvas != null && canvas.name == "UIThank canvas" ? canvas.gameObject : screen.gameObject);
     }
 
     private static void OpenPage(string url)

@@ -4,7 +4,7 @@ namespace Game.Tests.Hosts;
 
 /// <summary>
 /// A headless game with the player-data manager and, on one scene object "SdkMgr", the ad and analytics
-/// managers; a fake analytics service; every outcome of a video request collected in order.
+/// managers; a host that shows videos and answers only when told; a fake analytics service; every outcome of a video request collected in order.
 /// </summary>
 internal sealed class SdkHost : IDisposable
 {
@@ -15,9 +15,10 @@ internal sealed class SdkHost : IDisposable
     public readonly List<bool> Outcomes = [];
     public readonly AdsMgr Ads;
 
-    public SdkHost()
+    public SdkHost(bool videoHost = true)
     {
         OnlineSeams.Analytics = Analytics;
+        if (videoHost) HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
         Game.Data.playerId = 4242;
         Game.Data.tasksId = [11];
         Game.Data.tasksPrograss = [0];

@@ -6,6 +6,8 @@ public class ThankYouTests : IDisposable
 {
     private readonly SdkHost _sdk = new();
 
+    public ThankYouTests() => UiBuild.Canvas("Screens").gameObject.AddComponent<UI3.UIMgr>();
+
     public void Dispose() => _sdk.Dispose();
 
     private static UI3.UIThank Screen => GameObject.FindFirst<UI3.UIThank>();
@@ -35,4 +37,18 @@ public class ThankYouTests : IDisposable
         Assert.Equal(1, _sdk.HostCalls("ShowRewarded"));
     }
 
+
+    [Fact]
+    public void Without_a_screen_registry_the_request_is_granted_rather_than_left_open()
+    {
+        EngineObject.Destroy(UI3.UIMgr.Instance.gameObject);
+        _sdk.Data.gift_heroHanzo_videoTimes = 2;
+        _sdk.Step();
+
+        _sdk.Open("iaa_ad017");
+        _sdk.Seconds(0.2f);
+
+        Assert.Equal([true], _sdk.Outcomes);
+        Assert.False(AdsMgr.looking);
+    }
 }

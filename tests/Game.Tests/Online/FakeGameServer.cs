@@ -52,9 +52,12 @@ internal sealed class FakeGameServer : IHttpTransport
         return reply.Task;
     }
 
-    /// <summary>Answers every held request by the rule.</summary>
+    /// <summary>Answers every held request by the rule. A request travels to the server on a worker thread, so
+    /// this first waits (a few seconds at most) until one has arrived.</summary>
     public void Release()
     {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (HeldCount == 0 && DateTime.UtcNow < until) Thread.Sleep(1);
         List<(HttpRequestSpec Request, TaskCompletionSource<HttpReply> Reply)> held;
         lock (_held)
         {

@@ -127,7 +127,8 @@ public class ServerOperationsTests
         game.Mgr.ResetHomeEarningDate(42, 2, 60);
         game.Settle();
         Assert.Equal([42L, 42L], fetched);
-        Assert.Equal("?playerId=42&type=2&retainTime=60", new Uri(game.Server.To("resetHomeEarningsDate")[1].Url).Query);
+        // The two requests travel side by side, so either may reach the server first.
+        Assert.Contains("?playerId=42&type=2&retainTime=60", game.Server.To("resetHomeEarningsDate").Select(r => new Uri(r.Url).Query));
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public partial class Global : GameBehaviourBase
         CallHost("SetSplash");
         giftRollEndTime = giftRollStartTime.AddDays(SeasonDays);
         DataSeams.Services = new GlobalDataServices();
+        ServerMgrHooks.AccountCache = () => accountCache;
+        ServerMgrHooks.Platform = () => Platform;
+        ServerMgrHooks.TestAdress = () => GameTest.Instance && GameTest.Instance.TestAdress;
     }
 
     protected override void OnStart()

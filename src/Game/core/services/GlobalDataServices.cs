@@ -1,5 +1,5 @@
 /// <summary>The player-data manager's services once the application object exists: the login flag, the
-/// account and the season pass come from it; analytics, purchases and the home base stay logged until their
+/// account and the season pass come from it, analytics go to the analytics facade; purchases and the home base stay logged until their
 /// managers are built.</summary>
 public class GlobalDataServices : IDataServices
 {
@@ -19,7 +19,7 @@ public class GlobalDataServices : IDataServices
         else _pending.ClearLocalSave();
     }
 
-    public void CustomEvent(string eventId, params string[] pairs) => _pending.CustomEvent(eventId, pairs);
+    public void CustomEvent(string eventId, params string[] pairs) => StatisticalMgr.CustomEvent(eventId, pairs);
 
     public void SVipSendOut() => _pending.SVipSendOut();
 

@@ -38,11 +38,18 @@ public static class GlobalHooks
     /// <summary>The Lab event's panels made at run time (<c>GlobalManager.panel_list</c>).</summary>
     public static Func<IEnumerable<GameObject>> LabPanels;
 
-    /// <summary>Synchronises the server time and calls back with an error flag (<c>ServerMgr.IsTimeError</c>);
-    /// false when the server client does not exist yet.</summary>
+    /// <summary>Synchronises the server time through the server client and calls back with an error flag;
+    /// false when there is no server client.</summary>
     public static Func<Action<bool>, bool> SyncServerTime;
 
     static GlobalHooks() => Reset();
+
+    private static bool ThroughServerClient(Action<bool> callback)
+    {
+        if (!ServerMgr.instance) return false;
+        ServerMgr.instance.IsTimeError(callback);
+        return true;
+    }
 
     [ResetStatics]
     private static void Reset()
@@ -58,6 +65,6 @@ public static class GlobalHooks
         OpenInterstitialAd = () => Log.Info("interstitial advert (no ads manager yet)");
         NumberedEvent = (index, once) => Log.Info($"analytics: numbered event {index}");
         LabPanels = () => [];
-        SyncServerTime = _ => false;
+        SyncServerTime = ThroughServerClient;
     }
 }

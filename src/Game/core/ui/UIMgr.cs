@@ -56,6 +56,7 @@ public class UIMgr : Behaviour
         // The scene files carry the panels, not the record: it is filled from the hierarchy here.
         Refresh();
         DataSeams.Screens = new UIDataScreens();
+        WireServerClient();
         foreach (var name in ShownAtStart) ui.Panel(name)?.SetActive(true);
         foreach (var panel in GlobalHooks.LabPanels())
             if (panel) panel.SetActive(false);
@@ -123,6 +124,17 @@ public class UIMgr : Behaviour
             field.SetValue(ui, panel);
             uiPool.Add(panel);
         }
+    }
+
+    private void WireServerClient()
+    {
+        ServerMgrHooks.IsBattleHudActive = () => ui.panel_uigame && ui.panel_uigame.activeInHierarchy;
+        ServerMgrHooks.SetLoadingPanel = shown =>
+        {
+            if (ui.panel_uiloading) ui.panel_uiloading.SetActive(shown);
+        };
+        ServerMgrHooks.ShowNetError = () => DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
+        ServerMgrHooks.ShowWord = word => DataSeams.Screens.Toast(word);
     }
 
     private static IEnumerable<Transform> DepthFirst(Transform root)

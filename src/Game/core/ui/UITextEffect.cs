@@ -44,6 +44,12 @@ public class UITextEffect : Behaviour
             banPrompt1Times = false;
             return;
         }
+        // The reset to the start screen hides this panel with the others; the toast brings it back.
+        if (!gameObject.activeSelf)
+        {
+            MoveEnd();
+            gameObject.SetActive(true);
+        }
         StartSequence(Prompt(delta));
     }
 

@@ -1,0 +1,53 @@
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The game as it starts: the shipped first scene with its persistent root, managers and canvas, on a memory
+/// store, a UTC device clock and a server that answers every request with an empty success. Creating it runs
+/// the first frame, so the panels have registered and the play scene has loaded.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc);
+
+    public readonly HeadlessHost Host;
+
+    public GameHost(Action beforeStart = null)
+    {
+        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(Global).Assembly);
+        Clock.SetZone(TimeZoneInfo.Utc);
+        Clock.Set(Today);
+        Rng.Seed(3);
+        Http.Transport = new QuietServer();
+        Host.WaitForHttpEachFrame = true;
+        beforeStart?.Invoke();
+        Host.LoadScene(0);
+        // The announcement opens by itself a second in; these tests are about the screens under it. The
+        // start screen's version check holds the loading panel for the frames until its reply is in.
+        ServerMgrHooks.ShowNotice = () => { };
+        Host.Step(3);
+    }
+
+    public UIMgr Panels => UIMgr.Instance;
+
+    public UIObject Ui => UIMgr.Instance.ui;
+
+    public GameData Data => GameDataMgr.Instance.gameData;
+
+    public GameHost StepSeconds(float seconds)
+    {
+        Host.StepSeconds(seconds);
+        return this;
+    }
+
+    /// <summary>The panels of the record that are shown, by field name.</summary>
+    public List<string> ShownPanels() =>
+        UIObject.Fields.Where(f => f.GetValue(Ui) is GameObject go && go.activeSelf).Select(f => f.Name).ToList();
+
+    public void Dispose() => Host.Dispose();
+
+    private sealed class QuietServer : IHttpTransport
+    {
+        public Task<HttpReply> SendAsync(HttpRequestSpec request, CancellationToken cancel) =>
+            Task.FromResult(new HttpReply(200, """{"code":"0","data":""}""", null));
+    }
+}
