@@ -27,6 +27,9 @@ public class UILogo : GameBehaviourBase
 
     public static UILogo instance => _instance;
 
+    /// <summary>Whether the input blocker is up: a sign-in is on its way.</summary>
+    public bool IsBlocked => blackBan && blackBan.activeSelf;
+
     protected override void OnCreate() => _instance = this;
 
     protected override void OnEnable()
@@ -103,8 +106,6 @@ public class UILogo : GameBehaviourBase
     {
         if (_instance) _instance.SetBlocker(false);
     }
-
-    public bool IsBlocked => blackBan && blackBan.activeSelf;
 
     private IEnumerator StartUp()
     {
