@@ -35,7 +35,8 @@ public partial class GameDataMgr
         record.ToCompressDatLater(text =>
         {
             SaveDat_Local(playerId, text);
-            if (_uploading) _uploadPending = true;
+            if (!SignedInAs(playerId)) Log.Warning("save: a sign-in began before the upload; kept on the device only");
+            else if (_uploading) _uploadPending = true;
             else SendSave(playerId, text);
         });
     }
@@ -67,6 +68,11 @@ public partial class GameDataMgr
     {
         if (gameData.playerId == playerId) ServerSaveCallback(reply);
         else Log.Warning($"save reply for player {playerId} arrived after the record changed; ignored");
+        UploadFinished();
+    }
+
+    private void UploadFinished()
+    {
         _uploading = false;
         if (_uploadPending) UploadNewest();
     }
@@ -77,8 +83,21 @@ public partial class GameDataMgr
         if (!DataSeams.Services.AlreadyLogin || gameData.playerId == 0) return;
         var playerId = gameData.playerId;
         _uploading = true;
-        gameData.ToCompressDatLater(text => SendSave(playerId, text));
+        gameData.ToCompressDatLater(text =>
+        {
+            if (SignedInAs(playerId))
+            {
+                SendSave(playerId, text);
+                return;
+            }
+            Log.Warning("save: a sign-in began before the upload; not sent");
+            UploadFinished();
+        });
     }
+
+    // A text encoded for one signed-in player goes up only while that player is still signed in: from the
+    // moment a sign-in replaces the record until it is accepted, nothing is uploaded.
+    private bool SignedInAs(long playerId) => DataSeams.Services.AlreadyLogin && gameData.playerId == playerId;
 
     private static bool TryReadSaveReply(string reply, out long stamp)
     {
