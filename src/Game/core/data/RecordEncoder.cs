@@ -44,7 +44,17 @@ public static class RecordEncoder
         while (Done.TryDequeue(out var finished))
         {
             // A result that outlives its world (a test host torn down) is dropped.
-            if (ReferenceEquals(finished.World, World.Current)) finished.Deliver(finished.Texts);
+            if (!ReferenceEquals(finished.World, World.Current)) continue;
+            // One failed hand-over (a store that refuses a write) must not hold back the results behind it,
+            // nor break the load that is flushing them.
+            try
+            {
+                finished.Deliver(finished.Texts);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "saving an encoded record");
+            }
         }
     }
 }
