@@ -61,7 +61,16 @@ public partial class GameDataMgr
     {
         _uploading = true;
         var services = DataSeams.Services;
-        DataSeams.Server.SavePlayer(services.AccountCache, services.Platform, text, reply => OnSaveReply(playerId, reply));
+        try
+        {
+            DataSeams.Server.SavePlayer(services.AccountCache, services.Platform, text, reply => OnSaveReply(playerId, reply));
+        }
+        catch (Exception e)
+        {
+            // An upload that could not even be sent must not hold back every later one.
+            Log.Exception(e, "sending the record");
+            UploadFinished();
+        }
     }
 
     private void OnSaveReply(long playerId, string reply)
