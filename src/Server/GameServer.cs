@@ -50,7 +50,13 @@ public static class GameServer
             [ServerSettings.Section + ":Database"] = dbPath,
         };
         builder.Configuration.AddInMemoryCollection(values);
-        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port));
+        builder.WebHost.ConfigureKestrel(o =>
+        {
+            // Endpoints from the environment or a settings file beside the program would open the game's own
+            // server to the network; inside the game it listens on loopback only.
+            o.Configure(new ConfigurationBuilder().Build());
+            o.Listen(IPAddress.Loopback, port);
+        });
         logging?.Invoke(builder.Logging);
         var app = Build(builder);
         try
