@@ -16,6 +16,9 @@ public static class GameServer
     /// <summary>The address the standalone server listens on when none is given.</summary>
     public const string DefaultUrl = "http://127.0.0.1:8087";
 
+    /// <summary>Log categories that write request lines, queries included.</summary>
+    private static readonly string[] QuietCategories = ["Microsoft.AspNetCore.Hosting.Diagnostics", "Microsoft.AspNetCore.HttpLogging"];
+
     private static readonly Dictionary<string, string> Switches = new() { ["--db"] = ServerSettings.Section + ":Database" };
 
     /// <summary>The standalone server, from the command line.</summary>
@@ -47,7 +50,13 @@ public static class GameServer
             [ServerSettings.Section + ":Database"] = dbPath,
         };
         builder.Configuration.AddInMemoryCollection(values);
-        builder.WebHost.ConfigureKestrel(o => o.Listen(IPAddress.Loopback, port));
+        builder.WebHost.ConfigureKestrel(o =>
+        {
+            // Endpoints from the environment or a settings file beside the program would open the game's own
+            // server to the network; inside the game it listens on loopback only.
+            o.Configure(new ConfigurationBuilder().Build());
+            o.Listen(IPAddress.Loopback, port);
+        });
         logging?.Invoke(builder.Logging);
         var app = Build(builder);
         try
@@ -103,5 +112,18 @@ public static class GameServer
         logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         logging.AddFilter("Microsoft.AspNetCore.HttpLogging", LogLevel.None);
         logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A level configured for one provider outranks any rule for all providers, so every provider the
+        // configuration names is silenced too, and no configured rule may turn these categories back on.
+        logging.Services.PostConfigure<LoggerFilterOptions>(options =>
+        {
+            var providers = options.Rules.Select(r => r.ProviderName).Append(null).Distinct().ToList();
+            foreach (var rule in options.Rules.Where(IsAboutQuietCategory).ToList()) options.Rules.Remove(rule);
+            foreach (var provider in providers)
+            foreach (var category in QuietCategories)
+                options.Rules.Add(new LoggerFilterRule(provider, category, LogLevel.None, null));
+        });
     }
+
+    private static bool IsAboutQuietCategory(LoggerFilterRule rule) =>
+        rule.CategoryName is { } name && QuietCategories.Any(q => name.StartsWith(q, StringComparison.OrdinalIgnoreCase));
 }

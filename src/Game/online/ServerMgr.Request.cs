@@ -17,7 +17,8 @@ public partial class ServerMgr
 
     /// <summary>Starts a GET of <paramref name="url"/> and returns at once. The callback runs once with the
     /// reply text when an attempt succeeds; a failed attempt is resent every 0.5 s of real time only with
-    /// <paramref name="loopLink"/>, otherwise the request is dropped without a callback.</summary>
+    /// <paramref name="loopLink"/> (never when the game server refused the session token), otherwise the
+    /// request is dropped without a callback.</summary>
     public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink) =>
         StartRequest(url, callback, showLoad, loopLink, null);
 
@@ -63,7 +64,7 @@ public partial class ServerMgr
             }
             ServerMgrHooks.HideLoginBlocker();
             Log.Warning("[Error:]" + Scrub(reply.Error ?? $"HTTP {reply.Status}", url) + "[Port:]" + WithoutQuery(url));
-            if (!loopLink)
+            if (!loopLink || TokenRefused(url, reply))
             {
                 dropped?.Invoke();
                 yield break;
@@ -108,6 +109,9 @@ public partial class ServerMgr
         var reply = ServerReply.Parse(text);
         if (reply is { code: "0" } && !string.IsNullOrEmpty(reply.token)) SessionToken = reply.token;
     }
+
+    // The server forgets its sessions when it restarts; a token it refused stays refused, so resending is useless.
+    private static bool TokenRefused(string url, HttpReply reply) => reply.Status == 401 && IsServiceAddress(url);
 
     private static string WithoutQuery(string url)
     {

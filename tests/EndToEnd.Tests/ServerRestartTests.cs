@@ -1,0 +1,77 @@
+using Server;
+
+/// <summary>The server keeps its sessions in memory: after it restarts, the game's token is refused, and the
+/// game must still get its player back by signing in again.</summary>
+public sealed class ServerRestartTests : IAsyncLifetime
+{
+    private const string DeviceId = "anon-7d0c5b1e9a2f4e6b8c3d1a0f9e8d7c6b";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("e2e-restart").FullName;
+    private RunningServer _server;
+
+    private string Database => Path.Combine(_dir, "server.db");
+
+    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Database);
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        Directory.Delete(_dir, true);
+    }
+
+    private static bool Until(HeadlessHost host, Func<bool> condition, int frames = 300) =>
+        host.StepUntil(() =>
+        {
+            host.SettleHttp();
+            RecordEncoder.Flush();
+            return condition();
+        }, frames);
+
+    private static void Tap(HeadlessHost host)
+    {
+        var notice = UIMgr.Instance.ui.panel_uinotice;
+        if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
+        else host.Click(360, 640);
+    }
+
+    private static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
+
+    private static long SaveAndWait(HeadlessHost host)
+    {
+        var before = GameDataMgr.Instance.gameData.lastUpdateTime;
+        GameDataMgr.Instance.gameData.coin += 1;
+        GameDataMgr.Instance.Save(false);
+        Assert.True(Until(host, () => !GameDataMgr.Instance.IsUploading));
+        return GameDataMgr.Instance.gameData.lastUpdateTime - before;
+    }
+
+    [Fact]
+    public async Task After_a_restart_the_refused_token_is_not_resent_and_the_next_sign_in_saves_again()
+    {
+        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        ServerMgr.ServerAddress = _server.ServiceUrl;
+        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
+        host.Screen(720, 1280).LoadScene(0).Step();
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        host.StepSeconds(UILogo.TapDelay);
+        Tap(host);
+        Assert.True(Until(host, () => InMenu));
+        var player = GameDataMgr.Instance.gameData.playerId;
+        Assert.True(SaveAndWait(host) > 0);
+
+        var port = new Uri(_server.BaseUrl).Port;
+        await _server.DisposeAsync();
+        _server = await GameServer.StartAsync(Database, port);
+
+        Assert.Equal(0, SaveAndWait(host));
+        host.StepSeconds(2);
+        Assert.Equal(0, Http.InFlight);
+
+        UIMgr.Instance.ResetLogin();
+        host.StepSeconds(UILogo.TapDelay);
+        Tap(host);
+        Assert.True(Until(host, () => InMenu));
+        Assert.Equal(player, GameDataMgr.Instance.gameData.playerId);
+        Assert.True(SaveAndWait(host) > 0);
+    }
+}
