@@ -169,7 +169,6 @@ public class Transform : Component
         var oldParent = _parent;
         _parent = newParent;
         newParent?._children.Add(this);
-        gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
         if (worldPositionStays)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
@@ -179,6 +178,8 @@ public class Transform : Component
         }
         MarkDirty();
         OnParentSet(worldPositionStays);
+        // Enable and create calls come last, so they see the new pose and what they change is kept.
+        gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
     }
 
     /// <summary>After the parent changed (subclasses that place themselves relative to the parent react here).</summary>

@@ -109,4 +109,33 @@ public class LifecycleTests
         Assert.Equal([false, true], f.Seen);
         Assert.Empty(off.Seen);
     }
+
+    private sealed class Placer : Behaviour
+    {
+        public System.Numerics.Vector3 SeenAtCreate;
+        protected override void OnCreate() => SeenAtCreate = transform.position;
+        protected override void OnEnable() => transform.localPosition = new System.Numerics.Vector3(9, 9, 9);
+    }
+
+    [Theory]
+    [InlineData(false, 11f)]
+    [InlineData(true, 1f)]
+    public void Moving_under_an_active_parent_creates_with_the_new_pose_and_keeps_what_enable_sets(bool worldPositionStays, float seenX)
+    {
+        using var host = Start();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var shown = new GameObject("shown");
+        shown.transform.position = new System.Numerics.Vector3(10, 0, 0);
+        var go = new GameObject("go");
+        go.transform.SetParent(hidden.transform, false);
+        go.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+        _ = go.transform.position;
+        var placer = go.AddComponent<Placer>();
+
+        go.transform.SetParent(shown.transform, worldPositionStays);
+
+        Assert.Equal(new System.Numerics.Vector3(seenX, 0, 0), placer.SeenAtCreate);
+        Assert.Equal(new System.Numerics.Vector3(9, 9, 9), go.transform.localPosition);
+    }
 }
