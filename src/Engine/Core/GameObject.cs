@@ -225,13 +225,12 @@ public sealed class GameObject : EngineObject
         ObjectCloner.Clone(original, parent, worldPositionStays);
 
     /// <summary>Copies an object at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        var copy = ObjectCloner.Clone(original, parent, false);
-        copy.transform.position = position;
-        copy.transform.rotation = rotation;
-        return copy;
-    }
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, false, t =>
+        {
+            t.position = position;
+            t.rotation = rotation;
+        });
 
     internal void RemoveComponent(Component c)
     {
