@@ -114,6 +114,17 @@ public sealed class TemplateTests : IDisposable
         using var host = Start(("Templates/Bad", json));
         var e = Assert.Throws<TemplateException>(() => Templates.Instantiate("Bad"));
         Assert.Contains(expected, e.Message);
+        Assert.Empty(SceneManager.ActiveScene.GetRootObjects());
+        Assert.Empty(GameObject.FindAll<TemplateTests.Gun>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_field_set_by_a_derived_template_replaces_the_base_reference()
+    {
+        using var host = Start(
+            ("Templates/Soldier", Soldier),
+            ("Templates/Unarmed", """{ "extends": "Soldier", "components": [ { "type": "Gun", "fields": { "barrel": null } } ] }"""));
+        Assert.Null(Templates.Instantiate("Unarmed")!.GetComponent<TemplateTests.Gun>()!.barrel);
     }
 
     [Fact]
