@@ -62,6 +62,9 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> ComponentList => _components;
 
+    /// <summary>True while the world runs this object's destroy calls.</summary>
+    internal bool Destroying;
+
     public bool CompareTag(string value) => tag == value;
 
     /// <summary>Switches the object on or off; components below it get their enable or disable calls.</summary>

@@ -138,4 +138,36 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(seenX, 0, 0), placer.SeenAtCreate);
         Assert.Equal(new System.Numerics.Vector3(9, 9, 9), go.transform.localPosition);
     }
+
+    private sealed class TakesParentDown : Behaviour
+    {
+        public int Destroys;
+        protected override void OnDestroy()
+        {
+            Destroys++;
+            DestroyImmediate(transform.parent!.gameObject);
+            DestroyImmediate(gameObject);
+        }
+    }
+
+    [Fact]
+    public void Destroy_calls_that_destroy_their_own_tree_again_run_once_and_a_refused_destroy_spares_the_frame()
+    {
+        using var host = Start();
+        var parent = new GameObject("p");
+        parent.AddComponent<Recorder>();
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        var taker = child.AddComponent<TakesParentDown>();
+        var bystander = new GameObject("b");
+        EngineObject.Destroy(bystander.transform);
+        EngineObject.Destroy(parent);
+        EngineObject.Destroy(bystander);
+        host.Step();
+        Assert.False(parent);
+        Assert.False(child);
+        Assert.False(bystander);
+        Assert.Equal(1, taker.Destroys);
+        Assert.Single(Recorder.Calls, "p:destroy");
+    }
 }
