@@ -254,8 +254,13 @@ public class Transform : Component
             if (i >= 0) _parent._children[i] = this;
         }
         _children.AddRange(other._children);
-        foreach (var c in _children) c._parent = this;
         other._children.Clear();
+        // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
+        foreach (var c in _children)
+        {
+            c._parent = this;
+            c.MarkDirty();
+        }
         MarkDirty();
     }
 
