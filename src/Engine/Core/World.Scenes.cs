@@ -34,6 +34,8 @@ public sealed partial class World
         {
             EndSuspend();
         }
+        // The load ends the frame: what the creation pass destroyed goes now, before it can start or update.
+        ProcessDestroyQueue();
         SceneLoaded?.Invoke(ActiveScene);
         if (_firstSceneLoaded) return;
         _firstSceneLoaded = true;

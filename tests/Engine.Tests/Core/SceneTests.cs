@@ -93,4 +93,25 @@ public class SceneTests
         Assert.False(dropped);
         Assert.Equal(0, dropped.Ticks);
     }
+
+    private sealed class GoneAtCreate : Behaviour
+    {
+        public int Starts;
+        public int Updates;
+        protected override void OnCreate() => Destroy(gameObject);
+        protected override void OnStart() => Starts++;
+        protected override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_the_load_is_gone_before_it_starts()
+    {
+        using var host = HeadlessHost.Start();
+        GoneAtCreate? gone = null;
+        host.World.SceneBuilder = (_, _) => gone = new GameObject("g").AddComponent<GoneAtCreate>();
+        host.LoadScene(3);
+        Assert.False(gone);
+        host.Step(2);
+        Assert.Equal((0, 0), (gone!.Starts, gone.Updates));
+    }
 }
