@@ -57,14 +57,12 @@ public static class Resources
     public static GameObject? Instantiate(string path, Transform? parent = null) => Templates.Instantiate(path, parent);
 
     /// <summary>Instantiates a template at a world position and rotation.</summary>
-    public static GameObject? Instantiate(string path, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var go = Templates.Instantiate(path, parent);
-        if (go is null) return null;
-        go.transform.position = position;
-        go.transform.rotation = rotation;
-        return go;
-    }
+    public static GameObject? Instantiate(string path, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Templates.Instantiate(path, parent, t =>
+        {
+            t.position = position;
+            t.rotation = rotation;
+        });
 
     /// <summary>A sprite by name; every name gives a drawable stand-in.</summary>
     public static Sprite LoadSprite(string path) => _sprites.GetOrAdd(path ?? "", p => new Sprite(p));

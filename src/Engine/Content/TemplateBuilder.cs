@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>Builds one template (or scene) into objects, then sets the references between them.</summary>
-internal sealed class TemplateBuilder(string file)
+internal sealed class TemplateBuilder(string file, List<GameObject>? made = null)
 {
     private const int MaxDepth = 16;
     private static readonly HashSet<string> ObjectKeys =
@@ -12,12 +12,23 @@ internal sealed class TemplateBuilder(string file)
 
     private readonly List<(Component Target, FieldInfo Field, FieldValues.Reference Ref, GameObject Root, string Where, string Context)> _refs = [];
     private readonly List<(FieldValues.ListReference Item, GameObject Root, string Where, string Context)> _listRefs = [];
+    private readonly List<GameObject> _made = made ?? [];
 
+    /// <summary>Builds a root object; when it fails, what was built of it is removed before any callback ran.</summary>
     public GameObject BuildRoot(JsonElement node, Transform? parent)
     {
-        var go = BuildObject(node, parent, null, 0);
-        ResolveReferences();
-        return go;
+        _made.Clear();
+        try
+        {
+            var go = BuildObject(node, parent, null, 0);
+            ResolveReferences();
+            return go;
+        }
+        catch
+        {
+            foreach (var g in _made) EngineObject.DestroyImmediate(g);
+            throw;
+        }
     }
 
     /// <summary>Builds an object node; <paramref name="root"/> is the template root that reference paths start from.</summary>
@@ -30,11 +41,12 @@ internal sealed class TemplateBuilder(string file)
         {
             var basePath = nested.GetString() ?? throw Fail("", "'template' and 'extends' take a path text");
             var baseNode = Templates.Load(basePath) ?? throw Fail("", $"no template '{basePath}'");
-            go = new TemplateBuilder(basePath).BuildNested(baseNode, parent, depth + 1, this);
+            go = new TemplateBuilder(basePath, _made).BuildNested(baseNode, parent, depth + 1, this);
         }
         else
         {
             go = new GameObject("GameObject");
+            _made.Add(go);
             if (parent is not null) go.transform.SetParent(parent, false);
         }
         ApplyObject(node, go, root ?? go, depth);
@@ -97,6 +109,8 @@ internal sealed class TemplateBuilder(string file)
             var listRefs = new List<FieldValues.ListReference>();
             var value = FieldValues.Convert(p.Value, field.FieldType, m => Fail(where, $"{fieldContext}: {m}"), listRefs);
             foreach (var lr in listRefs) _listRefs.Add((lr, root, where, fieldContext));
+            // A value set here replaces a reference a base template left for this field.
+            _refs.RemoveAll(r => r.Target == component && r.Field == field);
             if (value is FieldValues.Reference reference) _refs.Add((component, field, reference, root, where, fieldContext));
             else field.SetValue(component, value);
         }

@@ -20,11 +20,19 @@ public static class Templates
 
     /// <summary>Makes a copy of the template at a path; null (with one log line) when it does not exist.
     /// A template that exists but is broken throws a <see cref="TemplateException"/>.</summary>
-    public static GameObject? Instantiate(string path, Transform? parent = null)
+    public static GameObject? Instantiate(string path, Transform? parent = null) => Instantiate(path, parent, null);
+
+    /// <summary>Makes a copy; <paramref name="place"/> sets its pose before its first callback.</summary>
+    internal static GameObject? Instantiate(string path, Transform? parent, Action<Transform>? place)
     {
         var node = Load(path);
         if (node is null) return null;
-        return Build(() => new TemplateBuilder(path).BuildRoot(node.Value, parent));
+        return Build(() =>
+        {
+            var go = new TemplateBuilder(path).BuildRoot(node.Value, parent);
+            place?.Invoke(go.transform);
+            return go;
+        });
     }
 
     /// <summary>Builds the root objects a scene file lists; a missing file builds nothing.</summary>

@@ -62,6 +62,9 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> ComponentList => _components;
 
+    /// <summary>True while the world runs this object's destroy calls.</summary>
+    internal bool Destroying;
+
     public bool CompareTag(string value) => tag == value;
 
     /// <summary>Switches the object on or off; components below it get their enable or disable calls.</summary>
@@ -225,13 +228,12 @@ public sealed class GameObject : EngineObject
         ObjectCloner.Clone(original, parent, worldPositionStays);
 
     /// <summary>Copies an object at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        var copy = ObjectCloner.Clone(original, parent, false);
-        copy.transform.position = position;
-        copy.transform.rotation = rotation;
-        return copy;
-    }
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, false, t =>
+        {
+            t.position = position;
+            t.rotation = rotation;
+        });
 
     internal void RemoveComponent(Component c)
     {

@@ -6,7 +6,8 @@ namespace Engine;
 /// copied tree are pointed at their copies, references outside it are kept.</summary>
 internal static class ObjectCloner
 {
-    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
+    /// <summary>Copies the tree; <paramref name="place"/> sets the copy's pose before its first callback.</summary>
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Action<Transform>? place = null)
     {
         if (original.IsDestroyed) throw new InvalidOperationException("Cannot copy a destroyed object");
         var world = World.Current;
@@ -25,6 +26,7 @@ internal static class ObjectCloner
             }
             foreach (var (from, to) in map)
                 if (from is Component src && to is Component dst && src is not Transform) CopyFields(src, dst, map);
+            place?.Invoke(copy.transform);
             return copy;
         }
         finally

@@ -43,7 +43,7 @@ internal sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var s = _running[i];
-            if (s.IsDone || s.WaitsForEndOfFrame || s.LastStepFrame == frame) continue;
+            if (s.IsDone || s.WaitsForEndOfFrame || s.LastStepFrame == frame || StopIfOwnerGone(s)) continue;
             if (s.Ready()) s.Step();
         }
     }
@@ -55,8 +55,16 @@ internal sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var s = _running[i];
-            if (!s.IsDone && s.WaitsForEndOfFrame) s.Step();
+            if (!s.IsDone && s.WaitsForEndOfFrame && !StopIfOwnerGone(s)) s.Step();
         }
         _running.RemoveAll(s => s.IsDone);
+    }
+
+    // A sequence started from a destroy call outlives the stop of its object's sequences; it ends here.
+    private static bool StopIfOwnerGone(Sequence s)
+    {
+        if (!s.Owner.IsDestroyed) return false;
+        s.Stop();
+        return true;
     }
 }

@@ -169,7 +169,6 @@ public class Transform : Component
         var oldParent = _parent;
         _parent = newParent;
         newParent?._children.Add(this);
-        gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
         if (worldPositionStays)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
@@ -179,6 +178,8 @@ public class Transform : Component
         }
         MarkDirty();
         OnParentSet(worldPositionStays);
+        // Enable and create calls come last, so they see the new pose and what they change is kept.
+        gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
     }
 
     /// <summary>After the parent changed (subclasses that place themselves relative to the parent react here).</summary>
@@ -253,8 +254,13 @@ public class Transform : Component
             if (i >= 0) _parent._children[i] = this;
         }
         _children.AddRange(other._children);
-        foreach (var c in _children) c._parent = this;
         other._children.Clear();
+        // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
+        foreach (var c in _children)
+        {
+            c._parent = this;
+            c.MarkDirty();
+        }
         MarkDirty();
     }
 

@@ -138,8 +138,9 @@ public sealed partial class World
         var now = TimeState.Time;
         var due = _destroyQueue.Where(d => d.Due <= now + 1e-6).ToList();
         _destroyQueue.RemoveAll(d => d.Due <= now + 1e-6);
+        // One refused destroy (a transform, say) must not keep the rest of the queue or the frame from finishing.
         foreach (var (target, _) in due)
-            if (!target.IsDestroyed) target.DestroyInternal();
+            if (!target.IsDestroyed) Guard(target.DestroyInternal, target);
     }
 
     internal void DestroyComponent(Behaviour b)
@@ -150,8 +151,10 @@ public sealed partial class World
 
     internal void DestroyObjectTree(GameObject go)
     {
-        if (go.IsDestroyed) return;
-        var tree = Subtree(go);
+        if (go.IsDestroyed || go.Destroying) return;
+        // A destroy call that destroys the same objects again (from their own destroy calls) leaves them to this one.
+        var tree = Subtree(go).Where(o => !o.Destroying).ToList();
+        foreach (var obj in tree) obj.Destroying = true;
         foreach (var obj in tree)
             foreach (var c in obj.ComponentList.ToArray())
                 if (c is Behaviour b) Disable(b);

@@ -9,7 +9,16 @@ public sealed partial class World
     public void LoadSceneNow(int index)
     {
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) DestroyObjectTree(root);
+        // Objects made by disable or destroy calls land in the old scene too; they go with it.
+        for (var pass = 0; old.Roots.Count > 0; pass++)
+        {
+            if (pass == 8)
+            {
+                Log.Error($"Scene {old.buildIndex}: destroy calls keep making objects; {old.Roots.Count} left behind");
+                break;
+            }
+            foreach (var root in old.Roots.ToArray()) DestroyObjectTree(root);
+        }
         foreach (var s in _systemOrder.ToArray()) Guard(() => s.SceneUnloaded(old), s);
         ActiveScene = new Scene(index, $"Scene{index}");
         BeginSuspend();
@@ -25,6 +34,8 @@ public sealed partial class World
         {
             EndSuspend();
         }
+        // The load ends the frame: what the creation pass destroyed goes now, before it can start or update.
+        ProcessDestroyQueue();
         SceneLoaded?.Invoke(ActiveScene);
         if (_firstSceneLoaded) return;
         _firstSceneLoaded = true;

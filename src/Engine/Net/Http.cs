@@ -8,7 +8,13 @@ public static class Http
 {
     private static IHttpTransport _transport = new NetworkTransport();
     private static CancellationTokenSource _cancel = new();
-    private static int _inFlight;
+    private static InFlightCount _inFlight = new();
+
+    // Each reset starts a new count, so requests of an earlier test that finish late cannot push it below zero.
+    private sealed class InFlightCount
+    {
+        public int Value;
+    }
 
     /// <summary>How requests are sent (tests set a fake).</summary>
     public static IHttpTransport Transport
@@ -18,7 +24,7 @@ public static class Http
     }
 
     /// <summary>Requests sent and not yet answered.</summary>
-    public static int InFlight => Volatile.Read(ref _inFlight);
+    public static int InFlight => Volatile.Read(ref _inFlight.Value);
 
     /// <summary>Whether the network can be reached (the desktop always says yes; tests may say no).</summary>
     public static bool Reachable { get; set; } = true;
@@ -37,7 +43,8 @@ public static class Http
     {
         var transport = _transport;
         var token = _cancel.Token;
-        Interlocked.Increment(ref _inFlight);
+        var inFlight = _inFlight;
+        Interlocked.Increment(ref inFlight.Value);
         _ = Task.Run(async () =>
         {
             HttpReply reply;
@@ -50,9 +57,13 @@ public static class Http
                 reply = new HttpReply(0, "", e.Message);
             }
             // Posted before the request stops counting as in flight, so whoever waits for none in flight finds
-            // the callback already queued.
-            if (!token.IsCancellationRequested) MainThread.Post(() => done(reply));
-            Interlocked.Decrement(ref _inFlight);
+            // the callback already queued. The reset check runs again on the main thread: a reset may come between.
+            if (!token.IsCancellationRequested)
+                MainThread.Post(() =>
+                {
+                    if (!token.IsCancellationRequested) done(reply);
+                });
+            Interlocked.Decrement(ref inFlight.Value);
         });
     }
 
@@ -61,7 +72,7 @@ public static class Http
         _cancel.Cancel();
         _cancel = new CancellationTokenSource();
         _transport = new NetworkTransport();
-        _inFlight = 0;
+        _inFlight = new InFlightCount();
         Reachable = true;
     }
 }

@@ -27,6 +27,8 @@ public sealed class MemoryStore : IKeyValueStore
 
     public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
     {
+        // All or none: check every key before the first write.
+        foreach (var (k, _) in values) ArgumentNullException.ThrowIfNull(k, nameof(values));
         foreach (var (k, v) in values) Set(k, StoredKind.Text, v ?? "");
     }
 

@@ -24,8 +24,13 @@ public sealed class TemplateTests : IDisposable
         public Template? bullet;
         public Sprite? icon;
         public bool createdWithFields;
+        public Vector3 createdAt;
 
-        protected override void OnCreate() => createdWithFields = barrel is not null && damage != 1;
+        protected override void OnCreate()
+        {
+            createdWithFields = barrel is not null && damage != 1;
+            createdAt = transform.position;
+        }
     }
 
     private readonly string _root = Directory.CreateTempSubdirectory("tpl").FullName;
@@ -109,6 +114,17 @@ public sealed class TemplateTests : IDisposable
         using var host = Start(("Templates/Bad", json));
         var e = Assert.Throws<TemplateException>(() => Templates.Instantiate("Bad"));
         Assert.Contains(expected, e.Message);
+        Assert.Empty(SceneManager.ActiveScene.GetRootObjects());
+        Assert.Empty(GameObject.FindAll<TemplateTests.Gun>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_field_set_by_a_derived_template_replaces_the_base_reference()
+    {
+        using var host = Start(
+            ("Templates/Soldier", Soldier),
+            ("Templates/Unarmed", """{ "extends": "Soldier", "components": [ { "type": "Gun", "fields": { "barrel": null } } ] }"""));
+        Assert.Null(Templates.Instantiate("Unarmed")!.GetComponent<TemplateTests.Gun>()!.barrel);
     }
 
     [Fact]
@@ -143,5 +159,18 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(copy, gun.parts[1]);
         Assert.NotSame(original.GetComponent<TemplateTests.Gun>()!.stats, gun.stats);
         Assert.Equal(30, gun.stats.hp);
+    }
+
+    [Fact]
+    public void A_copy_made_at_a_pose_has_that_pose_in_its_first_callback()
+    {
+        using var host = Start(("Templates/Soldier", Soldier));
+        var parent = new GameObject("parent");
+        parent.transform.position = new Vector3(0, 10, 0);
+        var fromTemplate = Resources.Instantiate("Soldier", new Vector3(5, 0, 0), Quaternion.Identity, parent.transform)!;
+        var copy = GameObject.Instantiate(fromTemplate, new Vector3(-5, 0, 0), Quaternion.Identity);
+        Assert.Equal(new Vector3(5, 0, 0), fromTemplate.GetComponent<TemplateTests.Gun>()!.createdAt);
+        Assert.Equal(new Vector3(-5, 0, 0), copy.GetComponent<TemplateTests.Gun>()!.createdAt);
+        Assert.Equal(new Vector3(5, -10, 0), fromTemplate.transform.localPosition);
     }
 }

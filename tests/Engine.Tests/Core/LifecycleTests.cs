@@ -109,4 +109,65 @@ public class LifecycleTests
         Assert.Equal([false, true], f.Seen);
         Assert.Empty(off.Seen);
     }
+
+    private sealed class Placer : Behaviour
+    {
+        public System.Numerics.Vector3 SeenAtCreate;
+        protected override void OnCreate() => SeenAtCreate = transform.position;
+        protected override void OnEnable() => transform.localPosition = new System.Numerics.Vector3(9, 9, 9);
+    }
+
+    [Theory]
+    [InlineData(false, 11f)]
+    [InlineData(true, 1f)]
+    public void Moving_under_an_active_parent_creates_with_the_new_pose_and_keeps_what_enable_sets(bool worldPositionStays, float seenX)
+    {
+        using var host = Start();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var shown = new GameObject("shown");
+        shown.transform.position = new System.Numerics.Vector3(10, 0, 0);
+        var go = new GameObject("go");
+        go.transform.SetParent(hidden.transform, false);
+        go.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+        _ = go.transform.position;
+        var placer = go.AddComponent<Placer>();
+
+        go.transform.SetParent(shown.transform, worldPositionStays);
+
+        Assert.Equal(new System.Numerics.Vector3(seenX, 0, 0), placer.SeenAtCreate);
+        Assert.Equal(new System.Numerics.Vector3(9, 9, 9), go.transform.localPosition);
+    }
+
+    private sealed class TakesParentDown : Behaviour
+    {
+        public int Destroys;
+        protected override void OnDestroy()
+        {
+            Destroys++;
+            DestroyImmediate(transform.parent!.gameObject);
+            DestroyImmediate(gameObject);
+        }
+    }
+
+    [Fact]
+    public void Destroy_calls_that_destroy_their_own_tree_again_run_once_and_a_refused_destroy_spares_the_frame()
+    {
+        using var host = Start();
+        var parent = new GameObject("p");
+        parent.AddComponent<Recorder>();
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        var taker = child.AddComponent<TakesParentDown>();
+        var bystander = new GameObject("b");
+        EngineObject.Destroy(bystander.transform);
+        EngineObject.Destroy(parent);
+        EngineObject.Destroy(bystander);
+        host.Step();
+        Assert.False(parent);
+        Assert.False(child);
+        Assert.False(bystander);
+        Assert.Equal(1, taker.Destroys);
+        Assert.Single(Recorder.Calls, "p:destroy");
+    }
 }

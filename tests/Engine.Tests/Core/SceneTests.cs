@@ -70,4 +70,48 @@ public class SceneTests
         host.LoadScene(0).LoadScene(1).LoadScene(0);
         Assert.Equal(1, _hookRuns);
     }
+
+    private sealed class DropOnDestroy : Behaviour
+    {
+        public static Ticker? Dropped;
+        protected override void OnDestroy() => Dropped = new GameObject("drop").AddComponent<Ticker>();
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+        protected override void OnUpdate() => Ticks++;
+    }
+
+    [Fact]
+    public void An_object_made_while_the_old_scene_is_destroyed_goes_with_it()
+    {
+        using var host = HeadlessHost.Start();
+        new GameObject("enemy").AddComponent<DropOnDestroy>();
+        host.LoadScene(1).Step(2);
+        var dropped = DropOnDestroy.Dropped!;
+        Assert.False(dropped);
+        Assert.Equal(0, dropped.Ticks);
+    }
+
+    private sealed class GoneAtCreate : Behaviour
+    {
+        public int Starts;
+        public int Updates;
+        protected override void OnCreate() => Destroy(gameObject);
+        protected override void OnStart() => Starts++;
+        protected override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_the_load_is_gone_before_it_starts()
+    {
+        using var host = HeadlessHost.Start();
+        GoneAtCreate? gone = null;
+        host.World.SceneBuilder = (_, _) => gone = new GameObject("g").AddComponent<GoneAtCreate>();
+        host.LoadScene(3);
+        Assert.False(gone);
+        host.Step(2);
+        Assert.Equal((0, 0), (gone!.Starts, gone.Updates));
+    }
 }

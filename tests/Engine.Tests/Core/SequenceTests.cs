@@ -136,4 +136,33 @@ public class SequenceTests
         host.StepSeconds(0.5f);
         Assert.Equal(["real"], r.Log);
     }
+
+    private sealed class FadeOnDestroy : Behaviour
+    {
+        public Sequence? Fade;
+        public int Steps;
+
+        protected override void OnDestroy() => Fade = StartSequence(Tick());
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_by_a_destroy_call_ends_with_its_object()
+    {
+        using var host = HeadlessHost.Start();
+        var f = new GameObject("f").AddComponent<FadeOnDestroy>();
+        EngineObject.Destroy(f.gameObject);
+        host.Step(4);
+        Assert.True(f.Fade!.IsDone);
+        Assert.True(f.Steps <= 1);
+        Assert.Equal(0, host.World.SequenceCount);
+    }
 }

@@ -77,4 +77,20 @@ public class TransformTests
         Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(Rng.Range(-1f, 1f), -1f, 1f));
         Assert.All(Enumerable.Range(0, 200), _ => Assert.True(Rng.InsideUnitCircle().Length() <= 1f));
     }
+
+    public sealed class PivotTransform : Transform;
+
+    [Fact]
+    public void Children_follow_a_parent_whose_transform_was_replaced()
+    {
+        using var host = HeadlessHost.Start();
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), child.transform.position);
+        parent.AddComponent<PivotTransform>();
+        parent.transform.position = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 0, 0), child.transform.position);
+    }
 }

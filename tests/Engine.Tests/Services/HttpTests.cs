@@ -41,6 +41,36 @@ public class HttpTests
         Assert.Equal("no network", reply.Error);
     }
 
+    private sealed class HeldTransport : IHttpTransport
+    {
+        public readonly TaskCompletionSource<HttpReply> Reply = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task<HttpReply> SendAsync(HttpRequestSpec request, CancellationToken cancel) => Reply.Task;
+    }
+
+    [Fact]
+    public void A_request_of_an_earlier_host_that_ends_late_neither_calls_back_nor_upsets_the_count()
+    {
+        var held = new HeldTransport();
+        var calls = 0;
+        using (HeadlessHost.Start())
+        {
+            Http.Transport = held;
+            Http.Get("http://127.0.0.1/slow", _ => calls++);
+        }
+        using var host = HeadlessHost.Start();
+        held.Reply.SetResult(new HttpReply(200, "late", null));
+        SpinWait.SpinUntil(() => MainThread.Pending > 0, 200);
+        host.Step(2);
+        Assert.Equal(0, calls);
+        Assert.Equal(0, Http.InFlight);
+
+        Http.Transport = new FakeTransport(_ => new HttpReply(200, "now", null));
+        Http.Get("http://127.0.0.1/fast", _ => calls++);
+        host.SettleHttp();
+        Assert.Equal(1, calls);
+    }
+
     private sealed class Receiver : Behaviour
     {
         public string? Got;

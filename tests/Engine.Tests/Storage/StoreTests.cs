@@ -27,6 +27,16 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("2", s.GetString("b"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_group_write_that_fails_writes_none_of_its_values(string kind)
+    {
+        using var s = Open(kind);
+        s.SetString("a", "old");
+        Assert.ThrowsAny<Exception>(() => s.SetStrings([new("a", "new"), new(null!, "x")]));
+        Assert.Equal("old", s.GetString("a"));
+    }
+
     [Fact]
     public void The_file_store_survives_a_reopen()
     {
