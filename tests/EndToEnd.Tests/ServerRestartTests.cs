@@ -1,3 +1,4 @@
+using static StartScreenSteps;
 using Server;
 
 /// <summary>The server keeps its sessions in memory: after it restarts, the game's token is refused, and the
@@ -18,23 +19,6 @@ public sealed class ServerRestartTests : IAsyncLifetime
         await _server.DisposeAsync();
         Directory.Delete(_dir, true);
     }
-
-    private static bool Until(HeadlessHost host, Func<bool> condition, int frames = 300) =>
-        host.StepUntil(() =>
-        {
-            host.SettleHttp();
-            RecordEncoder.Flush();
-            return condition();
-        }, frames);
-
-    private static void Tap(HeadlessHost host)
-    {
-        var notice = UIMgr.Instance.ui.panel_uinotice;
-        if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
-        else host.Click(360, 640);
-    }
-
-    private static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
 
     private static long SaveAndWait(HeadlessHost host)
     {

@@ -1,3 +1,4 @@
+using static StartScreenSteps;
 using Server;
 
 /// <summary>The start screen of the game's first scene against the real game server: a device signs in
@@ -30,24 +31,6 @@ public sealed class StartScreenTests : IAsyncLifetime
         host.StepSeconds(UILogo.TapDelay);
         return host;
     }
-
-    private static bool Until(HeadlessHost host, Func<bool> condition) =>
-        host.StepUntil(() =>
-        {
-            host.SettleHttp();
-            RecordEncoder.Flush();
-            return condition();
-        }, 300);
-
-    // The announcement may already cover the start screen; closing it there counts as the tap.
-    private static void Tap(HeadlessHost host)
-    {
-        var notice = UIMgr.Instance.ui.panel_uinotice;
-        if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
-        else host.Click(360, 640);
-    }
-
-    private static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
 
     [Fact]
     public void A_device_signs_in_binds_Google_and_signs_in_with_Google_to_the_same_player()

@@ -1,0 +1,22 @@
+/// <summary>What a player does on the start screen, step by step, against the real server.</summary>
+internal static class StartScreenSteps
+{
+    /// <summary>Steps until the condition holds, letting replies and pending record writes land each frame.</summary>
+    public static bool Until(HeadlessHost host, Func<bool> condition, int frames = 300) =>
+        host.StepUntil(() =>
+        {
+            host.SettleHttp();
+            RecordEncoder.Flush();
+            return condition();
+        }, frames);
+
+    /// <summary>A tap on the start screen; the announcement may already cover it, and closing it there counts as the tap.</summary>
+    public static void Tap(HeadlessHost host)
+    {
+        var notice = UIMgr.Instance.ui.panel_uinotice;
+        if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
+        else host.Click(360, 640);
+    }
+
+    public static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
+}
