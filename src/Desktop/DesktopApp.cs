@@ -1,7 +1,7 @@
-using System.Reflection;
-using Desktop.Demo;
+using Demo;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -35,8 +35,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void Boot()
     {
-        var game = TryLoadGameAssembly();
-        if (game is not null) EngineRuntime.RegisterAssembly(game);
+        EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
@@ -44,7 +43,7 @@ internal sealed class DesktopApp : IDisposable
         StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
-        World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
+        World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }
 
@@ -147,11 +146,10 @@ internal sealed class DesktopApp : IDisposable
         Raylib.EndDrawing();
     }
 
-    private static Assembly? TryLoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (IOException) { return null; }
-    }
+    /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
+    private DemoSettings DemoSettings() => new(
+        () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
+        () => _window ? $"draw calls {LastDrawCalls}  fps {Raylib.GetFPS()}" : "");
 
     public void Dispose()
     {
