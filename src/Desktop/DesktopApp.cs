@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Reflection;
-using Desktop.Demo;
+using Demo;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -36,8 +36,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void Boot()
     {
-        var game = TryLoadGameAssembly();
-        if (game is not null) EngineRuntime.RegisterAssembly(game);
+        EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
@@ -45,7 +44,7 @@ internal sealed class DesktopApp : IDisposable
         StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
-        World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
+        World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }
 
@@ -168,11 +167,10 @@ internal sealed class DesktopApp : IDisposable
             Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
     }
 
-    private static Assembly? TryLoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (IOException) { return null; }
-    }
+    /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
+    private DemoSettings DemoSettings() => new(
+        () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
+        () => _window ? $"draw calls {LastDrawCalls}  fps {Raylib.GetFPS()}" : "");
 
     public void Dispose()
     {
