@@ -30,9 +30,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var unlit = false;
         _shader.SetUnlit(false);
-        foreach (var model in GameObject.FindAll<ModelRenderer>())
+        var models = World.Current.GetSystem<RenderSystem>().Models;
+        for (var i = 0; i < models.Count; i++)
         {
-            if (!model.enabled || model.color.A <= 0f) continue;
+            var model = models[i];
+            if (model.color.A <= 0f) continue;
             if (model.unlit != unlit)
             {
                 unlit = model.unlit;
@@ -48,8 +50,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void ApplyLight()
     {
-        var light = GameObject.FindFirst<Engine.Light>();
-        if (light is null || !light.isActiveAndEnabled)
+        var light = World.Current.FindSystem<RenderSystem>()?.MainLight;
+        if (light is null)
         {
             _shader.SetLight(RaylibConvert.Point(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f))), Vector3.One, 0.35f);
             return;

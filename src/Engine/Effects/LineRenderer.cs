@@ -4,8 +4,10 @@ namespace Engine;
 
 /// <summary>A line through points (world space, or the object's local space), with a width and colour that
 /// run from its start to its end.</summary>
-public sealed class LineRenderer : Behaviour
+public sealed class LineRenderer : Behaviour, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     public Vector3[] positions = [];
     public bool useWorldSpace = true;
     public bool loop;

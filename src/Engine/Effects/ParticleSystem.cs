@@ -7,8 +7,10 @@ namespace Engine;
 /// the start and a steady rate, and each particle flies, falls, shrinks and fades over its lifetime. It runs on
 /// scaled time, so it freezes while the game is paused. The desktop draws the particles.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     public float duration = 1f;
     public bool loop;
     public bool playOnAwake = true;

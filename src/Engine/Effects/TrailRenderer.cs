@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A fading ribbon left behind a moving object: the positions of the last <see cref="time"/> seconds.</summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     public float time = 0.4f;
     public float startWidth = 0.3f;
     public float endWidth;

@@ -4,8 +4,10 @@ namespace Engine;
 
 /// <summary>A glowing beam from <see cref="startPos"/> to <see cref="endPos"/>, both in the object's local space;
 /// beams set their end point every frame.</summary>
-public sealed class VolumetricLine : Behaviour
+public sealed class VolumetricLine : Behaviour, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     public Vector3 startPos;
     public Vector3 endPos = new(0f, 0f, 5f);
     public float lineWidth = 0.4f;
