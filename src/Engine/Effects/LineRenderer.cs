@@ -6,8 +6,6 @@ namespace Engine;
 /// run from its start to its end.</summary>
 public sealed class LineRenderer : Behaviour, IRegistered
 {
-    int IRegistered.RegistryIndex { get; set; } = -1;
-
     public Vector3[] positions = [];
     public bool useWorldSpace = true;
     public bool loop;
@@ -27,6 +25,8 @@ public sealed class LineRenderer : Behaviour, IRegistered
             if (n != positions.Length) Array.Resize(ref positions, n);
         }
     }
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => World.Current.GetSystem<EffectsSystem>().Add(this);
 

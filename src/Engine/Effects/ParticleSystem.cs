@@ -9,8 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour, IRegistered
 {
-    int IRegistered.RegistryIndex { get; set; } = -1;
-
     public float duration = 1f;
     public bool loop;
     public bool playOnAwake = true;
@@ -52,6 +50,8 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     public int particleCount => _particles.Count;
 
     public IReadOnlyList<Particle> Particles => _particles;
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable()
     {
