@@ -76,6 +76,7 @@ public partial class GameDataMgr
     {
         if (LocalRecord.TryLoad(playerId, out var local)) return local;
         Log.Error($"the device copy of player {playerId.ToString(CultureInfo.InvariantCulture)} could not be read; the server copy is used");
+        LocalRecord.MoveAside(playerId);
         return null;
     }
 
