@@ -84,6 +84,25 @@ public class SkillPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_or_piece_the_tables_do_not_have_grants_nothing_and_the_run_starts_with_the_rest()
+    {
+        HeroGame.HeroRow(0).skillID = "4";
+        _game.Data.RoleSkinSet(0, 999);
+        HeroGame.EquipRow(2933, 6, skillInGame: "x");
+        _game.Wear(0, 2998);
+        _game.Wear(2, 2933);
+        HeroGame.EquipRow(2934, 7, skillInGame: "5");
+        _game.Wear(4, 2934);
+
+        _game.StartRun();
+
+        Assert.Equal([4, 5], Skills.getSkill);
+        Assert.Single(_game.LogLines("skin 999 has no skin row"));
+        Assert.Single(_game.LogLines("worn equipment 2998 has no equipment row"));
+        Assert.Single(_game.LogLines("in-run skill \"x\" is not a number"));
+    }
+
+    [Fact]
     public void A_raid_grants_the_skills_chosen_for_it_unless_it_is_the_owners_test()
     {
         HeroHooks.InHomeRaid = () => true;
