@@ -3,7 +3,6 @@ using System.Globalization;
 /// <summary>The rebuild of every stat from the selected hero, its talents, the worn equipment and the run.</summary>
 public partial class Property
 {
-    public const int SlotWeapon = 0;
     public const int SlotHelmet = 1;
     public const int HeroPoison = 1;
     public const int HeroSakura = 3;
