@@ -9,7 +9,7 @@ namespace Game.Tests.Battle;
 /// </summary>
 internal sealed class BattleHost : IDisposable
 {
-    public readonly Screens.GameHost Game;
+    public readonly GameTestHost Game;
     private readonly List<(LogLevel Level, string Line)> _log = [];
     private readonly string _content;
 
@@ -21,12 +21,22 @@ internal sealed class BattleHost : IDisposable
             Copy(ContentLocator.Find(), _content);
             editContent(_content);
         }
-        Game = new Screens.GameHost(_content == null ? null : () => Resources.ContentRoot = _content);
+        Game = GameTestHost.Build().Content(_content)
+            .With(_ => Log.Sink = (level, line) => _log.Add((level, line)))
+            .Scene(0)
+            // The announcement would open over the start screen a second in; runs start from under it.
+            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .Frames(3)
+            .Start();
+        // The game switches info lines off on its first frame outside test mode; the tests read them.
         Log.Enabled = true;
-        Log.Sink = (level, line) => _log.Add((level, line));
     }
 
     public HeadlessHost Host => Game.Host;
+
+    public UIObject Ui => UIMgr.Instance.ui;
+
+    public GameData Data => Game.Data;
 
     public GameMgr Run => GameMgr.Instance;
 

@@ -23,7 +23,7 @@ public class BrokenContentTests
     {
         using var game = new BattleHost(Edit(fault));
         if (fault == "a room without a map row") ConfigLoadMgr.mapConfigMgr.dict.Remove("c1_f1_room3");
-        game.Game.Ui.panel_uilogo.SetActive(false);
+        game.Ui.panel_uilogo.SetActive(false);
 
         game.Run.StartGame(1, ChapterType.Normal);
         Assert.True(game.Host.StepUntil(() => game.Toasted(BattleWords.RoomUnavailable), 300), fault);
@@ -31,8 +31,8 @@ public class BrokenContentTests
 
         Assert.NotEmpty(game.Errors());
         Assert.False(game.Curtain);
-        Assert.True(game.Game.Ui.panel_uimain.activeSelf);
-        Assert.False(game.Game.Ui.panel_uigame.activeSelf);
+        Assert.True(game.Ui.panel_uimain.activeSelf);
+        Assert.False(game.Ui.panel_uigame.activeSelf);
         Assert.Empty(GameObject.FindAll<Level>(includeInactive: true));
         Assert.Equal(0, game.Floors.miniMapParent.childCount);
         Assert.False(game.Run.isStarting);

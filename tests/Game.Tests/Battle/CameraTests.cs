@@ -82,7 +82,7 @@ public class CameraTests
     public void The_rank_preview_sees_the_whole_base_even_as_the_camera_goes_off()
     {
         using var game = new BattleHost();
-        game.Game.Ui.panel_uihomerankpreview.SetActive(true);
+        game.Ui.panel_uihomerankpreview.SetActive(true);
 
         Rig.SetMainCameraEnable(false);
 

@@ -113,6 +113,6 @@ public class FloorListTests
         game.TakeDoor(DoorDirection.Up);
 
         Assert.Equal((2, 8, "c1_floor2"), (game.Floors.floor, GlobalManager.current_lab_level, game.Floors.miniMapName));
-        Assert.Equal(8, game.Game.Data.lab_floor);
+        Assert.Equal(8, game.Data.lab_floor);
     }
 }

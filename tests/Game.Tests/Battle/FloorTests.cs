@@ -182,8 +182,8 @@ public class FloorTests
         Assert.Equal(built, game.RoomsBuilt().Count);
         Assert.Equal(1, ends);
         Assert.Equal(CombatResults.Win, game.Run.combatResult);
-        Assert.True(game.Game.Ui.panel_uisettlement.activeSelf);
-        Assert.True(game.Game.Data.teachFinish);
+        Assert.True(game.Ui.panel_uisettlement.activeSelf);
+        Assert.True(game.Data.teachFinish);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class RunEndTests
     public void Winning_the_furthest_chapter_unlocks_the_next_and_a_replay_changes_no_progress(int current, int unlocked, int nowCurrent, int nowUnlocked, int furthest, bool shown)
     {
         using var game = new BattleHost();
-        var d = game.Game.Data;
+        var d = game.Data;
         (d.currentChapter, d.unlockChapter, d.passFloor, d.maxPassChapter, d.faillTimes) = (current, unlocked, 2, 0, 4);
         game.Run.chapterType = ChapterType.Normal;
 
@@ -26,7 +26,7 @@ public class RunEndTests
         Assert.Equal(shown ? 0 : 2, d.passFloor);
         Assert.Equal(0, d.faillTimes);
         Assert.True(game.Run.inTheSettlement);
-        Assert.True(game.Game.Ui.panel_uisettlement.activeSelf);
+        Assert.True(game.Ui.panel_uisettlement.activeSelf);
     }
 
     public static TheoryData<ChapterType, int, bool, bool> Kinds => new()
@@ -49,9 +49,9 @@ public class RunEndTests
 
         game.Run.PassGame();
 
-        Assert.Equal(teachDone, game.Game.Data.teachFinish);
+        Assert.Equal(teachDone, game.Data.teachFinish);
         Assert.Equal(ended ? 1 : 0, ends);
-        Assert.Equal(type == ChapterType.Activity_Vr ? 2 : 1, game.Game.Data.unlockChapter);
+        Assert.Equal(type == ChapterType.Activity_Vr ? 2 : 1, game.Data.unlockChapter);
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public class RunEndTests
         game.Run.PassHomeLevel();
         Assert.True(game.Run.inTheSettlement);
         game.Host.StepSeconds(1.9f);
-        Assert.False(game.Game.Ui.panel_uisettlement.activeSelf);
+        Assert.False(game.Ui.panel_uisettlement.activeSelf);
         game.Host.StepSeconds(0.2f);
 
-        Assert.True(game.Game.Ui.panel_uisettlement.activeSelf);
+        Assert.True(game.Ui.panel_uisettlement.activeSelf);
         Assert.Equal(CombatResults.Win, game.Run.combatResult);
         Assert.NotEmpty(EffectManager.Instance.effectPool[GameMgr.RaidBurstEffect]);
     }
@@ -89,7 +89,7 @@ public class RunEndTests
         Assert.False(Camera.main);
         Assert.True(game.Hero.sleep);
         Assert.Equal(1, ends);
-        Assert.True(game.Game.Ui.panel_uimain.activeSelf);
+        Assert.True(game.Ui.panel_uimain.activeSelf);
         Assert.Empty(GameObject.FindAll<Level>());
     }
 

@@ -13,8 +13,8 @@ public class RunStartTests
         run.upgradeSelect = [1];
         var starts = 0;
         GameMgr.eventStartGame.AddListener(() => starts++);
-        game.Game.Ui.panel_uilogo.SetActive(false);
-        game.Game.Ui.panel_uimain.SetActive(true);
+        game.Ui.panel_uilogo.SetActive(false);
+        game.Ui.panel_uimain.SetActive(true);
 
         run.StartGame(1, ChapterType.Normal);
 
@@ -29,8 +29,8 @@ public class RunStartTests
 
         Assert.Equal(1, starts);
         Assert.Equal((1, ChapterType.Normal, 1), (run.currentChapterID, run.chapterType, run.chapterConfig.id));
-        Assert.False(game.Game.Ui.panel_uimain.activeSelf);
-        Assert.True(game.Game.Ui.panel_uigame.activeSelf);
+        Assert.False(game.Ui.panel_uimain.activeSelf);
+        Assert.True(game.Ui.panel_uigame.activeSelf);
         Assert.False(game.Hero.sleep);
         Assert.Equal((1, 3, "c1_floor1"), (game.Floors.floor, game.Floors.floorCount, game.Floors.miniMapName));
         Assert.Equal("c1_f1_room1", game.Room.name);
@@ -75,7 +75,7 @@ public class RunStartTests
 
         game.StartChapter(GameMgr.LabChapter, ChapterType.Laboratory);
 
-        Assert.Equal(3, game.Game.Data.roleID);
+        Assert.Equal(3, game.Data.roleID);
         Assert.Equal([5], GlobalManager.lab_army_list);
         Assert.Equal("", game.Floors.textFloor.text);
     }
@@ -104,16 +104,16 @@ public class RunStartTests
     public void A_chapter_without_a_table_row_does_not_start_and_says_so()
     {
         using var game = new BattleHost();
-        game.Game.Ui.panel_uilogo.SetActive(false);
-        game.Game.Ui.panel_uimain.SetActive(true);
+        game.Ui.panel_uilogo.SetActive(false);
+        game.Ui.panel_uimain.SetActive(true);
 
         game.Run.StartGame(999, ChapterType.Normal);
         Assert.True(game.Toasted(BattleWords.RoomUnavailable));
         game.Host.StepSeconds(2f);
 
         Assert.False(game.Curtain);
-        Assert.True(game.Game.Ui.panel_uimain.activeSelf);
-        Assert.False(game.Game.Ui.panel_uigame.activeSelf);
+        Assert.True(game.Ui.panel_uimain.activeSelf);
+        Assert.False(game.Ui.panel_uigame.activeSelf);
         Assert.Contains(game.Errors(), l => l.Contains("chapter 999 has no ChapterConfig row"));
     }
 }
