@@ -19,12 +19,9 @@ internal sealed class DesktopApp : IDisposable
     private EmbeddedServer? _server;
     private bool _window;
     private bool _audio;
+    private Task? _booting;
 
-    public DesktopApp(DesktopOptions options)
-    {
-        _options = options;
-        Boot();
-    }
+    public DesktopApp(DesktopOptions options) => _options = options;
 
     /// <summary>Draw commands sent to OpenGL for the last drawn frame (-1 where they cannot be counted).</summary>
     public static int LastDrawCalls { get; private set; } = -1;
@@ -32,16 +29,22 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
 
-    public int Run() => _options.Headless ? RunHeadless() : RunWindow();
+    public int Run()
+    {
+        if (!_options.Headless) return RunWindow();
+        Boot();
+        return RunHeadless();
+    }
 
     private void Boot()
     {
+        // The server starts first and comes up on workers while the engine boots and the window opens.
+        StartServer();
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
-        StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
@@ -59,10 +62,17 @@ internal sealed class DesktopApp : IDisposable
         _server = EmbeddedServer.Start(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
+        _server.Listening.ContinueWith(t => Console.Error.WriteLine($"game server: could not start: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
-    /// <summary>Points the game's server client at the server (after the reset, which restores its default).</summary>
-    private static void ConfigureClient() => ServerMgr.ServerAddress = ServerUrl;
+    /// <summary>Points the game's server client at the server (after the reset, which restores its default), through
+    /// the gate that holds requests until the embedded server listens.</summary>
+    private void ConfigureClient()
+    {
+        ServerMgr.ServerAddress = ServerUrl;
+        if (_server is not null) Http.Transport = new ServerGate(new NetworkTransport(), _server.BaseUrl, _server.Listening);
+    }
 
     private int RunHeadless()
     {
@@ -74,6 +84,9 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunWindow()
     {
+        // The engine boots on a worker while this thread opens the window (raylib stays on this thread); neither
+        // touches what the other sets up until the boot is joined, before the layers load.
+        var booting = _booting = Task.Run(Boot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
@@ -85,6 +98,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();
         _renderer = new SceneRenderer();
+        booting.GetAwaiter().GetResult();
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
@@ -174,6 +188,9 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
+        try { _booting?.Wait(); }
+        catch (AggregateException) { }
         // Records being encoded on a worker are written before the program ends.
         RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();
