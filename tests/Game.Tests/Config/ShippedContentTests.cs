@@ -157,6 +157,26 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void Every_skill_a_run_start_grants_exists_and_every_gun_type_has_a_gun()
+    {
+        using var _ = LoadShipped();
+        var skills = ConfigLoadMgr.skillConfigMgr;
+        var granted = ConfigLoadMgr.roleConfigMgr.list.SelectMany(r => r.skillID.Split(',').Select(id => ("hero " + r.id, id)))
+            .Concat(ConfigLoadMgr.skinConfigMgr.list.Select(s => ("skin " + s.id, s.skillID.ToString())))
+            .Concat(ConfigLoadMgr.equipConfigMgr.list.Select(e => ("equipment " + e.id, e.skill_ingame)));
+        var missing = granted.Where(g => g.Item2 != "0" && !(int.TryParse(g.Item2, out var id) && skills.JudgeHasData(id))).ToList();
+        Assert.Empty(missing);
+
+        var equipSkills = ConfigLoadMgr.equipConfigMgr.list.SelectMany(e => (e.skill + "," + e.suitSkill).Split(',').Select(skill => (equipment: e.id, skill)));
+        var unknown = equipSkills.Where(s => !(int.TryParse(s.skill, out var id) && id is >= 0 and <= 88)).ToList();
+        Assert.Empty(unknown);
+
+        var guns = ConfigLoadMgr.equipConfigMgr.list.Where(e => e.kind == 1).Select(e => e.property).ToHashSet();
+        Assert.All(Enum.GetValues<ZhuangBei>(), gun => Assert.Contains((int)gun, guns));
+        Assert.All(ConfigLoadMgr.skillConfigMgr.list, s => Assert.True(s.getLimit > 0 && !string.IsNullOrEmpty(s.site), "skill " + s.id));
+    }
+
+    [Fact]
     public void The_daily_draw_sign_in_and_nicknames_always_have_rows_to_use()
     {
         using var _ = LoadShipped();
