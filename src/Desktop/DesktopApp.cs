@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Demo;
 using Desktop.Platform;
 using Desktop.Rendering;
@@ -20,6 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private bool _window;
     private bool _audio;
     private Task? _booting;
+    private readonly FrameMeter _meter = new();
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -129,6 +131,7 @@ internal sealed class DesktopApp : IDisposable
                 frames++;
             }
             DrawFrame();
+            _meter.Add(start, Stopwatch.GetElapsedTime(start).TotalSeconds);
             Pace(start);
         }
         return 0;
@@ -145,7 +148,9 @@ internal sealed class DesktopApp : IDisposable
             var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = i == _options.Frames - 1;
             DrawFrame(last ? file : null);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds, simulated);
+            var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            stats.Add(cost, simulated);
+            _meter.Add(start, cost);
             Pace(start);
         }
         Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
@@ -184,7 +189,7 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
     private DemoSettings DemoSettings() => new(
         () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
-        () => _window ? $"draw calls {LastDrawCalls}  fps {Raylib.GetFPS()}" : "");
+        () => _window ? string.Create(CultureInfo.InvariantCulture, $"draw calls {LastDrawCalls}  frame {_meter.CostMilliseconds:F1} ms  {_meter.FramesPerSecond:F0} fps") : "");
 
     public void Dispose()
     {
