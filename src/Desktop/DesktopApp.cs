@@ -147,9 +147,12 @@ internal sealed class DesktopApp : IDisposable
             World.Current.Step();
             var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = i == _options.Frames - 1;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame(last ? file : null);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            stats.Add(cost, simulated);
+            // The last frame saves the screenshot, which allocates; it is not a frame like the others.
+            if (!last) stats.Add(cost, simulated, allocated);
             _meter.Add(start, cost);
             Pace(start);
         }
