@@ -1,6 +1,6 @@
 using Desktop.Platform;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Platform;
 
 public class ServerGateTests
 {
@@ -68,7 +68,7 @@ public class ServerGateTests
     }
 
     [Fact]
-    public async Task A_server_that_cannot_start_fails_its_requests_with_the_reason_and_a_late_one_times_out()
+    public async Task A_server_that_cannot_start_fails_its_requests_with_the_reason_and_one_out_of_time_times_out()
     {
         var inner = new Recorder();
         var failed = new ServerGate(inner, Planned, Task.FromException<string>(new IOException("the database is locked")));
@@ -76,7 +76,7 @@ public class ServerGateTests
         Assert.Equal((0, "the game server did not start: the database is locked"), (reply.Status, reply.Error));
 
         var slow = new ServerGate(inner, Planned, new TaskCompletionSource<string>().Task);
-        reply = await slow.SendAsync(Get(Planned + "/rank_service/save", timeoutSeconds: 0.05), CancellationToken.None);
+        reply = await slow.SendAsync(Get(Planned + "/rank_service/save", timeoutSeconds: 0), CancellationToken.None);
         Assert.Equal("timed out", reply.Error);
         Assert.Empty(inner.Sent);
     }
