@@ -86,9 +86,9 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunWindow()
     {
-        // The engine boots on a worker while this thread opens the window (raylib stays on this thread); neither
-        // touches what the other sets up until the boot is joined, before the layers load.
-        var booting = _booting = Task.Run(Boot);
+        // The engine boots and the layers prepare on workers while this thread opens the window (raylib stays on
+        // this thread); none touches what another sets up until they are joined, before the layers load.
+        var booting = _booting = Task.WhenAll(Task.Run(Boot), Task.Run(PrepareLayers));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
@@ -105,6 +105,11 @@ internal sealed class DesktopApp : IDisposable
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
         return _options.SmokeFile is not null ? RunSmoke(_options.SmokeFile) : RunInteractive();
+    }
+
+    private void PrepareLayers()
+    {
+        foreach (var layer in _layers) layer.Prepare();
     }
 
     private int RunInteractive()
