@@ -17,8 +17,10 @@ public sealed class PlayerRecord : IDisposable
     private readonly JsonDocument _document;
     private readonly int _sourceLength;
     private readonly Dictionary<string, object> _written = [];
+    private byte[]? _lent;
 
-    private PlayerRecord(JsonDocument document, int sourceLength) => (_document, _sourceLength) = (document, sourceLength);
+    private PlayerRecord(JsonDocument document, int sourceLength, byte[]? lent) =>
+        (_document, _sourceLength, _lent) = (document, sourceLength, lent);
 
     private JsonElement Root => _document.RootElement;
 
@@ -35,7 +37,30 @@ public sealed class PlayerRecord : IDisposable
         {
             return null;
         }
-        var record = new PlayerRecord(document, json.Length);
+        return Checked(new PlayerRecord(document, json.Length, null));
+    }
+
+    /// <summary>Reads record JSON from UTF-8 bytes, which are copied into a pooled buffer that the record
+    /// holds until it is disposed; null as for <see cref="TryParse(string)"/>.</summary>
+    public static PlayerRecord? TryParse(ReadOnlySpan<byte> utf8)
+    {
+        var lent = ArrayPool<byte>.Shared.Rent(Math.Max(1, utf8.Length));
+        utf8.CopyTo(lent);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(lent.AsMemory(0, utf8.Length), ReadOptions);
+        }
+        catch (JsonException)
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+            return null;
+        }
+        return Checked(new PlayerRecord(document, utf8.Length, lent));
+    }
+
+    private static PlayerRecord? Checked(PlayerRecord record)
+    {
         if (record.HasValidShape()) return record;
         record.Dispose();
         return null;
@@ -76,7 +101,11 @@ public sealed class PlayerRecord : IDisposable
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    public void Dispose() => _document.Dispose();
+    public void Dispose()
+    {
+        _document.Dispose();
+        if (Interlocked.Exchange(ref _lent, null) is { } lent) ArrayPool<byte>.Shared.Return(lent);
+    }
 
     private bool HasValidShape()
     {
