@@ -17,9 +17,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>The background colour of the main camera (the window is cleared with it).</summary>
     public static Raylib_cs.Color Background(Engine.Camera? cam) =>
         RaylibConvert.Color(cam?.backgroundColor ?? new Engine.Color(0.1f, 0.1f, 0.12f));
@@ -31,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ApplyLight();
         Raylib.BeginMode3D(rlCam);
         Rlgl.DisableBackfaceCulling();
-        var calls = 0;
         var unlit = false;
         _shader.SetUnlit(false);
         foreach (var model in GameObject.FindAll<ModelRenderer>())
@@ -43,12 +39,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.SetUnlit(unlit);
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(model.color);
-            calls += _meshes.Draw(model.shape, Effects.AnimatedModels.WorldMatrix(model), _material);
+            _meshes.Draw(model.shape, Effects.AnimatedModels.WorldMatrix(model), _material);
         }
         foreach (var layer in layers) layer.Draw3D(rlCam);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        DrawCalls = calls;
     }
 
     private void ApplyLight()

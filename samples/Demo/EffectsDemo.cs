@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Color = Engine.Color;
 
-namespace Desktop.Effects;
+namespace Demo;
 
 /// <summary>Adds the engine's motion and effects to the demo scene: walking and dying enemies, a hero that
 /// lunges and fires a laser line, a boss beam, a spark fountain, an orb with a trail and a crate that

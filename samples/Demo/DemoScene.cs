@@ -2,17 +2,26 @@ using System.Numerics;
 using Engine;
 using Color = Engine.Color;
 
-namespace Desktop.Demo;
+namespace Demo;
 
-/// <summary>The engine's demo scene: a lit room with a hero, a few enemies and a boss made of primitives.</summary>
-internal static class DemoScene
+/// <summary>The engine's demo scene: a lit room with a hero, a few enemies and a boss made of primitives, the
+/// engine's effects playing on them, the widget screen over it and a caption.</summary>
+public static class DemoScene
 {
-    /// <summary>True while the demo scene is the one loaded.</summary>
-    public static bool Active { get; private set; }
+    /// <summary>A scene builder that builds the demo for every scene index.</summary>
+    public static Action<int, Scene> Builder(DemoSettings settings) => (_, _) => Build(settings);
 
-    public static void Build(int index, Scene scene)
+    /// <summary>Builds the demo into the scene being loaded.</summary>
+    public static void Build(DemoSettings settings)
     {
-        Active = true;
+        Room();
+        EffectsDemo.Add();
+        UiDemoScreen.Build(settings.ShowChinese());
+        DemoCaption.Build(settings.DrawStatus);
+    }
+
+    private static void Room()
+    {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;
@@ -46,7 +55,6 @@ internal static class DemoScene
         boss.AddComponent<DemoSpin>().degreesPerSecond = 20f;
         Part("Coin", null, PrimitiveShape.Cylinder, new Color(1f, 0.82f, 0.2f), new Vector3(-2f, 0.3f, -1f), new Vector3(0.5f, 0.08f, 0.5f))
             .AddComponent<DemoSpin>().degreesPerSecond = 180f;
-        Effects.EffectsDemo.Add();
     }
 
     private static GameObject Figure(string name, Color colour, Vector3 position, float scale)

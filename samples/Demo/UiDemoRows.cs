@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Desktop.Ui;
+namespace Demo;
 
 /// <summary>The rows of the demo's recycling list: many tasks, few row objects.</summary>
 internal sealed class UiDemoRows(ListViewCell template) : IListViewDataSource

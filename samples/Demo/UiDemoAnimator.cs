@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Desktop.Ui;
+namespace Demo;
 
 /// <summary>Keeps the widget demo moving: a cool-down sweep and a bar that fill and empty, and a shine that runs over a button.</summary>
 internal sealed class UiDemoAnimator : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop.Demo;
+namespace Demo;
 
 /// <summary>Turns its object about Y and bobs it, so the demo scene shows the frame loop running.</summary>
 internal sealed class DemoSpin : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop.Effects;
+namespace Demo;
 
 /// <summary>Runs the demo's little show: the hero lunges and fires every second, enemies fall and get up in
 /// turn, the boss's beam sweeps, the orb circles, and a crate explodes every few seconds.</summary>

@@ -1,7 +1,7 @@
 using Engine;
 using Color = Engine.Color;
 
-namespace Desktop.Ui;
+namespace Demo;
 
 /// <summary>Colours a text from a top colour to a bottom colour through its vertices (the demo's title).</summary>
 internal sealed class UiDemoGradient : Behaviour, IVertexModifier

@@ -3,7 +3,7 @@ using Engine;
 using Color = Engine.Color;
 using Image = Engine.Image;
 
-namespace Desktop.Ui;
+namespace Demo;
 
 /// <summary>
 /// A screen with one of every widget, in English and Chinese, over the engine's demo scene: tabs, buttons,
