@@ -97,27 +97,27 @@ public class LocalSaveMgr : Behaviour
         localDat.weaponGirlSellOutWeaponsIndex.Clear();
     }
 
-    /// <summary>Writes the player's record and the device record in one all-or-none write, encoded off the
-    /// frame (the write lands a frame or two later). The player's record is left out before a player is
+    /// <summary>Writes the player's record and the device record in one all-or-none write, copied on the frame
+    /// and encoded off it (the write lands a frame or two later). The player's record is left out before a player is
     /// known (id 0), and so is any record whose stored text could not be read, so that it is not lost under
     /// a blank one.</summary>
     public void Save()
     {
         var keys = new List<string>(2);
-        var jsons = new List<string>(2);
+        var records = new List<object>(2);
         var key = LocalKey();
         if (key != "0" && key != _unreadableLocalKey)
         {
             keys.Add(key);
-            jsons.Add(RecordJson.Write(localDat));
+            records.Add(localDat);
         }
         if (!_globalUnreadable)
         {
             keys.Add(GlobalKey);
-            jsons.Add(RecordJson.Write(globalDat));
+            records.Add(globalDat);
         }
         if (keys.Count == 0) return;
-        RecordEncoder.CompressLater(jsons.ToArray(), texts =>
+        RecordEncoder.EncodeLater(records.ToArray(), texts =>
             Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
     }
 
