@@ -103,21 +103,27 @@ public class LocalSaveMgr : Behaviour
     /// a blank one.</summary>
     public void Save()
     {
-        var keys = new List<string>(2);
-        var records = new List<object>(2);
+        var write = new List<KeyValuePair<string, object>>(2);
+        AddRecordsTo(write);
+        WriteLater(write);
+    }
+
+    /// <summary>Adds the device records a save writes, under their store keys, to a write that other records
+    /// join, so that they all reach the store together.</summary>
+    public void AddRecordsTo(List<KeyValuePair<string, object>> write)
+    {
         var key = LocalKey();
-        if (key != "0" && key != _unreadableLocalKey)
-        {
-            keys.Add(key);
-            records.Add(localDat);
-        }
-        if (!_globalUnreadable)
-        {
-            keys.Add(GlobalKey);
-            records.Add(globalDat);
-        }
-        if (keys.Count == 0) return;
-        RecordEncoder.EncodeLater(records.ToArray(), texts =>
+        if (key != "0" && key != _unreadableLocalKey) write.Add(new(key, localDat));
+        if (!_globalUnreadable) write.Add(new(GlobalKey, globalDat));
+    }
+
+    /// <summary>Copies the records now, encodes them off the frame and stores them under their keys in one
+    /// all-or-none write.</summary>
+    public static void WriteLater(List<KeyValuePair<string, object>> write)
+    {
+        if (write.Count == 0) return;
+        var keys = write.ConvertAll(e => e.Key);
+        RecordEncoder.EncodeLater(write.ConvertAll(e => e.Value).ToArray(), texts =>
             Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
     }
 

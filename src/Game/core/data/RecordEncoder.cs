@@ -74,6 +74,19 @@ public static class RecordEncoder
         }
     }
 
+    // A new world starts with no encoding running or waiting; the old world's results are dropped.
+    [ResetStatics]
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            _tail.Wait();
+            _tail = Task.CompletedTask;
+        }
+        Done.Clear();
+        _warnedCopy = false;
+    }
+
     private static void DeliverFinished()
     {
         while (Done.TryDequeue(out var finished))
@@ -97,7 +110,4 @@ public static class RecordEncoder
             }
         }
     }
-
-    [ResetStatics]
-    private static void ResetWarning() => _warnedCopy = false;
 }
