@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Demo;
+using Desktop.Battle;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Ui;
@@ -18,6 +19,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
     private EmbeddedServer? _server;
+    private ChapterLauncher? _launcher;
     private bool _window;
     private bool _audio;
     private Task? _booting;
@@ -51,6 +53,7 @@ internal sealed class DesktopApp : IDisposable
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
+        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter);
     }
 
     private void StartServer()
@@ -79,7 +82,11 @@ internal sealed class DesktopApp : IDisposable
     private int RunHeadless()
     {
         World.Current.LoadSceneNow(0);
-        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++) World.Current.Step();
+        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++)
+        {
+            World.Current.Step();
+            _launcher?.Update();
+        }
         Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
     }
@@ -132,6 +139,7 @@ internal sealed class DesktopApp : IDisposable
             while (pending >= Engine.Time.FrameDelta - 1e-4 && frames < MaxFramesPerDraw)
             {
                 World.Current.Step();
+                _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
             }
@@ -144,6 +152,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunSmoke(string file)
     {
+        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames; i++)
         {
