@@ -1,7 +1,10 @@
-using System.Reflection;
-using Desktop.Demo;
+using System.Diagnostics;
+using System.Globalization;
+using Demo;
+using Desktop.Battle;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -16,36 +19,41 @@ internal sealed class DesktopApp : IDisposable
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
     private EmbeddedServer? _server;
+    private ChapterLauncher? _launcher;
     private bool _window;
     private bool _audio;
+    private Task? _booting;
+    private readonly FrameMeter _meter = new();
 
-    public DesktopApp(DesktopOptions options)
-    {
-        _options = options;
-        Boot();
-    }
+    public DesktopApp(DesktopOptions options) => _options = options;
 
-    /// <summary>Draw calls of the last drawn frame.</summary>
-    public static int LastDrawCalls { get; private set; }
+    /// <summary>Draw commands sent to OpenGL for the last drawn frame (-1 where they cannot be counted).</summary>
+    public static int LastDrawCalls { get; private set; } = -1;
 
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
 
-    public int Run() => _options.Headless ? RunHeadless() : RunWindow();
+    public int Run()
+    {
+        if (!_options.Headless) return RunWindow();
+        Boot();
+        return RunHeadless();
+    }
 
     private void Boot()
     {
-        var game = TryLoadGameAssembly();
-        if (game is not null) EngineRuntime.RegisterAssembly(game);
+        // The server starts first and comes up on workers while the engine boots and the window opens.
+        StartServer();
+        EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
-        StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
-        World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
+        World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
+        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter);
     }
 
     private void StartServer()
@@ -59,34 +67,56 @@ internal sealed class DesktopApp : IDisposable
         _server = EmbeddedServer.Start(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
+        _server.Listening.ContinueWith(t => Console.Error.WriteLine($"game server: could not start: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
-    /// <summary>Points the game's server client at the server (after the reset, which restores its default).</summary>
-    private static void ConfigureClient() => ServerMgr.ServerAddress = ServerUrl;
+    /// <summary>Points the game's server client at the server (after the reset, which restores its default), through
+    /// the gate that holds requests until the embedded server listens.</summary>
+    private void ConfigureClient()
+    {
+        ServerMgr.ServerAddress = ServerUrl;
+        if (_server is not null) Http.Transport = new ServerGate(new NetworkTransport(), _server.BaseUrl, _server.Listening);
+    }
 
     private int RunHeadless()
     {
         World.Current.LoadSceneNow(0);
-        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++) World.Current.Step();
+        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++)
+        {
+            World.Current.Step();
+            _launcher?.Update();
+        }
         Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
     }
 
     private int RunWindow()
     {
+        // The engine boots and the layers prepare on workers while this thread opens the window (raylib stays on
+        // this thread); none touches what another sets up until they are joined, before the layers load.
+        var booting = _booting = Task.WhenAll(Task.Run(Boot), Task.Run(PrepareLayers));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
         _window = true;
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (see Pace), so that it can tell a frame's cost from the wait after it.
+        Raylib.SetTargetFPS(0);
+        if (!GlDrawCounter.Install()) Console.Error.WriteLine("draw calls: this raylib does not expose its OpenGL table; they are not counted");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();
         _renderer = new SceneRenderer();
+        booting.GetAwaiter().GetResult();
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
         return _options.SmokeFile is not null ? RunSmoke(_options.SmokeFile) : RunInteractive();
+    }
+
+    private void PrepareLayers()
+    {
+        foreach (var layer in _layers) layer.Prepare();
     }
 
     private int RunInteractive()
@@ -95,6 +125,7 @@ internal sealed class DesktopApp : IDisposable
         var focused = true;
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
         {
+            var start = Stopwatch.GetTimestamp();
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -108,53 +139,80 @@ internal sealed class DesktopApp : IDisposable
             while (pending >= Engine.Time.FrameDelta - 1e-4 && frames < MaxFramesPerDraw)
             {
                 World.Current.Step();
+                _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
             }
             DrawFrame();
+            _meter.Add(start, Stopwatch.GetElapsedTime(start).TotalSeconds);
+            Pace(start);
         }
         return 0;
     }
 
     private int RunSmoke(string file)
     {
+        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
+        var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             foreach (var layer in _layers) layer.BeforeFrames();
             World.Current.Step();
+            var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = i == _options.Frames - 1;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame(last ? file : null);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The last frame saves the screenshot, which allocates; it is not a frame like the others.
+            if (!last) stats.Add(cost, simulated, allocated);
+            _meter.Add(start, cost);
+            Pace(start);
         }
+        Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
+    }
+
+    /// <summary>Waits out the rest of the frame's 1/60 s.</summary>
+    private static void Pace(long start)
+    {
+        var spent = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (spent < Engine.Time.FrameDelta) Raylib.WaitTime(Engine.Time.FrameDelta - spent);
     }
 
     private void DrawFrame(string? screenshot = null)
     {
         var cam = Engine.Camera.main;
+        GlDrawCounter.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.Background(cam));
         if (cam is not null) _renderer!.Draw(cam, _layers);
         foreach (var layer in _layers) layer.Draw2D();
-        LastDrawCalls = _renderer!.DrawCalls;
+        var colours = 0;
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            var (saved, colours) = ScreenshotCheck.Save(screenshot);
+            (var saved, colours) = ScreenshotCheck.Save(screenshot);
             if (!saved) throw new IOException($"could not write the screenshot to {screenshot}");
             if (colours < 2) throw new InvalidOperationException("the screenshot is a single colour: nothing was drawn");
-            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
         }
         Raylib.EndDrawing();
+        LastDrawCalls = GlDrawCounter.Installed ? GlDrawCounter.Calls : -1;
+        if (screenshot is not null)
+            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
     }
 
-    private static Assembly? TryLoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (IOException) { return null; }
-    }
+    /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
+    private DemoSettings DemoSettings() => new(
+        () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
+        () => _window ? string.Create(CultureInfo.InvariantCulture, $"draw calls {LastDrawCalls}  frame {_meter.CostMilliseconds:F1} ms  {_meter.FramesPerSecond:F0} fps") : "");
 
     public void Dispose()
     {
+        // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
+        try { _booting?.Wait(); }
+        catch (AggregateException) { }
         // Records being encoded on a worker are written before the program ends.
         RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();

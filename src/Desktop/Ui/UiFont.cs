@@ -8,7 +8,9 @@ namespace Desktop.Ui;
 /// The one font of the interface. It prefers the system font that covers Latin and Chinese (Debian's
 /// fonts-wqy-microhei), falls back to a Latin font (fonts-dejavu-core) and then to raylib's built-in one, saying
 /// so once in the log. Glyphs are loaded only for the characters the game can show: those in its content files,
-/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second).
+/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second). raylib's shapes
+/// are drawn from the white corner of the font's atlas, so that shapes and text share one texture and the
+/// interface goes to OpenGL in as few draws as its clip rectangles allow.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
@@ -34,6 +36,9 @@ internal sealed class UiFont : IDisposable
     private Font _font;
     private bool _ownsFont;
     private double _lastBuild = double.NegativeInfinity;
+    private (Texture2D Texture, Rectangle Source)? _defaultShapes;
+    private readonly List<(bool Error, string Text)> _notes = [];
+    private string? _preparedFor;
 
     public Font Font => _font;
 
@@ -42,12 +47,30 @@ internal sealed class UiFont : IDisposable
 
     public bool CoversChinese { get; private set; }
 
-    public void Load(string contentRoot)
+    /// <summary>Finds the font file and the characters to load. It needs no window, so it may run on a worker
+    /// while the window opens; what it finds wrong is logged by <see cref="Load"/>.</summary>
+    public void Prepare(string contentRoot)
     {
+        _wanted.Clear();
+        _notes.Clear();
         for (var c = 32; c < 127; c++) _wanted.Add(c);
         foreach (var c in "·…—–“”‘’×÷°±%￥，。！？、：；（）《》【】「」『』〇一二三四五六七八九十") _wanted.Add(c);
         AddCharactersOfContent(contentRoot);
         (_data, Description, CoversChinese) = FindFont();
+        _preparedFor = contentRoot;
+    }
+
+    /// <summary>Builds the font (after <see cref="Prepare"/>, which it does itself when it was not done for this
+    /// content folder).</summary>
+    public void Load(string contentRoot)
+    {
+        if (_preparedFor != contentRoot) Prepare(contentRoot);
+        foreach (var (error, text) in _notes)
+        {
+            if (error) Log.Error(text);
+            else Log.Warning(text);
+        }
+        _notes.Clear();
         Build();
     }
 
@@ -87,6 +110,7 @@ internal sealed class UiFont : IDisposable
         _font = font;
         _ownsFont = true;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        DrawShapesFromAtlas();
         _loaded.Clear();
         _loaded.UnionWith(codepoints);
         TextMeasure.Invalidate();
@@ -105,10 +129,10 @@ internal sealed class UiFont : IDisposable
         foreach (var path in LatinFonts)
         {
             if (!File.Exists(path)) continue;
-            Log.Error($"UI font: no Chinese font found (install fonts-wqy-microhei); Chinese text will not show, using {Path.GetFileName(path)}");
+            _notes.Add((true, $"UI font: no Chinese font found (install fonts-wqy-microhei); Chinese text will not show, using {Path.GetFileName(path)}"));
             return (File.ReadAllBytes(path), Path.GetFileName(path), false);
         }
-        Log.Error("UI font: no system font found (install fonts-wqy-microhei); using the built-in Latin font");
+        _notes.Add((true, "UI font: no system font found (install fonts-wqy-microhei); using the built-in Latin font"));
         return (null, "built-in", false);
     }
 
@@ -126,13 +150,24 @@ internal sealed class UiFont : IDisposable
             }
             catch (IOException e)
             {
-                Log.Warning($"UI font: could not read {file}: {e.Message}");
+                _notes.Add((false, $"UI font: could not read {file}: {e.Message}"));
             }
         }
     }
 
+    /// <summary>raylib leaves a white 3 x 3 block in the bottom right corner of every atlas it builds; its middle
+    /// texel is white under any filtering.</summary>
+    private void DrawShapesFromAtlas()
+    {
+        _defaultShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        var atlas = _font.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+    }
+
     public void Dispose()
     {
+        if (_defaultShapes is { } shapes) Raylib.SetShapesTexture(shapes.Texture, shapes.Source);
+        _defaultShapes = null;
         if (_ownsFont) Raylib.UnloadFont(_font);
         _ownsFont = false;
     }

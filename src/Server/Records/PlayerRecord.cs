@@ -17,15 +17,19 @@ public sealed class PlayerRecord : IDisposable
     private readonly JsonDocument _document;
     private readonly int _sourceLength;
     private readonly Dictionary<string, object> _written = [];
+    private byte[]? _lent;
 
-    private PlayerRecord(JsonDocument document, int sourceLength) => (_document, _sourceLength) = (document, sourceLength);
+    private PlayerRecord(JsonDocument document, int sourceLength, byte[]? lent) =>
+        (_document, _sourceLength, _lent) = (document, sourceLength, lent);
 
     private JsonElement Root => _document.RootElement;
 
-    /// <summary>Reads record JSON; null when it is not a JSON object or a member the server relies on has the
-    /// wrong type.</summary>
+    /// <summary>Reads record JSON; null when it is not a JSON object, a member the server relies on has the
+    /// wrong type, or a text holds half a character.</summary>
     public static PlayerRecord? TryParse(string json)
     {
+        // Checked first: the parser's own duplicate-name test trips over half a character too.
+        if (json.Contains("\\u", StringComparison.Ordinal) && !HasOnlyWholeCharacters(Encoding.UTF8.GetBytes(json))) return null;
         JsonDocument document;
         try
         {
@@ -35,7 +39,31 @@ public sealed class PlayerRecord : IDisposable
         {
             return null;
         }
-        var record = new PlayerRecord(document, json.Length);
+        return Checked(new PlayerRecord(document, json.Length, null));
+    }
+
+    /// <summary>Reads record JSON from UTF-8 bytes, which are copied into a pooled buffer that the record
+    /// holds until it is disposed; null as for <see cref="TryParse(string)"/>.</summary>
+    public static PlayerRecord? TryParse(ReadOnlySpan<byte> utf8)
+    {
+        if (!HasOnlyWholeCharacters(utf8)) return null;
+        var lent = ArrayPool<byte>.Shared.Rent(Math.Max(1, utf8.Length));
+        utf8.CopyTo(lent);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(lent.AsMemory(0, utf8.Length), ReadOptions);
+        }
+        catch (JsonException)
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+            return null;
+        }
+        return Checked(new PlayerRecord(document, utf8.Length, lent));
+    }
+
+    private static PlayerRecord? Checked(PlayerRecord record)
+    {
         if (record.HasValidShape()) return record;
         record.Dispose();
         return null;
@@ -76,7 +104,11 @@ public sealed class PlayerRecord : IDisposable
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    public void Dispose() => _document.Dispose();
+    public void Dispose()
+    {
+        _document.Dispose();
+        if (Interlocked.Exchange(ref _lent, null) is { } lent) ArrayPool<byte>.Shared.Return(lent);
+    }
 
     private bool HasValidShape()
     {
@@ -86,6 +118,24 @@ public sealed class PlayerRecord : IDisposable
             if (Root.TryGetProperty(name, out var value) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _))) return false;
         if (Root.TryGetProperty("nickName", out var nick) && nick.ValueKind != JsonValueKind.String) return false;
         return !Root.TryGetProperty("homeDats", out var layout) || layout.ValueKind == JsonValueKind.Array;
+    }
+
+    /// <summary>False when a text or member name escapes half of a UTF-16 surrogate pair ("\ud800" alone): such a
+    /// text has no UTF-8 form, so it could be neither read nor stored. Only escaped texts can hold one.</summary>
+    private static bool HasOnlyWholeCharacters(ReadOnlySpan<byte> json)
+    {
+        if (json.IndexOf("\\u"u8) < 0) return true;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = ReadOptions.MaxDepth });
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped) reader.GetString();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or JsonException)
+        {
+            return false;
+        }
     }
 
     private static void Write(Utf8JsonWriter writer, string name, object value)

@@ -7,7 +7,7 @@ public class ZIPTests : IDisposable
     // "hello 你好" compressed by the standard bzip2 tool at -9.
     private const string FromBzip2Tool = "QlpoOTFBWSZTWQeSQNAAAAERGUAAAkTCAAACBgAgACIDIyEAMBnAxbTT8XckU4UJAHkkDQA=";
 
-    private readonly HeadlessHost _host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+    private readonly HeadlessHost _host = GameTestHost.Build().Start().Host;
 
     public ZIPTests() => Log.Capture();
 
@@ -30,6 +30,15 @@ public class ZIPTests : IDisposable
     public void A_stream_of_the_standard_tool_reads()
     {
         Assert.Equal("hello 你好", ZIP.DecompressStringToString(FromBzip2Tool));
+    }
+
+    [Fact]
+    public void A_record_written_with_randomised_blocks_still_reads()
+    {
+        var text = string.Concat(Enumerable.Repeat("{\"a\":1}", 3000));
+        var packed = Convert.ToBase64String(Bzip2CodecTests.WriteWithSharpZipLib(Encoding.UTF8.GetBytes(text)));
+
+        Assert.Equal(text, ZIP.DecompressStringToString(packed));
     }
 
     [Fact]

@@ -86,6 +86,7 @@ public class RegistryTests
     public void A_world_point_at_the_middle_of_the_view_is_the_middle_of_the_canvas()
     {
         using var game = new GameHost();
+        GameCamera.Instance.SetMainCameraEnable(true);
         var cam = Camera.main.transform;
         var pos = game.Panels.WorldToUIPos(cam.position + cam.forward * 10f);
 
@@ -101,6 +102,19 @@ public class RegistryTests
         Assert.True(game.Panels.ClickOnUI, "the start screen covers the screen");
         game.Ui.panel_uilogo.SetActive(false);
         game.Host.Step();
+        Assert.False(game.Panels.ClickOnUI);
+    }
+
+    [Fact]
+    public void A_finger_over_the_interface_counts_as_well_as_the_mouse()
+    {
+        using var game = new GameHost();
+        game.Host.PointerMove(-50, -50).Step();
+        Assert.False(game.Panels.ClickOnUI, "the mouse is off the window");
+
+        game.Host.PointerDown(100, 100, finger: 1).Step();
+        Assert.True(game.Panels.ClickOnUI, "the second finger is on the start screen");
+        game.Host.PointerUp(100, 100, finger: 1).Step();
         Assert.False(game.Panels.ClickOnUI);
     }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Game.Tests.Screens;
+
+namespace Game.Tests.Battle.Stats;
+
+/// <summary>
+/// The game at its start screen with the run's hero given his stats, the seams around him (missiles, magic,
+/// partners, battle texts) recording what they were asked to do, and a signed-in record that wears nothing.
+/// A run is started by showing the battle HUD (with its floor manager) and sending the run's start.
+/// </summary>
+internal sealed class HeroGame : IDisposable
+{
+    public readonly GameHost Game;
+    public readonly PersonController Hero;
+    public readonly SkillMgr Skills;
+    public readonly List<string> Calls = [];
+    public readonly List<FakePartner> Partners = [];
+
+    public HeroGame()
+    {
+        Game = new GameHost();
+        LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
+        Log.Enabled = true;
+        Log.Capture();
+        Hero = GameMgr.Instance.player1_controller;
+        Hero.transform.position = new Vector3(1f, 0f, 2f);
+        Hero.CreateProperty();
+        Skills = Hero.mSkillMgr;
+        HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
+        HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
+        HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
+        HeroHooks.Partners = () => Partners;
+        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
+        GameDataMgr.Instance.DatCalc(false);
+        Data.equipUsed = new EquipDat[10];
+        Game.Host.Step();
+    }
+
+    public GameData Data => GameDataMgr.Instance.gameData;
+
+    public Property Stats => Hero.property;
+
+    public static RoleConfig HeroRow(int id) => ConfigLoadMgr.roleConfigMgr.GetData(id);
+
+    /// <summary>Adds an equipment row of the test's own: a common (colour 1) piece of a kind.</summary>
+    public static EquipConfig EquipRow(int id, int kind, string skill = "0", int property = 0, int petPlus = 0,
+        string suit = "0", string suitSkill = "0", string skillInGame = "0")
+    {
+        var row = new EquipConfig
+        {
+            id = id, kind = kind, colour = 1, property = property, petPlus = petPlus, skill = skill,
+            suitNameOne = suit, suitSkill = suitSkill, skill_ingame = skillInGame, maxLv = 20,
+        };
+        ConfigLoadMgr.equipConfigMgr.dict[id] = row;
+        ConfigLoadMgr.equipConfigMgr.list.Add(row);
+        return row;
+    }
+
+    public void Wear(int slot, int equipId, int lv = 1) => Data.equipUsed[slot] = new EquipDat(equipId, lv);
+
+    public void ShowPanel(string name, bool shown)
+    {
+        Game.Ui.Panel(name).SetActive(shown);
+        Game.Host.Step();
+    }
+
+    /// <summary>Puts the test's own rows in place of the skill table.</summary>
+    public static void SkillTable(params SkillConfig[] rows)
+    {
+        ConfigLoadMgr.skillConfigMgr.list = rows.ToList();
+        ConfigLoadMgr.skillConfigMgr.dict = rows.ToDictionary(r => r.id);
+    }
+
+    public static SkillConfig SkillRow(int id, string site, int getLimit = 1, int unlock = 0) =>
+        new() { id = id, site = site, getLimit = getLimit, unlock = unlock, icon = "skill_" + id };
+
+    public GameMgr Run => GameMgr.Instance;
+
+    /// <summary>Starts a run of a kind as the run manager does: the HUD shows, then every listener of the run's
+    /// start hears it.</summary>
+    public void StartRun(ChapterType type = ChapterType.Normal)
+    {
+        Run.chapterType = type;
+        ShowPanel(Property.HudPanel, true);
+        GameMgr.eventStartGame.SendEvent();
+    }
+
+    public List<string> LogLines(string part) => Log.Captured.Where(l => l.Contains(part, StringComparison.Ordinal)).ToList();
+
+    public void Dispose() => Game.Dispose();
+}
