@@ -20,10 +20,9 @@ public class ShippedContentTests
 
     private static readonly int[] FixedChapters = [101, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 2002, 3001, 4001, 5001];
 
-    private static HeadlessHost LoadShipped()
+    private static GameTestHost LoadShipped()
     {
-        var host = HeadlessHost.Start(ContentLocator.Find(), null, typeof(ConfigLoadMgr).Assembly);
-        Log.Capture();
+        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start();
         ConfigLoadMgr.LoadLocalConfig();
         return host;
     }

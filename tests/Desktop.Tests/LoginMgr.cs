@@ -1,4 +1,4 @@
-namespace Game.Tests.Hosts;
+namespace Desktop.Tests;
 
 /// <summary>A stand-in for the game's sign-in manager: it notes the host's answers. The desktop host
 /// finds it by this name.</summary>

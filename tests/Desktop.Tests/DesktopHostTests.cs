@@ -1,31 +1,13 @@
 using Desktop.Host;
 using Newtonsoft.Json.Linq;
 
-namespace Game.Tests.Hosts;
+namespace Desktop.Tests;
 
 public class DesktopHostTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("host").FullName;
-    private readonly SdkHost _sdk = new();
-    private readonly LoginMgr _login;
-    private readonly IAPMgr _store;
+    private readonly DesktopGame _sdk = new();
 
-    public DesktopHostTests()
-    {
-        DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl"));
-        RewardedVideoPanel.Seconds = 3f;
-        var managers = new GameObject("Managers");
-        _login = managers.AddComponent<LoginMgr>();
-        _store = managers.AddComponent<IAPMgr>();
-        _sdk.Game.Host.Screen(720, 1280);
-        _sdk.Step();
-    }
-
-    public void Dispose()
-    {
-        _sdk.Dispose();
-        Directory.Delete(_folder, true);
-    }
+    public void Dispose() => _sdk.Dispose();
 
     private static Button ButtonAt(string path) => GameObject.Find(path).GetComponent<Button>();
 
@@ -48,7 +30,7 @@ public class DesktopHostTests : IDisposable
     [Fact]
     public void A_video_watched_to_the_end_rewards_once_on_real_time()
     {
-        _sdk.Game.Host.TimeScale = 0;
+        _sdk.Host.TimeScale = 0;
         _sdk.Open("iaa_ad001");
         _sdk.Step();
         Assert.True(RewardedVideoPanel.IsOpen);
@@ -67,7 +49,7 @@ public class DesktopHostTests : IDisposable
         _sdk.Seconds(1f);
         var close = ButtonAt("Host rewarded video/Backdrop/Close");
 
-        _sdk.Game.Host.Click(360, 340);
+        _sdk.Host.Click(360, 340);
         Assert.False(RewardedVideoPanel.IsOpen);
         close.onClick.Invoke();
         _sdk.Seconds(0.5f);
@@ -85,9 +67,9 @@ public class DesktopHostTests : IDisposable
         GameBehaviourBase.CallHost("AnonymouslyLogin");
         _sdk.Step();
 
-        Assert.Equal(2, _login.Answers.Count);
-        Assert.Equal(_login.Answers[0], _login.Answers[1]);
-        Assert.Matches("^anonymous [0-9a-f]{32}$", _login.Answers[0]);
+        Assert.Equal(2, _sdk.Login.Answers.Count);
+        Assert.Equal(_sdk.Login.Answers[0], _sdk.Login.Answers[1]);
+        Assert.Matches("^anonymous [0-9a-f]{32}$", _sdk.Login.Answers[0]);
     }
 
     [Fact]
@@ -103,9 +85,9 @@ public class DesktopHostTests : IDisposable
         _sdk.Step();
         Press("Host sign-in/Backdrop/Card/Cancel");
 
-        Assert.Matches("^google google-test-[0-9a-f]{32}$", _login.Answers[0]);
-        Assert.Equal(_login.Answers[0], _login.Answers[1]);
-        Assert.Equal("facebook ", _login.Answers[2]);
+        Assert.Matches("^google google-test-[0-9a-f]{32}$", _sdk.Login.Answers[0]);
+        Assert.Equal(_sdk.Login.Answers[0], _sdk.Login.Answers[1]);
+        Assert.Equal("facebook ", _sdk.Login.Answers[2]);
         Assert.Null(GameObject.Find(DesktopHost.SignInName));
     }
 
@@ -119,8 +101,8 @@ public class DesktopHostTests : IDisposable
         _sdk.Step();
         Press("Host store/Backdrop/Card/Cancel");
 
-        Assert.Matches("^bought test-token-[0-9a-f]+$", _store.Answers[0]);
-        Assert.Equal("failed", _store.Answers[1]);
+        Assert.Matches("^bought test-token-[0-9a-f]+$", _sdk.Store.Answers[0]);
+        Assert.Equal("failed", _sdk.Store.Answers[1]);
     }
 
     [Fact]

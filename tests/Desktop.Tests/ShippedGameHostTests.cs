@@ -1,23 +1,30 @@
 using Desktop.Host;
-using Game.Tests.Screens;
 
-namespace Game.Tests.Hosts;
+namespace Desktop.Tests;
 
 public class ShippedGameHostTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("host").FullName;
-    private readonly GameHost _game;
+    private readonly float _videoSeconds = RewardedVideoPanel.Seconds;
+    private readonly GameTestHost _game;
     private readonly List<bool> _outcomes = [];
 
     public ShippedGameHostTests()
     {
-        _game = new GameHost(() => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")));
+        // The game as it starts on the desktop; the announcement that opens a second in is left out.
+        _game = GameTestHost.Build().Seed(3)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .Frames(3)
+            .Start();
         RewardedVideoPanel.Seconds = 2f;
     }
 
     public void Dispose()
     {
         _game.Dispose();
+        RewardedVideoPanel.Seconds = _videoSeconds;
         Directory.Delete(_folder, true);
     }
 

@@ -1,4 +1,4 @@
-namespace Game.Tests.Hosts;
+namespace Desktop.Tests;
 
 /// <summary>A stand-in for the game's purchase manager: it notes the host's answers.</summary>
 internal sealed class IAPMgr : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Desktop.Rendering;
 using Color = Engine.Color;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Rendering;
 
 public class InstanceBatchTests
 {
