@@ -13,6 +13,9 @@ namespace Desktop;
 internal sealed class DesktopApp : IDisposable
 {
     private const int MaxFramesPerDraw = 4;
+
+    /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
+    public const int ContentErrorExit = 3;
     private readonly DesktopOptions _options;
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
@@ -32,7 +35,16 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
 
-    public int Run() => _options.Headless ? RunHeadless() : RunWindow();
+    public int Run()
+    {
+        var code = _options.Headless ? RunHeadless() : RunWindow();
+        if (ContentErrors.Count == 0) return code;
+        Console.Error.WriteLine($"The game stopped: its content is broken ({ContentErrors.Count} error(s)); the first: {ContentErrors.First}");
+        return ContentErrorExit;
+    }
+
+    // The loop ends when the player quits, and at once on broken content.
+    private static bool Running => !Engine.Application.QuitRequested && ContentErrors.Count == 0;
 
     private void Boot()
     {
@@ -67,8 +79,9 @@ internal sealed class DesktopApp : IDisposable
     private int RunHeadless()
     {
         World.Current.LoadSceneNow(0);
-        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++) World.Current.Step();
-        Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
+        var frames = 0;
+        for (; frames < _options.Frames && Running; frames++) World.Current.Step();
+        Console.WriteLine($"headless: ran {frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
     }
 
@@ -95,7 +108,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var pending = 0.0;
         var focused = true;
-        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && Running)
         {
             var start = Stopwatch.GetTimestamp();
             var nowFocused = Raylib.IsWindowFocused();
@@ -123,7 +136,7 @@ internal sealed class DesktopApp : IDisposable
     private int RunSmoke(string file)
     {
         var stats = new FrameStats(_options.Frames);
-        for (var i = 0; i < _options.Frames; i++)
+        for (var i = 0; i < _options.Frames && Running; i++)
         {
             var start = Stopwatch.GetTimestamp();
             foreach (var layer in _layers) layer.BeforeFrames();
@@ -134,6 +147,7 @@ internal sealed class DesktopApp : IDisposable
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds, simulated);
             Pace(start);
         }
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
     }

@@ -13,7 +13,16 @@ public partial class GameDataMgr
 
     private void LoadTables()
     {
-        ConfigLoadMgr.LoadLocalConfig();
+        try
+        {
+            ConfigLoadMgr.LoadLocalConfig();
+        }
+        catch (ConfigLoadException e)
+        {
+            // Nothing of the game works without its tables: the program stops on this.
+            ContentErrors.Report(e.Message);
+            throw;
+        }
         roleSkins = new Dictionary<int, List<RoleSkinConfig>>();
         foreach (var skin in ConfigLoadMgr.skinConfigMgr.list)
         {
