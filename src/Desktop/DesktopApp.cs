@@ -51,7 +51,9 @@ internal sealed class DesktopApp : IDisposable
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
-        Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
+        var store = _options.StorePath ?? SqliteStore.DefaultPath();
+        Prefs.Store = StoreFile.Open(store);
+        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         StartServer();
         ConfigureClient();

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests;
 
 /// <summary>The desktop program on a copy of the content with one file broken: it says which file and stops
@@ -20,30 +18,11 @@ public sealed class BrokenContentTests : IDisposable
         CopyFolder(ContentLocator.Find(), content);
         File.WriteAllText(Path.Combine(content, file), "{< broken");
 
-        var (code, errors) = RunHeadless(content);
+        var (code, errors) = DesktopProcess.RunHeadless(Path.Combine(_folder, "store.db"), content);
 
         Assert.Equal(DesktopApp.ContentErrorExit, code);
         Assert.Contains("content error: ", errors);
         Assert.Contains(named, errors);
-    }
-
-    private (int Code, string Errors) RunHeadless(string content)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--headless", "--frames", "20", "--store", Path.Combine(_folder, "store.db") })
-            start.ArgumentList.Add(arg);
-        start.Environment["GAME_CONTENT"] = content;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the program did not end");
-        _ = output.Result;
-        return (process.ExitCode, errors.Result);
     }
 
     private static void CopyFolder(string from, string to)
