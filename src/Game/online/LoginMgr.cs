@@ -64,10 +64,10 @@ public partial class LoginMgr : GameBehaviourBase
             Log.Warning("a server login is already on its way; the second one was dropped");
             return;
         }
-        _accountID = accountID ?? "";
-        var payload = InstallDefaultRecord();
+        var account = _accountID = accountID ?? "";
         _loginWaiting = true;
-        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, _accountID, ServerMgrHooks.Platform(), payload), Login3Callback, LoginDropped);
+        InstallDefaultRecord(payload =>
+            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload), Login3Callback, LoginDropped));
     }
 
     /// <summary>Whether a server login waits for its reply.</summary>

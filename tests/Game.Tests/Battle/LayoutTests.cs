@@ -13,8 +13,7 @@ public sealed class LayoutTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "LevelData"));
         File.WriteAllText(Path.Combine(_root, "Templates", "Test", "Block.json"),
             """{ "name": "Block", "components": [ { "type": "ModelRenderer" } ], "children": [ { "name": "Part" } ] }""");
-        _host = HeadlessHost.Start(_root, null, typeof(GameMgr).Assembly);
-        Log.Capture();
+        _host = GameTestHost.Build().Content(_root).CaptureLog(infoAndWarnings: false).Start().Host;
     }
 
     public void Dispose()

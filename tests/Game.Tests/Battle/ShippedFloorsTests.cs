@@ -8,8 +8,7 @@ public class ShippedFloorsTests
 
     private static HeadlessHost LoadShipped()
     {
-        var host = HeadlessHost.Start(ContentLocator.Find(), null, typeof(GameMgr).Assembly);
-        Log.Capture();
+        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start().Host;
         ConfigLoadMgr.LoadLocalConfig();
         return host;
     }
