@@ -13,16 +13,18 @@ internal sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public string? StorePath { get; private set; }
+    public int? Chapter { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--chapter N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
         "  --headless     run the same loop without a window (default 600 frames)\n" +
         "  --demo         show the engine's demo scene instead of the game\n" +
         "  --size WxH     window size in pixels (default 540x960)\n" +
-        "  --store FILE   the key-value store file (default: in the user's data folder)";
+        "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
+        "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -55,6 +57,11 @@ internal sealed class DesktopOptions
                     (o.Width, o.Height) = (w, h);
                     break;
                 case "--store": o.StorePath = Next(); break;
+                case "--chapter":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chapter) || chapter < 1)
+                        throw new ArgumentException("--chapter needs a chapter id");
+                    o.Chapter = chapter;
+                    break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
