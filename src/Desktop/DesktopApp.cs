@@ -12,6 +12,7 @@ namespace Desktop;
 internal sealed class DesktopApp : IDisposable
 {
     private const int MaxFramesPerDraw = 4;
+    private const int SignInSeconds = 30;
     private readonly DesktopOptions _options;
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
@@ -91,6 +92,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunInteractive()
     {
+        var driver = _options.SignedIn ? new SignInDriver() : null;
         var pending = 0.0;
         var focused = true;
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
@@ -108,6 +110,7 @@ internal sealed class DesktopApp : IDisposable
             while (pending >= Engine.Time.FrameDelta - 1e-4 && frames < MaxFramesPerDraw)
             {
                 World.Current.Step();
+                driver?.Frame();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
             }
@@ -118,6 +121,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunSmoke(string file)
     {
+        if (_options.SignedIn && !SignIn()) return 1;
         for (var i = 0; i < _options.Frames; i++)
         {
             foreach (var layer in _layers) layer.BeforeFrames();
@@ -126,6 +130,27 @@ internal sealed class DesktopApp : IDisposable
             DrawFrame(last ? file : null);
         }
         return 0;
+    }
+
+    /// <summary>Runs and draws frames until the switch has reached the main menu; false when it does not
+    /// get there within the time a sign-in on loopback can take.</summary>
+    private bool SignIn()
+    {
+        var driver = new SignInDriver();
+        var until = DateTime.UtcNow.AddSeconds(SignInSeconds);
+        while (!driver.Done)
+        {
+            if (DateTime.UtcNow > until)
+            {
+                Console.Error.WriteLine($"--signed-in: the main menu did not come up within {SignInSeconds} s");
+                return false;
+            }
+            foreach (var layer in _layers) layer.BeforeFrames();
+            World.Current.Step();
+            driver.Frame();
+            DrawFrame();
+        }
+        return true;
     }
 
     private void DrawFrame(string? screenshot = null)

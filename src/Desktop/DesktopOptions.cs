@@ -13,16 +13,18 @@ internal sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public string? StorePath { get; private set; }
+    public bool SignedIn { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
         "  --headless     run the same loop without a window (default 600 frames)\n" +
         "  --demo         show the engine's demo scene instead of the game\n" +
         "  --size WxH     window size in pixels (default 540x960)\n" +
-        "  --store FILE   the key-value store file (default: in the user's data folder)";
+        "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
+        "  --signed-in    sign in as a player would and land on the main menu (with --smoke, N counts from there)";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -55,6 +57,7 @@ internal sealed class DesktopOptions
                     (o.Width, o.Height) = (w, h);
                     break;
                 case "--store": o.StorePath = Next(); break;
+                case "--signed-in": o.SignedIn = true; break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

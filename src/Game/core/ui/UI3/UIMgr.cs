@@ -80,6 +80,7 @@ public class UIMgr : Behaviour
         if (!screen) return;
         var ui = screen.GetComponent<UIBase>();
         if (ui != null) uiPool.Remove(ui);
+        if (screen.GetComponent<UIDialogue>() is { } dialogue) dialogue.PutButtonBack();
         Destroy(screen);
     }
 

@@ -1,5 +1,14 @@
-/// <summary>Stand-in of the UICG panel until that screen is built.</summary>
+/// <summary>Stand-in of the intro comic until it is built: a tap ends it and asks for the teaching chapter,
+/// which the comic leads into.</summary>
 public class UICG : UIStandIn
 {
+    public const int TeachChapter = 101;
+
     public static UICG Instance => InstanceOf<UICG>();
+
+    public override void Close()
+    {
+        base.Close();
+        LobbyHooks.StartGame(TeachChapter, LobbyHooks.Teach);
+    }
 }
