@@ -1,7 +1,8 @@
-using System.Reflection;
-using Desktop.Demo;
+using System.Diagnostics;
+using Demo;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -26,8 +27,8 @@ internal sealed class DesktopApp : IDisposable
         Boot();
     }
 
-    /// <summary>Draw calls of the last drawn frame.</summary>
-    public static int LastDrawCalls { get; private set; }
+    /// <summary>Draw commands sent to OpenGL for the last drawn frame (-1 where they cannot be counted).</summary>
+    public static int LastDrawCalls { get; private set; } = -1;
 
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
@@ -36,8 +37,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void Boot()
     {
-        var game = TryLoadGameAssembly();
-        if (game is not null) EngineRuntime.RegisterAssembly(game);
+        EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
@@ -45,7 +45,7 @@ internal sealed class DesktopApp : IDisposable
         StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
-        World.Current.SceneBuilder = demo ? DemoScene.Build : SceneFiles.Build;
+        World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
     }
 
@@ -79,7 +79,9 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
         _window = true;
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (see Pace), so that it can tell a frame's cost from the wait after it.
+        Raylib.SetTargetFPS(0);
+        if (!GlDrawCounter.Install()) Console.Error.WriteLine("draw calls: this raylib does not expose its OpenGL table; they are not counted");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();
@@ -97,6 +99,7 @@ internal sealed class DesktopApp : IDisposable
         var focused = true;
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
         {
+            var start = Stopwatch.GetTimestamp();
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -115,6 +118,7 @@ internal sealed class DesktopApp : IDisposable
                 frames++;
             }
             DrawFrame();
+            Pace(start);
         }
         return 0;
     }
@@ -122,13 +126,19 @@ internal sealed class DesktopApp : IDisposable
     private int RunSmoke(string file)
     {
         if (_options.SignedIn && !SignIn()) return 1;
+        var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             foreach (var layer in _layers) layer.BeforeFrames();
             World.Current.Step();
+            var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = i == _options.Frames - 1;
             DrawFrame(last ? file : null);
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds, simulated);
+            Pace(start);
         }
+        Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
     }
 
@@ -153,30 +163,39 @@ internal sealed class DesktopApp : IDisposable
         return true;
     }
 
+    /// <summary>Waits out the rest of the frame's 1/60 s.</summary>
+    private static void Pace(long start)
+    {
+        var spent = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (spent < Engine.Time.FrameDelta) Raylib.WaitTime(Engine.Time.FrameDelta - spent);
+    }
+
     private void DrawFrame(string? screenshot = null)
     {
         var cam = Engine.Camera.main;
+        GlDrawCounter.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.Background(cam));
         if (cam is not null) _renderer!.Draw(cam, _layers);
         foreach (var layer in _layers) layer.Draw2D();
-        LastDrawCalls = _renderer!.DrawCalls;
+        var colours = 0;
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            var (saved, colours) = ScreenshotCheck.Save(screenshot);
+            (var saved, colours) = ScreenshotCheck.Save(screenshot);
             if (!saved) throw new IOException($"could not write the screenshot to {screenshot}");
             if (colours < 2) throw new InvalidOperationException("the screenshot is a single colour: nothing was drawn");
-            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
         }
         Raylib.EndDrawing();
+        LastDrawCalls = GlDrawCounter.Installed ? GlDrawCounter.Calls : -1;
+        if (screenshot is not null)
+            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
     }
 
-    private static Assembly? TryLoadGameAssembly()
-    {
-        try { return Assembly.Load(new AssemblyName("Game")); }
-        catch (IOException) { return null; }
-    }
+    /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
+    private DemoSettings DemoSettings() => new(
+        () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
+        () => _window ? $"draw calls {LastDrawCalls}  fps {Raylib.GetFPS()}" : "");
 
     public void Dispose()
     {

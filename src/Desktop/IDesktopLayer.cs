@@ -17,8 +17,9 @@ internal interface IDesktopLayer
     /// <summary>Before the frames of this draw are simulated (input goes here).</summary>
     void BeforeFrames() { }
 
-    /// <summary>Inside the 3D pass of the main camera, in world coordinates already converted for raylib.</summary>
-    void Draw3D(Camera3D camera) { }
+    /// <summary>Inside the 3D pass of the main camera, in world coordinates already converted for raylib. Primitives
+    /// added to <paramref name="instances"/> are drawn with the scene's models, one call per unit mesh.</summary>
+    void Draw3D(Camera3D camera, Rendering.InstanceBatch instances) { }
 
     /// <summary>After the 3D pass, in window pixels with (0, 0) at the top left.</summary>
     void Draw2D() { }

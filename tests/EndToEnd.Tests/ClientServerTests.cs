@@ -16,19 +16,18 @@ public sealed class ClientServerTests : IAsyncLifetime
         Directory.Delete(_dir, true);
     }
 
-    private static string Request(HeadlessHost host, ServerMgr client, HttpFunction fun, params object[] values)
+    private static string Request(GameTestHost game, ServerMgr client, HttpFunction fun, params object[] values)
     {
         string reply = null;
         client.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(fun, values), text => reply = text, false, false);
-        host.StepUntil(() => { host.SettleHttp(); return reply is not null; }, 200);
+        game.StepUntil(() => reply is not null, 200);
         return reply;
     }
 
     [Fact]
     public void A_new_player_signs_in_and_saves_and_cannot_save_as_someone_else()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(ServerMgr).Assembly);
-        ServerMgr.ServerAddress = _server.ServiceUrl;
+        using var host = RealServerGame.Against(_server).Start();
         var client = new GameObject("ServerMgr").AddComponent<ServerMgr>();
         var account = "guest-" + Guid.NewGuid().ToString("N");
 
@@ -43,14 +42,14 @@ public sealed class ClientServerTests : IAsyncLifetime
         var payload = ZIP.CompressStringToString(record.ToString());
         string saved = null;
         ServerMgr.RequestSavePlayer(account, "Android", payload, reply => saved = reply);
-        host.StepUntil(() => { host.SettleHttp(); return saved is not null; }, 200);
+        host.StepUntil(() => saved is not null, 200);
         var save = JObject.Parse(saved);
         Assert.Equal("0", (string)save["code"]);
         Assert.True((long)save["data"] > 0);
 
         string other = null;
         ServerMgr.RequestSavePlayer("someone-else-" + Guid.NewGuid().ToString("N"), "Android", payload, reply => other = reply);
-        host.StepUntil(() => { host.SettleHttp(); return other is not null; }, 200);
+        host.StepUntil(() => other is not null, 200);
         Assert.NotEqual("0", (string)JObject.Parse(other)["code"]);
     }
 }

@@ -27,18 +27,17 @@ public sealed class ProtocolTests : IAsyncLifetime
         Directory.Delete(_dir, true);
     }
 
-    private (HeadlessHost Host, ServerMgr Client) Connect()
+    private (GameTestHost Host, ServerMgr Client) Connect()
     {
-        var host = HeadlessHost.Start(null, new MemoryStore(), typeof(ServerMgr).Assembly);
-        ServerMgr.ServerAddress = _server.ServiceUrl;
+        var host = RealServerGame.Against(_server).Start();
         return (host, new GameObject("ServerMgr").AddComponent<ServerMgr>());
     }
 
-    private static JObject Request(HeadlessHost host, ServerMgr client, HttpFunction fun, params object[] values)
+    private static JObject Request(GameTestHost host, ServerMgr client, HttpFunction fun, params object[] values)
     {
         string reply = null;
         client.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(fun, values), text => reply = text, false, false);
-        Assert.True(host.StepUntil(() => { host.SettleHttp(); return reply is not null; }, 200), $"{fun} got no reply");
+        Assert.True(host.StepUntil(() => reply is not null, 200), $"{fun} got no reply");
         return JObject.Parse(reply);
     }
 
@@ -80,7 +79,7 @@ public sealed class ProtocolTests : IAsyncLifetime
         client.CheckVersion();
         client.GetVipRewardInfo();
         client.IsTimeError(error => timeError = error);
-        Assert.True(host.StepUntil(() => { host.SettleHttp(); return shown == 1 && timeError != null && client.vipRewardTable.Count == 1; }, 300));
+        Assert.True(host.StepUntil(() => shown == 1 && timeError != null && client.vipRewardTable.Count == 1, 300));
 
         Assert.Equal("https://example.com/get", ServerMgr.updateAdress);
         Assert.False(timeError);

@@ -32,10 +32,12 @@ public sealed class ServerRestartTests : IAsyncLifetime
     [Fact]
     public async Task After_a_restart_the_refused_token_is_not_resent_and_the_next_sign_in_saves_again()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
-        ServerMgr.ServerAddress = _server.ServiceUrl;
-        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
-        host.Screen(720, 1280).LoadScene(0).Step();
+        using var game = RealServerGame.Against(_server).Screen(720, 1280)
+            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .Scene(0)
+            .Frames(1)
+            .Start();
+        var host = game.Host;
         Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);

@@ -21,11 +21,16 @@ public sealed class StartScreenTests : IAsyncLifetime
 
     private HeadlessHost Launch(MemoryStore device)
     {
-        var host = HeadlessHost.Start(null, device, typeof(GameData).Assembly);
-        ServerMgr.ServerAddress = _server.ServiceUrl;
-        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
-        HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
-        host.Screen(720, 1280).LoadScene(0).Step();
+        var host = RealServerGame.Against(_server).Store(device).Screen(720, 1280)
+            .With(_ =>
+            {
+                HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
+                HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
+            })
+            .Scene(0)
+            .Frames(1)
+            .Start()
+            .Host;
         // The version check holds the loading panel over the screen until its reply is in.
         Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
         host.StepSeconds(UILogo.TapDelay);

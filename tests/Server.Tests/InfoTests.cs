@@ -62,15 +62,23 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mailOperation?playerId=10001&operation=1")]
-    [InlineData("getRankList?userID=a&rankType=1&platform=Android&rankVersion=1")]
-    [InlineData("receivedCDkeyReward?cdkey=ABC&&playerId=10001")]
-    [InlineData("homeOperation?playerId=10001&platform=Android&operation=3")]
-    public async Task Endpoints_not_served_yet_answer_the_not_served_code(string pathAndQuery)
+    [InlineData("mailOperation?playerId=10001&operation=1", true)]
+    [InlineData("getRankList?userID=a&rankType=1&platform=Android&rankVersion=1", true)]
+    [InlineData("receivedCDkeyReward?cdkey=ABC&&playerId=10001", true)]
+    [InlineData("homeOperation?playerId=10001&platform=Android&operation=3", true)]
+    [InlineData("saveRole", true)]
+    [InlineData("loginFacebook?account=a&platform=Android&data=x", false)]
+    [InlineData("login_velksdk?Token=t&AppId=bjykbg", false)]
+    public async Task Endpoints_not_served_yet_answer_the_not_served_code_and_ask_for_a_session_as_they_will_when_served(
+        string pathAndQuery, bool needsSession)
     {
-        var answer = await _server.NewClient().Send("/rank_service/" + pathAndQuery);
+        var stranger = await _server.NewClient().Send("/rank_service/" + pathAndQuery);
+        var player = _server.NewClient();
+        await player.SignIn("anon-00000000000000000served");
+        var signedIn = await player.Send("/rank_service/" + pathAndQuery);
 
-        Assert.Equal((HttpStatusCode.OK, "-100"), (answer.Status, answer.Code));
+        Assert.Equal(needsSession ? (HttpStatusCode.Unauthorized, "-401") : (HttpStatusCode.OK, "-100"), (stranger.Status, stranger.Code));
+        Assert.Equal((HttpStatusCode.OK, "-100"), (signedIn.Status, signedIn.Code));
     }
 
     [Fact]

@@ -40,6 +40,24 @@ public sealed class SafetyTests
     }
 
     [Fact]
+    public async Task A_made_up_token_gets_no_session_bucket_and_is_refused_as_unknown()
+    {
+        using var server = new TestServerHost(new()
+        {
+            ["Server:RateLimit:PerSessionPerSecond"] = "1",
+            ["Server:RateLimit:PerSessionBurst"] = "2",
+        });
+        var client = server.NewClient();
+        client.Token = "made-up-token-AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA";
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 6; i++) statuses.Add((await client.Get("qvAccountQuery", ("account", "anon-0123456789abcdef0123"))).Status);
+        statuses.Add((await client.Get("getServiceTime")).Status);
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.Unauthorized, 6), HttpStatusCode.OK], statuses);
+    }
+
+    [Fact]
     public async Task One_address_is_limited_even_without_a_token()
     {
         using var server = new TestServerHost(new()

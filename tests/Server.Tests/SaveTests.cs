@@ -134,6 +134,8 @@ public sealed class SaveTests : IDisposable
         { "player id as text", Pack("{\"playerId\":\"10001\",\"lastUpdateTime\":1}") },
         { "player id twice", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"playerId\":10002}") },
         { "nickname as number", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"nickName\":5}") },
+        { "half a character in a text", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"coins\":[\"\\ud800\"]}") },
+        { "half a character in a name", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"\\udc00x\":1}") },
         { "unpacks too large", Pack("{\"playerId\":10001,\"lastUpdateTime\":1,\"pad\":\"" + new string('a', 200_000) + "\"}") },
         { "payload too long", new string('A', 20_004) },
     };
@@ -147,7 +149,7 @@ public sealed class SaveTests : IDisposable
 
         var answer = await client.Save(Account, payload);
 
-        Assert.True(answer.Code == "-3" && answer.Number == stamp, why);
+        Assert.True(answer.Code == "-3" && answer.Number == stamp, why + " " + answer.Status + " " + answer.Text);
     }
 
     [Fact]

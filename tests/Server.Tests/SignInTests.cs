@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Server.Tests;
 
 public sealed class SignInTests : IDisposable
@@ -74,6 +76,19 @@ public sealed class SignInTests : IDisposable
 
         Assert.Equal("-3", answer.Code);
         Assert.Null(answer.Body["token"]);
+    }
+
+    [Theory]
+    [InlineData("qvLogin")]
+    [InlineData("createRole")]
+    public async Task A_new_record_holding_half_a_character_is_a_parameter_error(string path)
+    {
+        var json = TestRecords.Default().ToJsonString().Replace("\"nickName\":\"\"", "\"nickName\":\"Rook\\ud800\"");
+        var answer = await _server.NewClient().Get(path, ("account", "anon-0000000000000000half"), ("nickName", "Rook"),
+            ("password", "secret-pw"), ("platform", "Android"), ("data", RecordCodec.Encode(json)));
+
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        Assert.Equal("-3", answer.Code);
     }
 
     [Fact]

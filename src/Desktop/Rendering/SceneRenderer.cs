@@ -4,9 +4,14 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Draws the scene's models through the main camera with the scene's light.</summary>
+/// <summary>
+/// Draws the scene through the main camera with the scene's light: the registered models and whatever the
+/// layers add to the frame's <see cref="Instances"/> are drawn one call per unit mesh (opaque ones first, then
+/// the see-through ones over them), and then the layers' own 3D parts.
+/// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
     private readonly LitShader _shader = new();
     private readonly PrimitiveMeshes _meshes = new();
     private Material _material;
@@ -17,8 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>The primitives of the frame being drawn; layers may add theirs during <see cref="IDesktopLayer.Draw3D"/>.</summary>
+    public InstanceBatch Instances { get; } = new();
 
     /// <summary>The background colour of the main camera (the window is cleared with it).</summary>
     public static Raylib_cs.Color Background(Engine.Camera? cam) =>
@@ -31,30 +36,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ApplyLight();
         Raylib.BeginMode3D(rlCam);
         Rlgl.DisableBackfaceCulling();
-        var calls = 0;
-        var unlit = false;
-        _shader.SetUnlit(false);
-        foreach (var model in GameObject.FindAll<ModelRenderer>())
+        Instances.Clear();
+        var models = World.Current.GetSystem<RenderSystem>().Models;
+        for (var i = 0; i < models.Count; i++)
         {
-            if (!model.enabled || model.color.A <= 0f) continue;
-            if (model.unlit != unlit)
-            {
-                unlit = model.unlit;
-                _shader.SetUnlit(unlit);
-            }
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(model.color);
-            calls += _meshes.Draw(model.shape, Effects.AnimatedModels.WorldMatrix(model), _material);
+            var model = models[i];
+            Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.color, model.unlit);
         }
-        foreach (var layer in layers) layer.Draw3D(rlCam);
+        for (var i = 0; i < layers.Count; i++) layers[i].Draw3D(rlCam, Instances);
+        DrawInstances(translucent: false);
+        DrawInstances(translucent: true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        DrawCalls = calls;
+    }
+
+    private void DrawInstances(bool translucent)
+    {
+        foreach (var kind in Kinds)
+        {
+            var instances = Instances.Instances(kind, translucent);
+            if (instances.IsEmpty) continue;
+            fixed (Matrix4x4* first = instances)
+                Raylib.DrawMeshInstanced(_meshes[kind], _material, first, instances.Length);
+        }
     }
 
     private void ApplyLight()
     {
-        var light = GameObject.FindFirst<Engine.Light>();
-        if (light is null || !light.isActiveAndEnabled)
+        var light = World.Current.FindSystem<RenderSystem>()?.MainLight;
+        if (light is null)
         {
             _shader.SetLight(RaylibConvert.Point(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f))), Vector3.One, 0.35f);
             return;

@@ -8,7 +8,9 @@ namespace Desktop.Ui;
 /// The one font of the interface. It prefers the system font that covers Latin and Chinese (Debian's
 /// fonts-wqy-microhei), falls back to a Latin font (fonts-dejavu-core) and then to raylib's built-in one, saying
 /// so once in the log. Glyphs are loaded only for the characters the game can show: those in its content files,
-/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second).
+/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second). raylib's shapes
+/// are drawn from the white corner of the font's atlas, so that shapes and text share one texture and the
+/// interface goes to OpenGL in as few draws as its clip rectangles allow.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
@@ -34,6 +36,7 @@ internal sealed class UiFont : IDisposable
     private Font _font;
     private bool _ownsFont;
     private double _lastBuild = double.NegativeInfinity;
+    private (Texture2D Texture, Rectangle Source)? _defaultShapes;
 
     public Font Font => _font;
 
@@ -87,6 +90,7 @@ internal sealed class UiFont : IDisposable
         _font = font;
         _ownsFont = true;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        DrawShapesFromAtlas();
         _loaded.Clear();
         _loaded.UnionWith(codepoints);
         TextMeasure.Invalidate();
@@ -131,8 +135,19 @@ internal sealed class UiFont : IDisposable
         }
     }
 
+    /// <summary>raylib leaves a white 3 x 3 block in the bottom right corner of every atlas it builds; its middle
+    /// texel is white under any filtering.</summary>
+    private void DrawShapesFromAtlas()
+    {
+        _defaultShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        var atlas = _font.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+    }
+
     public void Dispose()
     {
+        if (_defaultShapes is { } shapes) Raylib.SetShapesTexture(shapes.Texture, shapes.Source);
+        _defaultShapes = null;
         if (_ownsFont) Raylib.UnloadFont(_font);
         _ownsFont = false;
     }

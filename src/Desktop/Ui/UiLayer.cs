@@ -2,13 +2,11 @@ using Engine;
 
 namespace Desktop.Ui;
 
-/// <summary>Draws the UI canvases over the scene, with the interface font put into the engine's text measure,
-/// and shows the widget demo over the engine's demo scene.</summary>
+/// <summary>Draws the UI canvases over the scene, with the interface font put into the engine's text measure.</summary>
 internal sealed class UiLayer : IDesktopLayer
 {
     private readonly UiFont _font = new();
     private UiRenderer? _renderer;
-    private Canvas? _demo;
 
     public int Order => 50;
 
@@ -19,11 +17,8 @@ internal sealed class UiLayer : IDesktopLayer
         _renderer = new UiRenderer(_font);
     }
 
-    public void BeforeFrames()
-    {
-        if (Demo.DemoScene.Active && _demo is null) _demo = UiDemoScreen.Build(_font.CoversChinese);
-        else if (_demo is not null && _demo.IsDestroyed) _demo = null;
-    }
+    /// <summary>Whether the loaded font draws Chinese (false until the window opens).</summary>
+    public bool CoversChinese => _font.CoversChinese;
 
     public void Draw2D() => _renderer?.Draw();
 

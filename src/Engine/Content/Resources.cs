@@ -79,6 +79,7 @@ public static class Resources
     private static bool IsSafe(string path) =>
         !string.IsNullOrWhiteSpace(path) && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 
+    [ResetStatics]
     internal static void Reset()
     {
         _root = null;

@@ -75,6 +75,7 @@ public static class Templates
         return null;
     });
 
+    [ResetStatics]
     internal static void ClearCache() => _cache = new();
 
     private static GameObject? Build(Func<GameObject?> build)

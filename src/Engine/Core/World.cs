@@ -32,6 +32,7 @@ public sealed partial class World
     public static World Current => _current ??= new World();
 
     /// <summary>Throws the current world away and starts an empty one.</summary>
+    [ResetStatics]
     public static void Reset() => _current = new World();
 
     internal TimeState TimeState { get; } = new();

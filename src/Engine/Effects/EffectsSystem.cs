@@ -6,11 +6,11 @@ namespace Engine;
 /// lines and beams that are switched on, for drawing.</summary>
 public sealed class EffectsSystem : IWorldSystem
 {
-    private readonly List<ParticleSystem> _particles = [];
-    private readonly List<TrailRenderer> _trails = [];
+    private readonly RegistryList<ParticleSystem> _particles = new();
+    private readonly RegistryList<TrailRenderer> _trails = new();
     private readonly List<Fragment> _fragments = [];
-    private readonly List<LineRenderer> _lines = [];
-    private readonly List<VolumetricLine> _beams = [];
+    private readonly RegistryList<LineRenderer> _lines = new();
+    private readonly RegistryList<VolumetricLine> _beams = new();
     private int _seed = 1;
 
     /// <summary>Fragments stop falling at this height.</summary>
@@ -28,29 +28,30 @@ public sealed class EffectsSystem : IWorldSystem
 
     internal int NextSeed() => _seed++;
 
-    internal void Add(ParticleSystem p) { if (!_particles.Contains(p)) _particles.Add(p); }
+    internal void Add(ParticleSystem p) => _particles.Add(p);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
-    internal void Add(TrailRenderer t) { if (!_trails.Contains(t)) _trails.Add(t); }
+    internal void Add(TrailRenderer t) => _trails.Add(t);
     internal void Remove(TrailRenderer t) => _trails.Remove(t);
-    internal void Add(LineRenderer l) { if (!_lines.Contains(l)) _lines.Add(l); }
+    internal void Add(LineRenderer l) => _lines.Add(l);
     internal void Remove(LineRenderer l) => _lines.Remove(l);
-    internal void Add(VolumetricLine b) { if (!_beams.Contains(b)) _beams.Add(b); }
+    internal void Add(VolumetricLine b) => _beams.Add(b);
     internal void Remove(VolumetricLine b) => _beams.Remove(b);
     internal void AddFragment(Fragment f) => _fragments.Add(f);
 
     public void AfterUpdate()
     {
         var dt = Time.deltaTime;
-        foreach (var p in _particles.ToArray())
-            if (p && p.isActiveAndEnabled) p.Tick(dt);
+        // Ticking runs no game code, so nothing joins or leaves the list while it is walked.
+        for (var i = 0; i < _particles.Count; i++)
+            if (_particles[i].isActiveAndEnabled) _particles[i].Tick(dt);
         MoveFragments(dt);
     }
 
     public void LateFrame()
     {
         var dt = Time.deltaTime;
-        foreach (var t in _trails.ToArray())
-            if (t && t.isActiveAndEnabled) t.Tick(dt);
+        for (var i = 0; i < _trails.Count; i++)
+            if (_trails[i].isActiveAndEnabled) _trails[i].Tick(dt);
     }
 
     public void SceneUnloaded(Scene scene) => _fragments.Clear();

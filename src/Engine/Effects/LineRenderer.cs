@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>A line through points (world space, or the object's local space), with a width and colour that
 /// run from its start to its end.</summary>
-public sealed class LineRenderer : Behaviour
+public sealed class LineRenderer : Behaviour, IRegistered
 {
     public Vector3[] positions = [];
     public bool useWorldSpace = true;
@@ -25,6 +25,8 @@ public sealed class LineRenderer : Behaviour
             if (n != positions.Length) Array.Resize(ref positions, n);
         }
     }
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => World.Current.GetSystem<EffectsSystem>().Add(this);
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// the start and a steady rate, and each particle flies, falls, shrinks and fades over its lifetime. It runs on
 /// scaled time, so it freezes while the game is paused. The desktop draws the particles.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IRegistered
 {
     public float duration = 1f;
     public bool loop;
@@ -50,6 +50,8 @@ public sealed class ParticleSystem : Behaviour
     public int particleCount => _particles.Count;
 
     public IReadOnlyList<Particle> Particles => _particles;
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A fading ribbon left behind a moving object: the positions of the last <see cref="time"/> seconds.</summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IRegistered
 {
     public float time = 0.4f;
     public float startWidth = 0.3f;
@@ -20,11 +20,16 @@ public sealed class TrailRenderer : Behaviour
 
     public Vector3 GetPosition(int index) => _points[index].Position;
 
+    /// <summary>A point's age as a share of <see cref="time"/> (0 new, 1 about to go).</summary>
+    public float GetAge(int index) => time > 0f ? Math.Clamp((_clock - _points[index].Born) / time, 0f, 1f) : 1f;
+
     /// <summary>Each point's age as a share of <see cref="time"/>, newest last.</summary>
     public IEnumerable<(Vector3 Position, float Age)> Points() =>
-        _points.Select(p => (p.Position, time > 0f ? Math.Clamp((_clock - p.Born) / time, 0f, 1f) : 1f));
+        _points.Select((p, i) => (p.Position, GetAge(i)));
 
     public void Clear() => _points.Clear();
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => World.Current.GetSystem<EffectsSystem>().Add(this);
 
@@ -37,7 +42,10 @@ public sealed class TrailRenderer : Behaviour
     internal void Tick(float dt)
     {
         _clock += dt;
-        _points.RemoveAll(p => _clock - p.Born > time);
+        // Points are kept oldest first, so the expired ones are at the front.
+        var expired = 0;
+        while (expired < _points.Count && _clock - _points[expired].Born > time) expired++;
+        _points.RemoveRange(0, expired);
         if (!emitting) return;
         var here = transform.position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, here) >= minVertexDistance) _points.Add((here, _clock));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -6,6 +7,7 @@ namespace Engine;
 public static class EngineRuntime
 {
     private static readonly List<Assembly> GameAssemblies = [];
+    private static readonly ConcurrentDictionary<(Assembly, Type), MethodInfo[]> MarkedMethods = new();
 
     /// <summary>Assemblies whose [ResetStatics] and [StartHook] methods the engine calls.</summary>
     public static IReadOnlyList<Assembly> Assemblies => GameAssemblies;
@@ -16,22 +18,12 @@ public static class EngineRuntime
         if (!GameAssemblies.Contains(assembly)) GameAssemblies.Add(assembly);
     }
 
-    /// <summary>Resets every engine static and calls the registered [ResetStatics] methods.</summary>
+    /// <summary>Replaces the world and puts every static back: the [ResetStatics] methods of the engine, then
+    /// those of the registered assemblies in the order they were registered. This is the one way statics are
+    /// reset; a mutable static that no such method writes outlives a test.</summary>
     public static void ResetAll()
     {
-        World.Reset();
-        Log.Reset();
-        MainThread.Reset();
-        Clock.Reset();
-        Rng.Reset();
-        Prefs.Reset();
-        Resources.Reset();
-        Templates.ClearCache();
-        Input.Reset();
-        Application.Reset();
-        Http.Reset();
-        HostBridge.Reset();
-        foreach (var m in Marked<ResetStaticsAttribute>(GameAssemblies.Append(typeof(EngineRuntime).Assembly)))
+        foreach (var m in Marked<ResetStaticsAttribute>(GameAssemblies.Prepend(typeof(EngineRuntime).Assembly)))
             m.Invoke(null, null);
     }
 
@@ -42,16 +34,17 @@ public static class EngineRuntime
             World.Current.StartHooks.Add(() => m.Invoke(null, null));
     }
 
-    private static IEnumerable<MethodInfo> Marked<T>(IEnumerable<Assembly> assemblies) where T : Attribute
+    private static IEnumerable<MethodInfo> Marked<T>(IEnumerable<Assembly> assemblies) where T : Attribute =>
+        assemblies.Distinct().SelectMany(asm => MarkedMethods.GetOrAdd((asm, typeof(T)), key => Find(key.Item1, key.Item2)));
+
+    private static MethodInfo[] Find(Assembly asm, Type attribute)
     {
-        foreach (var asm in assemblies.Distinct())
-        {
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.IsDefined(typeof(T)) && m.GetParameters().Length == 0) yield return m;
-        }
+        Type[] types;
+        try { types = asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+        return types
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(m => m.IsDefined(attribute) && m.GetParameters().Length == 0)
+            .ToArray();
     }
 }

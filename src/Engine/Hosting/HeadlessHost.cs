@@ -5,10 +5,15 @@ namespace Engine;
 
 /// <summary>
 /// The one test harness: a fresh engine on a content folder and a store, stepped frame by frame with the
-/// fixed delta, with injected input. Disposing it resets every static, so tests that use it run one at a time.
+/// fixed delta, with injected input. Before each frame it hands over the replies of an
+/// <see cref="InProcessTransport"/> and runs the actions given to <see cref="BeforeEachFrame"/>. Disposing it
+/// resets every static, so tests that use it run one at a time.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private static readonly TimeSpan HttpWait = TimeSpan.FromSeconds(5);
+    private readonly List<Action> _beforeEachFrame = [];
+
     private HeadlessHost() { }
 
     /// <summary>Starts a fresh engine. Every static is reset first.</summary>
@@ -36,25 +41,28 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
-    /// <summary>When on, every frame first waits (in real time, a few seconds at most) until no HTTP request is
-    /// in flight, so replies of an instant fake server always arrive in the frame after they were sent.</summary>
+    /// <summary>When on, every frame first waits (a few seconds at most, woken as soon as the last one ends)
+    /// until no HTTP request is in flight: for tests against a real server over the network.</summary>
     public bool WaitForHttpEachFrame { get; set; }
+
+    /// <summary>Runs an action before every frame this host steps, after the replies are handed over.</summary>
+    public HeadlessHost BeforeEachFrame(Action action)
+    {
+        _beforeEachFrame.Add(action);
+        return this;
+    }
 
     /// <summary>Simulates frames at the fixed delta.</summary>
     public HeadlessHost Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            if (WaitForHttpEachFrame) WaitForHttp(5f);
+            if (WaitForHttpEachFrame) Http.WaitUntilIdle(HttpWait);
+            if (Http.Transport is InProcessTransport server) server.Deliver();
+            foreach (var action in _beforeEachFrame) action();
             World.Current.Step(Time.FrameDelta);
         }
         return this;
-    }
-
-    private static void WaitForHttp(float seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (Http.InFlight > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
     }
 
     /// <summary>Simulates whole frames covering at least this many real seconds.</summary>
@@ -71,11 +79,11 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Waits (in real time, up to <paramref name="seconds"/>) until no HTTP request is in flight,
-    /// then steps a frame so their callbacks run.</summary>
+    /// <summary>Waits (up to <paramref name="seconds"/>, woken as soon as the last one ends) until no HTTP
+    /// request is in flight, then steps a frame so their callbacks run.</summary>
     public HeadlessHost SettleHttp(float seconds = 5f)
     {
-        WaitForHttp(seconds);
+        Http.WaitUntilIdle(TimeSpan.FromSeconds(seconds));
         return Step();
     }
 

@@ -140,6 +140,7 @@ public static class Input
         }
     }
 
+    [ResetStatics]
     internal static void Reset()
     {
         Held.Clear();

@@ -57,5 +57,6 @@ public static class Rng
         }
     }
 
+    [ResetStatics]
     internal static void Reset() => _random = new Random();
 }

@@ -13,7 +13,38 @@ public static class Http
     // Each reset starts a new count, so requests of an earlier test that finish late cannot push it below zero.
     private sealed class InFlightCount
     {
-        public int Value;
+        private readonly object _gate = new();
+        private int _value;
+
+        public int Value
+        {
+            get { lock (_gate) return _value; }
+        }
+
+        public void Add()
+        {
+            lock (_gate) _value++;
+        }
+
+        public void Done()
+        {
+            lock (_gate)
+                if (--_value == 0) Monitor.PulseAll(_gate);
+        }
+
+        public bool WaitUntilNone(TimeSpan timeout)
+        {
+            var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+            lock (_gate)
+            {
+                while (_value > 0)
+                {
+                    var left = end - Environment.TickCount64;
+                    if (left <= 0 || !Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue))) return _value == 0;
+                }
+                return true;
+            }
+        }
     }
 
     /// <summary>How requests are sent (tests set a fake).</summary>
@@ -24,7 +55,12 @@ public static class Http
     }
 
     /// <summary>Requests sent and not yet answered.</summary>
-    public static int InFlight => Volatile.Read(ref _inFlight.Value);
+    public static int InFlight => _inFlight.Value;
+
+    /// <summary>Blocks until no request is in flight, at most <paramref name="timeout"/>; the callbacks of the
+    /// finished ones are then queued for the next frame. Returns whether none is left. For tests and tools that
+    /// talk to a real server; the game never blocks its frame on the network.</summary>
+    public static bool WaitUntilIdle(TimeSpan timeout) => _inFlight.WaitUntilNone(timeout);
 
     /// <summary>Whether the network can be reached (the desktop always says yes; tests may say no).</summary>
     public static bool Reachable { get; set; } = true;
@@ -44,29 +80,58 @@ public static class Http
         var transport = _transport;
         var token = _cancel.Token;
         var inFlight = _inFlight;
-        Interlocked.Increment(ref inFlight.Value);
-        _ = Task.Run(async () =>
-        {
-            HttpReply reply;
-            try
-            {
-                reply = await transport.SendAsync(request, token).ConfigureAwait(false);
-            }
-            catch (Exception e)
-            {
-                reply = new HttpReply(0, "", e.Message);
-            }
-            // Posted before the request stops counting as in flight, so whoever waits for none in flight finds
-            // the callback already queued. The reset check runs again on the main thread: a reset may come between.
-            if (!token.IsCancellationRequested)
-                MainThread.Post(() =>
-                {
-                    if (!token.IsCancellationRequested) done(reply);
-                });
-            Interlocked.Decrement(ref inFlight.Value);
-        });
+        inFlight.Add();
+        if (transport.Inline) SendInline(transport, request, token, inFlight, done);
+        else _ = Task.Run(() => Exchange(transport, request, token, inFlight, done));
     }
 
+    private static async Task Exchange(IHttpTransport transport, HttpRequestSpec request, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    {
+        HttpReply reply;
+        try
+        {
+            reply = await transport.SendAsync(request, token).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            reply = new HttpReply(0, "", e.Message);
+        }
+        Finish(reply, token, inFlight, done);
+    }
+
+    // An in-process transport completes its replies on the main thread as the host steps. The reply is taken
+    // right there, never on a worker (an await might resume on one), so its callback is queued before the
+    // frame that follows begins.
+    private static void SendInline(IHttpTransport transport, HttpRequestSpec request, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    {
+        Task<HttpReply> sent;
+        try
+        {
+            sent = transport.SendAsync(request, token);
+        }
+        catch (Exception e)
+        {
+            sent = Task.FromResult(new HttpReply(0, "", e.Message));
+        }
+        sent.ContinueWith(t => Finish(Outcome(t), token, inFlight, done), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static HttpReply Outcome(Task<HttpReply> sent) =>
+        sent.IsCompletedSuccessfully ? sent.Result : new HttpReply(0, "", sent.Exception?.InnerException?.Message ?? "cancelled");
+
+    private static void Finish(HttpReply reply, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    {
+        // Posted before the request stops counting as in flight, so whoever waits for none in flight finds
+        // the callback already queued. The reset check runs again on the main thread: a reset may come between.
+        if (!token.IsCancellationRequested)
+            MainThread.Post(() =>
+            {
+                if (!token.IsCancellationRequested) done(reply);
+            });
+        inFlight.Done();
+    }
+
+    [ResetStatics]
     internal static void Reset()
     {
         _cancel.Cancel();

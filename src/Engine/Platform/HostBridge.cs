@@ -43,6 +43,7 @@ public static class HostBridge
     public static void Answer(string objectName, string method, string argument) =>
         MainThread.Post(() => GameObject.Find(objectName)?.SendMessage(method, argument));
 
+    [ResetStatics]
     internal static void Reset()
     {
         _methods = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal);

@@ -19,25 +19,17 @@ public class Camera : Behaviour
     public float depth;
 
     /// <summary>The camera tagged "MainCamera", else the active camera of lowest depth.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in GameObject.FindAll<Camera>())
-            {
-                if (!c.isActiveAndEnabled) continue;
-                if (c.CompareTag("MainCamera")) return c;
-                if (best is null || c.depth < best.depth) best = c;
-            }
-            return best;
-        }
-    }
+    public static Camera? main => World.Current.FindSystem<RenderSystem>()?.MainCamera;
 
     /// <summary>Screen size in pixels.</summary>
     public static Vector2 ScreenSize => Input.ScreenSize;
 
     public float aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 1f;
+
+    /// <summary>A camera registers itself for drawing; a type built on it must call this when it overrides it.</summary>
+    protected override void OnEnable() => World.Current.GetSystem<RenderSystem>().Add(this);
+
+    protected override void OnDisable() => World.Current.FindSystem<RenderSystem>()?.Remove(this);
 
     /// <summary>World to camera space (row-vector convention; the camera looks along +Z).</summary>
     public Matrix4x4 ViewMatrix

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>Draws one lit, coloured primitive at its object's transform. Models are built from a few of these
 /// (a capsule body, a sphere head, a box gun), so every object on screen can be told apart by shape and colour.</summary>
-public sealed class ModelRenderer : Behaviour
+public sealed class ModelRenderer : Behaviour, IRegistered
 {
     public PrimitiveShape shape = PrimitiveShape.Box;
     public Color color = Color.White;
@@ -14,6 +14,12 @@ public sealed class ModelRenderer : Behaviour
     public Vector3 center;
     /// <summary>Emissive primitives ignore light (glows, effects).</summary>
     public bool unlit;
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    protected override void OnEnable() => World.Current.GetSystem<RenderSystem>().Add(this);
+
+    protected override void OnDisable() => World.Current.FindSystem<RenderSystem>()?.Remove(this);
 
     /// <summary>The matrix from the primitive's unit shape to the world.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>The application: frame-rate target, focus, and the platform it runs on.</summary>
 public static class Application
 {
+    private const string DefaultVersion = "1.0.0";
+
     /// <summary>The frame rate the game asked for (the desktop simulates 60 frames a second whatever it is).</summary>
     public static int targetFrameRate { get; set; } = 60;
 
@@ -10,11 +12,10 @@ public static class Application
     public static bool isFocused { get; internal set; } = true;
 
     /// <summary>The game's version text.</summary>
-    public static string version { get; set; } = "1.0.0";
+    public static string version { get; set; } = DefaultVersion;
 
     /// <summary>A folder the game may write to.</summary>
-    public static string persistentDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "RoomShooter");
+    public static string persistentDataPath { get; set; } = DefaultDataPath();
 
     /// <summary>A stable id of this device (kept in the store).</summary>
     public static string deviceUniqueIdentifier
@@ -44,11 +45,17 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    [ResetStatics]
     internal static void Reset()
     {
         targetFrameRate = 60;
         isFocused = true;
+        version = DefaultVersion;
+        persistentDataPath = DefaultDataPath();
         QuitRequested = false;
         resolutionRequests = [];
     }
+
+    private static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "RoomShooter");
 }

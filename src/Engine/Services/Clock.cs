@@ -35,6 +35,7 @@ public static class Clock
     /// <summary>Sets the device's time zone (tests).</summary>
     public static void SetZone(TimeZoneInfo zone) => _zone = zone;
 
+    [ResetStatics]
     internal static void Reset()
     {
         _fixedUtc = null;

@@ -51,6 +51,7 @@ public static class Log
         else Console.Error.WriteLine($"[{level}] {message}");
     }
 
+    [ResetStatics]
     internal static void Reset()
     {
         Enabled = false;

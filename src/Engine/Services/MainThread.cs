@@ -27,5 +27,6 @@ public static class MainThread
         }
     }
 
+    [ResetStatics]
     internal static void Reset() => _queue = new ConcurrentQueue<Action>();
 }

@@ -35,5 +35,6 @@ public static class Prefs
 
     public static void Save() => _store.Save();
 
+    [ResetStatics]
     internal static void Reset() => _store = new MemoryStore();
 }

@@ -42,7 +42,15 @@ public class AdsMgr : GameBehaviourBase
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        _instance = null;
+        // The flag is shared (the revive waits on it): a request that dies with its manager must not leave
+        // every later video refused. Its callback never runs; the sound comes back as after an ending.
+        if (!looking) return;
+        looking = false;
+        AdsCallback = null;
+        if (AudioMgr.Instance) AudioMgr.Instance.MusicSource.mute = false;
+        RestoreAudioSwitch();
     }
 
     /// <summary>Asks for one rewarded video. The callback gets true when rewarded; it runs exactly once, at least

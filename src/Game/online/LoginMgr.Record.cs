@@ -17,15 +17,17 @@ public partial class LoginMgr
         return mgr.gameData.ToCompressDat();
     }
 
-    /// <summary>Installs the record of an accepted sign-in and lets saves run again. A record that does not
-    /// decode installs nothing: saves stay held and the player stays on the start screen.</summary>
+    /// <summary>Installs the record of an accepted sign-in and lets saves run again. A record that cannot be
+    /// installed whole installs nothing: the record and the sign-in state stay as they were, saves stay held
+    /// and the player stays on the start screen.</summary>
     public static bool InstallSignedInRecord(ServerReply reply)
     {
         var mgr = GameDataMgr.Instance;
         if (!mgr) return false;
+        var wasSignedIn = Global.AlreadyLogin;
         Global.AlreadyLogin = true;
         if (mgr.SetDat(reply?.data)) return true;
-        Global.AlreadyLogin = false;
+        Global.AlreadyLogin = wasSignedIn;
         DataSeams.Screens.ToastPrompt(nameof(PromptType.LoginSystemError));
         return false;
     }

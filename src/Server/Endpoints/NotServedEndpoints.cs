@@ -1,20 +1,28 @@
 namespace Server;
 
 /// <summary>Endpoints the client can name that this server does not serve yet: each answers the "not served"
-/// code, so a caller's reader simply finds a code it does not know.</summary>
+/// code, so a caller's reader simply finds a code it does not know. All but the sign-ins already ask for a
+/// session, as they will once they are served.</summary>
 internal static class NotServedEndpoints
 {
-    private static readonly string[] Paths =
+    private static readonly string[] SignIns = ["loginFacebook", "loginCNChannel", "touristCreateRole", "login_velksdk"];
+
+    private static readonly string[] ForSignedIn =
     [
-        "payload", "payloadSucceed", "saveRole", "getRankList", "saveAccount", "loginFacebook", "loginCNChannel",
-        "getHomeData", "getOtherHomeData", "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog",
-        "getChallengeLogs", "getChallengeReward", "homeOperation", "touristCreateRole", "bindAccount", "searchPlayer",
-        "attentionOperation", "getGiftRollInfo", "testSavePlayer", "receivedCDkeyReward", "login_velksdk",
-        "bindAccount_velkSDK", "getRankInfoBackupsList", "mailOperation",
+        "payload", "payloadSucceed", "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
+        "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
+        "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
+        "receivedCDkeyReward", "bindAccount_velkSDK", "getRankInfoBackupsList", "mailOperation",
     ];
+
+    /// <summary>Every path this class answers.</summary>
+    public static IEnumerable<string> Paths => SignIns.Concat(ForSignedIn);
 
     public static void Map(RouteGroupBuilder group)
     {
-        foreach (var path in Paths) group.MapGet("/" + path, () => Reply.Of(ReplyCode.NotServed, "not served"));
+        foreach (var path in SignIns) group.MapGet("/" + path, NotServed);
+        foreach (var path in ForSignedIn) group.MapGet("/" + path, NotServed).AddEndpointFilter<SessionFilter>();
     }
+
+    private static IResult NotServed() => Reply.Of(ReplyCode.NotServed, "not served");
 }

@@ -3,8 +3,8 @@ using Microsoft.AspNetCore.RateLimiting;
 
 namespace Server;
 
-/// <summary>Requests are limited per network address and, when they carry a token, per session; a caller over
-/// either limit gets 429.</summary>
+/// <summary>Requests are limited per network address and, when they carry the token of a live session, per
+/// session; a caller over either limit gets 429.</summary>
 internal static class RateLimits
 {
     public static void Configure(RateLimiterOptions options, RateLimitSettings settings)
@@ -15,9 +15,17 @@ internal static class RateLimits
         options.GlobalLimiter = PartitionedRateLimiter.CreateChained(
             PartitionedRateLimiter.Create<HttpContext, string>(http =>
                 Bucket("address:" + (http.Connection.RemoteIpAddress?.ToString() ?? "local"), settings.PerAddressPerSecond, settings.PerAddressBurst)),
-            PartitionedRateLimiter.Create<HttpContext, string>(http => SessionFilter.ReadToken(http.Request) is { } token
-                ? Bucket("session:" + SessionStore.Hash(token), settings.PerSessionPerSecond, settings.PerSessionBurst)
+            PartitionedRateLimiter.Create<HttpContext, string>(http => IsLiveSession(http, out var key)
+                ? Bucket("session:" + key, settings.PerSessionPerSecond, settings.PerSessionBurst)
                 : RateLimitPartition.GetNoLimiter("anonymous")));
+    }
+
+    // A bucket is kept per partition: made-up tokens must not each get one. They fall to the address limit
+    // alone, and the session check refuses them wherever a session is needed.
+    private static bool IsLiveSession(HttpContext http, out string key)
+    {
+        key = "";
+        return SessionFilter.ReadToken(http.Request) is { } token && http.RequestServices.GetRequiredService<SessionStore>().Knows(token, out key);
     }
 
     private static RateLimitPartition<string> Bucket(string key, int perSecond, int burst) =>

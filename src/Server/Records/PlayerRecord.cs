@@ -22,10 +22,12 @@ public sealed class PlayerRecord : IDisposable
 
     private JsonElement Root => _document.RootElement;
 
-    /// <summary>Reads record JSON; null when it is not a JSON object or a member the server relies on has the
-    /// wrong type.</summary>
+    /// <summary>Reads record JSON; null when it is not a JSON object, a member the server relies on has the
+    /// wrong type, or a text holds half a character.</summary>
     public static PlayerRecord? TryParse(string json)
     {
+        // Checked first: the parser's own duplicate-name test trips over half a character too.
+        if (!HasOnlyWholeCharacters(json)) return null;
         JsonDocument document;
         try
         {
@@ -86,6 +88,24 @@ public sealed class PlayerRecord : IDisposable
             if (Root.TryGetProperty(name, out var value) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _))) return false;
         if (Root.TryGetProperty("nickName", out var nick) && nick.ValueKind != JsonValueKind.String) return false;
         return !Root.TryGetProperty("homeDats", out var layout) || layout.ValueKind == JsonValueKind.Array;
+    }
+
+    /// <summary>False when a text or member name escapes half of a UTF-16 surrogate pair ("\ud800" alone): such a
+    /// text has no UTF-8 form, so it could be neither read nor stored. Only escaped texts can hold one.</summary>
+    private static bool HasOnlyWholeCharacters(string json)
+    {
+        if (!json.Contains("\\u", StringComparison.Ordinal)) return true;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { MaxDepth = ReadOptions.MaxDepth });
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped) reader.GetString();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or JsonException)
+        {
+            return false;
+        }
     }
 
     private static void Write(Utf8JsonWriter writer, string name, object value)

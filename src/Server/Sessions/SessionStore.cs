@@ -40,6 +40,14 @@ public sealed class SessionStore(IOptions<ServerSettings> settings, TimeProvider
         return session;
     }
 
+    /// <summary>Whether a token belongs to a live session, without counting as a use of it; <paramref name="key"/>
+    /// is the key it is kept under.</summary>
+    public bool Knows(string token, out string key)
+    {
+        key = Hash(token);
+        return _sessions.TryGetValue(key, out var session) && time.GetUtcNow() - session.LastSeen <= Idle;
+    }
+
     /// <summary>The key a token is kept under; the rate limiter partitions by it too.</summary>
     public static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 

@@ -41,17 +41,34 @@ public class HttpTests
         Assert.Equal("no network", reply.Error);
     }
 
-    private sealed class HeldTransport : IHttpTransport
+    [Fact]
+    public void An_in_process_reply_reaches_its_callback_in_the_next_frame_and_a_held_one_only_after_its_release()
     {
-        public readonly TaskCompletionSource<HttpReply> Reply = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var host = HeadlessHost.Start();
+        var server = new InProcessTransport(r => new HttpReply(200, "re " + r.Url, null)) { HoldWhen = r => r.Url.EndsWith("/slow") };
+        Http.Transport = server;
+        var replies = new List<string>();
+        Http.Get("http://127.0.0.1/slow", r => replies.Add(r.Text));
+        Http.Get("http://127.0.0.1/fast", r => replies.Add(r.Text));
+        Assert.Equal(["http://127.0.0.1/slow", "http://127.0.0.1/fast"], server.Requests.Select(r => r.Url));
+        Assert.Empty(replies);
 
-        public Task<HttpReply> SendAsync(HttpRequestSpec request, CancellationToken cancel) => Reply.Task;
+        host.Step();
+        Assert.Equal(["re http://127.0.0.1/fast"], replies);
+        host.Step(5);
+        Assert.Equal((1, 1), (replies.Count, Http.InFlight));
+
+        server.Release();
+        Assert.Single(replies);
+        host.Step();
+        Assert.Equal(["re http://127.0.0.1/fast", "re http://127.0.0.1/slow"], replies);
+        Assert.Equal((0, 2), (Http.InFlight, server.Answered));
     }
 
     [Fact]
     public void A_request_of_an_earlier_host_that_ends_late_neither_calls_back_nor_upsets_the_count()
     {
-        var held = new HeldTransport();
+        var held = new InProcessTransport { HoldWhen = _ => true };
         var calls = 0;
         using (HeadlessHost.Start())
         {
@@ -59,8 +76,8 @@ public class HttpTests
             Http.Get("http://127.0.0.1/slow", _ => calls++);
         }
         using var host = HeadlessHost.Start();
-        held.Reply.SetResult(new HttpReply(200, "late", null));
-        SpinWait.SpinUntil(() => MainThread.Pending > 0, 200);
+        held.Release();
+        held.Deliver();
         host.Step(2);
         Assert.Equal(0, calls);
         Assert.Equal(0, Http.InFlight);

@@ -5,14 +5,13 @@
 public sealed class ConfigFixture : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "config-fixture-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host;
+    private readonly GameTestHost _host;
 
     public ConfigFixture(params (string table, string xml)[] tables)
     {
         Directory.CreateDirectory(Path.Combine(_root, "Config"));
         foreach (var (table, xml) in tables) File.WriteAllText(Path.Combine(_root, "Config", table + ".xml"), xml);
-        _host = HeadlessHost.Start(_root, null, typeof(ConfigLoadMgr).Assembly);
-        Log.Capture();
+        _host = GameTestHost.Build().Content(_root).CaptureLog(infoAndWarnings: false).Start();
     }
 
     /// <summary>A table text with the given rows under a root element.</summary>

@@ -3,7 +3,7 @@ public class ConfigReloadTests
     [Fact]
     public void Loading_the_tables_twice_in_one_process_works()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(ConfigLoadMgr).Assembly);
+        using var host = GameTestHost.Build().Start();
         ConfigLoadMgr.LoadLocalConfig();
         var count = ConfigLoadMgr.roleConfigMgr.dict.Count;
         ConfigLoadMgr.LoadLocalConfig();

@@ -20,10 +20,9 @@ public class ShippedContentTests
 
     private static readonly int[] FixedChapters = [101, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 2002, 3001, 4001, 5001];
 
-    private static HeadlessHost LoadShipped()
+    private static GameTestHost LoadShipped()
     {
-        var host = HeadlessHost.Start(ContentLocator.Find(), null, typeof(ConfigLoadMgr).Assembly);
-        Log.Capture();
+        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start();
         ConfigLoadMgr.LoadLocalConfig();
         return host;
     }
@@ -154,6 +153,26 @@ public class ShippedContentTests
         Assert.All(ConfigLoadMgr.homeLockConfigMgr.list, l => Assert.True(ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(l.boxId)));
         Assert.All(ConfigLoadMgr.goodsConfigMgr.list.Where(g => g.kind == 1),
             g => Assert.True(ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(g.shiftID), "home goods " + g.id));
+    }
+
+    [Fact]
+    public void Every_skill_a_run_start_grants_exists_and_every_gun_type_has_a_gun()
+    {
+        using var _ = LoadShipped();
+        var skills = ConfigLoadMgr.skillConfigMgr;
+        var granted = ConfigLoadMgr.roleConfigMgr.list.SelectMany(r => r.skillID.Split(',').Select(id => ("hero " + r.id, id)))
+            .Concat(ConfigLoadMgr.skinConfigMgr.list.Select(s => ("skin " + s.id, s.skillID.ToString())))
+            .Concat(ConfigLoadMgr.equipConfigMgr.list.Select(e => ("equipment " + e.id, e.skill_ingame)));
+        var missing = granted.Where(g => g.Item2 != "0" && !(int.TryParse(g.Item2, out var id) && skills.JudgeHasData(id))).ToList();
+        Assert.Empty(missing);
+
+        var equipSkills = ConfigLoadMgr.equipConfigMgr.list.SelectMany(e => (e.skill + "," + e.suitSkill).Split(',').Select(skill => (equipment: e.id, skill)));
+        var unknown = equipSkills.Where(s => !(int.TryParse(s.skill, out var id) && id is >= 0 and <= 88)).ToList();
+        Assert.Empty(unknown);
+
+        var guns = ConfigLoadMgr.equipConfigMgr.list.Where(e => e.kind == 1).Select(e => e.property).ToHashSet();
+        Assert.All(Enum.GetValues<ZhuangBei>(), gun => Assert.Contains((int)gun, guns));
+        Assert.All(ConfigLoadMgr.skillConfigMgr.list, s => Assert.True(s.getLimit > 0 && !string.IsNullOrEmpty(s.site), "skill " + s.id));
     }
 
     [Fact]

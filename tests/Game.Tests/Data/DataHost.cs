@@ -8,6 +8,7 @@ internal sealed class DataHost : IDisposable
 {
     public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0);
 
+    public readonly GameTestHost Game;
     public readonly HeadlessHost Host;
     public readonly FakeScreens Screens = new();
     public readonly FakeServer Server = new();
@@ -16,21 +17,18 @@ internal sealed class DataHost : IDisposable
 
     public DataHost(DateTime? now = null)
     {
-        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
-        Clock.SetZone(TimeZoneInfo.Utc);
-        Clock.Set(now ?? Today);
-        Rng.Seed(7);
-        Log.Enabled = true;
-        Log.Capture();
-        DataSeams.Screens = Screens;
-        DataSeams.Server = Server;
-        DataSeams.Services = Services;
-        var root = new GameObject("Global");
-        Mgr = root.AddComponent<GameDataMgr>();
-        root.AddComponent<LocalSaveMgr>();
-        root.AddComponent<TaskMgr>();
-        root.AddComponent<TalentCtrl>();
-        Host.Step();
+        Game = GameTestHost.Build().Clock(now ?? Today).Seed(7).CaptureLog()
+            .With(_ =>
+            {
+                DataSeams.Screens = Screens;
+                DataSeams.Server = Server;
+                DataSeams.Services = Services;
+            })
+            .PlayerData()
+            .Frames(1)
+            .Start();
+        Host = Game.Host;
+        Mgr = GameDataMgr.Instance;
     }
 
     public GameData Data => Mgr.gameData;

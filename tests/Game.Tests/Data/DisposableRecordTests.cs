@@ -5,7 +5,7 @@ public class DisposableRecordTests
     [Fact]
     public void A_flag_is_marked_once_and_travels_with_the_record()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start();
         var mgr = new GameObject("data").AddComponent<GameDataMgr>();
         host.Step();
         Assert.False(DisposableRecordID.CheckDisposableRecord(DisposableRecordID.teach_robotBt));

@@ -5,7 +5,7 @@ public class EquipDatTests
     [Fact]
     public void A_new_piece_gets_an_id_from_the_time_and_three_random_numbers_and_keeps_it_when_read()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start();
         Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0));
         Rng.Seed(7);
         var piece = new EquipDat(2001, 3);

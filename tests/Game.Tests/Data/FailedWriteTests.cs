@@ -32,10 +32,32 @@ public class FailedWriteTests : IDisposable
         Assert.Contains(Log.Captured, line => line.Contains("disk full", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_power_cut_during_the_write_after_a_save_reply_leaves_the_record_and_the_device_records_in_step()
+    {
+        _game.Mgr.Save(false);
+        _game.Settle();
+        var before = Stored("local_42", "42", LocalSaveMgr.GlobalKey);
+
+        _store.WritesLeft = 1;
+        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "5000"));
+        _game.Settle();
+
+        var after = Stored("local_42", "42", LocalSaveMgr.GlobalKey);
+        var changed = after.Zip(before, (a, b) => a != b).ToList();
+        Assert.True(changed.All(c => c) || changed.All(c => !c), "changed: " + string.Join(", ", changed));
+        Assert.Equal(5000, _game.StoredLocal(42).lastUpdateTime);
+    }
+
+    private string[] Stored(params string[] keys) => keys.Select(k => _store.Inner.HasKey(k) ? _store.Inner.GetString(k) : null).ToArray();
+
+    /// <summary>A store that refuses writes to one key, and, once <see cref="WritesLeft"/> is set, every write
+    /// after that many (the power went out).</summary>
     private sealed class RefusingStore : IKeyValueStore
     {
         public readonly MemoryStore Inner = new();
         public string Refuse;
+        public int? WritesLeft;
 
         public int GetInt(string key, int defaultValue = 0) => Inner.GetInt(key, defaultValue);
 
@@ -50,10 +72,22 @@ public class FailedWriteTests : IDisposable
         public void SetString(string key, string value)
         {
             if (key == Refuse) throw new IOException("disk full");
+            Write();
             Inner.SetString(key, value);
         }
 
-        public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values) => Inner.SetStrings(values);
+        public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
+        {
+            Write();
+            Inner.SetStrings(values);
+        }
+
+        private void Write()
+        {
+            if (WritesLeft is not { } left) return;
+            if (left == 0) throw new IOException("power cut");
+            WritesLeft = left - 1;
+        }
 
         public bool HasKey(string key) => Inner.HasKey(key);
 

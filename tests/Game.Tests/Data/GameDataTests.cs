@@ -5,7 +5,7 @@ namespace Game.Tests.Data;
 
 public class GameDataTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+    private readonly HeadlessHost _host = GameTestHost.Build().Start().Host;
 
     public GameDataTests() => Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0));
 
@@ -241,8 +241,6 @@ public class GameDataTests : IDisposable
         second.ToCompressDatLater(texts.Add);
         Assert.Empty(texts);
 
-        Assert.True(SpinWait.SpinUntil(() => MainThread.Pending == 2, TimeSpan.FromSeconds(10)));
-        Assert.Empty(texts);
         _host.Step();
         Assert.Equal([first.ToCompressDat(), second.ToCompressDat()], texts);
     }

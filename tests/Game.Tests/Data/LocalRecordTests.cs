@@ -6,7 +6,7 @@ public class LocalRecordTests
     public void The_local_copy_is_kept_under_the_player_id_and_never_for_player_0()
     {
         var store = new MemoryStore();
-        using var host = HeadlessHost.Start(null, store, typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Store(store).Start();
         var dat = new GameData { playerId = 42, coin = 9 };
 
         Assert.False(LocalRecord.Save(0, dat.ToCompressDat()));

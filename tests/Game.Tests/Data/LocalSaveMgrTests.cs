@@ -12,9 +12,7 @@ public class LocalSaveMgrTests : IDisposable
 
     public LocalSaveMgrTests()
     {
-        _host = HeadlessHost.Start(null, _store, typeof(GameData).Assembly);
-        Clock.SetZone(TimeZoneInfo.Utc);
-        Clock.Set(Today);
+        _host = GameTestHost.Build().Store(_store).Clock(Today).Start().Host;
     }
 
     public void Dispose()
@@ -209,7 +207,6 @@ public class LocalSaveMgrTests : IDisposable
         var device = StartDevice();
         device.Save();
         Assert.False(_store.HasKey(LocalSaveMgr.GlobalKey));
-        Assert.True(SpinWait.SpinUntil(() => MainThread.Pending > 0, TimeSpan.FromSeconds(10)));
         _host.Step();
         Assert.True(_store.HasKey(LocalSaveMgr.GlobalKey));
         Assert.False(_store.HasKey("0"));

@@ -140,6 +140,24 @@ public class RecordMergeTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_device_copy_is_kept_aside_before_the_server_copy_s_saves_replace_it()
+    {
+        Prefs.SetString(LocalRecord.Key(42), "damaged text");
+        Prefs.SetString(LocalRecord.UnreadableKey(42), "damaged earlier");
+
+        Assert.True(Mgr.SetDat(DataHost.ServerRecord(playerId: 42).ToCompressDat()));
+        _game.Services.AlreadyLogin = true;
+        Mgr.Save(false);
+        _game.Settle();
+        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "5000"));
+        _game.Settle();
+
+        Assert.Equal(5000, _game.StoredLocal(42).lastUpdateTime);
+        Assert.Equal("damaged earlier", Prefs.GetString(LocalRecord.UnreadableKey(42)));
+        Assert.Equal("damaged text", Prefs.GetString(LocalRecord.UnreadableKey(42) + "2"));
+    }
+
+    [Fact]
     public void A_device_copy_missing_a_tower_loses_even_when_its_digits_appear_elsewhere()
     {
         var local = DataHost.ServerRecord(lastUpdateTime: 5000);

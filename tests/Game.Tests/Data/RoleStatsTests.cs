@@ -3,7 +3,7 @@ public class RoleStatsTests
     [Fact]
     public void The_selected_heros_hit_points_and_attack_grow_with_its_level()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start();
         ConfigLoadMgr.LoadLocalConfig();
         var row = ConfigLoadMgr.roleConfigMgr.GetData(0);
         var data = new GameData();

@@ -7,7 +7,7 @@ public class ZIPTests : IDisposable
     // "hello 你好" compressed by the standard bzip2 tool at -9.
     private const string FromBzip2Tool = "QlpoOTFBWSZTWQeSQNAAAAERGUAAAkTCAAACBgAgACIDIyEAMBnAxbTT8XckU4UJAHkkDQA=";
 
-    private readonly HeadlessHost _host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+    private readonly HeadlessHost _host = GameTestHost.Build().Start().Host;
 
     public ZIPTests() => Log.Capture();
 

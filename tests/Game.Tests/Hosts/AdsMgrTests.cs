@@ -72,6 +72,25 @@ public class AdsMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_destroyed_with_a_video_open_does_not_refuse_the_next_manager_s_videos()
+    {
+        _sdk.Open("iaa_ad005");
+        Assert.True(AdsMgr.looking);
+        EngineObject.Destroy(_sdk.Ads);
+        _sdk.Step();
+        Assert.False(AdsMgr.looking);
+
+        var next = new GameObject("Ads again").AddComponent<AdsMgr>();
+        _sdk.Step();
+        next.OpenAds_Video(_sdk.Outcomes.Add, "iaa_ad006");
+        foreach (var c in new[] { "GetVideoReward", "EndVideoAds" }) HostBridge.Answer("Ads again", c, "");
+        _sdk.Seconds(0.2f);
+
+        Assert.Equal([true], _sdk.Outcomes);
+        Assert.Equal(2, _sdk.HostCalls("ShowRewarded"));
+    }
+
+    [Fact]
     public void An_empty_placement_sends_only_the_overall_events_and_no_network_still_asks_the_host()
     {
         Http.Reachable = false;

@@ -13,29 +13,30 @@ internal sealed class LoginGame : IDisposable
     public const string DeviceId = "anon-7f3c9e2a41d84b6e9c05a1f2d3b4c5d6";
     public const string GoogleUser = "google-test-1";
 
-    public readonly HeadlessHost Host;
+    public readonly GameTestHost Game;
     public readonly FakeGameServer Transport = new();
     public readonly FakeAccountServer Server;
     public readonly MemoryStore Store;
-    private int _answeredSeen;
 
     public LoginGame(FakeAccountServer server = null, MemoryStore store = null, Action<LoginGame> beforeStart = null)
     {
         Server = server ?? new FakeAccountServer();
         Store = store ?? new MemoryStore();
-        Host = HeadlessHost.Start(null, Store, typeof(GameData).Assembly);
-        Clock.SetZone(TimeZoneInfo.Utc);
-        Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0));
-        Http.Transport = Transport;
         Transport.Answer = Server.Answer;
-        ServerMgr.ServerAddress = Address;
-        HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
-        HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
-        beforeStart?.Invoke(this);
-        Host.Screen(720, 1280);
-        Host.LoadScene(0);
-        Frames(2);
+        Game = GameTestHost.Build().Store(Store).Server(Transport, Address).Screen(720, 1280)
+            .With(game =>
+            {
+                Host = game.Host;
+                HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
+                HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
+                beforeStart?.Invoke(this);
+            })
+            .Scene(0)
+            .Frames(2)
+            .Start();
     }
+
+    public HeadlessHost Host { get; private set; }
 
     public GameData Record => GameDataMgr.Instance.gameData;
 
@@ -66,29 +67,15 @@ internal sealed class LoginGame : IDisposable
 
     public int Requests(string path) => Transport.To(path).Count;
 
-    /// <summary>Steps frames; before each, the requests on their way (not held) are answered and every
-    /// record encoding asked so far is finished.</summary>
+    /// <summary>Steps frames; before each, the replies of the requests answered so far (not held) arrive and
+    /// every record encoding asked so far is finished.</summary>
     public LoginGame Frames(int count)
     {
-        for (var i = 0; i < count; i++)
-        {
-            WaitForAnswers();
-            RecordEncoder.Flush();
-            Host.Step();
-        }
+        Host.Step(count);
         return this;
     }
 
     public LoginGame Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
 
-    private void WaitForAnswers()
-    {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (Http.InFlight > Transport.HeldCount && DateTime.UtcNow < until) Thread.Sleep(1);
-        if (Transport.Answered == _answeredSeen) return;
-        _answeredSeen = Transport.Answered;
-        Thread.Sleep(2);
-    }
-
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

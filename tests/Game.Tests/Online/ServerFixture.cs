@@ -6,6 +6,7 @@ internal sealed class ServerFixture : IDisposable
 {
     public const string Address = "http://game.test:8087/rank_service/";
 
+    public readonly GameTestHost Game;
     public readonly HeadlessHost Host;
     public readonly FakeGameServer Server = new();
     public readonly ServerMgr Mgr;
@@ -16,24 +17,28 @@ internal sealed class ServerFixture : IDisposable
     public int BlockerHides;
     public bool LoadingShown;
     public bool InBattle;
-    private int _answeredSeen;
 
     public ServerFixture()
     {
-        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(ServerMgr).Assembly);
-        Engine.Log.Enabled = true;
-        Engine.Log.Sink = (_, line) => { lock (Log) Log.Add(line); };
-        Http.Transport = Server;
-        ServerMgr.ServerAddress = Address;
-        ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
-        ServerMgrHooks.ShowWord = Words.Add;
-        ServerMgrHooks.ShowNetError = () => NetErrors++;
-        ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
-        ServerMgrHooks.IsBattleHudActive = () => InBattle;
-        ServerMgrHooks.AccountCache = () => "acc-1";
-        Data = new GameObject("data").AddComponent<GameDataMgr>();
-        Data.gameData.playerId = 42;
-        Mgr = new GameObject("server").AddComponent<ServerMgr>();
+        Game = GameTestHost.Build().Server(Server, Address)
+            .With(_ =>
+            {
+                Engine.Log.Enabled = true;
+                Engine.Log.Sink = (_, line) => { lock (Log) Log.Add(line); };
+                ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
+                ServerMgrHooks.ShowWord = Words.Add;
+                ServerMgrHooks.ShowNetError = () => NetErrors++;
+                ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
+                ServerMgrHooks.IsBattleHudActive = () => InBattle;
+                ServerMgrHooks.AccountCache = () => "acc-1";
+                new GameObject("data").AddComponent<GameDataMgr>();
+                new GameObject("server").AddComponent<ServerMgr>();
+            })
+            .SignedIn(42)
+            .Start();
+        Host = Game.Host;
+        Data = GameDataMgr.Instance;
+        Mgr = ServerMgr.instance;
         // The client fetches its announcements a second after it starts; let that pass first.
         Seconds(1.1f).Settle();
         Server.Forget();
@@ -52,33 +57,19 @@ internal sealed class ServerFixture : IDisposable
     /// <summary>Lets the answered requests reach their callbacks.</summary>
     public ServerFixture Settle() => Frames(2);
 
-    /// <summary>Steps frames; before each, the requests on their way (not held) are answered.</summary>
+    /// <summary>Steps frames; before each, the replies of the requests answered so far (not held) arrive.</summary>
     public ServerFixture Frames(int count)
     {
-        for (var i = 0; i < count; i++)
-        {
-            WaitForAnswers();
-            Host.Step();
-        }
+        Host.Step(count);
         return this;
     }
 
     public ServerFixture Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
-
-    // A reply is posted to the frame loop just after it stops counting as in flight.
-    private void WaitForAnswers()
-    {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (Http.InFlight > Server.HeldCount && DateTime.UtcNow < until) Thread.Sleep(1);
-        if (Server.Answered == _answeredSeen) return;
-        _answeredSeen = Server.Answered;
-        Thread.Sleep(2);
-    }
 
     public string[] LogLines()
     {
         lock (Log) return [.. Log];
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -9,22 +9,20 @@ internal sealed class GameHost : IDisposable
 {
     public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc);
 
+    public readonly GameTestHost Game;
     public readonly HeadlessHost Host;
 
     public GameHost(Action beforeStart = null)
     {
-        Host = HeadlessHost.Start(null, new MemoryStore(), typeof(Global).Assembly);
-        Clock.SetZone(TimeZoneInfo.Utc);
-        Clock.Set(Today);
-        Rng.Seed(3);
-        Http.Transport = new QuietServer();
-        Host.WaitForHttpEachFrame = true;
-        beforeStart?.Invoke();
-        Host.LoadScene(0);
-        // The announcement opens by itself a second in; these tests are about the screens under it. The
-        // start screen's version check holds the loading panel for the frames until its reply is in.
-        ServerMgrHooks.ShowNotice = () => { };
-        Host.Step(3);
+        Game = GameTestHost.Build().Clock(Today).Seed(3)
+            .With(_ => beforeStart?.Invoke())
+            .Scene(0)
+            // The announcement opens by itself a second in; these tests are about the screens under it. The
+            // start screen's version check holds the loading panel for the frames until its reply is in.
+            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .Frames(3)
+            .Start();
+        Host = Game.Host;
     }
 
     public UIMgr Panels => UIMgr.Instance;
@@ -43,11 +41,5 @@ internal sealed class GameHost : IDisposable
     public List<string> ShownPanels() =>
         UIObject.Fields.Where(f => f.GetValue(Ui) is GameObject go && go.activeSelf).Select(f => f.Name).ToList();
 
-    public void Dispose() => Host.Dispose();
-
-    private sealed class QuietServer : IHttpTransport
-    {
-        public Task<HttpReply> SendAsync(HttpRequestSpec request, CancellationToken cancel) =>
-            Task.FromResult(new HttpReply(200, """{"code":"0","data":""}""", null));
-    }
+    public void Dispose() => Game.Dispose();
 }

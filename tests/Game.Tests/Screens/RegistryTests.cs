@@ -104,6 +104,19 @@ public class RegistryTests
         Assert.False(game.Panels.ClickOnUI);
     }
 
+    [Fact]
+    public void A_finger_over_the_interface_counts_as_well_as_the_mouse()
+    {
+        using var game = new GameHost();
+        game.Host.PointerMove(-50, -50).Step();
+        Assert.False(game.Panels.ClickOnUI, "the mouse is off the window");
+
+        game.Host.PointerDown(100, 100, finger: 1).Step();
+        Assert.True(game.Panels.ClickOnUI, "the second finger is on the start screen");
+        game.Host.PointerUp(100, 100, finger: 1).Step();
+        Assert.False(game.Panels.ClickOnUI);
+    }
+
     private static bool IsOver(GameObject a, GameObject b)
     {
         var items = UiSystem.Current.DrawList().Select(d => d.graphic.gameObject).ToList();

@@ -91,6 +91,33 @@ public class ReturnAndFocusTests
     }
 
     [Fact]
+    public void A_time_reply_marked_as_an_error_is_asked_again_a_few_times_then_the_device_clock_decides()
+    {
+        using var game = new GameHost();
+        var pending = new List<Action<bool>>();
+        GlobalHooks.SyncServerTime = answer =>
+        {
+            pending.Add(answer);
+            return true;
+        };
+        game.Ui.panel_uilogo.SetActive(false);
+        game.Host.Focus(false);
+        Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Host.Focus(true);
+
+        for (var i = 0; i < Global.TimeSyncTries; i++)
+        {
+            Assert.False(game.Ui.panel_uilogo.activeSelf);
+            game.Host.Step();
+            pending[i](true);
+        }
+
+        Assert.Equal(Global.TimeSyncTries, pending.Count);
+        Assert.True(game.Ui.panel_uilogo.activeSelf);
+        Assert.False(Global.Instance.offling);
+    }
+
+    [Fact]
     public void Without_a_server_client_a_focus_gain_does_nothing()
     {
         using var game = new GameHost();

@@ -6,7 +6,7 @@ public class AudioMgrTests
 {
     private static HeadlessHost Start(MemoryStore store, out AudioMgr audio)
     {
-        var host = HeadlessHost.Start(null, store, typeof(GameData).Assembly);
+        var host = GameTestHost.Build().Store(store).Start().Host;
         audio = new GameObject("AudioMgr").AddComponent<AudioMgr>();
         host.Step();
         return host;

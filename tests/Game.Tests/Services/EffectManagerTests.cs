@@ -25,7 +25,7 @@ public sealed class EffectManagerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "Templates", "Effect"));
         File.WriteAllText(Path.Combine(_root, "Templates", "Effect", "Spark.json"), Spark);
         File.WriteAllText(Path.Combine(_root, "Templates", "Effect", "Banner.json"), Banner);
-        var host = HeadlessHost.Start(_root, new MemoryStore(), typeof(GameData).Assembly);
+        var host = GameTestHost.Build().Content(_root).Start().Host;
         var global = new GameObject("Global");
         EngineObject.KeepAcrossLoads(global);
         var go = new GameObject("EffectManager");
@@ -190,7 +190,7 @@ public sealed class EffectManagerTests : IDisposable
     [Fact]
     public void Every_shipped_effect_template_is_timed_and_comes_back_to_the_pool()
     {
-        using var host = HeadlessHost.Start(ContentLocator.Find(), new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start();
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         host.Step();
         var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath)).Select(p => p[EffectManager.effectPath.Length..]).ToList();

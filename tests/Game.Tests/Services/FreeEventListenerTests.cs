@@ -97,7 +97,7 @@ public class FreeEventListenerTests
     [Fact]
     public void Listeners_of_destroyed_screens_are_skipped()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start();
         var log = new List<string>();
         var gone = new GameObject("gone").AddComponent<Screen>();
         var kept = new GameObject("kept").AddComponent<Screen>();

@@ -7,7 +7,7 @@ public class GameBehaviourBaseTests
     [Fact]
     public void Random_sort_can_give_every_order_and_leaves_the_input_alone()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start().Host;
         Rng.Seed(7);
         var input = new List<int> { 1, 2, 3 };
         var seen = new Dictionary<string, int>();
@@ -27,7 +27,7 @@ public class GameBehaviourBaseTests
     [Fact]
     public void A_host_call_reaches_the_named_method_and_an_unknown_one_is_logged_not_run()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start().Host;
         Log.Enabled = true;
         Log.Capture();
         string[] received = null;
@@ -44,7 +44,7 @@ public class GameBehaviourBaseTests
     [Fact]
     public void Pointer_over_ui_sees_the_mouse_and_any_finger()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly).Screen(720, 1280);
+        using var host = GameTestHost.Build().Screen(720, 1280).Start().Host;
         var canvas = UiBuild.Canvas();
         UiBuild.Rect("button", canvas.transform, new Vector2(200, 200)).gameObject.AddComponent<Image>();
         host.Step();

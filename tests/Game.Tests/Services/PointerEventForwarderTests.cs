@@ -6,7 +6,7 @@ public class PointerEventForwarderTests
 {
     private static HeadlessHost StartUi(out Canvas canvas)
     {
-        var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly).Screen(720, 1280);
+        var host = GameTestHost.Build().Screen(720, 1280).Start().Host;
         canvas = UiBuild.Canvas();
         return host;
     }

@@ -7,13 +7,7 @@ public class TimeToolsTests
 
     private const long NewYear2021 = 1_609_459_200; // 2021-01-01 00:00 UTC
 
-    private static HeadlessHost StartAt(TimeZoneInfo zone, DateTime utcNow)
-    {
-        var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
-        Clock.SetZone(zone);
-        Clock.Set(utcNow);
-        return host;
-    }
+    private static GameTestHost StartAt(TimeZoneInfo zone, DateTime utcNow) => GameTestHost.Build().Zone(zone).Clock(utcNow).Start();
 
     [Theory]
     [InlineData(NewYear2021 - 8 * 3600 - 1, 20201231)] // 23:59:59 on the 31st in Beijing

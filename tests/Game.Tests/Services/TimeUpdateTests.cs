@@ -5,7 +5,7 @@ public class TimeUpdateTests
     [Fact]
     public void The_tick_comes_every_real_second_while_time_is_stopped()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start().Host;
         var ticks = 0;
         TimeUpdate.secondUpdate.AddListener(() => ticks++);
         new GameObject("time").AddComponent<TimeUpdate>();

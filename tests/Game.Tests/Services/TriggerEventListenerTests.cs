@@ -7,7 +7,7 @@ public class TriggerEventListenerTests
     [Fact]
     public void A_mine_hears_the_hero_step_on_stay_and_leave()
     {
-        using var host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+        using var host = GameTestHost.Build().Start().Host;
         var mine = new GameObject("mine");
         mine.AddComponent<BoxCollider>().isTrigger = true;
         var hero = new GameObject("hero") { tag = "Player" };

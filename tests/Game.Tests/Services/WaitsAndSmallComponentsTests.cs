@@ -18,7 +18,7 @@ public class WaitsAndSmallComponentsTests
         }
     }
 
-    private static HeadlessHost Start() => HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+    private static HeadlessHost Start() => GameTestHost.Build().Start().Host;
 
     public static TheoryData<string, float> Waits => new()
     {

@@ -25,6 +25,10 @@ public static class TextMeasure
 
     public static void Invalidate() => Version++;
 
+    // Back to the estimates; the count only moves on, so no text keeps a layout measured the old way.
+    [ResetStatics]
+    private static void Reset() => Width = Estimate;
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
 

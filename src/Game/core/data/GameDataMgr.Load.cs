@@ -22,8 +22,9 @@ public partial class GameDataMgr
         }
     }
 
-    /// <summary>Installs the record text of a login reply. A text that does not decode installs nothing: the
-    /// current record stays and false is returned.</summary>
+    /// <summary>Installs the record text of a login reply. A record is installed whole or not at all: a text
+    /// that does not decode, or a record its migrations cannot process, installs nothing; the current record
+    /// stays and false is returned.</summary>
     public bool SetDat(string text)
     {
         if (!GameData.TryFromCompressDat((text ?? "").Replace(' ', '+'), out var server))
@@ -31,12 +32,22 @@ public partial class GameDataMgr
             Log.Error("the login record could not be read; the record in use is kept");
             return false;
         }
-        gameData = server;
-        gameData = CompareDat(server);
-        DatCalc(true);
-        DataSeams.Services.GetHomeEarningDate(gameData.playerId);
-        ETicketShow.CalcOffLineTicket();
-        SortOfAttentionList(gameData.attentionDataInfos);
+        var previous = gameData;
+        try
+        {
+            gameData = server;
+            gameData = CompareDat(server);
+            DatCalc(true);
+            DataSeams.Services.GetHomeEarningDate(gameData.playerId);
+            ETicketShow.CalcOffLineTicket();
+            SortOfAttentionList(gameData.attentionDataInfos);
+        }
+        catch (Exception e)
+        {
+            gameData = previous;
+            Log.Exception(e, "the login record could not be installed; the record in use is kept");
+            return false;
+        }
         SendLoadEvents();
         LogHiddenHomeStock();
         if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.LoadDat();
@@ -65,6 +76,7 @@ public partial class GameDataMgr
     {
         if (LocalRecord.TryLoad(playerId, out var local)) return local;
         Log.Error($"the device copy of player {playerId.ToString(CultureInfo.InvariantCulture)} could not be read; the server copy is used");
+        LocalRecord.MoveAside(playerId);
         return null;
     }
 
@@ -85,7 +97,7 @@ public partial class GameDataMgr
     private void LogHiddenHomeStock()
     {
         foreach (var entry in gameData.homeEditDat)
-            if (!ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(entry.id))
+            if (entry != null && !ConfigLoadMgr.homeEditorConfigMgr.JudgeHasData(entry.id))
                 Log.Info($"home stock {entry.id} has no table row; kept hidden");
     }
 }

@@ -50,9 +50,12 @@ public partial class GameDataMgr
         if (!TryReadSaveReply(reply, out var stamp)) return;
         var record = gameData;
         record.lastUpdateTime = stamp;
-        var playerId = record.playerId;
-        record.ToCompressDatLater(text => SaveDat_Local(playerId, text));
-        if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.Save();
+        // The stamped record and the device records go to the store in one write, so a crash never leaves
+        // one of them behind the other.
+        var write = new List<KeyValuePair<string, string>>(3);
+        if (record.playerId != 0) write.Add(new(LocalRecord.Key(record.playerId), record.ToJson()));
+        if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.AddRecordsTo(write);
+        LocalSaveMgr.WriteLater(write);
         // The confirmation belongs to the newest save; when another upload follows, its reply shows it.
         if (showSavePrompt && !_uploadPending) DataSeams.Screens.Toast(SavedWord);
     }

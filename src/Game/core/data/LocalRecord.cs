@@ -17,6 +17,24 @@ public static class LocalRecord
         return true;
     }
 
+    /// <summary>The key an unreadable copy is kept under once the server's copy replaces it.</summary>
+    public static string UnreadableKey(long playerId) => Key(playerId) + ".unreadable";
+
+    /// <summary>Moves the stored copy to <see cref="UnreadableKey"/> (a later one beside any kept before, numbered
+    /// 2, 3 ...), so that nothing written under the player's key afterwards destroys it.</summary>
+    public static void MoveAside(long playerId)
+    {
+        var key = Key(playerId);
+        if (!Prefs.HasKey(key)) return;
+        var text = Prefs.GetString(key);
+        var aside = UnreadableKey(playerId);
+        for (var n = 2; Prefs.HasKey(aside) && Prefs.GetString(aside) != text; n++)
+            aside = UnreadableKey(playerId) + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetString(aside, text);
+        Prefs.DeleteKey(key);
+        Log.Error($"local record: the unreadable copy of player {playerId} is kept under \"{aside}\"");
+    }
+
     /// <summary>The stored copy, or a new record when none is stored; false when the stored text does not decode.</summary>
     public static bool TryLoad(long playerId, out GameData record)
     {

@@ -103,21 +103,26 @@ public class LocalSaveMgr : Behaviour
     /// a blank one.</summary>
     public void Save()
     {
-        var keys = new List<string>(2);
-        var jsons = new List<string>(2);
+        var write = new List<KeyValuePair<string, string>>(2);
+        AddRecordsTo(write);
+        WriteLater(write);
+    }
+
+    /// <summary>Adds the device records a save writes, as store keys and JSON texts, to a write that other
+    /// records join, so that they all reach the store together.</summary>
+    public void AddRecordsTo(List<KeyValuePair<string, string>> write)
+    {
         var key = LocalKey();
-        if (key != "0" && key != _unreadableLocalKey)
-        {
-            keys.Add(key);
-            jsons.Add(RecordJson.Write(localDat));
-        }
-        if (!_globalUnreadable)
-        {
-            keys.Add(GlobalKey);
-            jsons.Add(RecordJson.Write(globalDat));
-        }
-        if (keys.Count == 0) return;
-        RecordEncoder.CompressLater(jsons.ToArray(), texts =>
+        if (key != "0" && key != _unreadableLocalKey) write.Add(new(key, RecordJson.Write(localDat)));
+        if (!_globalUnreadable) write.Add(new(GlobalKey, RecordJson.Write(globalDat)));
+    }
+
+    /// <summary>Encodes the JSON texts off the frame and stores them under their keys in one all-or-none write.</summary>
+    public static void WriteLater(List<KeyValuePair<string, string>> write)
+    {
+        if (write.Count == 0) return;
+        var keys = write.ConvertAll(e => e.Key);
+        RecordEncoder.CompressLater(write.ConvertAll(e => e.Value).ToArray(), texts =>
             Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
     }
 

@@ -39,6 +39,18 @@ public static class RecordEncoder
         DeliverFinished();
     }
 
+    // A new world starts with no compression running or waiting; the old world's results are dropped.
+    [ResetStatics]
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            _tail.Wait();
+            _tail = Task.CompletedTask;
+        }
+        Done.Clear();
+    }
+
     private static void DeliverFinished()
     {
         while (Done.TryDequeue(out var finished))

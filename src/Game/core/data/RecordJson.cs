@@ -17,6 +17,19 @@ public static class RecordJson
         Formatting = Formatting.None,
     };
 
+    /// <summary>The reading form: as <see cref="Settings"/>, but a list sent as null keeps the fresh record's
+    /// list (an empty one) instead of leaving a null every later step trips on.</summary>
+    private static readonly JsonSerializerSettings ReadSettings = new()
+    {
+        ObjectCreationHandling = Settings.ObjectCreationHandling,
+        DateTimeZoneHandling = Settings.DateTimeZoneHandling,
+        DateParseHandling = Settings.DateParseHandling,
+        MissingMemberHandling = Settings.MissingMemberHandling,
+        NullValueHandling = Settings.NullValueHandling,
+        Formatting = Settings.Formatting,
+        ContractResolver = new NullListsReadEmpty(),
+    };
+
     public static string Write(object record) => JsonConvert.SerializeObject(record, Settings);
 
     /// <summary>Reads a JSON object into a fresh record; false (and an error line) when it cannot.</summary>
@@ -24,7 +37,7 @@ public static class RecordJson
     {
         try
         {
-            record = JsonConvert.DeserializeObject<T>(json, Settings);
+            record = JsonConvert.DeserializeObject<T>(json, ReadSettings);
             if (record != null) return true;
             Log.Error($"{typeof(T).Name}: the text holds no record");
         }

@@ -2,13 +2,15 @@ using System.Collections;
 
 /// <summary>
 /// Coming back to the game: the server time is synchronised again, the tickets catch up, and after more
-/// than 15 minutes away every screen closes and the start screen returns. A server that does not answer
-/// holds this up for a bounded time only; then the return goes on by the device's clock.
+/// than 15 minutes away every screen closes and the start screen returns. A server that does not answer, or
+/// answers without a time a few times over, holds this up for a bounded time only; then the return goes on
+/// by the device's clock.
 /// </summary>
 public partial class Global
 {
     public const double AwayMinutes = 15;
     public const float TimeSyncWaitSeconds = 10f;
+    public const int TimeSyncTries = 3;
 
     private int _focusSync;
 
@@ -21,22 +23,29 @@ public partial class Global
             return;
         }
         var sync = ++_focusSync;
-        var answered = false;
-        if (!GlobalHooks.SyncServerTime(error =>
-            {
-                answered = true;
-                if (sync == _focusSync && !error) OnTimeSynced(true);
-            }))
-            return;
-        StartSequence(WaitForTimeSync(sync, () => answered));
+        if (!RequestServerTime(sync, 1)) return;
+        StartSequence(WaitForTimeSync(sync));
     }
 
-    private IEnumerator WaitForTimeSync(int sync, Func<bool> answered)
+    // An answer counts only for the focus gain that asked (a newer one, or the fallback, replaces it).
+    private bool RequestServerTime(int sync, int attempt) => GlobalHooks.SyncServerTime(error =>
     {
-        for (var waited = 0f; waited < TimeSyncWaitSeconds && !answered(); waited += Time.unscaledDeltaTime) yield return null;
-        if (answered() || sync != _focusSync) yield break;
+        if (sync != _focusSync) return;
+        if (!error)
+        {
+            OnTimeSynced(true);
+            return;
+        }
+        if (attempt < TimeSyncTries && RequestServerTime(sync, attempt + 1)) return;
+        Log.Warning("the server gave no time; the return goes on by the device's clock");
+        OnTimeSynced(false);
+    });
+
+    private IEnumerator WaitForTimeSync(int sync)
+    {
+        for (var waited = 0f; waited < TimeSyncWaitSeconds && sync == _focusSync; waited += Time.unscaledDeltaTime) yield return null;
+        if (sync != _focusSync) yield break;
         Log.Warning("the server did not give its time; the return goes on by the device's clock");
-        _focusSync++;
         OnTimeSynced(false);
     }
 

@@ -23,7 +23,7 @@ public static class GlobalHooks
     /// <summary>Switches the battle camera (<c>GameCamera.SetMainCameraEnable</c>).</summary>
     public static Action<bool> SetMainCameraEnable;
 
-    /// <summary>Recalculates the hero's stats (<c>Property.CalcProperty</c>).</summary>
+    /// <summary>Rebuilds the stats of the run's hero (<c>Property.CalcProperty</c>).</summary>
     public static Action CalcProperty;
 
     /// <summary>Puts the hero to sleep (<c>PersonController.sleep</c>).</summary>
@@ -60,7 +60,7 @@ public static class GlobalHooks
         ReturnOpensHomeEditor = () => false;
         StartEditorHome = () => Log.Info("base editor (not built yet)");
         SetMainCameraEnable = on => Log.Info($"battle camera {(on ? "on" : "off")} (no battle camera yet)");
-        CalcProperty = () => { };
+        CalcProperty = HeroHooks.CalcRunHeroProperty;
         SleepHero = () => { };
         OpenInterstitialAd = () => Log.Info("interstitial advert (no ads manager yet)");
         NumberedEvent = (index, once) => Log.Info($"analytics: numbered event {index}");

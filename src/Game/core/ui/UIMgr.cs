@@ -103,8 +103,9 @@ public class UIMgr : Behaviour
         return local;
     }
 
-    /// <summary>Whether the pointer is over an interface element: the mouse on the desktop.</summary>
-    public bool ClickOnUI => UiSystem.Current.IsPointerOverUI();
+    /// <summary>Whether the pointer is over an interface element: the mouse, or any finger on the screen (a
+    /// phone's touches, the desktop's second finger).</summary>
+    public bool ClickOnUI => GameBehaviourBase.IsPointerOverUI();
 
     /// <summary>Fills the panel record and the pool from the panels below, by their lower-cased names; two
     /// panels of one name are an error.</summary>

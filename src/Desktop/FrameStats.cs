@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>
+/// How long the program took to show its first frame, and what each later frame cost (simulation, drawing and
+/// presenting, without the wait that paces the loop to 60 frames a second). The smoke run prints it.
+/// </summary>
+internal sealed class FrameStats
+{
+    private readonly double[] _frames;
+    private readonly double[] _simulation;
+    private int _count;
+
+    public FrameStats(int capacity)
+    {
+        _frames = new double[Math.Max(1, capacity)];
+        _simulation = new double[_frames.Length];
+    }
+
+    /// <summary>Seconds from the start of the process to the end of the first frame, once it was drawn.</summary>
+    public double? FirstFrame { get; private set; }
+
+    public int Count => _count;
+
+    /// <summary>Seconds since this process started (the runtime's own start-up included).</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>Records a drawn frame: its whole cost and the simulation's share, in seconds.</summary>
+    public void Add(double frame, double simulation)
+    {
+        if (FirstFrame is null)
+        {
+            // The first frame pays for start-up work (compiling, first layouts); it is reported on its own.
+            FirstFrame = SinceProcessStart();
+            return;
+        }
+        if (_count == _frames.Length) return;
+        _frames[_count] = frame;
+        _simulation[_count] = simulation;
+        _count++;
+    }
+
+    public double MeanMilliseconds => Mean(_frames) * 1000.0;
+
+    public double MeanSimulationMilliseconds => Mean(_simulation) * 1000.0;
+
+    /// <summary>The frame cost that 95 in 100 frames stay within.</summary>
+    public double P95Milliseconds
+    {
+        get
+        {
+            if (_count == 0) return 0;
+            var sorted = _frames[.._count];
+            Array.Sort(sorted);
+            return sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.95) - 1)] * 1000.0;
+        }
+    }
+
+    public string Summary(int drawCalls, bool counted) => string.Create(CultureInfo.InvariantCulture,
+        $"first frame {FirstFrame ?? 0:F2} s after start; frame {MeanMilliseconds:F2} ms mean, {P95Milliseconds:F2} ms p95 " +
+        $"(simulation {MeanSimulationMilliseconds:F2} ms) over {_count} frames; {(counted ? drawCalls.ToString(CultureInfo.InvariantCulture) : "uncounted")} draw calls");
+
+    private double Mean(double[] values)
+    {
+        if (_count == 0) return 0;
+        var sum = 0.0;
+        for (var i = 0; i < _count; i++) sum += values[i];
+        return sum / _count;
+    }
+}

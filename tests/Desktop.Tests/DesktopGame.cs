@@ -1,0 +1,65 @@
+using Desktop.Host;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The player-data managers, the ad and analytics managers on "SdkMgr" and stand-ins for the sign-in and
+/// purchase managers, with the desktop's host installed (its analytics file in a temp folder, videos of
+/// three seconds) and player 4242 signed in, on a 720 x 1280 screen.
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("host").FullName;
+    private readonly float _videoSeconds = RewardedVideoPanel.Seconds;
+
+    public readonly GameTestHost Game;
+    public readonly List<bool> Outcomes = [];
+    public AdsMgr Ads { get; private set; }
+    public LoginMgr Login { get; private set; }
+    public IAPMgr Store { get; private set; }
+
+    public DesktopGame()
+    {
+        Game = GameTestHost.Build().Seed(7).CaptureLog().Screen(720, 1280)
+            .PlayerData()
+            .With(game =>
+            {
+                var sdk = new GameObject("SdkMgr");
+                Ads = sdk.AddComponent<AdsMgr>();
+                sdk.AddComponent<StatisticalMgr>();
+                sdk.AddComponent<AnalyticsSdkMgr>();
+                // The managers' start-up reports go out before the host is there, so the file holds only the test's.
+                game.Step();
+                DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl"));
+                RewardedVideoPanel.Seconds = 3f;
+                var managers = new GameObject("Managers");
+                Login = managers.AddComponent<LoginMgr>();
+                Store = managers.AddComponent<IAPMgr>();
+            })
+            .SignedIn(4242)
+            .Frames(2)
+            .Start();
+        HostBridge.Calls.Clear();
+    }
+
+    public GameData Data => Game.Data;
+
+    public HeadlessHost Host => Game.Host;
+
+    public HeadlessHost Step(int frames = 1) => Game.Host.Step(frames);
+
+    public void Seconds(float seconds) => Game.Host.StepSeconds(seconds);
+
+    public void Open(string placement) => Ads.OpenAds_Video(Outcomes.Add, placement);
+
+    /// <summary>The event ids sent to the host's analytics relay, in order.</summary>
+    public List<string> HostEvents(string prefix = "") =>
+        HostBridge.Calls.Where(c => c.Method == "CustomEvent" && c.Args[0].StartsWith(prefix, StringComparison.Ordinal)).Select(c => c.Args[0]).ToList();
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        RewardedVideoPanel.Seconds = _videoSeconds;
+        Directory.Delete(_folder, true);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Color = Engine.Color;
+
+namespace Desktop.Tests.Rendering;
+
+public class InstanceBatchTests
+{
+    private static readonly Matrix4x4 Pose = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.2f, 0f) * Matrix4x4.CreateTranslation(3f, 1f, -4f);
+
+    [Fact]
+    public void Primitives_are_grouped_by_unit_mesh_with_see_through_ones_apart_and_invisible_ones_left_out()
+    {
+        var batch = new InstanceBatch();
+        for (var i = 0; i < 40; i++) batch.Add(PrimitiveShape.Box, Matrix4x4.CreateTranslation(i, 0, 0), Color.White, unlit: false);
+        batch.Add(PrimitiveShape.Capsule, Pose, new Color(1f, 0f, 0f), unlit: false);
+        batch.Add(PrimitiveShape.Sphere, Pose, new Color(0f, 1f, 0f, 0.5f), unlit: true);
+        batch.Add(PrimitiveShape.Plane, Pose, new Color(0f, 0f, 1f, 0f), unlit: false);
+
+        (MeshKind, bool)[] slots = [(MeshKind.Cube, false), (MeshKind.Sphere, false), (MeshKind.Cylinder, false), (MeshKind.Plane, false), (MeshKind.Sphere, true)];
+        Assert.Equal([40, 2, 1, 0, 1], slots.Select(s => batch.Instances(s.Item1, s.Item2).Length));
+        Assert.Equal(39f, batch.Instances(MeshKind.Cube, false)[39].M14);
+
+        batch.Clear();
+        Assert.All(Enum.GetValues<MeshKind>(), k => Assert.True(batch.Instances(k, false).IsEmpty && batch.Instances(k, true).IsEmpty));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_instance_carries_its_colour_in_the_row_a_transform_leaves_unused(bool unlit)
+    {
+        var batch = new InstanceBatch();
+        var colour = new Color(0.2f, 0.4f, 0.6f, 0.8f);
+        batch.Add(PrimitiveShape.Box, Pose, colour, unlit);
+
+        var packed = batch.Instances(MeshKind.Cube, translucent: true)[0];
+        var (read, readUnlit) = InstanceBatch.ColourOf(packed);
+        var bytes = RaylibConvert.Color(colour);
+        // Adding and taking off 2 costs the alpha a rounding far below one step of 1/255.
+        Assert.True(Vector4.Distance(new Vector4(bytes.R, bytes.G, bytes.B, bytes.A) / 255f, read) < 1e-5f, $"{read}");
+        Assert.Equal(unlit, readUnlit);
+
+        packed.M41 = packed.M42 = packed.M43 = 0f;
+        packed.M44 = 1f;
+        Assert.Equal(RaylibConvert.Matrix(Pose), packed);
+    }
+}

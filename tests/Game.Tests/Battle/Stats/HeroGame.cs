@@ -1,0 +1,87 @@
+using System.Numerics;
+using Game.Tests.Screens;
+
+namespace Game.Tests.Battle.Stats;
+
+/// <summary>
+/// The game at its start screen with a hero in the play scene: his stats, his skill manager, and the run's
+/// seams pointing at him (a run with floors, no kind set) and recording what they were asked to do. The
+/// record wears nothing and the test's own equipment rows are added to the table.
+/// </summary>
+internal sealed class HeroGame : IDisposable
+{
+    public readonly GameHost Game;
+    public readonly TestHero Hero;
+    public readonly SkillMgr Skills;
+    public readonly List<string> Calls = [];
+    public readonly List<FakePartner> Partners = [];
+
+    public HeroGame()
+    {
+        Game = new GameHost();
+        LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
+        Log.Enabled = true;
+        Log.Capture();
+        var go = new GameObject("Hero");
+        go.transform.position = new Vector3(1f, 0f, 2f);
+        Hero = go.AddComponent<TestHero>();
+        Skills = go.AddComponent<SkillMgr>();
+        Hero.mSkillMgr = Skills;
+        Skills.personCtrl = Hero;
+        HeroHooks.RunHero = () => Hero;
+        HeroHooks.HasFloorManager = () => true;
+        HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
+        HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
+        HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
+        HeroHooks.Partners = () => Partners;
+        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
+        GameDataMgr.Instance.DatCalc(false);
+        Data.equipUsed = new EquipDat[10];
+        Game.Host.Step();
+    }
+
+    public GameData Data => GameDataMgr.Instance.gameData;
+
+    public Property Stats => Hero.property;
+
+    public static RoleConfig HeroRow(int id) => ConfigLoadMgr.roleConfigMgr.GetData(id);
+
+    /// <summary>Adds an equipment row of the test's own: a common (colour 1) piece of a kind.</summary>
+    public static EquipConfig EquipRow(int id, int kind, string skill = "0", int property = 0, int petPlus = 0,
+        string suit = "0", string suitSkill = "0", string skillInGame = "0")
+    {
+        var row = new EquipConfig
+        {
+            id = id, kind = kind, colour = 1, property = property, petPlus = petPlus, skill = skill,
+            suitNameOne = suit, suitSkill = suitSkill, skill_ingame = skillInGame, maxLv = 20,
+        };
+        ConfigLoadMgr.equipConfigMgr.dict[id] = row;
+        ConfigLoadMgr.equipConfigMgr.list.Add(row);
+        return row;
+    }
+
+    public void Wear(int slot, int equipId, int lv = 1) => Data.equipUsed[slot] = new EquipDat(equipId, lv);
+
+    public void ShowPanel(string name, bool shown)
+    {
+        Game.Ui.Panel(name).SetActive(shown);
+        Game.Host.Step();
+    }
+
+    /// <summary>Puts the test's own rows in place of the skill table.</summary>
+    public static void SkillTable(params SkillConfig[] rows)
+    {
+        ConfigLoadMgr.skillConfigMgr.list = rows.ToList();
+        ConfigLoadMgr.skillConfigMgr.dict = rows.ToDictionary(r => r.id);
+    }
+
+    public static SkillConfig SkillRow(int id, string site, int getLimit = 1, int unlock = 0) =>
+        new() { id = id, site = site, getLimit = getLimit, unlock = unlock, icon = "skill_" + id };
+
+    /// <summary>Starts a run: every listener of the run's start hears it.</summary>
+    public void StartRun() => HeroHooks.eventStartGame.SendEvent();
+
+    public List<string> LogLines(string part) => Log.Captured.Where(l => l.Contains(part, StringComparison.Ordinal)).ToList();
+
+    public void Dispose() => Game.Dispose();
+}
