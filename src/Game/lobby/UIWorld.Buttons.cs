@@ -28,7 +28,7 @@ public partial class UIWorld
         Wire(btDailyTask, BtDailyTaskCallback);
         Wire(btNewbieTask, BtNewbieTaskCallback);
         Wire(btSignIn, BtSignInCallback);
-        // The gift-bag button is bound in its template; share and the hero gift timer do nothing.
+        Wire(btBoBo, BtBoBoCallback);
     }
 
     public void BtStartCallback() => ShowPanel("panel_uichapter");

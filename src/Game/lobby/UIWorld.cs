@@ -74,6 +74,20 @@ public partial class UIWorld : Behaviour, UI3.UIBase
 
     public static UIWorld Instance => instance;
 
+    // The page is made with the menu when the game starts, long before its first frame; its listeners are
+    // there from then on, so the sign-in that first shows the menu is not missed.
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (btWeaponGirl) btNicoIcon = btWeaponGirl.transform.Find("Image_Nico_poker")?.gameObject;
+        GameDataMgr.eventLoginGame.AddListener(EventLoginDayCallback);
+        GameDataMgr.eventGiftGet.AddListener(EventGiftCallback);
+        GameDataMgr.eventActivityTimes.AddListener(EventActivityTimesCallback);
+        GameDataMgr.eventUserExp.AddListener(EventUserLvCallback);
+        GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
+        ServerMgrHooks.RefreshWorld = Refresh;
+    }
+
     protected override void OnEnable()
     {
         if (driverAni) driverAni.Play("captain");
@@ -83,15 +97,7 @@ public partial class UIWorld : Behaviour, UI3.UIBase
 
     protected override void OnStart()
     {
-        if (btWeaponGirl) btNicoIcon = btWeaponGirl.transform.Find("Image_Nico_poker")?.gameObject;
-        instance = this;
         WireButtons();
-        GameDataMgr.eventLoginGame.AddListener(EventLoginDayCallback);
-        GameDataMgr.eventGiftGet.AddListener(EventGiftCallback);
-        GameDataMgr.eventActivityTimes.AddListener(EventActivityTimesCallback);
-        GameDataMgr.eventUserExp.AddListener(EventUserLvCallback);
-        GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
-        ServerMgrHooks.RefreshWorld = Refresh;
     }
 
     protected override void OnDisable() => TimeUpdate.secondUpdate.RemoveListener(SecondUpdate);
