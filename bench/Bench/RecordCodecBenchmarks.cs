@@ -4,9 +4,12 @@ namespace Bench;
 
 /// <summary>
 /// Encoding and decoding the player record at its largest usual size: a full bag of 150 equipment pieces and
-/// a base of three full rooms. Encoding is the costly step of every save, so it runs off the frame.
+/// a base of three full rooms. A save costs the frame only the copy of the record; its JSON and compression
+/// run on a worker. Before the codec kept its buffers, encoding took 11.6 ms and allocated 15.8 MB, decoding
+/// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms).
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(GoalConfig))]
 public class RecordCodecBenchmarks
 {
     private GameData _record = null!;
@@ -23,20 +26,30 @@ public class RecordCodecBenchmarks
         Console.WriteLine($"// record JSON {_json.Length} chars, record text {_text.Length} chars");
     }
 
-    /// <summary>A device record is small, but block size 9 makes the compressor's buffers the same size.</summary>
+    /// <summary>What a save costs the frame.</summary>
     [Benchmark]
+    [Goal("frame: < 1.09 ms (the JSON it replaces)")]
+    public GameData CopyOnFrame() => RecordCopy.Of(_record);
+
+    /// <summary>A device record is small; the encoder's buffers no longer take a whole block's size.</summary>
+    [Benchmark]
+    [Goal("worker: <= 64 KB allocated")]
     public string EncodeDeviceRecord() => _device.ToCompressDat();
 
     [Benchmark]
+    [Goal("worker: no goal (was on the frame)")]
     public string WriteJson() => _record.ToJson();
 
     [Benchmark]
+    [Goal("worker: < 11.6 ms, <= 1 MB allocated")]
     public string Encode() => _record.ToCompressDat();
 
     [Benchmark]
+    [Goal("< 2.0 ms, <= 1 MB allocated")]
     public string Decompress() => ZIP.DecompressStringToString(_text);
 
     [Benchmark]
+    [Goal("< 4.0 ms, <= 1.5 MB allocated")]
     public GameData Decode() => GameData.TryFromCompressDat(_text, out var record) ? record : throw new InvalidOperationException("record text did not decode");
 
     private static GameData LargeRecord()

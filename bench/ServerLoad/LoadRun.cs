@@ -5,8 +5,8 @@ using Server;
 
 namespace ServerLoad;
 
-/// <summary>Starts a server on loopback with its rate limits lifted, warms it up, then lets the clients sign in
-/// and save, each as fast as its replies come, until every client is done or the time is up.</summary>
+/// <summary>Starts a server on loopback with its rate limits lifted, warms it up until its code is compiled for
+/// speed, then lets the clients sign in and save, flat out or paced, until every client is done or the time is up.</summary>
 public static class LoadRun
 {
     public static async Task<LoadReport> RunAsync(LoadOptions options)
@@ -28,7 +28,9 @@ public static class LoadRun
             };
             var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
 
-            await RunClients(http, options with { Clients = Math.Min(4, options.Clients), SavesPerClient = 10 }, defaultPayload, "warm");
+            // Enough saves that the hot paths are recompiled with full optimisation before anything is measured.
+            await RunClients(http, options with { Clients = Math.Min(8, options.Clients), SavesPerClient = 100, Interval = null }, defaultPayload, "warm");
+            await Task.Delay(500);
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, defaultPayload, "load");
             return new LoadReport(options, clock.Elapsed, results);
@@ -45,7 +47,7 @@ public static class LoadRun
         using var deadline = new CancellationTokenSource(options.Limit);
         var run = Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
         var clients = Enumerable.Range(0, options.Clients)
-            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", options.RecordKb))
+            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", options.RecordKb, options.Interval))
             .Select(c => Task.Run(() => c.RunAsync(defaultPayload, options.SavesPerClient, deadline.Token)));
         var timings = await Task.WhenAll(clients);
         return [.. timings.SelectMany(t => t)];

@@ -5,10 +5,11 @@ using Server;
 
 namespace ServerLoad;
 
-/// <summary>One player: signs in with a new account, then uploads its record again and again. The record is
-/// encoded once, so the run measures the server rather than this process's BZip2; the server takes repeated
-/// uploads on one base from the session that wrote the stored copy, as it does for overlapping saves.</summary>
-public sealed class SimulatedClient(HttpClient http, string account, int recordKb)
+/// <summary>One player: signs in with a new account, then uploads its record again and again, as soon as each
+/// reply is in or once per interval. The record is encoded once, so the run measures the server rather than
+/// this process's BZip2; the server takes repeated uploads on one base from the session that wrote the stored
+/// copy, as it does for overlapping saves.</summary>
+public sealed class SimulatedClient(HttpClient http, string account, int recordKb, TimeSpan? interval)
 {
     public sealed record Timing(string Kind, double Ms, bool Ok);
 
@@ -25,8 +26,12 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
             var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
             var query = $"savePlayer?account={account}&platform=Android&data=" +
                         Uri.EscapeDataString(RecordCodec.Encode(SampleRecord.Make(playerId, account, recordKb).ToJsonString()));
+            // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond.
+            using var pace = interval is { } every ? new PeriodicTimer(every) : null;
+            if (interval is { } first) await Task.Delay(TimeSpan.FromTicks(Random.Shared.NextInt64(first.Ticks)), deadline);
             for (var i = 0; i < saves && !deadline.IsCancellationRequested; i++)
             {
+                if (pace is not null && i > 0) await pace.WaitForNextTickAsync(deadline);
                 var (save, saveMs) = await Get(query, token, deadline);
                 timings.Add(new Timing("save", saveMs, save?["code"]?.GetValue<int>() == 0));
             }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using Demo;
+using Desktop.Battle;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Ui;
@@ -18,14 +20,13 @@ internal sealed class DesktopApp : IDisposable
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
     private EmbeddedServer? _server;
+    private ChapterLauncher? _launcher;
     private bool _window;
     private bool _audio;
+    private Task? _booting;
+    private readonly FrameMeter _meter = new();
 
-    public DesktopApp(DesktopOptions options)
-    {
-        _options = options;
-        Boot();
-    }
+    public DesktopApp(DesktopOptions options) => _options = options;
 
     /// <summary>Draw commands sent to OpenGL for the last drawn frame (-1 where they cannot be counted).</summary>
     public static int LastDrawCalls { get; private set; } = -1;
@@ -33,20 +34,27 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
 
-    public int Run() => _options.Headless ? RunHeadless() : RunWindow();
+    public int Run()
+    {
+        if (!_options.Headless) return RunWindow();
+        Boot();
+        return RunHeadless();
+    }
 
     private void Boot()
     {
+        // The server starts first and comes up on workers while the engine boots and the window opens.
+        StartServer();
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
-        StartServer();
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
+        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter);
     }
 
     private void StartServer()
@@ -60,21 +68,35 @@ internal sealed class DesktopApp : IDisposable
         _server = EmbeddedServer.Start(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
+        _server.Listening.ContinueWith(t => Console.Error.WriteLine($"game server: could not start: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
-    /// <summary>Points the game's server client at the server (after the reset, which restores its default).</summary>
-    private static void ConfigureClient() => ServerMgr.ServerAddress = ServerUrl;
+    /// <summary>Points the game's server client at the server (after the reset, which restores its default), through
+    /// the gate that holds requests until the embedded server listens.</summary>
+    private void ConfigureClient()
+    {
+        ServerMgr.ServerAddress = ServerUrl;
+        if (_server is not null) Http.Transport = new ServerGate(new NetworkTransport(), _server.BaseUrl, _server.Listening);
+    }
 
     private int RunHeadless()
     {
         World.Current.LoadSceneNow(0);
-        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++) World.Current.Step();
+        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++)
+        {
+            World.Current.Step();
+            _launcher?.Update();
+        }
         Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
     }
 
     private int RunWindow()
     {
+        // The engine boots and the layers prepare on workers while this thread opens the window (raylib stays on
+        // this thread); none touches what another sets up until they are joined, before the layers load.
+        var booting = _booting = Task.WhenAll(Task.Run(Boot), Task.Run(PrepareLayers));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
@@ -86,10 +108,16 @@ internal sealed class DesktopApp : IDisposable
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();
         _renderer = new SceneRenderer();
+        booting.GetAwaiter().GetResult();
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
         return _options.SmokeFile is not null ? RunSmoke(_options.SmokeFile) : RunInteractive();
+    }
+
+    private void PrepareLayers()
+    {
+        foreach (var layer in _layers) layer.Prepare();
     }
 
     private int RunInteractive()
@@ -114,10 +142,12 @@ internal sealed class DesktopApp : IDisposable
             {
                 World.Current.Step();
                 driver?.Frame();
+                _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
             }
             DrawFrame();
+            _meter.Add(start, Stopwatch.GetElapsedTime(start).TotalSeconds);
             Pace(start);
         }
         return 0;
@@ -126,6 +156,7 @@ internal sealed class DesktopApp : IDisposable
     private int RunSmoke(string file)
     {
         if (_options.SignedIn && !SignIn()) return 1;
+        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames; i++)
         {
@@ -134,8 +165,13 @@ internal sealed class DesktopApp : IDisposable
             World.Current.Step();
             var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = i == _options.Frames - 1;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame(last ? file : null);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds, simulated);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The last frame saves the screenshot, which allocates; it is not a frame like the others.
+            if (!last) stats.Add(cost, simulated, allocated);
+            _meter.Add(start, cost);
             Pace(start);
         }
         Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
@@ -195,10 +231,13 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
     private DemoSettings DemoSettings() => new(
         () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
-        () => _window ? $"draw calls {LastDrawCalls}  fps {Raylib.GetFPS()}" : "");
+        () => _window ? string.Create(CultureInfo.InvariantCulture, $"draw calls {LastDrawCalls}  frame {_meter.CostMilliseconds:F1} ms  {_meter.FramesPerSecond:F0} fps") : "");
 
     public void Dispose()
     {
+        // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
+        try { _booting?.Wait(); }
+        catch (AggregateException) { }
         // Records being encoded on a worker are written before the program ends.
         RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();

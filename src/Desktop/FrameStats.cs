@@ -5,18 +5,21 @@ namespace Desktop;
 
 /// <summary>
 /// How long the program took to show its first frame, and what each later frame cost (simulation, drawing and
-/// presenting, without the wait that paces the loop to 60 frames a second). The smoke run prints it.
+/// presenting, without the wait that paces the loop to 60 frames a second) and how much drawing it allocated.
+/// The smoke run prints it.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly double[] _frames;
     private readonly double[] _simulation;
+    private readonly long[] _drawAllocated;
     private int _count;
 
     public FrameStats(int capacity)
     {
         _frames = new double[Math.Max(1, capacity)];
         _simulation = new double[_frames.Length];
+        _drawAllocated = new long[_frames.Length];
     }
 
     /// <summary>Seconds from the start of the process to the end of the first frame, once it was drawn.</summary>
@@ -31,8 +34,9 @@ internal sealed class FrameStats
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
-    /// <summary>Records a drawn frame: its whole cost and the simulation's share, in seconds.</summary>
-    public void Add(double frame, double simulation)
+    /// <summary>Records a drawn frame: its whole cost and the simulation's share, in seconds, and the bytes its
+    /// drawing allocated.</summary>
+    public void Add(double frame, double simulation, long drawAllocated)
     {
         if (FirstFrame is null)
         {
@@ -43,12 +47,26 @@ internal sealed class FrameStats
         if (_count == _frames.Length) return;
         _frames[_count] = frame;
         _simulation[_count] = simulation;
+        _drawAllocated[_count] = drawAllocated;
         _count++;
     }
 
     public double MeanMilliseconds => Mean(_frames) * 1000.0;
 
     public double MeanSimulationMilliseconds => Mean(_simulation) * 1000.0;
+
+    /// <summary>What drawing a typical frame allocates (the median, so that the frames that build fonts and
+    /// layouts for the first time do not count).</summary>
+    public long MedianDrawAllocatedBytes
+    {
+        get
+        {
+            if (_count == 0) return 0;
+            var sorted = _drawAllocated[.._count];
+            Array.Sort(sorted);
+            return sorted[_count / 2];
+        }
+    }
 
     /// <summary>The frame cost that 95 in 100 frames stay within.</summary>
     public double P95Milliseconds
@@ -64,7 +82,8 @@ internal sealed class FrameStats
 
     public string Summary(int drawCalls, bool counted) => string.Create(CultureInfo.InvariantCulture,
         $"first frame {FirstFrame ?? 0:F2} s after start; frame {MeanMilliseconds:F2} ms mean, {P95Milliseconds:F2} ms p95 " +
-        $"(simulation {MeanSimulationMilliseconds:F2} ms) over {_count} frames; {(counted ? drawCalls.ToString(CultureInfo.InvariantCulture) : "uncounted")} draw calls");
+        $"(simulation {MeanSimulationMilliseconds:F2} ms) over {_count} frames; drawing allocates {MedianDrawAllocatedBytes} B a frame; " +
+        $"{(counted ? drawCalls.ToString(CultureInfo.InvariantCulture) : "uncounted")} draw calls");
 
     private double Mean(double[] values)
     {

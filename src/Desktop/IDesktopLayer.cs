@@ -11,6 +11,10 @@ internal interface IDesktopLayer
     /// <summary>Lower draws first.</summary>
     int Order { get; }
 
+    /// <summary>While the window opens, on a worker beside the engine's start: work that needs neither raylib nor
+    /// the engine, such as finding and reading files (not called headless).</summary>
+    void Prepare() { }
+
     /// <summary>After the window opens (not called headless).</summary>
     void Load() { }
 

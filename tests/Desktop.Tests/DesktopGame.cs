@@ -58,6 +58,8 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        // The analytics lines are written off the frame; the folder goes only once they are all in.
+        DesktopHost.Analytics.Flush();
         Game.Dispose();
         RewardedVideoPanel.Seconds = _videoSeconds;
         Directory.Delete(_folder, true);

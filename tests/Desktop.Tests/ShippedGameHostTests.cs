@@ -23,6 +23,7 @@ public class ShippedGameHostTests : IDisposable
 
     public void Dispose()
     {
+        DesktopHost.Analytics.Flush();
         _game.Dispose();
         RewardedVideoPanel.Seconds = _videoSeconds;
         Directory.Delete(_folder, true);

@@ -52,8 +52,8 @@ public sealed class GameTestHostBuilder
     /// (a few seconds at most, woken the moment the last one ends), so their callbacks run in that frame.</summary>
     public GameTestHostBuilder RealServer(string serviceUrl) => Set(() => (_server, _network, _realServer) = (null, null, serviceUrl));
 
-    /// <summary>Signs a player in once the set-up steps have run: the record's id and account, and the device's
-    /// last account, where those exist.</summary>
+    /// <summary>Signs a player in once the set-up steps have run: the server login counts as done, and the
+    /// record's id and account and the device's last account are the player's, where those exist.</summary>
     public GameTestHostBuilder SignedIn(long playerId, string account = null) => Set(() => _player = (playerId, account));
 
     /// <summary>Keeps every log line for the test to read; info and warnings are written only when asked.</summary>
@@ -124,6 +124,8 @@ public sealed class GameTestHostBuilder
 
     private static void SignIn(long playerId, string account)
     {
+        Global.AlreadyLogin = true;
+        if (DataSeams.Services is DefaultDataServices services) services.AlreadyLogin = true;
         if (GameDataMgr.Instance)
         {
             GameDataMgr.Instance.gameData.playerId = playerId;

@@ -1,29 +1,77 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Server;
 
 namespace Desktop.Platform;
 
-/// <summary>The game server inside the desktop program: loopback only, a free port, its database in the user's
-/// data folder. It starts before the first scene and stops when the program ends.</summary>
+/// <summary>
+/// The game server inside the desktop program: loopback only, a free port, its database in the user's data
+/// folder. It starts on a worker while the window opens; its address is known at once (the port is picked
+/// first), and <see cref="ServerGate"/> holds the requests made to it until it is up. It stops when the program
+/// ends.
+/// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
-    private readonly RunningServer _server;
+    private readonly Task<RunningServer> _starting;
 
-    private EmbeddedServer(RunningServer server) => _server = server;
+    private EmbeddedServer(string baseUrl, Task<RunningServer> starting)
+    {
+        BaseUrl = baseUrl;
+        _starting = starting;
+        Listening = starting.ContinueWith(t => t.GetAwaiter().GetResult().BaseUrl, TaskScheduler.Default);
+    }
 
-    /// <summary>The server's root address, e.g. "http://127.0.0.1:50123".</summary>
-    public string BaseUrl => _server.BaseUrl;
+    /// <summary>The server's root address, e.g. "http://127.0.0.1:50123", as the game is told it.</summary>
+    public string BaseUrl { get; }
 
+    /// <summary>The address the server listens on once it is up (the same as <see cref="BaseUrl"/> unless the port
+    /// picked was taken in the meantime); faults when the server could not start.</summary>
+    public Task<string> Listening { get; }
+
+    /// <summary>Starts the server on a worker and returns at once.</summary>
     public static EmbeddedServer Start(string databasePath)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databasePath))!);
-        var server = GameServer.StartAsync(databasePath, logging: l => l.ClearProviders()).GetAwaiter().GetResult();
-        return new EmbeddedServer(server);
+        var port = FreePort();
+        var starting = Task.Run(async () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databasePath))!);
+            try
+            {
+                return await GameServer.StartAsync(databasePath, port, logging: l => l.ClearProviders());
+            }
+            catch (IOException)
+            {
+                // Someone took the port between picking and listening: any free one will do.
+                return await GameServer.StartAsync(databasePath, 0, logging: l => l.ClearProviders());
+            }
+        });
+        return new EmbeddedServer($"http://127.0.0.1:{port}", starting);
     }
 
     /// <summary>The default database file, beside the key-value store.</summary>
     public static string DefaultDatabasePath() =>
         Path.Combine(Path.GetDirectoryName(Engine.SqliteStore.DefaultPath())!, "server.db");
 
-    public void Dispose() => _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        try { return ((IPEndPoint)probe.LocalEndpoint).Port; }
+        finally { probe.Stop(); }
+    }
+
+    public void Dispose()
+    {
+        RunningServer server;
+        try
+        {
+            server = _starting.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            return; // it never started; that was reported when it failed
+        }
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
 }

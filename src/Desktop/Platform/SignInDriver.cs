@@ -4,8 +4,8 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// The developer switch --signed-in: plays the first minute of a launch as a player would, closing the
-/// announcement, tapping the start screen once it takes taps, and tapping away the intro comic and the
-/// first tutorial step, until the main menu is up on its own.
+/// announcement and tapping the start screen once it takes taps, then skips the intro comic (which leads into
+/// the teaching level) and taps away a tutorial step, until the main menu is up on its own.
 /// </summary>
 internal sealed class SignInDriver
 {
@@ -31,9 +31,9 @@ internal sealed class SignInDriver
             notice.BtCloseCallback();
             return true;
         }
-        if (Shown(ui.panel_uicg) && UICG.Instance)
+        if (Shown(ui.panel_uicg))
         {
-            UICG.Instance.Close();
+            ui.panel_uicg.SetActive(false);
             return true;
         }
         if (Shown(ui.panel_uiteach) && UITeach.Instance)

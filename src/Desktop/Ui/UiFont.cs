@@ -37,6 +37,8 @@ internal sealed class UiFont : IDisposable
     private bool _ownsFont;
     private double _lastBuild = double.NegativeInfinity;
     private (Texture2D Texture, Rectangle Source)? _defaultShapes;
+    private readonly List<(bool Error, string Text)> _notes = [];
+    private string? _preparedFor;
 
     public Font Font => _font;
 
@@ -45,12 +47,30 @@ internal sealed class UiFont : IDisposable
 
     public bool CoversChinese { get; private set; }
 
-    public void Load(string contentRoot)
+    /// <summary>Finds the font file and the characters to load. It needs no window, so it may run on a worker
+    /// while the window opens; what it finds wrong is logged by <see cref="Load"/>.</summary>
+    public void Prepare(string contentRoot)
     {
+        _wanted.Clear();
+        _notes.Clear();
         for (var c = 32; c < 127; c++) _wanted.Add(c);
         foreach (var c in "·…—–“”‘’×÷°±%￥，。！？、：；（）《》【】「」『』〇一二三四五六七八九十") _wanted.Add(c);
         AddCharactersOfContent(contentRoot);
         (_data, Description, CoversChinese) = FindFont();
+        _preparedFor = contentRoot;
+    }
+
+    /// <summary>Builds the font (after <see cref="Prepare"/>, which it does itself when it was not done for this
+    /// content folder).</summary>
+    public void Load(string contentRoot)
+    {
+        if (_preparedFor != contentRoot) Prepare(contentRoot);
+        foreach (var (error, text) in _notes)
+        {
+            if (error) Log.Error(text);
+            else Log.Warning(text);
+        }
+        _notes.Clear();
         Build();
     }
 
@@ -109,10 +129,10 @@ internal sealed class UiFont : IDisposable
         foreach (var path in LatinFonts)
         {
             if (!File.Exists(path)) continue;
-            Log.Error($"UI font: no Chinese font found (install fonts-wqy-microhei); Chinese text will not show, using {Path.GetFileName(path)}");
+            _notes.Add((true, $"UI font: no Chinese font found (install fonts-wqy-microhei); Chinese text will not show, using {Path.GetFileName(path)}"));
             return (File.ReadAllBytes(path), Path.GetFileName(path), false);
         }
-        Log.Error("UI font: no system font found (install fonts-wqy-microhei); using the built-in Latin font");
+        _notes.Add((true, "UI font: no system font found (install fonts-wqy-microhei); using the built-in Latin font"));
         return (null, "built-in", false);
     }
 
@@ -130,7 +150,7 @@ internal sealed class UiFont : IDisposable
             }
             catch (IOException e)
             {
-                Log.Warning($"UI font: could not read {file}: {e.Message}");
+                _notes.Add((false, $"UI font: could not read {file}: {e.Message}"));
             }
         }
     }

@@ -10,6 +10,8 @@ internal sealed class UiLayer : IDesktopLayer
 
     public int Order => 50;
 
+    public void Prepare() => _font.Prepare(ContentLocator.Find());
+
     public void Load()
     {
         _font.Load(Resources.ContentRoot);

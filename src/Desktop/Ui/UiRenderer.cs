@@ -15,6 +15,7 @@ namespace Desktop.Ui;
 internal sealed class UiRenderer(UiFont font)
 {
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly Dictionary<string, SpriteStandIn> _standIns = [];
     private int _screenHeight;
     private Rect? _scissor;
 
@@ -42,7 +43,8 @@ internal sealed class UiRenderer(UiFont font)
         if (r.Width < 0.5f || r.Height < 0.5f) return;
         var sprite = image.sprite;
         var c = image.DrawColor;
-        if (sprite is not null) c = Multiply(sprite.Tint, c);
+        var standIn = sprite is null ? default : StandIn(sprite);
+        if (sprite is not null) c = Multiply(standIn.Tint, c);
         if (image.material?.grey == true) c = Grey(c);
         if (c.A <= 0.003f) return;
         if (image.type == ImageType.Filled)
@@ -56,11 +58,11 @@ internal sealed class UiRenderer(UiFont font)
             return;
         }
         if (image.preserveAspect) r = FitAspect(r, sprite.size);
-        var roundness = sprite.Round ? 1f : 0.3f;
+        var roundness = standIn.Round ? 1f : 0.3f;
         Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
-        if (!HasOwnLabel(image)) DrawStandInLabel(sprite, r, c);
+        if (!HasOwnLabel(image)) DrawStandInLabel(standIn.Label, r, c);
         if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
     }
 
@@ -91,8 +93,10 @@ internal sealed class UiRenderer(UiFont font)
     /// <summary>A button with its own text, or a base with a knob on it, needs no name label.</summary>
     private static bool HasOwnLabel(Image image)
     {
-        foreach (var child in image.transform.Children())
+        var t = image.transform;
+        for (var i = 0; i < t.childCount; i++)
         {
+            var child = t.GetChild(i);
             if (!child.gameObject.activeSelf) continue;
             if (child.gameObject.GetComponentInChildren<Text>() is not null) return true;
             if (child.gameObject.GetComponent<Image>() is { sprite: not null }) return true;
@@ -100,9 +104,14 @@ internal sealed class UiRenderer(UiFont font)
         return false;
     }
 
-    private void DrawStandInLabel(Sprite sprite, Rectangle r, Color c)
+    private SpriteStandIn StandIn(Sprite sprite)
     {
-        var label = sprite.Label;
+        if (!_standIns.TryGetValue(sprite.Path, out var standIn)) _standIns[sprite.Path] = standIn = SpriteStandIn.Of(sprite);
+        return standIn;
+    }
+
+    private void DrawStandInLabel(string label, Rectangle r, Color c)
+    {
         if (MathF.Min(r.Width, r.Height) < 40f || label.Length == 0) return;
         font.Require(label);
         var size = MathF.Min(r.Height * 0.34f, r.Width * 0.9f / MathF.Max(1f, label.Length * 0.55f));
@@ -118,10 +127,10 @@ internal sealed class UiRenderer(UiFont font)
     {
         var poly = image.FillPolygon();
         if (poly.Count < 3) return;
-        var pts = poly.Select(p => new Vector2(r.X + p.X * r.Width, r.Y + (1f - p.Y) * r.Height)).ToArray();
-        for (var i = 1; i < pts.Length - 1; i++)
+        Vector2 At(int i) => new(r.X + poly[i].X * r.Width, r.Y + (1f - poly[i].Y) * r.Height);
+        for (var i = 1; i < poly.Count - 1; i++)
         {
-            Vector2 a = pts[0], b = pts[i], d = pts[i + 1];
+            Vector2 a = At(0), b = At(i), d = At(i + 1);
             // raylib wants counter-clockwise triangles on screen.
             if ((b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X) > 0) (b, d) = (d, b);
             Raylib.DrawTriangle(a, b, d, colour);
@@ -135,7 +144,9 @@ internal sealed class UiRenderer(UiFont font)
         var rt = text.rectTransform;
         var scale = MathF.Abs(rt.lossyScale.Y);
         if (scale < 1e-4f) return;
-        var verts = text.BuildVertices();
+        // Only vertex modifiers (a gradient, say) give a run colours other than its own; building the vertices
+        // to read them is left to texts that have one.
+        var verts = text.GetComponent<IVertexModifier>() is null ? null : text.BuildVertices();
         var v = 0;
         foreach (var line in layout.lines)
         {
@@ -143,8 +154,9 @@ internal sealed class UiRenderer(UiFont font)
             var shown = text.IsLineShown(line);
             foreach (var seg in line.segments)
             {
-                var lower = v < verts.Count ? verts[v].color : text.color;
-                var upper = v + 1 < verts.Count ? verts[v + 1].color : text.color;
+                var own = seg.color ?? text.color;
+                var lower = verts is null ? own : v < verts.Count ? verts[v].color : text.color;
+                var upper = verts is null ? own : v + 1 < verts.Count ? verts[v + 1].color : text.color;
                 v += 4;
                 if (!shown) continue;
                 font.Require(seg.text);

@@ -11,10 +11,10 @@ internal static class FieldValues
     /// <summary>A value to set later: an object or component at a path inside the template.</summary>
     public sealed record Reference(string Path, Type Type);
 
-    /// <summary>A reference that sits in a list, set once the tree is built.</summary>
-    public sealed record ListReference(IList List, int Index, Reference Ref);
+    /// <summary>A reference that sits in a list or in a plain value of a component field, set once the tree is built.</summary>
+    public sealed record DeferredReference(Action<object> Assign, Reference Ref);
 
-    public static object? Convert(JsonElement json, Type type, Func<string, Exception> error, List<ListReference>? listRefs = null)
+    public static object? Convert(JsonElement json, Type type, Func<string, Exception> error, List<DeferredReference>? listRefs = null)
     {
         if (json.ValueKind == JsonValueKind.Null) return null;
         var underlying = Nullable.GetUnderlyingType(type);
@@ -47,7 +47,7 @@ internal static class FieldValues
         if (type == typeof(AudioClip)) return Resources.LoadAudio(PathText(json, "audio", error));
         if (ComponentFields.IsList(type, out var element)) return ListValue(json, type, element, error, listRefs);
         if (json.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType) && !type.IsPrimitive)
-            return PlainObject(json, type, error);
+            return PlainObject(json, type, error, listRefs);
         throw error($"cannot be set from JSON (type {type.Name})");
     }
 
@@ -97,7 +97,7 @@ internal static class FieldValues
         throw error($"expects a path text or {{\"{key}\": \"path\"}}");
     }
 
-    private static object ListValue(JsonElement json, Type type, Type element, Func<string, Exception> error, List<ListReference>? listRefs)
+    private static object ListValue(JsonElement json, Type type, Type element, Func<string, Exception> error, List<DeferredReference>? listRefs)
     {
         if (json.ValueKind != JsonValueKind.Array) throw error("expects an array");
         var list = ComponentFields.NewList(type, element, json.GetArrayLength());
@@ -109,7 +109,7 @@ internal static class FieldValues
             if (value is Reference reference)
             {
                 if (listRefs is null) throw error($"[{index}] object references are allowed only in component fields");
-                listRefs.Add(new ListReference(list, i, reference));
+                listRefs.Add(new DeferredReference(v => list[index] = v, reference));
                 value = null;
             }
             if (list.IsFixedSize) list[i] = value;
@@ -119,15 +119,21 @@ internal static class FieldValues
         return list;
     }
 
-    private static object PlainObject(JsonElement json, Type type, Func<string, Exception> error)
+    private static object PlainObject(JsonElement json, Type type, Func<string, Exception> error, List<DeferredReference>? listRefs)
     {
         var obj = Activator.CreateInstance(type) ?? throw error($"cannot create a {type.Name}");
         foreach (var prop in json.EnumerateObject())
         {
             var field = ComponentFields.OfPlain(type).FirstOrDefault(f => f.Name == prop.Name)
                 ?? throw error($"unknown field '{prop.Name}' of {type.Name}");
-            var value = Convert(prop.Value, field.FieldType, m => error($"{prop.Name}: {m}"));
-            if (value is Reference) throw error($"{prop.Name}: object references are allowed only in component fields and lists");
+            var value = Convert(prop.Value, field.FieldType, m => error($"{prop.Name}: {m}"), listRefs);
+            if (value is Reference reference)
+            {
+                if (listRefs is null || type.IsValueType)
+                    throw error($"{prop.Name}: object references are allowed only in component fields, lists and plain classes");
+                listRefs.Add(new DeferredReference(v => field.SetValue(obj, v), reference));
+                continue;
+            }
             field.SetValue(obj, value);
         }
         return obj;

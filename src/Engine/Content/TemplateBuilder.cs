@@ -11,7 +11,7 @@ internal sealed class TemplateBuilder(string file, List<GameObject>? made = null
         ["extends", "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "overrides", "$comment"];
 
     private readonly List<(Component Target, FieldInfo Field, FieldValues.Reference Ref, GameObject Root, string Where, string Context)> _refs = [];
-    private readonly List<(FieldValues.ListReference Item, GameObject Root, string Where, string Context)> _listRefs = [];
+    private readonly List<(FieldValues.DeferredReference Item, GameObject Root, string Where, string Context)> _listRefs = [];
     private readonly List<GameObject> _made = made ?? [];
 
     /// <summary>Builds a root object; when it fails, what was built of it is removed before any callback ran.</summary>
@@ -106,7 +106,7 @@ internal sealed class TemplateBuilder(string file, List<GameObject>? made = null
         {
             var field = ComponentFields.Find(component.GetType(), p.Name) ?? throw Fail(where, $"{context}: unknown field '{p.Name}'");
             var fieldContext = $"{context}: field '{p.Name}'";
-            var listRefs = new List<FieldValues.ListReference>();
+            var listRefs = new List<FieldValues.DeferredReference>();
             var value = FieldValues.Convert(p.Value, field.FieldType, m => Fail(where, $"{fieldContext}: {m}"), listRefs);
             foreach (var lr in listRefs) _listRefs.Add((lr, root, where, fieldContext));
             // A value set here replaces a reference a base template left for this field.
@@ -135,7 +135,7 @@ internal sealed class TemplateBuilder(string file, List<GameObject>? made = null
         foreach (var (target, field, reference, root, where, context) in _refs)
             field.SetValue(target, Resolve(reference, root, where, context));
         foreach (var (item, root, where, context) in _listRefs)
-            item.List[item.Index] = Resolve(item.Ref, root, where, context);
+            item.Assign(Resolve(item.Ref, root, where, context));
     }
 
     private EngineObject Resolve(FieldValues.Reference reference, GameObject root, string where, string context)

@@ -13,15 +13,11 @@ internal sealed class RegistryList<T> : IReadOnlyList<T> where T : class, IRegis
 
     public T this[int index] => _items[index];
 
-    /// <summary>Rises whenever an entry joins or leaves.</summary>
-    public int Version { get; private set; }
-
     public void Add(T item)
     {
         if (Contains(item)) return;
         item.RegistryIndex = _items.Count;
         _items.Add(item);
-        Version++;
     }
 
     public void Remove(T item)
@@ -36,14 +32,6 @@ internal sealed class RegistryList<T> : IReadOnlyList<T> where T : class, IRegis
         }
         _items.RemoveAt(last);
         item.RegistryIndex = -1;
-        Version++;
-    }
-
-    public void Clear()
-    {
-        foreach (var item in _items) item.RegistryIndex = -1;
-        _items.Clear();
-        Version++;
     }
 
     public bool Contains(T item) => item.RegistryIndex >= 0 && item.RegistryIndex < _items.Count && _items[item.RegistryIndex] == item;

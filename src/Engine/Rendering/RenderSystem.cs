@@ -20,9 +20,6 @@ public sealed class RenderSystem : IWorldSystem
     /// <summary>Active lights, in the order they were switched on.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 
-    /// <summary>Rises whenever a model joins or leaves, so a drawer can tell its groups are out of date.</summary>
-    public int ModelsVersion => _models.Version;
-
     /// <summary>The camera tagged "MainCamera", else the one of lowest depth (the first switched on among equals).</summary>
     public Camera? MainCamera
     {

@@ -1,57 +1,49 @@
 /// <summary>
-/// What the lobby needs of the run manager and the hero, which live in the battle subsystem. The battle
-/// wires each hook when it starts; until then the defaults log what would have happened and change nothing.
+/// The lobby's way into the run manager and the hero: runs start through <see cref="GameMgr"/>, and the
+/// one thing the hero does not hold yet, the list of materials a sweep pays out, goes through a hook that
+/// the hero's run set-up fills when it is built.
 /// </summary>
 public static class LobbyHooks
 {
-    /// <summary>Run kinds the lobby starts (the values of the run manager's <c>ChapterType</c>).</summary>
-    public const int Normal = 0;
-    public const int Activity_BulletFly = 1;
-    public const int Teach = 3;
-    public const int Activity_Vr = 8;
-
-    /// <summary>Starts a run of a chapter id and run kind (<c>GameMgr.StartGame</c>).</summary>
-    public static Action<int, int> StartGame;
-
-    /// <summary>Records the chapter position chosen on the chapter screen (<c>GameMgr.enterGame_chapterIndex</c>).</summary>
-    public static Action<int> SetEnterChapterIndex;
-
-    /// <summary>Prepares the run manager for a sweep of a cleared chapter: kind <c>Normal</c>, the chapter id and
-    /// row, the hero's materials to grant, and the sweep mark the settlement pays out by.</summary>
-    public static Action<int, ChapterConfig, List<int>> PrepareMopUp;
-
-    /// <summary>The hero's hit points and attack, or none while the hero has no stats.</summary>
-    public static Func<(int hpLimit, int attack)?> HeroStats;
+    /// <summary>Hands the hero the materials a sweep grants (<c>PersonController.willMaterials</c>).</summary>
+    public static Action<List<int>> SetSweepMaterials;
 
     static LobbyHooks() => Reset();
+
+    /// <summary>Starts a run of a chapter; logged and refused when there is no run manager.</summary>
+    public static void StartGame(int chapterId, ChapterType type)
+    {
+        if (GameMgr.Instance) GameMgr.Instance.StartGame(chapterId, type);
+        else Log.Error($"no run manager: the run of chapter {chapterId} does not start");
+    }
+
+    /// <summary>Whether a run can start now: a second tap while one is starting, or a start behind the loading
+    /// curtain, is refused before anything is spent.</summary>
+    public static bool RunCanStart
+    {
+        get
+        {
+            var run = GameMgr.Instance;
+            if (!run) Log.Error("no run manager: no run can start");
+            return run && !run.isStarting && !run.isLoadingRoom;
+        }
+    }
 
     /// <summary>The hero's fight value from his current stats; 0 while he has none.</summary>
     public static int HeroFightValue()
     {
-        var stats = HeroStats();
-        return stats is { } s && Global.Instance ? Global.Instance.GetFightValue(s.hpLimit, s.attack) : 0;
+        var stats = HeroProperty();
+        return stats != null && Global.Instance ? Global.Instance.GetFightValue(stats.hpLimit, stats.attack) : 0;
     }
 
-    private static void ShowMenuAgain()
+    /// <summary>The hero's stats, or none while there is no hero with stats.</summary>
+    public static Property HeroProperty()
     {
-        var menu = UIMgr.Instance ? UIMgr.Instance.ui.panel_uimain : null;
-        if (!menu) return;
-        menu.SetActive(false);
-        menu.SetActive(true);
+        var hero = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
+        return hero ? hero.property : null;
     }
 
     [ResetStatics]
-    private static void Reset()
-    {
-        StartGame = (chapterId, kind) =>
-        {
-            Log.Info($"run of chapter {chapterId} (kind {kind}) asked for; no run manager yet");
-            // Without the teaching chapter the comic's end comes back to the menu, which shows again as
-            // after a run, so its tutorial check runs.
-            if (kind == Teach) ShowMenuAgain();
-        };
-        SetEnterChapterIndex = _ => { };
-        PrepareMopUp = (chapterId, _, materials) => Log.Info($"sweep of chapter {chapterId} with {materials.Count} materials; no run manager yet");
-        HeroStats = () => null;
-    }
+    private static void Reset() =>
+        SetSweepMaterials = materials => Log.Info($"sweep materials {string.Join(",", materials)} (the hero holds no list yet)");
 }

@@ -19,10 +19,10 @@ public partial class UIActive
     {
         if (IsGrey(btStart_active_bulletFly)) return;
         var mgr = GameDataMgr.Instance;
-        if (mgr.LackOfTicket(TicketCost, true)) return;
+        if (mgr.LackOfTicket(TicketCost, true) || !LobbyHooks.RunCanStart) return;
         var d = mgr.gameData;
         mgr.CheckTicket(d.ticket - TicketCost);
-        LobbyHooks.StartGame(BulletFlyChapter, LobbyHooks.Activity_BulletFly);
+        LobbyHooks.StartGame(BulletFlyChapter, ChapterType.Activity_BulletFly);
         d.bulletFly_activityTimes -= 1;
         Task(BulletFlyTask);
         mgr.Save(false);
@@ -60,9 +60,9 @@ public partial class UIActive
     public void BtStartVrCallback()
     {
         var test = GameTest.Instance && GameTest.Instance.TestAdress;
-        if (IsGrey(btStart_vr) && !test) return;
+        if ((IsGrey(btStart_vr) && !test) || !LobbyHooks.RunCanStart) return;
         var mgr = GameDataMgr.Instance;
-        LobbyHooks.StartGame(VrChapter, LobbyHooks.Activity_Vr);
+        LobbyHooks.StartGame(VrChapter, ChapterType.Activity_Vr);
         mgr.gameData.vrActivityTimes -= 1;
         GameDataMgr.eventActivityTimes.SendEvent();
         Task(VrTask);
@@ -89,9 +89,9 @@ public partial class UIActive
             return;
         }
         var mgr = GameDataMgr.Instance;
-        if (mgr.LackOfTicket(TicketCost, true)) return;
+        if (mgr.LackOfTicket(TicketCost, true) || !LobbyHooks.RunCanStart) return;
         mgr.CheckTicket(mgr.gameData.ticket - TicketCost);
-        LobbyHooks.StartGame(firstChapter + selected, LobbyHooks.Activity_BulletFly);
+        LobbyHooks.StartGame(firstChapter + selected, ChapterType.Activity_BulletFly);
         spendAttempt();
         Task(task);
         mgr.Save(false);

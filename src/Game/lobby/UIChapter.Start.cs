@@ -23,11 +23,12 @@ public partial class UIChapter
             Log.Warning($"chapter position {d.currentChapter} has no chapter to start");
             return;
         }
+        if (!LobbyHooks.RunCanStart) return;
         var local = LocalSaveMgr.Instance;
         if (local && !local.localDat.firstStartGame) local.localDat.firstStartGame = true;
         mgr.CheckTicket(d.ticket - TicketCost);
-        LobbyHooks.SetEnterChapterIndex(d.currentChapter);
-        LobbyHooks.StartGame(row.id, LobbyHooks.Normal);
+        if (GameMgr.Instance) GameMgr.Instance.enterGame_chapterIndex = d.currentChapter;
+        LobbyHooks.StartGame(row.id, ChapterType.Normal);
     }
 
     /// <summary>Grants a cleared chapter's rewards without playing it: five tickets and one sweep ticket.</summary>
@@ -51,8 +52,9 @@ public partial class UIChapter
         mgr.CheckTicket(d.ticket - TicketCost);
         mgr.ticket_mop_up_use(1);
         WriteMopUpTickets();
-        LobbyHooks.PrepareMopUp(row.id, row, SweepMaterials(row));
+        PrepareSweep(row);
         if (TaskMgr.Instance) TaskMgr.Instance.TaskEvent(SweepTaskKind, 1);
+        if (GameMgr.Instance) GameMgr.Instance.isMop_up = true;
         DataSeams.Screens.ShowPanel("panel_uisettlement");
     }
 
@@ -63,6 +65,19 @@ public partial class UIChapter
         var drawn = new List<int>();
         for (var i = 0; i < row.maxMaterialCount; i++) drawn.Add(materials[Rng.Range(0, materials.Length)]);
         return drawn;
+    }
+
+    // The run manager is set as after a finished run of the chapter, which the settlement then pays out.
+    private static void PrepareSweep(ChapterConfig row)
+    {
+        var run = GameMgr.Instance;
+        if (run)
+        {
+            run.chapterType = ChapterType.Normal;
+            run.currentChapterID = row.id;
+            run.SetChapterConfig(row);
+        }
+        LobbyHooks.SetSweepMaterials(SweepMaterials(row));
     }
 
     // The first start on this device opens the hero gift's two-day window and restarts the video ladder's count.

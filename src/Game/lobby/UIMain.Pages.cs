@@ -70,7 +70,7 @@ public partial class UIMain
         if (page == HeroPage)
         {
             if (tip_newEquip) tip_newEquip.SetActive(false);
-            if (LobbyHooks.HeroStats() != null && GameDataMgr.Instance)
+            if (LobbyHooks.HeroProperty() != null && GameDataMgr.Instance)
                 GameDataMgr.Instance.gameData.maxFightValue = LobbyHooks.HeroFightValue();
         }
     }

@@ -86,6 +86,7 @@ public partial class UIWorld : Behaviour, UI3.UIBase
         GameDataMgr.eventUserExp.AddListener(EventUserLvCallback);
         GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
         ServerMgrHooks.RefreshWorld = Refresh;
+        GameMgrHooks.SetNicoOpenTeach = () => nicoOpenTeach = true;
     }
 
     protected override void OnEnable()

@@ -5,16 +5,20 @@
 /// </summary>
 public partial class LoginMgr
 {
-    /// <summary>Replaces the record in memory by a new default record, holds every save, and returns the
-    /// new record's text for the login request.</summary>
-    public static string InstallDefaultRecord()
+    /// <summary>Replaces the record in memory by a new default record and holds every save; the new record's
+    /// text, encoded off the frame, goes to <paramref name="send"/> for the login request a frame or two later.</summary>
+    public static void InstallDefaultRecord(Action<string> send)
     {
         Global.AlreadyLogin = false;
         var mgr = GameDataMgr.Instance;
-        if (!mgr) return new GameData().ToCompressDat();
+        if (!mgr)
+        {
+            new GameData().ToCompressDatLater(send);
+            return;
+        }
         mgr.gameData = new GameData { key = Application.deviceUniqueIdentifier };
         mgr.DatCalc(false);
-        return mgr.gameData.ToCompressDat();
+        mgr.gameData.ToCompressDatLater(send);
     }
 
     /// <summary>Installs the record of an accepted sign-in and lets saves run again. A record that cannot be

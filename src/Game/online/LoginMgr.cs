@@ -57,9 +57,9 @@ public partial class LoginMgr : GameBehaviourBase
     /// <summary>The server login with a fresh default record; the reply goes to <see cref="Login3Callback"/>.</summary>
     public void Login3(string accountID)
     {
-        _accountID = accountID ?? "";
-        var payload = InstallDefaultRecord();
-        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, _accountID, ServerMgrHooks.Platform(), payload), Login3Callback);
+        var account = _accountID = accountID ?? "";
+        InstallDefaultRecord(payload =>
+            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload), Login3Callback));
     }
 
     public void Login3Callback(string reply)

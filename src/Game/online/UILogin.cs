@@ -133,8 +133,8 @@ public class UILogin : GameBehaviourBase
 
     private void SignInWithNewRecord(HttpFunction fun, string account)
     {
-        var payload = LoginMgr.InstallDefaultRecord();
-        Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerMgrHooks.Platform(), payload), ServerLoginCallback);
+        LoginMgr.InstallDefaultRecord(payload =>
+            Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerMgrHooks.Platform(), payload), ServerLoginCallback));
     }
 
     private void ShowBindPrompt()

@@ -143,8 +143,16 @@ public class UIRegister : Behaviour
         }
         _account = account;
         mgr.gameData.nickName = nickname;
-        var url = ServerMgr.GetRequestAddress(HttpFunction.CreateRole, account, nickname, password, ServerMgrHooks.Platform(), mgr.gameData.ToCompressDat());
-        ServerMgr.instance.HTTP_ConnectionServer(url, ServerRegisterCallback, true, false);
+        mgr.gameData.ToCompressDatLater(payload =>
+        {
+            if (!ServerMgr.instance)
+            {
+                Log.Error("registration needs the server client");
+                return;
+            }
+            var url = ServerMgr.GetRequestAddress(HttpFunction.CreateRole, account, nickname, password, ServerMgrHooks.Platform(), payload);
+            ServerMgr.instance.HTTP_ConnectionServer(url, ServerRegisterCallback, true, false);
+        });
     }
 
     // The new player is signed in at once, as a sign-in reply would, and the form goes.

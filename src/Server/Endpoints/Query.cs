@@ -26,7 +26,7 @@ internal readonly struct Query(HttpRequest request, ServerSettings settings)
     {
         var payload = request.Query[name].ToString();
         if (payload.Length == 0 || payload.Length > settings.MaxPayloadChars) return null;
-        var json = RecordCodec.TryDecode(payload, settings.MaxRecordBytes);
-        return json is null ? null : PlayerRecord.TryParse(json);
+        // Decoded and parsed in one pass over the lent bytes: no JSON text is made on the way.
+        return RecordCodec.TryDecode(payload, settings.MaxRecordBytes, static json => PlayerRecord.TryParse(json), out var record) ? record : null;
     }
 }

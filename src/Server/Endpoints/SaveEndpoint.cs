@@ -14,20 +14,14 @@ internal static class SaveEndpoint
         var caller = SessionFilter.Caller(http);
         try
         {
-            var stored = store.LoadStamp(caller.PlayerId);
-            if (stored is null) return Reply.Of(ReplyCode.ParamError, 0L);
             var query = new Query(http.Request, settings.Value);
-            var account = query.Text("account");
-            if (account is null || (account != caller.Account && store.FindAccount(account)?.PlayerId != caller.PlayerId))
-                return Reply.Of(ReplyCode.Mismatch, stored.Value);
             using var record = query.Record();
-            if (record is null) return Reply.Of(ReplyCode.ParamError, stored.Value);
-            if (record.PlayerId != caller.PlayerId) return Reply.Of(ReplyCode.Mismatch, stored.Value);
-            var outcome = await store.Save(caller.PlayerId, caller.Id, record);
+            var outcome = await store.Save(caller, query.Text("account"), record);
             return outcome.Status switch
             {
                 SaveStatus.Saved => Reply.Of(ReplyCode.Ok, outcome.Stamp),
                 SaveStatus.Stale => Reply.Of(ReplyCode.Refused, outcome.Stamp),
+                SaveStatus.Mismatch => Reply.Of(ReplyCode.Mismatch, outcome.Stamp),
                 _ => Reply.Of(ReplyCode.ParamError, outcome.Stamp),
             };
         }

@@ -17,8 +17,10 @@ public sealed class PlayerRecord : IDisposable
     private readonly JsonDocument _document;
     private readonly int _sourceLength;
     private readonly Dictionary<string, object> _written = [];
+    private byte[]? _lent;
 
-    private PlayerRecord(JsonDocument document, int sourceLength) => (_document, _sourceLength) = (document, sourceLength);
+    private PlayerRecord(JsonDocument document, int sourceLength, byte[]? lent) =>
+        (_document, _sourceLength, _lent) = (document, sourceLength, lent);
 
     private JsonElement Root => _document.RootElement;
 
@@ -27,7 +29,7 @@ public sealed class PlayerRecord : IDisposable
     public static PlayerRecord? TryParse(string json)
     {
         // Checked first: the parser's own duplicate-name test trips over half a character too.
-        if (!HasOnlyWholeCharacters(json)) return null;
+        if (json.Contains("\\u", StringComparison.Ordinal) && !HasOnlyWholeCharacters(Encoding.UTF8.GetBytes(json))) return null;
         JsonDocument document;
         try
         {
@@ -37,7 +39,31 @@ public sealed class PlayerRecord : IDisposable
         {
             return null;
         }
-        var record = new PlayerRecord(document, json.Length);
+        return Checked(new PlayerRecord(document, json.Length, null));
+    }
+
+    /// <summary>Reads record JSON from UTF-8 bytes, which are copied into a pooled buffer that the record
+    /// holds until it is disposed; null as for <see cref="TryParse(string)"/>.</summary>
+    public static PlayerRecord? TryParse(ReadOnlySpan<byte> utf8)
+    {
+        if (!HasOnlyWholeCharacters(utf8)) return null;
+        var lent = ArrayPool<byte>.Shared.Rent(Math.Max(1, utf8.Length));
+        utf8.CopyTo(lent);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(lent.AsMemory(0, utf8.Length), ReadOptions);
+        }
+        catch (JsonException)
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+            return null;
+        }
+        return Checked(new PlayerRecord(document, utf8.Length, lent));
+    }
+
+    private static PlayerRecord? Checked(PlayerRecord record)
+    {
         if (record.HasValidShape()) return record;
         record.Dispose();
         return null;
@@ -78,7 +104,11 @@ public sealed class PlayerRecord : IDisposable
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    public void Dispose() => _document.Dispose();
+    public void Dispose()
+    {
+        _document.Dispose();
+        if (Interlocked.Exchange(ref _lent, null) is { } lent) ArrayPool<byte>.Shared.Return(lent);
+    }
 
     private bool HasValidShape()
     {
@@ -92,10 +122,10 @@ public sealed class PlayerRecord : IDisposable
 
     /// <summary>False when a text or member name escapes half of a UTF-16 surrogate pair ("\ud800" alone): such a
     /// text has no UTF-8 form, so it could be neither read nor stored. Only escaped texts can hold one.</summary>
-    private static bool HasOnlyWholeCharacters(string json)
+    private static bool HasOnlyWholeCharacters(ReadOnlySpan<byte> json)
     {
-        if (!json.Contains("\\u", StringComparison.Ordinal)) return true;
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { MaxDepth = ReadOptions.MaxDepth });
+        if (json.IndexOf("\\u"u8) < 0) return true;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = ReadOptions.MaxDepth });
         try
         {
             while (reader.Read())

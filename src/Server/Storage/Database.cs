@@ -1,15 +1,19 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Options;
+using SQLitePCL;
 
 namespace Server;
 
 /// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
-/// log with full sync keeps every committed write through a crash.</summary>
+/// log with full sync keeps every committed write through a crash. The connection settings belong to the
+/// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
 public sealed class Database
 {
     private readonly string _connectionString;
     private readonly Lock _schemaLock = new();
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly ConditionalWeakTable<sqlite3, object> _configured = new();
     private volatile bool _schemaReady;
 
     public Database(IOptions<ServerSettings> settings)
@@ -30,8 +34,16 @@ public sealed class Database
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
-        if (!_schemaReady) EnsureSchema(connection);
+        try
+        {
+            Configure(connection);
+            if (!_schemaReady) EnsureSchema(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
         return connection;
     }
 
@@ -52,6 +64,14 @@ public sealed class Database
         {
             if (Interlocked.Exchange(ref _released, 1) == 0) gate.Release();
         }
+    }
+
+    private void Configure(SqliteConnection connection)
+    {
+        var handle = connection.Handle!;
+        if (_configured.TryGetValue(handle, out _)) return;
+        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
+        _configured.AddOrUpdate(handle, this);
     }
 
     private void EnsureSchema(SqliteConnection connection)

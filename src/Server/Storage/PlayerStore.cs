@@ -61,36 +61,48 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
         return command.ExecuteScalar() as string;
     }
 
-    public long? LoadStamp(long playerId)
+    /// <summary>Checks an upload and stores it, reading on one connection: the player must exist, the account
+    /// named must lead to the caller's player, and the record must read and be the caller's (otherwise
+    /// <see cref="SaveStatus.Mismatch"/> or <see cref="SaveStatus.Unreadable"/> with the stored stamp). A record
+    /// older than the stored one is refused; a taken one is stamped with the server's time. The same session
+    /// may send a save before the reply to its previous one came back; such a save is built on the same base
+    /// as the stored copy and is taken too. The record is stored only if nobody saved in between its check and
+    /// its write; otherwise the check runs again.</summary>
+    public async Task<SaveOutcome> Save(Session caller, string? account, PlayerRecord? record)
     {
-        using var connection = database.Open();
-        using var command = Sql.Command(connection, null, "SELECT stamp FROM players WHERE player_id = $id", ("$id", playerId));
-        return command.ExecuteScalar() is long stamp ? stamp : null;
-    }
-
-    /// <summary>Stores a record unless it is older than the stored one, stamping it with the server's time.
-    /// The same session may send a save before the reply to its previous one came back; such a save is built
-    /// on the same base as the stored copy and is taken too. The record is stored only if nobody saved in
-    /// between its check and its write; otherwise the check runs again.</summary>
-    public async Task<SaveOutcome> Save(long playerId, string sessionId, PlayerRecord record)
-    {
-        var carried = record.LastUpdateTime;
+        var checkedOnce = false;
+        var carried = record?.LastUpdateTime ?? 0;
         while (true)
         {
-            if (ReadStamps(playerId) is not var (stamp, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
-            var current = carried >= stamp || (writer == sessionId && carried >= baseStamp);
-            if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
-            var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-            var newStamp = Math.Max(now, stamp + 1);
-            record.SetLastUpdateTime(newStamp);
-            var row = new SavedRow(playerId, record.ToJson(), record.Columns, newStamp, carried, sessionId, now);
-            if (await batcher.Write(row, stamp)) return new SaveOutcome(SaveStatus.Saved, newStamp);
+            SavedRow row;
+            long stamp;
+            using (var connection = database.Open())
+            {
+                if (ReadStamps(connection, caller.PlayerId) is not var (stored, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
+                stamp = stored;
+                if (!checkedOnce && Refusal(connection, caller, account, record) is { } refusal) return new SaveOutcome(refusal, stamp);
+                checkedOnce = true;
+                var current = carried >= stamp || (writer == caller.Id && carried >= baseStamp);
+                if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
+                var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+                var newStamp = Math.Max(now, stamp + 1);
+                record!.SetLastUpdateTime(newStamp);
+                row = new SavedRow(caller.PlayerId, record.ToJson(), record.Columns, newStamp, carried, caller.Id, now);
+            }
+            if (await batcher.Write(row, stamp)) return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
 
-    private (long Stamp, long BaseStamp, string Writer)? ReadStamps(long playerId)
+    private static SaveStatus? Refusal(SqliteConnection connection, Session caller, string? account, PlayerRecord? record)
     {
-        using var connection = database.Open();
+        if (account is null || (account != caller.Account && FindAccount(connection, null, account)?.PlayerId != caller.PlayerId))
+            return SaveStatus.Mismatch;
+        if (record is null) return SaveStatus.Unreadable;
+        return record.PlayerId != caller.PlayerId ? SaveStatus.Mismatch : null;
+    }
+
+    private static (long Stamp, long BaseStamp, string Writer)? ReadStamps(SqliteConnection connection, long playerId)
+    {
         using var read = Sql.Command(connection, null,
             "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = $id", ("$id", playerId));
         using var reader = read.ExecuteReader();

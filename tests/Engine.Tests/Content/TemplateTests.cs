@@ -12,6 +12,13 @@ public sealed class TemplateTests : IDisposable
         public float speed;
     }
 
+    public sealed class Sight
+    {
+        public int range;
+        public Gun? buddy;
+        public List<Transform?> marks = [];
+    }
+
     public sealed class Gun : Behaviour
     {
         public int damage = 1;
@@ -21,6 +28,7 @@ public sealed class TemplateTests : IDisposable
         public Transform? barrel;
         public List<GameObject> parts = [];
         public Stats stats = new();
+        public Sight sight = new();
         public Template? bullet;
         public Sprite? icon;
         public bool createdWithFields;
@@ -75,6 +83,23 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal("Bullet", gun.bullet!.Path);
         Assert.Equal("Icon/soldier", gun.icon!.Path);
         Assert.True(gun.createdWithFields);
+    }
+
+    [Fact]
+    public void A_plain_value_of_a_field_can_point_at_objects_of_its_template()
+    {
+        using var host = Start(("Templates/Pair", """
+            { "name": "Pair", "children": [
+                { "name": "Left", "components": [ { "type": "Gun", "fields": {
+                    "sight": { "range": 4, "buddy": { "ref": "Right" }, "marks": [ { "ref": "Right/Eye" }, null ] } } } ] },
+                { "name": "Right", "components": [ { "type": "Gun" } ], "children": [ { "name": "Eye" } ] } ] }
+            """));
+        var pair = Templates.Instantiate("Pair")!;
+
+        var sight = pair.transform.Find("Left")!.GetComponent<TemplateTests.Gun>()!.sight;
+        Assert.Equal(4, sight.range);
+        Assert.Same(pair.transform.Find("Right")!.GetComponent<TemplateTests.Gun>(), sight.buddy);
+        Assert.Equal([pair.transform.Find("Right/Eye"), null], sight.marks);
     }
 
     [Fact]

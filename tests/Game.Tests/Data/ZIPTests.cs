@@ -33,6 +33,15 @@ public class ZIPTests : IDisposable
     }
 
     [Fact]
+    public void A_record_written_with_randomised_blocks_still_reads()
+    {
+        var text = string.Concat(Enumerable.Repeat("{\"a\":1}", 3000));
+        var packed = Convert.ToBase64String(Bzip2CodecTests.WriteWithSharpZipLib(Encoding.UTF8.GetBytes(text)));
+
+        Assert.Equal(text, ZIP.DecompressStringToString(packed));
+    }
+
+    [Fact]
     public void Plain_json_is_not_a_stream_and_logs_one_line()
     {
         var plain = Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"coin\":5}"));

@@ -1,3 +1,5 @@
+using Game.Tests.Online;
+
 namespace Game.Tests.Hosting;
 
 public class GameTestHostTests
@@ -27,11 +29,21 @@ public class GameTestHostTests
     }
 
     [Fact]
-    public void A_signed_in_player_is_in_the_record_and_is_the_device_s_last_account()
+    public void A_signed_in_player_is_the_record_s_and_the_device_s_and_the_next_frame_sends_a_save_to_the_server()
     {
-        using var game = GameTestHost.Build().PlayerData().SignedIn(42, "acc-9").Frames(1).Start();
+        var server = new FakeGameServer { Answer = _ => FakeGameServer.Json("""{"code":"0","data":"5000"}""") };
+        using var game = GameTestHost.Build().Server(server).PlayerData().SignedIn(42, "acc-9")
+            .With(_ => new GameObject("server").AddComponent<ServerMgr>())
+            .Frames(1)
+            .Start();
+        Assert.Equal((42L, "acc-9", "acc-9"), (game.Data.playerId, game.Data.account, LocalSaveMgr.Instance.globalDat.lastLoginAccountId));
 
-        Assert.Equal((42L, "acc-9"), (game.Data.playerId, game.Data.account));
-        Assert.Equal("acc-9", LocalSaveMgr.Instance.globalDat.lastLoginAccountId);
+        game.Data.coin = 10;
+        GameDataMgr.Instance.Save(false);
+        Assert.Empty(server.To("savePlayer"));
+        game.Step();
+        Assert.Equal("acc-9", FakeGameServer.Query(Assert.Single(server.To("savePlayer")))["account"]);
+        game.Step();
+        Assert.Equal(5000, game.Data.lastUpdateTime);
     }
 }

@@ -14,16 +14,30 @@ public class ChapterTests
     {
         using var game = Player(d => d.currentChapter = 2);
         game.Data.ticket = 12;
-        int? entered = null;
-        LobbyHooks.SetEnterChapterIndex = i => entered = i;
         game.OpenChapters();
 
-        game.Tap(game.Chapter.btStart).Step();
+        game.Tap(game.Chapter.btStart);
 
         Assert.Equal(7, game.Data.ticket);
-        Assert.Equal([(ConfigLoadMgr.chapterSortMgr.GetData(2).chapterId, LobbyHooks.Normal)], game.Runs);
-        Assert.Equal(2, entered);
+        Assert.Equal((ConfigLoadMgr.chapterSortMgr.GetData(2).chapterId, ChapterType.Normal), game.Starting);
+        Assert.Equal(2, GameMgr.Instance.enterGame_chapterIndex);
         Assert.True(LocalSaveMgr.Instance.localDat.firstStartGame);
+        game.Seconds(0.6f);
+        Assert.False(game.PanelShown("panel_uichapter") || game.PanelShown("panel_uimain"), "the run takes over the screen");
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_run_is_starting_spends_nothing_more()
+    {
+        using var game = Player();
+        game.Data.ticket = 20;
+        game.OpenChapters();
+
+        game.Chapter.BtStartCallback();
+        game.Chapter.BtStartCallback();
+
+        Assert.Equal(15, game.Data.ticket);
+        Assert.NotNull(game.Starting);
     }
 
     [Fact]
@@ -35,7 +49,7 @@ public class ChapterTests
 
         game.Tap(game.Chapter.btStart).Step();
 
-        Assert.Empty(game.Runs);
+        Assert.Null(game.Starting);
         Assert.Equal(4, game.Data.ticket);
         Assert.True(UI3.UITicketBuy.Instance);
     }
@@ -49,7 +63,7 @@ public class ChapterTests
 
         game.Chapter.BtStartCallback();
 
-        Assert.Empty(game.Runs);
+        Assert.Null(game.Starting);
         Assert.Equal(UIChapter.StateLocked, game.Chapter.lockAni.GetInteger(UIChapter.StateParameter));
         Assert.False(game.Shown(game.Chapter.btMop_up));
         Assert.True(game.Shown(game.Chapter.FrontCard.objLockMap));
@@ -67,13 +81,15 @@ public class ChapterTests
         game.Tap(game.Chapter.btMop_up).Step();
 
         Assert.Equal((5, 1, 1), (game.Data.ticket, game.Data.ticket_mop_up, game.Data.sweep_use));
-        var (chapterId, materials) = Assert.Single(game.Sweeps);
-        Assert.Equal(row.id, chapterId);
+        var run = GameMgr.Instance;
+        Assert.Equal((true, row.id, ChapterType.Normal), (run.isMop_up, run.currentChapterID, run.chapterType));
+        Assert.Same(row, run.chapterConfig);
+        var materials = Assert.Single(game.Sweeps);
         Assert.Equal(row.maxMaterialCount, materials.Count);
         Assert.All(materials, m => Assert.Contains(m, Global.Instance.materialId));
         Assert.Equal("x1/1", game.Chapter.textTicket_Mop_up.text);
         Assert.True(game.PanelShown("panel_uisettlement"));
-        Assert.Empty(game.Runs);
+        Assert.Null(game.Starting);
     }
 
     public static TheoryData<string, int, int, int, int?> SweepRefusals => new()
@@ -203,6 +219,7 @@ public class ChapterTests
         Assert.Equal(0, game.Data.gift_heroHanzo_videoTimes);
 
         game.Data.gift_heroHanzo_videoTimes = 3;
+        game.Seconds(2f);
         game.Chapter.BtStartCallback();
         Assert.Equal(3, game.Data.gift_heroHanzo_videoTimes);
     }

@@ -4,16 +4,16 @@ namespace Game.Tests.Lobby;
 
 /// <summary>
 /// The shipped game just after a sign-in, headless on a 720 x 1280 screen (one canvas unit a pixel): the
-/// record as the test shapes it, the start screen gone and the main menu up on its world page. Runs the lobby
-/// asks for are recorded instead of started; toasts are read from the toast panel.
+/// record as the test shapes it, the start screen gone and the main menu up on its world page. The run
+/// manager is the game's own; the materials a sweep hands the hero are recorded; toasts are read from the
+/// toast panel.
 /// </summary>
 internal sealed class LobbyGame : IDisposable
 {
     public const long PlayerId = 42;
 
     public readonly GameTestHost Game;
-    public readonly List<(int chapterId, int kind)> Runs = [];
-    public readonly List<(int chapterId, List<int> materials)> Sweeps = [];
+    public readonly List<List<int>> Sweeps = [];
     public readonly List<int> NumberedEvents = [];
 
     /// <summary>A player past the teaching level, unless <paramref name="firstLaunch"/>.</summary>
@@ -22,14 +22,7 @@ internal sealed class LobbyGame : IDisposable
         Game = GameTestHost.Build().Screen(720, 1280).CaptureLog(false).Scene(0)
             .With(_ => ServerMgrHooks.ShowNotice = () => { })
             .Frames(3).Start();
-        var standard = LobbyHooks.StartGame;
-        // The teaching chapter keeps its stand-in road back to the menu; other runs are only recorded.
-        LobbyHooks.StartGame = (id, kind) =>
-        {
-            Runs.Add((id, kind));
-            if (kind == LobbyHooks.Teach) standard(id, kind);
-        };
-        LobbyHooks.PrepareMopUp = (id, _, materials) => Sweeps.Add((id, materials));
+        LobbyHooks.SetSweepMaterials = Sweeps.Add;
         GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
         Data.playerId = PlayerId;
         Data.teachFinish = !firstLaunch;
@@ -46,6 +39,10 @@ internal sealed class LobbyGame : IDisposable
     public UIWorld World => UIWorld.Instance;
 
     public UIChapter Chapter => UIChapter.Instance;
+
+    /// <summary>The run the run manager is starting (chapter id and kind), or none.</summary>
+    public (int chapterId, ChapterType type)? Starting =>
+        GameMgr.Instance && GameMgr.Instance.isStarting ? (GameMgr.Instance.currentChapterID, GameMgr.Instance.chapterType) : null;
 
     public string Toast => UIPrompt.Instance && UIPrompt.Instance.gameObject.activeSelf ? UIPrompt.Instance.tip.text : null;
 

@@ -86,6 +86,7 @@ public class RegistryTests
     public void A_world_point_at_the_middle_of_the_view_is_the_middle_of_the_canvas()
     {
         using var game = new GameHost();
+        GameCamera.Instance.SetMainCameraEnable(true);
         var cam = Camera.main.transform;
         var pos = game.Panels.WorldToUIPos(cam.position + cam.forward * 10f);
 

@@ -52,8 +52,8 @@ public partial class GameDataMgr
         record.lastUpdateTime = stamp;
         // The stamped record and the device records go to the store in one write, so a crash never leaves
         // one of them behind the other.
-        var write = new List<KeyValuePair<string, string>>(3);
-        if (record.playerId != 0) write.Add(new(LocalRecord.Key(record.playerId), record.ToJson()));
+        var write = new List<KeyValuePair<string, object>>(3);
+        if (record.playerId != 0) write.Add(new(LocalRecord.Key(record.playerId), record));
         if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.AddRecordsTo(write);
         LocalSaveMgr.WriteLater(write);
         // The confirmation belongs to the newest save; when another upload follows, its reply shows it.

@@ -46,6 +46,7 @@ public class UIMgr : Behaviour
             return;
         }
         _instance = this;
+        GameMgrHooks.OpenDialogue = OpenDialogue;
     }
 
     protected override void OnDestroy()
@@ -72,6 +73,18 @@ public class UIMgr : Behaviour
         }
         uiPool.Add(screen);
         screen.Refresh();
+    }
+
+    /// <summary>Opens a guide dialogue by its name, lifting a button when one is given.</summary>
+    public void OpenDialogue(string dialogue, GameObject button)
+    {
+        if (!Enum.TryParse<DialogueModule>(dialogue, false, out var module) || !Enum.IsDefined(module))
+        {
+            Log.Error($"no guide dialogue named {dialogue}");
+            return;
+        }
+        UICreate(UIModule.UIDialogue);
+        if (UIDialogue.Instance) UIDialogue.Instance.Set(module, button);
     }
 
     /// <summary>Closes a screen: it leaves the open list and its object is destroyed.</summary>

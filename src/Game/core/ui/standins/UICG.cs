@@ -2,13 +2,11 @@
 /// which the comic leads into.</summary>
 public class UICG : UIStandIn
 {
-    public const int TeachChapter = 101;
-
     public static UICG Instance => InstanceOf<UICG>();
 
     public override void Close()
     {
         base.Close();
-        LobbyHooks.StartGame(TeachChapter, LobbyHooks.Teach);
+        LobbyHooks.StartGame(GameMgr.TeachChapter, ChapterType.Teach);
     }
 }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Desktop.Battle;
+
+/// <summary>
+/// The developer switch <c>--chapter N</c>: signs in as a tap on the start screen would (through the desktop's
+/// stand-in host and the game server), skips the intro comic, and starts chapter N as the screen that offers it
+/// would, until the hero stands in the chapter's first room.
+/// </summary>
+internal sealed class ChapterLauncher(int chapter)
+{
+    private readonly int _chapter = chapter;
+
+    /// <summary>Frames (20 s) the sign-in may take before the chapter starts without it.</summary>
+    public const int SignInFrames = 20 * 60;
+
+    private int _signInFrames;
+    private Step _step = Step.Tap;
+
+    private enum Step { Tap, SignIn, Start, Enter, Ready }
+
+    /// <summary>Whether the hero stands in the chapter's first room.</summary>
+    public bool Ready => _step == Step.Ready;
+
+    /// <summary>The kind of run the game starts a chapter as, by its id.</summary>
+    public static ChapterType TypeOf(int id) => id switch
+    {
+        GameMgr.TeachChapter => ChapterType.Teach,
+        >= 1001 and <= 1007 => ChapterType.Activity_BulletFly,
+        GameMgr.HomeChapter => ChapterType.Home,
+        GameMgr.LabChapter => ChapterType.Laboratory,
+        5001 => ChapterType.Activity_Vr,
+        _ => ChapterType.Normal,
+    };
+
+    /// <summary>Moves the launch on; call once per frame after the world has stepped.</summary>
+    public void Update()
+    {
+        // The announcement opens by itself a moment after the start screen; it would cover the room.
+        if (_step != Step.Ready) CloseNotice();
+        switch (_step)
+        {
+            case Step.Tap:
+                var logo = UILogo.instance;
+                if (!logo || !logo.isActiveAndEnabled || logo.IsBlocked) return;
+                logo.ClickCallback();
+                _step = Step.SignIn;
+                return;
+            case Step.SignIn:
+                var signedIn = Global.AlreadyLogin && !(UILogo.instance && UILogo.instance.isActiveAndEnabled);
+                if (!signedIn && ++_signInFrames < SignInFrames) return;
+                if (!signedIn) Console.Error.WriteLine($"--chapter: no sign-in after {SignInFrames} frames; the chapter starts without it");
+                _step = Step.Start;
+                return;
+            case Step.Start:
+                if (!GameMgr.Instance || !UIMgr.Instance) return;
+                // A first launch opens the intro comic after the sign-in; the switch goes straight to the chapter.
+                UIMgr.Instance.ui.panel_uicg?.SetActive(false);
+                UIMgr.Instance.ui.panel_uilogo?.SetActive(false);
+                GameMgr.Instance.StartGame(_chapter, TypeOf(_chapter));
+                _step = Step.Enter;
+                return;
+            case Step.Enter:
+                var floors = EMiniMapMgr.Instance;
+                var hero = GameMgr.Instance.player1_controller;
+                if (GameMgr.Instance.isStarting || GameMgr.Instance.isLoadingRoom || !floors || !floors.miniMapItem || !hero || !hero.gameObject.activeSelf) return;
+                Console.WriteLine($"--chapter: chapter {_chapter}, floor {floors.floor}, room {floors.miniMapItem.levelDat.name}");
+                _step = Step.Ready;
+                return;
+        }
+    }
+
+    /// <summary>Steps and draws frames at the usual pace until the hero stands in the room; false (with a line on
+    /// standard error) when that takes longer than a minute.</summary>
+    public static bool RunUntilReady(ChapterLauncher launcher, Action draw, Action<long> pace)
+    {
+        const int limit = 60 * 60;
+        for (var i = 0; i < limit && !launcher.Ready; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            World.Current.Step();
+            launcher.Update();
+            draw();
+            pace(start);
+        }
+        if (!launcher.Ready) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
+        return launcher.Ready;
+    }
+
+    private static void CloseNotice()
+    {
+        var notice = UIMgr.Instance ? UIMgr.Instance.ui.panel_uinotice : null;
+        if (notice is not null && notice && notice.activeSelf) notice.SetActive(false);
+    }
+}

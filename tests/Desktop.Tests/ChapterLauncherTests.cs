@@ -1,0 +1,45 @@
+using Desktop.Battle;
+using Desktop.Host;
+using Desktop.Platform;
+
+namespace Desktop.Tests;
+
+public sealed class ChapterLauncherTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("launch").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [Fact]
+    public void The_chapter_switch_signs_in_through_the_start_screen_and_stands_the_hero_in_the_first_room()
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(2);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 1200));
+
+        Assert.Contains(HostBridge.Calls, c => c.Method == "AnonymouslyLogin");
+        Assert.True(Global.AlreadyLogin);
+        var ui = UIMgr.Instance.ui;
+        Assert.False(ui.panel_uilogo.activeSelf || ui.panel_uicg.activeSelf || ui.panel_uinotice.activeSelf);
+        Assert.Equal((2, ChapterType.Normal), (GameMgr.Instance.currentChapterID, GameMgr.Instance.chapterType));
+        Assert.Equal("c2_f1_room1", EMiniMapMgr.Instance.miniMapItem.levelDat.name);
+    }
+
+    [Theory]
+    [InlineData(1, ChapterType.Normal)]
+    [InlineData(101, ChapterType.Teach)]
+    [InlineData(1004, ChapterType.Activity_BulletFly)]
+    [InlineData(4001, ChapterType.Laboratory)]
+    [InlineData(5001, ChapterType.Activity_Vr)]
+    public void A_chapter_runs_as_the_screen_that_offers_it_would_start_it(int chapter, ChapterType type) =>
+        Assert.Equal(type, ChapterLauncher.TypeOf(chapter));
+}
