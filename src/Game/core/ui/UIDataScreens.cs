@@ -53,4 +53,10 @@ public class UIDataScreens : IDataScreens
     {
         if (UIWorld.Instance) UIWorld.Instance.RefreshWhenShown();
     }
+
+    public void ReturnToStart()
+    {
+        if (UIMgr.Instance) UIMgr.Instance.ResetLogin();
+        else Log.Info("back to the start screen (no panels yet)");
+    }
 }
