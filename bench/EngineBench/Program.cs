@@ -1,3 +1,19 @@
 using BenchmarkDotNet.Running;
+using Benchmarks;
+using EngineBench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// With no arguments: a quick run that prints each figure beside its goal. With arguments: BenchmarkDotNet
+// (e.g. --filter '*Frame*').
+if (args.Length > 0)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameScene).Assembly).Run(args);
+    return;
+}
+
+var report = new GoalReport();
+var scene = new FrameScene(10_000);
+var (ms, fastest, bytes) = GoalReport.Measure(scene.Frame, warmup: 300, batches: 15, perBatch: 200);
+Console.WriteLine("frame tick of 10,000 objects with 3 behaviours each");
+report.AtMost("frame", ms, 0.25, "ms", $"(median of 15 batches; fastest {GoalReport.Format(fastest)} ms)");
+report.AtMost("allocated per frame", bytes, 0, "B");
+report.Summary();

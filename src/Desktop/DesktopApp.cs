@@ -15,6 +15,9 @@ namespace Desktop;
 internal sealed class DesktopApp : IDisposable
 {
     private const int MaxFramesPerDraw = 4;
+
+    /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
+    public const int ContentErrorExit = 3;
     private readonly DesktopOptions _options;
     private readonly List<IDesktopLayer> _layers = DesktopLayers.Discover();
     private SceneRenderer? _renderer;
@@ -35,7 +38,17 @@ internal sealed class DesktopApp : IDisposable
 
     public int Run()
     {
-        if (!_options.Headless) return RunWindow();
+        var code = _options.Headless ? BootAndRunHeadless() : RunWindow();
+        if (ContentErrors.Count == 0) return code;
+        Console.Error.WriteLine($"The game stopped: its content is broken ({ContentErrors.Count} error(s)); the first: {ContentErrors.First}");
+        return ContentErrorExit;
+    }
+
+    // The loop ends when the player quits, and at once on broken content.
+    private static bool Running => !Engine.Application.QuitRequested && ContentErrors.Count == 0;
+
+    private int BootAndRunHeadless()
+    {
         Boot();
         return RunHeadless();
     }
@@ -47,7 +60,9 @@ internal sealed class DesktopApp : IDisposable
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         Resources.ContentRoot = ContentLocator.Find();
-        Prefs.Store = new SqliteStore(_options.StorePath ?? SqliteStore.DefaultPath());
+        var store = _options.StorePath ?? SqliteStore.DefaultPath();
+        Prefs.Store = StoreFile.Open(store);
+        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
@@ -82,12 +97,13 @@ internal sealed class DesktopApp : IDisposable
     private int RunHeadless()
     {
         World.Current.LoadSceneNow(0);
-        for (var i = 0; i < _options.Frames && !Engine.Application.QuitRequested; i++)
+        var frames = 0;
+        for (; frames < _options.Frames && Running; frames++)
         {
             World.Current.Step();
             _launcher?.Update();
         }
-        Console.WriteLine($"headless: ran {_options.Frames} frames, {World.Current.Roots().Count()} root objects");
+        Console.WriteLine($"headless: ran {frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
     }
 
@@ -123,7 +139,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var pending = 0.0;
         var focused = true;
-        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && Running)
         {
             var start = Stopwatch.GetTimestamp();
             var nowFocused = Raylib.IsWindowFocused();
@@ -154,7 +170,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
         var stats = new FrameStats(_options.Frames);
-        for (var i = 0; i < _options.Frames; i++)
+        for (var i = 0; i < _options.Frames && Running; i++)
         {
             var start = Stopwatch.GetTimestamp();
             foreach (var layer in _layers) layer.BeforeFrames();
@@ -170,6 +186,7 @@ internal sealed class DesktopApp : IDisposable
             _meter.Add(start, cost);
             Pace(start);
         }
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
     }

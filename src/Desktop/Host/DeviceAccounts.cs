@@ -1,13 +1,22 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using Engine;
 
 namespace Desktop.Host;
 
 /// <summary>The sign-in ids this device keeps: one long random anonymous id, and a few local test users per
-/// provider, each made once and then kept in the store.</summary>
+/// provider, each made once and then kept. They are the device's only proof of its accounts, so besides the
+/// store they are kept in a small file of their own beside it: a damaged store that is replaced does not take
+/// them with it.</summary>
 internal static class DeviceAccounts
 {
     public const int TestUsersPerProvider = 3;
+
+    private static string? _file;
+
+    /// <summary>Keeps the ids in <paramref name="path"/> as well as in the store (ids only the store holds, from
+    /// before, are copied there when first asked for).</summary>
+    public static void KeepIn(string? path) => _file = path;
 
     public static string Anonymous() => Kept("host.account.anonymous", "");
 
@@ -16,10 +25,46 @@ internal static class DeviceAccounts
 
     private static string Kept(string key, string prefix)
     {
-        var id = Prefs.GetString(key);
-        if (!string.IsNullOrEmpty(id)) return id;
-        id = prefix + RandomNumberGenerator.GetHexString(32, lowercase: true);
+        var kept = ReadFile();
+        if (kept.TryGetValue(key, out var id) && !string.IsNullOrEmpty(id))
+        {
+            if (Prefs.GetString(key) != id) Prefs.SetString(key, id);
+            return id;
+        }
+        id = Prefs.GetString(key);
+        if (string.IsNullOrEmpty(id)) id = prefix + RandomNumberGenerator.GetHexString(32, lowercase: true);
+        kept[key] = id;
+        WriteFile(kept);
         Prefs.SetString(key, id);
         return id;
+    }
+
+    private static Dictionary<string, string> ReadFile()
+    {
+        if (_file is null || !File.Exists(_file)) return [];
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_file)) ?? [];
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"host: the device's account file {_file} cannot be read ({e.Message}); the ids in the store are used");
+            return [];
+        }
+    }
+
+    // Written whole to a new file that then replaces the old one, so a crash leaves the old or the new.
+    private static void WriteFile(Dictionary<string, string> kept)
+    {
+        if (_file is null) return;
+        var temp = _file + ".new";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
+        {
+            JsonSerializer.Serialize(stream, kept);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, _file, overwrite: true);
     }
 }

@@ -23,7 +23,7 @@ public static class Templates
     public static GameObject? Instantiate(string path, Transform? parent = null) => Instantiate(path, parent, null);
 
     /// <summary>Makes a copy; <paramref name="place"/> sets its pose before its first callback.</summary>
-    internal static GameObject? Instantiate(string path, Transform? parent, Action<Transform>? place)
+    internal static GameObject? Instantiate(string path, Transform? parent, Action<Transform>? place) => Reported(() =>
     {
         var node = Load(path);
         if (node is null) return null;
@@ -33,22 +33,36 @@ public static class Templates
             place?.Invoke(go.transform);
             return go;
         });
-    }
+    });
 
     /// <summary>Builds the root objects a scene file lists; a missing file builds nothing.</summary>
-    public static void BuildScene(int index)
+    public static void BuildScene(int index) => Reported(() =>
     {
         var file = Resources.Locate($"Scenes/{index}", [".json"]);
-        if (file is null) return;
+        if (file is null) return null;
         var doc = Parse(file, $"Scenes/{index}");
         if (!doc.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new TemplateException($"Scenes/{index}.json: expects {{\"objects\": [...]}}");
-        Build(() =>
+        return Build(() =>
         {
             var builder = new TemplateBuilder($"Scenes/{index}");
             foreach (var o in objects.EnumerateArray()) builder.BuildRoot(o, null);
             return (GameObject?)null;
         });
+    });
+
+    // A broken template or scene is a content error wherever it is built, whoever catches the exception.
+    private static GameObject? Reported(Func<GameObject?> build)
+    {
+        try
+        {
+            return build();
+        }
+        catch (TemplateException e)
+        {
+            ContentErrors.Report(e.Message);
+            throw;
+        }
     }
 
     /// <summary>Checks that a template builds, without leaving anything in the scene.</summary>

@@ -14,7 +14,10 @@ public abstract partial class Behaviour : Component
     internal bool Created;
     internal bool Started;
     internal bool EnabledCalled;
-    internal int RegistrationIndex = -1;
+    /// <summary>The callbacks this component's type overrides.</summary>
+    internal readonly BehaviourHooks.Hook Hooks;
+
+    protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
 
     /// <summary>Whether the component takes part in frame calls. Disabling does not stop its timed sequences.</summary>
     public bool enabled

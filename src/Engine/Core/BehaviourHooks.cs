@@ -3,11 +3,29 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Which frame callbacks a behaviour type overrides, so only those are called each frame.</summary>
+/// <summary>Which callbacks a behaviour type overrides, so only those are called.</summary>
 internal static class BehaviourHooks
 {
     [Flags]
-    public enum Hook { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, Focus = 8, Pause = 16, Contacts = 32 }
+    public enum Hook
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        FixedUpdate = 4,
+        Focus = 8,
+        Pause = 16,
+        TriggerEnter = 32,
+        TriggerStay = 64,
+        TriggerExit = 128,
+        CollisionEnter = 256,
+        CollisionStay = 512,
+        CollisionExit = 1024,
+        ControllerHit = 2048,
+        Triggers = TriggerEnter | TriggerStay | TriggerExit,
+        Collisions = CollisionEnter | CollisionStay | CollisionExit,
+        Contacts = Triggers | Collisions | ControllerHit,
+    }
 
     private static readonly ConcurrentDictionary<Type, Hook> Cache = new();
 
@@ -21,8 +39,8 @@ internal static class BehaviourHooks
         if (Overrides(type, "OnFixedUpdate")) hooks |= Hook.FixedUpdate;
         if (Overrides(type, "OnApplicationFocus")) hooks |= Hook.Focus;
         if (Overrides(type, "OnApplicationPause")) hooks |= Hook.Pause;
-        foreach (var contact in Behaviour.ContactCallbacks)
-            if (Overrides(type, contact)) hooks |= Hook.Contacts;
+        for (var i = 0; i < Behaviour.ContactCallbacks.Length; i++)
+            if (Overrides(type, Behaviour.ContactCallbacks[i])) hooks |= (Hook)((int)Hook.TriggerEnter << i);
         return hooks;
     }
 

@@ -65,6 +65,9 @@ public sealed class GameObject : EngineObject
     /// <summary>True while the world runs this object's destroy calls.</summary>
     internal bool Destroying;
 
+    /// <summary>Every callback some behaviour on this object overrides (contacts skip objects without them).</summary>
+    internal BehaviourHooks.Hook Hooks { get; private set; }
+
     public bool CompareTag(string value) => tag == value;
 
     /// <summary>Switches the object on or off; components below it get their enable or disable calls.</summary>
@@ -114,7 +117,11 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
-        if (component is Behaviour b) World.Current.OnBehaviourAdded(b);
+        if (component is Behaviour b)
+        {
+            Hooks |= b.Hooks;
+            World.Current.OnBehaviourAdded(b);
+        }
         return component;
     }
 
@@ -240,6 +247,10 @@ public sealed class GameObject : EngineObject
         if (c is Behaviour b) World.Current.OnBehaviourRemoved(b);
         _components.Remove(c);
         c.Detach();
+        var hooks = BehaviourHooks.Hook.None;
+        foreach (var other in _components)
+            if (other is Behaviour behaviour) hooks |= behaviour.Hooks;
+        Hooks = hooks;
     }
 
     internal override void DestroyInternal() => World.Current.DestroyObjectTree(this);

@@ -62,6 +62,7 @@ public sealed partial class World
 
     internal void OnReparented(GameObject go, GameObject? oldParent)
     {
+        FindSystem<PhysicsWorld>()?.HierarchyChanged(go);
         if (go.transform.parent is null)
         {
             var scene = oldParent?.transform.root.gameObject.Scene ?? ActiveScene;

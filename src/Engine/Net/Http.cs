@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The HTTP client the game uses. Requests run off the main thread; their callbacks run on the main thread at
-/// the start of a frame, exactly once, with the reply (a failed request gives a reply with an error).
+/// The HTTP client the game uses. Requests run off the main thread (an in-process test transport is called on
+/// it and answers as the host steps); their callbacks run on the main thread at the start of a frame, exactly
+/// once, with the reply (a failed request gives a reply with an error).
 /// </summary>
 public static class Http
 {

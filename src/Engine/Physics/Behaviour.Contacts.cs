@@ -2,6 +2,7 @@ namespace Engine;
 
 public abstract partial class Behaviour
 {
+    // In the order of the contact flags of BehaviourHooks.Hook.
     internal static readonly string[] ContactCallbacks =
     [
         nameof(OnTriggerEnter), nameof(OnTriggerStay), nameof(OnTriggerExit),

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What the broad phase reads of a collider, kept small so the pair loop stays in cache.</summary>
+/// <summary>What the broad phase reads of a collider: its swept box, layer and kind.</summary>
 internal struct BroadEntry
 {
     public Vector3 Min;
     public Vector3 Max;
-    public int X0, Z0, X1, Z1;
+    public int Layer;
     /// <summary>The layers this collider's layer collides with.</summary>
     public uint Collides;
     public uint LayerBit;
@@ -18,12 +18,18 @@ internal struct BroadEntry
     public const int Body = 2;
     public const int Dynamic = 4;
 
+    /// <summary>Whether colliders of two kinds can have contacts: a trigger contact needs a moving body on one
+    /// side, a solid one a dynamic body.</summary>
+    public static bool KindsMayTouch(int a, int b)
+    {
+        var either = a | b;
+        return (either & Trigger) != 0 ? (either & Body) != 0 : (either & Dynamic) != 0;
+    }
+
     /// <summary>Whether two colliders may touch at all: layers, moving bodies, and boxes that meet.</summary>
     public static bool MayTouch(in BroadEntry a, in BroadEntry b)
     {
-        if ((a.Collides & b.LayerBit) == 0) return false;
-        var either = a.Flags | b.Flags;
-        if ((either & Trigger) != 0 ? (either & Body) == 0 : (either & Dynamic) == 0) return false;
+        if ((a.Collides & b.LayerBit) == 0 || !KindsMayTouch(a.Flags, b.Flags)) return false;
         return a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z
             && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y;
     }

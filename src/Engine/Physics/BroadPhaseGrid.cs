@@ -1,108 +1,178 @@
 namespace Engine;
 
 /// <summary>
-/// A uniform grid on the ground plane, rebuilt every step by counting sort. Each pair of colliders that share
-/// cells is visited once: in the cell where the lower-left corners of their cell ranges meet.
+/// A uniform grid on the ground plane. Colliders that have not moved for a few steps are filed in cells that
+/// stay from step to step; the ones that move are sorted into the step's cells anew, with their boxes inline,
+/// so each step touches only what moved. Each kind of collider is kept apart and only kinds that can touch are
+/// compared, each pair once: in the cell where the lower-left corners of their two cell ranges meet. Ranges
+/// beyond the grid's area are clamped to its edge cells (still exact, only slower); the owner rebuilds the
+/// grid when too much lies outside.
 /// </summary>
-internal sealed class BroadPhaseGrid
+internal sealed partial class BroadPhaseGrid
 {
     private const int MaxCells = 1 << 16;
-    private int[] _cellStart = new int[1];
-    private int[] _entries = new int[64];
-    private int[] _groupEnd = new int[64];
-    private int[] _order = new int[64];
+    /// <summary>Steps a collider must stay still before it is filed with the colliders at rest.</summary>
+    private const int RestAfter = 8;
+
+    private readonly BroadPhaseClass?[] _byId = new BroadPhaseClass?[32 * 8];
+    private readonly List<BroadPhaseClass> _classes = [];
+    private GridBox[] _boxes = new GridBox[64];
+    private GridPlacement[] _placed = new GridPlacement[64];
     private int _width;
     private int _height;
     private float _originX;
     private float _originZ;
-    private float _cell;
+    private float _cell = 1f;
+    private float _inverseCell = 1f;
+    private float _minX, _minZ, _maxX, _maxZ;
+    private int _restingOutside;
 
-    /// <summary>Places the proxies; their cell ranges are written back into them.</summary>
-    public void Build(BroadEntry[] proxies, int count, float cellSize)
+    /// <summary>Colliders whose box reached beyond the grid's area (the moving ones as of the last step).</summary>
+    public int Outside => _restingOutside + _movingOutside;
+
+    /// <summary>Whether the grid has an area yet.</summary>
+    public bool Built => _width > 0;
+
+    /// <summary>Starts a step: every collider is placed again before the step's cells are built.</summary>
+    public void BeginStep()
     {
-        if (count == 0) { _width = _height = 0; return; }
+        foreach (var c in _classes) c.MovingCount = 0;
+    }
+
+    /// <summary>Places a collider for this step with its current (swept) box, layer and kind.</summary>
+    /// <param name="moved">Whether its shape changed since the last step.</param>
+    public void Place(int slot, in BroadEntry e, bool moved)
+    {
+        EnsureCapacity(slot + 1);
+        var classId = (e.Layer & 31) << 3 | (e.Flags & 7);
+        _boxes[slot].Set(e.Min, e.Max, slot, classId);
+        ref var p = ref _placed[slot];
+        if (p.State == GridPlacement.Absent || moved || classId != p.ClassId)
+        {
+            if (p.State == GridPlacement.Resting) Unfile(slot);
+            p.State = GridPlacement.Moving;
+            p.ClassId = classId;
+            p.StillSteps = 0;
+        }
+        else if (p.StillSteps < ushort.MaxValue) p.StillSteps++;
+        if (p.State == GridPlacement.Moving && p.StillSteps >= RestAfter && Built) File(slot);
+        if (p.State == GridPlacement.Moving) ClassOf(classId).AddMoving(slot);
+    }
+
+    /// <summary>Takes a collider out of the grid.</summary>
+    public void Remove(int slot)
+    {
+        if (slot >= _placed.Length) return;
+        if (_placed[slot].State == GridPlacement.Resting) Unfile(slot);
+        _placed[slot] = default;
+    }
+
+    /// <summary>The collider at <paramref name="from"/> now lives at <paramref name="to"/> (the owner compacted
+    /// its arrays); whatever was at <paramref name="to"/> must have been removed.</summary>
+    public void Move(int from, int to)
+    {
+        EnsureCapacity(Math.Max(from, to) + 1);
+        ref var p = ref _placed[from];
+        if (p.State == GridPlacement.Resting)
+        {
+            var kind = _byId[p.ClassId]!;
+            for (var z = p.Z0; z <= p.Z1; z++)
+                for (var x = p.X0; x <= p.X1; x++) kind.Rename(z * _width + x, from, to);
+        }
+        _placed[to] = p;
+        _boxes[to] = _boxes[from];
+        _boxes[to].Slot = to;
+        p = default;
+    }
+
+    /// <summary>Fits the grid to the colliders' boxes (with room to move) and files the ones at rest again.</summary>
+    public void Rebuild(int count, float cellSize)
+    {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (var i = 0; i < count; i++)
         {
-            ref var p = ref proxies[i];
-            minX = MathF.Min(minX, p.Min.X); minZ = MathF.Min(minZ, p.Min.Z);
-            maxX = MathF.Max(maxX, p.Max.X); maxZ = MathF.Max(maxZ, p.Max.Z);
+            ref var b = ref _boxes[i];
+            minX = MathF.Min(minX, b.MinX); minZ = MathF.Min(minZ, b.MinZ);
+            maxX = MathF.Max(maxX, b.MaxX); maxZ = MathF.Max(maxZ, b.MaxZ);
         }
+        if (count == 0 || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ)) { minX = minZ = -1f; maxX = maxZ = 1f; }
         _cell = MathF.Max(cellSize, 0.05f);
+        var marginX = 2f * _cell + (maxX - minX) * 0.125f;
+        var marginZ = 2f * _cell + (maxZ - minZ) * 0.125f;
+        _minX = minX - marginX; _maxX = maxX + marginX;
+        _minZ = minZ - marginZ; _maxZ = maxZ + marginZ;
         while (true)
         {
-            _width = (int)MathF.Floor((maxX - minX) / _cell) + 1;
-            _height = (int)MathF.Floor((maxZ - minZ) / _cell) + 1;
+            _width = (int)MathF.Floor((_maxX - _minX) / _cell) + 1;
+            _height = (int)MathF.Floor((_maxZ - _minZ) / _cell) + 1;
             if ((long)_width * _height <= MaxCells) break;
             _cell *= 2f;
         }
-        _originX = minX;
-        _originZ = minZ;
-        var cells = _width * _height;
-        if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
-        else Array.Clear(_cellStart, 0, cells + 1);
-        var total = 0;
+        _originX = _minX;
+        _originZ = _minZ;
+        _inverseCell = 1f / _cell;
+        _restingOutside = 0;
+        foreach (var c in _classes) c.Reset(_width * _height);
+        EnsureCellCapacity(_width * _height);
         for (var i = 0; i < count; i++)
-        {
-            ref var p = ref proxies[i];
-            p.X0 = CellX(p.Min.X); p.X1 = CellX(p.Max.X);
-            p.Z0 = CellZ(p.Min.Z); p.Z1 = CellZ(p.Max.Z);
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++) _cellStart[z * _width + x + 1]++;
-            total += (p.X1 - p.X0 + 1) * (p.Z1 - p.Z0 + 1);
-        }
-        for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
-        if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
-        Span<int> fill = cells <= 4096 ? stackalloc int[cells] : new int[cells];
-        for (var c = 0; c < cells; c++) fill[c] = _cellStart[c];
-        // Filled layer by layer, so each cell's entries come grouped by layer and a layer that ignores itself
-        // (bullets) can skip its own group in one jump.
-        Span<int> layerStart = stackalloc int[33];
-        for (var i = 0; i < count; i++) layerStart[System.Numerics.BitOperations.TrailingZeroCount(proxies[i].LayerBit) + 1]++;
-        for (var l = 0; l < 32; l++) layerStart[l + 1] += layerStart[l];
-        if (_order.Length < count) _order = new int[Math.Max(count, _order.Length * 2)];
-        for (var i = 0; i < count; i++) _order[layerStart[System.Numerics.BitOperations.TrailingZeroCount(proxies[i].LayerBit)]++] = i;
-        for (var n = 0; n < count; n++)
-        {
-            var i = _order[n];
-            ref var p = ref proxies[i];
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++) _entries[fill[z * _width + x]++] = i;
-        }
-        if (_groupEnd.Length < total) _groupEnd = new int[_entries.Length];
-        for (var c = 0; c < cells; c++)
-        {
-            var end = _cellStart[c + 1];
-            for (var k = end - 1; k >= _cellStart[c]; k--)
-                _groupEnd[k] = k + 1 < end && proxies[_entries[k + 1]].LayerBit == proxies[_entries[k]].LayerBit ? _groupEnd[k + 1] : k + 1;
-        }
+            if (_placed[i].State == GridPlacement.Resting) File(i);
     }
 
-    /// <summary>Calls <paramref name="visit"/> once for each pair that shares a cell and may touch.</summary>
-    public void ForEachPair<TVisitor>(BroadEntry[] proxies, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    /// <summary>Files a collider that stopped moving in the cells kept from step to step.</summary>
+    private void File(int slot)
     {
-        for (var z = 0; z < _height; z++)
-            for (var x = 0; x < _width; x++)
-            {
-                var c = z * _width + x;
-                int start = _cellStart[c], end = _cellStart[c + 1];
-                for (var i = start; i < end; i++)
-                {
-                    var a = _entries[i];
-                    ref var pa = ref proxies[a];
-                    var first = (pa.Collides & pa.LayerBit) != 0 ? i + 1 : _groupEnd[i];
-                    for (var j = first; j < end; j++)
-                    {
-                        var b = _entries[j];
-                        ref var pb = ref proxies[b];
-                        if (Math.Max(pa.X0, pb.X0) != x || Math.Max(pa.Z0, pb.Z0) != z) continue;
-                        if (BroadEntry.MayTouch(pa, pb)) visit.Visit(a, b);
-                    }
-                }
-            }
+        ref var p = ref _placed[slot];
+        ref var box = ref _boxes[slot];
+        Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
+        box.X0 = p.X0;
+        box.Z0 = p.Z0;
+        if (p.Outside) _restingOutside++;
+        p.State = GridPlacement.Resting;
+        var kind = ClassOf(p.ClassId);
+        kind.Resting++;
+        for (var z = p.Z0; z <= p.Z1; z++)
+            for (var x = p.X0; x <= p.X1; x++) kind.Insert(z * _width + x, slot);
     }
 
-    private int CellX(float x) => Math.Clamp((int)((x - _originX) / _cell), 0, _width - 1);
+    private void Unfile(int slot)
+    {
+        ref var p = ref _placed[slot];
+        var kind = _byId[p.ClassId]!;
+        kind.Resting--;
+        if (p.Outside) _restingOutside--;
+        for (var z = p.Z0; z <= p.Z1; z++)
+            for (var x = p.X0; x <= p.X1; x++) kind.Delete(z * _width + x, slot);
+        p.State = GridPlacement.Moving;
+    }
 
-    private int CellZ(float z) => Math.Clamp((int)((z - _originZ) / _cell), 0, _height - 1);
+    private void Range(in GridBox b, out ushort x0, out ushort x1, out ushort z0, out ushort z1, out bool outside)
+    {
+        x0 = CellX(b.MinX);
+        x1 = CellX(b.MaxX);
+        z0 = CellZ(b.MinZ);
+        z1 = CellZ(b.MaxZ);
+        outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
+    }
+
+    private BroadPhaseClass ClassOf(int id)
+    {
+        if (_byId[id] is { } known) return known;
+        var kind = new BroadPhaseClass(id);
+        kind.Reset(_width * _height);
+        _byId[id] = kind;
+        _classes.Add(kind);
+        return kind;
+    }
+
+    private void EnsureCapacity(int count)
+    {
+        if (_boxes.Length >= count) return;
+        var size = Math.Max(count, _boxes.Length * 2);
+        Array.Resize(ref _boxes, size);
+        Array.Resize(ref _placed, size);
+    }
+
+    private ushort CellX(float x) => (ushort)Math.Clamp((int)((x - _originX) * _inverseCell), 0, _width - 1);
+
+    private ushort CellZ(float z) => (ushort)Math.Clamp((int)((z - _originZ) * _inverseCell), 0, _height - 1);
 }

@@ -16,7 +16,9 @@ public sealed class CharacterController : Collider
     public float skinWidth = 0.08f;
 
     private readonly List<(Collider Collider, Vector3 Normal, float Depth, Vector3 Point)> _overlaps = [];
-    private readonly List<ControllerColliderHit> _hits = [];
+    private List<ControllerColliderHit> _hits = [];
+    private readonly List<ControllerColliderHit> _hitPool = [];
+    private bool _reporting;
 
     /// <summary>Whether the last move ended standing on something.</summary>
     public bool isGrounded { get; private set; }
@@ -37,7 +39,9 @@ public sealed class CharacterController : Collider
         var t = transform;
         var start = t.position;
         var flags = CollisionFlags.None;
-        _hits.Clear();
+        // A move made from a hit call gets hits of its own, so the report it interrupts goes on unchanged.
+        if (_reporting) _hits = [];
+        else _hits.Clear();
         var length = motion.Length();
         var stepLength = MathF.Max(0.05f, radius * 0.5f);
         var steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, 64);
@@ -78,8 +82,7 @@ public sealed class CharacterController : Collider
                 if (o.Depth > deepest.Depth) deepest = o;
             transform.position += deepest.Normal * (deepest.Depth + 1e-4f);
             flags |= deepest.Normal.Y >= minUp ? CollisionFlags.Below : deepest.Normal.Y <= -minUp ? CollisionFlags.Above : CollisionFlags.Sides;
-            if (!_hits.Exists(h => ReferenceEquals(h.collider, deepest.Collider)))
-                _hits.Add(new ControllerColliderHit(this, deepest.Collider, deepest.Point, deepest.Normal, VectorMath.NormalizedOrZero(motion), motion.Length()));
+            if (!AlreadyHit(deepest.Collider)) AddHit(deepest.Collider, deepest.Point, deepest.Normal, motion);
         }
         return flags;
     }
@@ -98,7 +101,30 @@ public sealed class CharacterController : Collider
         var probe = Shape().Moved(new Vector3(0f, -skinWidth, 0f));
         physics.SolidOverlaps(probe, this, _overlaps);
         var minUp = MathF.Cos(slopeLimit * MathF.PI / 180f);
-        return _overlaps.Exists(o => o.Normal.Y >= minUp);
+        foreach (var o in _overlaps)
+            if (o.Normal.Y >= minUp) return true;
+        return false;
+    }
+
+    private bool AlreadyHit(Collider c)
+    {
+        foreach (var h in _hits)
+            if (ReferenceEquals(h.collider, c)) return true;
+        return false;
+    }
+
+    private void AddHit(Collider c, Vector3 point, Vector3 normal, Vector3 motion)
+    {
+        // Hit objects are reused from move to move, so a controller sliding along a wall allocates nothing.
+        ControllerColliderHit hit;
+        if (_reporting) hit = new ControllerColliderHit();
+        else
+        {
+            if (_hitPool.Count <= _hits.Count) _hitPool.Add(new ControllerColliderHit());
+            hit = _hitPool[_hits.Count];
+        }
+        hit.Set(this, c, point, normal, VectorMath.NormalizedOrZero(motion), motion.Length());
+        _hits.Add(hit);
     }
 
     private float Bottom()
@@ -110,14 +136,32 @@ public sealed class CharacterController : Collider
     private void ReportHits()
     {
         if (_hits.Count == 0) return;
-        var list = gameObject.ComponentList;
-        foreach (var hit in _hits.ToArray())
-            for (var i = 0; i < list.Count; i++)
+        if ((gameObject.Hooks & BehaviourHooks.Hook.ControllerHit) == 0) return;
+        var hits = _hits;
+        var outermost = !_reporting;
+        _reporting = true;
+        try
+        {
+            for (var h = 0; h < hits.Count; h++) Report(hits[h]);
+        }
+        finally
+        {
+            if (outermost)
             {
-                if (list[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
-                if ((BehaviourHooks.Of(b.GetType()) & BehaviourHooks.Hook.Contacts) == 0) continue;
-                try { b.CallControllerColliderHit(hit); }
-                catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{name}' (controller hit)"); }
+                _reporting = false;
+                _hits = hits;
             }
+        }
+    }
+
+    private void Report(ControllerColliderHit hit)
+    {
+        var list = gameObject.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || (b.Hooks & BehaviourHooks.Hook.ControllerHit) == 0 || !b.isActiveAndEnabled) continue;
+            try { b.CallControllerColliderHit(hit); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{name}' (controller hit)"); }
+        }
     }
 }

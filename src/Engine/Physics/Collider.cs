@@ -16,11 +16,12 @@ public abstract class Collider : Behaviour
     public Vector3 center;
 
     internal int Id = -1;
+    /// <summary>Where the physics world keeps this collider while it is registered (-1: not registered).</summary>
+    internal int Slot = -1;
     internal Rigidbody? Body;
     internal CharacterController? Controller;
-    internal Vector3 LastPosition;
-    internal bool HasLastPosition;
-    internal bool Registered;
+    /// <summary>This collider's live contacts, linked through the pairs.</summary>
+    internal ContactPair? FirstContact;
     internal int ContactCount;
 
     /// <summary>The rigid body on this object or above it that carries this collider.</summary>

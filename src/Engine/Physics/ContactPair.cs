@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Two colliders touching, kept from step to step so enter, stay and exit can be told apart.</summary>
+/// <summary>Two colliders touching, kept from step to step so enter, stay and exit can be told apart. Pairs
+/// are pooled; each is linked into the contact lists of both its colliders.</summary>
 internal sealed class ContactPair
 {
     public long Key;
@@ -10,6 +11,7 @@ internal sealed class ContactPair
     public Collider B = null!;
     public bool Trigger;
     public bool Entered;
+    /// <summary>Forgotten: no longer in its colliders' lists; its exit (if any) is still to be reported.</summary>
     public bool Removed;
     public int Step;
     /// <summary>From B toward A.</summary>
@@ -17,7 +19,58 @@ internal sealed class ContactPair
     public Vector3 Point;
     public float Depth;
     public Vector3 RelativeVelocity;
+    /// <summary>Lists that still hold the pair (the live list, an exit list); at 0 it goes back to the pool.</summary>
+    public int Holds;
+    public ContactPair? NextOfA, PrevOfA, NextOfB, PrevOfB;
+    /// <summary>What each side receives in its solid contact calls, reused from call to call.</summary>
+    public Collision? ForA, ForB;
 
     public static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>The next pair in <paramref name="c"/>'s list.</summary>
+    public ContactPair? Next(Collider c) => ReferenceEquals(c, A) ? NextOfA : NextOfB;
+
+    /// <summary>Puts the pair at the front of both colliders' lists.</summary>
+    public void Link()
+    {
+        NextOfA = A.FirstContact;
+        PrevOfA = null;
+        if (NextOfA is not null) NextOfA.SetPrev(A, this);
+        A.FirstContact = this;
+        A.ContactCount++;
+        NextOfB = B.FirstContact;
+        PrevOfB = null;
+        if (NextOfB is not null) NextOfB.SetPrev(B, this);
+        B.FirstContact = this;
+        B.ContactCount++;
+    }
+
+    /// <summary>Takes the pair out of both colliders' lists.</summary>
+    public void Unlink()
+    {
+        Unlink(A, PrevOfA, NextOfA);
+        Unlink(B, PrevOfB, NextOfB);
+        NextOfA = PrevOfA = NextOfB = PrevOfB = null;
+    }
+
+    private static void Unlink(Collider c, ContactPair? prev, ContactPair? next)
+    {
+        if (prev is null) c.FirstContact = next;
+        else prev.SetNext(c, next);
+        next?.SetPrev(c, prev);
+        c.ContactCount--;
+    }
+
+    private void SetNext(Collider c, ContactPair? value)
+    {
+        if (ReferenceEquals(c, A)) NextOfA = value;
+        else NextOfB = value;
+    }
+
+    private void SetPrev(Collider c, ContactPair? value)
+    {
+        if (ReferenceEquals(c, A)) PrevOfA = value;
+        else PrevOfB = value;
+    }
 }

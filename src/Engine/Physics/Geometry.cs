@@ -70,7 +70,12 @@ internal static class Geometry
 
     private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
-        var (ca, cb) = ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1);
+        // A ball against a capsule (bullets against bodies, the common case) needs only the point nearest on a
+        // segment; the closest points are the same as the general search finds.
+        Vector3 ca, cb;
+        if (a.P0 == a.P1) (ca, cb) = (a.P0, ClosestOnSegment(b.P0, b.P1, a.P0));
+        else if (b.P0 == b.P1) (ca, cb) = (ClosestOnSegment(a.P0, a.P1, b.P0), b.P0);
+        else (ca, cb) = ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1);
         var d = ca - cb;
         var dist2 = d.LengthSquared();
         var rs = a.Radius + b.Radius;

@@ -4,16 +4,19 @@ namespace Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _contacts = [];
-    private readonly List<ContactPair> _touching = [];
-    private readonly List<ContactPair> _ended = [];
-    private readonly List<ContactPair> _pendingExits = [];
     private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+
+    // Every pair alive after the last step, in key order (forgotten ones stay until the next merge drops them).
+    private List<ContactPair> _live = [];
+    private List<ContactPair> _merged = [];
+    private readonly List<ContactPair> _new = [];
+    private readonly List<ContactPair> _exits = [];
+    private List<ContactPair> _pendingExits = [];
+    private List<ContactPair> _deliveringExits = [];
+    private readonly Stack<ContactPair> _pool = new();
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
     public int PairTests { get; private set; }
-
-    private enum Report { Enter, Stay, Exit }
 
     private struct PairCollector : IPairVisitor
     {
@@ -24,18 +27,18 @@ public sealed partial class PhysicsWorld
 
     private void FindContacts()
     {
-        _touching.Clear();
+        _new.Clear();
         PairTests = 0;
+        var count = _colliders.Count;
         if (UseGrid)
         {
-            _grid.Build(_broad, _count, CellSize);
             var collector = new PairCollector { World = this };
-            _grid.ForEachPair(_broad, ref collector);
+            _grid.ForEachPair(_collides, ref collector);
         }
         else
         {
-            for (var a = 0; a < _count; a++)
-                for (var b = a + 1; b < _count; b++)
+            for (var a = 0; a < count; a++)
+                for (var b = a + 1; b < count; b++)
                     if (BroadEntry.MayTouch(_broad[a], _broad[b])) TestPair(a, b);
         }
     }
@@ -46,31 +49,22 @@ public sealed partial class PhysicsWorld
         // solid contacts a dynamic one, so static scenery never touches itself.
         ref var a = ref _proxies[ia];
         ref var b = ref _proxies[ib];
-        var trigger = a.Trigger || b.Trigger;
-        if (a.Body is not null && a.Body == b.Body) return;
-        if (a.Controller is not null && a.Controller == b.Controller) return;
-        if (ReferenceEquals(a.Collider.gameObject, b.Collider.gameObject)) return;
+        if (ReferenceEquals(a.Owner, b.Owner)) return;
+        if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
+        if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) return;
         PairTests++;
         if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) return;
-        var key = ContactPair.KeyOf(a.Collider, b.Collider);
-        if (!_contacts.TryGetValue(key, out var pair))
-        {
-            pair = new ContactPair { Key = key, Trigger = trigger };
-            (pair.A, pair.B) = a.Collider.Id < b.Collider.Id ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
-            _contacts[key] = pair;
-            pair.A.ContactCount++;
-            pair.B.ContactCount++;
-        }
+        var pair = Find(a.Collider, b.Collider) ?? Begin(a.Collider, b.Collider);
         var flip = !ReferenceEquals(pair.A, a.Collider);
-        pair.Trigger = trigger;
+        pair.Trigger = a.Trigger || b.Trigger;
         pair.Step = StepCount;
         pair.Normal = flip ? -normal : normal;
         pair.Point = point;
         pair.Depth = depth;
+        if (pair.Trigger) return; // trigger calls carry only the other collider
         var va = a.Body?.velocity ?? Vector3.Zero;
         var vb = b.Body?.velocity ?? Vector3.Zero;
         pair.RelativeVelocity = flip ? vb - va : va - vb;
-        _touching.Add(pair);
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
@@ -92,11 +86,60 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>The live pair of two colliders, found in the shorter of their contact lists.</summary>
+    private static ContactPair? Find(Collider a, Collider b)
+    {
+        var (own, other) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
+        for (var p = own.FirstContact; p is not null; p = p.Next(own))
+            if (ReferenceEquals(p.A, other) || ReferenceEquals(p.B, other)) return p;
+        return null;
+    }
+
+    private ContactPair Begin(Collider a, Collider b)
+    {
+        var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        pair.Key = ContactPair.KeyOf(a, b);
+        (pair.A, pair.B) = a.Id < b.Id ? (a, b) : (b, a);
+        pair.Entered = false;
+        pair.Removed = false;
+        pair.Holds = 1;
+        pair.Link();
+        ContactCount++;
+        _new.Add(pair);
+        return pair;
+    }
+
+    /// <summary>Folds this step's new pairs into the live list (keeping key order) and takes out the pairs
+    /// that no longer touch, whose exits are reported this step.</summary>
+    private void MergeContacts()
+    {
+        _new.Sort(ByKey);
+        _merged.Clear();
+        _exits.Clear();
+        int i = 0, j = 0;
+        while (i < _live.Count || j < _new.Count)
+        {
+            if (j == _new.Count || (i < _live.Count && _live[i].Key <= _new[j].Key))
+            {
+                var pair = _live[i++];
+                if (pair.Removed) { Release(pair); continue; }
+                if (pair.Step == StepCount) { _merged.Add(pair); continue; }
+                Forget(pair);
+                if (pair.Entered) Hold(pair, _exits);
+                Release(pair);
+            }
+            else _merged.Add(_new[j++]);
+        }
+        (_live, _merged) = (_merged, _live);
+        _merged.Clear();
+    }
+
     private void ResolveDynamicBodies()
     {
-        foreach (var pair in _touching)
+        for (var i = 0; i < _live.Count; i++)
         {
-            if (pair.Trigger) continue;
+            var pair = _live[i];
+            if (pair.Trigger || pair.Removed) continue;
             var ba = DynamicBody(pair.A);
             var bb = DynamicBody(pair.B);
             if (ba is null && bb is null) continue;
@@ -106,7 +149,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static Rigidbody? DynamicBody(Collider c) => c.Body is { } b && b && b.isActiveAndEnabled && !b.isKinematic ? b : null;
+    private static Rigidbody? DynamicBody(Collider c) => c.Body is { Slot: >= 0, isKinematic: false } b ? b : null;
 
     private static void PushOut(Rigidbody body, Vector3 normal, float depth)
     {
@@ -117,16 +160,17 @@ public sealed partial class PhysicsWorld
 
     private void ReportContacts()
     {
-        _ended.Clear();
-        foreach (var pair in _contacts.Values)
-            if (pair.Step != StepCount) _ended.Add(pair);
-        foreach (var pair in _ended) Forget(pair);
-        _ended.Sort(ByKey);
-        _touching.Sort(ByKey);
-        foreach (var pair in _ended)
-            if (pair.Entered) Dispatch(pair, Report.Exit);
-        foreach (var pair in _touching)
+        for (var i = 0; i < _exits.Count; i++)
         {
+            var pair = _exits[i];
+            Dispatch(pair, Report.Exit);
+            Release(pair);
+        }
+        _exits.Clear();
+        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs.
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var pair = _live[i];
             if (pair.Removed) continue;
             if (pair.Entered) Dispatch(pair, Report.Stay);
             else
@@ -140,83 +184,47 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider left: its contacts end now and their exits are reported at the next step.</summary>
     private void DropContactsOf(Collider c)
     {
-        var gone = new List<ContactPair>(c.ContactCount);
-        foreach (var pair in _contacts.Values)
-            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) gone.Add(pair);
-        foreach (var pair in gone)
+        while (c.FirstContact is { } pair)
         {
             Forget(pair);
-            if (pair.Entered) _pendingExits.Add(pair);
+            if (pair.Entered) Hold(pair, _pendingExits);
         }
-    }
-
-    private void Forget(ContactPair pair)
-    {
-        _contacts.Remove(pair.Key);
-        pair.Removed = true;
-        pair.A.ContactCount--;
-        pair.B.ContactCount--;
     }
 
     private void DeliverPendingExits()
     {
         if (_pendingExits.Count == 0) return;
-        var exits = _pendingExits.ToArray();
-        _pendingExits.Clear();
-        Array.Sort(exits, ByKey);
-        foreach (var pair in exits) Dispatch(pair, Report.Exit);
-    }
-
-    private static void Dispatch(ContactPair pair, Report report)
-    {
-        if (pair.Trigger)
+        // Exits that these calls cause are reported at the next step.
+        var batch = _pendingExits;
+        _pendingExits = _deliveringExits;
+        _deliveringExits = batch;
+        batch.Sort(ByKey);
+        for (var i = 0; i < batch.Count; i++)
         {
-            Send(pair.A, pair.B, report, null);
-            Send(pair.B, pair.A, report, null);
-            return;
+            Dispatch(batch[i], Report.Exit);
+            Release(batch[i]);
         }
-        var forA = new Collision(pair.B, [new ContactPoint(pair.Point, pair.Normal, pair.A, pair.B, -pair.Depth)], pair.RelativeVelocity);
-        var forB = new Collision(pair.A, [new ContactPoint(pair.Point, -pair.Normal, pair.B, pair.A, -pair.Depth)], -pair.RelativeVelocity);
-        Send(pair.A, pair.B, report, forA);
-        Send(pair.B, pair.A, report, forB);
+        batch.Clear();
     }
 
-    private static void Send(Collider self, Collider other, Report report, Collision? collision)
+    private void Forget(ContactPair pair)
     {
-        if (self.IsDestroyed) return;
-        var go = self.gameObject;
-        SendTo(go, other, report, collision);
-        var body = self.Body;
-        if (body is not null && body && !ReferenceEquals(body.gameObject, go)) SendTo(body.gameObject, other, report, collision);
+        pair.Unlink();
+        pair.Removed = true;
+        ContactCount--;
     }
 
-    private static void SendTo(GameObject go, Collider other, Report report, Collision? collision)
+    private static void Hold(ContactPair pair, List<ContactPair> list)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
-        var list = go.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
-            if ((BehaviourHooks.Of(b.GetType()) & BehaviourHooks.Hook.Contacts) == 0) continue;
-            try
-            {
-                if (collision is null)
-                {
-                    if (report == Report.Enter) b.CallTriggerEnter(other);
-                    else if (report == Report.Stay) b.CallTriggerStay(other);
-                    else b.CallTriggerExit(other);
-                }
-                else
-                {
-                    if (report == Report.Enter) b.CallCollisionEnter(collision);
-                    else if (report == Report.Stay) b.CallCollisionStay(collision);
-                    else b.CallCollisionExit(collision);
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{b.GetType().Name} on '{go.name}' ({report} contact)");
-            }
-        }
+        pair.Holds++;
+        list.Add(pair);
+    }
+
+    private void Release(ContactPair pair)
+    {
+        if (--pair.Holds > 0) return;
+        pair.A = null!;
+        pair.B = null!;
+        _pool.Push(pair);
     }
 }

@@ -4,6 +4,13 @@ namespace Engine;
 
 public sealed partial class PhysicsWorld
 {
+    // Results come in registration order where distance does not decide.
+    private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
+        x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider.Id.CompareTo(y.collider.Id);
+    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
+    private static readonly Comparison<(Collider Collider, Vector3 Normal, float Depth, Vector3 Point)> OverlapsById =
+        (x, y) => x.Collider.Id.CompareTo(y.Collider.Id);
+
     /// <summary>The nearest hit of a ray (inflate 0) or a sphere cast (inflate = radius).</summary>
     internal bool Cast(Vector3 origin, Vector3 direction, float inflate, float maxDistance, int layerMask, QueryTriggers triggers, out RaycastHit hit)
     {
@@ -11,12 +18,16 @@ public sealed partial class PhysicsWorld
         var dir = VectorMath.NormalizedOrZero(direction);
         if (dir == Vector3.Zero) return false;
         var best = float.MaxValue;
+        var bestId = int.MaxValue;
         foreach (var c in _colliders)
         {
             if (!Visible(c, layerMask, triggers)) continue;
             var shape = c.Shape();
-            if (!Geometry.Cast(shape, origin, dir, maxDistance, inflate, out var d, out var n) || d >= best) continue;
+            if (!Geometry.Cast(shape, origin, dir, maxDistance, inflate, out var d, out var n)) continue;
+            // Of two hits at the same distance the collider registered first wins, whatever the list order.
+            if (d > best || (d == best && c.Id > bestId)) continue;
             best = d;
+            bestId = c.Id;
             hit = new RaycastHit(c, origin + dir * d - n * inflate, n, d);
         }
         return best < float.MaxValue;
@@ -34,11 +45,11 @@ public sealed partial class PhysicsWorld
             if (Geometry.Cast(c.Shape(), origin, dir, maxDistance, inflate, out var d, out var n))
                 hits.Add(new RaycastHit(c, origin + dir * d - n * inflate, n, d));
         }
-        hits.Sort((x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider.Id.CompareTo(y.collider.Id));
+        hits.Sort(NearestFirst);
         return hits.ToArray();
     }
 
-    /// <summary>The colliders that touch a sphere, in registration order.</summary>
+    /// <summary>The colliders that touch a sphere, in the order they were first registered.</summary>
     internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers)
     {
         var probe = WorldShape.Sphere(position, MathF.Max(radius, 0f));
@@ -49,6 +60,7 @@ public sealed partial class PhysicsWorld
             var shape = c.Shape();
             if (shape.Bounds.Overlaps(probe.Bounds) && Geometry.Overlap(probe, shape, out _, out _, out _)) found.Add(c);
         }
+        found.Sort(ById);
         return found.ToArray();
     }
 
@@ -66,6 +78,7 @@ public sealed partial class PhysicsWorld
             if (!other.Bounds.Overlaps(shape.Bounds)) continue;
             if (Geometry.Overlap(shape, other, out var n, out var d, out var p) && d > 1e-5f) into.Add((c, n, d, p));
         }
+        if (into.Count > 1) into.Sort(OverlapsById);
     }
 
     private bool Visible(Collider c, int layerMask, QueryTriggers triggers)

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The world's physics: the registered colliders and bodies, the layer matrix, and the physics step that
 /// moves dynamic bodies, finds contacts through the broad-phase grid and reports them. Reached through
-/// <see cref="Physics"/>.
+/// <see cref="Physics"/>. Colliders and bodies join when they are enabled and leave when they are disabled,
+/// each in constant time; the step reads only what is registered.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
 {
@@ -15,12 +16,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
-    private readonly BroadPhaseGrid _grid = new();
-    private ColliderProxy[] _proxies = new ColliderProxy[64];
-    private BroadEntry[] _broad = new BroadEntry[64];
-    private int _count;
     private int _nextId;
-    private bool _bodiesDirty;
 
     public int Order => -100;
 
@@ -45,8 +41,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Colliders taking part now.</summary>
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>Pairs in contact after the last step.</summary>
-    public int ContactCount => _contacts.Count;
+    /// <summary>Pairs in contact now.</summary>
+    public int ContactCount { get; private set; }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)
     {
@@ -77,9 +73,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         StepCount++;
         DeliverPendingExits();
         for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i] is { isKinematic: false } body && body && body.isActiveAndEnabled) body.Integrate(dt, Gravity);
-        BuildProxies();
+        {
+            var body = _bodies[i];
+            if (!body.isKinematic) body.Integrate(dt, Gravity);
+        }
+        SyncProxies();
         FindContacts();
+        MergeContacts();
         ResolveDynamicBodies();
         ReportContacts();
     }
@@ -87,88 +87,72 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal void Add(Collider c)
     {
         if (c.Id < 0) c.Id = _nextId++;
-        if (c.Registered) return;
-        c.Registered = true;
-        if (c is CharacterController) _bodiesDirty = true;
+        if (c.Slot >= 0) return;
+        c.Slot = _colliders.Count;
+        _colliders.Add(c);
+        AddProxy(c);
         FindCarriers(c);
-        c.HasLastPosition = false;
-        InsertSorted(c);
+        if (c is CharacterController) RefreshCarriersBelow(c.gameObject);
     }
 
     internal void Remove(Collider c)
     {
-        if (!c.Registered) return;
-        c.Registered = false;
-        if (c is CharacterController) _bodiesDirty = true;
-        _colliders.Remove(c);
+        var slot = c.Slot;
+        if (slot < 0) return;
         if (c.ContactCount > 0) DropContactsOf(c);
+        c.Slot = -1;
+        var last = _colliders.Count - 1;
+        RemoveProxy(slot, last);
+        if (slot != last)
+        {
+            var moved = _colliders[last];
+            _colliders[slot] = moved;
+            moved.Slot = slot;
+        }
+        _colliders.RemoveAt(last);
+        if (c is CharacterController) RefreshCarriersBelow(c.gameObject);
     }
 
     internal void AddBody(Rigidbody body)
     {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
-        _bodiesDirty = true;
+        if (body.Slot >= 0) return;
+        body.Slot = _bodies.Count;
+        _bodies.Add(body);
+        RefreshCarriersBelow(body.gameObject);
     }
 
     internal void RemoveBody(Rigidbody body)
     {
-        _bodies.Remove(body);
-        _bodiesDirty = true;
+        var slot = body.Slot;
+        if (slot < 0) return;
+        body.Slot = -1;
+        var last = _bodies.Count - 1;
+        if (slot != last)
+        {
+            _bodies[slot] = _bodies[last];
+            _bodies[slot].Slot = slot;
+        }
+        _bodies.RemoveAt(last);
+        RefreshCarriersBelow(body.gameObject);
     }
 
+    /// <summary>An object changed parent: the colliders in its branch may be carried by other bodies now.</summary>
+    internal void HierarchyChanged(GameObject go)
+    {
+        if (_colliders.Count > 0) RefreshCarriersBelow(go);
+    }
+
+    /// <summary>The registered colliders (in no particular order).</summary>
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
-    private void InsertSorted(Collider c)
+    private void RefreshCarriersBelow(GameObject go)
     {
-        // Registration order (by id) keeps queries and contacts in a stable order.
-        var i = _colliders.Count;
-        while (i > 0 && _colliders[i - 1].Id > c.Id) i--;
-        _colliders.Insert(i, c);
-    }
-
-    private void BuildProxies()
-    {
-        if (_proxies.Length < _colliders.Count)
-        {
-            Array.Resize(ref _proxies, Math.Max(_colliders.Count, _proxies.Length * 2));
-            Array.Resize(ref _broad, _proxies.Length);
-        }
-        _count = 0;
-        var refreshBodies = _bodiesDirty;
-        _bodiesDirty = false;
-        foreach (var c in _colliders)
-        {
-            if (!c || !c.isActiveAndEnabled) continue;
-            if (refreshBodies) FindCarriers(c);
-            var body = c.Body is { } b && b && b.isActiveAndEnabled ? b : null;
-            var shape = c.Shape();
-            var motion = Vector3.Zero;
-            if (c.HasLastPosition)
-            {
-                motion = shape.Center - c.LastPosition;
-                if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
-            }
-            c.LastPosition = shape.Center;
-            c.HasLastPosition = true;
-            ref var p = ref _proxies[_count++];
-            p.Collider = c;
-            p.Shape = shape;
-            p.Motion = motion;
-            p.Swept = motion == Vector3.Zero ? shape.Bounds : shape.Bounds.Union(shape.Bounds.Moved(-motion));
-            p.Body = body;
-            p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
-            p.Layer = c.gameObject.layer;
-            p.Trigger = c.isTrigger;
-            p.Controller = c.Controller;
-            p.HasBody = body is not null || c.Controller is not null;
-            p.Dynamic = body is { isKinematic: false };
-            ref var e = ref _broad[_count - 1];
-            e.Min = p.Swept.Min;
-            e.Max = p.Swept.Max;
-            e.LayerBit = 1u << (p.Layer & 31);
-            e.Collides = _collides[p.Layer & 31];
-            e.Flags = (p.Trigger ? BroadEntry.Trigger : 0) | (p.HasBody ? BroadEntry.Body : 0) | (p.Dynamic ? BroadEntry.Dynamic : 0);
-        }
+        if (go.IsDestroyed) return;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Slot: >= 0 } c) FindCarriers(c);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) RefreshCarriersBelow(children[i].gameObject);
     }
 
     /// <summary>The rigid body and character controller that carry a collider (on its object or above).</summary>

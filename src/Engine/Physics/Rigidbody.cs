@@ -16,6 +16,9 @@ public sealed class Rigidbody : Behaviour
     public float drag;
     public Vector3 velocity;
 
+    /// <summary>Where the physics world keeps this body while it is enabled (-1: not registered).</summary>
+    internal int Slot = -1;
+
     protected override void OnEnable() => World.Current.GetSystem<PhysicsWorld>().AddBody(this);
 
     protected override void OnDisable() => World.Current.FindSystem<PhysicsWorld>()?.RemoveBody(this);

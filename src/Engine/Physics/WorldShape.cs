@@ -46,6 +46,10 @@ internal readonly struct WorldShape
 
     public static WorldShape Sphere(Vector3 center, float radius) => Capsule(center, center, radius);
 
+    /// <summary>Whether two shapes are exactly the same.</summary>
+    public bool SameAs(in WorldShape o) =>
+        Kind == o.Kind && Center == o.Center && Rotation == o.Rotation && Half == o.Half && P0 == o.P0 && P1 == o.P1 && Radius == o.Radius;
+
     /// <summary>The same shape moved by an offset.</summary>
     public WorldShape Moved(Vector3 by) => Kind == ShapeKind.Box
         ? new WorldShape(Kind, Center + by, Rotation, Half, P0 + by, P1 + by, Radius, Bounds.Moved(by))

@@ -59,7 +59,6 @@ public partial class GameMgr
         if (player1_controller) player1_controller.sleep = false;
         if (chapterType == ChapterType.Home) UpgradeOldHomeLayout();
         eventStartGame.SendEvent();
-        HeroHooks.eventStartGame.SendEvent();
         if (!EMiniMapMgr.Instance)
         {
             Log.Error("the battle HUD has no floor manager; the run cannot build its floors");

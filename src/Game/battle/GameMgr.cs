@@ -69,23 +69,9 @@ public partial class GameMgr : Behaviour
         GlobalHooks.RunWasHome = () => chapterType is ChapterType.Home or ChapterType.HomeLook;
         GlobalHooks.ReturnOpensHomeEditor = () => isHomeTest && chapterType == ChapterType.Home;
         GlobalHooks.StartEditorHome = StartEditorHome;
-        WireHeroHooks();
     }
 
     public void SetChapterConfig(ChapterConfig p_config) => _chapterConfig = p_config;
-
-    /// <summary>The hero's stats and skills ask the run what kind it is and who fights it.</summary>
-    private void WireHeroHooks()
-    {
-        HeroHooks.InLaboratoryRun = () => chapterType == ChapterType.Laboratory;
-        HeroHooks.InTeachRun = () => chapterType == ChapterType.Teach;
-        HeroHooks.InVrRun = () => chapterType == ChapterType.Activity_Vr;
-        HeroHooks.InHomeRaid = () => chapterType == ChapterType.Home;
-        HeroHooks.InHomeRaidOrLook = () => chapterType is ChapterType.Home or ChapterType.HomeLook;
-        HeroHooks.IsHomeTest = () => isHomeTest;
-        HeroHooks.RunHero = () => player1_controller;
-        HeroHooks.HasFloorManager = () => EMiniMapMgr.Instance;
-    }
 
     private static UIObject Panels => UIMgr.Instance ? UIMgr.Instance.ui : null;
 

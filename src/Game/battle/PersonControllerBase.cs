@@ -53,6 +53,9 @@ public class PersonControllerBase : GameBehaviourBase
 
     public Property property => _property;
 
+    /// <summary>Gives the hero his stats record, once: the hero controller calls it when the player has signed in.</summary>
+    public Property CreateProperty() => _property ??= new Property();
+
     /// <summary>The highest in-run level: the number of level rows.</summary>
     public static int MaxLv => ConfigLoadMgr.inGameExpConfigMgr.list.Count;
 

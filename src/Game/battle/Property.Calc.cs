@@ -18,7 +18,7 @@ public partial class Property
     public void CalcProperty()
     {
         var hudShown = DataSeams.Screens.IsPanelShown(HudPanel);
-        var keepRunGains = hudShown && HeroHooks.InLaboratoryRun();
+        var keepRunGains = hudShown && HeroHooks.RunType == ChapterType.Laboratory;
         TakeRunGains(hudShown, keepRunGains);
         ResetStats();
         attackSpeed = BaseAttackSpeed(_weapon);

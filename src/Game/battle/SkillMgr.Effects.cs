@@ -122,11 +122,11 @@ public partial class SkillMgr
     // Raids on a base and looks at one keep the hero's collisions with layer 14.
     private static void WalkThroughEnemies()
     {
-        if (!HeroHooks.InHomeRaidOrLook()) Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, true);
+        if (HeroHooks.RunType is not (ChapterType.Home or ChapterType.HomeLook)) Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, true);
     }
 
     private static int Raised(int missileLevel) => missileLevel < MaxMissileLevel ? missileLevel + 1 : missileLevel;
 
     // The run's hero rebuilds his missiles after every missile grant, also when the level was already full.
-    private static void RebuildMissiles() => HeroHooks.CalcMissileDat(HeroHooks.RunHero());
+    private static void RebuildMissiles() => HeroHooks.CalcMissileDat(HeroHooks.RunHero);
 }

@@ -16,7 +16,7 @@ public partial class SkillMgr
     /// pools, so they count against each skill's limit like any other.</summary>
     public void EventEnterGame()
     {
-        var hero = HeroHooks.RunHero();
+        var hero = HeroHooks.RunHero;
         if (!hero || personCtrl != hero) return;
         Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, false);
         Physics.IgnoreLayerCollision(LayerHero, LayerWater, false);
@@ -30,10 +30,10 @@ public partial class SkillMgr
         getSkill.Clear();
         getSkillCount.Clear();
         HeroHooks.ClearMagic(personCtrl);
-        if (!HeroHooks.HasFloorManager()) return;
+        if (!EMiniMapMgr.Instance) return;
         BuildPools(GameDataMgr.Instance.gameData);
         GrantStartSkills(GameDataMgr.Instance.gameData);
-        if (HeroHooks.InHomeRaid() && !HeroHooks.IsHomeTest())
+        if (HeroHooks.RunType == ChapterType.Home && !GameMgr.Instance.isHomeTest)
             foreach (var id in homeRandomSkill) AddSkill(id, SkillSource.Other);
     }
 
@@ -53,8 +53,8 @@ public partial class SkillMgr
 
     private void BuildPools(GameData record)
     {
-        var teach = HeroHooks.InTeachRun();
-        var vr = HeroHooks.InVrRun();
+        var teach = HeroHooks.RunType == ChapterType.Teach;
+        var vr = HeroHooks.RunType == ChapterType.Activity_Vr;
         foreach (var row in ConfigLoadMgr.skillConfigMgr.list)
         {
             if (record.unlockChapter < row.unlock) continue;
@@ -80,10 +80,7 @@ public partial class SkillMgr
         else
             foreach (var id in Global.Instance.GetHeroSkill(hero)) AddSkill(id, SkillSource.Other);
 
-        var skinId = record.RoleSkinGet(record.roleID);
-        var skin = ConfigLoadMgr.skinConfigMgr.GetData(skinId);
-        if (skin == null) Log.Warning($"skin {skinId} has no skin row; no skin skill granted");
-        else if (skin.skillID != 0) AddSkill(skin.skillID, SkillSource.Other);
+        GrantSkinSkill(record);
 
         foreach (var piece in record.equipUsed)
         {
@@ -92,6 +89,20 @@ public partial class SkillMgr
             if (row == null) Log.Warning($"worn equipment {piece.equipId} has no equipment row; no skill granted");
             else if (row.skill_ingame != "0") GrantEquipmentSkill(row);
         }
+    }
+
+    // A record that was never signed in has no list of worn skins yet.
+    private void GrantSkinSkill(GameData record)
+    {
+        var skins = record._roleSkinInUse;
+        if (skins == null || record.roleID < 0 || record.roleID >= skins.Length)
+        {
+            Log.Warning($"the record names no skin for hero {record.roleID}; no skin skill granted");
+            return;
+        }
+        var skin = ConfigLoadMgr.skinConfigMgr.GetData(skins[record.roleID]);
+        if (skin == null) Log.Warning($"skin {skins[record.roleID]} has no skin row; no skin skill granted");
+        else if (skin.skillID != 0) AddSkill(skin.skillID, SkillSource.Other);
     }
 
     private void GrantEquipmentSkill(EquipConfig row)

@@ -63,9 +63,9 @@ public partial class SkillMgr : Behaviour
 
     public int RandomSkill_BlackMarketer => Draw(_skillPool_blackMarketer);
 
-    protected override void OnStart() => HeroHooks.eventStartGame.AddListener(EventEnterGame);
+    protected override void OnStart() => GameMgr.eventStartGame.AddListener(EventEnterGame);
 
-    protected override void OnDestroy() => HeroHooks.eventStartGame.RemoveListener(EventEnterGame);
+    protected override void OnDestroy() => GameMgr.eventStartGame.RemoveListener(EventEnterGame);
 
     /// <summary>Grants a skill: its effect, its record, and its trimming from every pool. Past 50 grants in a
     /// run nothing happens at all; an id without a skill row is left out with a log line.</summary>

@@ -17,6 +17,7 @@ public partial class LoginMgr : GameBehaviourBase
 
     private string _accountID = "";
     private AccountType _bindAccountType;
+    private bool _loginWaiting;
 
     public static LoginMgr instance => _instance;
 
@@ -54,17 +55,28 @@ public partial class LoginMgr : GameBehaviourBase
 
     public void FacebookLoginCallback(string uid) => PlatformLoginCallback(uid, AccountType.Facebook);
 
-    /// <summary>The server login with a fresh default record; the reply goes to <see cref="Login3Callback"/>.</summary>
+    /// <summary>The server login with a fresh default record; the reply goes to <see cref="Login3Callback"/>.
+    /// One login at a time: a second one asked while the first waits for its reply is dropped.</summary>
     public void Login3(string accountID)
     {
+        if (_loginWaiting)
+        {
+            Log.Warning("a server login is already on its way; the second one was dropped");
+            return;
+        }
         var account = _accountID = accountID ?? "";
+        _loginWaiting = true;
         InstallDefaultRecord(payload =>
-            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload), Login3Callback));
+            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload), Login3Callback, LoginDropped));
     }
+
+    /// <summary>Whether a server login waits for its reply.</summary>
+    public bool IsLoginWaiting => _loginWaiting;
 
     public void Login3Callback(string reply)
     {
-        UILogo.HideBlocker();
+        _loginWaiting = false;
+        UILogo.SignInEnded();
         var answer = ServerReply.Parse(reply);
         var code = answer?.code;
         if (ShowRefusal(code, _accountID)) return;
@@ -155,24 +167,31 @@ public partial class LoginMgr : GameBehaviourBase
         if (mgr) mgr.Save(false);
     }
 
+    private void LoginDropped()
+    {
+        _loginWaiting = false;
+        UILogo.SignInEnded();
+    }
+
     private static void SignInFailed()
     {
-        UILogo.HideBlocker();
+        UILogo.SignInEnded();
         StatisticalMgr.CustomEvent("act_login_failed");
     }
 
     private static AccountType SavedAccountType =>
         LocalSaveMgr.Instance ? LocalSaveMgr.Instance.globalDat.autoLogin_accountType : AccountType.Anonymously;
 
-    private static void Send(string url, EventHandlerServerFinish callback)
+    private static void Send(string url, EventHandlerServerFinish callback, Action dropped = null)
     {
         if (!ServerMgr.instance)
         {
             Log.Error("no server client: the request was not sent");
-            UILogo.HideBlocker();
+            if (dropped != null) dropped();
+            else UILogo.SignInEnded();
             return;
         }
-        ServerMgr.instance.HTTP_ConnectionServer(url, callback, true, false);
+        ServerMgr.instance.HTTP_ConnectionServer(url, callback, true, false, dropped);
     }
 
     [ResetStatics]

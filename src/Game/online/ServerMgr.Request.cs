@@ -22,6 +22,10 @@ public partial class ServerMgr
     public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink) =>
         StartRequest(url, callback, showLoad, loopLink, null);
 
+    /// <summary>As the other form; <paramref name="dropped"/> runs when the request ends without a reply.</summary>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
+        StartRequest(url, callback, showLoad, loopLink, dropped);
+
     /// <summary>The loading time-out: hides the loading panel and, outside a battle, says the server is slow.
     /// Requests go on; their callbacks still run when the replies come.</summary>
     public void ConnectTimeout()

@@ -23,7 +23,10 @@ public class UILogo : GameBehaviourBase
     public GameObject bg;
     public GameObject blackBan;
 
-    private bool _timeCheckPending;
+    // From an accepted tap until the sign-in ends (entered, refused or failed): one sign-in at a time. A failed
+    // request elsewhere lifts the blocker meanwhile; a tap then still does nothing.
+    private bool _signingIn;
+    private int _signIn;
 
     public static UILogo instance => _instance;
 
@@ -44,16 +47,22 @@ public class UILogo : GameBehaviourBase
 
     protected override void OnStart() => StartSequence(StartUp());
 
-    protected override void OnDisable() => HideBlocker();
+    protected override void OnDisable()
+    {
+        EndSignIn();
+        HideBlocker();
+    }
 
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>The tap: checks the server time, then signs in by the saved account type.</summary>
+    /// <summary>The tap: checks the server time, then signs in by the saved account type. A tap while a sign-in
+    /// is on its way does nothing.</summary>
     public void ClickCallback()
     {
+        if (_signingIn) return;
         SetBlocker(true);
         if (!Http.Reachable)
         {
@@ -68,11 +77,13 @@ public class UILogo : GameBehaviourBase
             DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
             return;
         }
-        // A check still being resent signs in when it is answered; a second one would sign in twice.
-        if (_timeCheckPending) return;
-        _timeCheckPending = true;
-        ServerMgr.instance.IsTimeError(OnServerTime);
+        _signingIn = true;
+        var signIn = ++_signIn;
+        ServerMgr.instance.IsTimeError(error => OnServerTime(signIn, error));
     }
+
+    /// <summary>Whether a sign-in from the start screen is on its way.</summary>
+    public bool IsSigningIn => _signingIn;
 
     public void ShowStartTip()
     {
@@ -107,6 +118,15 @@ public class UILogo : GameBehaviourBase
         if (_instance) _instance.SetBlocker(false);
     }
 
+    /// <summary>The sign-in has ended without entering the game (refused, failed or not sent): the blocker
+    /// lifts and the next tap tries again.</summary>
+    public static void SignInEnded()
+    {
+        if (!_instance) return;
+        _instance.EndSignIn();
+        _instance.SetBlocker(false);
+    }
+
     private IEnumerator StartUp()
     {
         StatisticalMgr.CustomEvent("act_login_loading");
@@ -121,11 +141,13 @@ public class UILogo : GameBehaviourBase
         if (btPrivacyPolicy) btPrivacyPolicy.onClick.AddListener(BtPrivacyPolicyCallback);
     }
 
-    private void OnServerTime(bool error)
+    private void OnServerTime(int signIn, bool error)
     {
-        _timeCheckPending = false;
+        // An answer for a sign-in that has ended meanwhile (the start screen went away) starts nothing.
+        if (signIn != _signIn || !_signingIn) return;
         if (error)
         {
+            EndSignIn();
             SetBlocker(false);
             DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
             return;
@@ -134,7 +156,7 @@ public class UILogo : GameBehaviourBase
         if (!login)
         {
             Log.Error("no login manager: the sign-in cannot start");
-            SetBlocker(false);
+            SignInEnded();
             return;
         }
         var type = LocalSaveMgr.Instance ? LocalSaveMgr.Instance.globalDat.autoLogin_accountType : AccountType.Anonymously;
@@ -144,6 +166,12 @@ public class UILogo : GameBehaviourBase
             case AccountType.Facebook: login.FacebookLogin(); break;
             default: login.AnonymouslyLogin(); break;
         }
+    }
+
+    private void EndSignIn()
+    {
+        _signingIn = false;
+        _signIn++;
     }
 
     private void SetBlocker(bool shown)

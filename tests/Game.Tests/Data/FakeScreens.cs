@@ -25,4 +25,6 @@ internal sealed class FakeScreens : IDataScreens
     public void ShowNewHeroPrompt(RoleConfig hero) => Shown.Add($"new hero {hero.id}");
 
     public void RefreshWorldPage() => Shown.Add("world page");
+
+    public void ReturnToStart() => Shown.Add("start screen");
 }

@@ -143,7 +143,7 @@ public class RecordMergeTests : IDisposable
     public void An_unreadable_device_copy_is_kept_aside_before_the_server_copy_s_saves_replace_it()
     {
         Prefs.SetString(LocalRecord.Key(42), "damaged text");
-        Prefs.SetString(LocalRecord.UnreadableKey(42), "damaged earlier");
+        Prefs.SetString(LocalRecord.AsideKey(42, LocalRecord.UnreadableSuffix), "damaged earlier");
 
         Assert.True(Mgr.SetDat(DataHost.ServerRecord(playerId: 42).ToCompressDat()));
         _game.Services.AlreadyLogin = true;
@@ -153,8 +153,8 @@ public class RecordMergeTests : IDisposable
         _game.Settle();
 
         Assert.Equal(5000, _game.StoredLocal(42).lastUpdateTime);
-        Assert.Equal("damaged earlier", Prefs.GetString(LocalRecord.UnreadableKey(42)));
-        Assert.Equal("damaged text", Prefs.GetString(LocalRecord.UnreadableKey(42) + "2"));
+        Assert.Equal("damaged earlier", Prefs.GetString(LocalRecord.AsideKey(42, LocalRecord.UnreadableSuffix)));
+        Assert.Equal("damaged text", Prefs.GetString(LocalRecord.AsideKey(42, LocalRecord.UnreadableSuffix) + "2"));
     }
 
     [Fact]

@@ -158,6 +158,35 @@ public class SaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_refused_as_older_than_the_server_s_copy_keeps_the_device_copy_aside_and_sends_the_player_to_sign_in_again()
+    {
+        D.coin = 77;
+        SaveAndSettle(false);
+        var deviceCopy = Prefs.GetString(LocalRecord.Key(42));
+        D.coin = 78;
+        SaveAndSettle(true);
+
+        Answer(0, FakeServer.Reply("-1", "9000"));
+
+        Assert.Equal(["word " + GameDataMgr.SavedElsewhereWord, "start screen"], _game.Screens.Shown);
+        Assert.Equal(78, Decode(Prefs.GetString(LocalRecord.AsideKey(42, LocalRecord.OvertakenSuffix))).coin);
+        Assert.NotEqual(deviceCopy, Prefs.GetString(LocalRecord.AsideKey(42, LocalRecord.OvertakenSuffix)));
+        Assert.False(Prefs.HasKey(LocalRecord.Key(42)));
+        Assert.Single(Saves);
+
+        D.coin = 79;
+        SaveAndSettle(false);
+        Assert.Single(Saves);
+        Assert.False(Prefs.HasKey(LocalRecord.Key(42)));
+
+        // Signing in again loads the newer copy, and saves go up again.
+        Assert.True(Mgr.SetDat(DataHost.ServerRecord(lastUpdateTime: 9000).ToCompressDat()));
+        SaveAndSettle(false);
+        Assert.Equal(2, Saves.Count);
+        Assert.Equal(9000, Decode(Saves[1].Data).lastUpdateTime);
+    }
+
+    [Fact]
     public void A_reply_for_a_record_that_was_replaced_meanwhile_stamps_nothing()
     {
         SaveAndSettle(false);

@@ -92,6 +92,50 @@ public sealed class StartScreenTests
     }
 
     [Fact]
+    public void A_tap_while_a_sign_in_waits_for_its_reply_starts_no_second_one_even_once_the_blocker_has_lifted()
+    {
+        using var game = new LoginGame();
+        var server = game.Server;
+        // The announcement host is down: its request is resent every half second, and each failure lifts the blocker.
+        game.Transport.Answer = r => r.Url.Contains("announcement", StringComparison.Ordinal) ? Online.FakeGameServer.Down() : server.Answer(r);
+        game.Transport.HoldWhen = r => Online.FakeGameServer.PathOf(r) == "qvLogin";
+
+        // Past the loading panel's time-out, so nothing but the start screen is under the finger.
+        game.StartAndTap().Seconds(5.5f);
+        var waiting = game.Record;
+        Assert.False(game.Logo.IsBlocked);
+        game.Tap().Seconds(1f).Tap().Seconds(1f);
+
+        Assert.Equal(1, game.Requests("qvLogin"));
+        Assert.Equal(1, game.Requests("getServiceTime"));
+        Assert.Same(waiting, game.Record);
+
+        game.Transport.HoldWhen = _ => false;
+        game.Transport.Release();
+        game.Frames(5);
+        Assert.True(game.Shown("panel_uimain"));
+        Assert.True(Global.AlreadyLogin);
+        Assert.Equal(1, game.Requests("qvLogin"));
+    }
+
+    [Fact]
+    public void A_sign_in_whose_login_request_fails_lets_the_next_tap_try_again()
+    {
+        using var game = new LoginGame();
+        var server = game.Server;
+        game.Transport.Answer = r => Online.FakeGameServer.PathOf(r) == "qvLogin" ? Online.FakeGameServer.Down() : server.Answer(r);
+
+        game.StartAndTap();
+        Assert.Equal(1, game.Requests("qvLogin"));
+        Assert.False(game.Logo.IsSigningIn);
+
+        game.Transport.Answer = server.Answer;
+        game.Seconds(0.5f).CloseNotice();
+        Assert.Equal(2, game.Requests("qvLogin"));
+        Assert.True(game.Shown("panel_uimain"));
+    }
+
+    [Fact]
     public void A_time_reply_without_a_time_lifts_the_blocker_says_so_and_the_next_tap_tries_again()
     {
         using var game = new LoginGame();

@@ -3,14 +3,22 @@ namespace Game.Tests.Screens;
 public class ShippedScreensTests
 {
     [Fact]
-    public void Every_screen_template_builds()
+    public void Every_template_and_scene_the_game_can_load_builds()
     {
         using var game = new GameHost();
         Log.Capture();
-        var templates = Templates.All().Where(p => p.StartsWith("UI/", StringComparison.Ordinal) || p.StartsWith("UIPrefabs/", StringComparison.Ordinal)).ToList();
+        var templates = Templates.All().ToList();
+        var scenes = Directory.GetFiles(Path.Combine(Resources.ContentRoot, "Scenes"), "*.json")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f), System.Globalization.CultureInfo.InvariantCulture)).Order().ToList();
 
-        Assert.NotEmpty(templates);
+        Assert.Contains(templates, p => p.StartsWith("UI/", StringComparison.Ordinal));
+        Assert.Contains(templates, p => p.StartsWith("Effect/", StringComparison.Ordinal));
         foreach (var path in templates) Templates.Validate(path);
+
+        // The start-up built the first scene and then the play scene; there are no others to build.
+        Assert.Equal([0, 1], scenes);
+        Assert.Equal(1, World.Current.ActiveScene.buildIndex);
+        Assert.Equal(0, ContentErrors.Count);
         Assert.Empty(Log.Captured);
     }
 

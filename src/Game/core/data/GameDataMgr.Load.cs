@@ -13,7 +13,16 @@ public partial class GameDataMgr
 
     private void LoadTables()
     {
-        ConfigLoadMgr.LoadLocalConfig();
+        try
+        {
+            ConfigLoadMgr.LoadLocalConfig();
+        }
+        catch (ConfigLoadException e)
+        {
+            // Nothing of the game works without its tables: the program stops on this.
+            ContentErrors.Report(e.Message);
+            throw;
+        }
         roleSkins = new Dictionary<int, List<RoleSkinConfig>>();
         foreach (var skin in ConfigLoadMgr.skinConfigMgr.list)
         {
@@ -48,6 +57,7 @@ public partial class GameDataMgr
             Log.Exception(e, "the login record could not be installed; the record in use is kept");
             return false;
         }
+        _savesHeldFor = 0;
         SendLoadEvents();
         LogHiddenHomeStock();
         if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.LoadDat();
@@ -76,7 +86,7 @@ public partial class GameDataMgr
     {
         if (LocalRecord.TryLoad(playerId, out var local)) return local;
         Log.Error($"the device copy of player {playerId.ToString(CultureInfo.InvariantCulture)} could not be read; the server copy is used");
-        LocalRecord.MoveAside(playerId);
+        LocalRecord.MoveAside(playerId, LocalRecord.UnreadableSuffix);
         return null;
     }
 

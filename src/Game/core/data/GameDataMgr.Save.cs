@@ -22,7 +22,7 @@ public partial class GameDataMgr
     {
         showSavePrompt = showPrompt;
         var services = DataSeams.Services;
-        if (!services.AlreadyLogin) return;
+        if (!services.AlreadyLogin || SavesHeld()) return;
         var record = gameData;
         var account = services.AccountCache;
         if (account != record.account) record.account = account;
@@ -44,10 +44,15 @@ public partial class GameDataMgr
     public void SaveDat_Local(long playerId, string text) => LocalRecord.Save(playerId, text);
 
     /// <summary>Handles the reply to a save. Only a reply with code "0" and a number as its data stamps the
-    /// record; any other reply changes nothing and is logged.</summary>
+    /// record; a refusal as older than the server's copy signs the player out to load that copy; any other
+    /// reply changes nothing and is logged.</summary>
     public void ServerSaveCallback(string reply)
     {
-        if (!TryReadSaveReply(reply, out var stamp)) return;
+        if (!TryReadSaveReply(reply, out var stamp, out var code))
+        {
+            if (code == OlderThanStoredCode) SavedElsewhere();
+            return;
+        }
         var record = gameData;
         record.lastUpdateTime = stamp;
         // The stamped record and the device records go to the store in one write, so a crash never leaves
@@ -92,7 +97,7 @@ public partial class GameDataMgr
     private void UploadNewest()
     {
         _uploadPending = false;
-        if (!DataSeams.Services.AlreadyLogin || gameData.playerId == 0) return;
+        if (!DataSeams.Services.AlreadyLogin || _savesHeldFor == gameData.playerId || gameData.playerId == 0) return;
         var playerId = gameData.playerId;
         _uploading = true;
         gameData.ToCompressDatLater(text =>
@@ -111,9 +116,10 @@ public partial class GameDataMgr
     // moment a sign-in replaces the record until it is accepted, nothing is uploaded.
     private bool SignedInAs(long playerId) => DataSeams.Services.AlreadyLogin && gameData.playerId == playerId;
 
-    private static bool TryReadSaveReply(string reply, out long stamp)
+    private static bool TryReadSaveReply(string reply, out long stamp, out string code)
     {
         stamp = 0;
+        code = null;
         if (reply == null)
         {
             Log.Warning("save: no reply from the server");
@@ -122,7 +128,7 @@ public partial class GameDataMgr
         try
         {
             var json = JObject.Parse(reply);
-            var code = (string)json["code"];
+            code = (string)json["code"];
             if (code != "0")
             {
                 Log.Warning($"save refused by the server: code {code}");

@@ -33,4 +33,7 @@ public interface IDataScreens
 
     /// <summary>Redraws the world page's buttons and red dots while it is shown.</summary>
     void RefreshWorldPage();
+
+    /// <summary>Closes every screen and brings back the start screen, as after a long absence.</summary>
+    void ReturnToStart();
 }

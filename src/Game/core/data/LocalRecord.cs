@@ -17,22 +17,28 @@ public static class LocalRecord
         return true;
     }
 
-    /// <summary>The key an unreadable copy is kept under once the server's copy replaces it.</summary>
-    public static string UnreadableKey(long playerId) => Key(playerId) + ".unreadable";
+    /// <summary>Where a copy that could not be read is kept once the server's copy replaces it.</summary>
+    public const string UnreadableSuffix = ".unreadable";
 
-    /// <summary>Moves the stored copy to <see cref="UnreadableKey"/> (a later one beside any kept before, numbered
-    /// 2, 3 ...), so that nothing written under the player's key afterwards destroys it.</summary>
-    public static void MoveAside(long playerId)
+    /// <summary>Where the device's copy is kept when another device saved the player since.</summary>
+    public const string OvertakenSuffix = ".overtaken";
+
+    /// <summary>The key a copy is kept under aside: the player's key with the suffix.</summary>
+    public static string AsideKey(long playerId, string suffix) => Key(playerId) + suffix;
+
+    /// <summary>Moves the stored copy to <see cref="AsideKey"/> (beside any kept there before, numbered 2, 3 ...),
+    /// so that nothing written under the player's key afterwards destroys it.</summary>
+    public static void MoveAside(long playerId, string suffix)
     {
         var key = Key(playerId);
         if (!Prefs.HasKey(key)) return;
         var text = Prefs.GetString(key);
-        var aside = UnreadableKey(playerId);
+        var aside = AsideKey(playerId, suffix);
         for (var n = 2; Prefs.HasKey(aside) && Prefs.GetString(aside) != text; n++)
-            aside = UnreadableKey(playerId) + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            aside = AsideKey(playerId, suffix) + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Prefs.SetString(aside, text);
         Prefs.DeleteKey(key);
-        Log.Error($"local record: the unreadable copy of player {playerId} is kept under \"{aside}\"");
+        Log.Warning($"local record: the device copy of player {playerId} is kept under \"{aside}\"");
     }
 
     /// <summary>The stored copy, or a new record when none is stored; false when the stored text does not decode.</summary>

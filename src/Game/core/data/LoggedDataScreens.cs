@@ -20,4 +20,6 @@ public class LoggedDataScreens : IDataScreens
     public void ShowNewHeroPrompt(RoleConfig hero) => Log.Info($"new hero prompt: {hero.id}");
 
     public void RefreshWorldPage() { }
+
+    public void ReturnToStart() => Log.Info("back to the start screen");
 }

@@ -47,4 +47,10 @@ public class UIDataScreens : IDataScreens
     public void ShowNewHeroPrompt(RoleConfig hero) => Log.Info($"new hero prompt: {hero.id} (not built yet)");
 
     public void RefreshWorldPage() { }
+
+    public void ReturnToStart()
+    {
+        if (UIMgr.Instance) UIMgr.Instance.ResetLogin();
+        else Log.Info("back to the start screen (no panels yet)");
+    }
 }

@@ -16,7 +16,7 @@ public class ExperienceTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private TestHero Hero => _game.Hero;
+    private PersonController Hero => _game.Hero;
 
     private bool PickOpen => _game.Game.Ui.panel_uiingameupgrade.activeSelf;
 

@@ -4,14 +4,14 @@ using Game.Tests.Screens;
 namespace Game.Tests.Battle.Stats;
 
 /// <summary>
-/// The game at its start screen with a hero in the play scene: his stats, his skill manager, and the run's
-/// seams pointing at him (a run with floors, no kind set) and recording what they were asked to do. The
-/// record wears nothing and the test's own equipment rows are added to the table.
+/// The game at its start screen with the run's hero given his stats, the seams around him (missiles, magic,
+/// partners, battle texts) recording what they were asked to do, and a signed-in record that wears nothing.
+/// A run is started by showing the battle HUD (with its floor manager) and sending the run's start.
 /// </summary>
 internal sealed class HeroGame : IDisposable
 {
     public readonly GameHost Game;
-    public readonly TestHero Hero;
+    public readonly PersonController Hero;
     public readonly SkillMgr Skills;
     public readonly List<string> Calls = [];
     public readonly List<FakePartner> Partners = [];
@@ -22,14 +22,10 @@ internal sealed class HeroGame : IDisposable
         LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
         Log.Enabled = true;
         Log.Capture();
-        var go = new GameObject("Hero");
-        go.transform.position = new Vector3(1f, 0f, 2f);
-        Hero = go.AddComponent<TestHero>();
-        Skills = go.AddComponent<SkillMgr>();
-        Hero.mSkillMgr = Skills;
-        Skills.personCtrl = Hero;
-        HeroHooks.RunHero = () => Hero;
-        HeroHooks.HasFloorManager = () => true;
+        Hero = GameMgr.Instance.player1_controller;
+        Hero.transform.position = new Vector3(1f, 0f, 2f);
+        Hero.CreateProperty();
+        Skills = Hero.mSkillMgr;
         HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
         HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
         HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
@@ -78,8 +74,16 @@ internal sealed class HeroGame : IDisposable
     public static SkillConfig SkillRow(int id, string site, int getLimit = 1, int unlock = 0) =>
         new() { id = id, site = site, getLimit = getLimit, unlock = unlock, icon = "skill_" + id };
 
-    /// <summary>Starts a run: every listener of the run's start hears it.</summary>
-    public void StartRun() => HeroHooks.eventStartGame.SendEvent();
+    public GameMgr Run => GameMgr.Instance;
+
+    /// <summary>Starts a run of a kind as the run manager does: the HUD shows, then every listener of the run's
+    /// start hears it.</summary>
+    public void StartRun(ChapterType type = ChapterType.Normal)
+    {
+        Run.chapterType = type;
+        ShowPanel(Property.HudPanel, true);
+        GameMgr.eventStartGame.SendEvent();
+    }
 
     public List<string> LogLines(string part) => Log.Captured.Where(l => l.Contains(part, StringComparison.Ordinal)).ToList();
 

@@ -44,7 +44,7 @@ public class PropertyTests : IDisposable
     [Fact]
     public void In_a_lab_run_the_runs_gains_survive_a_rebuild_on_the_new_base()
     {
-        HeroHooks.InLaboratoryRun = () => true;
+        _game.Run.chapterType = ChapterType.Laboratory;
         _game.ShowPanel(Property.HudPanel, true);
         HeroGame.HeroRow(0).attack = 800;
         Stats.CalcProperty();
@@ -66,11 +66,11 @@ public class PropertyTests : IDisposable
     public void Outside_a_lab_run_a_rebuild_drops_the_runs_gains(bool hudShown, int gainKept)
     {
         _game.ShowPanel(Property.HudPanel, true);
-        HeroHooks.InLaboratoryRun = () => true;
+        _game.Run.chapterType = ChapterType.Laboratory;
         Stats.CalcProperty();
         Stats.attack += 200;
         Stats.CalcProperty();
-        HeroHooks.InLaboratoryRun = () => false;
+        _game.Run.chapterType = ChapterType.Normal;
         _game.ShowPanel(Property.HudPanel, hudShown);
 
         Stats.CalcProperty();

@@ -133,7 +133,7 @@ public class SkillEffectTests : IDisposable
     [InlineData(true, false)]
     public void The_walking_skills_switch_collisions_off_until_the_next_run_start(bool raid, bool throughEnemies)
     {
-        HeroHooks.InHomeRaidOrLook = () => raid;
+        _game.Run.chapterType = raid ? ChapterType.HomeLook : ChapterType.Normal;
         _game.Skills.AddSkill(43, SkillSource.Other);
         _game.Skills.AddSkill(44, SkillSource.Other);
         Assert.Equal(throughEnemies, Physics.GetIgnoreLayerCollision(12, 14));

@@ -37,11 +37,9 @@ public class SkillPoolTests : IDisposable
     [MemberData(nameof(Runs))]
     public void Each_pool_holds_its_sites_skills_once_per_allowed_grant(string run, int unlockChapter, string pools)
     {
-        HeroHooks.InTeachRun = () => run == "teach";
-        HeroHooks.InVrRun = () => run == "vr";
         _game.Data.unlockChapter = unlockChapter;
 
-        _game.StartRun();
+        _game.StartRun(run switch { "teach" => ChapterType.Teach, "vr" => ChapterType.Activity_Vr, _ => ChapterType.Normal });
 
         Assert.Equal(pools, Pools());
     }
@@ -103,15 +101,26 @@ public class SkillPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_record_that_lists_no_worn_skins_still_starts_the_run_with_the_other_grants()
+    {
+        HeroGame.HeroRow(0).skillID = "4";
+        _game.Data._roleSkinInUse = null;
+
+        _game.StartRun();
+
+        Assert.Equal([4], Skills.getSkill);
+        Assert.Single(_game.LogLines("the record names no skin for hero 0"));
+    }
+
+    [Fact]
     public void A_raid_grants_the_skills_chosen_for_it_unless_it_is_the_owners_test()
     {
-        HeroHooks.InHomeRaid = () => true;
         Skills.homeRandomSkill = [2, 8];
-        _game.StartRun();
+        _game.StartRun(ChapterType.Home);
         Assert.Equal([2, 8], Skills.getSkill);
 
-        HeroHooks.IsHomeTest = () => true;
-        _game.StartRun();
+        _game.Run.isHomeTest = true;
+        _game.StartRun(ChapterType.Home);
         Assert.Empty(Skills.getSkill);
         Assert.Equal([2, 8], Skills.homeRandomSkill);
     }
@@ -128,11 +137,11 @@ public class SkillPoolTests : IDisposable
         Skills.isCrit = true;
         _game.Calls.Clear();
 
-        HeroHooks.RunHero = () => null;
+        _game.Run.player1_controller = null;
         _game.StartRun();
         Assert.Equal(7, Skills.getSkill.Count);
 
-        HeroHooks.RunHero = () => _game.Hero;
+        _game.Run.player1_controller = _game.Hero;
         _game.StartRun();
         Assert.False(Skills.clever || Skills.headshot || Skills.anger || Skills.bloodsucking || Skills.shiftShoot || Skills.pierce || Skills.frozen);
         Assert.Equal((0, 0, 1f), (Skills.continuous_fire, Skills.missile_frost, Skills.bulletSlow));
@@ -145,9 +154,9 @@ public class SkillPoolTests : IDisposable
     [Fact]
     public void Without_a_floor_manager_a_run_start_only_clears()
     {
-        HeroHooks.HasFloorManager = () => false;
         HeroGame.HeroRow(0).skillID = "4";
-        _game.StartRun();
+        Assert.False(EMiniMapMgr.Instance);
+        GameMgr.eventStartGame.SendEvent();
         Assert.Equal("upgrade  | angel  | devil  | robot  | lottery ", Pools());
         Assert.Empty(Skills.getSkill);
     }
