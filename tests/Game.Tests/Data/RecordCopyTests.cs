@@ -3,7 +3,7 @@ namespace Game.Tests.Data;
 /// <summary>Saving copies the record on the frame and writes and compresses its JSON on a worker.</summary>
 public class RecordCopyTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Start(null, new MemoryStore(), typeof(GameData).Assembly);
+    private readonly HeadlessHost _host = GameTestHost.Build().Start().Host;
 
     public RecordCopyTests()
     {
