@@ -5,8 +5,29 @@ public class UIGame : UIStandIn
     public GameObject objTransfer;
     public GameObject btRobot;
 
+    public static FreeEventListener eventMaterialCount = new();
+
+    [NotSerialized] public int wave;
+    [NotSerialized] public int totalWave;
+    [NotSerialized] public int waveTime;
+    [NotSerialized] public GameObject towerLayerPos;
+
     public static UIGame Instance => InstanceOf<UIGame>();
+
+    /// <summary>The room's wave number, its number of waves and the countdown to the next one.</summary>
+    public void SetWave(int p_wave, int p_totalWave, int p_time)
+    {
+        wave = p_wave;
+        totalWave = p_totalWave;
+        waveTime = p_time;
+    }
+
+    /// <summary>Hangs the Lab floor label on the room's anchor (none in rooms without one).</summary>
+    public void SetTowerLayerPos(GameObject p_anchor) => towerLayerPos = p_anchor;
 
     /// <summary>Keeps the Lab floor label over its anchor.</summary>
     public void UpdateTowerLayerPos() { }
+
+    [ResetStatics]
+    private static void ResetEvents() => eventMaterialCount = new();
 }
