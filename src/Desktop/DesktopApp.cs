@@ -17,6 +17,10 @@ internal sealed class DesktopApp : IDisposable
     private const int MaxFramesPerDraw = 4;
     private const int SignInSeconds = 30;
 
+    /// <summary>The environment variable a server started on its own reads its provider key from; with --server,
+    /// the sign-in stand-in reads it too.</summary>
+    public const string ProviderKeyVariable = "Server__ProviderKey";
+
     /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
     public const int ContentErrorExit = 3;
     private readonly DesktopOptions _options;
@@ -65,6 +69,8 @@ internal sealed class DesktopApp : IDisposable
         Prefs.Store = StoreFile.Open(store);
         Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
+        // The embedded server's key, or for another server the one its settings name in this environment.
+        Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
