@@ -38,6 +38,7 @@ public class Door : Behaviour
 
     private bool _upper;
     private bool _opened;
+    private Quaternion _cameraRest = Quaternion.Identity;
 
     /// <summary>Whether the room's clear has opened the door (or is opening it).</summary>
     public bool isOpen => _opened;
@@ -143,11 +144,12 @@ public class Door : Behaviour
         ShowLight(steady: true);
     }
 
-    /// <summary>The end of the camera shake: the camera stands straight again.</summary>
+    /// <summary>The end of the camera shake: the camera is back at its own angle (our rig tilts the camera
+    /// itself, so its rest angle is not zero).</summary>
     public void ShakeEnd()
     {
         var camera = MainCamera;
-        if (camera) camera.localEulerAngles = Vector3.Zero;
+        if (camera) camera.localRotation = _cameraRest;
     }
 
     public void EndUpTriggerEnter(Collider other)
@@ -202,8 +204,10 @@ public class Door : Behaviour
     {
         var camera = MainCamera;
         if (!camera) return;
-        camera.KillTweens();
-        Tweens.Value(0f, 1f, ShakeTime, t => camera.localEulerAngles = new Vector3(0f, 0f, ShakeAngle * MathF.Sin(t * 40f) * (1f - t)))
+        // Doors of one room open together: the camera shakes once.
+        if (camera.IsTweening()) return;
+        var rest = _cameraRest = camera.localRotation;
+        Tweens.Value(0f, 1f, ShakeTime, t => camera.localRotation = rest * Rotations.Euler(0f, 0f, ShakeAngle * MathF.Sin(t * 40f) * (1f - t)))
             .SetTarget(camera).SetEase(Ease.Linear).OnComplete(ShakeEnd);
     }
 
