@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace ServerLoad;
@@ -35,8 +36,13 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
             output.WriteLine(string.Format(c, "goal: save p99 {0:F2} ms, goal <= {1} ms: {2}", p99, PacedP99GoalMs, p99 <= PacedP99GoalMs ? "met" : "NOT met"));
             return;
         }
-        var rate = saves.Length / elapsed.TotalSeconds;
-        output.WriteLine(string.Format(c, "goal: {0:F0} saves/s, goal >= {1:F0}: {2}", rate, FlatOutGoal, rate >= FlatOutGoal ? "met" : "NOT met"));
+        // Counted from the first save's start to the last save's reply: the sign-ins before are not saves.
+        var window = timings.Where(t => t.Kind == "save").ToArray();
+        var first = window.Min(t => t.Ended - (long)(t.Ms * Stopwatch.Frequency / 1000));
+        var seconds = Stopwatch.GetElapsedTime(first, window.Max(t => t.Ended)).TotalSeconds;
+        var rate = saves.Length / seconds;
+        output.WriteLine(string.Format(c, "goal: {0:F0} saves/s over {1:F2} s of saving, goal >= {2:F0}: {3}", rate, seconds, FlatOutGoal,
+            rate >= FlatOutGoal ? "met" : "NOT met"));
     }
 
     private static void Line(TextWriter output, string label, IReadOnlyList<SimulatedClient.Timing> set)

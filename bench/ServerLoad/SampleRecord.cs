@@ -27,11 +27,22 @@ public static class SampleRecord
         };
         var pool = new JsonArray();
         record["equipDatPool"] = pool;
-        for (var i = 0; record.ToJsonString().Length < targetKb * 1024; i++)
-            for (var j = 0; j < 50; j++, i++)
-                pool.Add(new JsonObject { ["id"] = $"{playerId:x}-{i:x6}", ["equipId"] = 2001 + i % 120, ["lv"] = 1 + i % 30 });
+        // Pieces are all about the same length, so the count needed is known after one: the record is
+        // measured a few times rather than after every few pieces.
+        var target = targetKb * 1024;
+        var next = 0;
+        for (var length = record.ToJsonString().Length; length < target; length = record.ToJsonString().Length)
+        {
+            var piece = Piece(playerId, next++);
+            var count = Math.Max(1, (target - length) / (piece.ToJsonString().Length + 1));
+            pool.Add(piece);
+            for (var i = 1; i < count; i++) pool.Add(Piece(playerId, next++));
+        }
         return record;
     }
+
+    private static JsonObject Piece(long playerId, int i) =>
+        new() { ["id"] = $"{playerId:x}-{i:x6}", ["equipId"] = 2001 + i % 120, ["lv"] = 1 + i % 30 };
 
     private static JsonArray Numbers(int count, Func<int, int> value) =>
         new(Enumerable.Range(0, count).Select(i => (JsonNode)value(i)).ToArray());

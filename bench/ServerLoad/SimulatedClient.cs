@@ -11,16 +11,18 @@ namespace ServerLoad;
 /// copy, as it does for overlapping saves.</summary>
 public sealed class SimulatedClient(HttpClient http, string account, int recordKb, TimeSpan? interval)
 {
-    public sealed record Timing(string Kind, double Ms, bool Ok);
+    /// <summary>One request: its kind, how long its reply took, whether it succeeded, and when it ended
+    /// (a <see cref="Stopwatch"/> timestamp).</summary>
+    public sealed record Timing(string Kind, double Ms, bool Ok, long Ended);
 
     public async Task<List<Timing>> RunAsync(string defaultPayload, int saves, CancellationToken deadline)
     {
         var timings = new List<Timing>(saves + 1);
         try
         {
-            var (signIn, ms) = await Get($"qvLogin?account={account}&platform=Android&data={Uri.EscapeDataString(defaultPayload)}", null, deadline);
+            var (signIn, ms, ended) = await Get($"qvLogin?account={account}&platform=Android&data={Uri.EscapeDataString(defaultPayload)}", null, deadline);
             var ok = signIn?["code"]?.GetValue<int>() == 0;
-            timings.Add(new Timing("signIn", ms, ok));
+            timings.Add(new Timing("signIn", ms, ok, ended));
             if (!ok) return timings;
             var token = signIn!["token"]!.GetValue<string>();
             var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
@@ -32,8 +34,8 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
             for (var i = 0; i < saves && !deadline.IsCancellationRequested; i++)
             {
                 if (pace is not null && i > 0) await pace.WaitForNextTickAsync(deadline);
-                var (save, saveMs) = await Get(query, token, deadline);
-                timings.Add(new Timing("save", saveMs, save?["code"]?.GetValue<int>() == 0));
+                var (save, saveMs, saveEnded) = await Get(query, token, deadline);
+                timings.Add(new Timing("save", saveMs, save?["code"]?.GetValue<int>() == 0, saveEnded));
             }
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
@@ -43,14 +45,15 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
         return timings;
     }
 
-    private async Task<(JsonObject? Body, double Ms)> Get(string pathAndQuery, string? token, CancellationToken deadline)
+    private async Task<(JsonObject? Body, double Ms, long Ended)> Get(string pathAndQuery, string? token, CancellationToken deadline)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, pathAndQuery);
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         var started = Stopwatch.GetTimestamp();
         using var response = await http.SendAsync(request, deadline);
         var text = await response.Content.ReadAsStringAsync(deadline);
-        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        return (response.IsSuccessStatusCode ? JsonNode.Parse(text) as JsonObject : null, ms);
+        var ended = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;
+        return (response.IsSuccessStatusCode ? JsonNode.Parse(text) as JsonObject : null, ms, ended);
     }
 }
