@@ -7,6 +7,7 @@ public class UIGame : UIStandIn
 
     public static FreeEventListener eventMaterialCount = new();
 
+    public List<Transform> nico_goods = [];
     [NotSerialized] public int wave;
     [NotSerialized] public int totalWave;
     [NotSerialized] public int waveTime;
@@ -24,6 +25,10 @@ public class UIGame : UIStandIn
 
     /// <summary>Hangs the Lab floor label on the room's anchor (none in rooms without one).</summary>
     public void SetTowerLayerPos(GameObject p_anchor) => towerLayerPos = p_anchor;
+
+    /// <summary>Where the HUD's story-item slot of an index is; the HUD's corner when it has no such slot.</summary>
+    public Vector3 ItemSlot(int index) =>
+        index >= 0 && index < nico_goods.Count && nico_goods[index] ? nico_goods[index].position : transform.position;
 
     /// <summary>Keeps the Lab floor label over its anchor.</summary>
     public void UpdateTowerLayerPos() { }
