@@ -44,6 +44,9 @@ internal sealed class EnemyGame : IDisposable
         return enemy;
     }
 
+    /// <summary>An enemy far off at the back of the room that keeps it from passing (so pickups lie still).</summary>
+    public Enemy HoldRoom() => Spawn(offset: new Vector3(0f, 0f, 14f));
+
     /// <summary>A hero's bullet of an attack, with whatever the test gives it.</summary>
     public static TestBullet Bullet(int attack, Action<TestBullet> setUp = null)
     {

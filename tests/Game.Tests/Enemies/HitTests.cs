@@ -38,6 +38,21 @@ public class HitTests
     }
 
     [Fact]
+    public void A_bullet_flying_into_an_enemy_hits_it_through_the_trigger_contact()
+    {
+        using var game = new EnemyGame();
+        EMiniMapMgr.Instance.miniMapItem.roomEnemyLv = 10;
+        var enemy = game.Spawn();
+        var bullet = EnemyGame.Bullet(37);
+        bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+
+        bullet.transform.position = enemy.transform.position + new Vector3(0f, 1f, 0f);
+        game.Host.Step(3);
+
+        Assert.Equal(390 - 37, enemy.hp);
+    }
+
+    [Fact]
     public void Element_orbs_burn_freeze_and_poison_and_the_thunder_orb_chains_to_four_neighbours_for_a_quarter()
     {
         using var game = new EnemyGame();

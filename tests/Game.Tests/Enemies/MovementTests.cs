@@ -132,4 +132,35 @@ public class MovementTests
         Assert.Equal(90f, Rotations.ToEuler(walker.transform.rotation).Y, 1);
         Assert.Equal(0f, walker.transform.forward.Y, 4);
     }
+
+    [Fact]
+    public void In_a_running_chapter_an_enemy_left_18_behind_the_hero_goes_without_a_death_drops_or_a_wave_count()
+    {
+        using var game = new EnemyGame();
+        game.Run.chapterConfig.game = 2;
+        game.HoldRoom();
+        var near = game.Spawn(offset: new Vector3(0f, 0f, -17.5f));
+        var behind = game.Spawn(offset: new Vector3(2f, 0f, -18.5f));
+        var texts = game.Texts.Count;
+
+        game.Host.StepSeconds(0.2f);
+
+        Assert.True(behind == null);
+        Assert.True(near != null);
+        Assert.Equal(2, game.Room.enemys.Count);
+        Assert.Empty(GameObject.FindAll<GoldJump>());
+        Assert.Equal(texts, game.Texts.Count);
+    }
+
+    [Fact]
+    public void While_the_settlement_shows_the_enemies_hide()
+    {
+        using var game = new EnemyGame();
+        var enemy = game.Spawn();
+
+        UIMgr.Instance.ui.panel_uisettlement.SetActive(true);
+        game.Host.Step();
+
+        Assert.False(enemy.gameObject.activeSelf);
+    }
 }
