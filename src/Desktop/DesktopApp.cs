@@ -15,6 +15,11 @@ namespace Desktop;
 internal sealed class DesktopApp : IDisposable
 {
     private const int MaxFramesPerDraw = 4;
+    private const int SignInSeconds = 30;
+
+    /// <summary>The environment variable a server started on its own reads its provider key from; with --server,
+    /// the sign-in stand-in reads it too.</summary>
+    public const string ProviderKeyVariable = "Server__ProviderKey";
 
     /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
     public const int ContentErrorExit = 3;
@@ -64,6 +69,8 @@ internal sealed class DesktopApp : IDisposable
         Prefs.Store = StoreFile.Open(store);
         Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
+        // The embedded server's key, or for another server the one its settings name in this environment.
+        Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
@@ -137,6 +144,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunInteractive()
     {
+        var driver = _options.SignedIn ? new SignInDriver() : null;
         var pending = 0.0;
         var focused = true;
         while (!Raylib.WindowShouldClose() && Running)
@@ -155,6 +163,7 @@ internal sealed class DesktopApp : IDisposable
             while (pending >= Engine.Time.FrameDelta - 1e-4 && frames < MaxFramesPerDraw)
             {
                 World.Current.Step();
+                driver?.Frame();
                 _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
@@ -168,6 +177,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int RunSmoke(string file)
     {
+        if (_options.SignedIn && !SignIn()) return 1;
         if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames && Running; i++)
@@ -189,6 +199,27 @@ internal sealed class DesktopApp : IDisposable
         if (ContentErrors.Count > 0) return ContentErrorExit;
         Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
+    }
+
+    /// <summary>Runs and draws frames until the switch has reached the main menu; false when it does not
+    /// get there within the time a sign-in on loopback can take.</summary>
+    private bool SignIn()
+    {
+        var driver = new SignInDriver();
+        var until = DateTime.UtcNow.AddSeconds(SignInSeconds);
+        while (!driver.Done)
+        {
+            if (DateTime.UtcNow > until)
+            {
+                Console.Error.WriteLine($"--signed-in: the main menu did not come up within {SignInSeconds} s");
+                return false;
+            }
+            foreach (var layer in _layers) layer.BeforeFrames();
+            World.Current.Step();
+            driver.Frame();
+            DrawFrame();
+        }
+        return true;
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

@@ -13,10 +13,11 @@ internal sealed class DesktopOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public string? StorePath { get; private set; }
+    public bool SignedIn { get; private set; }
     public int? Chapter { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--chapter N]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -24,6 +25,7 @@ internal sealed class DesktopOptions
         "  --demo         show the engine's demo scene instead of the game\n" +
         "  --size WxH     window size in pixels (default 540x960)\n" +
         "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
+        "  --signed-in    sign in as a player would and land on the main menu (with --smoke, N counts from there)\n" +
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
@@ -57,6 +59,7 @@ internal sealed class DesktopOptions
                     (o.Width, o.Height) = (w, h);
                     break;
                 case "--store": o.StorePath = Next(); break;
+                case "--signed-in": o.SignedIn = true; break;
                 case "--chapter":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chapter) || chapter < 1)
                         throw new ArgumentException("--chapter needs a chapter id");

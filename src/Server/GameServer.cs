@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
 namespace Server;
@@ -33,8 +34,9 @@ public static class GameServer
 
     /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free
     /// one), storing into <paramref name="dbPath"/>, which is opened before this returns. <paramref name="settings"/>
-    /// override the defaults by configuration key (e.g. "Server:LatestVersion"); <paramref name="logging"/> may
-    /// send the server's log lines elsewhere.</summary>
+    /// override the defaults by configuration key (e.g. "Server:LatestVersion"); without "Server:ProviderKey" the
+    /// key is the one kept beside the database (made at the first start). <paramref name="logging"/> may send the
+    /// server's log lines elsewhere.</summary>
     public static async Task<RunningServer> StartAsync(string dbPath, int port = 0,
         IReadOnlyDictionary<string, string?>? settings = null, Action<ILoggingBuilder>? logging = null,
         CancellationToken cancel = default)
@@ -49,6 +51,8 @@ public static class GameServer
         {
             [ServerSettings.Section + ":Database"] = dbPath,
         };
+        const string keySetting = ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey);
+        if (string.IsNullOrEmpty(values.GetValueOrDefault(keySetting))) values[keySetting] = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(dbPath));
         builder.Configuration.AddInMemoryCollection(values);
         builder.WebHost.ConfigureKestrel(o =>
         {
@@ -70,7 +74,7 @@ public static class GameServer
             throw;
         }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new RunningServer(app, address.TrimEnd('/'));
+        return new RunningServer(app, address.TrimEnd('/'), values[keySetting]!);
     }
 
     private static WebApplication Build(WebApplicationBuilder builder)
@@ -83,6 +87,7 @@ public static class GameServer
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();
+        builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
@@ -95,6 +100,9 @@ public static class GameServer
         });
 
         var app = builder.Build();
+        if (ProviderAssertion.ParseKey(app.Services.GetRequiredService<IOptions<ServerSettings>>().Value.ProviderKey) is null)
+            app.Logger.LogWarning("No provider key is set ({Setting}): sign-ins with Google, Facebook or Apple are refused",
+                ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey));
         app.UseRateLimiter();
         var group = app.MapGroup(PathPrefix).AddEndpointFilter<ErrorFilter>();
         SignInEndpoints.Map(group);

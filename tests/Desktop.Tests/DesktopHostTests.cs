@@ -92,6 +92,30 @@ public class DesktopHostTests : IDisposable
     }
 
     [Fact]
+    public void With_the_server_s_key_a_test_user_s_answer_carries_an_assertion_the_server_takes_for_that_user_only()
+    {
+        var key = Convert.FromBase64String(Server.ProviderAssertion.NewKey());
+        DesktopHost.ProviderKey = key;
+        try
+        {
+            GameBehaviourBase.CallHost("FacebookLogin");
+            _sdk.Step();
+            Press("Host sign-in/Backdrop/Card/Facebook test user 1");
+        }
+        finally
+        {
+            DesktopHost.ProviderKey = null;
+        }
+
+        var answer = _sdk.Login.Answers.Single()["facebook ".Length..].Split('\n');
+        var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
+        Assert.Matches("^facebook-test-[0-9a-f]{32}$", answer[0]);
+        Assert.True(Server.ProviderAssertion.Verify(key, "facebook", answer[0], answer[1], now, TimeSpan.FromMinutes(10)));
+        Assert.False(Server.ProviderAssertion.Verify(key, "google", answer[0], answer[1], now, TimeSpan.FromMinutes(10)));
+        Assert.False(Server.ProviderAssertion.Verify(key, "facebook", answer[0] + "x", answer[1], now, TimeSpan.FromMinutes(10)));
+    }
+
+    [Fact]
     public void The_test_store_buys_with_a_token_or_fails_when_cancelled()
     {
         GameBehaviourBase.CallHost("Pay1", "bullet499", "account");

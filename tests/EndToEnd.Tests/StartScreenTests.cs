@@ -2,11 +2,12 @@ using static StartScreenSteps;
 using Server;
 
 /// <summary>The start screen of the game's first scene against the real game server: a device signs in
-/// anonymously, binds a Google account, and the next launch signs in with Google to the same player.</summary>
+/// anonymously, binds a Google account (a short id, proven by the provider's assertion), and the next launch
+/// signs in with Google to the same player.</summary>
 public sealed class StartScreenTests : IAsyncLifetime
 {
     private const string DeviceId = "anon-5e0b7c1d9a2f4e6b8c3d1a0f9e8d7c6b";
-    private const string GoogleUser = "google-test-8b1f3c";
+    private const string GoogleUser = "104857600123456";
 
     private readonly string _dir = Directory.CreateTempSubdirectory("e2e-login").FullName;
     private RunningServer _server;
@@ -25,7 +26,8 @@ public sealed class StartScreenTests : IAsyncLifetime
             .With(_ =>
             {
                 HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId));
-                HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser));
+                HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", GoogleUser + "\n" +
+                    ProviderAssertion.Issue(Convert.FromBase64String(_server.ProviderKey), "google", GoogleUser, DateTimeOffset.UtcNow)));
             })
             .Scene(0)
             .Frames(1)

@@ -43,15 +43,6 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public async Task The_apple_sign_in_leads_to_the_same_players()
-    {
-        var viaAndroid = await _server.NewClient().SignIn(Account);
-        var viaApple = await _server.NewClient().SignIn(Account, path: "loginIOS");
-
-        Assert.Equal(viaAndroid.Record["playerId"]!.GetValue<long>(), viaApple.Record["playerId"]!.GetValue<long>());
-    }
-
-    [Fact]
     public async Task A_new_record_stamped_in_the_future_starts_at_the_server_time_and_still_saves()
     {
         var record = TestRecords.Default();

@@ -16,6 +16,11 @@ internal static class DesktopHost
     public const string SignInName = "Host sign-in";
     public const string StoreName = "Host store";
 
+    /// <summary>The game server's provider key, with which the sign-in stand-in signs its Google and Facebook
+    /// answers as a real provider would; null when the program does not know it (a Google or Facebook sign-in then
+    /// answers the id alone, and the server refuses it). A secret: never logged or shown.</summary>
+    public static byte[]? ProviderKey { get; set; }
+
     /// <summary>The analytics file of this run.</summary>
     public static AnalyticsFile Analytics { get; private set; } = new(AnalyticsFile.DefaultPath());
 
@@ -67,11 +72,23 @@ internal static class DesktopHost
         for (var slot = 1; slot <= DeviceAccounts.TestUsersPerProvider; slot++)
         {
             var id = DeviceAccounts.TestUser(provider, slot);
-            choices.Add(($"{provider} test user {slot}", () => HostReceivers.Answer(HostReceivers.Login, callback, id)));
+            choices.Add(($"{provider} test user {slot}", () => HostReceivers.Answer(HostReceivers.Login, callback, SignedIn(provider, id))));
         }
         // An empty id is how a failed or cancelled sign-in reads to the game.
         choices.Add(("Cancel", () => HostReceivers.Answer(HostReceivers.Login, callback, "")));
         ChoiceDialog.Show(SignInName, $"Sign in with {provider}", "Local test users of this device", choices.ToArray());
+    }
+
+    // The id, and on the next line the provider's assertion for it (issued now).
+    private static string SignedIn(string provider, string id)
+    {
+        if (ProviderKey is null)
+        {
+            Log.Warning("host: no provider key of the game server; the sign-in goes without its assertion");
+            return id;
+        }
+        var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
+        return id + "\n" + Server.ProviderAssertion.Issue(ProviderKey, provider.ToLowerInvariant(), id, now);
     }
 
     private static void ShowStore(string productId)

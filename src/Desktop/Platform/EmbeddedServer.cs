@@ -15,15 +15,20 @@ internal sealed class EmbeddedServer : IDisposable
 {
     private readonly Task<RunningServer> _starting;
 
-    private EmbeddedServer(string baseUrl, Task<RunningServer> starting)
+    private EmbeddedServer(string baseUrl, string providerKey, Task<RunningServer> starting)
     {
         BaseUrl = baseUrl;
+        ProviderKey = providerKey;
         _starting = starting;
         Listening = starting.ContinueWith(t => t.GetAwaiter().GetResult().BaseUrl, TaskScheduler.Default);
     }
 
     /// <summary>The server's root address, e.g. "http://127.0.0.1:50123", as the game is told it.</summary>
     public string BaseUrl { get; }
+
+    /// <summary>The key the server checks provider sign-ins under, for the sign-in stand-in. It is made at the
+    /// first start and kept beside the database. A secret: never logged or shown.</summary>
+    public string ProviderKey { get; }
 
     /// <summary>The address the server listens on once it is up (the same as <see cref="BaseUrl"/> unless the port
     /// picked was taken in the meantime); faults when the server could not start.</summary>
@@ -33,20 +38,21 @@ internal sealed class EmbeddedServer : IDisposable
     public static EmbeddedServer Start(string databasePath)
     {
         var port = FreePort();
+        var key = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath));
+        var settings = new Dictionary<string, string?> { [ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey)] = key };
         var starting = Task.Run(async () =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databasePath))!);
             try
             {
-                return await GameServer.StartAsync(databasePath, port, logging: l => l.ClearProviders());
+                return await GameServer.StartAsync(databasePath, port, settings, logging: l => l.ClearProviders());
             }
             catch (IOException)
             {
                 // Someone took the port between picking and listening: any free one will do.
-                return await GameServer.StartAsync(databasePath, 0, logging: l => l.ClearProviders());
+                return await GameServer.StartAsync(databasePath, 0, settings, logging: l => l.ClearProviders());
             }
         });
-        return new EmbeddedServer($"http://127.0.0.1:{port}", starting);
+        return new EmbeddedServer($"http://127.0.0.1:{port}", key, starting);
     }
 
     /// <summary>The default database file, beside the key-value store.</summary>

@@ -17,6 +17,16 @@ public abstract partial class Behaviour : Component
     /// <summary>The callbacks this component's type overrides.</summary>
     internal readonly BehaviourHooks.Hook Hooks;
 
+    // Places in the world's call lists while it is running (-1: not in the list).
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+
+    /// <summary>Delayed calls and timed sequences of this component still held by the world (lets stopping
+    /// them all skip the search when there are none).</summary>
+    internal int PendingCalls;
+    internal int RunningSequences;
+
     protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
 
     /// <summary>Whether the component takes part in frame calls. Disabling does not stop its timed sequences.</summary>

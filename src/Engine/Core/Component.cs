@@ -9,7 +9,11 @@ public abstract class Component : EngineObject
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>The transform of the object this component is attached to.</summary>
-    public Transform transform => gameObject.transform;
+    public Transform transform => _transform ?? gameObject.transform;
+
+    // The object's transform, kept here because frame calls read it all the time (the object puts the new one in
+    // when its transform is replaced).
+    private Transform? _transform;
 
     /// <summary>The object's name.</summary>
     public override string name
@@ -25,7 +29,14 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = this as Transform ?? owner.transform;
+    }
+
+    /// <summary>The object's transform was replaced.</summary>
+    internal void TransformReplaced(Transform replacement) => _transform = replacement;
 
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 

@@ -13,7 +13,10 @@ internal sealed class DelayedCallRunner
         public bool Cancelled;
     }
 
+    private static readonly Comparison<Entry> ByDue = (a, b) => a.Due.CompareTo(b.Due);
+
     private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _due = [];
 
     public void Schedule(Behaviour target, string name, float delay, float rate)
     {
@@ -28,16 +31,19 @@ internal sealed class DelayedCallRunner
             Due = World.Current.TimeState.Time + Math.Max(0f, delay),
             Rate = rate,
         });
+        target.PendingCalls++;
     }
 
     public void Cancel(Behaviour target, string? name)
     {
+        if (target.PendingCalls == 0) return;
         foreach (var e in _entries)
             if (ReferenceEquals(e.Target, target) && (name is null || e.Name == name)) e.Cancelled = true;
     }
 
     public bool IsPending(Behaviour target, string? name)
     {
+        if (target.PendingCalls == 0) return false;
         foreach (var e in _entries)
             if (!e.Cancelled && ReferenceEquals(e.Target, target) && (name is null || e.Name == name)) return true;
         return false;
@@ -49,11 +55,25 @@ internal sealed class DelayedCallRunner
     public void Run(double now)
     {
         if (_entries.Count == 0) return;
-        var due = new List<Entry>();
+        // The list is this runner's own: a call made now that schedules another adds to the entries, not to it.
+        _due.Clear();
         foreach (var e in _entries)
-            if (!e.Cancelled && e.Due <= now + 1e-6) due.Add(e);
-        due.Sort((a, b) => a.Due.CompareTo(b.Due));
-        foreach (var e in due)
+            if (!e.Cancelled && e.Due <= now + 1e-6) _due.Add(e);
+        if (_due.Count > 0) RunDue();
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled) e.Target.PendingCalls--;
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    private void RunDue()
+    {
+        _due.Sort(ByDue);
+        foreach (var e in _due)
         {
             if (e.Cancelled) continue;
             if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
@@ -62,6 +82,6 @@ internal sealed class DelayedCallRunner
             try { e.Call(); }
             catch (Exception ex) { Log.Exception(ex, $"delayed call {e.Name} on '{e.Target.name}'"); }
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        _due.Clear();
     }
 }

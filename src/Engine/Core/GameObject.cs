@@ -45,6 +45,12 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene whose root list holds this object while it is a root (Scene reads the root's).</summary>
     internal Scene? OwnScene => _scene;
 
+    /// <summary>Where the root list of <see cref="OwnScene"/> keeps this object (-1: not a root).</summary>
+    internal int RootSlot = -1;
+
+    /// <summary>Timed sequences of this object's components still held by the world.</summary>
+    internal int RunningSequences;
+
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => _activeSelf;
 
@@ -104,6 +110,7 @@ public sealed class GameObject : EngineObject
             _components[_components.IndexOf(_transform)] = replacement;
             _transform.IsDestroyed = true;
             _transform = replacement;
+            foreach (var c in _components) c.TransformReplaced(replacement);
             return replacement;
         }
         Component component;

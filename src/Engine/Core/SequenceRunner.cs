@@ -20,18 +20,22 @@ internal sealed class SequenceRunner
             return seq;
         }
         _running.Add(seq);
+        owner.RunningSequences++;
+        owner.gameObject.RunningSequences++;
         seq.Step();
         return seq;
     }
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.RunningSequences == 0) return;
         foreach (var s in _running)
             if (s.Owner == (object)owner) s.Stop();
     }
 
     public void StopAllOn(GameObject go)
     {
+        if (go.RunningSequences == 0) return;
         foreach (var s in _running)
             if (!s.IsDone && ReferenceEquals(s.Owner.gameObject, go)) s.Stop();
     }
@@ -57,7 +61,19 @@ internal sealed class SequenceRunner
             var s = _running[i];
             if (!s.IsDone && s.WaitsForEndOfFrame && !StopIfOwnerGone(s)) s.Step();
         }
-        _running.RemoveAll(s => s.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsDone)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+            s.Owner.RunningSequences--;
+            s.Owner.gameObject.RunningSequences--;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     // A sequence started from a destroy call outlives the stop of its object's sequences; it ends here.

@@ -11,19 +11,17 @@ public sealed partial class World
     internal void EndSuspend()
     {
         if (--_suspendDepth > 0) return;
-        var batch = _suspended.ToArray();
+        var batch = ListPool<Behaviour>.Rent();
+        batch.AddRange(_suspended);
         _suspended.Clear();
         foreach (var b in batch)
             if (!b.IsDestroyed && b.gameObject.activeInHierarchy) Activate(b);
+        ListPool<Behaviour>.Return(batch);
     }
 
     internal void OnBehaviourAdded(Behaviour b)
     {
-        var hooks = BehaviourHooks.Of(b.GetType());
-        if (hooks.HasFlag(BehaviourHooks.Hook.Update)) _updates.Add(b);
-        if (hooks.HasFlag(BehaviourHooks.Hook.LateUpdate)) _lateUpdates.Add(b);
-        if (hooks.HasFlag(BehaviourHooks.Hook.FixedUpdate)) _fixedUpdates.Add(b);
-        if ((hooks & (BehaviourHooks.Hook.Focus | BehaviourHooks.Hook.Pause)) != 0) _appHooks.Add(b);
+        if ((b.Hooks & (BehaviourHooks.Hook.Focus | BehaviourHooks.Hook.Pause)) != 0) _appHooks.Add(b);
         if (_suspendDepth > 0) { _suspended.Add(b); return; }
         if (b.gameObject.activeInHierarchy) Activate(b);
     }
@@ -31,6 +29,7 @@ public sealed partial class World
     internal void OnBehaviourRemoved(Behaviour b)
     {
         _listsDirty = true;
+        StopRunning(b);
         Sequences.StopAll(b);
         DelayedCalls.CancelAllOf(b);
     }
@@ -45,10 +44,16 @@ public sealed partial class World
     internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
     {
         if (_suspendDepth > 0 && nowActive) return; // the creation pass at the end of the build does it
-        foreach (var obj in Subtree(go, stopAtInactive: true))
+        var objects = ListPool<GameObject>.Rent();
+        var components = ListPool<Component>.Rent();
+        CollectSubtree(go, go, objects, stopAtInactive: true);
+        foreach (var obj in objects)
         {
             if (!nowActive) Sequences.StopAllOn(obj);
-            foreach (var c in obj.ComponentList.ToArray())
+            // The calls may add or remove components; the ones there now are called.
+            components.Clear();
+            components.AddRange(obj.ComponentList);
+            foreach (var c in components)
             {
                 if (c is not Behaviour b || b.IsDestroyed) continue;
                 if (nowActive)
@@ -58,6 +63,8 @@ public sealed partial class World
                 else Disable(b);
             }
         }
+        ListPool<Component>.Return(components);
+        ListPool<GameObject>.Return(objects);
     }
 
     internal void OnReparented(GameObject go, GameObject? oldParent)
@@ -87,7 +94,8 @@ public sealed partial class World
         if (!b.Created)
         {
             b.Created = true;
-            Guard(b.CallCreate, b);
+            try { b.CallCreate(); }
+            catch (Exception e) { LogFailure(e, b); }
         }
         if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) Enable(b);
     }
@@ -96,89 +104,37 @@ public sealed partial class World
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b.CallEnable, b);
+        try { b.CallEnable(); }
+        catch (Exception e) { LogFailure(e, b); }
         if (!b.Started) _pendingStart.Add(b);
+        else if (b.EnabledCalled && !b.IsDestroyed) StartRunning(b);
     }
 
     private void Disable(Behaviour b)
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b.CallDisable, b);
+        StopRunning(b);
+        try { b.CallDisable(); }
+        catch (Exception e) { LogFailure(e, b); }
     }
 
-    /// <summary>The object and its descendants, parents before children.</summary>
+    /// <summary>The object and its descendants, parents before children (a new list: for searches, not frames).</summary>
     internal static List<GameObject> Subtree(GameObject go, bool stopAtInactive = false)
     {
         var list = new List<GameObject>();
-        var stack = new Stack<GameObject>();
-        stack.Push(go);
-        while (stack.Count > 0)
-        {
-            var g = stack.Pop();
-            if (g.IsDestroyed) continue;
-            if (stopAtInactive && g != go && !g.activeSelf) continue;
-            list.Add(g);
-            var children = g.transform.ChildList;
-            for (var i = children.Count - 1; i >= 0; i--) stack.Push(children[i].gameObject);
-        }
+        CollectSubtree(go, go, list, stopAtInactive);
         return list;
     }
 
-    internal void RequestDestroy(EngineObject target, float delay)
+    /// <summary>Adds the object and its descendants to a list, parents before children; with
+    /// <paramref name="stopAtInactive"/>, switched-off objects below the top are left out with what is under them.</summary>
+    internal static void CollectSubtree(GameObject top, GameObject go, List<GameObject> into, bool stopAtInactive)
     {
-        if (delay <= 0f) target.IsDestroyPending = true;
-        _destroyQueue.Add((target, delay <= 0f ? double.MinValue : TimeState.Time + delay));
-    }
-
-    internal void DestroyNow(EngineObject target) => target.DestroyInternal();
-
-    private void ProcessDestroyQueue()
-    {
-        if (_destroyQueue.Count == 0) return;
-        var now = TimeState.Time;
-        var due = _destroyQueue.Where(d => d.Due <= now + 1e-6).ToList();
-        _destroyQueue.RemoveAll(d => d.Due <= now + 1e-6);
-        // One refused destroy (a transform, say) must not keep the rest of the queue or the frame from finishing.
-        foreach (var (target, _) in due)
-            if (!target.IsDestroyed) Guard(target.DestroyInternal, target);
-    }
-
-    internal void DestroyComponent(Behaviour b)
-    {
-        Disable(b);
-        if (b.Created) Guard(b.CallDestroy, b);
-    }
-
-    internal void DestroyObjectTree(GameObject go)
-    {
-        if (go.IsDestroyed || go.Destroying) return;
-        // A destroy call that destroys the same objects again (from their own destroy calls) leaves them to this one.
-        var tree = Subtree(go).Where(o => !o.Destroying).ToList();
-        foreach (var obj in tree) obj.Destroying = true;
-        foreach (var obj in tree)
-            foreach (var c in obj.ComponentList.ToArray())
-                if (c is Behaviour b) Disable(b);
-        foreach (var obj in tree)
-            foreach (var s in _systemOrder.ToArray()) Guard(() => s.ObjectDestroyed(obj), s);
-        foreach (var obj in tree)
-        {
-            Sequences.StopAllOn(obj);
-            foreach (var c in obj.ComponentList.ToArray())
-            {
-                if (c is not Behaviour b) continue;
-                if (b.Created) Guard(b.CallDestroy, b);
-                DelayedCalls.CancelAllOf(b);
-            }
-        }
-        var parent = go.transform.parent;
-        if (parent is not null) parent.RemoveChildInternal(go.transform);
-        else go.Scene?.RemoveRoot(go);
-        foreach (var obj in tree)
-        {
-            if (obj.transform.parent is null) obj.Scene?.RemoveRoot(obj);
-            obj.MarkDestroyed();
-        }
-        _listsDirty = true;
+        if (go.IsDestroyed) return;
+        if (stopAtInactive && !ReferenceEquals(go, top) && !go.activeSelf) return;
+        into.Add(go);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectSubtree(top, children[i].gameObject, into, stopAtInactive);
     }
 }

@@ -10,16 +10,24 @@ public sealed partial class World
     {
         var old = ActiveScene;
         // Objects made by disable or destroy calls land in the old scene too; they go with it.
-        for (var pass = 0; old.Roots.Count > 0; pass++)
+        var roots = ListPool<GameObject>.Rent();
+        for (var pass = 0; old.RootCount > 0; pass++)
         {
             if (pass == 8)
             {
-                Log.Error($"Scene {old.buildIndex}: destroy calls keep making objects; {old.Roots.Count} left behind");
+                Log.Error($"Scene {old.buildIndex}: destroy calls keep making objects; {old.RootCount} left behind");
                 break;
             }
-            foreach (var root in old.Roots.ToArray()) DestroyObjectTree(root);
+            roots.Clear();
+            old.CopyRoots(roots);
+            foreach (var root in roots) DestroyObjectTree(root);
         }
-        foreach (var s in _systemOrder.ToArray()) Guard(() => s.SceneUnloaded(old), s);
+        ListPool<GameObject>.Return(roots);
+        foreach (var s in _systemArray)
+        {
+            try { s.SceneUnloaded(old); }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        }
         ActiveScene = new Scene(index, $"Scene{index}");
         BeginSuspend();
         try
@@ -45,8 +53,8 @@ public sealed partial class World
     /// <summary>Every live root object: the active scene's, then the kept ones.</summary>
     public IEnumerable<GameObject> Roots()
     {
-        foreach (var r in ActiveScene.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
-        foreach (var r in KeptScene.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
+        foreach (var r in ActiveScene.GetRootObjects()) if (!r.IsDestroyed) yield return r;
+        foreach (var r in KeptScene.GetRootObjects()) if (!r.IsDestroyed) yield return r;
     }
 
     internal GameObject? Find(string nameOrPath)

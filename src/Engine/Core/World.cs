@@ -8,15 +8,18 @@ public sealed partial class World
 {
     private static World? _current;
 
-    private readonly List<Behaviour> _updates = [];
-    private readonly List<Behaviour> _lateUpdates = [];
-    private readonly List<Behaviour> _fixedUpdates = [];
+    private readonly CallList _updates = new(CallList.Kind.Update);
+    private readonly CallList _lateUpdates = new(CallList.Kind.LateUpdate);
+    private readonly CallList _fixedUpdates = new(CallList.Kind.FixedUpdate);
     private readonly List<Behaviour> _appHooks = [];
-    private readonly List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _starting = [];
     private readonly List<Behaviour> _suspended = [];
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = [];
     private readonly Dictionary<Type, IWorldSystem> _systems = [];
     private readonly List<IWorldSystem> _systemOrder = [];
+    // The systems in order, replaced (not changed) when one is added, so a walk needs no copy.
+    private IWorldSystem[] _systemArray = [];
     private bool _listsDirty;
     private int _suspendDepth;
     private int? _pendingSceneLoad;
@@ -29,7 +32,11 @@ public sealed partial class World
     }
 
     /// <summary>The running world.</summary>
-    public static World Current => _current ??= new World();
+    public static World Current => _current ?? Start();
+
+    // Kept out of Current so that the getter, read in every frame call, inlines.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static World Start() => _current = new World();
 
     /// <summary>Throws the current world away and starts an empty one.</summary>
     [ResetStatics]
@@ -66,6 +73,7 @@ public sealed partial class World
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemArray = _systemOrder.ToArray();
         return system;
     }
 
@@ -80,15 +88,15 @@ public sealed partial class World
         t.FrameCount++;
         t.BeginFrame(realDelta);
         MainThread.Drain();
-        foreach (var s in _systemOrder.ToArray()) Guard(s.FrameStart, s);
+        RunSystems(SystemCall.FrameStart);
         RunFixedSteps();
         RunPendingStarts();
-        RunList(_updates, static b => b.CallUpdate());
+        RunCalls<UpdateCall>(_updates);
         DelayedCalls.Run(t.Time);
         Sequences.RunFrame(t.FrameCount);
-        foreach (var s in _systemOrder.ToArray()) Guard(s.AfterUpdate, s);
-        RunList(_lateUpdates, static b => b.CallLateUpdate());
-        foreach (var s in _systemOrder.ToArray()) Guard(s.LateFrame, s);
+        RunSystems(SystemCall.AfterUpdate);
+        RunCalls<LateUpdateCall>(_lateUpdates);
+        RunSystems(SystemCall.LateFrame);
         Sequences.RunEndOfFrame();
         ProcessDestroyQueue();
         if (_pendingSceneLoad is { } index)
@@ -101,12 +109,32 @@ public sealed partial class World
     }
 
     /// <summary>Tells every component that the application gained or lost focus.</summary>
-    public void SetFocus(bool hasFocus) =>
-        RunList(_appHooks, b => b.CallFocus(hasFocus), requireStarted: false);
+    public void SetFocus(bool hasFocus) => RunAppHooks(focus: true, hasFocus);
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
-    public void SetPause(bool paused) =>
-        RunList(_appHooks, b => b.CallPause(paused), requireStarted: false);
+    public void SetPause(bool paused) => RunAppHooks(focus: false, paused);
+
+    private enum SystemCall { FrameStart, FixedStep, AfterUpdate, LateFrame }
+
+    private void RunSystems(SystemCall call, float dt = 0f)
+    {
+        var systems = _systemArray;
+        for (var i = 0; i < systems.Length; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (call)
+                {
+                    case SystemCall.FrameStart: s.FrameStart(); break;
+                    case SystemCall.FixedStep: s.FixedStep(dt); break;
+                    case SystemCall.AfterUpdate: s.AfterUpdate(); break;
+                    default: s.LateFrame(); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        }
+    }
 
     private void RunFixedSteps()
     {
@@ -120,8 +148,8 @@ public sealed partial class World
             t.InFixedStep = true;
             try
             {
-                RunList(_fixedUpdates, static b => b.CallFixedUpdate());
-                foreach (var s in _systemOrder.ToArray()) Guard(() => s.FixedStep(t.FixedDeltaTime), s);
+                RunCalls<FixedUpdateCall>(_fixedUpdates);
+                RunSystems(SystemCall.FixedStep, t.FixedDeltaTime);
             }
             finally
             {
@@ -135,38 +163,99 @@ public sealed partial class World
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        // Behaviours enabled by these calls start next frame.
+        var batch = _pendingStart;
+        _pendingStart = _starting;
+        _starting = batch;
         foreach (var b in batch)
         {
             if (b.IsDestroyed || b.Started) continue;
             if (!b.isActiveAndEnabled) continue; // it comes back here when it is enabled again
             b.Started = true;
-            Guard(b.CallStart, b);
+            try { b.CallStart(); }
+            catch (Exception e) { LogFailure(e, b); }
+            if (b.EnabledCalled && !b.IsDestroyed) StartRunning(b);
         }
+        batch.Clear();
     }
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> call, bool requireStarted = true)
+    /// <summary>Calls one kind of frame call on every running behaviour. Only running behaviours are in the
+    /// list, so nothing is checked but the holes left by the ones that stopped; a struct picks the call, so each
+    /// kind gets a loop of its own.</summary>
+    private static void RunCalls<TCall>(CallList list) where TCall : struct, ICall
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.IsDestroyed || (requireStarted && !b.Started) || !b.isActiveAndEnabled) continue;
-            try { call(b); }
-            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{b.name}'"); }
+            if (b is null) continue;
+            try { default(TCall).Call(b); }
+            catch (Exception e) { LogFailure(e, b); }
         }
+    }
+
+    private interface ICall
+    {
+        void Call(Behaviour b);
+    }
+
+    private struct UpdateCall : ICall
+    {
+        public readonly void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct LateUpdateCall : ICall
+    {
+        public readonly void Call(Behaviour b) => b.CallLateUpdate();
+    }
+
+    private struct FixedUpdateCall : ICall
+    {
+        public readonly void Call(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private void RunAppHooks(bool focus, bool value)
+    {
+        var count = _appHooks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _appHooks[i];
+            if (b.IsDestroyed || !b.isActiveAndEnabled) continue;
+            try
+            {
+                if (focus) b.CallFocus(value);
+                else b.CallPause(value);
+            }
+            catch (Exception e) { LogFailure(e, b); }
+        }
+    }
+
+    /// <summary>A behaviour that is enabled and has had its first-frame call gets its frame calls from now on.</summary>
+    private void StartRunning(Behaviour b)
+    {
+        if ((b.Hooks & BehaviourHooks.Hook.Update) != 0) _updates.Add(b);
+        if ((b.Hooks & BehaviourHooks.Hook.LateUpdate) != 0) _lateUpdates.Add(b);
+        if ((b.Hooks & BehaviourHooks.Hook.FixedUpdate) != 0) _fixedUpdates.Add(b);
+    }
+
+    private void StopRunning(Behaviour b)
+    {
+        _updates.Remove(b);
+        _lateUpdates.Remove(b);
+        _fixedUpdates.Remove(b);
     }
 
     private void CompactLists()
     {
+        _updates.Compact();
+        _lateUpdates.Compact();
+        _fixedUpdates.Compact();
         if (!_listsDirty) return;
         _listsDirty = false;
-        _updates.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
-        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
         _appHooks.RemoveAll(static b => b.IsDestroyed);
     }
+
+    private static void LogFailure(Exception e, Component c) => Log.Exception(e, $"{c.GetType().Name} on '{c.name}'");
 
     private static void Guard(Action action, object who)
     {

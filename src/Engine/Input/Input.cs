@@ -14,6 +14,10 @@ public static class Input
     private static readonly Dictionary<int, Touch> Touches = [];
     private static readonly List<int> EndedTouches = [];
     private static readonly List<char> Typed = [];
+    // The touches in finger order, rebuilt after a change: reading them allocates nothing.
+    private static readonly List<Touch> Ordered = [];
+    private static readonly List<int> Fingers = [];
+    private static bool _orderedStale;
 
     /// <summary>Screen size in pixels.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -68,7 +72,11 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => Released.Contains(key);
 
-    public static Touch GetTouch(int index) => Touches.Values.OrderBy(t => t.fingerId).ElementAt(index);
+    public static Touch GetTouch(int index)
+    {
+        if (_orderedStale) OrderTouches();
+        return Ordered[index];
+    }
 
     /// <summary>Whether the pointer (touch 0) is down.</summary>
     public static bool GetMouseButton(int button) => button == 0 && Touches.TryGetValue(0, out var t) && t.phase != TouchPhase.Ended;
@@ -98,6 +106,7 @@ public static class Input
     {
         if (Touches.TryGetValue(finger, out var t) && t.phase != TouchPhase.Ended) { TouchMove(finger, position); return; }
         Touches[finger] = new Touch(finger, position, Vector2.Zero, TouchPhase.Began);
+        _orderedStale = true;
         if (finger == 0) mousePosition = position;
     }
 
@@ -107,12 +116,14 @@ public static class Input
         if (!Touches.TryGetValue(finger, out var t) || t.phase == TouchPhase.Ended) return;
         var phase = t.phase == TouchPhase.Began ? TouchPhase.Began : (position == t.position ? TouchPhase.Stationary : TouchPhase.Moved);
         Touches[finger] = new Touch(finger, position, t.deltaPosition + (position - t.position), phase);
+        _orderedStale = true;
     }
 
     public static void TouchUp(int finger, Vector2 position)
     {
         if (!Touches.TryGetValue(finger, out var t)) return;
         Touches[finger] = new Touch(finger, position, position - t.position, TouchPhase.Ended);
+        _orderedStale = true;
         if (finger == 0) mousePosition = position;
         EndedTouches.Add(finger);
     }
@@ -133,11 +144,33 @@ public static class Input
         scrollDelta = 0;
         foreach (var f in EndedTouches) Touches.Remove(f);
         EndedTouches.Clear();
-        foreach (var key in Touches.Keys.ToArray())
+        Fingers.Clear();
+        Fingers.AddRange(Touches.Keys);
+        foreach (var key in Fingers)
         {
             var t = Touches[key];
             Touches[key] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
         }
+        _orderedStale = true;
+    }
+
+    private static void OrderTouches()
+    {
+        Ordered.Clear();
+        Ordered.AddRange(Touches.Values);
+        // A handful of fingers: an insertion sort, stable and without a comparer object.
+        for (var i = 1; i < Ordered.Count; i++)
+        {
+            var t = Ordered[i];
+            var j = i - 1;
+            while (j >= 0 && Ordered[j].fingerId > t.fingerId)
+            {
+                Ordered[j + 1] = Ordered[j];
+                j--;
+            }
+            Ordered[j + 1] = t;
+        }
+        _orderedStale = false;
     }
 
     [ResetStatics]
@@ -147,6 +180,7 @@ public static class Input
         Pressed.Clear();
         Released.Clear();
         Touches.Clear();
+        _orderedStale = true;
         EndedTouches.Clear();
         Typed.Clear();
         scrollDelta = 0;

@@ -18,6 +18,8 @@ public partial class LoginMgr : GameBehaviourBase
     private string _accountID = "";
     private AccountType _bindAccountType;
     private bool _loginWaiting;
+    // The proof the host sent with the last Google or Facebook sign-in; it goes with that account's requests.
+    private ProviderProof _proof;
 
     public static LoginMgr instance => _instance;
 
@@ -66,8 +68,9 @@ public partial class LoginMgr : GameBehaviourBase
         }
         var account = _accountID = accountID ?? "";
         _loginWaiting = true;
+        var proof = ProofFor(account);
         InstallDefaultRecord(payload =>
-            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload), Login3Callback, LoginDropped));
+            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload) + proof, Login3Callback, LoginDropped));
     }
 
     /// <summary>Whether a server login waits for its reply.</summary>
@@ -114,7 +117,8 @@ public partial class LoginMgr : GameBehaviourBase
     {
         _accountID = newAccountId ?? "";
         _bindAccountType = bindAccountType;
-        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountBind3, _accountID, ServerMgrHooks.Platform(), oldAccountId ?? ""), BindAccount3Callback);
+        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountBind3, _accountID, ServerMgrHooks.Platform(), oldAccountId ?? "") + ProofFor(_accountID),
+            BindAccount3Callback);
     }
 
     public void BindAccount3Callback(string reply)
@@ -127,8 +131,10 @@ public partial class LoginMgr : GameBehaviourBase
         }
     }
 
-    private void PlatformLoginCallback(string uid, AccountType type)
+    private void PlatformLoginCallback(string answer, AccountType type)
     {
+        var uid = ProviderProof.Read(answer, type, out var proof);
+        _proof = proof;
         if (string.IsNullOrEmpty(uid))
         {
             SignInFailed();
@@ -166,6 +172,8 @@ public partial class LoginMgr : GameBehaviourBase
         if (UI3.UIMgr.Instance) UI3.UIMgr.Instance.UIRrefresh();
         if (mgr) mgr.Save(false);
     }
+
+    private string ProofFor(string account) => _proof?.QueryFor(account) ?? "";
 
     private void LoginDropped()
     {

@@ -12,24 +12,26 @@ internal static class AccountEndpoints
         group.MapGet("/checkNameExist", CheckName).AddEndpointFilter<SessionFilter>();
     }
 
-    /// <summary>"-1" when a player exists for the account, "0" when none does.</summary>
+    /// <summary>"-1" when a player exists for the account, "0" when none does. Any account id may be asked
+    /// about (a provider's may be short).</summary>
     private static IResult AccountQuery(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store)
     {
-        var account = new Query(request, settings.Value).PasswordlessAccount("account");
+        var account = new Query(request, settings.Value).Text("account");
         if (account is null) return Reply.Of(ReplyCode.ParamError);
         return Reply.Of(store.FindAccount(account) is null ? ReplyCode.Ok : ReplyCode.Refused);
     }
 
-    /// <summary>Makes a new account id lead to the caller's player. The old account must be one of the caller's.</summary>
-    private static async Task<IResult> BindAccount(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store)
+    /// <summary>Makes a new account id lead to the caller's player. The old account must be one of the caller's;
+    /// the new one is proven as a sign-in proves it (a provider's id with the provider's assertion).</summary>
+    private static async Task<IResult> BindAccount(HttpContext http, IOptions<ServerSettings> settings, PlayerStore store, IProviderVerifier verifier)
     {
         var caller = SessionFilter.Caller(http);
         var query = new Query(http.Request, settings.Value);
-        var newAccount = query.PasswordlessAccount("newAccount");
         var oldAccount = query.Text("oldAccount");
-        if (newAccount is null || oldAccount is null) return Reply.Of(ReplyCode.ParamError);
+        if (!ProvenAccount.TryRead(query, "newAccount", verifier, out var proven)) return Reply.Of(ReplyCode.ParamError);
+        if (oldAccount is null) return Reply.Of(ReplyCode.ParamError);
         if (store.FindAccount(oldAccount)?.PlayerId != caller.PlayerId) return Reply.Forbidden();
-        var bound = await store.BindAccount(newAccount, caller.PlayerId, query.Optional("platform"));
+        var bound = await store.BindAccount(proven.Account, caller.PlayerId, query.Optional("platform"), proven.Provider);
         return Reply.Of(bound ? ReplyCode.Ok : ReplyCode.Refused);
     }
 

@@ -18,7 +18,14 @@ internal readonly struct Query(HttpRequest request, ServerSettings settings)
         return value.Length <= settings.MaxTextLength ? value : "";
     }
 
-    /// <summary>An account id that signs in without a password: long enough to be unguessable.</summary>
+    /// <summary>The provider a sign-in names: "" for none, null for one the server does not know.</summary>
+    public string? Provider()
+    {
+        var value = request.Query["provider"].ToString();
+        return value.Length == 0 ? "" : ProviderAssertion.Providers.Contains(value) ? value : null;
+    }
+
+    /// <summary>An account id that signs in without a password or a provider's proof: long enough to be unguessable.</summary>
     public string? PasswordlessAccount(string name) => Text(name, settings.MinAccountLength);
 
     /// <summary>The record sent in "data", decoded and checked, or null.</summary>

@@ -8,27 +8,36 @@ internal static class SignInEndpoints
     public static void Map(RouteGroupBuilder group)
     {
         group.MapGet("/qvLogin", Passwordless);
-        group.MapGet("/loginIOS", Passwordless);
+        group.MapGet("/loginIOS", Apple);
         group.MapGet("/login", WithPassword);
         group.MapGet("/createRole", Register);
     }
 
-    /// <summary>A sign-in by the account id of a platform sign-in; an unknown account gets a new player made
-    /// from the default record sent with it.</summary>
-    private static async Task<IResult> Passwordless(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions)
+    /// <summary>A sign-in by an anonymous id, or by a provider's id with the provider's assertion; an unknown
+    /// account gets a new player made from the default record sent with it.</summary>
+    private static Task<IResult> Passwordless(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+        IProviderVerifier verifier) => SignInWithout(null, request, settings, store, sessions, verifier);
+
+    /// <summary>The Apple sign-in: a provider sign-in whose provider is Apple.</summary>
+    private static Task<IResult> Apple(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+        IProviderVerifier verifier) => SignInWithout("apple", request, settings, store, sessions, verifier);
+
+    private static async Task<IResult> SignInWithout(string? provider, HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store,
+        SessionStore sessions, IProviderVerifier verifier)
     {
         var query = new Query(request, settings.Value);
-        var account = query.PasswordlessAccount("account");
-        if (account is null) return Reply.Of(ReplyCode.ParamError);
-        var entry = store.FindAccount(account);
+        if (!ProvenAccount.TryRead(query, "account", verifier, out var proven, provider)) return Reply.Of(ReplyCode.ParamError);
+        var entry = store.FindAccount(proven.Account);
         if (entry is null)
         {
             using var fresh = query.Record();
             if (fresh is null) return Reply.Of(ReplyCode.ParamError);
-            entry = (await store.CreatePlayer(account, null, query.Optional("platform"), fresh)).Entry!;
+            entry = (await store.CreatePlayer(proven.Account, null, query.Optional("platform"), fresh, provider: proven.Provider)).Entry!;
         }
-        // An account registered with a password signs in only with it.
+        // An account registered with a password signs in only with it; an account signs in only as the kind it was made.
         if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
+        if (!entry.SignsInWith(proven.Provider)) return Reply.Of(ReplyCode.Refused);
+        if (entry.Provider is null) store.SettleProvider(entry.Account, proven.Provider);
         return SignedIn(entry, store, sessions);
     }
 

@@ -1,8 +1,12 @@
 namespace Server;
 
 /// <summary>A game server started in this process: where it listens, and how to stop it.</summary>
-public sealed class RunningServer(WebApplication app, string baseUrl) : IAsyncDisposable
+public sealed class RunningServer(WebApplication app, string baseUrl, string providerKey) : IAsyncDisposable
 {
+    /// <summary>The key provider sign-in assertions are checked under, for the program's stand-in sign-in to issue
+    /// them with. A secret: never log or show it.</summary>
+    public string ProviderKey { get; } = providerKey;
+
     /// <summary>The server's root, e.g. "http://127.0.0.1:50123" (the announcement texts live here).</summary>
     public string BaseUrl { get; } = baseUrl;
 

@@ -1,7 +1,7 @@
 namespace Server;
 
 /// <summary>What the game server reads from its configuration section "Server". Every value has a default, so
-/// the server runs with no configuration at all; nothing here is a secret.</summary>
+/// the server runs with no configuration at all; the one secret is <see cref="ProviderKey"/>.</summary>
 public sealed class ServerSettings
 {
     public const string Section = "Server";
@@ -30,9 +30,18 @@ public sealed class ServerSettings
     /// <summary>Rows of the season-pass reward track.</summary>
     public List<SeasonPassReward> SeasonPassRewards { get; set; } = [];
 
-    /// <summary>Shortest account id accepted for a sign-in without password. Such an id is the only thing
-    /// that proves who a caller is, so it must be long and random, never a device id.</summary>
+    /// <summary>Shortest account id accepted for an anonymous sign-in (no password, no provider assertion).
+    /// Such an id is the only thing that proves who a caller is, so it must be long and random, never a
+    /// device id.</summary>
     public int MinAccountLength { get; set; } = 16;
+
+    /// <summary>The key provider sign-in assertions are checked under (Base64 of at least 32 random bytes). A
+    /// secret: set it in the environment or a protected settings file, never in the repository. Empty refuses
+    /// every sign-in with Google, Facebook or Apple; a server embedded in the game makes its own.</summary>
+    public string ProviderKey { get; set; } = "";
+
+    /// <summary>How long a provider sign-in assertion stays good after it was issued.</summary>
+    public int ProviderAssertionMinutes { get; set; } = 10;
 
     /// <summary>Longest account id, password or nickname accepted.</summary>
     public int MaxTextLength { get; set; } = 128;

@@ -81,7 +81,21 @@ public sealed class Database
             if (_schemaReady) return;
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, Schema.Create);
+            AddMissingColumns(connection);
             _schemaReady = true;
+        }
+    }
+
+    // A file made by an earlier server lacks the columns added since.
+    private static void AddMissingColumns(SqliteConnection connection)
+    {
+        try
+        {
+            Execute(connection, Schema.HasAccountProvider);
+        }
+        catch (SqliteException)
+        {
+            Execute(connection, Schema.AddAccountProvider);
         }
     }
 

@@ -15,9 +15,10 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
     }
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
-    /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.</summary>
+    /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.
+    /// <paramref name="provider"/> is the provider the account signs in with ("" for none).</summary>
     public async Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
-        PlayerRecord record, bool uniqueNickname = false)
+        PlayerRecord record, bool uniqueNickname = false, string provider = "")
     {
         using var turn = await database.WriteTurnAsync();
         using var connection = database.Open();
@@ -30,21 +31,31 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
         // The sender's stamp becomes the player's first; one from the future would break the order of later saves.
         record.SetLastUpdateTime(Math.Clamp(record.LastUpdateTime, -1, time.GetUtcNow().ToUnixTimeMilliseconds()));
         InsertPlayer(connection, transaction, playerId, record);
-        InsertAccount(connection, transaction, account, playerId, passwordHash, platform);
+        InsertAccount(connection, transaction, account, playerId, passwordHash, platform, provider);
         transaction.Commit();
-        return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash));
+        return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash, provider));
     }
 
-    /// <summary>Points a further account name at a player. False when the name already leads to another player.</summary>
-    public async Task<bool> BindAccount(string account, long playerId, string platform)
+    /// <summary>Points a further account name, signing in with <paramref name="provider"/> ("" for none), at a
+    /// player. False when the name already leads to another player.</summary>
+    public async Task<bool> BindAccount(string account, long playerId, string platform, string provider = "")
     {
         using var turn = await database.WriteTurnAsync();
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
         if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
-        InsertAccount(connection, transaction, account, playerId, null, platform);
+        InsertAccount(connection, transaction, account, playerId, null, platform, provider);
         transaction.Commit();
         return true;
+    }
+
+    /// <summary>Makes an account from before providers were told apart the kind it just signed in as.</summary>
+    public void SettleProvider(string account, string provider)
+    {
+        using var connection = database.Open();
+        using var command = Sql.Command(connection, null, "UPDATE accounts SET provider = $provider WHERE account = $account AND provider IS NULL",
+            ("$provider", provider), ("$account", account));
+        command.ExecuteNonQuery();
     }
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
@@ -112,9 +123,11 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
     private static AccountEntry? FindAccount(SqliteConnection connection, SqliteTransaction? transaction, string account)
     {
         using var command = Sql.Command(connection, transaction,
-            "SELECT player_id, password_hash FROM accounts WHERE account = $account", ("$account", account));
+            "SELECT player_id, password_hash, provider FROM accounts WHERE account = $account", ("$account", account));
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1)) : null;
+        return reader.Read()
+            ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2))
+            : null;
     }
 
     private static long CountNickname(SqliteConnection connection, SqliteTransaction? transaction, string nickName, long exceptPlayerId)
@@ -148,14 +161,14 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
     }
 
     private void InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string account, long playerId,
-        string? passwordHash, string platform)
+        string? passwordHash, string platform, string provider)
     {
         using var command = Sql.Command(connection, transaction, """
-            INSERT INTO accounts (account, player_id, password_hash, platform, created_at)
-            VALUES ($account, $id, $hash, $platform, $now)
+            INSERT INTO accounts (account, player_id, password_hash, platform, created_at, provider)
+            VALUES ($account, $id, $hash, $platform, $now, $provider)
             """,
             ("$account", account), ("$id", playerId), ("$hash", (object?)passwordHash ?? DBNull.Value), ("$platform", platform),
-            ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()));
+            ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()), ("$provider", provider));
         command.ExecuteNonQuery();
     }
 }

@@ -30,8 +30,15 @@ internal static class Schema
             player_id     BIGINT NOT NULL REFERENCES players (player_id),
             password_hash VARCHAR(256),
             platform      VARCHAR(64) NOT NULL,
-            created_at    BIGINT NOT NULL
+            created_at    BIGINT NOT NULL,
+            provider      VARCHAR(16)
         );
         CREATE INDEX IF NOT EXISTS accounts_player ON accounts (player_id);
         """;
+
+    /// <summary>Whether the accounts table of a file from before has the provider column yet.</summary>
+    public const string HasAccountProvider = "SELECT provider FROM accounts WHERE 1 = 0";
+
+    /// <summary>Adds it; the accounts that were there keep null: made before providers were told apart.</summary>
+    public const string AddAccountProvider = "ALTER TABLE accounts ADD COLUMN provider VARCHAR(16)";
 }

@@ -170,4 +170,46 @@ public class LifecycleTests
         Assert.Equal(1, taker.Destroys);
         Assert.Single(Recorder.Calls, "p:destroy");
     }
+
+    /// <summary>In its frame call, switches other objects' behaviours on and off and makes a new object.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public Behaviour? Off;
+        public Behaviour? On;
+        public bool Make;
+        protected override void OnUpdate()
+        {
+            Recorder.Calls.Add($"{name}:update");
+            if (Off is not null) Off.enabled = false;
+            if (On is not null) On.enabled = true;
+            if (Make) new GameObject("new").AddComponent<Recorder>();
+            Off = On = null;
+            Make = false;
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_during_a_frame_misses_its_calls_and_one_switched_on_or_made_joins_the_later_calls_at_the_end()
+    {
+        using var host = Start();
+        var switcher = new GameObject("s").AddComponent<Switcher>();
+        var b = new GameObject("b").AddComponent<Recorder>();
+        var c = new GameObject("c").AddComponent<Recorder>();
+        host.Step();
+        Recorder.Calls.Clear();
+
+        switcher.Off = c;
+        switcher.Make = true;
+        host.Step();
+        switcher.On = c;
+        host.Step();
+        host.Step();
+
+        Assert.Equal(
+        [
+            "s:update", "c:disable", "new:create", "new:enable", "b:update", "b:late",
+            "new:start", "s:update", "c:enable", "b:update", "new:update", "b:late", "new:late", "c:late",
+            "s:update", "b:update", "new:update", "c:update", "b:late", "new:late", "c:late",
+        ], Recorder.Calls);
+    }
 }

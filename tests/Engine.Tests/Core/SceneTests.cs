@@ -114,4 +114,20 @@ public class SceneTests
         host.Step(2);
         Assert.Equal((0, 0), (gone!.Starts, gone.Updates));
     }
+
+    [Fact]
+    public void Roots_keep_their_order_and_sibling_places_while_many_come_and_go()
+    {
+        using var host = HeadlessHost.Start();
+        var roots = Enumerable.Range(0, 60).Select(i => new GameObject($"r{i}")).ToList();
+        for (var i = 0; i < 60; i += 2) EngineObject.DestroyImmediate(roots[i]);
+        roots[41].transform.SetParent(roots[1].transform);
+        roots[41].transform.SetParent(null);
+        roots[5].transform.SetSiblingIndex(0);
+
+        var expected = new[] { "r5" }.Concat(Enumerable.Range(0, 60).Where(i => i % 2 == 1 && i != 5 && i != 41).Select(i => $"r{i}")).Append("r41").ToArray();
+        Assert.Equal(expected, SceneManager.ActiveScene.GetRootObjects().Select(r => r.name));
+        Assert.Equal(3, roots[7].transform.GetSiblingIndex());
+        Assert.Equal(29, roots[41].transform.GetSiblingIndex());
+    }
 }

@@ -114,6 +114,32 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public void The_assertion_of_a_Google_sign_in_goes_with_its_binding_and_its_login_and_an_anonymous_login_carries_none()
+    {
+        using var game = new LoginGame(beforeStart: _ =>
+            HostBridge.Register("GoogleLogin", _ => HostBridge.Answer("LoginMgr", "GoogleLoginCallback", LoginGame.GoogleUser + "\nv1.17.proof")));
+        game.StartAndTap();
+        LoginMgr.instance.GoogleLogin();
+        game.Frames(5);
+        UI_BindDialogue.Instance.btYes.onClick.Invoke();
+        game.Frames(5);
+        UIMgr.Instance.ResetLogin();
+        game.Frames(2).Tap();
+
+        (string, string, string) Sent(HttpRequestSpec r, string account)
+        {
+            var q = Online.FakeGameServer.Query(r);
+            return (q[account], q["provider"], q["assertion"]);
+        }
+        var logins = game.Transport.To("qvLogin");
+        Assert.Equal((LoginGame.DeviceId, null, null), Sent(logins[0], "account"));
+        Assert.Equal((LoginGame.GoogleUser, "google", "v1.17.proof"), Sent(Assert.Single(game.Transport.To("qvBindAccount")), "newAccount"));
+        Assert.Equal((LoginGame.GoogleUser, "google", "v1.17.proof"), Sent(logins[1], "account"));
+        Assert.Equal(LoginGame.GoogleUser, game.Device.lastLoginAccountId);
+        Assert.True(game.Shown("panel_uimain"));
+    }
+
+    [Fact]
     public void A_Google_account_that_has_a_player_offers_the_switch_and_signs_in_as_that_player()
     {
         var server = new FakeAccountServer();

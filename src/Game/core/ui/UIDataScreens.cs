@@ -40,13 +40,19 @@ public class UIDataScreens : IDataScreens
         else if (UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(m);
     }
 
-    public void ShowNewEquipMark() => Log.Info("new equipment mark (main menu not built yet)");
+    public void ShowNewEquipMark()
+    {
+        if (UIMain.Instance && UIMain.Instance.tip_newEquip) UIMain.Instance.tip_newEquip.SetActive(true);
+    }
 
     public void PlayEquipUseParticle() { }
 
     public void ShowNewHeroPrompt(RoleConfig hero) => Log.Info($"new hero prompt: {hero.id} (not built yet)");
 
-    public void RefreshWorldPage() { }
+    public void RefreshWorldPage()
+    {
+        if (UIWorld.Instance) UIWorld.Instance.RefreshWhenShown();
+    }
 
     public void ReturnToStart()
     {

@@ -46,6 +46,7 @@ public class UIMgr : Behaviour
             return;
         }
         _instance = this;
+        GameMgrHooks.OpenDialogue = OpenDialogue;
     }
 
     protected override void OnDestroy()
@@ -74,12 +75,25 @@ public class UIMgr : Behaviour
         screen.Refresh();
     }
 
+    /// <summary>Opens a guide dialogue by its name, lifting a button when one is given.</summary>
+    public void OpenDialogue(string dialogue, GameObject button)
+    {
+        if (!Enum.TryParse<DialogueModule>(dialogue, false, out var module) || !Enum.IsDefined(module))
+        {
+            Log.Error($"no guide dialogue named {dialogue}");
+            return;
+        }
+        UICreate(UIModule.UIDialogue);
+        if (UIDialogue.Instance) UIDialogue.Instance.Set(module, button);
+    }
+
     /// <summary>Closes a screen: it leaves the open list and its object is destroyed.</summary>
     public void UIDestroy(GameObject screen)
     {
         if (!screen) return;
         var ui = screen.GetComponent<UIBase>();
         if (ui != null) uiPool.Remove(ui);
+        if (screen.GetComponent<UIDialogue>() is { } dialogue) dialogue.PutButtonBack();
         Destroy(screen);
     }
 

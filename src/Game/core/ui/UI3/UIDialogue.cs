@@ -1,0 +1,149 @@
+namespace UI3;
+
+/// <summary>
+/// The guide dialogue: a portrait and a speech bubble, optionally pointing at a control lifted out of the
+/// screen beneath. Some dialogues continue into a second one when tapped. It lives until it closes; its
+/// class-wide instance then refers to the destroyed screen, which tests as absent.
+/// </summary>
+public class UIDialogue : Behaviour, UIBase
+{
+    public static UIDialogue Instance;
+
+    public Dictionary<DialogueModule, DialogueDat> dialogueList = new()
+    {
+        [DialogueModule.Teach_Robot1] = new("Robot", 1473, false),
+        [DialogueModule.NicoChapter_Start] = new("Robot", 1474, false),
+        [DialogueModule.NicoChapter_Meet1] = new("Saleslady", 1475, false),
+        [DialogueModule.NicoChapter_Meet2] = new("Saleslady", 1476, false),
+        [DialogueModule.Teach_NicoOpen1] = new("Saleslady", 1477, false),
+        [DialogueModule.Teach_NicoOpen2] = new("Saleslady", 1478, false),
+        [DialogueModule.Teach_NicoOpen3] = new("Saleslady", 1479, false),
+        [DialogueModule.Teach_Task1] = new("teach_dr", 1582, true),
+        [DialogueModule.Teach_Task2] = new("teach_dr", 1586, true),
+    };
+
+    public Image icon;
+    public Transform bg;
+    public Text textDialogue;
+    public GameObject arrow;
+    public GameObject banTouch;
+
+    private Transform _buttonParent;
+    private GameObject _buttonCache;
+    private int _buttonSiblingIndex;
+    private DialogueModule _module;
+    private PointerEventForwarder.PointEventDataDelegate _buttonTap;
+
+    /// <summary>The dialogue on show.</summary>
+    public DialogueModule module => _module;
+
+    /// <summary>The control lifted into the dialogue, or none.</summary>
+    public GameObject liftedButton => _buttonCache ? _buttonCache : null;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        PointerEventForwarder.Get(gameObject).onPointerClick += _ => SelfClickCallback();
+    }
+
+    public void Refresh() { }
+
+    public void Set(DialogueModule module) => Set(module, (GameObject)null);
+
+    public void Set(DialogueModule module, Component button) => Set(module, button ? button.gameObject : null);
+
+    /// <summary>Shows a dialogue, lifting the control when one is given.</summary>
+    public void Set(DialogueModule module, GameObject button)
+    {
+        _module = module;
+        if (!dialogueList.TryGetValue(module, out var row))
+        {
+            Log.Error($"no guide dialogue {module}");
+            return;
+        }
+        if (banTouch) banTouch.SetActive(row.banTouch);
+        if (icon)
+        {
+            icon.sprite = Global.Instance ? Global.Instance.GetSprite(row.iconName) : null;
+            icon.SetNativeSize();
+        }
+        if (textDialogue) textDialogue.text = WordTranslation.GetWord(row.dialogueTextId);
+        _buttonCache = button ? button : null;
+        if (!_buttonCache)
+        {
+            if (arrow) arrow.SetActive(false);
+            return;
+        }
+        var t = _buttonCache.transform;
+        _buttonParent = t.parent;
+        _buttonSiblingIndex = t.GetSiblingIndex();
+        t.SetParent(transform, true);
+        t.SetSiblingIndex(3);
+        if (arrow)
+        {
+            arrow.SetActive(true);
+            arrow.transform.position = t.position;
+            arrow.transform.SetAsLastSibling();
+        }
+        _buttonTap = _ => BtClickCallback();
+        PointerEventForwarder.Get(_buttonCache).onPointerClick += _buttonTap;
+    }
+
+    /// <summary>A tap on the lifted control: it goes back and the dialogue closes (its own action runs too).</summary>
+    public void BtClickCallback()
+    {
+        PutButtonBack();
+        Close();
+    }
+
+    /// <summary>A tap on the dialogue: ignored while a control waits to be pressed; otherwise it moves on.</summary>
+    public void SelfClickCallback()
+    {
+        if (_buttonCache && banTouch && !banTouch.activeSelf) return;
+        PutButtonBack();
+        var world = UIWorld.Instance;
+        switch (_module)
+        {
+            case DialogueModule.Teach_Task1:
+                Set(DialogueModule.Teach_Task2, world ? world.btDailyTask : null);
+                break;
+            case DialogueModule.NicoChapter_Meet1:
+                Set(DialogueModule.NicoChapter_Meet2);
+                break;
+            case DialogueModule.Teach_Task2:
+                if (world && world.droppDownRight) world.droppDownRight.RefreshSize();
+                Close();
+                break;
+            default:
+                Close();
+                break;
+        }
+    }
+
+    public void Close()
+    {
+        if (UIMgr.Instance) UIMgr.Instance.UIDestroy(gameObject);
+        else
+        {
+            PutButtonBack();
+            Destroy(gameObject);
+        }
+    }
+
+    /// <summary>Hands a lifted control back to its own place. The registry calls it before it destroys the
+    /// dialogue by any road (the reset to the start screen too), so the control is never destroyed with it.</summary>
+    public void PutButtonBack()
+    {
+        if (!_buttonCache) return;
+        if (_buttonTap != null) PointerEventForwarder.Get(_buttonCache).onPointerClick -= _buttonTap;
+        _buttonTap = null;
+        var t = _buttonCache.transform;
+        t.SetParent(_buttonParent, true);
+        if (_buttonParent) t.SetSiblingIndex(_buttonSiblingIndex);
+        _buttonCache = null;
+        _buttonParent = null;
+    }
+
+    [ResetStatics]
+    private static void ResetInstance() => Instance = null;
+}

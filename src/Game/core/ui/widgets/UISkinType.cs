@@ -1,0 +1,6 @@
+/// <summary>The looks a screen can wear.</summary>
+public enum UISkinType
+{
+    Normal = 0,
+    Halloween = 1,
+}

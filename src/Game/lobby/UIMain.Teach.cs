@@ -1,0 +1,88 @@
+using System.Collections;
+
+/// <summary>The main menu's talent red dot and its tutorial: one step per player level, shown once the start
+/// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
+public partial class UIMain
+{
+    public const int TalentLevelsBeforeCap = 15;
+
+    /// <summary>The tutorial steps by player level: the overlay's word and the control it lifts.</summary>
+    public static readonly (int level, int word)[] TeachSteps = [(1, 801), (2, 491), (3, 490), (4, 493), (5, 0), (7, 821)];
+
+    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
+    public void RefreshTanlentTip()
+    {
+        var talents = TalentCtrl.Instance;
+        var mgr = GameDataMgr.Instance;
+        if (!talents || !mgr || !tip_upTalent) return;
+        var d = mgr.gameData;
+        var t = talents.totalUpgradeTimes;
+        var need = ConfigLoadMgr.expConfigMgr.GetData(t + 1)?.talentNeedCoin ?? 0;
+        tip_upTalent.SetActive(d.coin >= need && (t < TalentLevelsBeforeCap || t < d.userLv));
+    }
+
+    /// <summary>The tutorial sequence the menu starts each time it is shown.</summary>
+    public IEnumerator CheckTeach()
+    {
+        yield return new WaitWhile(() => IsPanelShown("panel_uilogo"));
+        yield return new WaitWhile(() => UIMgr.Instance && UIMgr.Instance.blackBanShow);
+        yield return new WaitWhile(() => IsPanelShown("panel_uigoodsprompt"));
+        yield return WaitCache.seconds_0_5_0;
+        if (!isActiveAndEnabled) yield break;
+        RefreshTanlentTip();
+        if (IsPanelShown("panel_uilogo")) yield break;
+        ShowLevelStep();
+        GiftBagFollowUp();
+        AdviceFollowUp();
+    }
+
+    private void ShowLevelStep()
+    {
+        var global = Global.Instance;
+        var mgr = GameDataMgr.Instance;
+        if (!global || !mgr) return;
+        var level = mgr.gameData.userLv;
+        foreach (var (stepLevel, word) in TeachSteps)
+        {
+            if (stepLevel != level || global.GetTeachFinish(level)) continue;
+            var button = StepButton(level);
+            if (level == 7 && !(button && button.activeInHierarchy)) return;
+            if (word != 0 && UITeach.Instance) UITeach.Instance.Show(word, button);
+            global.SetTeachFinish(level);
+            return;
+        }
+    }
+
+    private GameObject StepButton(int level)
+    {
+        var world = UIWorld.Instance;
+        return level switch
+        {
+            1 => world && world.btStart ? world.btStart.gameObject : null,
+            2 => btRole,
+            3 => btUpgrade,
+            4 => btActivity,
+            7 => world && world.btBoBo ? world.btBoBo.gameObject : null,
+            _ => null,
+        };
+    }
+
+    private static void GiftBagFollowUp()
+    {
+        var prompt = UIGoodsPrompt.Instance;
+        var mgr = GameDataMgr.Instance;
+        if (!prompt || !prompt.unlockSkill || !mgr || mgr.gameData.unlockChapter != 3 || !UI3.UIMgr.Instance) return;
+        UI3.UIMgr.Instance.UICreate(UIModule.UIGiftBagWindow);
+        if (UI3.UIGiftBagWindow.Instance) UI3.UIGiftBagWindow.Instance.Set(UI3.UIGiftBagWindow.FireGun);
+    }
+
+    private static void AdviceFollowUp()
+    {
+        var mgr = GameDataMgr.Instance;
+        if (!mgr || mgr.gameData.faillTimes <= 0 || IsPanelShown("panel_uiteach")) return;
+        mgr.gameData.faillTimes = 0;
+        DataSeams.Screens.OpenModule(nameof(UIModule.UIIntensify));
+    }
+
+    private static bool IsPanelShown(string panel) => DataSeams.Screens.IsPanelShown(panel);
+}
