@@ -31,6 +31,7 @@ internal sealed class DesktopApp : IDisposable
     private bool _window;
     private bool _audio;
     private Task? _booting;
+    private double? _firstFrame;
     private readonly FrameMeter _meter = new();
 
     public DesktopApp(DesktopOptions options) => _options = options;
@@ -197,7 +198,7 @@ internal sealed class DesktopApp : IDisposable
             Pace(start);
         }
         if (ContentErrors.Count > 0) return ContentErrorExit;
-        Console.WriteLine($"smoke: {stats.Summary(LastDrawCalls, GlDrawCounter.Installed)}");
+        Console.WriteLine($"smoke: {stats.Summary(_firstFrame ?? 0, LastDrawCalls, GlDrawCounter.Installed)}");
         return 0;
     }
 
@@ -246,6 +247,7 @@ internal sealed class DesktopApp : IDisposable
             if (colours < 2) throw new InvalidOperationException("the screenshot is a single colour: nothing was drawn");
         }
         Raylib.EndDrawing();
+        _firstFrame ??= FrameStats.SinceProcessStart();
         LastDrawCalls = GlDrawCounter.Installed ? GlDrawCounter.Calls : -1;
         if (screenshot is not null)
             Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");

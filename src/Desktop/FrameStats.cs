@@ -22,8 +22,7 @@ internal sealed class FrameStats
         _drawAllocated = new long[_frames.Length];
     }
 
-    /// <summary>Seconds from the start of the process to the end of the first frame, once it was drawn.</summary>
-    public double? FirstFrame { get; private set; }
+    private bool _warm;
 
     public int Count => _count;
 
@@ -38,10 +37,10 @@ internal sealed class FrameStats
     /// drawing allocated.</summary>
     public void Add(double frame, double simulation, long drawAllocated)
     {
-        if (FirstFrame is null)
+        if (!_warm)
         {
-            // The first frame pays for start-up work (compiling, first layouts); it is reported on its own.
-            FirstFrame = SinceProcessStart();
+            // The first frame pays for work done once (compiling, first layouts): it is not counted.
+            _warm = true;
             return;
         }
         if (_count == _frames.Length) return;
@@ -80,8 +79,9 @@ internal sealed class FrameStats
         }
     }
 
-    public string Summary(int drawCalls, bool counted) => string.Create(CultureInfo.InvariantCulture,
-        $"first frame {FirstFrame ?? 0:F2} s after start; frame {MeanMilliseconds:F2} ms mean, {P95Milliseconds:F2} ms p95 " +
+    /// <summary>The figures on one line, with the seconds from the process start to its first drawn frame.</summary>
+    public string Summary(double firstFrame, int drawCalls, bool counted) => string.Create(CultureInfo.InvariantCulture,
+        $"first frame {firstFrame:F2} s after start; frame {MeanMilliseconds:F2} ms mean, {P95Milliseconds:F2} ms p95 " +
         $"(simulation {MeanSimulationMilliseconds:F2} ms) over {_count} frames; drawing allocates {MedianDrawAllocatedBytes} B a frame; " +
         $"{(counted ? drawCalls.ToString(CultureInfo.InvariantCulture) : "uncounted")} draw calls");
 

@@ -11,7 +11,8 @@ public partial class UIChapter : Behaviour
     public const string StateParameter = "state";
     public const float SlideTime = 0.5f;
     public const float SlideDistance = 300f;
-    public const float ArrowX = 465f;
+    // The arrows sit 465 units out on the 1080-wide design; this canvas is 720 wide.
+    public const float ArrowX = 310f;
 
     /// <summary>The last playable chapter position and the closing card's position after it.</summary>
     public static int totalChapterCount = 23;

@@ -8,7 +8,9 @@ public partial class UIWorld : Behaviour, UI3.UIBase
     public const int HomeChapter = 10;
     public const int MerchantClosedWord = 1298;
     public const int GiftTakenWord = 1352;
-    public static readonly Vector2 NicoTeachScroll = new(0f, 3049f);
+    // Where the page's content scrolls to show the merchant: this page holds it in view unscrolled (a taller
+    // design scrolls 3049 units down to it).
+    public static readonly Vector2 NicoTeachScroll = Vector2.Zero;
 
     private static UIWorld instance;
 

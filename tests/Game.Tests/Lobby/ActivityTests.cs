@@ -137,6 +137,21 @@ public class ActivityTests
     }
 
     [Fact]
+    public void A_record_from_before_an_offer_existed_grows_its_exchange_counts_to_fit()
+    {
+        using var game = Events(d =>
+        {
+            d.pumpkinCoin = 1000;
+            d.halloweenExchageTimes = [];
+        });
+        var cell = Page.halloweenItems[^1];
+
+        cell.BtExchangeCallback();
+
+        Assert.Equal(1, game.Data.halloweenExchageTimes[cell.config.id]);
+    }
+
+    [Fact]
     public void Short_of_pumpkin_coins_the_price_is_red_and_the_exchange_refused()
     {
         using var game = Events(d => d.pumpkinCoin = 5);

@@ -140,6 +140,21 @@ public class PassRewardTests
     }
 
     [Fact]
+    public void The_list_opened_again_after_more_floors_offers_the_newly_reached_reward()
+    {
+        using var game = OpenList(Player(1, 1));
+        var second = RowOf(Rows[1].id);
+        Assert.False(game.Shown(second.btGet));
+        game.Ui.panel_uilevelreward.SetActive(false);
+
+        game.Data.passFloor = 2;
+        game.Chapter.BtPassLevelRewardCallback();
+        game.Step();
+
+        Assert.True(game.Shown(second.btGet));
+    }
+
+    [Fact]
     public void Closing_the_list_saves_the_record()
     {
         using var game = OpenList(Player(1, 3));

@@ -109,6 +109,7 @@ public static partial class ConfigLoadMgr
         task2ConfigMgr.LoadData();
         newbieTaskMgr.LoadData();
         newbieTask2Mgr.LoadData();
+        WaveStrings.Check();
     }
 
     [ResetStatics]

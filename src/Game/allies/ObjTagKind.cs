@@ -1,0 +1,5 @@
+/// <summary>What a tag marker of a room stands for.</summary>
+public enum ObjTagKind
+{
+    TowerLayerCount = 0,
+}
