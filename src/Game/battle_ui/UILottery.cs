@@ -85,6 +85,13 @@ public partial class UILottery : Behaviour
         if (UIMgr.HidesAfterRegistering(gameObject)) gameObject.SetActive(false);
     }
 
+    // The prizes ride round on the wheel but stay upright, so they read at every turn.
+    protected override void OnLateUpdate()
+    {
+        foreach (var cell in goods)
+            if (cell) cell.transform.rotation = Quaternion.Identity;
+    }
+
     protected override void OnDisable()
     {
         _video.Forget();
