@@ -32,7 +32,8 @@ public class EGradeShow : Behaviour
 
     protected override void OnStart()
     {
-        GameDataMgr.eventUserExp.AddListener(EventExp, true);
+        GameDataMgr.eventUserExp.AddListener(EventExp);
+        EventExp();
         if (bar) PointerEventForwarder.Get(bar.gameObject).onPointerClick += _ => BtBarCallback();
     }
 

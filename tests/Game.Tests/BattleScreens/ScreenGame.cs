@@ -28,7 +28,11 @@ internal sealed class ScreenGame : IDisposable
         LoginMgr.OpenGame();
         GameDataMgr.eventLoginGame.SendEvent();
         Step(2);
-        Hero.CreateProperty();
+        // The first run's pointer at the minimap would cover the HUD; the tests that want it clear the flag.
+        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
+        // The hero as a run finds him: his stats built and his hit points full.
+        Hero.CreateProperty().CalcProperty();
+        Hero.property.hp = Hero.property.hpLimit;
         HostBridge.Calls.Clear();
     }
 
@@ -77,7 +81,7 @@ internal sealed class ScreenGame : IDisposable
         return Seconds(0.2f);
     }
 
-    /// <summary>A finger tap at the middle of an object as it is on screen.</summary>
+    /// <summary>A finger tap at the middle of an object as it is on screen, and the frame that handles it.</summary>
     public ScreenGame Tap(Component c) => Tap(c.gameObject);
 
     public ScreenGame Tap(GameObject go)
@@ -85,7 +89,7 @@ internal sealed class ScreenGame : IDisposable
         Assert.True(Shown(go), $"{go.name} is not on screen");
         var r = ((RectTransform)go.transform).ScreenRect;
         Game.Host.Click(r.center.X, r.center.Y);
-        return this;
+        return Step();
     }
 
     public static bool Shown(GameObject go) => go && go.activeInHierarchy;

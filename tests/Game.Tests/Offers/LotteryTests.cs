@@ -134,8 +134,7 @@ public class LotteryTests
         using var game = new OfferGame();
         game.Data.specialLotteryTimes = 5;
         game.Data.numberOfSpecialLottery = 19;
-        game.Ui.panel_uisettlement.SetActive(true);
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
+        game.OpenWheelFromSettlement();
         var heroSlot = Array.FindIndex(Wheel.goods, g => g.dat.goodId == UILottery.HeroGoods);
 
         Wheel.VideoCallback(true);
@@ -161,8 +160,7 @@ public class LotteryTests
         GameDataMgr.Instance.UnlockHero(UILottery.PrizeHero);
         game.Data.specialLotteryTimes = 5;
         game.Data.numberOfSpecialLottery = 19;
-        game.Ui.panel_uisettlement.SetActive(true);
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
+        game.OpenWheelFromSettlement();
         var diamonds = game.Data.diamond;
 
         Assert.Equal("x500", Wheel.goods[2].count.text);
@@ -183,8 +181,8 @@ public class LotteryTests
         using var game = new OfferGame();
         LocalSaveMgr.Instance.localDat.firstLotteryFree = false;
         game.Data.specialLotteryTimes = 5;
-        game.Ui.panel_uisettlement.SetActive(true);
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
+        game.OpenWheelFromSettlement();
+        Assert.Equal(LotteryType.Special, Wheel.type);
 
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Wheel.btClose.activeSelf);
@@ -210,7 +208,7 @@ public class LotteryTests
         Assert.False(Wheel.btLottery.activeSelf);
         Assert.True(game.Ui.panel_uilottery.activeSelf);
         // Each prize's dialog is over the wheel until it is tapped away.
-        game.Tap(game.Ui.panel_uigoodsprompt).Tap(Wheel.btClose);
+        game.TapCorner(game.Ui.panel_uigoodsprompt).Tap(Wheel.btClose);
         Assert.False(game.Ui.panel_uilottery.activeSelf);
     }
 
@@ -220,8 +218,7 @@ public class LotteryTests
         using var game = new OfferGame();
         LocalSaveMgr.Instance.localDat.firstLotteryFree = true;
         game.Data.specialLotteryTimes = 1;
-        game.Ui.panel_uisettlement.SetActive(true);
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
+        game.OpenWheelFromSettlement();
 
         Wheel.BtLotteryCallback();
         game.Watched().Host.StepSeconds(DrawTime);
@@ -242,8 +239,7 @@ public class LotteryTests
     {
         using var game = new OfferGame();
         game.Data.specialLotteryTimes = 3;
-        game.Ui.panel_uisettlement.SetActive(true);
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
+        game.OpenWheelFromSettlement();
 
         Wheel.BtLotteryCallback();
         game.ClosedEarly();

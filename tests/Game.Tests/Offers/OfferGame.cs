@@ -81,6 +81,18 @@ internal sealed class OfferGame : IDisposable
         return panel.GetComponent<T>();
     }
 
+    /// <summary>The run ends in its settlement; once its tutorial points at the lottery button, the player
+    /// taps that button and the special wheel opens over the settlement.</summary>
+    public UILottery OpenWheelFromSettlement()
+    {
+        Ui.panel_uisettlement.SetActive(true);
+        Assert.True(Host.StepUntil(() => Ui.panel_uiteach.activeSelf, 300), "the settlement never pointed at its lottery");
+        Tap(UITeach.Instance.liftedButton);
+        Host.Step();
+        Assert.False(Ui.panel_uiteach.activeSelf);
+        return UILottery.Instance;
+    }
+
     /// <summary>The video host answers with these callbacks, and the outcome arrives.</summary>
     public OfferGame HostSends(params string[] callbacks)
     {
@@ -106,6 +118,15 @@ internal sealed class OfferGame : IDisposable
     }
 
     public OfferGame Tap(Component c) => Tap(c.gameObject);
+
+    /// <summary>A tap near the lower left corner of a full-screen panel, away from what it shows.</summary>
+    public OfferGame TapCorner(GameObject panel)
+    {
+        var r = ((RectTransform)panel.transform).ScreenRect;
+        Host.Click(r.xMin + 10f, r.yMin + 10f);
+        Host.Step();
+        return this;
+    }
 
     /// <summary>Whether the HUD's skill ticker shows the text or has it queued.</summary>
     public static bool Tipped(string text)

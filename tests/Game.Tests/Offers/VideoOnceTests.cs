@@ -27,8 +27,7 @@ public class VideoOnceTests
         new("special wheel", g =>
         {
             g.Data.specialLotteryTimes = 5;
-            g.Ui.panel_uisettlement.SetActive(true);
-            UILottery.Instance.Show(LotteryType.Special, Vector3.Zero, false);
+            g.OpenWheelFromSettlement();
         }, _ => UILottery.Instance.BtLotteryCallback(), g => 5 - g.Data.specialLotteryTimes),
     ];
 
