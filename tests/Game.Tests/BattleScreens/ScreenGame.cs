@@ -25,11 +25,14 @@ internal sealed class ScreenGame : IDisposable
         HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
         Data.teachFinish = true;
         player?.Invoke(Data);
+        // The menu's tutorial steps, its task guide and the first run's pointer at the minimap would cover the
+        // screens under test; the tests that want one bring it back.
+        foreach (var (level, _) in UIMain.TeachSteps) Global.Instance.SetTeachFinish(level);
+        DisposableRecordID.AddDisposableRecord(Data, DisposableRecordID.teach_task1);
+        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
         LoginMgr.OpenGame();
         GameDataMgr.eventLoginGame.SendEvent();
         Step(2);
-        // The first run's pointer at the minimap would cover the HUD; the tests that want it clear the flag.
-        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
         // The hero as a run finds him: his stats built and his hit points full.
         Hero.CreateProperty().CalcProperty();
         Hero.property.hp = Hero.property.hpLimit;
