@@ -8,6 +8,7 @@ public partial class PersonController : PersonControllerBase
     private static PersonController _instance;
 
     public CharacterController mController;
+    public Person mPerson;
     public GameObject vehicle;
 
     private bool _sleep = true;

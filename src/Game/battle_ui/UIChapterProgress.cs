@@ -64,10 +64,12 @@ public class UIChapterProgress : Behaviour
         {
             var item = items[i];
             if (!item) continue;
-            item.gameObject.SetActive(i < p_chapterLength - 1);
+            var shown = i < p_chapterLength - 1;
+            item.gameObject.SetActive(shown);
             if (!item.progressBar) continue;
             if (i < _currentIndex) item.progressBar.fillAmount = 1f;
-            else if (i > _currentIndex) item.progressBar.fillAmount = 0f;
+            // Only a segment on show fills: the floor flow waits for it.
+            else if (i > _currentIndex || !shown) item.progressBar.fillAmount = 0f;
             else
             {
                 _currentItem = item;

@@ -46,6 +46,7 @@ public abstract class SelfMovingShot : EnemyShotMover
         {
             fanTan = false;
             transform.forward = VectorMath.Reflect(transform.forward, collision.GetContact(0).normal);
+            Rebounded();
         }
         else if (EndsOn(collision.collider)) End();
     }
@@ -68,6 +69,9 @@ public abstract class SelfMovingShot : EnemyShotMover
 
     /// <summary>Puts the type's own flight state back to its start.</summary>
     protected virtual void ResetFlight() { }
+
+    /// <summary>Called once the shot has used its rebound.</summary>
+    protected virtual void Rebounded() { }
 
     /// <summary>The hero's bullet-slow factor; 1 outside a run.</summary>
     protected static float BulletSlow
