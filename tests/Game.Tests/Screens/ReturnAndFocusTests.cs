@@ -8,7 +8,7 @@ public class ReturnAndFocusTests
         using var game = new GameHost();
         var endGames = 0;
         GlobalHooks.SendEndGame = () => endGames++;
-        var oldLight = SceneManager.ActiveScene.GetRootObjects().Single();
+        var oldLight = SceneManager.ActiveScene.GetRootObjects().Single(o => o.name == "Directional Light");
         game.Ui.panel_uilogo.SetActive(false);
         game.Ui.panel_uigame.SetActive(true);
         game.Ui.panel_uisettlement.SetActive(true);

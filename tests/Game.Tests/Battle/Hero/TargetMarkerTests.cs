@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Game.Tests.Battle.Hero;
+
+public class TargetMarkerTests
+{
+    [Fact]
+    public void The_ring_follows_its_target_and_waits_below_the_room_without_one()
+    {
+        using var game = new HeroBattle();
+        var marker = AttackTarget.Instance;
+        var enemy = new GameObject("TestEnemy");
+        enemy.transform.position = new Vector3(2f, 0f, 5f);
+
+        marker.target = enemy;
+        game.Step();
+        Assert.Equal(enemy.transform.position, marker.transform.position);
+
+        EngineObject.Destroy(enemy);
+        game.Step(2);
+        Assert.Equal(new Vector3(0f, -100f, 0f), marker.transform.position);
+        marker.transform.position = new Vector3(5f, -150f, 5f);
+        game.Step();
+        Assert.Equal(new Vector3(5f, -150f, 5f), marker.transform.position);
+    }
+
+    [Fact]
+    public void A_hit_jolts_the_ring_from_its_rest_and_a_second_hit_starts_the_jolt_over()
+    {
+        using var game = new HeroBattle();
+        var marker = AttackTarget.Instance;
+        var ring = marker.transform.GetChild(0);
+
+        marker.Shake();
+        game.Step(3);
+        Assert.NotEqual(Vector3.Zero, ring.localPosition);
+        var early = ring.localPosition;
+
+        game.Step(6);
+        marker.Shake();
+        game.Step(3);
+        Assert.Equal(early, ring.localPosition, new Near());
+
+        game.Host.StepSeconds(0.25f);
+        Assert.Equal(Vector3.Zero, ring.localPosition);
+    }
+
+    [Fact]
+    public void The_rooms_aim_moves_the_ring()
+    {
+        using var game = new HeroBattle();
+        var enemy = new GameObject("TestEnemy");
+
+        LevelHooks.SetMarkerTarget(enemy);
+
+        Assert.Same(enemy, AttackTarget.Instance.target);
+        Assert.Same(enemy, LevelHooks.GetMarkerTarget());
+    }
+
+    private sealed class Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
