@@ -18,7 +18,7 @@ public sealed record LoadOptions(int Clients, int SavesPerClient, TimeSpan Limit
         var paced = args.Contains("--paced");
         return new LoadOptions(
             Math.Clamp(Value("--clients", 50), 1, 500),
-            Math.Clamp(Value("--saves", paced ? 20 : 40), 1, 10_000),
+            Math.Clamp(Value("--saves", paced ? 20 : 100), 1, 10_000),
             TimeSpan.FromSeconds(Math.Clamp(Value("--seconds", 60), 1, 600)),
             Math.Clamp(Value("--record-kb", 48), 1, 1024),
             paced ? TimeSpan.FromMilliseconds(Math.Clamp(Value("--interval-ms", 1000), 10, 60_000)) : null);

@@ -7,7 +7,7 @@ namespace Server;
 
 /// <summary>A player record as JSON: the members the server checks and keeps in columns, and the members it
 /// writes (player id, account, nickname, last update time). Every other member is copied as the client sent it.</summary>
-public sealed class PlayerRecord : IDisposable
+public sealed partial class PlayerRecord : IDisposable
 {
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64, AllowDuplicateProperties = false };
     private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -86,7 +86,9 @@ public sealed class PlayerRecord : IDisposable
     public void SetLastUpdateTime(long stamp) => _written["lastUpdateTime"] = stamp;
 
     /// <summary>The record as JSON with the members the server wrote in place of the sent ones.</summary>
-    public string ToJson()
+    public string ToJson() => _lent is { } source && TrySplice(source.AsSpan(0, _sourceLength), out var json) ? json : Rewritten();
+
+    private string Rewritten()
     {
         var buffer = new ArrayBufferWriter<byte>(Math.Max(256, _sourceLength + 256));
         using (var writer = new Utf8JsonWriter(buffer, WriteOptions))

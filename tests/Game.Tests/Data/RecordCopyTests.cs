@@ -71,6 +71,19 @@ public class RecordCopyTests : IDisposable
         Assert.Contains(Log.Captured, line => line.Contains("WithDictionary"));
     }
 
+    [Fact]
+    public void A_record_whose_json_fails_on_the_worker_is_logged_and_does_not_hold_back_the_next()
+    {
+        var texts = new List<string>();
+
+        RecordEncoder.EncodeLater(new BrokenRecord(), texts.Add);
+        RecordEncoder.EncodeLater(new GlobalSaveDat(), texts.Add);
+        RecordEncoder.Flush();
+
+        Assert.Single(texts);
+        Assert.Contains(Log.Captured, line => line.StartsWith("encoding a record", StringComparison.Ordinal));
+    }
+
     /// <summary>Changes a record in every way the game does: a value, a list, an item inside a list, an array.</summary>
     private static void Scribble(object record)
     {
@@ -109,6 +122,11 @@ public class RecordCopyTests : IDisposable
                 return 1;
             }
         }
+    }
+
+    private sealed class BrokenRecord
+    {
+        public int value => throw new InvalidOperationException("no value");
     }
 
     private sealed class WithDictionary

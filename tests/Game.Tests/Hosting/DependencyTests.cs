@@ -11,6 +11,7 @@ public class DependencyTests
         string[] programs = ["Desktop", "Demo", "Server", "Raylib-cs"];
         Assert.Empty(References(typeof(World)).Intersect([.. programs, "Game"]));
         Assert.Empty(References(typeof(GameData)).Intersect(programs));
+        Assert.Empty(References(typeof(Compression.Bzip2Encoder)).Intersect([.. programs, "Game", "Engine"]));
         Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, "Desktop.dll")), "the game's tests reference the desktop program");
         Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, "Raylib-cs.dll")), "the game's tests reference the desktop program");
     }
