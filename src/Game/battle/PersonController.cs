@@ -13,8 +13,6 @@ public partial class PersonController : PersonControllerBase
 
     private static PersonController _instance;
 
-    public static FreeEventListener eventCoin = new();
-
     public CharacterController mController;
     [NotSerialized] public IHeroHpBar hpbar;
     public Joystick joystick_gameing;
@@ -134,9 +132,5 @@ public partial class PersonController : PersonControllerBase
     }
 
     [ResetStatics]
-    private static void ResetStatics()
-    {
-        _instance = null;
-        eventCoin = new();
-    }
+    private static void ResetInstance() => _instance = null;
 }

@@ -63,7 +63,6 @@ public partial class Enemy : GameBehaviourBase
         set
         {
             if (_dead || GameMgr.Instance && GameMgr.Instance.isLoadingRoom) return;
-            if (value < _hp && AttackTarget.Instance && AttackTarget.Instance.target == gameObject) AttackTarget.Instance.Shake();
             _hp = value;
             if (_hp > 0) return;
             _dead = true;
@@ -103,10 +102,6 @@ public partial class Enemy : GameBehaviourBase
         if (skills == null || skills.personCtrl == null || skills.personCtrl.property == null) return;
         switch (other.tag)
         {
-            case Bullet.Tag:
-                // The bullet weakens, turns or ends for this contact only after the enemy has taken its attack.
-                if (other.GetComponent<Bullet>() is { } bullet) hp -= bullet.attack;
-                break;
             case "player_knife":
                 hp -= 2 * skills.CalcCritAtk();
                 break;

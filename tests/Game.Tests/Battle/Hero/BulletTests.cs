@@ -12,7 +12,7 @@ public class BulletTests : IDisposable
 
     public BulletTests()
     {
-        _game.Battle.QuietRoom();
+        _game.EmptyRoom();
         _game.Hero.sleep = true;
         _game.Host.Step();
     }
@@ -207,11 +207,11 @@ public class BulletTests : IDisposable
         Assert.DoesNotContain(_game.Bullets(), b => b.template == "Bullet/RayOfLight");
     }
 
-    private Enemy EnemyAt(Vector3 at)
+    private Struck EnemyAt(Vector3 at)
     {
         var enemy = _game.Battle.EnemyAt(at);
         enemy.hp = 1000000;
-        return enemy;
+        return enemy.gameObject.AddComponent<Struck>();
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public class BulletTests : IDisposable
         var yaw = bullet.transform.eulerAngles.Y;
         Assert.InRange(yaw, 0.2f * 45f - 1f, 0.2f * 45f + 1f);
         Assert.True(_game.Host.StepUntil(() => bullet.Ended, 120));
-        Assert.True(enemy.hp < 1000000);
+        Assert.Equal([100], enemy.Taken);
     }
 
     [Fact]
@@ -267,18 +267,7 @@ public class BulletTests : IDisposable
         (bullet.shiftShoot, bullet.shfitTimes, bullet.speed) = (true, 0, 8f);
 
         Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
-        Assert.Equal(1000000 - 100, enemy.hp);
-    }
-
-    /// <summary>A body that notes the attack of every bullet that touches it, as an enemy reads it.</summary>
-    private sealed class Struck : Behaviour
-    {
-        public readonly List<int> Taken = [];
-
-        protected override void OnTriggerEnter(Collider other)
-        {
-            if (other.GetComponent<Bullet>() is { } bullet) Taken.Add(bullet.attack);
-        }
+        Assert.Equal([100], enemy.Taken);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -133,7 +133,7 @@ public class DamageTests : IDisposable
     // An enemy whose body touches: the room's wave is taken away and one enemy stands where the hero is.
     private Enemy BodyAtHero()
     {
-        _game.Battle.QuietRoom();
+        _game.EmptyRoom();
         var enemy = _game.Battle.EnemyAt(Vector3.Zero);
         enemy.GetComponent<CapsuleCollider>().isTrigger = true;
         enemy.hp = 1000;
@@ -143,7 +143,7 @@ public class DamageTests : IDisposable
     [Fact]
     public void An_enemy_body_hurts_by_its_attack_less_the_body_cut_and_is_hit_back()
     {
-        _game.Battle.QuietRoom();
+        _game.EmptyRoom();
         Stats.hurtRemove_hit = 50;
         (Stats.hitBack, Stats.attack) = (true, 30);
         var enemy = _game.Battle.EnemyAt(new Vector3(0f, 0f, 5f));

@@ -9,7 +9,7 @@ public class FiringTests : IDisposable
 {
     private readonly HeroBattle _game = new();
 
-    public FiringTests() => _game.Battle.QuietRoom();
+    public FiringTests() => _game.EmptyRoom();
 
     public void Dispose() => _game.Dispose();
 
@@ -44,16 +44,16 @@ public class FiringTests : IDisposable
     [Fact]
     public void Standing_still_the_hero_turns_to_the_nearest_enemy_and_his_bullets_hit_it()
     {
-        var far = EnemyAt(new Vector3(0f, 0f, 9f));
-        var near = EnemyAt(new Vector3(5f, 0f, 0f));
+        var far = EnemyAt(new Vector3(0f, 0f, 9f)).gameObject.AddComponent<Struck>();
+        var near = EnemyAt(new Vector3(5f, 0f, 0f)).gameObject.AddComponent<Struck>();
         _game.Step();
 
         _game.Step(40);
 
         Assert.Same(near.gameObject, Hero.AtkTarget);
         Assert.Equal(90f, Hero.transform.eulerAngles.Y, 0.5f);
-        Assert.True(near.hp < 1000000);
-        Assert.Equal(1000000, far.hp);
+        Assert.NotEmpty(near.Taken);
+        Assert.Empty(far.Taken);
         Assert.Same(near.gameObject, AttackTarget.Instance.target);
     }
 
@@ -122,16 +122,17 @@ public class FiringTests : IDisposable
     {
         _game.Skills.missile_fire = 2;
         Hero.CalcMissileDat();
-        _game.Host.StepSeconds(8.1f);
+        // The first volley comes at 8 s, its two missiles 0.2 s apart, into an empty room.
+        _game.Host.StepSeconds(8.3f);
         Assert.DoesNotContain(_game.Bullets(), b => b.template == WeaponMgr.Instance.missile_fire);
 
-        var enemy = EnemyAt(new Vector3(4f, 0f, 6f));
-        _game.Host.StepSeconds(8.2f);
+        var enemy = EnemyAt(new Vector3(4f, 0f, 6f)).gameObject.AddComponent<Struck>();
+        _game.Host.StepSeconds(8f);
         var missiles = _game.Bullets().Where(b => b.template == WeaponMgr.Instance.missile_fire).ToList();
         Assert.Equal(2, missiles.Count);
         Assert.All(missiles, m => Assert.Equal((1, true), (m.movementType, m.ignition)));
         Assert.True(_game.Host.StepUntil(() => missiles.All(m => m.Ended), 240));
-        Assert.True(enemy.hp < 1000000);
+        Assert.Equal(2, enemy.Templates.Count(t => t == WeaponMgr.Instance.missile_fire));
     }
 }
 

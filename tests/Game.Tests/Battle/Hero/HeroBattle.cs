@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Hero;
 
@@ -39,6 +40,17 @@ internal sealed class HeroBattle : IDisposable
     public UIObject Ui => Battle.Ui;
 
     public Joystick Stick => Hero.joystick_gameing;
+
+    /// <summary>The room's first wave taken away and its next waves and tracer called off, so that only the
+    /// enemies a test places stand in it.</summary>
+    public HeroBattle EmptyRoom()
+    {
+        Battle.QuietRoom();
+        Room.StopAllSequences();
+        Room.CancelAllCalls();
+        Host.Step();
+        return this;
+    }
 
     /// <summary>Presses the stick and drags it the full way toward a direction (x right, y up on the screen).</summary>
     public HeroBattle Hold(Vector2 direction)
