@@ -87,7 +87,7 @@ internal sealed class DesktopApp : IDisposable
             return;
         }
         var db = _options.StorePath is null ? EmbeddedServer.DefaultDatabasePath() : Path.ChangeExtension(_options.StorePath, ".server.db");
-        _server = EmbeddedServer.Start(db);
+        _server = EmbeddedServer.StartInBackground(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
         _server.Listening.ContinueWith(t => Console.Error.WriteLine($"game server: could not start: {t.Exception!.GetBaseException().Message}"),

@@ -7,9 +7,9 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// The game server inside the desktop program: loopback only, a free port, its database in the user's data
-/// folder. It starts on a worker while the window opens; its address is known at once (the port is picked
-/// first), and <see cref="ServerGate"/> holds the requests made to it until it is up. It stops when the program
-/// ends.
+/// folder. The program starts it on a worker while the window opens (<see cref="StartInBackground"/>); its
+/// address is known at once (the port is picked first), and <see cref="ServerGate"/> holds the requests made to
+/// it until it is up. It stops when the program ends.
 /// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
@@ -34,8 +34,16 @@ internal sealed class EmbeddedServer : IDisposable
     /// picked was taken in the meantime); faults when the server could not start.</summary>
     public Task<string> Listening { get; }
 
-    /// <summary>Starts the server on a worker and returns at once.</summary>
+    /// <summary>Starts the server and returns once it listens; throws when it cannot start.</summary>
     public static EmbeddedServer Start(string databasePath)
+    {
+        var server = StartInBackground(databasePath);
+        var url = server.Listening.GetAwaiter().GetResult();
+        return url == server.BaseUrl ? server : new EmbeddedServer(url, server.ProviderKey, server._starting);
+    }
+
+    /// <summary>Starts the server on a worker and returns at once, with the address it is going to listen on.</summary>
+    public static EmbeddedServer StartInBackground(string databasePath)
     {
         var port = FreePort();
         var key = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath));

@@ -41,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < models.Count; i++)
         {
             var model = models[i];
-            Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.color, model.unlit);
+            Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.DrawColor, model.unlit);
         }
         for (var i = 0; i < layers.Count; i++) layers[i].Draw3D(rlCam, Instances);
         DrawInstances(translucent: false);

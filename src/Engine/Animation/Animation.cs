@@ -5,7 +5,7 @@ namespace Engine;
 /// from the end). A clip that is already playing is not restarted by another play. Clips come from
 /// <see cref="clips"/> (set by templates); <see cref="clip"/> names the default one.
 /// </summary>
-public sealed class Animation : Behaviour
+public sealed class Animation : Behaviour, IRegistered
 {
     public List<AnimationClip> clips = [];
     /// <summary>The default clip's name: <see cref="Play()"/> plays it, and it starts on its own when
@@ -32,7 +32,17 @@ public sealed class Animation : Behaviour
     /// <summary>The state of a clip by name, or null when the model has no such clip.</summary>
     public AnimationState? this[string name] => State(name);
 
-    public bool isPlaying => _states.Values.Any(s => s.enabled);
+    public bool isPlaying
+    {
+        get
+        {
+            foreach (var s in _states.Values)
+                if (s.enabled) return true;
+            return false;
+        }
+    }
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     public bool IsPlaying(string name) => State(name, quiet: true) is { enabled: true };
 
@@ -154,8 +164,13 @@ public sealed class Animation : Behaviour
         s.time = 0f;
     }
 
-    private AnimationPose Blend() => AnimationPose.Blend(_states.Values.Where(s => s.enabled)
-        .Select(s => (ClipMotion.Sample(ClipMotion.KindOf(s.clip.motion, s.name), s.Phase), s.weight)));
+    private AnimationPose Blend()
+    {
+        var blend = new AnimationPose.Mix();
+        foreach (var s in _states.Values)
+            if (s.enabled) blend.Add(ClipMotion.Sample(ClipMotion.KindOf(s.clip.motion, s.name), s.Phase), s.weight);
+        return blend.Result;
+    }
 
     private Dictionary<string, AnimationState> StatesBuilt()
     {

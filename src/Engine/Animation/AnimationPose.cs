@@ -16,21 +16,36 @@ public readonly record struct AnimationPose(Vector3 Offset, Vector3 Euler, Vecto
     /// <summary>Weighted mix of poses (weights need not add up to one; the rest fills the gap).</summary>
     public static AnimationPose Blend(IEnumerable<(AnimationPose Pose, float Weight)> poses)
     {
-        var offset = Vector3.Zero;
-        var euler = Vector3.Zero;
-        var scale = Vector3.Zero;
-        var total = 0f;
-        foreach (var (pose, w) in poses)
+        var mix = new Mix();
+        foreach (var (pose, w) in poses) mix.Add(pose, w);
+        return mix.Result;
+    }
+
+    /// <summary>A weighted mix built one pose at a time, without a list.</summary>
+    public struct Mix
+    {
+        private Vector3 _offset;
+        private Vector3 _euler;
+        private Vector3 _scale;
+        private float _total;
+
+        public void Add(AnimationPose pose, float weight)
         {
-            if (w <= 0f) continue;
-            offset += pose.Offset * w;
-            euler += pose.Euler * w;
-            scale += pose.Scale * w;
-            total += w;
+            if (weight <= 0f) return;
+            _offset += pose.Offset * weight;
+            _euler += pose.Euler * weight;
+            _scale += pose.Scale * weight;
+            _total += weight;
         }
-        if (total <= 0f) return Rest;
-        if (total < 1f) scale += Vector3.One * (1f - total);
-        else scale /= total;
-        return new AnimationPose(offset / MathF.Max(total, 1f), euler / MathF.Max(total, 1f), scale);
+
+        public readonly AnimationPose Result
+        {
+            get
+            {
+                if (_total <= 0f) return Rest;
+                var scale = _total < 1f ? _scale + Vector3.One * (1f - _total) : _scale / _total;
+                return new AnimationPose(_offset / MathF.Max(_total, 1f), _euler / MathF.Max(_total, 1f), scale);
+            }
+        }
     }
 }

@@ -1,29 +1,39 @@
 namespace Engine;
 
-/// <summary>Advances the world's clip animations and animators after the frame calls.</summary>
+/// <summary>Advances the world's clip animations and animators after the frame calls. Each joins when it is
+/// switched on and leaves when it is switched off, in constant time.</summary>
 public sealed class AnimationSystem : IWorldSystem
 {
-    private readonly List<Animation> _animations = [];
-    private readonly List<Animator> _animators = [];
+    private readonly RegistryList<Animation> _animations = new();
+    private readonly RegistryList<Animator> _animators = new();
 
-    internal void Add(Animation a) { if (!_animations.Contains(a)) _animations.Add(a); }
+    /// <summary>Animations switched on now (in no particular order).</summary>
+    public IReadOnlyList<Animation> Animations => _animations;
+
+    /// <summary>Animators switched on now (in no particular order).</summary>
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    internal void Add(Animation a) => _animations.Add(a);
     internal void Remove(Animation a) => _animations.Remove(a);
-    internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
+    internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
 
     public void AfterUpdate()
     {
         var scaled = Time.deltaTime;
         var real = Time.unscaledDeltaTime;
-        foreach (var a in _animations.ToArray())
-            if (a && a.isActiveAndEnabled) Guard(() => a.Tick(scaled), a);
-        foreach (var a in _animators.ToArray())
-            if (a && a.isActiveAndEnabled) Guard(() => a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? real : scaled), a);
-    }
-
-    private static void Guard(Action step, Component who)
-    {
-        try { step(); }
-        catch (Exception e) { Log.Exception(e, $"animation of '{who.name}'"); }
+        // Ticking runs no game code, so nothing joins or leaves the lists while they are walked.
+        for (var i = 0; i < _animations.Count; i++)
+        {
+            var a = _animations[i];
+            try { a.Tick(scaled); }
+            catch (Exception e) { Log.Exception(e, $"animation of '{a.name}'"); }
+        }
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            try { a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? real : scaled); }
+            catch (Exception e) { Log.Exception(e, $"animation of '{a.name}'"); }
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// parameters and transitions come from templates; <see cref="defaultState"/> (or the first state) is where it
 /// starts.
 /// </summary>
-public sealed partial class Animator : Behaviour
+public sealed partial class Animator : Behaviour, IRegistered
 {
     public List<AnimatorState> states = [];
     public List<AnimatorParameter> parameters = [];
@@ -82,7 +82,10 @@ public sealed partial class Animator : Behaviour
             if (_current is null) return AnimationPose.Rest;
             var now = Sample(_current, _time);
             if (_previous is null || _fade >= 1f) return now;
-            return AnimationPose.Blend([(Sample(_previous, _previousTime), 1f - _fade), (now, _fade)]);
+            var blend = new AnimationPose.Mix();
+            blend.Add(Sample(_previous, _previousTime), 1f - _fade);
+            blend.Add(now, _fade);
+            return blend.Result;
         }
     }
 
@@ -109,7 +112,7 @@ public sealed partial class Animator : Behaviour
             if (!string.IsNullOrEmpty(t.from) && t.from != current.name) continue;
             if (string.IsNullOrEmpty(t.from) && t.to == current.name) continue;
             if (t.hasExitTime && Normalized(current, _time) < t.exitTime) continue;
-            if (!t.conditions.TrueForAll(Holds)) continue;
+            if (!AllHold(t.conditions)) continue;
             var next = FindState(t.to);
             if (next is null) continue;
             foreach (var c in t.conditions) ConsumeTrigger(c.parameter);
@@ -139,6 +142,15 @@ public sealed partial class Animator : Behaviour
         _current ??= FindState(defaultState, quiet: true) ?? (states.Count > 0 ? states[0] : null);
     }
 
+    private bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+            if (!Holds(c)) return false;
+        return true;
+    }
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     private static float Normalized(AnimatorState s, float time) => s.length > 0f ? time / s.length : 1f;
 
     private static AnimationPose Sample(AnimatorState s, float time)
@@ -150,8 +162,9 @@ public sealed partial class Animator : Behaviour
 
     private AnimatorState? FindState(string name, bool quiet = false)
     {
-        var s = states.Find(x => x.name == name);
-        if (s is null && !quiet) Report($"'{this.name}' has no animator state '{name}'");
-        return s;
+        foreach (var s in states)
+            if (s.name == name) return s;
+        if (!quiet) Report($"'{this.name}' has no animator state '{name}'");
+        return null;
     }
 }

@@ -4,7 +4,7 @@ namespace Engine;
 /// Plays a clip at its object. The desktop turns playing sources into sound when it has an audio device;
 /// without one, and headless, sources keep their state and time so game rules behave the same.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IRegistered
 {
     public AudioClip? clip;
     public bool loop;
@@ -27,8 +27,11 @@ public sealed class AudioSource : Behaviour
     /// <summary>Raised each time play starts (the desktop starts the sound).</summary>
     internal int PlayCount { get; private set; }
 
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     protected override void OnEnable()
     {
+        AudioSystem.Current.Add(this);
         if (playOnAwake && clip is not null) Play();
     }
 
@@ -41,7 +44,11 @@ public sealed class AudioSource : Behaviour
         else Stop();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable()
+    {
+        World.Current.FindSystem<AudioSystem>()?.Remove(this);
+        Stop();
+    }
 
     public void Play()
     {

@@ -38,6 +38,8 @@ public abstract partial class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyed) return;
+            // Layout reads which groups, fitters and layout elements are on.
+            LayoutChanged();
             World.Current.OnBehaviourEnabledChanged(this);
         }
     }

@@ -35,6 +35,20 @@ public abstract class Component : EngineObject
         _transform = this as Transform ?? owner.transform;
     }
 
+    /// <summary>Tells the UI layout that something it reads of this component changed.</summary>
+    internal void LayoutChanged()
+    {
+        if (_transform is RectTransform rt) rt.MarkLayoutDirty();
+    }
+
+    /// <summary>Sets a field the UI layout reads and tells the layout when the value changed.</summary>
+    internal void SetForLayout<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutChanged();
+    }
+
     /// <summary>The object's transform was replaced.</summary>
     internal void TransformReplaced(Transform replacement) => _transform = replacement;
 

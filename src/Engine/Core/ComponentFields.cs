@@ -12,11 +12,17 @@ internal static class ComponentFields
 
     public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Collect);
 
+    /// <summary>The data field of that name; a property kept in a marked field named like it with a leading
+    /// underscore (<c>_text</c> behind <c>text</c>) answers to the property's name too.</summary>
     public static FieldInfo? Find(Type type, string name)
     {
+        FieldInfo? behind = null;
         foreach (var f in Of(type))
+        {
             if (f.Name == name) return f;
-        return null;
+            if (f.Name.Length == name.Length + 1 && f.Name[0] == '_' && f.Name.EndsWith(name, StringComparison.Ordinal) && !f.IsPublic) behind = f;
+        }
+        return behind;
     }
 
     public static bool IsDataField(FieldInfo f)

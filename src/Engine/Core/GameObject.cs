@@ -82,6 +82,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = activeInHierarchy;
         _activeSelf = value;
+        _transform.MarkLayoutDirty();
         var now = activeInHierarchy;
         if (was != now) World.Current.OnHierarchyActiveChanged(this, now);
     }
@@ -124,6 +125,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        if (_transform is RectTransform) _transform.MarkLayoutDirty();
         if (component is Behaviour b)
         {
             Hooks |= b.Hooks;
@@ -254,6 +256,7 @@ public sealed class GameObject : EngineObject
         if (c is Behaviour b) World.Current.OnBehaviourRemoved(b);
         _components.Remove(c);
         c.Detach();
+        if (_transform is RectTransform) _transform.MarkLayoutDirty();
         var hooks = BehaviourHooks.Hook.None;
         foreach (var other in _components)
             if (other is Behaviour behaviour) hooks |= behaviour.Hooks;

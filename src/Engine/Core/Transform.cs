@@ -20,6 +20,10 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>On a root: something under it changed that the UI layout reads (sizes, anchors, texts, which
+    /// children there are and which are active); the layout of the canvases below runs again.</summary>
+    internal bool LayoutDirty = true;
+
     public Transform? parent
     {
         get => _parent;
@@ -175,6 +179,7 @@ public class Transform : Component
             scale = lossyScale;
         }
         var wasActive = gameObject.activeInHierarchy;
+        MarkLayoutDirty();
         _parent?._children.Remove(this);
         var oldParent = _parent;
         _parent = newParent;
@@ -187,6 +192,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        MarkLayoutDirty();
         OnParentSet(worldPositionStays);
         // Enable and create calls come last, so they see the new pose and what they change is kept.
         gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
@@ -203,6 +209,7 @@ public class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        MarkLayoutDirty();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -277,9 +284,22 @@ public class Transform : Component
             c.MarkDirty();
         }
         MarkDirty();
+        MarkLayoutDirty();
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        _children.Remove(child);
+        MarkLayoutDirty();
+    }
+
+    /// <summary>Tells the UI layout that its tree changed here (see <see cref="LayoutDirty"/>).</summary>
+    internal void MarkLayoutDirty()
+    {
+        var t = this;
+        while (t._parent is not null) t = t._parent;
+        t.LayoutDirty = true;
+    }
 
     private void MarkDirty()
     {

@@ -7,7 +7,7 @@ namespace Engine;
 /// braking, turning at <see cref="angularSpeed"/> when <see cref="updateRotation"/> is on. It also answers path
 /// queries for code that walks the object itself; those need the agent switched on and on the grid.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, IRegistered
 {
     public float speed = 3.5f;
     /// <summary>Degrees per second.</summary>
@@ -73,6 +73,8 @@ public sealed class NavMeshAgent : Behaviour
 
     private static NavigationSystem Nav => World.Current.GetSystem<NavigationSystem>();
 
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     protected override void OnEnable() => Nav.Add(this);
 
     protected override void OnDisable()
@@ -135,7 +137,7 @@ public sealed class NavMeshAgent : Behaviour
         var p = transform.position;
         var grid = Nav.GridAt(p);
         if (grid is null) return;
-        Vector3[] tries = [offset, new(offset.X, 0f, 0f), new(0f, 0f, offset.Z)];
+        ReadOnlySpan<Vector3> tries = [offset, new(offset.X, 0f, 0f), new(0f, 0f, offset.Z)];
         foreach (var t in tries)
         {
             var q = p + new Vector3(t.X, 0f, t.Z);

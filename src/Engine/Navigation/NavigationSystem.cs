@@ -7,14 +7,17 @@ namespace Engine;
 public sealed class NavigationSystem : IWorldSystem
 {
     private readonly List<NavMeshSurface> _surfaces = [];
-    private readonly List<NavMeshAgent> _agents = [];
+    private readonly RegistryList<NavMeshAgent> _agents = new();
 
     /// <summary>Off-grid points closer than this to a walkable cell still count as on the grid.</summary>
     public float SnapDistance { get; set; } = 2f;
 
     internal void Add(NavMeshSurface s) { if (!_surfaces.Contains(s)) _surfaces.Add(s); }
     internal void Remove(NavMeshSurface s) => _surfaces.Remove(s);
-    internal void Add(NavMeshAgent a) { if (!_agents.Contains(a)) _agents.Add(a); }
+    /// <summary>Agents switched on now (in no particular order).</summary>
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    internal void Add(NavMeshAgent a) => _agents.Add(a);
     internal void Remove(NavMeshAgent a) => _agents.Remove(a);
 
     public void FrameStart() => RebuildRequested();
@@ -22,15 +25,18 @@ public sealed class NavigationSystem : IWorldSystem
     public void AfterUpdate()
     {
         var dt = Time.deltaTime;
-        foreach (var agent in _agents.ToArray())
-            if (agent && agent.isActiveAndEnabled) agent.Tick(dt);
+        // Walking runs no game code, so no agent joins or leaves while the list is walked.
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Tick(dt);
     }
 
     /// <summary>Builds the grids that asked for it (queries call this too, so a grid asked for this frame is used).</summary>
     internal void RebuildRequested()
     {
-        foreach (var s in _surfaces.ToArray())
+        for (var i = 0; i < _surfaces.Count; i++)
+        {
+            var s = _surfaces[i];
             if (s.RebuildRequested && s.isActiveAndEnabled) s.Build();
+        }
     }
 
     /// <summary>The grid whose area holds the point, else the first built one.</summary>

@@ -14,12 +14,18 @@ public sealed class ModelRenderer : Behaviour, IRegistered
     public Vector3 center;
     /// <summary>Emissive primitives ignore light (glows, effects).</summary>
     public bool unlit;
+    /// <summary>A colour laid over <see cref="color"/> (a burning or frozen look); its alpha is how much of it
+    /// shows, so the default clear tint changes nothing.</summary>
+    public Color tint = Color.Clear;
 
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => World.Current.GetSystem<RenderSystem>().Add(this);
 
     protected override void OnDisable() => World.Current.FindSystem<RenderSystem>()?.Remove(this);
+
+    /// <summary>The colour the primitive is drawn in: its own colour with the tint laid over it.</summary>
+    public Color DrawColor => tint.A <= 0f ? color : Color.Lerp(color, tint with { A = color.A }, tint.A);
 
     /// <summary>The matrix from the primitive's unit shape to the world.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;

@@ -1,10 +1,13 @@
 namespace Engine;
 
-/// <summary>Advances the world's tweens after the frame calls, on scaled or real time.</summary>
+/// <summary>Advances the world's tweens after the frame calls, on scaled or real time. Tween callbacks may start
+/// and kill tweens while the list is walked: new ones wait for the next frame, killed ones are taken out once
+/// the walk is over.</summary>
 public sealed class TweenRunner : IWorldSystem
 {
     private readonly List<Tween> _tweens = [];
     private int _shakeSeed = 1;
+    private int _walks;
 
     /// <summary>Tweens alive now.</summary>
     public int Count => _tweens.Count;
@@ -22,26 +25,44 @@ public sealed class TweenRunner : IWorldSystem
         if (_tweens.Count == 0) return;
         var scaled = Time.deltaTime;
         var real = Time.unscaledDeltaTime;
-        foreach (var tween in _tweens.ToArray())
+        _walks++;
+        try
         {
-            if (!tween.IsActive) continue;
-            if (TargetGone(tween.Target)) { tween.Drop(); continue; }
-            tween.Advance(tween.RealTime ? real : scaled);
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = _tweens[i];
+                if (!tween.IsActive) continue;
+                if (TargetGone(tween.Target)) { tween.Drop(); continue; }
+                tween.Advance(tween.RealTime ? real : scaled);
+            }
         }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        finally
+        {
+            EndWalk();
+        }
     }
 
     /// <summary>Kills every tween of a target (an object, one of its components, or an id); returns how many.</summary>
     public int Kill(object target, bool complete)
     {
         var n = 0;
-        foreach (var tween in _tweens.ToArray())
-            if (tween.IsActive && Matches(tween, target))
+        _walks++;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
             {
+                var tween = _tweens[i];
+                if (!tween.IsActive || !Matches(tween, target)) continue;
                 tween.Kill(complete);
                 n++;
             }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        }
+        finally
+        {
+            EndWalk();
+        }
         return n;
     }
 
@@ -54,13 +75,33 @@ public sealed class TweenRunner : IWorldSystem
 
     public int KillAll(bool complete)
     {
-        var all = _tweens.ToArray();
-        foreach (var tween in all) tween.Kill(complete);
-        _tweens.RemoveAll(static t => !t.IsActive);
-        return all.Length;
+        var n = 0;
+        _walks++;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                _tweens[i].Kill(complete);
+                n++;
+            }
+        }
+        finally
+        {
+            EndWalk();
+        }
+        return n;
     }
 
-    public void SceneUnloaded(Scene scene) => _tweens.RemoveAll(static t => t.Target is EngineObject o && !o);
+    public void SceneUnloaded(Scene scene)
+    {
+        if (_walks == 0) _tweens.RemoveAll(static t => t.Target is EngineObject o && !o);
+    }
+
+    private void EndWalk()
+    {
+        if (--_walks == 0) _tweens.RemoveAll(static t => !t.IsActive);
+    }
 
     private static bool Matches(Tween tween, object target)
     {

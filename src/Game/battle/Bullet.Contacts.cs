@@ -83,29 +83,31 @@ public partial class Bullet
         if (!noAudio && triggerEffect != null) PlayHit();
     }
 
+    /// <summary>A ray of light from a point toward a yaw: piercing, silent, of its shooter, attack and speed.</summary>
+    public static Bullet FireRay(Vector3 at, float yaw, int rayAttack, float raySpeed, PersonControllerBase shooter)
+    {
+        var template = WeaponMgr.Instance ? WeaponMgr.Instance.ray_of_light : null;
+        if (string.IsNullOrEmpty(template)) return null;
+        var ray = BulletPool.Create(template, at, Rotations.Euler(0f, yaw, 0f));
+        if (!ray) return null;
+        ray.pierce = true;
+        ray.noAudio = true;
+        ray.source_person = shooter;
+        ray.attack = rayAttack;
+        ray.speed = raySpeed;
+        return ray;
+    }
+
     // At most one pair of rays leaves over all bullets every 0.1 s, sideways from the heading.
     private void SplitRays()
     {
         var global = Global.Instance;
-        if (!ray_of_light || !global || global.ray_of_light_cd) return;
-        var template = WeaponMgr.Instance ? WeaponMgr.Instance.ray_of_light : null;
-        if (string.IsNullOrEmpty(template)) return;
+        if (!ray_of_light || !global || global.ray_of_light_cd || !WeaponMgr.Instance) return;
         global.ray_of_light_cd = true;
         var yaw = transform.eulerAngles.Y;
         var rayAttack = Property.Percent(attack, RayShare);
-        SplitRay(template, yaw - 90f, rayAttack);
-        SplitRay(template, yaw + 90f, rayAttack);
-    }
-
-    private void SplitRay(string template, float yaw, int rayAttack)
-    {
-        var ray = BulletPool.Create(template, transform.position, Rotations.Euler(0f, yaw, 0f));
-        if (!ray) return;
-        ray.pierce = true;
-        ray.noAudio = true;
-        ray.source_person = source_person;
-        ray.attack = rayAttack;
-        ray.speed = RaySpeed;
+        FireRay(transform.position, yaw - 90f, rayAttack, RaySpeed, source_person);
+        FireRay(transform.position, yaw + 90f, rayAttack, RaySpeed, source_person);
     }
 
     private bool IsShootersBody(Collider other)

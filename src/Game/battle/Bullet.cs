@@ -4,7 +4,7 @@
 /// turns, splits off light rays, weakens as it passes through targets, shows its element colours, plays its
 /// hit and end effects and ends. An enemy it touches reads its fields and applies the damage itself.
 /// </summary>
-public partial class Bullet : Behaviour
+public partial class Bullet : Behaviour, IPlayerBullet
 {
     public const string Tag = "player_bullet";
     public const int Layer = 8;
@@ -73,6 +73,14 @@ public partial class Bullet : Behaviour
 
     /// <summary>Whether the bullet has ended (hit, expired or arrived) and waits in the pool.</summary>
     public bool Ended => _ended;
+
+    bool IPlayerBullet.isCrit => isCrit;
+    bool IPlayerBullet.iceBox => iceBox;
+    bool IPlayerBullet.iceBoxHurtAdd => iceBoxHurtAdd;
+    bool IPlayerBullet.frozen => frozen;
+    bool IPlayerBullet.ignition => ignition;
+    bool IPlayerBullet.venom => venom;
+    bool IPlayerBullet.lighting => lighting;
 
     protected override void OnCreate()
     {

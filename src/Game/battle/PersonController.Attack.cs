@@ -58,7 +58,8 @@ public partial class PersonController
         if (!vehicle) _property.SetHpBar(hpbar);
     }
 
-    /// <summary>Entering a room: the fast start of the hero's stats doubles his fire for a few seconds.</summary>
+    /// <summary>Entering a room: the fast start of the hero's stats doubles his fire for a few seconds, and
+    /// the chance of a material drop is counted again.</summary>
     public void EventEnterRoom()
     {
         CancelCall(nameof(ReAttackSpeedScale));
@@ -68,6 +69,7 @@ public partial class PersonController
             CallLater(nameof(ReAttackSpeedScale), _property.enterRoomAddSpeed);
         }
         else attackSpeedScale = 1f;
+        ResetDropProb_material();
     }
 
     public void ReAttackSpeedScale() => attackSpeedScale = 1f;

@@ -110,7 +110,7 @@ public partial class PersonController
         _vehicleHp = Math.Max(0, _vehicleHp - (damage == FuelBurn ? 1 : FuelPerHit));
         var autoHide = hurtWarning ? hurtWarning.GetComponent<EnableAutoHide>() : null;
         if (autoHide) autoHide.enabled = _vehicleHp != 1;
-        hpbar?.Refresh((float)_vehicleHp / vehicleHpLimit, _vehicleHp);
+        if (hpbar) hpbar.Refresh((float)_vehicleHp / vehicleHpLimit, _vehicleHp);
         if (_vehicleHp > 0) return;
         if (AudioMgr.instance) AudioMgr.instance.Play("MMstop");
         DataSeams.Screens.ShowPanel("panel_uirefuel");

@@ -14,7 +14,7 @@ public partial class PersonController : PersonControllerBase
     private static PersonController _instance;
 
     public CharacterController mController;
-    [NotSerialized] public IHeroHpBar hpbar;
+    public HeroHPBar hpbar;
     public Joystick joystick_gameing;
     public Joystick joystick_homeLook;
     public GameObject halo;
@@ -69,6 +69,8 @@ public partial class PersonController : PersonControllerBase
         }
     }
 
+    public const float HpBarHeight = 4f;
+
     protected override void OnCreate()
     {
         _instance = this;
@@ -77,6 +79,8 @@ public partial class PersonController : PersonControllerBase
         {
             if (hero is PersonController controller && controller) controller.CalcMissileDat();
         };
+        EnemyHooks.FireRayOfLight = (at, yaw, attack, raySpeed, hero) => Bullet.FireRay(at, yaw, attack, raySpeed, hero);
+        if (hpbar) hpbar.Show(transform, HpBarHeight, 1f);
     }
 
     protected override void OnEnable()

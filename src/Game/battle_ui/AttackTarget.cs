@@ -25,6 +25,10 @@ public class AttackTarget : Behaviour
         {
             if (_instance) _instance.target = t;
         };
+        EnemyHooks.ShakeTarget = () =>
+        {
+            if (_instance) _instance.Shake();
+        };
     }
 
     protected override void OnUpdate()

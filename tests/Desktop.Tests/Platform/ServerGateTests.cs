@@ -38,15 +38,19 @@ public class ServerGateTests
         Assert.Equal([expected], inner.Sent);
     }
 
-    [Fact]
-    public async Task The_embedded_server_answers_a_request_sent_the_moment_it_was_started()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_embedded_server_answers_a_request_sent_the_moment_it_was_started(bool inBackground)
     {
         var folder = Directory.CreateTempSubdirectory("gate").FullName;
         try
         {
-            using var server = EmbeddedServer.Start(Path.Combine(folder, "server.db"));
-            var gate = new ServerGate(new NetworkTransport(), server.BaseUrl, server.Listening);
-            var reply = await gate.SendAsync(Get(server.BaseUrl + "/Android/announcement.txt"), CancellationToken.None);
+            // Started in the background, its requests go through the gate; started plainly, it listens on return.
+            var db = Path.Combine(folder, "server.db");
+            using var server = inBackground ? EmbeddedServer.StartInBackground(db) : EmbeddedServer.Start(db);
+            IHttpTransport transport = inBackground ? new ServerGate(new NetworkTransport(), server.BaseUrl, server.Listening) : new NetworkTransport();
+            var reply = await transport.SendAsync(Get(server.BaseUrl + "/Android/announcement.txt"), CancellationToken.None);
             Assert.True(reply.Ok, reply.Error);
             Assert.Equal(server.BaseUrl, await server.Listening);
         }

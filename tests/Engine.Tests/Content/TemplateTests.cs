@@ -174,6 +174,28 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Values_kept_behind_properties_are_set_by_the_properties_names_and_kept_by_copies()
+    {
+        using var host = Start(("Templates/Row", """
+            { "name": "Row", "components": [
+                { "type": "RectTransform", "fields": { "sizeDelta": [300, 40], "pivot": [0, 1] } },
+                { "type": "LayoutElement", "fields": { "preferredHeight": 40, "ignoreLayout": true } },
+                { "type": "Text", "fields": { "text": "hello", "fontSize": 20 } } ] }
+            """));
+        var row = Templates.Instantiate("Row")!;
+        var copy = GameObject.Instantiate(row);
+
+        foreach (var go in new[] { row, copy })
+        {
+            Assert.Equal(new Vector2(300, 40), ((RectTransform)go.transform).sizeDelta);
+            Assert.Equal(new Vector2(0, 1), ((RectTransform)go.transform).pivot);
+            Assert.Equal(40f, go.GetComponent<LayoutElement>()!.preferredHeight);
+            Assert.True(go.GetComponent<LayoutElement>()!.ignoreLayout);
+            Assert.Equal(("hello", 20), (go.GetComponent<Text>()!.text, go.GetComponent<Text>()!.fontSize));
+        }
+    }
+
+    [Fact]
     public void Copying_an_object_points_inner_references_at_the_copy()
     {
         using var host = Start(("Templates/Soldier", Soldier));

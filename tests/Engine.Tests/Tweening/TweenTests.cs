@@ -176,6 +176,30 @@ public class TweenTests
         Assert.Equal(6, seen.Count);
     }
 
+    [Fact]
+    public void A_tween_that_kills_and_starts_tweens_as_it_moves_stops_the_killed_at_once_and_starts_the_new_next_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var later = new List<float>();
+        var victim = new List<float>();
+        Tween? started = null;
+        Tweens.Value(0f, 1f, 1f, _ =>
+        {
+            if (started is not null) return;
+            Tweens.Kill("victim");
+            started = Tweens.Value(0f, 1f, 1f, later.Add).SetEase(Ease.Linear);
+        });
+        Tweens.Value(0f, 1f, 1f, victim.Add).SetId("victim");
+
+        host.Step();
+        Assert.Empty(victim);
+        Assert.Empty(later);
+        host.Step();
+        Assert.Single(later);
+        Assert.Empty(victim);
+        Assert.True(started!.IsActive);
+    }
+
     [Theory]
     [InlineData(Ease.Linear, 0.5f)]
     [InlineData(Ease.InQuad, 0.25f)]

@@ -32,7 +32,7 @@ public class TicketBuyTests
         Assert.Equal((35, 70, 8, 30), (game.Data.ticket, game.Data.diamond, game.Data.getTicket_diamondTimes, game.Data.stamina_cost));
         Assert.False(UI3.UITicketBuy.Instance);
         Assert.True(game.PanelShown("panel_uigoodsprompt"));
-        Assert.Equal([UI3.UITicketBuy.TicketGoods], UIGoodsPrompt.Instance.goods.Select(g => g.goodId));
+        Assert.Equal([UI3.UITicketBuy.TicketGoods], UIGoodsPrompt.Instance.cells.Select(c => c.dat.goodId));
         Assert.Contains(game.Game.Server.Requests, r => r.Url.Contains("savePlayer"));
     }
 

@@ -11,9 +11,21 @@ public sealed class Canvas : Behaviour
 {
     public Vector2 referenceResolution = new(720f, 1280f);
     public float matchWidthOrHeight;
-    public int sortingOrder;
+    [Serialized] private int _sortingOrder;
     /// <summary>The camera the game places interface elements over world points with.</summary>
     public Camera? worldCamera;
+
+    /// <summary>Canvases draw in this order (lower first); among equals, in the order they were switched on.</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (isActiveAndEnabled) UiSystem.Current.OrderChanged();
+        }
+    }
 
     /// <summary>How many screen pixels one canvas unit covers.</summary>
     public float scaleFactor { get; private set; } = 1f;

@@ -9,10 +9,39 @@ namespace Engine;
 /// </summary>
 public sealed class RectTransform : Transform, ICopyable
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 sizeDelta = new(100f, 100f);
+    // Templates set these by the properties' names; setting a property tells the layout its tree changed.
+    [Serialized] private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [Serialized] private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [Serialized] private Vector2 _pivot = new(0.5f, 0.5f);
+    [Serialized] private Vector2 _sizeDelta = new(100f, 100f);
+
+    /// <summary>The lower-left anchor, as a fraction of the parent's rectangle.</summary>
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => Change(ref _anchorMin, value);
+    }
+
+    /// <summary>The upper-right anchor, as a fraction of the parent's rectangle.</summary>
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => Change(ref _anchorMax, value);
+    }
+
+    /// <summary>The point the rectangle turns and scales about, as a fraction of itself.</summary>
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => Change(ref _pivot, value);
+    }
+
+    /// <summary>The size beyond the distance between the anchors.</summary>
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     // The anchor point the local position was last measured from; the anchored position is the local position
     // minus it, so a parent that changes size moves its children with their anchors.
@@ -162,6 +191,13 @@ public sealed class RectTransform : Transform, ICopyable
         t.pivot = pivot;
         t.sizeDelta = sizeDelta;
         t._appliedRef = _appliedRef;
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkLayoutDirty();
     }
 
     private Vector2 AnchorReference()

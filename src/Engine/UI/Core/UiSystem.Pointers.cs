@@ -5,6 +5,9 @@ namespace Engine;
 public sealed partial class UiSystem
 {
     private readonly Dictionary<int, PointerEventData> _pointers = [];
+    private readonly HashSet<int> _seen = [];
+    private readonly List<int> _lost = [];
+    private readonly BaseEventData _selectionData = new();
     private GameObject? _selected;
 
     /// <summary>The selected object (an input field being edited, the last pressed selectable).</summary>
@@ -21,8 +24,8 @@ public sealed partial class UiSystem
         var data = new BaseEventData { selectedObject = go };
         var old = currentSelectedGameObject;
         _selected = go;
-        UiEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(data));
-        UiEvents.Execute<ISelectHandler>(go, h => h.OnSelect(data));
+        UiEvents.Execute<IDeselectHandler, BaseEventData>(old, data, static (h, d) => h.OnDeselect(d));
+        UiEvents.Execute<ISelectHandler, BaseEventData>(go, data, static (h, d) => h.OnSelect(d));
     }
 
     private void ProcessPointers()
@@ -33,7 +36,8 @@ public sealed partial class UiSystem
             _pointers.Clear();
             return;
         }
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         for (var i = 0; i < Input.touchCount; i++)
         {
             var touch = Input.GetTouch(i);
@@ -53,7 +57,10 @@ public sealed partial class UiSystem
             var data = PointerFor(0, Input.mousePosition);
             ProcessPointer(data, Input.mousePosition, false, false, Input.scrollDelta);
         }
-        foreach (var id in _pointers.Keys.Where(id => id != 0 && !seen.Contains(id)).ToArray())
+        _lost.Clear();
+        foreach (var id in _pointers.Keys)
+            if (id != 0 && !seen.Contains(id)) _lost.Add(id);
+        foreach (var id in _lost)
         {
             CancelPointer(_pointers[id]);
             _pointers.Remove(id);
@@ -80,7 +87,7 @@ public sealed partial class UiSystem
         if (!began && data.delta != Vector2.Zero) DragMove(data);
         if (ended) Release(data, hit);
         SendEnterExit(data, ended && data.pointerId != 0 ? null : hit);
-        if (scroll != 0f) UiEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+        if (scroll != 0f) UiEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, data, static (h, d) => h.OnScroll(d));
     }
 
     private void Press(PointerEventData data, GameObject? hit)
@@ -96,13 +103,13 @@ public sealed partial class UiSystem
         if (selectable != currentSelectedGameObject) SetSelectedGameObject(selectable);
 
         data.pointerClick = UiEvents.FindHandler<IPointerClickHandler>(hit);
-        var press = UiEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data)) ?? data.pointerClick;
+        var press = UiEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, data, static (h, d) => h.OnPointerDown(d)) ?? data.pointerClick;
         // A second tap on the same object soon after a click counts on.
         data.clickCount = press is not null && press == data.lastPress && Time.unscaledTime - data.clickTime < 0.3f ? data.clickCount + 1 : 1;
         data.pointerPress = press;
 
         data.pointerDrag = UiEvents.FindHandler<IDragHandler>(hit);
-        UiEvents.Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+        UiEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void DragMove(PointerEventData data)
@@ -112,35 +119,35 @@ public sealed partial class UiSystem
         {
             var far = (data.position - data.pressPosition).LengthSquared() >= dragThreshold * dragThreshold;
             if (data.useDragThreshold && !far) return;
-            UiEvents.Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            UiEvents.Execute<IBeginDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.dragging = true;
             if (data.pointerPress is not null && data.pointerPress != data.pointerDrag)
             {
                 // A press that turned into a drag of something else (a list under a button) is no click.
-                UiEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+                UiEvents.Execute<IPointerUpHandler, PointerEventData>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.eligibleForClick = false;
                 data.pointerPress = null;
                 data.rawPointerPress = null;
             }
         }
-        UiEvents.Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+        UiEvents.Execute<IDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, GameObject? hit)
     {
-        UiEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+        UiEvents.Execute<IPointerUpHandler, PointerEventData>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
         var click = UiEvents.FindHandler<IPointerClickHandler>(hit);
         data.lastPress = null;
         if (data.eligibleForClick && click is not null && click == data.pointerClick)
         {
-            UiEvents.Execute<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+            UiEvents.Execute<IPointerClickHandler, PointerEventData>(click, data, static (h, d) => h.OnPointerClick(d));
             data.lastPress = data.pointerPress;
             data.clickTime = Time.unscaledTime;
         }
         if (data.dragging)
         {
-            UiEvents.ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(data));
-            UiEvents.Execute<IEndDragHandler>(data.pointerDrag, h => h.OnEndDrag(data));
+            UiEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(hit, data, static (h, d) => h.OnDrop(d));
+            UiEvents.Execute<IEndDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
         data.eligibleForClick = false;
         data.pointerPress = null;
@@ -153,8 +160,8 @@ public sealed partial class UiSystem
     /// <summary>Ends a press or drag without a click (input switched off, finger lost).</summary>
     private void CancelPointer(PointerEventData data)
     {
-        UiEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
-        if (data.dragging) UiEvents.Execute<IEndDragHandler>(data.pointerDrag, h => h.OnEndDrag(data));
+        UiEvents.Execute<IPointerUpHandler, PointerEventData>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+        if (data.dragging) UiEvents.Execute<IEndDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.pointerPress = null;
         data.pointerDrag = null;
         data.pointerClick = null;
@@ -171,7 +178,7 @@ public sealed partial class UiSystem
         foreach (var old in data.hovered.ToArray())
         {
             if (newChain.Contains(old)) continue;
-            UiEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            UiEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         }
         var oldChain = data.hovered.ToList();
         data.hovered.Clear();
@@ -180,7 +187,7 @@ public sealed partial class UiSystem
         for (var i = newChain.Count - 1; i >= 0; i--)
         {
             if (oldChain.Contains(newChain[i])) continue;
-            UiEvents.Execute<IPointerEnterHandler>(newChain[i], h => h.OnPointerEnter(data));
+            UiEvents.Execute<IPointerEnterHandler, PointerEventData>(newChain[i], data, static (h, d) => h.OnPointerEnter(d));
         }
     }
 
@@ -188,10 +195,13 @@ public sealed partial class UiSystem
     {
         var selected = currentSelectedGameObject;
         if (selected is null || !inputEnabled) return;
-        var data = new BaseEventData { selectedObject = selected };
-        UiEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(data));
-        if (Input.GetKeyDown(Key.Enter)) UiEvents.Execute<ISubmitHandler>(selected, h => h.OnSubmit(data));
-        if (Input.GetKeyDown(Key.Escape)) UiEvents.Execute<ICancelHandler>(selected, h => h.OnCancel(data));
+        // The event data of the selection is reused: it is sent every frame while something is selected.
+        var data = _selectionData;
+        data.Reset();
+        data.selectedObject = selected;
+        UiEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, data, static (h, d) => h.OnUpdateSelected(d));
+        if (Input.GetKeyDown(Key.Enter)) UiEvents.Execute<ISubmitHandler, BaseEventData>(selected, data, static (h, d) => h.OnSubmit(d));
+        if (Input.GetKeyDown(Key.Escape)) UiEvents.Execute<ICancelHandler, BaseEventData>(selected, data, static (h, d) => h.OnCancel(d));
         var dir = MoveDirectionPressed();
         if (dir != MoveDirection.None)
         {

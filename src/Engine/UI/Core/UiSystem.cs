@@ -4,14 +4,19 @@ namespace Engine;
 
 /// <summary>
 /// The UI of the world: its canvases, their layout, the pointer and key routing and the selection. Each frame
-/// it sizes the canvases, runs the layout, then delivers the frame's touches to the topmost raycast targets.
+/// it sizes the canvases, lays out the trees in which something changed, then delivers the frame's touches to
+/// the topmost raycast targets.
 /// </summary>
 public sealed partial class UiSystem : IWorldSystem
 {
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.EnableSerial.CompareTo(b.EnableSerial);
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
     private int _serial;
     private int _drawListFrame = -1;
+    private bool _unsorted;
 
     /// <summary>The UI of the current world.</summary>
     public static UiSystem Current => World.Current.GetSystem<UiSystem>();
@@ -24,13 +29,17 @@ public sealed partial class UiSystem : IWorldSystem
     /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
     public float dragThreshold { get; set; } = 10f;
 
-    /// <summary>Enabled canvases in draw order.</summary>
+    /// <summary>Enabled canvases in draw order (sorted again only when a canvas joins or changes its order).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
-            _canvases.RemoveAll(c => c.IsDestroyed);
-            _canvases.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.EnableSerial.CompareTo(b.EnableSerial));
+            if (_unsorted)
+            {
+                // Sort is not stable; the enable serial breaks ties, so the order is the same every time.
+                _canvases.Sort(DrawOrder);
+                _unsorted = false;
+            }
             return _canvases;
         }
     }
@@ -40,9 +49,15 @@ public sealed partial class UiSystem : IWorldSystem
         if (_canvases.Contains(c)) return;
         c.EnableSerial = ++_serial;
         _canvases.Add(c);
+        _unsorted = true;
+        c.transform.MarkLayoutDirty();
     }
 
+    // Removing keeps the others in order.
     internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>A canvas changed its sorting order.</summary>
+    internal void OrderChanged() => _unsorted = true;
 
     public void FrameStart()
     {
@@ -58,24 +73,40 @@ public sealed partial class UiSystem : IWorldSystem
         if (_selected == go) _selected = null;
     }
 
-    /// <summary>Sizes every root canvas to the screen and runs the layout of everything below.</summary>
+    /// <summary>Sizes every root canvas to the screen and lays out the trees in which something changed since
+    /// their last layout (nothing runs for a UI that stands still).</summary>
     public void RefreshLayout()
     {
-        foreach (var c in Canvases.ToArray())
+        _ = Canvases; // sorts when needed
+        var due = ListPool<Canvas>.Rent();
+        foreach (var c in _canvases)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.Refresh();
-            LayoutPass.Run(c.rectTransform);
+            if (c.transform.root.LayoutDirty) due.Add(c);
         }
+        // Cleared before the layout runs: what the layout itself changes (a fitter that a group then reads) is
+        // laid out again the next time, until the tree stands still.
+        foreach (var c in due) c.transform.root.LayoutDirty = false;
+        foreach (var c in due)
+        {
+            LayoutPass.Run(c.rectTransform);
+            LayoutRuns++;
+        }
+        ListPool<Canvas>.Return(due);
         _drawListFrame = -1;
     }
+
+    /// <summary>Canvas layouts run so far.</summary>
+    public int LayoutRuns { get; private set; }
 
     /// <summary>Every visible graphic, in draw order (back to front), with its mask clip.</summary>
     public IReadOnlyList<UiDrawItem> DrawList()
     {
         if (_drawListFrame == Time.frameCount && _drawList.Count > 0) return _drawList;
         _drawList.Clear();
-        foreach (var c in Canvases)
+        _ = Canvases; // sorts when needed
+        foreach (var c in _canvases)
             if (c.isActiveAndEnabled && c.isRootCanvas) Collect(c.transform, null, true, true);
         _drawListFrame = Time.frameCount;
         return _drawList;
@@ -87,16 +118,7 @@ public sealed partial class UiSystem : IWorldSystem
         var hits = new List<GameObject>();
         var list = DrawList();
         for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var item = list[i];
-            var g = item.graphic;
-            if (!g.raycastTarget || !item.blocksRaycasts || g.IsDestroyed) continue;
-            if (item.clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (g.transform is not RectTransform rt || !rt.ScreenRect.Contains(screenPoint)) continue;
-            if (!UiGeometry.RectangleContainsScreenPoint(rt, screenPoint)) continue;
-            if (!g.IsRaycastLocationValid(screenPoint)) continue;
-            hits.Add(g.gameObject);
-        }
+            if (Hits(list[i], screenPoint)) hits.Add(list[i].graphic.gameObject);
         return hits;
     }
 
@@ -104,8 +126,19 @@ public sealed partial class UiSystem : IWorldSystem
     public GameObject? Raycast(Vector2 screenPoint)
     {
         if (!inputEnabled) return null;
-        var hits = RaycastAll(screenPoint);
-        return hits.Count > 0 ? hits[0] : null;
+        var list = DrawList();
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (Hits(list[i], screenPoint)) return list[i].graphic.gameObject;
+        return null;
+    }
+
+    private static bool Hits(in UiDrawItem item, Vector2 screenPoint)
+    {
+        var g = item.graphic;
+        if (!g.raycastTarget || !item.blocksRaycasts || g.IsDestroyed) return false;
+        if (item.clip is { } clip && !clip.Contains(screenPoint)) return false;
+        if (g.transform is not RectTransform rt || !rt.ScreenRect.Contains(screenPoint)) return false;
+        return UiGeometry.RectangleContainsScreenPoint(rt, screenPoint) && g.IsRaycastLocationValid(screenPoint);
     }
 
     /// <summary>Whether the mouse (pointer -1 or 0) or a finger is over a UI raycast target.</summary>

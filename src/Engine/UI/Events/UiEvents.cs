@@ -4,17 +4,27 @@ namespace Engine;
 public static class UiEvents
 {
     /// <summary>Calls the handler on every active component of the object that implements it; returns whether any did.</summary>
-    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class =>
+        Execute<T, Action<T>>(target, call, static (h, c) => c(h));
+
+    /// <summary>As <see cref="Execute{T}(GameObject?, Action{T})"/>, passing <paramref name="state"/> to the call,
+    /// so that a call made every frame (a drag) can be a static lambda that allocates nothing.</summary>
+    public static bool Execute<T, TState>(GameObject? target, TState state, Action<T, TState> call) where T : class
     {
         if (target is null || target.IsDestroyed || !target.activeInHierarchy) return false;
         var any = false;
-        foreach (var handler in target.GetComponents<T>())
+        // A handler may add or remove components; the ones there now get the event.
+        var components = ListPool<Component>.Rent();
+        components.AddRange(target.ComponentList);
+        foreach (var c in components)
         {
+            if (c.IsDestroyed || c is not T handler) continue;
             if (handler is Behaviour b && !b.isActiveAndEnabled) continue;
             any = true;
-            try { call(handler); }
+            try { call(handler, state); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{target.name}'"); }
         }
+        ListPool<Component>.Return(components);
         return any;
     }
 
@@ -34,11 +44,20 @@ public static class UiEvents
         return target;
     }
 
+    /// <summary>As <see cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/>, passing <paramref name="state"/> to the call.</summary>
+    public static GameObject? ExecuteHierarchy<T, TState>(GameObject? start, TState state, Action<T, TState> call) where T : class
+    {
+        var target = FindHandler<T>(start);
+        Execute(target, state, call);
+        return target;
+    }
+
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return false;
-        foreach (var h in go.GetComponents<T>())
-            if (h is not Behaviour b || b.isActiveAndEnabled) return true;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is T && (components[i] is not Behaviour b || b.isActiveAndEnabled)) return true;
         return false;
     }
 }

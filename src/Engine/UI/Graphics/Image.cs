@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public class Image : Graphic, ILayoutElement
 {
-    public Sprite? sprite;
+    [Serialized] private Sprite? _sprite;
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
     public int fillOrigin;
@@ -16,6 +16,18 @@ public class Image : Graphic, ILayoutElement
     public bool preserveAspect;
 
     [Serialized] private float _fillAmount = 1f;
+
+    /// <summary>What it shows; its size is the image's preferred size.</summary>
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>How much of a filled image shows, clamped to 0..1.</summary>
     public float fillAmount

@@ -11,15 +11,71 @@ public class Text : Graphic, ILayoutElement
     public enum WrapMode { Wrap, Overflow }
     public enum VerticalWrapMode { Truncate, Overflow }
 
-    public string text = "";
-    public int fontSize = 28;
+    // What the text's size depends on is kept behind properties, so that a change reaches the layout.
+    [Serialized] private string _text = "";
+    [Serialized] private int _fontSize = 28;
     public TextAnchor alignment = TextAnchor.UpperLeft;
-    public bool richText = true;
-    public WrapMode horizontalOverflow = WrapMode.Wrap;
+    [Serialized] private bool _richText = true;
+    [Serialized] private WrapMode _horizontalOverflow = WrapMode.Wrap;
     /// <summary>Lines that do not fit in the rectangle's height are drawn anyway (Overflow) or left out (Truncate).</summary>
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
-    public float lineSpacing = 1f;
+    [Serialized] private float _lineSpacing = 1f;
     public bool bold;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            if (_text == value) return;
+            _text = value;
+            LayoutChanged();
+        }
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize == value) return;
+            _fontSize = value;
+            LayoutChanged();
+        }
+    }
+
+    public bool richText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText == value) return;
+            _richText = value;
+            LayoutChanged();
+        }
+    }
+
+    public WrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set
+        {
+            if (_horizontalOverflow == value) return;
+            _horizontalOverflow = value;
+            LayoutChanged();
+        }
+    }
+
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set
+        {
+            if (_lineSpacing == value) return;
+            _lineSpacing = value;
+            LayoutChanged();
+        }
+    }
 
     private (string text, int size, float width, bool rich, float spacing, int measureVersion) _cacheKey;
     private TextLayout? _cache;

@@ -5,8 +5,21 @@ public sealed class ContentSizeFitter : Behaviour
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.Unconstrained;
+    // Kept behind properties so that a change reaches the layout; templates use the properties' names.
+    [Serialized] private FitMode _horizontalFit = FitMode.Unconstrained;
+    [Serialized] private FitMode _verticalFit = FitMode.Unconstrained;
+
+    public FitMode horizontalFit
+    {
+        get => _horizontalFit;
+        set => SetForLayout(ref _horizontalFit, value);
+    }
+
+    public FitMode verticalFit
+    {
+        get => _verticalFit;
+        set => SetForLayout(ref _verticalFit, value);
+    }
 
     internal void Apply(RectTransform rt)
     {

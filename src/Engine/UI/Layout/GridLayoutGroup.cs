@@ -6,18 +6,55 @@ public class GridLayoutGroup : LayoutGroup
     public enum Corner { UpperLeft, UpperRight, LowerLeft, LowerRight }
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
-    public System.Numerics.Vector2 cellSize = new(100f, 100f);
-    public System.Numerics.Vector2 spacing;
-    public Corner startCorner = Corner.UpperLeft;
-    public Axis startAxis = Axis.Horizontal;
-    public Constraint constraint = Constraint.Flexible;
-    public int constraintCount = 2;
+    // Kept behind properties so that a change reaches the layout; templates use the properties' names.
+    [Serialized] private System.Numerics.Vector2 _cellSize = new(100f, 100f);
+    [Serialized] private System.Numerics.Vector2 _spacing;
+    [Serialized] private Corner _startCorner = Corner.UpperLeft;
+    [Serialized] private Axis _startAxis = Axis.Horizontal;
+    [Serialized] private Constraint _constraint = Constraint.Flexible;
+    [Serialized] private int _constraintCount = 2;
+
+    public System.Numerics.Vector2 cellSize
+    {
+        get => _cellSize;
+        set => SetForLayout(ref _cellSize, value);
+    }
+
+    public System.Numerics.Vector2 spacing
+    {
+        get => _spacing;
+        set => SetForLayout(ref _spacing, value);
+    }
+
+    public Corner startCorner
+    {
+        get => _startCorner;
+        set => SetForLayout(ref _startCorner, value);
+    }
+
+    public Axis startAxis
+    {
+        get => _startAxis;
+        set => SetForLayout(ref _startAxis, value);
+    }
+
+    public Constraint constraint
+    {
+        get => _constraint;
+        set => SetForLayout(ref _constraint, value);
+    }
+
+    public int constraintCount
+    {
+        get => _constraintCount;
+        set => SetForLayout(ref _constraintCount, value);
+    }
 
     public override float preferredWidth
     {
         get
         {
-            var n = LaidOutChildren().Count;
+            var n = LaidOutCount();
             var cols = constraint switch
             {
                 Constraint.FixedColumnCount => Math.Max(1, constraintCount),
@@ -32,7 +69,7 @@ public class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var n = LaidOutChildren().Count;
+            var n = LaidOutCount();
             var (_, rows) = Grid(n);
             return padding.vertical + Span(rows, cellSize.Y, spacing.Y, n);
         }
@@ -40,7 +77,8 @@ public class GridLayoutGroup : LayoutGroup
 
     public override void Arrange()
     {
-        var children = LaidOutChildren();
+        var children = ListPool<RectTransform>.Rent();
+        CollectLaidOutChildren(children);
         var (cols, rows) = Grid(children.Count);
         var r = rectTransform.rect;
         var usedW = Span(Math.Min(cols, children.Count), cellSize.X, spacing.X, children.Count);
@@ -59,6 +97,7 @@ public class GridLayoutGroup : LayoutGroup
             if (flipY) row = rows - 1 - row;
             Place(children[i], x0 + col * (cellSize.X + spacing.X), y0 + row * (cellSize.Y + spacing.Y), cellSize.X, cellSize.Y);
         }
+        ListPool<RectTransform>.Return(children);
     }
 
     private (int cols, int rows) Grid(int n)

@@ -8,8 +8,23 @@ namespace Engine;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
-    public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    // Kept behind properties so that a change reaches the layout; templates use the properties' names.
+    [Serialized] private RectOffset _padding = new();
+    [Serialized] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    /// <summary>Space kept free inside the rectangle. Changing the fields of this object in place is not seen
+    /// by the layout: give the group a new one (or call <see cref="Rebuild"/>).</summary>
+    public RectOffset padding
+    {
+        get => _padding;
+        set => SetForLayout(ref _padding, value);
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set => SetForLayout(ref _childAlignment, value);
+    }
 
     public RectTransform rectTransform => UiGeometry.RectOf(this);
 
@@ -30,9 +45,24 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected List<RectTransform> LaidOutChildren()
     {
         var list = new List<RectTransform>();
-        foreach (var c in transform.ChildList)
-            if (c is RectTransform rt && !rt.IsDestroyed && rt.gameObject.activeSelf && !LayoutUtility.IgnoresLayout(rt)) list.Add(rt);
+        CollectLaidOutChildren(list);
         return list;
+    }
+
+    /// <summary>Adds the children the group lays out to a list, in sibling order.</summary>
+    internal void CollectLaidOutChildren(List<RectTransform> into)
+    {
+        foreach (var c in transform.ChildList)
+            if (c is RectTransform rt && !rt.IsDestroyed && rt.gameObject.activeSelf && !LayoutUtility.IgnoresLayout(rt)) into.Add(rt);
+    }
+
+    /// <summary>How many children the group lays out.</summary>
+    internal int LaidOutCount()
+    {
+        var n = 0;
+        foreach (var c in transform.ChildList)
+            if (c is RectTransform rt && !rt.IsDestroyed && rt.gameObject.activeSelf && !LayoutUtility.IgnoresLayout(rt)) n++;
+        return n;
     }
 
     /// <summary>0 for left or top alignment, 0.5 for centre, 1 for right or bottom, along an axis.</summary>

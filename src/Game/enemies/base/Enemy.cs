@@ -1,7 +1,9 @@
 /// <summary>
 /// The base of every enemy, boss, turret and base tower of a run. A room makes it from its template and hands
 /// it its row of the enemy table and its level (<see cref="ConfigInit"/>); from then on it is one of the
-/// room's enemies, takes damage through <see cref="hp"/>, and leaves the room when it dies.
+/// room's enemies: it walks the paths it asks for, takes hits by the tag of what touched it, burns, freezes,
+/// is poisoned or iced, and when its hit points run out it dies, pays the hero's kill skills and drops loot.
+/// Each type does the standard start in its own start hook and calls <see cref="BaseUpdate"/> every frame.
 /// </summary>
 public partial class Enemy : GameBehaviourBase
 {
@@ -19,9 +21,11 @@ public partial class Enemy : GameBehaviourBase
     public bool dropPill;
     public float moveSpeedScale = 1f;
     public bool hitShake = true;
+    public MaterialFlash materialF;
     public Animation ani;
     public NavMeshAgent agent;
     private Level __level;
+    protected HPBar _hpBar;
     protected int _hp = 10;
     protected int _hpMax = 10;
     protected int _delayDestroyTime;
@@ -31,9 +35,18 @@ public partial class Enemy : GameBehaviourBase
     protected bool _frozen;
     protected bool _burn;
     protected bool _venom;
+    protected int _burnTime;
+    public bool moving;
+    protected List<Vector3> _paths = [];
+    protected Vector3 _lookToVec;
+    protected Quaternion _lookToRot = Quaternion.Identity;
     public int enemyLv = 1;
+    protected GameObject _frozenEffect;
+    protected GameObject _burnEffect;
+    protected GameObject _venomEffect;
 
     private bool _dead;
+    private bool _culled;
 
     /// <summary>The room the enemy belongs to.</summary>
     public Level _level
@@ -47,95 +60,72 @@ public partial class Enemy : GameBehaviourBase
 
     public int hpMax => _hpMax;
 
+    /// <summary>The floating health bar of the standard start, or none.</summary>
+    public HPBar hpBar => _hpBar;
+
     /// <summary>Whether the enemy has died (its hit points reached 0).</summary>
     public bool isDead => _dead;
 
-    /// <summary>The damage of a body contact; 0 while the enemy does not attack.</summary>
+    /// <summary>The damage of a body contact and of the enemy's shots; 0 while the enemy does not attack.</summary>
     public int attack => noAttack ? 0 : _attack;
 
     /// <summary>Whether the enemy may strike: alive and not locked in ice.</summary>
-    protected bool CanAttack => _hp > 0 && !(IceBox && IceBox.activeSelf);
+    protected bool CanAttack => _hp > 0 && !IceBoxShown;
 
-    /// <summary>The enemy's hit points. Nothing changes while a room loads; at 0 the enemy dies, once.</summary>
-    public int hp
-    {
-        get => _hp;
-        set
-        {
-            if (_dead || GameMgr.Instance && GameMgr.Instance.isLoadingRoom) return;
-            _hp = value;
-            if (_hp > 0) return;
-            _dead = true;
-            Death();
-        }
-    }
+    /// <summary>Whether the enemy stands locked in its ice block.</summary>
+    public bool IceBoxShown => IceBox && IceBox.activeSelf;
+
+    public bool frozen => _frozen;
+
+    public bool burning => _burn;
+
+    public bool poisoned => _venom;
+
+    /// <summary>Whether this enemy is a boss of the enemy table.</summary>
+    public bool IsBoss => _config != null && _config.bossOrNot == 1;
 
     protected override void OnTriggerEnter(Collider other) => Hit(other);
 
-    /// <summary>Joins the room and takes its stats from its row of the enemy table at the room's level. An id
-    /// that the table does not hold rejects the enemy: it is destroyed without joining the room.</summary>
-    public void ConfigInit(Level p_level, string p_enemyId, int p_lv)
+    protected override void OnLateUpdate()
     {
-        var row = ConfigLoadMgr.enemyConfigMgr.GetData(p_enemyId ?? "");
-        if (row == null)
-        {
-            Log.Warning($"enemy id '{p_enemyId}' is not in the enemy table; '{name}' is dropped");
-            Destroy(gameObject);
-            return;
-        }
-        _level = p_level;
-        if (p_level) p_level.AddEnemy(this);
-        _config = row;
-        enemyLv = RunType == ChapterType.Home ? p_lv : RoomEnemyLv() + (Chapter?.levelAdd ?? 0);
-        var statLv = RunType == ChapterType.Home ? p_lv + 30 : enemyLv;
-        _hp = row.hp + row.hpUpgrade * (statLv - 1);
-        _attack = row.attack + row.attackUpgrade * (statLv - 1);
-        _hpMax = _hp;
-        InitComplete();
+        CullBehindHero();
+        UpdateShake();
     }
 
-    /// <summary>What touched the enemy hurts it by the collider's tag.</summary>
-    public void Hit(Collider other)
+    protected override void OnDestroy()
     {
-        if (!other || _dead) return;
-        var skills = HeroSkills;
-        if (skills == null || skills.personCtrl == null || skills.personCtrl.property == null) return;
-        switch (other.tag)
-        {
-            case "player_knife":
-                hp -= 2 * skills.CalcCritAtk();
-                break;
-            case "player_laser":
-                hp -= (int)(skills.CalcCritAtk() * (other.name.Contains('3') ? 3f : 0.44f));
-                break;
-            case "player_fire":
-                hp -= (int)(0.52f * skills.CalcCritAtk());
-                break;
-        }
+        if (_hpBar) Destroy(_hpBar.gameObject);
+        if (EffectManager.Instance) EffectManager.Instance.Play("DustDirtyPoof", transform.position + new Vector3(0f, 0.5f, 0f));
     }
-
-    /// <summary>Starts the freeze unless the enemy is frozen already.</summary>
-    public void EnableFrozen() => _frozen = true;
 
     /// <summary>Called once the stats are final.</summary>
     protected virtual void InitComplete() { }
 
-    /// <summary>The enemy has died: it leaves its room and its object goes.</summary>
-    protected virtual void Death()
+    private static GameMgr Run => GameMgr.Instance;
+
+    private static ChapterType RunType => Run ? Run.chapterType : ChapterType.Normal;
+
+    private static ChapterConfig Chapter => Run ? Run.chapterConfig : null;
+
+    private static PersonController RunHero => Run ? Run.player1_controller : null;
+
+    /// <summary>The floor cell the hero stands in, or none.</summary>
+    private static EMiniMapItem CurrentCell
     {
-        if (_level) _level.RemoveEnemy(this);
-        Destroy(gameObject, _delayDestroyTime);
+        get
+        {
+            var floors = EMiniMapMgr.Instance;
+            return floors ? floors.miniMapItem : null;
+        }
     }
 
-    private static ChapterType RunType => GameMgr.Instance ? GameMgr.Instance.chapterType : ChapterType.Normal;
-
-    private static ChapterConfig Chapter => GameMgr.Instance ? GameMgr.Instance.chapterConfig : null;
-
-    private static SkillMgr HeroSkills => GameMgr.Instance && GameMgr.Instance.player1_controller ? GameMgr.Instance.player1_controller.mSkillMgr : null;
-
-    private static int RoomEnemyLv()
+    /// <summary>The room of the floor cell the hero stands in; the enemy's own room when there is no floor.</summary>
+    private Level CurrentRoom
     {
-        var floors = EMiniMapMgr.Instance;
-        return floors && floors.miniMapItem ? floors.miniMapItem.roomEnemyLv : 1;
+        get
+        {
+            var cell = CurrentCell;
+            return cell && cell.levelDat ? cell.levelDat : _level;
+        }
     }
 }

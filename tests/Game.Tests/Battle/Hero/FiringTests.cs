@@ -45,7 +45,8 @@ public class FiringTests : IDisposable
     public void Standing_still_the_hero_turns_to_the_nearest_enemy_and_his_bullets_hit_it()
     {
         var far = EnemyAt(new Vector3(0f, 0f, 9f)).gameObject.AddComponent<Struck>();
-        var near = EnemyAt(new Vector3(5f, 0f, 0f)).gameObject.AddComponent<Struck>();
+        var nearEnemy = EnemyAt(new Vector3(5f, 0f, 0f));
+        var near = nearEnemy.gameObject.AddComponent<Struck>();
         _game.Step();
 
         _game.Step(40);
@@ -53,6 +54,7 @@ public class FiringTests : IDisposable
         Assert.Same(near.gameObject, Hero.AtkTarget);
         Assert.Equal(90f, Hero.transform.eulerAngles.Y, 0.5f);
         Assert.NotEmpty(near.Taken);
+        Assert.Equal(1000000 - near.Taken.Sum(), nearEnemy.hp);
         Assert.Empty(far.Taken);
         Assert.Same(near.gameObject, AttackTarget.Instance.target);
     }

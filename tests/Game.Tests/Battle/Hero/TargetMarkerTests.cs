@@ -55,6 +55,22 @@ public class TargetMarkerTests
 
         Assert.Same(enemy, AttackTarget.Instance.target);
         Assert.Same(enemy, LevelHooks.GetMarkerTarget());
+        EnemyHooks.ShakeTarget();
+        game.Step(3);
+        Assert.NotEqual(Vector3.Zero, AttackTarget.Instance.transform.GetChild(0).localPosition);
+    }
+
+    [Fact]
+    public void A_dying_enemys_light_rays_are_the_heros_piercing_silent_rays()
+    {
+        using var game = new HeroBattle();
+
+        EnemyHooks.FireRayOfLight(new Vector3(1f, 1f, 2f), 60f, 80, 7f, game.Hero);
+
+        var ray = game.Bullets().Single(b => b.template == WeaponMgr.Instance.ray_of_light);
+        Assert.Equal((80, 7f, true, true), (ray.attack, ray.speed, ray.pierce, ray.noAudio));
+        Assert.Same(game.Hero, ray.source_person);
+        Assert.Equal(60f, ray.transform.eulerAngles.Y, 0.1f);
     }
 
     private sealed class Near : IEqualityComparer<Vector3>

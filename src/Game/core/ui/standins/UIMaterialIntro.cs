@@ -1,5 +1,15 @@
-/// <summary>Stand-in of the UIMaterialIntro panel until that screen is built.</summary>
+/// <summary>Stand-in of the item-info popup until that screen is built: it opens for the entry it is given.</summary>
 public class UIMaterialIntro : UIStandIn
 {
+    /// <summary>The entry the popup was last opened for.</summary>
+    public GoodsDat shown;
+
     public static UIMaterialIntro Instance => InstanceOf<UIMaterialIntro>();
+
+    /// <summary>Opens the popup with a goods entry's name and tip.</summary>
+    public void Init(GoodsDat dat)
+    {
+        shown = dat;
+        gameObject.SetActive(true);
+    }
 }

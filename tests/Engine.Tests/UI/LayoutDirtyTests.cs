@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Engine.Tests.UI;
+
+/// <summary>The layout runs only for a tree in which something changed, and every kind of change it reads
+/// reaches it within the frame.</summary>
+public class LayoutDirtyTests
+{
+    public enum Change { Text, Activate, Size, LayoutElement, Order, Destroy, Screen, Spacing, Added }
+
+    /// <summary>A column that sizes itself to three rows: a text, an image of 40 and one of 60; a stretched
+    /// panel beside it fills the canvas.</summary>
+    private sealed class Column
+    {
+        public readonly RectTransform Box;
+        public readonly VerticalLayoutGroup Group;
+        public readonly Text Label;
+        public readonly RectTransform[] Rows;
+        public readonly RectTransform Panel;
+
+        public Column(UiScene ui)
+        {
+            Box = UiScene.Box("column", ui.Root, 300, 10, image: false);
+            Group = UiScene.Add<VerticalLayoutGroup>(Box);
+            Group.childControlHeight = true;
+            UiScene.Add<ContentSizeFitter>(Box).verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            var label = UiScene.Box("label", Box, 300, 10, image: false);
+            Label = UiScene.Add<Text>(label);
+            Label.text = "one line";
+            Rows = [label, Row("forty", 40), Row("sixty", 60)];
+            Panel = UiScene.Box("panel", ui.Root, 10, 10);
+            Panel.SetAnchors(Vector2.Zero, Vector2.One);
+            Panel.sizeDelta = Vector2.Zero;
+        }
+
+        private RectTransform Row(string name, float height)
+        {
+            var row = UiScene.Box(name, Box, 300, height);
+            UiScene.Add<LayoutElement>(row).preferredHeight = height;
+            return row;
+        }
+
+        public float Height => Box.rect.height;
+    }
+
+    [Fact]
+    public void A_ui_that_stands_still_is_not_laid_out_again()
+    {
+        using var ui = new UiScene();
+        _ = new Column(ui);
+        ui.Host.Step(3);
+        var runs = UiSystem.Current.LayoutRuns;
+
+        ui.Host.Step(10);
+
+        Assert.Equal(runs, UiSystem.Current.LayoutRuns);
+    }
+
+    [Theory]
+    [InlineData(Change.Text)]
+    [InlineData(Change.Activate)]
+    [InlineData(Change.Size)]
+    [InlineData(Change.LayoutElement)]
+    [InlineData(Change.Order)]
+    [InlineData(Change.Destroy)]
+    [InlineData(Change.Screen)]
+    [InlineData(Change.Spacing)]
+    [InlineData(Change.Added)]
+    public void A_change_the_layout_reads_is_laid_out_by_the_end_of_its_frame(Change change)
+    {
+        using var ui = new UiScene();
+        var column = new Column(ui);
+        ui.Host.Step(3);
+        var before = column.Height;
+        var fortyTop = column.Rows[1].anchoredPosition.Y;
+
+        switch (change)
+        {
+            case Change.Text: column.Label.text = "one line\nand another\nand a third"; break;
+            case Change.Activate: column.Rows[1].gameObject.SetActive(false); break;
+            case Change.Size: column.Rows[2].GetComponent<LayoutElement>()!.preferredHeight = 100; break;
+            case Change.LayoutElement: column.Rows[1].GetComponent<LayoutElement>()!.ignoreLayout = true; break;
+            case Change.Order: column.Rows[2].SetAsFirstSibling(); break;
+            case Change.Destroy: EngineObject.Destroy(column.Rows[2].gameObject); break;
+            case Change.Screen: ui.Host.Screen(720, 1600); break;
+            case Change.Spacing: column.Group.spacing = 10; break;
+            case Change.Added: UiBuild.Rect("late", column.Box, new Vector2(300, 25), Vector2.Zero).gameObject.AddComponent<LayoutElement>().preferredHeight = 25; break;
+        }
+        ui.Host.Step();
+        // A destroy takes effect at the end of the frame, after the layout; the next frame starts with it.
+        if (change == Change.Destroy) ui.Host.Step();
+
+        if (change == Change.Screen)
+        {
+            UiScene.Near(1600, column.Panel.rect.height);
+            return;
+        }
+        if (change == Change.Order)
+        {
+            Assert.True(column.Rows[1].anchoredPosition.Y < fortyTop, "the row put first pushes the others down");
+            return;
+        }
+        var expected = change switch
+        {
+            Change.Activate or Change.LayoutElement => before - 40,
+            Change.Size => before + 40,
+            Change.Destroy => before - 60,
+            Change.Spacing => before + 20,
+            Change.Added => before + 25,
+            _ => before + 2 * column.Label.fontSize,
+        };
+        Assert.True(MathF.Abs(expected - column.Height) <= (change == Change.Text ? 2 * column.Label.fontSize : 0.01f),
+            $"{change}: height {column.Height}, was {before}, expected about {expected}");
+        Assert.NotEqual(before, column.Height);
+    }
+
+    [Fact]
+    public void Only_the_tree_that_changed_is_laid_out()
+    {
+        using var ui = new UiScene();
+        var column = new Column(ui);
+        var other = UiBuild.Canvas();
+        other.sortingOrder = 1;
+        var row = UiScene.Box("row", other.rectTransform, 400, 100, image: false);
+        UiScene.Add<HorizontalLayoutGroup>(row);
+        var cell = UiScene.Box("cell", row, 50, 50);
+        ui.Host.Step(3);
+        // Moved by hand: a layout of the other tree would put it back.
+        cell.anchoredPosition += new Vector2(33, 0);
+        var moved = cell.anchoredPosition;
+
+        column.Label.text = "changed";
+        ui.Host.Step();
+
+        Assert.Equal(moved, cell.anchoredPosition);
+        Assert.Equal([ui.Canvas, other], UiSystem.Current.Canvases);
+    }
+
+    [Fact]
+    public void Canvases_are_drawn_in_sorting_order_kept_from_one_change_to_the_next()
+    {
+        using var ui = new UiScene();
+        var top = UiBuild.Canvas();
+        var back = UiBuild.Canvas();
+        top.sortingOrder = 5;
+        back.sortingOrder = -1;
+        ui.Host.Step();
+        Assert.Equal([back, ui.Canvas, top], UiSystem.Current.Canvases);
+
+        back.sortingOrder = 9;
+        Assert.Equal([ui.Canvas, top, back], UiSystem.Current.Canvases);
+    }
+}
