@@ -5,16 +5,18 @@ using Engine;
 namespace BattleBench;
 
 /// <summary>
-/// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), 300
-/// enemies of the enemy table standing in it with more hit points than they can lose, and the hero standing
-/// still with every arrow skill, continuous fire and piercing bullets at the fastest fire cycle, so that thirty
-/// bullets leave him every other frame. The rifle round flies at 8 units a second here (40 in the game) so that
-/// its bullets live out their three seconds and more than 2,000 are in flight at once.
+/// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), a crowd
+/// of 300 enemies of the enemy table standing fast in front of the hero with more hit points than they can
+/// lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
+/// that thirty bullets leave him every other frame. Those that fly into the crowd hit it and end, with their
+/// hit effects and sounds and the enemies' own; the others fly on into the open room. The rifle round flies
+/// at 7 units a second here (40 in the game) so that those bullets live out their three seconds and more than
+/// 2,000 are in flight at once.
 /// </summary>
 public sealed class BattleRun : IDisposable
 {
     public const int Targets = 300;
-    public const float BulletSpeed = 8f;
+    public const float BulletSpeed = 7f;
 
     private readonly string _content;
     private readonly HeadlessHost _host;
@@ -35,7 +37,10 @@ public sealed class BattleRun : IDisposable
         GameMgr.Instance.StartGame(1, ChapterType.Normal);
         if (!_host.StepUntil(() => Room && !GameMgr.Instance.isLoadingRoom && !GameMgr.Instance.isStarting && Room.enemys.Count > 0, 1200))
             throw new InvalidOperationException("chapter 1's first room did not open with its wave");
+        // The room's own waves and its tracer are called off: the crowd below is the benchmark's.
         Room.RemoveAllEnemy();
+        Room.StopAllSequences();
+        Room.CancelAllCalls();
         _host.Step();
         OpenRoom();
         PlaceTargets();
@@ -82,19 +87,22 @@ public sealed class BattleRun : IDisposable
         }
     }
 
-    // A grid of enemies around the hero, none within reach of his blade.
+    // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 10 to 27 ahead.
     private void PlaceTargets()
     {
         var row = ConfigLoadMgr.enemyConfigMgr.GetData("0");
         var placed = 0;
-        for (var z = -27f; placed < Targets && z <= 27f; z += 2.5f)
-            for (var x = -18f; placed < Targets && x <= 18f; x += 2.5f)
+        for (var rank = 0; rank < 20; rank++)
+            for (var file = 0; file < 15 && placed < Targets; file++)
             {
-                if (MathF.Abs(x) < 4f && MathF.Abs(z) < 4f) continue;
+                var x = -16.8f + file * 2.4f;
+                var z = 10f + rank * 0.9f;
                 var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
                 var enemy = go.GetComponent<Enemy>();
                 enemy.ConfigInit(Room, "0", -1);
                 enemy.hp = int.MaxValue;
+                // They stand where they are put: a hit does not push them along a path.
+                enemy.staticEnemy = true;
                 placed++;
             }
     }
@@ -103,7 +111,7 @@ public sealed class BattleRun : IDisposable
     {
         var skills = Hero.mSkillMgr;
         (skills.forward_arrow, skills.back_arrow, skills.side_arrow, skills.oblique_arrow) = (3, 3, 2, 2);
-        (skills.continuous_fire, skills.pierce) = (1, true);
+        skills.continuous_fire = 1;
         var stats = Hero.property;
         stats.attackSpeed = 60f;
         stats.attack = 1;

@@ -8,10 +8,11 @@ internal static class MessageDispatch
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> ParameterlessMethods = new();
 
     /// <summary>The parameterless method of that name on the type or a base type, or null.</summary>
     public static MethodInfo? FindParameterless(Type type, string name) =>
-        Methods.GetOrAdd((type, name + "()"), key => Search(key.Item1, name, m => m.GetParameters().Length == 0));
+        ParameterlessMethods.GetOrAdd((type, name), static key => Search(key.Item1, key.Item2, static m => m.GetParameters().Length == 0));
 
     /// <summary>Calls a message on a component: a method with no parameter, or with one that takes the argument.</summary>
     public static void Call(Component target, string name, object? argument)

@@ -10,15 +10,16 @@ public sealed class BattleCameraSystem : IWorldSystem
     internal void Add(BattleCamera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(BattleCamera c) => _cameras.Remove(c);
 
+    // Walked by index without a copy: a shake neither adds nor removes cameras.
     public void FrameStart()
     {
-        foreach (var c in _cameras.ToArray())
-            if (c) c.Unshake();
+        for (var i = 0; i < _cameras.Count; i++)
+            if (_cameras[i]) _cameras[i].Unshake();
     }
 
     public void LateFrame()
     {
-        foreach (var c in _cameras.ToArray())
-            if (c && c.isActiveAndEnabled) c.ApplyShake();
+        for (var i = 0; i < _cameras.Count; i++)
+            if (_cameras[i] && _cameras[i].isActiveAndEnabled) _cameras[i].ApplyShake();
     }
 }

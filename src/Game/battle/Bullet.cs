@@ -52,6 +52,11 @@ public partial class Bullet : Behaviour, IPlayerBullet
     /// <summary>The template the pool made this bullet from.</summary>
     [NotSerialized] public string template = "";
 
+    private static int _rangeFrame = -1;
+    private static bool _rangeHero;
+    private static Vector3 _rangeCentre;
+    private static bool _rangeRoad;
+
     private Defaults _defaults;
     private float _life;
     private bool _ended;
@@ -143,16 +148,29 @@ public partial class Bullet : Behaviour, IPlayerBullet
         if (_life >= LifeSpan || (movementType != 1 && OutOfRange())) _ended = true;
     }
 
-    // Bullets too far from the hero are gone: along the road in the motorcycle run, else on both axes.
+    // Bullets too far from the hero are gone: along the road in the motorcycle run, else on both axes. Where
+    // the hero stands is read once a frame for all bullets.
     private bool OutOfRange()
     {
-        var run = GameMgr.Instance;
-        var hero = run ? run.player1_controller : null;
-        if (!hero) return false;
-        var d = transform.position - hero.transform.position;
-        if (run.chapterConfig is { game: GameMgr.MotorcycleGame }) return MathF.Abs(d.Z) > MotorcycleRange;
+        if (_rangeFrame != Time.frameCount) ReadRange();
+        if (!_rangeHero) return false;
+        var d = transform.position - _rangeCentre;
+        if (_rangeRoad) return MathF.Abs(d.Z) > MotorcycleRange;
         return MathF.Abs(d.Z) > RangeZ || MathF.Abs(d.X) > RangeX;
     }
+
+    private static void ReadRange()
+    {
+        _rangeFrame = Time.frameCount;
+        var run = GameMgr.Instance;
+        var hero = run ? run.player1_controller : null;
+        _rangeHero = hero;
+        _rangeCentre = hero ? hero.transform.position : Vector3.Zero;
+        _rangeRoad = run && run.chapterConfig is { game: GameMgr.MotorcycleGame };
+    }
+
+    [ResetStatics]
+    private static void ResetRange() => (_rangeFrame, _rangeHero, _rangeCentre, _rangeRoad) = (-1, false, Vector3.Zero, false);
 
     private void Recycle()
     {

@@ -33,7 +33,11 @@ public class AttackTarget : Behaviour
 
     protected override void OnUpdate()
     {
-        if (target) transform.position = target.transform.position;
+        if (target)
+        {
+            var at = target.transform.position;
+            if (transform.position != at) transform.position = at;
+        }
         else if (transform.position.Y > ParkedHeight) transform.position = new Vector3(0f, ParkedHeight, 0f);
         if (_jolt >= 0f) Swing(Time.deltaTime);
     }

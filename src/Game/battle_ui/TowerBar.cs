@@ -82,8 +82,9 @@ public class TowerBar : Behaviour
         var canvas = _canvasRectTransform ? _canvasRectTransform : rect.parentRect;
         if (!camera || !canvas) return;
         var screen = camera.WorldToScreenPoint(_target.position + new Vector3(0f, _height, 0f));
-        if (UiGeometry.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), out var local))
-            rect.localPosition = new Vector3(local.X, local.Y, 0f);
+        if (!UiGeometry.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), out var local)) return;
+        var at = new Vector3(local.X, local.Y, 0f);
+        if (rect.localPosition != at) rect.localPosition = at;
     }
 
     [ResetStatics]
