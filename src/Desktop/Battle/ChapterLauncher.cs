@@ -55,8 +55,10 @@ internal sealed class ChapterLauncher(int chapter)
                 return;
             case Step.Start:
                 if (!GameMgr.Instance || !UIMgr.Instance) return;
-                // A first launch opens the intro comic after the sign-in; the switch goes straight to the chapter.
+                // A first launch opens the intro comic after the sign-in; the switch goes straight to the chapter,
+                // and the HUD's first-run pointer at the minimap does not cover the room.
                 UIMgr.Instance.ui.panel_uicg?.SetActive(false);
+                if (Global.Instance) Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
                 UIMgr.Instance.ui.panel_uilogo?.SetActive(false);
                 GameMgr.Instance.StartGame(_chapter, TypeOf(_chapter));
                 _step = Step.Enter;

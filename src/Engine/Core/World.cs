@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -179,18 +181,47 @@ public sealed partial class World
         batch.Clear();
     }
 
-    /// <summary>Calls one kind of frame call on every running behaviour. Only running behaviours are in the
-    /// list, so nothing is checked but the holes left by the ones that stopped; a struct picks the call, so each
-    /// kind gets a loop of its own.</summary>
+    /// <summary>Calls one kind of frame call on every running behaviour, in the order they were added. The list
+    /// knows which run, so nothing is checked per behaviour; a struct picks the call, so each kind gets a loop of
+    /// its own. A call that throws is logged and the walk goes on after it.</summary>
     private static void RunCalls<TCall>(CallList list) where TCall : struct, ICall
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var b = list[i];
-            if (b is null) continue;
-            try { default(TCall).Call(b); }
-            catch (Exception e) { LogFailure(e, b); }
+            var current = -1;
+            try
+            {
+                WalkCalls<TCall>(list, next, count, ref current);
+                return;
+            }
+            catch (Exception e)
+            {
+                LogFailure(e, list.Items[current]!);
+                next = current + 1;
+            }
+        }
+    }
+
+    // Kept free of exception handling, so the loop's state stays in registers.
+    private static void WalkCalls<TCall>(CallList list, int from, int count, ref int current) where TCall : struct, ICall
+    {
+        var items = list.Items;
+        for (var word = from >> 6; word << 6 < count; word++)
+        {
+            var bits = list.Running(word);
+            if (word == from >> 6) bits &= ~0UL << (from & 63);
+            while (bits != 0)
+            {
+                var bit = BitOperations.TrailingZeroCount(bits);
+                var i = (word << 6) + bit;
+                if (i >= count) return;
+                current = i;
+                default(TCall).Call(items[i]!);
+                // Read the word again: the call may have stopped or started behaviours further on.
+                bits = bit == 63 ? 0 : list.Running(word) & (~0UL << (bit + 1));
+            }
         }
     }
 
@@ -230,19 +261,34 @@ public sealed partial class World
         }
     }
 
+    /// <summary>A behaviour with frame calls was added to its object: it takes its places in the call order.</summary>
+    private void JoinCalls(Behaviour b)
+    {
+        if ((b.Hooks & BehaviourHooks.Hook.Update) != 0) _updates.Join(b);
+        if ((b.Hooks & BehaviourHooks.Hook.LateUpdate) != 0) _lateUpdates.Join(b);
+        if ((b.Hooks & BehaviourHooks.Hook.FixedUpdate) != 0) _fixedUpdates.Join(b);
+    }
+
+    private void LeaveCalls(Behaviour b)
+    {
+        _updates.Leave(b);
+        _lateUpdates.Leave(b);
+        _fixedUpdates.Leave(b);
+    }
+
     /// <summary>A behaviour that is enabled and has had its first-frame call gets its frame calls from now on.</summary>
     private void StartRunning(Behaviour b)
     {
-        if ((b.Hooks & BehaviourHooks.Hook.Update) != 0) _updates.Add(b);
-        if ((b.Hooks & BehaviourHooks.Hook.LateUpdate) != 0) _lateUpdates.Add(b);
-        if ((b.Hooks & BehaviourHooks.Hook.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        _updates.Start(b);
+        _lateUpdates.Start(b);
+        _fixedUpdates.Start(b);
     }
 
     private void StopRunning(Behaviour b)
     {
-        _updates.Remove(b);
-        _lateUpdates.Remove(b);
-        _fixedUpdates.Remove(b);
+        _updates.Stop(b);
+        _lateUpdates.Stop(b);
+        _fixedUpdates.Stop(b);
     }
 
     private void CompactLists()

@@ -10,7 +10,6 @@ public partial class Bullet
     public const string PlayerTag = "Player";
     public const float ShiftRange = 8f;
     public const int RayShare = 60;
-    public const float RaySpeed = 10f;
     public const int MaxContactsPerFrame = 8;
 
     private readonly List<Contact> _contacts = new(MaxContactsPerFrame);
@@ -81,21 +80,6 @@ public partial class Bullet
         }
         else Remove();
         if (!noAudio && triggerEffect != null) PlayHit();
-    }
-
-    /// <summary>A ray of light from a point toward a yaw: piercing, silent, of its shooter, attack and speed.</summary>
-    public static Bullet FireRay(Vector3 at, float yaw, int rayAttack, float raySpeed, PersonControllerBase shooter)
-    {
-        var template = WeaponMgr.Instance ? WeaponMgr.Instance.ray_of_light : null;
-        if (string.IsNullOrEmpty(template)) return null;
-        var ray = BulletPool.Create(template, at, Rotations.Euler(0f, yaw, 0f));
-        if (!ray) return null;
-        ray.pierce = true;
-        ray.noAudio = true;
-        ray.source_person = shooter;
-        ray.attack = rayAttack;
-        ray.speed = raySpeed;
-        return ray;
     }
 
     // At most one pair of rays leaves over all bullets every 0.1 s, sideways from the heading.

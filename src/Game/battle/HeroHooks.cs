@@ -1,6 +1,6 @@
 /// <summary>
-/// What the hero reaches of the objects around him that are built elsewhere: his missiles, his orbiting magic
-/// and its protection star, his partners, his active skills and the floating battle texts. Each owner
+/// What the hero's stats, in-run skills and level reach of the objects around the hero that are built
+/// elsewhere: the hero's missiles, his orbiting magic, his partners and the floating battle texts. Each owner
 /// wires its part when it exists; until then the defaults change nothing and log what would have happened.
 /// </summary>
 public static class HeroHooks
@@ -19,12 +19,6 @@ public static class HeroHooks
 
     /// <summary>A floating battle text at a world position, in a colour and a font size.</summary>
     public static Action<Vector3, string, Color, int> CreateText;
-
-    /// <summary>Whether a hero active skill is under way (the hero then neither walks nor fires).</summary>
-    public static Func<bool> HeroSkillOngoing;
-
-    /// <summary>The protection star around the hero shows or hides.</summary>
-    public static Action<PersonControllerBase, bool> ShowProtect;
 
     static HeroHooks() => Reset();
 
@@ -52,7 +46,5 @@ public static class HeroHooks
         {
             if (Log.Enabled) Log.Info("battle text: " + text);
         };
-        HeroSkillOngoing = () => false;
-        ShowProtect = (hero, shown) => { };
     }
 }

@@ -99,9 +99,10 @@ public partial class Level
     }
 
     /// <summary>Makes an enemy of the table at a point as a child of the room and lets it join the room; an id
-    /// without a row or a template is skipped with a log line.</summary>
+    /// without a row or a template is skipped with a log line, and a room that has passed takes nobody.</summary>
     private Enemy Spawn(string id, Vector3 at, int lv)
     {
+        if (pass) return null;
         var row = id == null ? null : ConfigLoadMgr.enemyConfigMgr.GetData(id);
         if (row == null)
         {

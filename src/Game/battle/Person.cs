@@ -1,14 +1,30 @@
+using System.Collections;
+
 /// <summary>
-/// The hero's visible model: the gun it carries, the point its bullets leave from, and its animations. The
-/// clips run on scaled time; so that a sped-up game does not speed them up, each clip's speed is its base
-/// speed divided by a time scale above 1.
+/// The hero's visible model, one template per skin ("Person/" + the skin's model): its attach points, the gun
+/// of the worn weapon and the melee weapon, and its animations. The gun moves between the right hand and the
+/// back as the hero shoots, swings or runs; the clips keep their pace when the game runs faster than normal;
+/// the skin colours the model's meshes and dresses its head. The same model stands on the hero screen.
 /// </summary>
-public class Person : Behaviour
+public partial class Person : Behaviour
 {
+    public const string GunPath = "Gun/{0}";
+    public const string DefaultGun = "Gun/buqiang";
+
     public Animation ani;
+    public List<SkinMesh> skinMeshs = [];
+    public GameObject special_weapons;
+    public GameObject specialTrailing;
+    public GameObject hidden_obj;
+    public Transform position_head;
+    public Transform position_body;
+    public Transform position_right_hand;
     public Transform launchPoint;
     public ZhuangBei useGunType = ZhuangBei.BuQiang;
+    [NotSerialized] public Gun useGun;
     private PersonAnimation _lastAnimation = PersonAnimation.running;
+    private readonly string[] _gunModels = ["buqiang", "chongfengqiang", "hongseshaxing", "jujiqiang", "kongju", "tanshepao"];
+    private bool _listening;
 
     /// <summary>The animation last asked for.</summary>
     public PersonAnimation lastAnimation => _lastAnimation;
@@ -19,60 +35,68 @@ public class Person : Behaviour
     /// <summary>The point bullets leave from: the launch point, else the model itself.</summary>
     public Transform LaunchPoint => launchPoint ? launchPoint : transform;
 
-    /// <summary>Plays an animation; asking for the idle one while it plays changes nothing.</summary>
-    public void PlayAnimation(PersonAnimation a)
+    protected override void OnStart() => StartSequence(StartUp());
+
+    protected override void OnDestroy()
     {
-        switch (a)
-        {
-            case PersonAnimation.running:
-                Play("running", 1.5f, false);
-                break;
-            case PersonAnimation.wait01:
-                if (ani && ani.IsPlaying("wait01")) return;
-                Play("wait01", 1f, true);
-                break;
-            case PersonAnimation.shoot01:
-                Play("shoot01", 2f, false);
-                break;
-            case PersonAnimation.shoot02:
-                Play("shoot02", 2f, true);
-                break;
-            case PersonAnimation.attack01 or PersonAnimation.attack02:
-                Play("attack", 2f, false);
-                break;
-            case PersonAnimation.death:
-                Play("death", 1f, false);
-                break;
-            case PersonAnimation.wait02 or PersonAnimation.wait03 or PersonAnimation.waitUI:
-                Play(a == PersonAnimation.waitUI ? "uiwait" : a.ToString(), 1f, false);
-                break;
-        }
-        _lastAnimation = a;
+        if (_listening) GameDataMgr.eventUseEquip.RemoveListener(EventEquipUseCallback);
     }
 
-    /// <summary>Sets the speed of an animation's clip (a negative speed plays it backwards).</summary>
-    public void AnimationSpeed(PersonAnimation a, float speed)
+    /// <summary>Stows the gun on the back; the melee weapon goes away unless the model stands in its screen pose.</summary>
+    public void Hide()
     {
-        var clip = a switch
-        {
-            PersonAnimation.running => "running",
-            PersonAnimation.wait01 => "wait01",
-            PersonAnimation.shoot01 => "shoot01",
-            PersonAnimation.attack01 or PersonAnimation.attack02 => "attack",
-            PersonAnimation.death => "death",
-            _ => null,
-        };
-        if (clip != null && ani && ani.GetClip(clip) != null && ani[clip] is { } state) state.speed = speed;
+        if (special_weapons && _lastAnimation != PersonAnimation.waitUI) special_weapons.SetActive(false);
+        if (!useGun) return;
+        useGun.gameObject.SetActive(true);
+        Attach(position_body);
+        useGun.transform.localScale = Vector3.One;
     }
 
-    private void Play(string clip, float baseSpeed, bool crossFade)
+    /// <summary>The same as <see cref="Hide"/>.</summary>
+    public void NoUse() => Hide();
+
+    /// <summary>Melee: the blade out, the gun on the back.</summary>
+    public void SetJinZhan()
     {
-        if (!ani || ani.GetClip(clip) == null || ani[clip] is not { } state) return;
-        // A reversed clip (the death clip while the hero rises) keeps the speed it was given.
-        if (state.speed >= 0f) state.speed = ScaledSpeed(baseSpeed);
-        if (crossFade) ani.CrossFade(clip);
-        else ani.Play(clip);
+        if (special_weapons) special_weapons.SetActive(true);
+        if (!useGun) return;
+        useGun.gameObject.SetActive(true);
+        Attach(position_body);
     }
 
-    private static float ScaledSpeed(float k) => Time.timeScale > 1f ? k / Time.timeScale : k;
+    /// <summary>Ranged: the blade away, the gun in the right hand.</summary>
+    public void SetYuanCheng()
+    {
+        if (special_weapons) special_weapons.SetActive(false);
+        if (!useGun) return;
+        useGun.gameObject.SetActive(true);
+        Attach(position_right_hand);
+    }
+
+    private void Attach(Transform point)
+    {
+        var t = useGun.transform;
+        t.SetParent(point ? point : transform, false);
+        t.localPosition = Vector3.Zero;
+        t.localRotation = Quaternion.Identity;
+    }
+
+    // The clips first get their base speeds; the model follows the worn weapon once the player has signed in
+    // and the run's hero has his model.
+    private IEnumerator StartUp()
+    {
+        AnimationSpeed(PersonAnimation.shoot01, ShootSpeed);
+        AnimationSpeed(PersonAnimation.attack01, AttackSpeed);
+        AnimationSpeed(PersonAnimation.running, RunSpeed);
+        while (!Global.AlreadyLogin) yield return null;
+        while (RunHeroHasNoModel()) yield return null;
+        _listening = true;
+        GameDataMgr.eventUseEquip.AddListener(EventEquipUseCallback, true);
+    }
+
+    private static bool RunHeroHasNoModel()
+    {
+        var hero = HeroHooks.RunHero;
+        return hero && !hero.mPerson;
+    }
 }

@@ -16,6 +16,7 @@ public partial class PersonController
     private int _dogTag;
     private int _dogTag_breach;
     public List<GoodsDat> getGoodsList = [];
+    public int nanGuaCoin;
     public int dogTagLimit;
     public List<int> willEquips = [];
     private int _getEquipIndex;

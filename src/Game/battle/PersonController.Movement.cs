@@ -57,7 +57,8 @@ public partial class PersonController
         var ui = UIMgr.Instance ? UIMgr.Instance.ui : null;
         if (ui != null && (Shown(ui.panel_uiingameupgrade) || Shown(ui.panel_uilottery) || Shown(ui.panel_uipause) || Shown(ui.panel_uisettlement)))
             return false;
-        if (HeroHooks.HeroSkillOngoing() || _sleep || (GameMgr.Instance && GameMgr.Instance.isLoadingRoom)) return false;
+        var activeSkill = HeroSkillMgr.Instance;
+        if ((activeSkill && activeSkill.heroSkill_ongoing) || _sleep || (GameMgr.Instance && GameMgr.Instance.isLoadingRoom)) return false;
         return _property != null && _property.hp > 0;
     }
 

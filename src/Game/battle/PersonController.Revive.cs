@@ -46,6 +46,12 @@ public partial class PersonController
         DataSeams.Screens.ShowPanel(RevivePanel);
     }
 
+    // The star is one display for both windows: whichever ends first hides it.
+    private void ShowStar(bool shown)
+    {
+        if (magicInstance) magicInstance.protect = shown;
+    }
+
     // While the hero holds the god skill: two real seconds of the star, then ten seconds of game time without.
     private IEnumerator GodStar()
     {
@@ -58,9 +64,9 @@ public partial class PersonController
                 continue;
             }
             _god = true;
-            HeroHooks.ShowProtect(this, true);
+            ShowStar(true);
             yield return _starShown;
-            HeroHooks.ShowProtect(this, false);
+            ShowStar(false);
             _god = false;
             yield return _starRest;
         }
@@ -69,10 +75,10 @@ public partial class PersonController
     private IEnumerator ReviveGod()
     {
         _reviveGod = true;
-        HeroHooks.ShowProtect(this, true);
+        ShowStar(true);
         yield return new WaitRealSeconds(ReviveWindow);
         _reviveGod = false;
-        HeroHooks.ShowProtect(this, false);
+        ShowStar(false);
     }
 
     // He waits for a skill pick to close, rises by the death clip played backwards, and is full of life again.

@@ -80,6 +80,7 @@ public partial class PersonController : PersonControllerBase
             if (hero is PersonController controller && controller) controller.CalcMissileDat();
         };
         EnemyHooks.FireRayOfLight = (at, yaw, attack, raySpeed, hero) => Bullet.FireRay(at, yaw, attack, raySpeed, hero);
+        HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) => Bullet.FireSkillShot(template, at, rotation, hero, attack, impact);
         if (hpbar) hpbar.Show(transform, HpBarHeight, 1f);
     }
 
@@ -124,6 +125,7 @@ public partial class PersonController : PersonControllerBase
     {
         while (!Global.AlreadyLogin) yield return null;
         CreateProperty();
+        GameDataMgr.eventRole.AddListener(EventRoleID, true);
         _property.eventProperty.AddListener(EventProperty, true);
         GameMgr.eventStartGame.AddListener(EventGameStart, true);
         GameMgr.eventEnterRoom.AddListener(EventEnterRoom, true);

@@ -23,6 +23,8 @@ public class PersonControllerBase : GameBehaviourBase
     public FreeEventListener eventLv = new();
     protected Property _property;
     public SkillMgr mSkillMgr;
+    /// <summary>The hero's orbiting skill objects; the holder makes itself known when it is created.</summary>
+    [NotSerialized] public MagicMgr magicInstance;
 
     /// <summary>The in-run level, from 1 to the number of level rows.</summary>
     public int lv

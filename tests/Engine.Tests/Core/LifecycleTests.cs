@@ -189,7 +189,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_behaviour_switched_off_during_a_frame_misses_its_calls_and_one_switched_on_or_made_joins_the_later_calls_at_the_end()
+    public void Frame_calls_keep_the_order_components_were_added_in_while_they_are_switched_off_and_on_during_a_frame()
     {
         using var host = Start();
         var switcher = new GameObject("s").AddComponent<Switcher>();
@@ -205,11 +205,74 @@ public class LifecycleTests
         host.Step();
         host.Step();
 
+        // Switched off, c misses the rest of the frame; switched on again it is called at its own place, in the
+        // same frame when that place is still to come. The new object starts the next frame, after the others.
         Assert.Equal(
         [
             "s:update", "c:disable", "new:create", "new:enable", "b:update", "b:late",
-            "new:start", "s:update", "c:enable", "b:update", "new:update", "b:late", "new:late", "c:late",
-            "s:update", "b:update", "new:update", "c:update", "b:late", "new:late", "c:late",
+            "new:start", "s:update", "c:enable", "b:update", "c:update", "new:update", "b:late", "c:late", "new:late",
+            "s:update", "b:update", "c:update", "new:update", "b:late", "c:late", "new:late",
         ], Recorder.Calls);
+    }
+
+    private sealed class Counted : Behaviour
+    {
+        public static readonly List<int> Order = [];
+        public int Number;
+        protected override void OnUpdate() => Order.Add(Number);
+    }
+
+    [Fact]
+    public void Among_many_behaviours_the_ones_running_are_called_in_the_order_they_were_added_after_most_are_destroyed()
+    {
+        using var host = Start();
+        var all = Enumerable.Range(0, 300).Select(i =>
+        {
+            var c = new GameObject($"o{i}").AddComponent<Counted>();
+            c.Number = i;
+            return c;
+        }).ToList();
+        host.Step();
+        foreach (var c in all.Where(c => c.Number % 4 != 0)) EngineObject.Destroy(c.gameObject);
+        all[8].enabled = false;
+        all[200].gameObject.SetActive(false);
+        host.Step(2);
+        all[8].enabled = true;
+        all[200].gameObject.SetActive(true);
+        Counted.Order.Clear();
+
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(0, 300).Where(i => i % 4 == 0).ToList(), Counted.Order);
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            Counted.Order.Add(-1);
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
+    public void A_frame_call_that_throws_is_logged_and_the_calls_after_it_still_run()
+    {
+        using var host = Start();
+        for (var i = 0; i < 70; i++)
+        {
+            var go = new GameObject($"o{i}");
+            if (i == 3 || i == 66) go.AddComponent<Faulty>();
+            else go.AddComponent<Counted>().Number = i;
+        }
+        host.Step();
+        Counted.Order.Clear();
+        Log.Capture();
+
+        host.Step();
+
+        var expected = Enumerable.Range(0, 70).Select(i => i is 3 or 66 ? -1 : i).ToList();
+        Assert.Equal(expected, Counted.Order);
+        Assert.Equal(2, Log.Captured.Count(l => l.Contains("broken")));
     }
 }

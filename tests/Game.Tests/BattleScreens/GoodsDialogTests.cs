@@ -89,7 +89,7 @@ public class GoodsDialogTests
         Assert.True(game.PanelShown("panel_uigoodsprompt"));
         Assert.DoesNotContain(prompt.goodsParent.Children(), c => c.gameObject.activeSelf);
 
-        game.Tap(prompt).Step();
+        game.Tap(prompt);
         Assert.False(game.PanelShown("panel_uigoodsprompt"));
     }
 
@@ -140,7 +140,7 @@ public class GoodsDialogTests
 
         UIGoodsPrompt.UnLockNewSkill();
         game.Step();
-        game.Tap(UIGoodsPrompt.Instance).Step();
+        game.Tap(UIGoodsPrompt.Instance);
 
         Assert.False(game.PanelShown("panel_uigoodsprompt"));
         Assert.Equal(1, reviews);

@@ -25,10 +25,17 @@ internal sealed class ScreenGame : IDisposable
         HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
         Data.teachFinish = true;
         player?.Invoke(Data);
+        // The menu's tutorial steps, its task guide and the first run's pointer at the minimap would cover the
+        // screens under test; the tests that want one bring it back.
+        foreach (var (level, _) in UIMain.TeachSteps) Global.Instance.SetTeachFinish(level);
+        DisposableRecordID.AddDisposableRecord(Data, DisposableRecordID.teach_task1);
+        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
         LoginMgr.OpenGame();
         GameDataMgr.eventLoginGame.SendEvent();
         Step(2);
-        Hero.CreateProperty();
+        // The hero as a run finds him: his stats built and his hit points full.
+        Hero.CreateProperty().CalcProperty();
+        Hero.property.hp = Hero.property.hpLimit;
         HostBridge.Calls.Clear();
     }
 
@@ -77,7 +84,7 @@ internal sealed class ScreenGame : IDisposable
         return Seconds(0.2f);
     }
 
-    /// <summary>A finger tap at the middle of an object as it is on screen.</summary>
+    /// <summary>A finger tap at the middle of an object as it is on screen, and the frame that handles it.</summary>
     public ScreenGame Tap(Component c) => Tap(c.gameObject);
 
     public ScreenGame Tap(GameObject go)
@@ -85,7 +92,7 @@ internal sealed class ScreenGame : IDisposable
         Assert.True(Shown(go), $"{go.name} is not on screen");
         var r = ((RectTransform)go.transform).ScreenRect;
         Game.Host.Click(r.center.X, r.center.Y);
-        return this;
+        return Step();
     }
 
     public static bool Shown(GameObject go) => go && go.activeInHierarchy;

@@ -12,10 +12,10 @@ public partial class Enemy
     public const float BurnTickTime = 1f / 7f;
     public const float IceBoxTime = 1.5f;
     public const float ShakeTime = 0.2f;
-    public static readonly Color IceBoxTint = new(0.6f, 0.92f, 1f, 0.75f);
-    public static readonly Color FrozenTint = new(0.35f, 0.65f, 1f, 0.55f);
-    public static readonly Color BurnTint = new(1f, 0.35f, 0.08f, 0.55f);
-    public static readonly Color VenomTint = new(0.75f, 0.2f, 1f, 0.5f);
+    public static readonly Color IceBoxTint = new(0.82f, 0.97f, 1f, 0.85f);
+    public static readonly Color FrozenTint = new(0.35f, 0.75f, 1f, 0.85f);
+    public static readonly Color BurnTint = new(1f, 0.62f, 0.05f, 0.7f);
+    public static readonly Color VenomTint = new(0.62f, 0.2f, 1f, 0.7f);
     private static readonly Vector3 VisualAt = new(0f, 0.5f, 0f);
     private static readonly Vector3 HitFireLift = new(0f, 1.5f, 0f);
     // Stateless, so one wait serves every ticking enemy.

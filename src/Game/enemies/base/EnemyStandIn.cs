@@ -19,12 +19,13 @@ public class EnemyStandIn : Enemy
 
     protected override void OnUpdate() => BaseUpdate();
 
-    /// <summary>A flash over the template's model: its first renderer and all the others.</summary>
+    /// <summary>A flash over the template's model (not its ice block): its first renderer and all the others.</summary>
     private MaterialFlash BuildFlash()
     {
         var flash = gameObject.AddComponent<MaterialFlash>();
         foreach (var r in GetComponentsInChildren<ModelRenderer>(true))
         {
+            if (IceBox && r.transform.IsChildOf(IceBox.transform)) continue;
             if (!flash.mesh) flash.mesh = r;
             else flash.mesh_other.Add(r);
         }

@@ -211,6 +211,7 @@ public class BulletTests : IDisposable
     {
         var enemy = _game.Battle.EnemyAt(at);
         enemy.hp = 1000000;
+        enemy.staticEnemy = true;
         return enemy.gameObject.AddComponent<Struck>();
     }
 

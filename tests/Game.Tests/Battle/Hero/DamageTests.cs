@@ -28,7 +28,7 @@ public class DamageTests : IDisposable
         hazard.transform.position = at;
         var box = hazard.AddComponent<BoxCollider>();
         (box.isTrigger, box.size, box.center) = (true, new Vector3(1f, 2f, 1f), new Vector3(0f, 1f, 0f));
-        hazard.AddComponent<EnemyAttack>().fixedAttack = damage;
+        hazard.AddComponent<EnemyAttack>().mAttack = damage;
         return hazard;
     }
 
@@ -91,10 +91,10 @@ public class DamageTests : IDisposable
     [Fact]
     public void The_god_star_shields_two_real_seconds_then_rests_ten_seconds_of_game_time()
     {
-        var stars = new List<bool>();
-        HeroHooks.ShowProtect = (hero, shown) => stars.Add(shown);
+        var star = Hero.magicInstance.protectStar;
         _game.Skills.god = true;
         Assert.True(_game.Host.StepUntil(() => Hero.god, 40));
+        Assert.True(star.activeSelf);
 
         Hero.RemoveHp(100, true);
         Assert.Equal(600, Stats.hp);
@@ -104,12 +104,11 @@ public class DamageTests : IDisposable
         _game.Host.StepSeconds(1.9f);
         Assert.True(Hero.god);
         _game.Host.StepSeconds(0.15f);
-        Assert.False(Hero.god);
+        Assert.False(Hero.god || star.activeSelf);
         _game.Host.StepSeconds(19.9f);
         Assert.False(Hero.god);
         _game.Host.StepSeconds(0.15f);
-        Assert.True(Hero.god);
-        Assert.Equal([true, false, true], stars);
+        Assert.True(Hero.god && star.activeSelf);
     }
 
     // The super user takes no damage only when the developer mode lets the switch count.

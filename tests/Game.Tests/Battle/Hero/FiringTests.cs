@@ -4,7 +4,7 @@ using Game.Tests.Battle.Rooms;
 namespace Game.Tests.Battle.Hero;
 
 /// <summary>The hero at the centre of chapter 1's first room, its own wave taken away, facing enemies the tests
-/// place; the enemies stand still and hold far more hit points than they would.</summary>
+/// place; the enemies stand fast (a hit does not push them) and hold far more hit points than they would.</summary>
 public class FiringTests : IDisposable
 {
     private readonly HeroBattle _game = new();
@@ -19,6 +19,7 @@ public class FiringTests : IDisposable
     {
         var enemy = _game.Battle.EnemyAt(offset);
         enemy.hp = 1000000;
+        enemy.staticEnemy = true;
         return enemy;
     }
 

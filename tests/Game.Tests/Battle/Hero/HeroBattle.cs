@@ -25,6 +25,12 @@ internal sealed class HeroBattle : IDisposable
         Host.Step();
         HeroHooks.CreateText = (at, text, color, size) => Texts.Add((text, color, size));
         if (chapter > 0) Battle.StartChapter(chapter, type);
+        // The first run of chapter 1 points at the minimap once; the hint is put away.
+        if (Battle.Ui.panel_uiteach.activeSelf)
+        {
+            Battle.Ui.panel_uiteach.SetActive(false);
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host => Battle.Host;

@@ -79,7 +79,7 @@ public class MovementTests
             case "the settlement": game.Ui.panel_uisettlement.SetActive(true); break;
             case "stopped time": game.Host.TimeScale = 0f; break;
             case "sleep": game.Hero.sleep = true; break;
-            case "an active skill": HeroHooks.HeroSkillOngoing = () => true; break;
+            case "an active skill": HeroSkillMgr.Instance.heroSkill_ongoing = true; break;
             case "the loading curtain": UIMgr.Instance.SetBlackBan(true); break;
             case "death": game.Stats.hp = 0; break;
         }

@@ -8,6 +8,8 @@ public class TargetMarkerTests
     public void The_ring_follows_its_target_and_waits_below_the_room_without_one()
     {
         using var game = new HeroBattle();
+        // Asleep, the hero asks the room for no target, so the ring keeps the one the test gives it.
+        game.Hero.sleep = true;
         var marker = AttackTarget.Instance;
         var enemy = new GameObject("TestEnemy");
         enemy.transform.position = new Vector3(2f, 0f, 5f);
@@ -71,6 +73,19 @@ public class TargetMarkerTests
         Assert.Equal((80, 7f, true, true), (ray.attack, ray.speed, ray.pierce, ray.noAudio));
         Assert.Same(game.Hero, ray.source_person);
         Assert.Equal(60f, ray.transform.eulerAngles.Y, 0.1f);
+    }
+
+    [Fact]
+    public void A_heros_skill_shot_is_his_piercing_bullet_on_real_time_with_his_guns_hit()
+    {
+        using var game = new HeroBattle();
+        game.Skills.isCrit = true;
+
+        HeroSkillMgr.FireSkillShot(HeroSkillMgr.MarcoBullet, new Vector3(0f, 1.5f, 1f), Quaternion.Identity, game.Hero, 240, "HitSparkYellow");
+
+        var shot = game.Bullets().Single(b => b.template == HeroSkillMgr.MarcoBullet);
+        Assert.Equal((240, true, true, true), (shot.attack, shot.isCrit, shot.pierce, shot.ignoreTimeScale));
+        Assert.Equal(("HitSparkYellow", game.Hero), (shot.triggerEffect.hitEffect, (PersonController)shot.source_person));
     }
 
     private sealed class Near : IEqualityComparer<Vector3>

@@ -6,10 +6,15 @@ namespace Game.Tests.Battle.Rooms;
 /// room, kill it, and read what the HUD was told.</summary>
 internal static class RoomGame
 {
-    /// <summary>Steps until the room has placed a wave (its warnings take 1.8 s after the 0.5 s set-up).</summary>
+    /// <summary>Steps until the room has placed a wave (its warnings take 1.8 s after the 0.5 s set-up). A skill
+    /// pick that opens meanwhile stops the run until it is taken; it is put away as a player's pick would.</summary>
     public static BattleHost UntilEnemies(this BattleHost game, int count = 1)
     {
-        Assert.True(game.Host.StepUntil(() => game.Room.enemys.Count >= count, 600), "no wave came out");
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            if (game.Ui.panel_uiingameupgrade.activeSelf) game.Ui.panel_uiingameupgrade.SetActive(false);
+            return game.Room.enemys.Count >= count;
+        }, 600), "no wave came out");
         return game;
     }
 

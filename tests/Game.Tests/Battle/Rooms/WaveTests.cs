@@ -96,7 +96,7 @@ public class WaveTests
     }
 
     [Fact]
-    public void The_angel_wave_warns_nobody_places_the_angel_and_passes_the_room_four_seconds_later_once()
+    public void The_angel_wave_warns_nobody_places_the_angel_and_passes_the_room_four_seconds_later_once_and_for_good()
     {
         using var game = RoomGame.WithWaves(FirstRoom, "19,0");
         game.StartChapter(1);
@@ -118,11 +118,27 @@ public class WaveTests
         Assert.False(room.pass);
         game.Host.StepSeconds(0.3f);
         Assert.True(room.pass);
-        Assert.Equal(["0"], room.enemys.Select(e => e.config.id));
-
-        room.enemys[0].Kill();
+        // The wave's next point would place its enemy in a room that has passed: nobody comes, and the room
+        // never passes again.
+        Assert.Empty(room.enemys);
         game.Host.StepSeconds(2f);
+        Assert.Empty(room.enemys);
         Assert.Equal(1, passes);
+    }
+
+    [Fact]
+    public void A_wave_whose_room_passes_while_it_warns_places_nobody()
+    {
+        using var game = new BattleHost();
+        game.StartChapter(1);
+        var room = game.Room;
+        game.Host.StepSeconds(1f);
+        Assert.NotEmpty(Shown(room, Level.WarningEffect));
+
+        game.ClearRoom();
+        game.Host.StepSeconds(2.5f);
+
+        Assert.Empty(room.enemys);
     }
 
     [Fact]

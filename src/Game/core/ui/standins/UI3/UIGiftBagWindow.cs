@@ -5,6 +5,7 @@ public class UIGiftBagWindow : UIModuleStandIn
 {
     public const string FireGun = "FireGun";
     public const string HeroBoBo = "HeroBoBo";
+    public const string Robot1 = "Robot1";
 
     public static UIGiftBagWindow Instance;
 

@@ -1,0 +1,91 @@
+/// <summary>
+/// Turns the partner pieces the player wears (slots 6 and 7) into the partners of the next run. The list is
+/// rebuilt at start and after every change of worn equipment; the hero controller reads it at run start.
+/// </summary>
+public class PartnerMgr : Behaviour
+{
+    public const string TemplatePath = "Partner/";
+    public static readonly int[] PartnerSlots = [6, 7];
+    public const int CritSkill = 19;
+    public const int AttackSkill = 20;
+    public const int CritSkillChance = 20;
+
+    private static PartnerMgr _instance;
+
+    public List<PartnerDat> partners = [];
+    private readonly List<int> _partner01_id = [2085, 2086, 2087, 2088, 2089, 2090, 2142, 2143];
+    private readonly List<int> _partner02_id = [2079, 2080, 2081, 2082, 2083, 2084, 2140, 2141];
+    private readonly List<int> _partner03_id = [2073, 2074, 2075, 2076, 2077, 2078, 2138, 2139];
+    private readonly List<int> _partner04_id = [2091, 2092, 2093, 2094, 2095, 2096, 2144, 2145];
+
+    public static PartnerMgr Instance => _instance;
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        GameDataMgr.eventUseEquip.AddListener(EventUseEquipCallback, true);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameDataMgr.eventUseEquip.RemoveListener(EventUseEquipCallback);
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>The partner kind of an equipment id ("Partner01" to "Partner04"), or "" for any other piece.</summary>
+    public string GetPartnerName(int equipId)
+    {
+        if (_partner01_id.Contains(equipId)) return "Partner01";
+        if (_partner02_id.Contains(equipId)) return "Partner02";
+        if (_partner03_id.Contains(equipId)) return "Partner03";
+        if (_partner04_id.Contains(equipId)) return "Partner04";
+        return "";
+    }
+
+    /// <summary>Rebuilds the partner list from the pieces worn in the partner slots, in slot order.</summary>
+    public void EventUseEquipCallback()
+    {
+        partners.Clear();
+        var worn = GameDataMgr.Instance ? GameDataMgr.Instance.gameData?.equipUsed : null;
+        if (worn == null) return;
+        foreach (var slot in PartnerSlots)
+        {
+            if (slot >= worn.Length || worn[slot] == null) continue;
+            var dat = Build(worn[slot]);
+            if (dat != null) partners.Add(dat);
+        }
+    }
+
+    // A piece whose rows are gone (an old or foreign record) is left out rather than breaking the list.
+    private PartnerDat Build(EquipDat piece)
+    {
+        var row = ConfigLoadMgr.equipConfigMgr.GetData(piece.equipId);
+        var upgrade = ConfigLoadMgr.equipUpgradeConfigMgr.GetData(piece.lv);
+        if (row == null || upgrade == null)
+        {
+            Log.Warning($"worn partner piece {piece.equipId} at level {piece.lv} has no equipment or upgrade row; it brings no partner");
+            return null;
+        }
+        var dat = new PartnerDat
+        {
+            partnerName = GetPartnerName(piece.equipId),
+            atk = GameDataMgr.Instance.GetEquipProperty(row, upgrade, 1),
+        };
+        foreach (var entry in (row.skill ?? "").Split(','))
+        {
+            if (entry == "0") continue;
+            if (!int.TryParse(entry, out var skill))
+            {
+                Log.Warning($"equipment {row.id} has a skill entry '{entry}' that is not a number; it is skipped");
+                continue;
+            }
+            if (skill == AttackSkill) dat.atk += (int)(dat.atk / 100f * 10f);
+            else if (skill == CritSkill) dat.critProb += CritSkillChance;
+        }
+        dat.atk_init = dat.atk;
+        return dat;
+    }
+
+    [ResetStatics]
+    private static void ResetInstance() => _instance = null;
+}

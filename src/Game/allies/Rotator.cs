@@ -1,0 +1,16 @@
+/// <summary>Turns its object about the world's up axis through a pivot (its own position by default), in
+/// degrees per second of game time.</summary>
+public class Rotator : Behaviour
+{
+    public Vector3 pivot;
+    public float speed = 20f;
+
+    protected override void OnCreate() => pivot = transform.position;
+
+    protected override void OnUpdate()
+    {
+        var turn = Rotations.AngleAxis(speed * Time.deltaTime, Vector3.UnitY);
+        transform.position = pivot + Vector3.Transform(transform.position - pivot, turn);
+        transform.rotation = turn * transform.rotation;
+    }
+}

@@ -1,0 +1,75 @@
+/// <summary>
+/// The floating battle texts: damage numbers, heals, "Miss" and changes of the hero's maximum HP rise from the
+/// world point where they happened. Texts are pooled; a text at the same point within 0.2 s of the last one
+/// is raised a little so that the two do not cover each other.
+/// </summary>
+public class UIHudTextMgr : Behaviour
+{
+    public const float StackTime = 0.2f;
+    public const float StackMin = 1f;
+    public const float StackMax = 1.5f;
+    public const int FontIndex = 1;
+
+    private static UIHudTextMgr _instance;
+
+    public EHudText textItem;
+    public List<EHudText> textPool = [];
+
+    private RectTransform _canvasRectTransform;
+    private Camera _canvasCamera;
+    private Vector3 _lastPos = new(float.NaN);
+    private float _lastTime = float.NegativeInfinity;
+
+    public static UIHudTextMgr Instance => _instance;
+
+    protected override void OnStart()
+    {
+        _instance = this;
+        var ui = UIMgr.Instance;
+        _canvasRectTransform = ui ? ui.canvasRectTransform : null;
+        _canvasCamera = ui ? ui.canvasCamera : null;
+        if (textItem) textItem.gameObject.SetActive(false);
+        HeroHooks.CreateText = CreateText;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>A floating text at a world point, in a colour and a font size.</summary>
+    public void CreateText(Vector3 worldPos, string text, Color color, int fontSize)
+    {
+        var now = Time.realtimeSinceStartup;
+        if (worldPos == _lastPos && now - _lastTime < StackTime) worldPos.Y += Rng.Range(StackMin, StackMax);
+        _lastPos = worldPos;
+        _lastTime = now;
+        if (textPool.Count == 0 && textItem)
+        {
+            var made = GameObject.Instantiate(textItem.gameObject, transform).GetComponent<EHudText>();
+            made.textMgr = this;
+            textPool.Add(made);
+        }
+        if (textPool.Count == 0) return;
+        var camera = Camera.main;
+        if (camera is null || !_canvasRectTransform)
+        {
+            Log.Warning("battle text: no camera to place it by; not shown");
+            return;
+        }
+        var screen = camera.WorldToScreenPoint(worldPos);
+        UiGeometry.ScreenPointToLocalPointInRectangle(_canvasRectTransform, new Vector2(screen.X, screen.Y), out var local);
+        var item = textPool[0];
+        item.transform.localPosition = new Vector3(local, 0f);
+        item.Show(text, color, fontSize, FontIndex);
+    }
+
+    /// <summary>A text whose rise has ended goes back to the pool.</summary>
+    public void Recycle(EHudText item)
+    {
+        if (!textPool.Contains(item)) textPool.Add(item);
+    }
+
+    [ResetStatics]
+    private static void ResetInstance() => _instance = null;
+}
