@@ -101,9 +101,6 @@ public partial class PersonController : PersonControllerBase
     /// <summary>Brings the hero's partners into the room he just entered.</summary>
     public void ResetPartnerPos() { }
 
-    /// <summary>Drops the hero into the room he just entered after a floor change.</summary>
-    public void HeroDrop() { }
-
     /// <summary>A new run: full fuel, the first level, one revive, every protection window closed, and the
     /// stats rebuilt with full hit points.</summary>
     public void EventGameStart()

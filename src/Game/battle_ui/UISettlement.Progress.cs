@@ -22,8 +22,9 @@ public partial class UISettlement
         var chapter = Chapter;
         var floors = EMiniMapMgr.Instance;
         var floor = floors ? floors.minimapIndex : 0;
+        // The settlement saves the record once, with the experience, after the grant.
         if (RunType != ChapterType.Home && chapter != null && eGrade)
-            eGrade.UserExpAdd(IsMopUp || floors && floors.IsEndMap() ? chapter.exp : chapter.exp / 2);
+            eGrade.UserExpAdd(IsMopUp || floors && floors.IsEndMap() ? chapter.exp : chapter.exp / 2, false);
         SetText(textFloor, IsMopUp && chapter != null ? chapter.length : floor);
         // The jingle of a win on a win only; a lost run gets its own sound.
         if (AudioMgr.instance) AudioMgr.instance.Play(Won ? WinSound : LoseSound);

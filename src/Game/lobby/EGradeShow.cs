@@ -61,9 +61,10 @@ public class EGradeShow : Behaviour
     }
 
     /// <summary>Adds experience to the player. When it reaches the level's need and a next level exists, the bar
-    /// fills and performs the level-up; otherwise the bars redraw and the record is saved. At the top level the
-    /// experience keeps counting and the close control comes back, since no level-up will follow.</summary>
-    public void UserExpAdd(int exp)
+    /// fills and performs the level-up; otherwise the bars redraw and the record is saved, unless the caller
+    /// saves it itself right after. At the top level the experience keeps counting and the close control comes
+    /// back, since no level-up will follow.</summary>
+    public void UserExpAdd(int exp, bool save = true)
     {
         var mgr = GameDataMgr.Instance;
         if (!mgr) return;
@@ -81,7 +82,7 @@ public class EGradeShow : Behaviour
         }
         if (settlementClose) settlementClose.SetActive(true);
         GameDataMgr.eventUserExp.SendEvent();
-        mgr.Save(false);
+        if (save) mgr.Save(false);
     }
 
     /// <summary>A tap on the bar: the help on player levels.</summary>
