@@ -124,23 +124,10 @@ public partial class PersonController
         if (hurtWarning) hurtWarning.SetActive(true);
     }
 
+    // The shot's record, else its attack object (spent by this hit; a spike trap leaves a rider alone).
     private void EnemyShot(Collider other)
     {
-        int damage;
-        Enemy attacker;
-        if (other.GetComponent<BulletMovement>() is { } mover && mover.dat != null)
-        {
-            damage = mover.dat.attack;
-            attacker = mover.dat.source;
-        }
-        else if (other.GetComponent<EnemyAttack>() is { } strike)
-        {
-            if (strike.isPrick && vehicle) return;
-            damage = strike.attack;
-            attacker = strike.enemy;
-            strike.HarmFinish();
-        }
-        else return;
+        if (!EnemyBulletContact.Read(other, vehicle, out var damage, out var attacker)) return;
         if (_property.hurtRemove > 0) damage -= Property.Percent(damage, _property.hurtRemove);
         if (_property.hurtRemove_bullet > 0) damage -= Property.Percent(damage, _property.hurtRemove_bullet);
         RemoveHp(damage, true);
