@@ -81,6 +81,7 @@ public partial class PersonController : PersonControllerBase
         };
         EnemyHooks.FireRayOfLight = (at, yaw, attack, raySpeed, hero) => Bullet.FireRay(at, yaw, attack, raySpeed, hero);
         HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) => Bullet.FireSkillShot(template, at, rotation, hero, attack, impact);
+        WireVehicleHooks();
         if (hpbar) hpbar.Show(transform, HpBarHeight, 1f);
     }
 
