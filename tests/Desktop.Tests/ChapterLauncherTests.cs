@@ -34,6 +34,30 @@ public sealed class ChapterLauncherTests : IDisposable
         Assert.Equal("c2_f1_room1", EMiniMapMgr.Instance.miniMapItem.levelDat.name);
     }
 
+    [Fact]
+    public void The_settlement_switch_wins_the_chapter_with_its_sample_loot_and_waits_for_the_settlement_to_settle()
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(1, settle: true);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 1800));
+
+        var ui = UIMgr.Instance.ui;
+        var settlement = ui.panel_uisettlement.GetComponent<UISettlement>();
+        Assert.True(settlement.isActiveAndEnabled);
+        Assert.False(ui.panel_uiupgrade.activeSelf);
+        Assert.Contains(settlement.goods, g => g.goodId == UISettlement.Coins && g.count == ChapterLauncher.SampleCoins);
+        Assert.Equal(CombatResults.Win, GameMgr.Instance.combatResult);
+    }
+
     [Theory]
     [InlineData(1, ChapterType.Normal)]
     [InlineData(101, ChapterType.Teach)]

@@ -6,11 +6,18 @@ namespace Desktop.Battle;
 /// <summary>
 /// The developer switch <c>--chapter N</c>: signs in as a tap on the start screen would (through the desktop's
 /// stand-in host and the game server), skips the intro comic, and starts chapter N as the screen that offers it
-/// would, until the hero stands in the chapter's first room.
+/// would, until the hero stands in the chapter's first room. With <c>--settlement</c> the run is then won at
+/// once, as leaving its last floor would win it, with a handful of loot in the hero's pockets, so that the
+/// settlement has something to show.
 /// </summary>
-internal sealed class ChapterLauncher(int chapter)
+internal sealed class ChapterLauncher(int chapter, bool settle = false)
 {
+    public const int SampleCoins = 150;
+    public const int SampleDogTags = 3;
+    public const int SampleTicket = 1003;
+
     private readonly int _chapter = chapter;
+    private readonly bool _settle = settle;
 
     /// <summary>Frames (20 s) the sign-in may take before the chapter starts without it.</summary>
     public const int SignInFrames = 20 * 60;
@@ -18,9 +25,10 @@ internal sealed class ChapterLauncher(int chapter)
     private int _signInFrames;
     private Step _step = Step.Tap;
 
-    private enum Step { Tap, SignIn, Start, Enter, Ready }
+    private enum Step { Tap, SignIn, Start, Enter, Settle, Ready }
 
-    /// <summary>Whether the hero stands in the chapter's first room.</summary>
+    /// <summary>Whether the hero stands in the chapter's first room (or, with the settlement switch, the
+    /// settlement shows).</summary>
     public bool Ready => _step == Step.Ready;
 
     /// <summary>The kind of run the game starts a chapter as, by its id.</summary>
@@ -68,7 +76,21 @@ internal sealed class ChapterLauncher(int chapter)
                 var hero = GameMgr.Instance.player1_controller;
                 if (GameMgr.Instance.isStarting || GameMgr.Instance.isLoadingRoom || !floors || !floors.miniMapItem || !hero || !hero.gameObject.activeSelf) return;
                 Console.WriteLine($"--chapter: chapter {_chapter}, floor {floors.floor}, room {floors.miniMapItem.levelDat.name}");
-                _step = Step.Ready;
+                if (_settle) Settle(hero, floors);
+                _step = _settle ? Step.Settle : Step.Ready;
+                return;
+            case Step.Settle:
+                // The player level-ups of the win are tapped away as a player would, once each popup takes a tap.
+                var popup = UIUpgrade.Instance;
+                if (popup && popup.isActiveAndEnabled)
+                {
+                    popup.BtCloseCallback();
+                    return;
+                }
+                // The close control shows again once the run's experience is in and no level-up is pending.
+                var settlement = UIMgr.Instance.ui.panel_uisettlement;
+                var panel = settlement ? settlement.GetComponent<UISettlement>() : null;
+                if (panel is not null && panel && panel.isActiveAndEnabled && panel.btClose && panel.btClose.activeSelf) _step = Step.Ready;
                 return;
         }
     }
@@ -88,6 +110,20 @@ internal sealed class ChapterLauncher(int chapter)
         }
         if (!launcher.Ready) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
         return launcher.Ready;
+    }
+
+    // Leaving the last floor wins the run; the pockets hold what a short run picks up.
+    private static void Settle(PersonController hero, EMiniMapMgr floors)
+    {
+        // The special lottery's tutorial pointer would cover the settlement.
+        if (Global.Instance) Global.Instance.SetTeachFinish(UISettlement.LotteryTeachStep);
+        hero.coin = SampleCoins;
+        hero.dogTag = SampleDogTags;
+        hero.getGoodsList.Add(new GoodsDat(SampleTicket, 1, 1));
+        if (hero.willMaterials.Count == 0) hero.willMaterials.Add(Global.Instance ? Global.Instance.materialId[0] : 1006);
+        hero.getMaterialIndex = 0;
+        floors.EnterPortal(floors.floorCount);
+        Console.WriteLine("--settlement: the run is won and settled");
     }
 
     private static void CloseNotice()
