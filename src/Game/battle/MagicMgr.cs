@@ -9,6 +9,8 @@ public class MagicMgr : Behaviour
     public const float SwordGrowth = 0.2f;
     public const float SwordLimit = 1.4f;
     public const float SwordRest = 0.8f;
+    /// <summary>The shield's layer: enemy shots end on it; it leaves the hero and the enemies alone.</summary>
+    public const int ShieldLayer = 13;
 
     public Transform target;
     public GameObject fireBall;
@@ -45,6 +47,8 @@ public class MagicMgr : Behaviour
         if (hero) hero.magicInstance = this;
         HeroHooks.ShowMagic = (person, id) => Of(person)?.ShowMagic(id);
         HeroHooks.ClearMagic = person => Of(person)?.ClearMagic();
+        Physics.IgnoreLayerCollision(ShieldLayer, SkillMgr.LayerHero, true);
+        Physics.IgnoreLayerCollision(ShieldLayer, SkillMgr.LayerEnemy, true);
     }
 
     protected override void OnStart() => GameMgr.eventEndGame.AddListener(ClearMagic, true);

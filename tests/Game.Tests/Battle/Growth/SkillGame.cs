@@ -1,0 +1,62 @@
+using System.Numerics;
+using Game.Tests.Enemies;
+
+namespace Game.Tests.Battle.Growth;
+
+/// <summary>
+/// Chapter 1's first room, quiet, with the hero of a chosen id wearing his model, his skill shots written
+/// down with the frame they leave on, and the steps an active skill is played by: press the skill button,
+/// step real seconds.
+/// </summary>
+internal sealed class SkillGame : IDisposable
+{
+    public readonly EnemyGame Enemies = new();
+    public readonly List<(string Template, float Yaw, int Attack, string Impact, int Frame)> Shots = [];
+    public readonly float NormalStep;
+
+    public SkillGame()
+    {
+        NormalStep = Time.fixedDeltaTime;
+        HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) =>
+            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount));
+    }
+
+    public HeadlessHost Host => Enemies.Host;
+
+    public PersonController Hero => Enemies.Hero;
+
+    public HeroSkillMgr Skills => HeroSkillMgr.Instance;
+
+    public GameData Data => Enemies.Battle.Data;
+
+    /// <summary>Makes a hero the selected one with his model on the run's hero.</summary>
+    public Person Choose(int roleId)
+    {
+        Data.roleID = roleId;
+        var row = ConfigLoadMgr.roleConfigMgr.GetData(roleId);
+        var go = Resources.Instantiate("Person/" + (row?.model ?? "Marco"), Hero.transform);
+        Hero.mPerson = go.GetComponent<Person>();
+        Host.Step();
+        return Hero.mPerson;
+    }
+
+    /// <summary>The HUD's skill button is pressed (its cool-down aside).</summary>
+    public void Press() => BattleScreenHooks.StartHeroSkill();
+
+    /// <summary>Steps until a condition holds, counting the real seconds it took.</summary>
+    public float SecondsUntil(Func<bool> condition, float limit = 10f)
+    {
+        var frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames * Time.FrameDelta < limit, "the condition never held");
+            Host.Step();
+            frames++;
+        }
+        return frames * Time.FrameDelta;
+    }
+
+    public static Vector3 Scale(GameObject o) => o.transform.localScale;
+
+    public void Dispose() => Enemies.Dispose();
+}
