@@ -23,6 +23,7 @@ public static class Easing
             ? MathF.Pow(2f * t, 2) * ((Back * 1.525f + 1f) * 2f * t - Back * 1.525f) / 2f
             : (MathF.Pow(2f * t - 2f, 2) * ((Back * 1.525f + 1f) * (t * 2f - 2f) + Back * 1.525f) + 2f) / 2f,
         Ease.OutBounce => Bounce(t),
+        Ease.OutQuint => 1f + MathF.Pow(t - 1f, 5),
         _ => t,
     };
 

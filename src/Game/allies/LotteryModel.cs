@@ -1,4 +1,5 @@
-/// <summary>In a run, the lottery machine: it plays its jingle when it appears, and a touch opens the wheel.</summary>
+/// <summary>In a run, the lottery machine: it plays its jingle when it appears, and a touch opens the wheel of
+/// coins and skills at the machine.</summary>
 public class LotteryModel : RunNpc
 {
     public const string ShowSound = "EventUI_Show";
@@ -9,4 +10,10 @@ public class LotteryModel : RunNpc
     }
 
     protected override GameObject Panel(UIObject panels) => panels.panel_uilottery;
+
+    protected override void Open()
+    {
+        if (UILottery.Instance) UILottery.Instance.Show(LotteryType.LuckyOther, transform.position, true);
+        else base.Open();
+    }
 }

@@ -1,4 +1,4 @@
-/// <summary>The lottery wheel's flavours.</summary>
+/// <summary>The wheel's flavours: coins only, coins and skills, and the special wheel of goods.</summary>
 public enum LotteryType
 {
     Lucky1 = 0,

@@ -206,6 +206,7 @@ public class TweenTests
     [InlineData(Ease.OutQuad, 0.75f)]
     [InlineData(Ease.InOutCubic, 0.5f)]
     [InlineData(Ease.InCubic, 0.125f)]
+    [InlineData(Ease.OutQuint, 0.96875f)]
     public void Eases_shape_the_half_way_point(Ease ease, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 4);

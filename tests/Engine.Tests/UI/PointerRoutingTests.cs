@@ -42,6 +42,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_click_handler_that_hides_its_object_leaves_the_object_s_other_handlers_their_click()
+    {
+        using var ui = new UiScene();
+        var button = UiScene.Add<Button>(UiScene.Box("button", ui.Root, 100, 100));
+        var other = button.gameObject.AddComponent<Recorder>();
+        button.onClick.AddListener(() => button.gameObject.SetActive(false));
+        ui.Host.Step();
+
+        ui.Host.Click(360, 640);
+
+        Assert.False(button.gameObject.activeSelf);
+        Assert.Contains("click", other.Calls);
+    }
+
+    [Fact]
     public void Events_come_in_order_and_a_press_dragged_off_is_no_click()
     {
         using var ui = new UiScene();

@@ -20,9 +20,10 @@ public class TutorialTests
         game.Seconds(0.8f);
         Assert.False(game.PanelShown("panel_uiteach"), "no tutorial over the comic");
 
-        game.TapAt(new System.Numerics.Vector2(360, 640)).Step();
-        Assert.False(game.PanelShown("panel_uicg"));
+        game.Tap(UICG.Instance.btJump).Step();
         Assert.Equal((GameMgr.TeachChapter, ChapterType.Teach), game.Starting);
+        game.Seconds(0.6f);
+        Assert.False(game.PanelShown("panel_uicg"));
 
         game.Seconds(1f);
         Global.Instance.ReturnMain();

@@ -12,18 +12,18 @@ public static class UiEvents
     public static bool Execute<T, TState>(GameObject? target, TState state, Action<T, TState> call) where T : class
     {
         if (target is null || target.IsDestroyed || !target.activeInHierarchy) return false;
-        var any = false;
-        // A handler may add or remove components; the ones there now get the event.
+        // The handlers active now all get the event: one that adds or removes components, or hides the object,
+        // changes nothing for the others of this event.
         var components = ListPool<Component>.Rent();
-        components.AddRange(target.ComponentList);
+        foreach (var c in target.ComponentList)
+            if (!c.IsDestroyed && c is T && (c is not Behaviour b || b.isActiveAndEnabled)) components.Add(c);
         foreach (var c in components)
         {
             if (c.IsDestroyed || c is not T handler) continue;
-            if (handler is Behaviour b && !b.isActiveAndEnabled) continue;
-            any = true;
             try { call(handler, state); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{target.name}'"); }
         }
+        var any = components.Count > 0;
         ListPool<Component>.Return(components);
         return any;
     }

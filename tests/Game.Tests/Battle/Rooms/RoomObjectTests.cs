@@ -71,6 +71,8 @@ public class RoomObjectTests
         Assert.False(game.Ui.panel_uiangel.activeSelf);
         Assert.False(lottery.activeSelf);
         Assert.True(game.Ui.panel_uilottery.activeSelf);
+        // The wheel stops time while it is open; the hero walks on once it is gone.
+        game.Ui.panel_uilottery.SetActive(false);
 
         game.StandAt(at);
         Assert.False(angel.activeSelf);

@@ -1,0 +1,8 @@
+/// <summary>The way a comic picture comes in.</summary>
+public enum AniDirection
+{
+    LeftToRight,
+    RightToLeft,
+    UpToDown,
+    DownToUp,
+}

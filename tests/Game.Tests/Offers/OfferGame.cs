@@ -1,0 +1,143 @@
+using System.Numerics;
+using Game.Tests.Battle;
+
+namespace Game.Tests.Offers;
+
+/// <summary>
+/// A chapter run in English with the hero given stats (1000 HP of 1000), a video host that answers only when
+/// told, and the hero's parts built elsewhere (the vehicle, the fly-up) and the battle texts recording what
+/// the offers asked of them. Daily tasks of the offers' kinds count what was reported.
+/// </summary>
+internal sealed class OfferGame : IDisposable
+{
+    public const int TaskBase = 9000;
+
+    public readonly BattleHost Battle;
+    public readonly List<string> Calls = [];
+    public readonly List<int> NumberedEvents = [];
+    public int Refuels = 1;
+
+    public OfferGame(int chapter = 1, Action<string> editContent = null, ChapterType type = ChapterType.Normal)
+    {
+        Battle = new BattleHost(editContent);
+        LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
+        HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => Calls.Add("video"));
+        OfferHooks.GetRefuels = _ => Refuels;
+        OfferHooks.SetRefuels = (_, times) => Refuels = times;
+        OfferHooks.Refuel = _ => Calls.Add("refuel");
+        OfferHooks.VehicleDeath = _ => Calls.Add("vehicle lost");
+        OfferHooks.HeroFly = _ => Calls.Add("hero flies");
+        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
+        // The third video of a player's life is a thank-you screen instead; these players are past it.
+        Data.gift_heroHanzo_videoTimes = 100;
+        Tasks(302, 602, 702, 703, 704);
+        Battle.StartChapter(chapter, type);
+        // The run starts from under the start screen, and the HUD's first tutorial step is up; a player would
+        // have left the one and tapped the other away.
+        Ui.panel_uilogo.SetActive(false);
+        Ui.panel_uiteach.SetActive(false);
+        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}");
+        Hero.CreateProperty();
+        Stats.hpLimit = 1000;
+        Stats.hp = 1000;
+    }
+
+    public HeadlessHost Host => Battle.Host;
+
+    public UIObject Ui => Battle.Ui;
+
+    public GameData Data => Battle.Data;
+
+    public PersonController Hero => Battle.Hero;
+
+    public Property Stats => Hero.property;
+
+    public SkillMgr Skills => Hero.mSkillMgr;
+
+    /// <summary>The skills granted in the run, in order.</summary>
+    public List<int> SkillsTaken => Skills.getSkill;
+
+    /// <summary>Daily tasks of these kinds (one each, of a large target) in place of today's.</summary>
+    public void Tasks(params int[] kinds)
+    {
+        foreach (var kind in kinds)
+        {
+            var row = new TaskConfig { id = TaskBase + kind, type_small = kind, taskCount = 99 };
+            ConfigLoadMgr.taskConfigMgr.dict[row.id] = row;
+            ConfigLoadMgr.taskConfigMgr.list.Add(row);
+        }
+        Data.tasksId = kinds.Select(k => TaskBase + k).ToArray();
+        Data.tasksPrograss = new int[kinds.Length];
+    }
+
+    /// <summary>The progress of today's task of a kind.</summary>
+    public int Task(int kind) => Data.tasksPrograss[Array.IndexOf(Data.tasksId, TaskBase + kind)];
+
+    /// <summary>Opens a fixed panel as its NPC or caller would, and lets a frame pass.</summary>
+    public T Open<T>(GameObject panel) where T : Component
+    {
+        panel.SetActive(true);
+        Host.Step();
+        return panel.GetComponent<T>();
+    }
+
+    /// <summary>The run ends in its settlement; once its tutorial points at the lottery button, the player
+    /// taps that button and the special wheel opens over the settlement.</summary>
+    public UILottery OpenWheelFromSettlement()
+    {
+        Ui.panel_uisettlement.SetActive(true);
+        Assert.True(Host.StepUntil(() => Ui.panel_uiteach.activeSelf, 300), "the settlement never pointed at its lottery");
+        Tap(UITeach.Instance.liftedButton);
+        Host.Step();
+        Assert.False(Ui.panel_uiteach.activeSelf);
+        return UILottery.Instance;
+    }
+
+    /// <summary>The video host answers with these callbacks, and the outcome arrives.</summary>
+    public OfferGame HostSends(params string[] callbacks)
+    {
+        foreach (var c in callbacks) HostBridge.Answer("SdkMgr", c, "");
+        Host.StepSeconds(0.3f);
+        return this;
+    }
+
+    public OfferGame Watched() => HostSends("VideoShowSuccess", "GetVideoReward", "EndVideoAds");
+
+    public OfferGame ClosedEarly() => HostSends("VideoShowSuccess", "EndVideoAds");
+
+    /// <summary>A finger tap at the middle of an object as it is on screen.</summary>
+    public OfferGame Tap(GameObject go)
+    {
+        Assert.True(go.activeInHierarchy, go.name + " is not on screen");
+        // A panel shown in this frame is laid out in the next.
+        Host.Step();
+        var r = ((RectTransform)go.transform).ScreenRect;
+        Host.Click(r.center.X, r.center.Y);
+        Host.Step();
+        return this;
+    }
+
+    public OfferGame Tap(Component c) => Tap(c.gameObject);
+
+    /// <summary>A tap near the lower left corner of a full-screen panel, away from what it shows.</summary>
+    public OfferGame TapCorner(GameObject panel)
+    {
+        var r = ((RectTransform)panel.transform).ScreenRect;
+        Host.Click(r.xMin + 10f, r.yMin + 10f);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Whether the HUD's skill ticker shows the text or has it queued.</summary>
+    public static bool Tipped(string text)
+    {
+        var ticker = ESkillTip.Instance;
+        return ticker && (ticker._tips.Contains(text) || ticker.textTip.gameObject.activeSelf && ticker.textTip.text == text);
+    }
+
+    public int VideosAsked => Calls.Count(c => c == "video");
+
+    public static Vector3 Far => new(0f, -100f, 0f);
+
+    public void Dispose() => Battle.Dispose();
+}
