@@ -22,6 +22,9 @@ public abstract partial class Behaviour : Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 
+    // Place in the world's index of behaviours by type (-1: not in it).
+    internal int IndexSlot = -1;
+
     /// <summary>Delayed calls and timed sequences of this component still held by the world (lets stopping
     /// them all skip the search when there are none).</summary>
     internal int PendingCalls;

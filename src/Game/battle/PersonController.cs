@@ -33,9 +33,6 @@ public partial class PersonController : PersonControllerBase
     /// <summary>Brings the hero's partners into the room he just entered.</summary>
     public void ResetPartnerPos() { }
 
-    /// <summary>Drops the hero into the room he just entered after a floor change.</summary>
-    public void HeroDrop() { }
-
     [ResetStatics]
     private static void ResetInstance() => _instance = null;
 }
