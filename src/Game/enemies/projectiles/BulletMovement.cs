@@ -45,6 +45,11 @@ public partial class BulletMovement : EnemyShotMover
     protected override void OnTriggerEnter(Collider other)
     {
         if (_dat == null || ended) return;
+        if (IsWall(other))
+        {
+            SolidContact(WallNormal(other));
+            return;
+        }
         if (!other.CompareTag(PlayerTag) && _dat.bounces > 0) return;
         PlayEffect(_dat.hitEffect);
         PlayAudio(_dat.hitAudio);
@@ -55,7 +60,13 @@ public partial class BulletMovement : EnemyShotMover
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (_dat == null || ended) return;
+        if (_dat != null && !ended) SolidContact(collision.GetContact(0).normal);
+    }
+
+    /// <summary>A wall or obstacle: the hit marks, then a rebound about its face while the record has
+    /// rebounds, else the end.</summary>
+    private void SolidContact(Vector3 normal)
+    {
         PlayEffect(_dat.hitEffect);
         PlayAudio(_dat.hitAudio);
         if (_dat.bounces <= 0)
@@ -66,7 +77,7 @@ public partial class BulletMovement : EnemyShotMover
             return;
         }
         _dat.bounces--;
-        transform.forward = VectorMath.Reflect(transform.forward, collision.GetContact(0).normal);
+        transform.forward = VectorMath.Reflect(transform.forward, normal);
     }
 
     /// <summary>Gives a projectile object its mover (the one it has, else a new one) and starts it on a record.</summary>
