@@ -29,6 +29,8 @@ public abstract partial class Behaviour : Component
     /// them all skip the search when there are none).</summary>
     internal int PendingCalls;
     internal int RunningSequences;
+    /// <summary>The delegates of the method names this behaviour has called later, made once per name.</summary>
+    internal Dictionary<string, Action>? CallDelegates;
 
     protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
 

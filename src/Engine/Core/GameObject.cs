@@ -82,9 +82,25 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = activeInHierarchy;
         _activeSelf = value;
-        _transform.MarkLayoutDirty();
+        if (AffectsLayout()) _transform.MarkLayoutDirty();
         var now = activeInHierarchy;
         if (was != now) World.Current.OnHierarchyActiveChanged(this, now);
+    }
+
+    /// <summary>Whether switching or moving this object can change a UI layout: it is a UI object, sits right
+    /// under one, or has one below it. Effects, sounds and bullets coming and going leave the canvases alone.</summary>
+    internal bool AffectsLayout()
+    {
+        if (_transform is RectTransform || _transform.parent is RectTransform) return true;
+        return HasRectBelow(_transform);
+    }
+
+    private static bool HasRectBelow(Transform t)
+    {
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform || HasRectBelow(children[i])) return true;
+        return false;
     }
 
     internal void OnParentChanged(GameObject? oldParent, bool wasActive)

@@ -5,12 +5,18 @@ public class ReviveTests
     private static UIRevive Revive => UIMgr.Instance.ui.panel_uirevive.GetComponent<UIRevive>();
 
     /// <summary>The hero falls in chapter 1 and his death opens the revive panel.</summary>
-    private static ScreenGame Fallen(Action<GameData> player = null, int chapter = 1, ChapterType type = ChapterType.Normal)
+    private static ScreenGame Fallen(Action<GameData> player = null) => Fall(new ScreenGame(player).StartChapter(1)).Step();
+
+    /// <summary>A blow the hero cannot dodge lays him down; two seconds later his death opens the revive panel,
+    /// which ends the run at once when it has no revive to offer.</summary>
+    private static ScreenGame Fall(ScreenGame game)
     {
-        var game = new ScreenGame(player).StartChapter(chapter, type);
-        game.Hero.property.hp = 0;
-        DataSeams.Screens.ShowPanel(PersonController.RevivePanel);
-        return game.Step();
+        game.Hero.property.evadeProb = 0;
+        game.Hero.RemoveHp(game.Hero.property.hpLimit * 10, true);
+        Assert.Equal(0, game.Hero.property.hp);
+        Assert.True(game.Game.StepUntil(() => game.PanelShown(PersonController.RevivePanel) || game.PanelShown(PersonControllerBase.SettlementPanel), 3 * 60),
+            "the death opened no revive panel");
+        return game;
     }
 
     /// <summary>The countdown's numbers, one reading per frame where it changes, over some seconds of real time.</summary>
@@ -37,11 +43,14 @@ public class ReviveTests
         game.Tap(Revive.btRevive).Step(3);
 
         Assert.Equal((50, 100, 0), (game.Data.diamond, game.Data.replay_cost, game.Hero.reviveTimes));
-        Assert.Equal(game.Hero.property.hpLimit, game.Hero.property.hp);
         Assert.False(game.PanelShown(PersonController.RevivePanel));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(uploads + 1, game.Uploads);
         Assert.Equal(["act_stage_1_1_replay", UIRevive.DiamondReplayEvent], game.HostEvents("act_").TakeLast(2));
+        // He rises as every revive raises him: still down at first, full of life 0.7 s after the tap, protected.
+        Assert.Equal(0, game.Hero.property.hp);
+        game.Seconds(0.7f);
+        Assert.Equal((game.Hero.property.hpLimit, false, true), (game.Hero.property.hp, game.Hero.sleep, game.Hero.reviveGod));
     }
 
     [Fact]
@@ -106,9 +115,8 @@ public class ReviveTests
     {
         using var game = new ScreenGame(d => d.faillTimes = 2).StartChapter(1);
         game.Hero.reviveTimes = 0;
-        game.Hero.property.hp = 0;
 
-        DataSeams.Screens.ShowPanel(PersonController.RevivePanel);
+        Fall(game);
         Revive.VideoCallback(true);
 
         Assert.False(game.PanelShown(PersonController.RevivePanel));
@@ -130,7 +138,7 @@ public class ReviveTests
         using var game = new ScreenGame().StartChapter(chapter, type);
         game.Hero.reviveTimes = 0;
 
-        DataSeams.Screens.ShowPanel(PersonController.RevivePanel);
+        Fall(game);
 
         Assert.Equal(string.Format(expected, RunEndEvents.WaveReached), game.HostEvents("act_").Last());
     }
