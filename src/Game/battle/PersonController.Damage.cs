@@ -123,6 +123,7 @@ public partial class PersonController
         if (hurtWarning) hurtWarning.SetActive(true);
     }
 
+    // The shot's record, else its attack object (spent by this hit; a spike trap leaves a rider alone).
     private void EnemyShot(Collider other)
     {
         if (!EnemyBulletContact.Read(other, vehicle, out var damage, out var attacker)) return;
