@@ -8,8 +8,10 @@ namespace PhysicsBench;
 [MemoryDiagnoser]
 public class NavigationBenchmark
 {
-    private readonly Vector3[] _from = new Vector3[64];
-    private readonly Vector3[] _to = new Vector3[64];
+    public const int PathCount = 64;
+
+    private readonly Vector3[] _from = new Vector3[PathCount];
+    private readonly Vector3[] _to = new Vector3[PathCount];
     private readonly NavMeshPath _path = new();
     private NavMeshSurface _surface = null!;
 
@@ -39,7 +41,7 @@ public class NavigationBenchmark
     [Benchmark]
     public void Rebuild() => _surface.Build();
 
-    /// <summary>64 paths between random points.</summary>
+    /// <summary><see cref="PathCount"/> paths between random points.</summary>
     [Benchmark]
     public int Paths()
     {

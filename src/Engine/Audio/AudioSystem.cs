@@ -12,6 +12,9 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Sources switched on now (in no particular order). A source that is switched off has stopped.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>Whether the source is switched on (and so in <see cref="Sources"/>).</summary>
+    internal bool Has(AudioSource s) => _sources.Contains(s);
+
     internal void Add(AudioSource s) => _sources.Add(s);
 
     internal void Remove(AudioSource s) => _sources.Remove(s);

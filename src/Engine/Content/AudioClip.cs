@@ -5,10 +5,13 @@ public sealed class AudioClip(string path)
 {
     public string Path { get; } = path;
 
-    public string Name => Path.Contains('/') ? Path[(Path.LastIndexOf('/') + 1)..] : Path;
+    private string? _name;
+    private ClipKind? _kind;
 
-    /// <summary>What the clip sounds like, from its name.</summary>
-    public ClipKind Kind => ClipKinds.Classify(Name);
+    public string Name => _name ??= Path.Contains('/') ? Path[(Path.LastIndexOf('/') + 1)..] : Path;
+
+    /// <summary>What the clip sounds like, from its name (worked out once: pooled sounds ask on every play).</summary>
+    public ClipKind Kind => _kind ??= ClipKinds.Classify(Name);
 
     /// <summary>Length in seconds (the synthesiser's length for the clip's kind).</summary>
     public float Length => ClipKinds.Length(Kind);

@@ -22,10 +22,15 @@ public abstract partial class Behaviour : Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 
+    // Place in the world's index of behaviours by type (-1: not in it).
+    internal int IndexSlot = -1;
+
     /// <summary>Delayed calls and timed sequences of this component still held by the world (lets stopping
     /// them all skip the search when there are none).</summary>
     internal int PendingCalls;
     internal int RunningSequences;
+    /// <summary>The delegates of the method names this behaviour has called later, made once per name.</summary>
+    internal Dictionary<string, Action>? CallDelegates;
 
     protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
 

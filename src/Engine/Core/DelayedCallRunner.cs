@@ -1,13 +1,15 @@
 namespace Engine;
 
-/// <summary>Calls of methods by name, delayed on scaled time.</summary>
+/// <summary>Calls of methods by name, delayed on scaled time. Scheduling, cancelling and running make no
+/// garbage once a behaviour has scheduled a name before: entries are reused and each behaviour keeps the
+/// delegates of the names it scheduled.</summary>
 internal sealed class DelayedCallRunner
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action Call;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public Action Call = null!;
         public double Due;
         public float Rate;
         public bool Cancelled;
@@ -17,20 +19,18 @@ internal sealed class DelayedCallRunner
 
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    private readonly Stack<Entry> _free = new();
 
     public void Schedule(Behaviour target, string name, float delay, float rate)
     {
-        var method = MessageDispatch.FindParameterless(target.GetType(), name)
-            ?? throw new MissingMethodException($"{target.GetType().FullName} has no parameterless method '{name}' to call later");
-        var call = method.CreateDelegate<Action>(target);
-        _entries.Add(new Entry
-        {
-            Target = target,
-            Name = name,
-            Call = call,
-            Due = World.Current.TimeState.Time + Math.Max(0f, delay),
-            Rate = rate,
-        });
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Target = target;
+        entry.Name = name;
+        entry.Call = CallOf(target, name);
+        entry.Due = World.Current.TimeState.Time + Math.Max(0f, delay);
+        entry.Rate = rate;
+        entry.Cancelled = false;
+        _entries.Add(entry);
         target.PendingCalls++;
     }
 
@@ -38,7 +38,7 @@ internal sealed class DelayedCallRunner
     {
         if (target.PendingCalls == 0) return;
         foreach (var e in _entries)
-            if (ReferenceEquals(e.Target, target) && (name is null || e.Name == name)) e.Cancelled = true;
+            if (!e.Cancelled && ReferenceEquals(e.Target, target) && (name is null || e.Name == name)) Drop(e);
     }
 
     public bool IsPending(Behaviour target, string? name)
@@ -64,8 +64,8 @@ internal sealed class DelayedCallRunner
         for (var i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled) e.Target.PendingCalls--;
-            else _entries[kept++] = e;
+            if (!e.Cancelled) _entries[kept++] = e;
+            else Release(e);
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
@@ -76,12 +76,41 @@ internal sealed class DelayedCallRunner
         foreach (var e in _due)
         {
             if (e.Cancelled) continue;
-            if (e.Target.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Target.IsDestroyed)
+            {
+                Drop(e);
+                continue;
+            }
+            // A call that has run is no longer pending, so cancelling it from its own call costs nothing.
             if (e.Rate > 0f) e.Due += e.Rate;
-            else e.Cancelled = true;
+            else Drop(e);
             try { e.Call(); }
             catch (Exception ex) { Log.Exception(ex, $"delayed call {e.Name} on '{e.Target.name}'"); }
         }
         _due.Clear();
+    }
+
+    private static void Drop(Entry e)
+    {
+        e.Cancelled = true;
+        e.Target.PendingCalls--;
+    }
+
+    private void Release(Entry e)
+    {
+        e.Target = null!;
+        e.Call = null!;
+        _free.Push(e);
+    }
+
+    private static Action CallOf(Behaviour target, string name)
+    {
+        var calls = target.CallDelegates ??= [];
+        if (calls.TryGetValue(name, out var call)) return call;
+        var method = MessageDispatch.FindParameterless(target.GetType(), name)
+            ?? throw new MissingMethodException($"{target.GetType().FullName} has no parameterless method '{name}' to call later");
+        call = method.CreateDelegate<Action>(target);
+        calls[name] = call;
+        return call;
     }
 }

@@ -82,9 +82,25 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = activeInHierarchy;
         _activeSelf = value;
-        _transform.MarkLayoutDirty();
+        if (AffectsLayout()) _transform.MarkLayoutDirty();
         var now = activeInHierarchy;
         if (was != now) World.Current.OnHierarchyActiveChanged(this, now);
+    }
+
+    /// <summary>Whether switching or moving this object can change a UI layout: it is a UI object, sits right
+    /// under one, or has one below it. Effects, sounds and bullets coming and going leave the canvases alone.</summary>
+    internal bool AffectsLayout()
+    {
+        if (_transform is RectTransform || _transform.parent is RectTransform) return true;
+        return HasRectBelow(_transform);
+    }
+
+    private static bool HasRectBelow(Transform t)
+    {
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform || HasRectBelow(children[i])) return true;
+        return false;
     }
 
     internal void OnParentChanged(GameObject? oldParent, bool wasActive)
@@ -205,23 +221,33 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Calls the method of that name (with the argument when it takes one) on every component of this
     /// active object. Nobody answering is not an error.</summary>
-    public void SendMessage(string method, object? argument = null)
-    {
-        if (!activeInHierarchy) return;
-        foreach (var c in _components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            MessageDispatch.Call(c, method, argument);
-        }
-    }
+    public void SendMessage(string method, object? argument = null) => TrySendMessage(method, argument);
 
     /// <summary>Sends a message to this object and every active object below it.</summary>
     public void BroadcastMessage(string method, object? argument = null)
     {
         if (!activeInHierarchy) return;
         SendMessage(method, argument);
-        foreach (var child in _transform.Children())
+        // The calls may add or remove children: the ones there now get it.
+        var children = ListPool<Transform>.Rent();
+        children.AddRange(_transform.ChildList);
+        foreach (var child in children)
             if (!child.IsDestroyed) child.gameObject.BroadcastMessage(method, argument);
+        ListPool<Transform>.Return(children);
+    }
+
+    /// <summary>As <see cref="SendMessage"/>; true when some component has the method and took the argument.</summary>
+    internal bool TrySendMessage(string method, object? argument)
+    {
+        if (!activeInHierarchy) return false;
+        // The calls may add or remove components: the ones there now get it.
+        var components = ListPool<Component>.Rent();
+        components.AddRange(_components);
+        var taken = false;
+        foreach (var c in components)
+            if (!c.IsDestroyed) taken |= MessageDispatch.Call(c, method, argument);
+        ListPool<Component>.Return(components);
+        return taken;
     }
 
     /// <summary>The first active object with this name, or with this path from a root ("A/B/C").</summary>

@@ -7,34 +7,42 @@ namespace Engine;
 internal static class MessageDispatch
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Parameterless = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Receivers = new();
+
+    /// <summary>A message's method on one type: called without an argument array, so a call allocates nothing.</summary>
+    private sealed class Receiver(MethodInfo method)
+    {
+        public readonly MethodInvoker Invoker = MethodInvoker.Create(method);
+
+        /// <summary>The type of its one parameter; null when it takes none.</summary>
+        public readonly Type? Parameter = method.GetParameters() is [var p] ? p.ParameterType : null;
+    }
 
     /// <summary>The parameterless method of that name on the type or a base type, or null.</summary>
     public static MethodInfo? FindParameterless(Type type, string name) =>
-        Methods.GetOrAdd((type, name + "()"), key => Search(key.Item1, name, m => m.GetParameters().Length == 0));
+        Parameterless.GetOrAdd((type, name), static key => Search(key.Item1, key.Item2, static m => m.GetParameters().Length == 0));
 
-    /// <summary>Calls a message on a component: a method with no parameter, or with one that takes the argument.</summary>
-    public static void Call(Component target, string name, object? argument)
+    /// <summary>Calls a message on a component: a method with no parameter, or with one that takes the argument
+    /// (a missing argument reads as the parameter's default). False when the component has no such method or
+    /// its parameter does not take the argument. A method that throws is logged.</summary>
+    public static bool Call(Component target, string name, object? argument)
     {
-        var method = Methods.GetOrAdd((target.GetType(), name), key => Search(key.Item1, name, m => m.GetParameters().Length <= 1));
-        if (method is null) return;
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
-        {
-            var p = parameters[0].ParameterType;
-            if (argument is not null && !p.IsInstanceOfType(argument)) return;
-            if (argument is null && p.IsValueType) argument = Activator.CreateInstance(p);
-            args = [argument];
-        }
+        var receiver = Receivers.GetOrAdd((target.GetType(), name), static key =>
+            Search(key.Item1, key.Item2, static m => m.GetParameters().Length <= 1) is { } m ? new Receiver(m) : null);
+        if (receiver is null) return false;
+        var parameter = receiver.Parameter;
+        if (parameter is not null && argument is not null && !parameter.IsInstanceOfType(argument)) return false;
         try
         {
-            method.Invoke(target, args);
+            if (parameter is null) receiver.Invoker.Invoke(target);
+            else receiver.Invoker.Invoke(target, argument);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            Log.Exception(e.InnerException ?? e, $"message {name} on '{target.name}'");
+            Log.Exception(e, $"message {name} on '{target.name}'");
         }
+        return true;
     }
 
     private static MethodInfo? Search(Type type, string name, Func<MethodInfo, bool> accept)

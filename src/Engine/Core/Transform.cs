@@ -19,6 +19,9 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // How many children are clean (their world pose is cached): a move walks down only while there are any, so
+    // the children nobody reads (hidden parts of a moving object) are not visited again and again.
+    private int _cleanChildren;
 
     /// <summary>On a root: something under it changed that the UI layout reads (sizes, anchors, texts, which
     /// children there are and which are active); the layout of the canvases below runs again.</summary>
@@ -179,11 +182,20 @@ public class Transform : Component
             scale = lossyScale;
         }
         var wasActive = gameObject.activeInHierarchy;
-        MarkLayoutDirty();
-        _parent?._children.Remove(this);
+        var layout = gameObject.AffectsLayout();
+        if (layout) MarkLayoutDirty();
+        if (_parent is not null)
+        {
+            _parent._children.Remove(this);
+            if (!_dirty) _parent._cleanChildren--;
+        }
         var oldParent = _parent;
         _parent = newParent;
-        newParent?._children.Add(this);
+        if (newParent is not null)
+        {
+            newParent._children.Add(this);
+            if (!_dirty) newParent._cleanChildren++;
+        }
         if (worldPositionStays)
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
@@ -192,7 +204,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
         }
         MarkDirty();
-        MarkLayoutDirty();
+        if (layout || newParent is RectTransform) MarkLayoutDirty();
         OnParentSet(worldPositionStays);
         // Enable and create calls come last, so they see the new pose and what they change is kept.
         gameObject.OnParentChanged(oldParent?.gameObject, wasActive);
@@ -278,9 +290,11 @@ public class Transform : Component
         _children.AddRange(other._children);
         other._children.Clear();
         // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
+        _cleanChildren = 0;
         foreach (var c in _children)
         {
             c._parent = this;
+            if (!c._dirty) _cleanChildren++;
             c.MarkDirty();
         }
         MarkDirty();
@@ -289,7 +303,7 @@ public class Transform : Component
 
     internal void RemoveChildInternal(Transform child)
     {
-        _children.Remove(child);
+        if (_children.Remove(child) && !child._dirty) _cleanChildren--;
         MarkLayoutDirty();
     }
 
@@ -306,6 +320,8 @@ public class Transform : Component
         // A dirty transform's descendants are always dirty too, so the walk can stop here.
         if (_dirty) return;
         _dirty = true;
+        if (_parent is not null) _parent._cleanChildren--;
+        if (_cleanChildren <= 0) return;
         foreach (var c in _children) c.MarkDirty();
     }
 
@@ -324,6 +340,7 @@ public class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+        if (_parent is not null) _parent._cleanChildren++;
     }
 
     /// <summary>Scale, then rotation, then translation, built at once rather than by two matrix products.</summary>

@@ -76,7 +76,7 @@ public sealed partial class World
                     try { b.CallDestroy(); }
                     catch (Exception e) { LogFailure(e, b); }
                 }
-                LeaveCalls(b);
+                Leave(b);
                 DelayedCalls.CancelAllOf(b);
             }
         }

@@ -21,7 +21,7 @@ public sealed partial class World
 
     internal void OnBehaviourAdded(Behaviour b)
     {
-        JoinCalls(b);
+        Join(b);
         if ((b.Hooks & (BehaviourHooks.Hook.Focus | BehaviourHooks.Hook.Pause)) != 0) _appHooks.Add(b);
         if (_suspendDepth > 0) { _suspended.Add(b); return; }
         if (b.gameObject.activeInHierarchy) Activate(b);
@@ -30,7 +30,7 @@ public sealed partial class World
     internal void OnBehaviourRemoved(Behaviour b)
     {
         _listsDirty = true;
-        LeaveCalls(b);
+        Leave(b);
         Sequences.StopAll(b);
         DelayedCalls.CancelAllOf(b);
     }

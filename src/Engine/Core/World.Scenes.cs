@@ -95,6 +95,10 @@ public sealed partial class World
         return list.ToArray();
     }
 
+    /// <summary>A component whose type has this name (without its namespace) on an active object, found without
+    /// searching the scene; null when there is none.</summary>
+    internal Behaviour? FindActiveByTypeName(string typeName) => _index.FirstActive(typeName);
+
     internal T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var r in Roots())

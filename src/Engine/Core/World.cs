@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly CallList _lateUpdates = new(CallList.Kind.LateUpdate);
     private readonly CallList _fixedUpdates = new(CallList.Kind.FixedUpdate);
     private readonly List<Behaviour> _appHooks = [];
+    private readonly BehaviourIndex _index = new();
     private List<Behaviour> _pendingStart = [];
     private List<Behaviour> _starting = [];
     private readonly List<Behaviour> _suspended = [];
@@ -261,16 +262,19 @@ public sealed partial class World
         }
     }
 
-    /// <summary>A behaviour with frame calls was added to its object: it takes its places in the call order.</summary>
-    private void JoinCalls(Behaviour b)
+    /// <summary>A behaviour was added to its object: it takes its places in the call order and the index.</summary>
+    private void Join(Behaviour b)
     {
+        _index.Add(b);
         if ((b.Hooks & BehaviourHooks.Hook.Update) != 0) _updates.Join(b);
         if ((b.Hooks & BehaviourHooks.Hook.LateUpdate) != 0) _lateUpdates.Join(b);
         if ((b.Hooks & BehaviourHooks.Hook.FixedUpdate) != 0) _fixedUpdates.Join(b);
     }
 
-    private void LeaveCalls(Behaviour b)
+    /// <summary>A behaviour is gone for good: it leaves the call order and the index.</summary>
+    private void Leave(Behaviour b)
     {
+        _index.Remove(b);
         _updates.Leave(b);
         _lateUpdates.Leave(b);
         _fixedUpdates.Leave(b);

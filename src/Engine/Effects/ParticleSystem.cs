@@ -31,7 +31,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     public int maxParticles = 300;
 
     private readonly List<Particle> _particles = [];
-    private Random _random = new(1);
+    private Random? _random;
     private float _emitDebt;
     private bool _emitting;
     private bool _burstDone;
@@ -57,7 +57,8 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     {
         var effects = World.Current.GetSystem<EffectsSystem>();
         effects.Add(this);
-        _random = new Random(effects.NextSeed());
+        // Each system draws its seed once; a pooled effect played again goes on with the same generator.
+        _random ??= new Random(effects.NextSeed());
         // Templates may set the flag after the component is switched on, so the first frame decides.
         _awakePending = true;
     }
@@ -72,32 +73,18 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     /// <summary>Starts from the beginning (with the systems below it, as a rule).</summary>
     public void Play(bool withChildren = true)
     {
-        foreach (var ps in Family(withChildren))
-        {
-            ps._awakePending = false;
-            ps.time = 0f;
-            ps.isPlaying = true;
-            ps._emitting = true;
-            ps._burstDone = false;
-            ps._emitDebt = 0f;
-        }
+        ForFamily(withChildren, FamilyCall.Play);
     }
 
     /// <summary>Stops emitting; live particles finish unless <paramref name="clear"/> is set.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        foreach (var ps in Family(withChildren))
-        {
-            ps._emitting = false;
-            if (!clear) continue;
-            ps._particles.Clear();
-            ps.isPlaying = false;
-        }
+        ForFamily(withChildren, clear ? FamilyCall.StopAndClear : FamilyCall.Stop);
     }
 
     public void Clear(bool withChildren = true)
     {
-        foreach (var ps in Family(withChildren)) ps._particles.Clear();
+        ForFamily(withChildren, FamilyCall.Clear);
     }
 
     /// <summary>Emits particles at once.</summary>
@@ -157,24 +144,69 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         var worldDir = Vector3.Transform(dir, t.rotation);
         return new Particle
         {
-            Position = t.position + worldDir * shapeRadius * _random.NextSingle(),
-            Velocity = worldDir * startSpeed * (0.6f + 0.4f * _random.NextSingle()),
-            Lifetime = startLifetime * (0.7f + 0.3f * _random.NextSingle()),
+            Position = t.position + worldDir * shapeRadius * Rng01(),
+            Velocity = worldDir * startSpeed * (0.6f + 0.4f * Rng01()),
+            Lifetime = startLifetime * (0.7f + 0.3f * Rng01()),
             Size = startSize,
             Color = startColor,
         };
     }
 
+    private float Rng01() => (_random ??= new Random(1)).NextSingle();
+
     private Vector3 RandomDirection()
     {
         // Uniform on the sphere cap within the cone around local up.
         var maxCos = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f);
-        var y = 1f - _random.NextSingle() * (1f - maxCos);
-        var a = _random.NextSingle() * MathF.PI * 2f;
+        var y = 1f - Rng01() * (1f - maxCos);
+        var a = Rng01() * MathF.PI * 2f;
         var r = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
         return new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
     }
 
-    private IEnumerable<ParticleSystem> Family(bool withChildren) =>
-        withChildren ? gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: false) : [this];
+    private enum FamilyCall { Play, Stop, StopAndClear, Clear }
+
+    // This system, or every system on the active objects of its branch, walked without making a list.
+    private void ForFamily(bool withChildren, FamilyCall call)
+    {
+        if (withChildren) Visit(gameObject, call);
+        else Apply(this, call);
+    }
+
+    private static void Visit(GameObject go, FamilyCall call)
+    {
+        if (!go.activeInHierarchy) return;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem { IsDestroyed: false } ps) Apply(ps, call);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Visit(children[i].gameObject, call);
+    }
+
+    private static void Apply(ParticleSystem ps, FamilyCall call)
+    {
+        switch (call)
+        {
+            case FamilyCall.Play:
+                ps._awakePending = false;
+                ps.time = 0f;
+                ps.isPlaying = true;
+                ps._emitting = true;
+                ps._burstDone = false;
+                ps._emitDebt = 0f;
+                break;
+            case FamilyCall.Stop:
+                ps._emitting = false;
+                break;
+            case FamilyCall.StopAndClear:
+                ps._emitting = false;
+                ps._particles.Clear();
+                ps.isPlaying = false;
+                break;
+            case FamilyCall.Clear:
+                ps._particles.Clear();
+                break;
+        }
+    }
 }

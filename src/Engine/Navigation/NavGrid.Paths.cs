@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -11,6 +12,10 @@ internal sealed partial class NavGrid
     private int[]? _closed;
     private readonly BucketQueue _open = new();
     private int _search;
+    // Scratch lists of the last search, kept so that finding a path allocates nothing in steady play.
+    private readonly List<int> _cells = [];
+    private readonly List<Vector3> _turns = [];
+    private readonly List<Vector3> _corners = [];
 
     /// <summary>A path from a point in <paramref name="startCell"/> toward <paramref name="to"/>. A target in
     /// another region, or off the grid, gives a partial path to the nearest reachable point.</summary>
@@ -26,13 +31,14 @@ internal sealed partial class NavGrid
         var end = OnFloor(complete ? to : ClampInto(goalCell, to));
         if (LineWalkable(start, end))
         {
-            path.corners = Vector3.DistanceSquared(start, end) < 1e-8f ? [start] : [start, end];
+            ReadOnlySpan<Vector3> straight = [start, end];
+            path.SetCorners(Vector3.DistanceSquared(start, end) < 1e-8f ? straight[..1] : straight);
         }
         else
         {
-            var cells = Search(startCell, goalCell);
-            if (cells is null) return false;
-            path.corners = StringPull(start, cells, end);
+            if (!Search(startCell, goalCell)) return false;
+            StringPull(start, end);
+            path.SetCorners(CollectionsMarshal.AsSpan(_corners));
         }
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
@@ -87,9 +93,10 @@ internal sealed partial class NavGrid
         return best;
     }
 
-    /// <summary>A* over the 8-connected grid; diagonals never cut a blocked corner. Priorities are rounded to an
-    /// eighth of a cell, so a path may be a little longer than the shortest.</summary>
-    private List<int>? Search(int start, int goal)
+    /// <summary>A* over the 8-connected grid into <see cref="_cells"/>; false when the goal cannot be reached.
+    /// Diagonals never cut a blocked corner. Priorities are rounded to an eighth of a cell, so a path may be a
+    /// little longer than the shortest.</summary>
+    private bool Search(int start, int goal)
     {
         var n = _walkable.Length;
         _cost ??= new float[n];
@@ -106,7 +113,11 @@ internal sealed partial class NavGrid
         int gx = goal % Width, gz = goal / Width;
         while (open.TryPop(out var cell, out _))
         {
-            if (cell == goal) return Trace(goal);
+            if (cell == goal)
+            {
+                Trace(goal);
+                return true;
+            }
             if (_closed![cell] == search) continue; // already expanded by a better entry
             _closed[cell] = search;
             var moves = _moves[cell];
@@ -123,7 +134,7 @@ internal sealed partial class NavGrid
                 open.Push(next, cost + Octile(next % Width - gx, next / Width - gz));
             }
         }
-        return null;
+        return false;
     }
 
     private float Heuristic(int a, int b) => Octile(a % Width - b % Width, a / Width - b / Width);
@@ -135,19 +146,22 @@ internal sealed partial class NavGrid
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    private List<int> Trace(int goal)
+    private void Trace(int goal)
     {
-        var cells = new List<int>();
+        var cells = _cells;
+        cells.Clear();
         for (var c = goal; c >= 0; c = _from![c]) cells.Add(c);
         cells.Reverse();
-        return cells;
     }
 
-    /// <summary>Keeps only the points where the straight line of sight breaks: the path's corners. Only the cells
-    /// where the cell path turns are candidates, which keeps the sight tests few.</summary>
-    private Vector3[] StringPull(Vector3 start, List<int> cells, Vector3 end)
+    /// <summary>Keeps only the points of the cell path where the straight line of sight breaks: the path's
+    /// corners, into <see cref="_corners"/>. Only the cells where the cell path turns are candidates, which keeps
+    /// the sight tests few.</summary>
+    private void StringPull(Vector3 start, Vector3 end)
     {
-        var turns = new List<Vector3>();
+        var cells = _cells;
+        var turns = _turns;
+        turns.Clear();
         for (var i = 1; i + 1 < cells.Count; i++)
         {
             var before = cells[i] - cells[i - 1];
@@ -155,7 +169,9 @@ internal sealed partial class NavGrid
             if (before != after) turns.Add(CenterOf(cells[i]));
         }
         turns.Add(end);
-        var corners = new List<Vector3> { start };
+        var corners = _corners;
+        corners.Clear();
+        corners.Add(start);
         var anchor = start;
         var lastVisible = start;
         foreach (var p in turns)
@@ -171,6 +187,5 @@ internal sealed partial class NavGrid
             lastVisible = p;
         }
         if (Vector3.DistanceSquared(corners[^1], end) > 1e-8f) corners.Add(end);
-        return corners.ToArray();
     }
 }

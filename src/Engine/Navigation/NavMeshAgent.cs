@@ -22,6 +22,8 @@ public sealed class NavMeshAgent : Behaviour, IRegistered
     public bool updatePosition = true;
 
     private NavMeshPath _path = new();
+    // A new path is computed here and swapped in when found, so a failed attempt keeps the path walked.
+    private NavMeshPath _spare = new();
     private int _corner;
     private Vector3 _destination;
     private float _currentSpeed;
@@ -35,6 +37,7 @@ public sealed class NavMeshAgent : Behaviour, IRegistered
     /// <summary>Paths are computed at once, so none is ever waiting.</summary>
     public bool pathPending => false;
 
+    /// <summary>The path walked now. The agent reuses its path objects: copy the corners you keep.</summary>
     public NavMeshPath path => _path;
 
     public NavMeshPathStatus pathStatus => _path.status;
@@ -93,9 +96,8 @@ public sealed class NavMeshAgent : Behaviour, IRegistered
             return true;
         _destination = target;
         if (!isOnNavMesh) return false;
-        var fresh = new NavMeshPath();
-        if (!CalculatePath(target, fresh)) return false;
-        _path = fresh;
+        if (!CalculatePath(target, _spare)) return false;
+        (_path, _spare) = (_spare, _path);
         _pathGrid = grid;
         _corner = _path.corners.Length > 1 ? 1 : 0;
         return true;
@@ -116,7 +118,7 @@ public sealed class NavMeshAgent : Behaviour, IRegistered
     /// <summary>Drops the path; the agent stops where it is.</summary>
     public void ResetPath()
     {
-        _path = new NavMeshPath();
+        _path.ClearCorners();
         _corner = 0;
         velocity = Vector3.Zero;
         _currentSpeed = 0f;
@@ -199,7 +201,12 @@ public sealed class NavMeshAgent : Behaviour, IRegistered
         velocity = Vector3.Zero;
         _currentSpeed = 0f;
         // At the very end the path is done; short of it (stopping distance) it is kept, as a goal still held.
-        if (remaining <= 1e-3f) _path = new NavMeshPath { status = _path.status };
+        if (remaining <= 1e-3f)
+        {
+            var status = _path.status;
+            _path.ClearCorners();
+            _path.status = status;
+        }
     }
 
     private void TurnToward(Vector3 direction, float dt)

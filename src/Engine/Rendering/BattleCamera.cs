@@ -8,7 +8,7 @@ namespace Engine;
 /// is added after the late frame calls and taken off before the next frame, so the game never sees the shaken
 /// position.
 /// </summary>
-public sealed class BattleCamera : Behaviour
+public sealed class BattleCamera : Behaviour, IRegistered
 {
     private ShakeWave? _shake;
     private float _shakeStrength;
@@ -21,6 +21,8 @@ public sealed class BattleCamera : Behaviour
     public Camera camera => GetComponent<Camera>() ?? gameObject.AddComponent<Camera>();
 
     public bool IsShaking => _shake is not null;
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     public bool orthographic
     {

@@ -37,7 +37,11 @@ public static partial class Tweens
     }
 
     /// <summary>Shakes the rotation by up to <paramref name="strength"/> degrees on each axis, fading out.</summary>
-    public static Tween ShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10)
+    public static Tween ShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10) =>
+        t.ShakeRotation(duration, new Vector3(strength), vibrato);
+
+    /// <summary>Shakes the rotation by up to <paramref name="strength"/> degrees about each axis, fading out.</summary>
+    public static Tween ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10)
     {
         var wave = new ShakeWave(Runner.NextSeed(), vibrato, duration);
         var start = Quaternion.Identity;

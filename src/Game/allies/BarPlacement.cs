@@ -22,6 +22,8 @@ public static class BarPlacement
         }
         var screen = cam.WorldToScreenPoint(target.position + new Vector3(0f, height, 0f));
         UiGeometry.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), out var local);
-        bar.localPosition = new Vector3(local.X, local.Y, 0f);
+        // A bar that stays where it is is left alone, so the canvas has nothing to lay out again.
+        var at = new Vector3(local.X, local.Y, 0f);
+        if (bar.localPosition != at) bar.localPosition = at;
     }
 }

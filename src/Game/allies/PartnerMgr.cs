@@ -1,6 +1,7 @@
 /// <summary>
 /// Turns the partner pieces the player wears (slots 6 and 7) into the partners of the next run. The list is
-/// rebuilt at start and after every change of worn equipment; the hero controller reads it at run start.
+/// rebuilt at start and after every change of worn equipment; the hero controller reads it at run start and has
+/// the partners made from it. It also sends the drone and the dog a kill calls to the hero that earned them.
 /// </summary>
 public class PartnerMgr : Behaviour
 {
@@ -23,6 +24,7 @@ public class PartnerMgr : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
+        EnemyHooks.CallPartner = CallCompanion;
         GameDataMgr.eventUseEquip.AddListener(EventUseEquipCallback, true);
     }
 
@@ -56,6 +58,29 @@ public class PartnerMgr : Behaviour
         }
     }
 
+    /// <summary>The partners of a run made from the list under a parent, each given its owner and its record;
+    /// a record of no partner kind makes none.</summary>
+    public List<Partner> CreatePartners(PersonControllerBase owner, Transform parent)
+    {
+        var made = new List<Partner>(partners.Count);
+        foreach (var dat in partners)
+        {
+            if (string.IsNullOrEmpty(dat.partnerName)) continue;
+            var go = Resources.Instantiate(TemplatePath + dat.partnerName, owner ? owner.transform.position : Vector3.Zero, Quaternion.Identity, parent);
+            var partner = go ? go.GetComponent<Partner>() : null;
+            if (!partner)
+            {
+                Log.Warning($"partner template '{TemplatePath}{dat.partnerName}' carries no Partner; it does not join the run");
+                if (go) Destroy(go);
+                continue;
+            }
+            partner.SetPersonCtrl(owner);
+            partner.dat = dat;
+            made.Add(partner);
+        }
+        return made;
+    }
+
     // A piece whose rows are gone (an old or foreign record) is left out rather than breaking the list.
     private PartnerDat Build(EquipDat piece)
     {
@@ -84,6 +109,15 @@ public class PartnerMgr : Behaviour
         }
         dat.atk_init = dat.atk;
         return dat;
+    }
+
+    // A kill calls the hero's drone or dog where the enemy fell; it fights for the hero that earned it.
+    private static void CallCompanion(string template, Vector3 at, PersonControllerBase hero)
+    {
+        var go = Resources.Instantiate(template, at, Quaternion.Identity);
+        if (!go) return;
+        if (go.GetComponent<UAV>() is { } drone) drone.personSource = hero;
+        else if (go.GetComponent<Dog>() is { } dog) dog.personSource = hero;
     }
 
     [ResetStatics]

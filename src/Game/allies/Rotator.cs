@@ -1,11 +1,11 @@
-/// <summary>Turns its object about the world's up axis through a pivot (its own position by default), in
-/// degrees per second of game time.</summary>
+/// <summary>Turns its object about the world's up axis through a pivot, in degrees per second of game time.
+/// The pivot is where the object stands on its first frame, once its room has put it in place.</summary>
 public class Rotator : Behaviour
 {
     public Vector3 pivot;
     public float speed = 20f;
 
-    protected override void OnCreate() => pivot = transform.position;
+    protected override void OnStart() => pivot = transform.position;
 
     protected override void OnUpdate()
     {

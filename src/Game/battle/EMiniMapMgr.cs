@@ -38,6 +38,9 @@ public partial class EMiniMapMgr : Behaviour
 
     public static EMiniMapMgr Instance => _instance;
 
+    /// <summary>The room of the current cell, where the hero stands; none outside a run.</summary>
+    public static Level CurrentLevel => _instance && _instance.__miniMapItem ? _instance.__miniMapItem.levelDat : null;
+
     /// <summary>The name of the current floor's template.</summary>
     public string miniMapName
     {

@@ -42,6 +42,9 @@ public static class HeroHooks
         ShowMagic = (hero, id) => Log.Info($"orbiting magic of skill {id} (no magic holder yet)");
         ClearMagic = hero => Log.Info("orbiting magic cleared (no magic holder yet)");
         Partners = () => [];
-        CreateText = (position, text, color, size) => Log.Info("battle text: " + text);
+        CreateText = (position, text, color, size) =>
+        {
+            if (Log.Enabled) Log.Info("battle text: " + text);
+        };
     }
 }

@@ -58,11 +58,21 @@ public static class XmlToScene
             var go = string.IsNullOrEmpty(path) ? new GameObject(objectName) : Instantiate(path, p_parentObj);
             if (string.IsNullOrEmpty(path)) go.transform.SetParent(p_parentObj.transform, false);
             go.name = objectName;
+            if (BorderTag(objectName) is { } border) go.tag = border;
             go.transform.position = pos;
             go.transform.rotation = rot;
             go.transform.localScale = size;
             if (string.IsNullOrEmpty(path)) CreateObject(node, go);
         }
+    }
+
+    /// <summary>The room's outer walls are its borders: "borderX" on the left and right, "borderZ" at the front
+    /// and back; shots and bosses tell them from the walls and obstacles inside.</summary>
+    private static string BorderTag(string objectName)
+    {
+        if (objectName.StartsWith("WallLeft", StringComparison.Ordinal) || objectName.StartsWith("WallRight", StringComparison.Ordinal)) return "borderX";
+        if (objectName.StartsWith("WallUp", StringComparison.Ordinal) || objectName.StartsWith("WallDown", StringComparison.Ordinal)) return "borderZ";
+        return null;
     }
 
     private static GameObject Instantiate(string path, GameObject parent) =>

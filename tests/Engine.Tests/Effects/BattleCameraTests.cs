@@ -55,6 +55,27 @@ public class BattleCameraTests
         Assert.Equal(14f, cam.camera.orthographicSize);
     }
 
+    [Fact]
+    public void A_camera_switched_off_or_destroyed_mid_shake_is_left_where_it_stood_and_the_others_go_on_shaking()
+    {
+        using var host = HeadlessHost.Start();
+        var cams = new[] { Rig(), Rig(), Rig() };
+        foreach (var c in cams) c.Shake(2f, 0.5f);
+        host.Step(3);
+
+        cams[0].enabled = false;
+        EngineObject.Destroy(cams[1].gameObject);
+        host.Step(3);
+
+        Assert.Equal(new Vector3(0, 20, -10), cams[0].transform.position);
+        Assert.True(cams[2].IsShaking);
+        Assert.NotEqual(new Vector3(0, 20, -10), cams[2].transform.position);
+        cams[0].enabled = true;
+        host.StepSeconds(2f);
+        Assert.False(cams[2].IsShaking);
+        Assert.All([cams[0], cams[2]], c => Assert.Equal(new Vector3(0, 20, -10), c.transform.position));
+    }
+
     private sealed class Watcher : Behaviour
     {
         public List<Vector3> Seen = [];

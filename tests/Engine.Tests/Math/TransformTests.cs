@@ -94,3 +94,42 @@ public class TransformTests
         Near(new Vector3(11, 0, 0), child.transform.position);
     }
 }
+
+public class TransformCacheTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    // A child nobody reads while its parent moves frame after frame still has the right pose when it is read,
+    // and so does a child read in between, one moved to another parent and one whose grandparent moved.
+    [Fact]
+    public void A_childs_world_pose_follows_every_move_above_it_whether_it_was_read_in_between_or_not()
+    {
+        using var host = HeadlessHost.Start();
+        var parent = new GameObject("parent").transform;
+        var unread = new GameObject("unread").transform;
+        var read = new GameObject("read").transform;
+        var grandchild = new GameObject("grandchild").transform;
+        unread.SetParent(parent, false);
+        read.SetParent(parent, false);
+        grandchild.SetParent(read, false);
+        (unread.localPosition, read.localPosition, grandchild.localPosition) = (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            parent.position = new Vector3(i, 0, 0);
+            Near(new Vector3(i, 0, 1), read.position);
+        }
+        Near(new Vector3(6, 0, 0), unread.position);
+        Near(new Vector3(5, 1, 1), grandchild.position);
+
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(0, 10, 0);
+        read.SetParent(other, false);
+        Near(new Vector3(0, 11, 1), grandchild.position);
+        other.position = new Vector3(0, 20, 0);
+        parent.rotation = Rotations.Euler(0, 90, 0);
+        Near(new Vector3(0, 21, 1), grandchild.position);
+        Near(new Vector3(5, 0, -1), unread.position);
+    }
+}

@@ -126,6 +126,36 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Paths_computed_again_into_one_path_match_fresh_ones_and_a_failed_re_path_keeps_the_walked_one()
+    {
+        using var host = HeadlessHost.Start();
+        Wall(new Vector3(0, 1, 0), new Vector3(10, 2, 1));
+        Room(host);
+        (Vector3 From, Vector3 To)[] trips =
+        [
+            (new(1, 0, -5), new(1, 0, 5)), (new(-8, 0, -8), new(-8, 0, -2)), (new(1, 0, -5), new(1, 0, 5)),
+            (new(8, 0, 8), new(-8, 0, -8)), (new(3, 0, 3), new(3, 0, 3)),
+        ];
+        var reused = new NavMeshPath();
+        foreach (var (from, to) in trips)
+        {
+            var fresh = new NavMeshPath();
+            Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, fresh));
+            Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, reused));
+            Assert.Equal(fresh.corners, reused.corners);
+        }
+
+        var agent = Agent(new Vector3(1, 0, -5));
+        Assert.True(agent.SetDestination(new Vector3(1, 0, 5)));
+        var walked = agent.path.corners.ToArray();
+        Assert.False(agent.SetDestination(new Vector3(60, 0, 0)));
+        Assert.Equal(walked, agent.path.corners);
+        Assert.True(agent.SetDestination(new Vector3(-8, 0, -8)));
+        Assert.True(host.StepUntil(() => !agent.hasPath, 600));
+        Assert.True(Vector3.Distance(new Vector3(-8, 0, -8), agent.transform.position) < 0.01f);
+    }
+
+    [Fact]
     public void An_agent_walks_to_its_destination_stops_there_and_holds_while_stopped()
     {
         using var host = HeadlessHost.Start();

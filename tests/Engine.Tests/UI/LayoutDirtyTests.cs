@@ -151,3 +151,34 @@ public class LayoutDirtyTests
         Assert.Equal([ui.Canvas, top, back], UiSystem.Current.Canvases);
     }
 }
+
+public class LayoutTriggerTests
+{
+    // Effects, sounds and bullets that come and go under the root that also holds the canvas (the game keeps its
+    // managers and canvas under one persistent root) leave the layout alone; a UI object switching does not.
+    [Fact]
+    public void Objects_outside_the_ui_coming_and_going_under_the_canvas_root_do_not_lay_it_out_again()
+    {
+        using var ui = new UiScene();
+        var root = new GameObject("root").transform;
+        ui.Canvas.transform.SetParent(root, false);
+        var effects = new GameObject("effects").transform;
+        effects.SetParent(root, false);
+        var spark = new GameObject("spark").transform;
+        spark.SetParent(effects, false);
+        var label = UiScene.Box("label", ui.Root, 100, 20);
+        ui.Host.Step(3);
+        var runs = UiSystem.Current.LayoutRuns;
+
+        spark.gameObject.SetActive(false);
+        spark.gameObject.SetActive(true);
+        spark.SetParent(null, true);
+        spark.SetParent(effects, true);
+        ui.Host.Step();
+        Assert.Equal(runs, UiSystem.Current.LayoutRuns);
+
+        label.gameObject.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(runs + 1, UiSystem.Current.LayoutRuns);
+    }
+}

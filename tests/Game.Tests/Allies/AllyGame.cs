@@ -5,7 +5,7 @@ using Game.Tests.Battle.Rooms;
 namespace Game.Tests.Allies;
 
 /// <summary>
-/// A chapter's first room with its wave taken away and the hero given stats (attack 100, 1,000 hit points), and
+/// A chapter's first room with its waves called off and the hero given stats (attack 100, 1,000 hit points), and
 /// the steps the hero's allies and the room's objects are played by: put a template in the room, hit something
 /// with a player bullet, place an enemy.
 /// </summary>
@@ -18,7 +18,11 @@ internal sealed class AllyGame : IDisposable
         Battle = new BattleHost(editContent);
         Battle.StartChapter(chapter);
         if (Room.enemys.Count > 0 || Room.waves_enemys.Count > 0) Battle.QuietRoom();
+        // No more waves or tracer: only what a test places stands in the room.
+        Room.StopAllSequences();
+        Room.CancelAllCalls();
         var stats = Hero.CreateProperty();
+        Hero.EventGameStart();
         stats.hpLimit = 1000;
         stats.hp = 1000;
         stats.attack = 100;
@@ -64,7 +68,60 @@ internal sealed class AllyGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>A vehicle of its template waiting in the room at an offset from the hero.</summary>
+    public Zevezizad_Vehicle Vehicle(int number, Vector3 offset) =>
+        Place("LevelPrefab/office/Zevezizad_Vehicle_" + number, offset).GetComponent<Zevezizad_Vehicle>();
+
+    /// <summary>The hero walks into a waiting vehicle and rides it once its boarding animation is over.</summary>
+    public Zevezizad_Vehicle Board(Zevezizad_Vehicle vehicle)
+    {
+        Battle.StandAt(vehicle.transform.position);
+        Assert.True(Host.StepUntil(() => vehicle.followTarget, 120), "the hero never rode the vehicle");
+        return vehicle;
+    }
+
+    /// <summary>Steps frame by frame for a span of real time, noting each frame's new shots of a template.</summary>
+    public ShotWatch Watch(string template, float seconds, ShotWatch watch = null)
+    {
+        watch ??= new ShotWatch(template);
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            watch.Look();
+        }
+        return watch;
+    }
+
     public List<string> Warnings() => Battle.Lines(LogLevel.Warning);
 
     public void Dispose() => Battle.Dispose();
+}
+
+/// <summary>The shots of one bullet template, each with the frame it first flew in (frames of 1/60 s of real time)
+/// and what it carried then (the pool hands the same bullet out again later).</summary>
+internal sealed class ShotWatch(string template)
+{
+    private HashSet<Bullet> _flying = [];
+    private int _frame;
+    public readonly List<(int Frame, Bullet Shot, int Attack, bool Crit)> Shots = [];
+
+    public void Look()
+    {
+        _frame++;
+        var now = GameObject.FindAll<Bullet>().Where(b => b.template == template && !b.Ended && b.gameObject.activeInHierarchy).ToHashSet();
+        foreach (var b in now)
+            if (!_flying.Contains(b)) Shots.Add((_frame, b, b.attack, b.isCrit));
+        _flying = now;
+    }
+
+    /// <summary>The frames at which shots were fired, one entry per frame that fired.</summary>
+    public List<int> Volleys() => Shots.Select(s => s.Frame).Distinct().ToList();
+
+    /// <summary>The spacing between volleys, in frames.</summary>
+    public List<int> Gaps()
+    {
+        var v = Volleys();
+        return v.Zip(v.Skip(1), (a, b) => b - a).ToList();
+    }
 }

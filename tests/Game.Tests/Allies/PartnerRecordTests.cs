@@ -15,9 +15,9 @@ public class PartnerRecordTests
         ConfigLoadMgr.equipUpgradeConfigMgr.dict[TestLevel] = new EquipUpgradeConfig { id = TestLevel, atk_pet_1 = 55 };
     }
 
-    private static void Wear(int slot, int equipId)
+    private static void Wear(int slot, int equipId, int lv = TestLevel)
     {
-        var piece = new EquipDat(equipId, TestLevel);
+        var piece = new EquipDat(equipId, lv);
         GameDataMgr.Instance.gameData.equipDatPool.Add(piece);
         GameDataMgr.Instance.UseEquip(piece, slot);
     }
@@ -68,6 +68,22 @@ public class PartnerRecordTests
 
         Assert.Equal(["Partner03"], PartnerMgr.Instance.partners.Select(p => p.partnerName));
         Assert.Contains(game.Lines(LogLevel.Warning), l => l.Contains("2999", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_shipped_partner_piece_is_a_pet_of_its_kind_and_a_legendary_one_brings_its_skills_along()
+    {
+        using var game = new BattleHost();
+        var mgr = PartnerMgr.Instance;
+        var pieces = ConfigLoadMgr.equipConfigMgr.list.Where(r => mgr.GetPartnerName(r.id) != "").ToList();
+        Assert.Equal(32, pieces.Count);
+        Assert.All(pieces, r => Assert.Equal(4, r.kind));
+
+        Wear(7, 2089, 1);
+        var dat = Assert.Single(mgr.partners);
+        var pet = GameDataMgr.Instance.GetEquipProperty(ConfigLoadMgr.equipConfigMgr.GetData(2089), ConfigLoadMgr.equipUpgradeConfigMgr.GetData(1), 1);
+        Assert.True(pet > 0);
+        Assert.Equal(("Partner01", pet + (int)(pet / 100f * 10f), 20), (dat.partnerName, dat.atk, dat.critProb));
     }
 
     [Theory]

@@ -16,9 +16,11 @@ public class RoomObjectTests
     }
 
     [Fact]
-    public void A_mine_stepped_on_by_the_hero_warns_for_a_second_flashes_its_blast_and_is_gone_while_anyone_else_sets_off_nothing()
+    public void A_mine_stepped_on_by_the_hero_warns_for_a_second_blasts_a_fifth_of_his_health_away_and_is_gone_while_anyone_else_sets_off_nothing()
     {
         using var game = new AllyGame();
+        // The hero takes hits once the player has signed in.
+        Global.AlreadyLogin = true;
         var mine = game.Place("LevelPrefab/office/Mine", Ahead).GetComponent<Mine>();
         Stranger(mine.transform.position);
         game.Host.Step(5);
@@ -36,6 +38,7 @@ public class RoomObjectTests
         Assert.False(mine.objLight.activeSelf);
         game.Host.StepSeconds(0.1f);
         Assert.False(mine.gameObject.activeSelf);
+        Assert.Equal(1000 - 1000 / 5, game.Hero.property.hp);
     }
 
     [Theory]

@@ -71,6 +71,19 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_outer_walls_are_the_rooms_borders_left_and_right_along_x_front_and_back_along_z()
+    {
+        var one = (1000, 1000, 1000);
+        var walls = Node("qiang", null, (0, 0, 0), (0, 0, 0), one,
+            string.Concat(new[] { "WallLeft0", "WallRight1", "WallUp0", "WallDown1", "Inner0", "CrossX0" }
+                .Select(n => Node(n, "Test/Block", (0, 0, 0), (0, 0, 0), one))));
+        var root = Load(walls).transform;
+
+        Assert.Equal(["borderX", "borderX", "borderZ", "borderZ", "Untagged", "Untagged"],
+            root.Find("qiang").Children().Select(c => c.tag));
+    }
+
+    [Fact]
     public void A_group_that_lists_its_own_pose_after_its_objects_takes_theirs()
     {
         var level = Load(

@@ -4,7 +4,10 @@ namespace Game.Tests.Battle;
 /// with its start, its spawn points, a door on each linked side and nowhere else, and one exit per floor.</summary>
 public class ShippedFloorsTests
 {
-    private static readonly string[] NoExit = ["vr_floor", "home_floor"];
+    private static readonly string[] NoExit = ["vr_floor", "home_floor", "moto_floor"];
+
+    // The motorcycle road's only door is its end gate, which the ride shows; it leads to no other room.
+    private static readonly string[] EndGateOnly = ["moto_road"];
 
     private static HeadlessHost LoadShipped()
     {
@@ -72,7 +75,7 @@ public class ShippedFloorsTests
                              (cell.link.right, points.pointRight, l => l.left),
                          })
                 {
-                    if ((bool)side != (bool)point) problems.Add($"{where}: a door where there is no link, or a link without a door");
+                    if ((bool)side != (bool)point && !EndGateOnly.Contains(cell.mapID)) problems.Add($"{where}: a door where there is no link, or a link without a door");
                     if (side && opposite(side.link) != cell) problems.Add($"{where}: a link that does not lead back");
                 }
                 exits += room.GetComponentsInChildren<Exit>().Length;

@@ -245,6 +245,19 @@ public class GameDataTests : IDisposable
         Assert.Equal([first.ToCompressDat(), second.ToCompressDat()], texts);
     }
 
+    [Fact]
+    public void An_encoding_still_running_when_the_game_is_torn_down_hands_nothing_to_the_next_one()
+    {
+        var delivered = new List<string>();
+        RecordFixtures.FullRecord().ToCompressDatLater(delivered.Add);
+
+        using var next = GameTestHost.Build().Start().Host;
+
+        Assert.Equal(0, MainThread.Pending);
+        next.Step(2);
+        Assert.Empty(delivered);
+    }
+
     private static List<string> ListenToAllEvents(Action<string> onEvent = null)
     {
         var raised = new List<string>();

@@ -26,6 +26,8 @@ internal sealed class EnemyGame : IDisposable
         stats.hp = 1000;
         stats.attack = 100;
         Skills.bulletSlow = 1f;
+        // The hero holds his fire: the tests do the hitting.
+        Hero.sleep = true;
         HeroHooks.CreateText = (at, text, color, size) => Texts.Add((text, color, size));
     }
 

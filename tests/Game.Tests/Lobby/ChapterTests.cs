@@ -130,12 +130,15 @@ public class ChapterTests
         chapter.BtNextChapterCallback();
         Assert.Equal(2, game.Data.currentChapter);
         game.Seconds(0.4f);
-        chapter.BtNextChapterCallback();
-        game.Seconds(0.4f);
+        while (game.Data.currentChapter < UIChapter.LastChapter)
+        {
+            chapter.BtNextChapterCallback();
+            game.Seconds(0.4f);
+        }
 
-        Assert.Equal(UIChapter.LastChapter, game.Data.currentChapter);
+        Assert.Equal(ConfigLoadMgr.chapterSortMgr.list.Count, game.Data.currentChapter);
         Assert.Equal((true, false), (game.Shown(chapter.btLast), game.Shown(chapter.btNext)));
-        Assert.Equal(3, chapter.FrontCard.sortIndex);
+        Assert.Equal(UIChapter.LastChapter, chapter.FrontCard.sortIndex);
         Assert.False(chapter.switching);
         Assert.Single(chapter.chapterMapPool, c => game.Shown(c));
     }

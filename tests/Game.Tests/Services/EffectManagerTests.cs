@@ -193,7 +193,9 @@ public sealed class EffectManagerTests : IDisposable
         using var host = GameTestHost.Build().Start();
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         host.Step();
-        var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath)).Select(p => p[EffectManager.effectPath.Length..]).ToList();
+        // The scatter robot's lightning missile lives among the effects but is a bullet: it is fired, not played.
+        var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath) && p != Zevezizad3_atk2rd.Missile)
+            .Select(p => p[EffectManager.effectPath.Length..]).ToList();
         Assert.NotEmpty(names);
 
         var shown = names.Select(n => effects.Play(n, Vector3.Zero)).ToList();

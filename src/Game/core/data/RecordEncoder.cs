@@ -4,7 +4,9 @@ using System.Collections.Concurrent;
 /// Turns records into record texts on a worker thread, one request after another, and hands each result back
 /// on the main thread in the order asked, so a later save never lands before an earlier one. The frame only
 /// takes a copy of each record (<see cref="RecordCopy"/>); writing its JSON and compressing it happen on the
-/// worker. A save asked for in one frame is written in a later one.
+/// worker. A save asked for in one frame is written in a later one: the world that asked picks the finished
+/// texts up at the start of its frames, so an encoding that outlives its world (a game torn down while it
+/// runs) leaves nothing behind for the next one.
 /// </summary>
 public static class RecordEncoder
 {
@@ -13,7 +15,7 @@ public static class RecordEncoder
     private static Task _tail = Task.CompletedTask;
     private static bool _warnedCopy;
 
-    private sealed record Finished(World World, string[] Texts, Action<string[]> Deliver, Exception Error);
+    private sealed record Finished(World World, int Frame, string[] Texts, Action<string[]> Deliver, Exception Error);
 
     /// <summary>JSON already written on the frame, for a record that cannot be copied.</summary>
     private sealed record JsonText(string Json);
@@ -25,15 +27,11 @@ public static class RecordEncoder
     public static void EncodeLater(object[] records, Action<string[]> done)
     {
         var world = World.Current;
+        world.GetSystem<Handover>();
+        var frame = Time.frameCount;
         var snapshots = Array.ConvertAll(records, Snapshot);
         lock (Gate)
-        {
-            _tail = _tail.ContinueWith(_ =>
-            {
-                Done.Enqueue(Encode(world, snapshots, done));
-                MainThread.Post(DeliverFinished);
-            }, TaskScheduler.Default);
-        }
+            _tail = _tail.ContinueWith(_ => Done.Enqueue(Encode(world, frame, snapshots, done)), TaskScheduler.Default);
     }
 
     /// <summary>Waits for every encoding asked so far and hands the results over now: before reading a
@@ -43,7 +41,7 @@ public static class RecordEncoder
         Task tail;
         lock (Gate) tail = _tail;
         tail.Wait();
-        DeliverFinished();
+        DeliverFinished(int.MaxValue);
     }
 
     private static object Snapshot(object record)
@@ -61,16 +59,16 @@ public static class RecordEncoder
         }
     }
 
-    private static Finished Encode(World world, object[] snapshots, Action<string[]> deliver)
+    private static Finished Encode(World world, int frame, object[] snapshots, Action<string[]> deliver)
     {
         try
         {
             var texts = Array.ConvertAll(snapshots, s => ZIP.CompressStringToString(s is JsonText text ? text.Json : RecordJson.Write(s)));
-            return new Finished(world, texts, deliver, null);
+            return new Finished(world, frame, texts, deliver, null);
         }
         catch (Exception e)
         {
-            return new Finished(world, null, deliver, e);
+            return new Finished(world, frame, null, deliver, e);
         }
     }
 
@@ -87,12 +85,17 @@ public static class RecordEncoder
         _warnedCopy = false;
     }
 
-    private static void DeliverFinished()
+    /// <summary>Hands over the finished results in the order asked, up to the first one asked in
+    /// <paramref name="beforeFrame"/> or later.</summary>
+    private static void DeliverFinished(int beforeFrame)
     {
-        while (Done.TryDequeue(out var finished))
+        while (Done.TryPeek(out var finished))
         {
+            var ours = ReferenceEquals(finished.World, World.Current);
+            if (ours && finished.Frame >= beforeFrame) return;
+            Done.TryDequeue(out _);
             // A result that outlives its world (a test host torn down) is dropped.
-            if (!ReferenceEquals(finished.World, World.Current)) continue;
+            if (!ours) continue;
             if (finished.Error != null)
             {
                 Log.Exception(finished.Error, "encoding a record");
@@ -109,5 +112,13 @@ public static class RecordEncoder
                 Log.Exception(e, "saving an encoded record");
             }
         }
+    }
+
+    /// <summary>Picks up, at the start of each frame of its world, what was asked for in an earlier frame.</summary>
+    private sealed class Handover : IWorldSystem
+    {
+        public int Order => int.MinValue;
+
+        public void FrameStart() => DeliverFinished(Time.frameCount);
     }
 }

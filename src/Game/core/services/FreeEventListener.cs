@@ -6,6 +6,9 @@
 public class FreeEventListener
 {
     private readonly List<Action> _listeners = [];
+    // The copy the last send called, kept while the list stays the same, so that an event sent again and
+    // again (the one-second tick) makes no new copy each time.
+    private Action[] _snapshot;
 
     public int Count => _listeners.Count;
 
@@ -14,6 +17,7 @@ public class FreeEventListener
     public void AddListener(Action listener, bool init = false)
     {
         _listeners.Add(listener);
+        _snapshot = null;
         if (init) SendEvent();
     }
 
@@ -21,16 +25,18 @@ public class FreeEventListener
     public void RemoveListener(Action listener)
     {
         var index = _listeners.LastIndexOf(listener);
-        if (index >= 0) _listeners.RemoveAt(index);
+        if (index < 0) return;
+        _listeners.RemoveAt(index);
+        _snapshot = null;
     }
 
     /// <summary>Calls a copy of the list taken now: changes made by the listeners apply from the next send.
     /// A listener that throws ends the call and the failure reaches the sender.</summary>
     public void SendEvent()
     {
-        _listeners.RemoveAll(OwnerDestroyed);
+        if (_listeners.RemoveAll(OwnerDestroyed) > 0) _snapshot = null;
         if (_listeners.Count == 0) return;
-        var snapshot = _listeners.ToArray();
+        var snapshot = _snapshot ??= _listeners.ToArray();
         foreach (var listener in snapshot)
         {
             if (OwnerDestroyed(listener)) continue;

@@ -17,6 +17,7 @@ public partial class Enemy
     private static readonly Vector3 HitEffectLift = new(0f, 2f, 0f);
     public static readonly Color IceText = new(0f, 0.5f, 1f);
     public static readonly Color VenomText = new(1f, 0f, 1f);
+    private static int _hitSoundFrame = -1;
 
     /// <summary>The enemy's hit points. Damage is refused while the curtain between rooms is down; a loss
     /// punches the target marker when this is the hero's target. At 0 the kill rewards and the death run once;
@@ -181,10 +182,17 @@ public partial class Enemy
     /// <summary>A share in percent of a value, truncated, in single precision.</summary>
     private static int Percent(int value, int percent) => (int)(value / 100f * percent);
 
+    /// <summary>The hit sound, once a frame however many enemies are hit in it: at most five of one sound play at
+    /// once, so more starts in one frame would only be cut off again.</summary>
     private void PlayHitSound()
     {
-        if (hitAudio != "" && AudioMgr.instance) AudioMgr.instance.Play(HitSound);
+        if (hitAudio == "" || !AudioMgr.instance || _hitSoundFrame == Time.frameCount) return;
+        _hitSoundFrame = Time.frameCount;
+        AudioMgr.instance.Play(HitSound);
     }
+
+    [ResetStatics]
+    private static void ResetHitSound() => _hitSoundFrame = -1;
 
     private void EffectAt(string effect, float lift)
     {

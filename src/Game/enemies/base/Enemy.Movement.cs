@@ -36,14 +36,8 @@ public partial class Enemy
     /// than 1 is dropped. An enemy off the navigation mesh gets no path and stays where it is.</summary>
     protected void MoveTo(Vector3 p_target, bool p_ignoreNearby)
     {
-        if (_paths.Count > 0 || !agent) return;
-        if (!ComputePath(p_target))
-        {
-            agent.enabled = false;
-            return;
-        }
+        if (_paths.Count > 0 || !agent || !ComputePath(p_target)) return;
         foreach (var corner in _navPath.corners) _paths.Add(corner);
-        agent.enabled = false;
         if (!p_ignoreNearby) return;
         if (_paths.Count > 0 && Vector3.Distance(_paths[^1], p_target) > 2f)
             _paths.RemoveRange(Math.Max(0, _paths.Count - 2), Math.Min(2, _paths.Count));
@@ -63,10 +57,8 @@ public partial class Enemy
             var candidate = new Vector3(here.X + p.X, 0f, here.Z + p.Y);
             if (!ComputePath(candidate) || _navPath.corners.Length == 0) continue;
             if (Vector3.Distance(candidate, here) < CirclePosMinDistance) continue;
-            agent.enabled = false;
             return _navPath.corners[^1];
         }
-        agent.enabled = false;
         return here;
     }
 
@@ -105,13 +97,12 @@ public partial class Enemy
         else t.localRotation = Rotations.Slerp(t.localRotation, Rotations.LookRotation(flat), TurnShare);
     }
 
-    /// <summary>The agent switched on computes a path from the enemy; false when it is off the mesh or no path
-    /// can be made. The agent is left on for the caller to switch off.</summary>
-    private bool ComputePath(Vector3 target)
-    {
-        agent.enabled = true;
-        return agent.isOnNavMesh && agent.CalculatePath(target, _navPath);
-    }
+    /// <summary>A path from the enemy over the navigation mesh; false when the enemy stands off the mesh or no
+    /// path can be made. The agent only says how wide the enemy is: it stays switched off and never moves the body.</summary>
+    private bool ComputePath(Vector3 target) => OnMesh() && NavMesh.CalculatePath(transform.position, target, NavMesh.AllAreas, _navPath);
+
+    /// <summary>Whether the enemy stands on (or right next to) a walkable cell, as its agent would see it.</summary>
+    private bool OnMesh() => NavMesh.SamplePosition(transform.position, out _, agent.radius + 0.5f, NavMesh.AllAreas);
 
     private static bool SettlementShown
     {

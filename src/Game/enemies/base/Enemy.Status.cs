@@ -12,6 +12,7 @@ public partial class Enemy
     public const float BurnTickTime = 1f / 7f;
     public const float IceBoxTime = 1.5f;
     public const float ShakeTime = 0.2f;
+    public const float ShortPush = 0.5f;
     public static readonly Color IceBoxTint = new(0.82f, 0.97f, 1f, 0.85f);
     public static readonly Color FrozenTint = new(0.35f, 0.75f, 1f, 0.85f);
     public static readonly Color BurnTint = new(1f, 0.62f, 0.05f, 0.7f);
@@ -34,7 +35,15 @@ public partial class Enemy
         StartShake(hitShake ? 1f : 0.1f);
         if (EffectManager.Instance) EffectManager.Instance.Play("SmallExplosionFire_small", transform.position + HitFireLift);
         if (staticEnemy || !agent) return;
-        if (ComputePath(transform.position + p_dir * stiffnessDis * p_fource) && _navPath.corners.Length > 0)
+        var push = p_dir * stiffnessDis * p_fource;
+        var target = transform.position + push;
+        if (!OnMesh()) return;
+        // A short push onto a walkable cell cannot cross a wall (every wall is wider than an enemy's margin), so
+        // it needs no path; a longer one, or one that ends off the mesh, goes only as far as a path goes.
+        if (push.LengthSquared() < ShortPush * ShortPush && NavMesh.SamplePosition(target, out var hit, 0.01f, NavMesh.AllAreas)
+            && VectorMath.Flat(hit.position - target).LengthSquared() < 1e-8f)
+            transform.position = hit.position;
+        else if (ComputePath(target) && _navPath.corners.Length > 0)
             transform.position = _navPath.corners[^1];
         agent.enabled = false;
     }

@@ -45,6 +45,11 @@ public partial class BulletMovement : EnemyShotMover
     protected override void OnTriggerEnter(Collider other)
     {
         if (_dat == null || ended) return;
+        if (IsWall(other))
+        {
+            SolidContact(WallNormal(other));
+            return;
+        }
         if (!other.CompareTag(PlayerTag) && _dat.bounces > 0) return;
         PlayEffect(_dat.hitEffect);
         PlayAudio(_dat.hitAudio);
@@ -55,18 +60,7 @@ public partial class BulletMovement : EnemyShotMover
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (_dat == null || ended) return;
-        PlayEffect(_dat.hitEffect);
-        PlayAudio(_dat.hitAudio);
-        if (_dat.bounces <= 0)
-        {
-            PlayEffect(_dat.desEffect);
-            PlayAudio(_dat.desAudio);
-            End();
-            return;
-        }
-        _dat.bounces--;
-        transform.forward = VectorMath.Reflect(transform.forward, collision.GetContact(0).normal);
+        if (_dat != null && !ended) SolidContact(collision.GetContact(0).normal);
     }
 
     /// <summary>Gives a projectile object its mover (the one it has, else a new one) and starts it on a record.</summary>
@@ -102,6 +96,23 @@ public partial class BulletMovement : EnemyShotMover
     public void PlayEffect(string p_name) => Effect(p_name, transform.position);
 
     public void PlayAudio(string p_name) => Audio(p_name);
+
+    /// <summary>A wall or obstacle: the hit marks, then a rebound about its face while the record has
+    /// rebounds, else the end.</summary>
+    private void SolidContact(Vector3 normal)
+    {
+        PlayEffect(_dat.hitEffect);
+        PlayAudio(_dat.hitAudio);
+        if (_dat.bounces <= 0)
+        {
+            PlayEffect(_dat.desEffect);
+            PlayAudio(_dat.desAudio);
+            End();
+            return;
+        }
+        _dat.bounces--;
+        transform.forward = VectorMath.Reflect(transform.forward, normal);
+    }
 
     private void FlyStraight(float dt)
     {

@@ -9,6 +9,8 @@ public abstract class EnemyShotMover : Behaviour
     /// <summary>How far past the room's walls a shot may fly before it goes.</summary>
     public const float RoomMargin = 2f;
     public const float AudioVolume = 0.3f;
+    /// <summary>How far back along its path a shot looks for the face of the wall it ran into.</summary>
+    public const float BackCast = 2f;
 
     private float _age;
     private Level _room;
@@ -50,6 +52,23 @@ public abstract class EnemyShotMover : Behaviour
 
     /// <summary>Called once as the shot ends, before it is put away.</summary>
     protected virtual void OnEnded() { }
+
+    /// <summary>Whether a contact is with a wall or an obstacle (a solid collider of the room's layer, not the
+    /// hero): the shot's trigger meets those as solid things, with a face to rebound from.</summary>
+    protected static bool IsWall(Collider p_other) =>
+        !p_other.isTrigger && p_other.gameObject.layer == EnemyShots.WallLayer && !p_other.CompareTag(BulletMovement.PlayerTag);
+
+    /// <summary>The normal of the wall face the shot ran into, found by casting back along its path at that wall
+    /// alone; else the way out from the wall's nearest point; else straight back.</summary>
+    protected Vector3 WallNormal(Collider p_wall)
+    {
+        var t = transform;
+        var f = t.forward;
+        var p = t.position;
+        if (p_wall.Raycast(new Ray(p - f * BackCast, f), out var hit, BackCast * 2f)) return hit.normal;
+        var away = p - p_wall.ClosestPoint(p);
+        return away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : -f;
+    }
 
     protected static void Effect(string p_name, Vector3 p_at)
     {

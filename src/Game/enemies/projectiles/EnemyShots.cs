@@ -2,14 +2,14 @@
 /// Enemy shots by template, pooled. A shot that ends is hidden and kept, and the next shot of its template
 /// takes it back, so a room full of shooters makes no new objects once its shots are in flight. Shots live
 /// free in the play scene; those a scene reload destroyed are dropped when they come up. The physics layers
-/// keep enemy shots off enemies, off the hero's bullets and off each other: a shot's trigger touches the
-/// hero and the soldiers, and its solid part touches only walls and obstacles.
+/// keep enemy shots off enemies, off the hero's bullets and off each other: a shot's one trigger touches the
+/// hero, the soldiers, and the walls and obstacles of the room's layer, which it meets as solid things.
 /// </summary>
 public static class EnemyShots
 {
-    /// <summary>The layer of a shot's trigger, which touches the hero and the soldiers.</summary>
+    /// <summary>The layer of a shot's trigger, which touches the hero, the soldiers, walls and obstacles.</summary>
     public const int Layer = 10;
-    /// <summary>The layer of a shot's solid part, which meets walls and obstacles (the default layer) only.</summary>
+    /// <summary>The layer of a solid probe, which meets walls and obstacles (the default layer) only.</summary>
     public const int SolidLayer = 11;
     public const int WallLayer = 0;
     public const int PlayerBulletLayer = 8;
@@ -92,7 +92,6 @@ public static class EnemyShots
     public static void SetLayers()
     {
         if (Physics.GetIgnoreLayerCollision(SolidLayer, Layer)) return;
-        Physics.IgnoreLayerCollision(Layer, WallLayer, true);
         Physics.IgnoreLayerCollision(Layer, PlayerBulletLayer, true);
         Physics.IgnoreLayerCollision(Layer, Layer, true);
         Physics.IgnoreLayerCollision(Layer, EnemyLayer, true);

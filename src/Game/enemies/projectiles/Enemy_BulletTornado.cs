@@ -2,7 +2,7 @@
 /// The weaving shot: it advances along its facing and drifts across it, left for the first half second, then
 /// right and left for a second each, both slowed by the hero's bullet-slow skill. With
 /// <see cref="ignoreObstacle"/> it passes through everything but the hero and the room's borders once it has
-/// used its rebound: its solid part then only touches what it meets.
+/// used its rebound.
 /// </summary>
 public class Enemy_BulletTornado : SelfMovingShot
 {
@@ -17,7 +17,6 @@ public class Enemy_BulletTornado : SelfMovingShot
     private Vector3 t_sideDir = Left;
     private bool _templateIgnore;
     private bool _captured;
-    private readonly List<Collider> _solids = [];
 
     public Enemy_BulletTornado() : base(DefaultSpeed) { }
 
@@ -25,8 +24,6 @@ public class Enemy_BulletTornado : SelfMovingShot
     {
         base.OnCreate();
         CaptureIgnore();
-        foreach (var c in GetComponentsInChildren<Collider>(true))
-            if (!c.isTrigger) _solids.Add(c);
     }
 
     protected override void Fly(float dt)
@@ -47,25 +44,13 @@ public class Enemy_BulletTornado : SelfMovingShot
     protected override bool EndsOn(Collider other) =>
         !ignoreObstacle || other.tag.Contains(BorderTag, StringComparison.Ordinal) || other.CompareTag(BulletMovement.PlayerTag);
 
-    protected override void Rebounded()
-    {
-        if (ignoreObstacle) SetSolid(false);
-    }
-
     protected override void ResetFlight()
     {
-        SetSolid(true);
         CaptureIgnore();
         ignoreObstacle = _templateIgnore;
         _timer = 0f;
         _dirCd = 0.5f;
         t_sideDir = Left;
-    }
-
-    private void SetSolid(bool solid)
-    {
-        for (var i = 0; i < _solids.Count; i++)
-            if (_solids[i]) _solids[i].isTrigger = !solid;
     }
 
     private void CaptureIgnore()

@@ -34,21 +34,18 @@ public abstract class SelfMovingShot : EnemyShotMover
     protected override void OnTriggerEnter(Collider other)
     {
         if (ended) return;
+        if (IsWall(other))
+        {
+            SolidContact(other, WallNormal(other));
+            return;
+        }
         Blast();
         if (EndsOn(other)) End();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (ended) return;
-        Blast();
-        if (fanTan)
-        {
-            fanTan = false;
-            transform.forward = VectorMath.Reflect(transform.forward, collision.GetContact(0).normal);
-            Rebounded();
-        }
-        else if (EndsOn(collision.collider)) End();
+        if (!ended) SolidContact(collision.collider, collision.GetContact(0).normal);
     }
 
     /// <summary>Ready for a new flight: its template's speed, its rebound back, its own timers reset.</summary>
@@ -70,8 +67,6 @@ public abstract class SelfMovingShot : EnemyShotMover
     /// <summary>Puts the type's own flight state back to its start.</summary>
     protected virtual void ResetFlight() { }
 
-    /// <summary>Called once the shot has used its rebound.</summary>
-    protected virtual void Rebounded() { }
 
     /// <summary>The hero's bullet-slow factor; 1 outside a run.</summary>
     protected static float BulletSlow
@@ -81,6 +76,18 @@ public abstract class SelfMovingShot : EnemyShotMover
             var hero = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
             return hero && hero.mSkillMgr ? hero.mSkillMgr.bulletSlow : 1f;
         }
+    }
+
+    /// <summary>A wall or obstacle: a burst, then the one rebound about its face, or the end.</summary>
+    private void SolidContact(Collider other, Vector3 normal)
+    {
+        Blast();
+        if (fanTan)
+        {
+            fanTan = false;
+            transform.forward = VectorMath.Reflect(transform.forward, normal);
+        }
+        else if (EndsOn(other)) End();
     }
 
     private void Blast()

@@ -18,6 +18,8 @@ internal sealed class ModelGame : IDisposable
         Data.equipUsed = new EquipDat[10];
         Log.Enabled = true;
         Log.Capture();
+        // Signed in, the hero takes up his stats and his own model in his next frame.
+        Host.Step();
     }
 
     public HeadlessHost Host => Game.Host;
@@ -38,6 +40,8 @@ internal sealed class ModelGame : IDisposable
     /// <summary>The run hero's model, carried as his.</summary>
     public Person HeroModel(string model = "Marco")
     {
+        // The hero made his own model when the player signed in; the test's takes its place.
+        if (Hero.mPerson) EngineObject.Destroy(Hero.mPerson.gameObject);
         var person = Model(model, Hero.transform);
         Hero.mPerson = person;
         Host.Step();

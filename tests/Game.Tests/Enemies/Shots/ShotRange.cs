@@ -28,8 +28,6 @@ internal sealed class ShotRange : IDisposable
         Game.Step();
     }
 
-    public HeadlessHost Host => Game.Host;
-
     /// <summary>A record fired by the shooter, with whatever the test gives it.</summary>
     public MovementDat Dat(Action<MovementDat> setUp = null)
     {
@@ -63,9 +61,6 @@ internal sealed class ShotRange : IDisposable
     public void Step(int frames = 1) => Game.Step(frames);
 
     public void Seconds(float seconds) => Game.StepSeconds(seconds);
-
-    /// <summary>The log lines written so far that mention a text.</summary>
-    public List<string> Logged(string text) => Game.LogLines().Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
 
     /// <summary>How many effects of a name are playing now.</summary>
     public static int Playing(string effect) =>

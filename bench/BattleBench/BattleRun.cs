@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace BattleBench;
+
+/// <summary>
+/// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), a crowd
+/// of 300 enemies of the enemy table standing fast in front of the hero with more hit points than they can
+/// lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
+/// that thirty bullets leave him every other frame. Those that fly into the crowd hit it and end, with their
+/// hit effects and sounds and the enemies' own; the others fly on into the open room. The rifle round flies
+/// at 7 units a second here (40 in the game) so that those bullets live out their three seconds and more than
+/// 2,000 are in flight at once.
+/// </summary>
+public sealed class BattleRun : IDisposable
+{
+    public const int Targets = 300;
+    public const float BulletSpeed = 7f;
+
+    private readonly string _content;
+    private readonly HeadlessHost _host;
+
+    public BattleRun()
+    {
+        _content = SlowRifleContent();
+        _host = HeadlessHost.Start(_content, new MemoryStore(), typeof(GameData).Assembly);
+        Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc));
+        Rng.Seed(1);
+        Http.Transport = new InProcessTransport(_ => new HttpReply(200, """{"code":"0","data":""}""", null));
+        _host.LoadScene(0);
+        ServerMgrHooks.ShowNotice = () => { };
+        _host.Step(3);
+        Global.AlreadyLogin = true;
+        UIMgr.Instance.ui.panel_uilogo.SetActive(false);
+        _host.Step();
+        GameMgr.Instance.StartGame(1, ChapterType.Normal);
+        if (!_host.StepUntil(() => Room && !GameMgr.Instance.isLoadingRoom && !GameMgr.Instance.isStarting && Room.enemys.Count > 0, 1200))
+            throw new InvalidOperationException("chapter 1's first room did not open with its wave");
+        // The room's own waves and its tracer are called off: the crowd below is the benchmark's.
+        Room.RemoveAllEnemy();
+        Room.StopAllSequences();
+        Room.CancelAllCalls();
+        _host.Step();
+        OpenRoom();
+        PlaceTargets();
+        ArmHero();
+    }
+
+    public PersonController Hero => GameMgr.Instance.player1_controller;
+
+    public Level Room => EMiniMapMgr.CurrentLevel;
+
+    /// <summary>Bullets in flight now (counted by a scan, outside the measured frames).</summary>
+    public int LiveBullets()
+    {
+        var n = 0;
+        foreach (var b in GameObject.FindAll<Bullet>())
+            if (!b.Ended) n++;
+        return n;
+    }
+
+    /// <summary>One frame of the game; its time in milliseconds and the bytes it allocated on this thread.</summary>
+    public (double Ms, long Bytes) Frame()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        _host.Step();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public int Enemies => Room.enemys.Count;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_content, true);
+    }
+
+    private void OpenRoom()
+    {
+        foreach (var group in new[] { "qiang", "zhangai" })
+        {
+            var walls = Room.transform.Find(group);
+            if (walls) walls.gameObject.SetActive(false);
+        }
+    }
+
+    // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 10 to 27 ahead.
+    private void PlaceTargets()
+    {
+        var row = ConfigLoadMgr.enemyConfigMgr.GetData("0");
+        var placed = 0;
+        for (var rank = 0; rank < 20; rank++)
+            for (var file = 0; file < 15 && placed < Targets; file++)
+            {
+                var x = -16.8f + file * 2.4f;
+                var z = 10f + rank * 0.9f;
+                var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
+                var enemy = go.GetComponent<Enemy>();
+                enemy.ConfigInit(Room, "0", -1);
+                enemy.hp = int.MaxValue;
+                // They stand where they are put: a hit does not push them along a path.
+                enemy.staticEnemy = true;
+                placed++;
+            }
+    }
+
+    private void ArmHero()
+    {
+        var skills = Hero.mSkillMgr;
+        (skills.forward_arrow, skills.back_arrow, skills.side_arrow, skills.oblique_arrow) = (3, 3, 2, 2);
+        skills.continuous_fire = 1;
+        var stats = Hero.property;
+        stats.attackSpeed = 60f;
+        stats.attack = 1;
+        stats.eventProperty.SendEvent();
+        Hero.transform.position = Vector3.Zero;
+    }
+
+    private static string SlowRifleContent()
+    {
+        var from = ContentLocator.Find();
+        var to = Directory.CreateTempSubdirectory("battle-bench").FullName;
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        var rifle = Path.Combine(to, "Templates", "Bullet", "Bullet_Rifle.json");
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(rifle))!;
+        node["components"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse($$"""{ "type": "Bullet", "fields": { "speed": {{BulletSpeed}} } }"""));
+        File.WriteAllText(rifle, node.ToJsonString());
+        return to;
+    }
+}

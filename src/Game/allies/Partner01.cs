@@ -1,0 +1,19 @@
+using System.Collections;
+
+/// <summary>The partner whose shot, the grenade gun's round, flies back to it after it strikes a wall.</summary>
+public class Partner01 : Partner
+{
+    protected override IEnumerator Attack(Enemy target)
+    {
+        var gun = WeaponMgr.Instance ? WeaponMgr.Instance.tanSHePao : null;
+        var muzzle = lanchPoint ? lanchPoint : transform;
+        var shot = gun != null ? CreateBullet(gun.projectileParticle, muzzle.position, muzzle.rotation) : null;
+        if (shot)
+        {
+            GunHit(shot);
+            shot.goHome = true;
+            shot.homeTarget = transform;
+        }
+        yield return new WaitSeconds(0.2f);
+    }
+}

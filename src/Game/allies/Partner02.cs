@@ -1,0 +1,19 @@
+using System.Collections;
+
+/// <summary>The partner that fires bursts of three shots a fifth of a second apart, along its heading.</summary>
+public class Partner02 : Partner
+{
+    public const int Burst = 3;
+    public const float Spacing = 0.2f;
+
+    protected override IEnumerator Attack(Enemy target)
+    {
+        for (var i = 0; i < Burst; i++)
+        {
+            var muzzle = lanchPoint ? lanchPoint : transform;
+            var shot = CreateBullet(bullet, muzzle.position, muzzle.rotation);
+            if (shot) GunHit(shot);
+            yield return new WaitSeconds(Spacing);
+        }
+    }
+}

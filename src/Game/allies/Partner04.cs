@@ -1,0 +1,29 @@
+using System.Collections;
+
+/// <summary>The partner that lobs a shell along an arc onto its target, where it bursts into flames.</summary>
+public class Partner04 : Partner
+{
+    public const string Blast = "SpikyExplosionFire";
+    public const float Rest = 0.5f;
+
+    protected override IEnumerator Attack(Enemy target)
+    {
+        if (target)
+        {
+            var muzzle = lanchPoint ? lanchPoint : transform;
+            var shell = CreateBullet(bullet, muzzle.position, muzzle.rotation);
+            if (shell)
+            {
+                var effects = shell.NewTriggerEffect();
+                effects.hitEffect = Blast;
+                effects.hitAudio = HitAudio;
+                effects.desEffect = Blast;
+                effects.desEffect2 = "BoomTrail_effect";
+                effects.desAudio = HitAudio;
+                shell.triggerEffect = effects;
+                shell.MovementType1(muzzle.position, target.transform.position, false);
+            }
+        }
+        yield return new WaitSeconds(Rest);
+    }
+}
