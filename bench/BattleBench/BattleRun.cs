@@ -87,7 +87,7 @@ public sealed class BattleRun : IDisposable
         }
     }
 
-    // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 10 to 27 ahead.
+    // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 11 to 27 ahead.
     private void PlaceTargets()
     {
         var row = ConfigLoadMgr.enemyConfigMgr.GetData("0");
@@ -96,7 +96,7 @@ public sealed class BattleRun : IDisposable
             for (var file = 0; file < 15 && placed < Targets; file++)
             {
                 var x = -16.8f + file * 2.4f;
-                var z = 10f + rank * 0.9f;
+                var z = 11f + rank * 0.85f;
                 var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
                 var enemy = go.GetComponent<Enemy>();
                 enemy.ConfigInit(Room, "0", -1);

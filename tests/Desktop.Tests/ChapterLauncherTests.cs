@@ -34,6 +34,34 @@ public sealed class ChapterLauncherTests : IDisposable
         Assert.Equal("c2_f1_room1", EMiniMapMgr.Instance.miniMapItem.levelDat.name);
     }
 
+    [Fact]
+    public void With_the_fight_switch_the_launch_waits_until_the_hero_fires_at_the_first_wave()
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(1, untilFight: true);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 1800));
+
+        var hero = GameMgr.Instance.player1_controller;
+        Assert.NotEmpty(EMiniMapMgr.CurrentLevel.enemys);
+        Assert.Contains(EMiniMapMgr.CurrentLevel.enemys, e => e.gameObject == hero.AtkTarget);
+        Assert.Contains(GameObject.FindAll<Bullet>(), b => !b.Ended && b.source_person == hero);
+    }
+
+    [Theory]
+    [InlineData("--fight")]
+    [InlineData("--smoke x.png --fight")]
+    public void The_fight_switch_goes_with_a_chapter(string args) =>
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args.Split(' ')));
+
     [Theory]
     [InlineData(1, ChapterType.Normal)]
     [InlineData(101, ChapterType.Teach)]

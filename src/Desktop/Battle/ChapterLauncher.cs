@@ -6,11 +6,13 @@ namespace Desktop.Battle;
 /// <summary>
 /// The developer switch <c>--chapter N</c>: signs in as a tap on the start screen would (through the desktop's
 /// stand-in host and the game server), skips the intro comic, and starts chapter N as the screen that offers it
-/// would, until the hero stands in the chapter's first room.
+/// would, until the hero stands in the chapter's first room; with <c>--fight</c>, until the room's first wave
+/// is out and the hero has fired at it.
 /// </summary>
-internal sealed class ChapterLauncher(int chapter)
+internal sealed class ChapterLauncher(int chapter, bool untilFight = false)
 {
     private readonly int _chapter = chapter;
+    private readonly bool _untilFight = untilFight;
 
     /// <summary>Frames (20 s) the sign-in may take before the chapter starts without it.</summary>
     public const int SignInFrames = 20 * 60;
@@ -18,9 +20,9 @@ internal sealed class ChapterLauncher(int chapter)
     private int _signInFrames;
     private Step _step = Step.Tap;
 
-    private enum Step { Tap, SignIn, Start, Enter, Ready }
+    private enum Step { Tap, SignIn, Start, Enter, Fight, Ready }
 
-    /// <summary>Whether the hero stands in the chapter's first room.</summary>
+    /// <summary>Whether the hero stands in the chapter's first room (and fights, when asked to).</summary>
     public bool Ready => _step == Step.Ready;
 
     /// <summary>The kind of run the game starts a chapter as, by its id.</summary>
@@ -68,6 +70,11 @@ internal sealed class ChapterLauncher(int chapter)
                 var hero = GameMgr.Instance.player1_controller;
                 if (GameMgr.Instance.isStarting || GameMgr.Instance.isLoadingRoom || !floors || !floors.miniMapItem || !hero || !hero.gameObject.activeSelf) return;
                 Console.WriteLine($"--chapter: chapter {_chapter}, floor {floors.floor}, room {floors.miniMapItem.levelDat.name}");
+                _step = _untilFight ? Step.Fight : Step.Ready;
+                return;
+            case Step.Fight:
+                if (!Fighting()) return;
+                Console.WriteLine($"--fight: the hero fires at {EMiniMapMgr.CurrentLevel?.enemys.Count ?? 0} enemies");
                 _step = Step.Ready;
                 return;
         }
@@ -88,6 +95,17 @@ internal sealed class ChapterLauncher(int chapter)
         }
         if (!launcher.Ready) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
         return launcher.Ready;
+    }
+
+    // The first wave is out, the hero aims at one of it and a bullet of his is in flight.
+    private static bool Fighting()
+    {
+        var room = EMiniMapMgr.CurrentLevel;
+        var hero = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
+        if (room is null || !room || room.enemys.Count == 0 || hero is null || !hero || !hero.AtkTarget) return false;
+        foreach (var bullet in GameObject.FindAll<Bullet>())
+            if (!bullet.Ended && bullet.source_person == hero) return true;
+        return false;
     }
 
     private static void CloseNotice()

@@ -1,15 +1,48 @@
-/// <summary>What the drone and the dog share: whom they shoot at, how hard, and how they look doing it.</summary>
-public static class Companion
+using System.Collections;
+
+/// <summary>
+/// What the drone and the dog a kill may call share: they stay where the enemy fell and, after a second, make
+/// three tries two seconds apart at a random enemy of the room the hero is in, then go (a try with no enemy, or
+/// with the hero down, still counts). Each shot does half the hero's attack of the moment.
+/// </summary>
+public abstract class Companion : Behaviour
 {
+    public const float StartWait = 1f;
+    public const float AimTime = 0.5f;
     public const string HitAudio = "etfx_explosion_bullet";
 
-    /// <summary>A random enemy of the room the hero is in, unless he sleeps; none in an empty room.</summary>
-    public static Enemy PickEnemy(PersonControllerBase owner)
+    public Animation ani;
+    [NotSerialized] public PersonControllerBase personSource;
+    public float fireCD = 2f;
+    public bool shooting;
+    public int _shootTimes = 3;
+
+    private readonly WaitRealSeconds _startWait = new(StartWait);
+    private readonly WaitRealSeconds _aim = new(AimTime);
+    private WaitSeconds _rest;
+
+    protected override void OnEnable() => StartSequence(Life());
+
+    /// <summary>What the companion does before its first wait.</summary>
+    protected virtual void Arrive() { }
+
+    /// <summary>One shot (a beam or a burst) at the enemy it has turned to.</summary>
+    protected abstract IEnumerator Fire();
+
+    /// <summary>Gives a bullet (or a beam's damage carrier) the shot's damage, owner and hit look.</summary>
+    protected void Arm(Bullet shot)
     {
-        if (owner is PersonController { sleep: true }) return null;
-        var floors = EMiniMapMgr.Instance;
-        var room = floors && floors.miniMapItem ? floors.miniMapItem.levelDat : null;
-        return room ? room.RandomEnemy() : null;
+        shot.attack = ShotAttack();
+        shot.source_person = personSource;
+        var effects = shot.NewTriggerEffect();
+        effects.hitAudio = HitAudio;
+        effects.hitEffect = Partner.HeroImpact(personSource);
+        shot.triggerEffect = effects;
+    }
+
+    protected void Play(string clip)
+    {
+        if (ani && ani.GetClip(clip) != null) ani.Play(clip);
     }
 
     /// <summary>Half the hero's current attack, without a crit roll, read when the shot is made.</summary>
@@ -19,25 +52,40 @@ public static class Companion
         return hero && hero.property != null ? hero.property.attack / 2 : 0;
     }
 
-    /// <summary>Gives a bullet (or a beam's damage carrier) the shot's damage, owner and hit look.</summary>
-    public static void Arm(Bullet shot, PersonControllerBase owner)
+    private IEnumerator Life()
     {
-        shot.attack = ShotAttack();
-        shot.source_person = owner;
-        var effects = shot.NewTriggerEffect();
-        effects.hitAudio = HitAudio;
-        effects.hitEffect = Partner.HeroImpact(owner);
-        shot.triggerEffect = effects;
+        if (!personSource) personSource = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
+        Arrive();
+        yield return _startWait;
+        while (_shootTimes > 0)
+        {
+            _shootTimes--;
+            Play("wait");
+            var enemy = PickEnemy();
+            if (enemy)
+            {
+                shooting = true;
+                var at = enemy.transform.position;
+                transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
+                Play("shoot");
+                yield return _aim;
+                yield return Fire();
+            }
+            if (_shootTimes <= 0)
+            {
+                Destroy(gameObject);
+                yield break;
+            }
+            yield return _rest ??= new WaitSeconds(fireCD);
+            shooting = false;
+        }
     }
 
-    public static void Face(Transform self, Enemy enemy)
+    // A random enemy of the room the hero is in, unless he is down; none in an empty room.
+    private Enemy PickEnemy()
     {
-        var at = enemy.transform.position;
-        self.LookAt(new Vector3(at.X, self.position.Y, at.Z));
-    }
-
-    public static void Play(Animation ani, string clip)
-    {
-        if (ani && ani.GetClip(clip) != null) ani.Play(clip);
+        if (personSource is PersonController { sleep: true }) return null;
+        var room = EMiniMapMgr.CurrentLevel;
+        return room ? room.RandomEnemy() : null;
     }
 }

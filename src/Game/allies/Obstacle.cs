@@ -58,7 +58,7 @@ public class Obstacle : Behaviour
 
     private void Break(Vector3 at)
     {
-        var room = CurrentRoom;
+        var room = EMiniMapMgr.CurrentLevel;
         if (room) room.CreateSmoke(at + SmokeLift);
         Destroy(self ? self.gameObject : gameObject);
         PlayEffect(at + EffectLift);
@@ -68,7 +68,7 @@ public class Obstacle : Behaviour
 
     private static void PlayEffect(Vector3 at)
     {
-        var room = CurrentRoom;
+        var room = EMiniMapMgr.CurrentLevel;
         if (EffectManager.Instance) EffectManager.Instance.Play(BreakEffect, at, room ? room.gameObject : null);
     }
 
@@ -78,6 +78,4 @@ public class Obstacle : Behaviour
         var surface = builder ? builder.GetComponent<NavMeshSurface>() : null;
         if (surface) surface.RequestRebuild();
     }
-
-    private static Level CurrentRoom => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem ? EMiniMapMgr.Instance.miniMapItem.levelDat : null;
 }

@@ -27,6 +27,10 @@ public class Partner : Behaviour, ISkillPartner
     [NotSerialized] public PersonControllerBase personCtrl;
     [NotSerialized] public EMiniMapItem miniMap;
 
+    private readonly WaitRealSeconds _startWait = new(StartWait);
+    private readonly WaitRealSeconds _aim = new(AimTime);
+    private WaitSeconds _rest;
+
     public bool frozen => Skills?.frozen_partner ?? false;
 
     public bool ignition => Skills?.ignition_partner ?? false;
@@ -144,7 +148,7 @@ public class Partner : Behaviour, ISkillPartner
 
     private IEnumerator AttackLoop()
     {
-        yield return new WaitRealSeconds(StartWait);
+        yield return _startWait;
         while (true)
         {
             Play("wait");
@@ -156,12 +160,12 @@ public class Partner : Behaviour, ISkillPartner
                 var at = enemy.transform.position;
                 transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
                 Play("shoot");
-                yield return new WaitRealSeconds(AimTime);
+                yield return _aim;
                 yield return Attack(enemy);
             }
             if (agent) agent.enabled = true;
             shooting = false;
-            yield return new WaitSeconds(fireCD);
+            yield return _rest ??= new WaitSeconds(fireCD);
         }
     }
 

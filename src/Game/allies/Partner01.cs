@@ -3,6 +3,8 @@ using System.Collections;
 /// <summary>The partner whose shot, the grenade gun's round, flies back to it after it strikes a wall.</summary>
 public class Partner01 : Partner
 {
+    private readonly WaitSeconds _rest = new(0.2f);
+
     protected override IEnumerator Attack(Enemy target)
     {
         var gun = WeaponMgr.Instance ? WeaponMgr.Instance.tanSHePao : null;
@@ -14,6 +16,6 @@ public class Partner01 : Partner
             shot.goHome = true;
             shot.homeTarget = transform;
         }
-        yield return new WaitSeconds(0.2f);
+        yield return _rest;
     }
 }

@@ -6,6 +6,8 @@ public class Partner02 : Partner
     public const int Burst = 3;
     public const float Spacing = 0.2f;
 
+    private readonly WaitSeconds _spacing = new(Spacing);
+
     protected override IEnumerator Attack(Enemy target)
     {
         for (var i = 0; i < Burst; i++)
@@ -13,7 +15,7 @@ public class Partner02 : Partner
             var muzzle = lanchPoint ? lanchPoint : transform;
             var shot = CreateBullet(bullet, muzzle.position, muzzle.rotation);
             if (shot) GunHit(shot);
-            yield return new WaitSeconds(Spacing);
+            yield return _spacing;
         }
     }
 }

@@ -14,6 +14,8 @@ public class Partner03 : Partner
     public float _laserLength;
     public float _laserFixedLength = 50f;
 
+    private readonly WaitRealSeconds _beam = new(BeamTime);
+
     protected override void SubUpdate()
     {
         var length = _laserLength;
@@ -33,7 +35,7 @@ public class Partner03 : Partner
         _launchLaser = true;
         SetLength(0f);
         if (laserCollider) laserCollider.gameObject.SetActive(true);
-        yield return new WaitRealSeconds(BeamTime);
+        yield return _beam;
         if (laserCollider) laserCollider.gameObject.SetActive(false);
         _launchLaser = false;
         SetLength(_laserFixedLength);

@@ -6,6 +6,8 @@ public class Partner04 : Partner
     public const string Blast = "SpikyExplosionFire";
     public const float Rest = 0.5f;
 
+    private readonly WaitSeconds _rest = new(Rest);
+
     protected override IEnumerator Attack(Enemy target)
     {
         if (target)
@@ -24,6 +26,6 @@ public class Partner04 : Partner
                 shell.MovementType1(muzzle.position, target.transform.position, false);
             }
         }
-        yield return new WaitSeconds(Rest);
+        yield return _rest;
     }
 }

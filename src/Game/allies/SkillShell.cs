@@ -30,14 +30,11 @@ public static class SkillShell
         return hero && hero.property != null ? hero.property.attack : 0;
     }
 
-    /// <summary>The room the hero is in, or none.</summary>
-    public static Level Room => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem ? EMiniMapMgr.Instance.miniMapItem.levelDat : null;
-
     /// <summary>Every enemy of the hero's room closer than 4 to a point loses a multiple of the hero's attack, with
     /// a white number over it.</summary>
     public static void AreaBlow(Vector3 at, int attackTimes)
     {
-        var room = Room;
+        var room = EMiniMapMgr.CurrentLevel;
         if (!room) return;
         var damage = attackTimes * HeroAttack();
         foreach (var enemy in room.DistanceEnemys(at, BlowRadius))

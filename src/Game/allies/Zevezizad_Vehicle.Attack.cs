@@ -136,7 +136,7 @@ public partial class Zevezizad_Vehicle
     // The room's target enemy, else its target obstacle.
     private static Transform RobotTarget()
     {
-        var room = CurrentRoom;
+        var room = EMiniMapMgr.CurrentLevel;
         if (!room) return null;
         var enemy = room.targetEnemy;
         if (enemy) return enemy.transform;

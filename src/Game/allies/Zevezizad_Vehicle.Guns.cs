@@ -93,7 +93,7 @@ public partial class Zevezizad_Vehicle
         yield return new WaitSeconds(0.2f);
         PlayAnimation("Missile");
         yield return new WaitSeconds(0.1f);
-        var room = CurrentRoom;
+        var room = EMiniMapMgr.CurrentLevel;
         var enemy = room ? room.targetEnemy : null;
         var aim = enemy ? enemy.transform.position : transform.position + new Vector3(0f, 0f, SkillAimAhead);
         Shell(firePoint01, aim, true);

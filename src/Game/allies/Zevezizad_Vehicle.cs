@@ -183,5 +183,4 @@ public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle
 
     private static PersonController Hero => GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
 
-    private static Level CurrentRoom => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem ? EMiniMapMgr.Instance.miniMapItem.levelDat : null;
 }

@@ -12,7 +12,6 @@ public partial class PersonController
     public const int FuelPerHit = 10;
     public const int FuelBurn = -1;
     public const int HitTalent = 3;
-    public const string EnemyBulletTag = "enemy_bullet";
     public const string KnifeTag = "player_knife";
     public const string RollingWood = "Rolling_wood";
     public static readonly Vector3 CameraShake = new(0f, 0f, 0.8f);
@@ -41,7 +40,7 @@ public partial class PersonController
     protected override void OnTriggerEnter(Collider other)
     {
         if (_hurtGod || HeroHooks.RunType == ChapterType.HomeLook || !Global.AlreadyLogin || _property == null || _property.hp <= 0) return;
-        if (other.CompareTag(EnemyBulletTag)) EnemyShot(other);
+        if (other.CompareTag(EnemyBulletContact.Tag)) EnemyShot(other);
         else if (other.CompareTag(Bullet.EnemyTag)) EnemyBody(other);
         else if (other.CompareTag(Bullet.Tag)) RivalBullet(other);
         else if (other.CompareTag(KnifeTag)) RivalKnife(other);
@@ -124,23 +123,10 @@ public partial class PersonController
         if (hurtWarning) hurtWarning.SetActive(true);
     }
 
+    // The shot's record, else its attack object (spent by this hit; a spike trap leaves a rider alone).
     private void EnemyShot(Collider other)
     {
-        int damage;
-        Enemy attacker;
-        if (other.GetComponent<BulletMovement>() is { } mover && mover.dat != null)
-        {
-            damage = mover.dat.attack;
-            attacker = mover.dat.source;
-        }
-        else if (other.GetComponent<EnemyAttack>() is { } strike)
-        {
-            if (strike.isPrick && vehicle) return;
-            damage = strike.attack;
-            attacker = strike.enemy;
-            strike.HarmFinish();
-        }
-        else return;
+        if (!EnemyBulletContact.Read(other, vehicle, out var damage, out var attacker)) return;
         if (_property.hurtRemove > 0) damage -= Property.Percent(damage, _property.hurtRemove);
         if (_property.hurtRemove_bullet > 0) damage -= Property.Percent(damage, _property.hurtRemove_bullet);
         RemoveHp(damage, true);

@@ -207,6 +207,25 @@ public class BulletTests : IDisposable
         Assert.DoesNotContain(_game.Bullets(), b => b.template == "Bullet/RayOfLight");
     }
 
+    [Fact]
+    public void An_arc_shot_comes_down_on_its_point_with_its_end_effects_and_its_second_stage()
+    {
+        var bullet = Fire(new Vector3(0f, 2f, 0f), 0f);
+        (bullet.speed, bullet.atk2rd) = (16f, "RayOfLight");
+        bullet.triggerEffect.desEffect = "SpikyExplosionFire";
+        var target = new Vector3(3f, 0f, 5f);
+
+        bullet.MovementType1(new Vector3(0f, 2f, 0f), target, true);
+        _game.Step(10);
+        Assert.True(bullet.transform.position.Y > 2f, "the arc rises first");
+        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 120));
+
+        Assert.Equal(target, bullet.transform.position, new Vector3Comparer(0.05f));
+        var second = _game.Bullets().Single(b => b.name == "RayOfLight");
+        Assert.Equal(target, second.transform.position, new Vector3Comparer(0.05f));
+        Assert.Contains(EffectManager.Instance.transform.Children(), t => t.name == "SpikyExplosionFire" && t.gameObject.activeSelf);
+    }
+
     private Struck EnemyAt(Vector3 at)
     {
         var enemy = _game.Battle.EnemyAt(at);
