@@ -107,6 +107,8 @@ public partial class PersonController
     private void RollLoot()
     {
         var chapter = GameMgr.Instance ? GameMgr.Instance.chapterConfig : null;
+        // The sign-in's first call of the run start comes before any run: there is nothing to roll yet.
+        if (chapter == null && GameMgr.Instance && !GameMgr.Instance.isStarting) return;
         if (chapter == null)
         {
             Log.Error("run loot: the run has no chapter row; nothing is rolled");
