@@ -5,7 +5,7 @@ public partial class Enemy
 {
     public const float HopCrouch = 0.15f;
     public const float HopRise = 2f;
-    public const string HopSound = "MonsterSkillByJump";
+    public const string HopJumpAudio = "MonsterSkillByJump";
 
     /// <summary>
     /// A hop toward a wanted point: it lands on the last corner of a path there (no path, no hop), plays
@@ -19,7 +19,7 @@ public partial class Enemy
         if (agent) agent.enabled = true;
         if (!FindLanding(p_want, out var landing)) yield break;
         PlayClip(landing.X > transform.position.X ? p_clipRight : p_clipLeft);
-        EnemyFx.Sound(HopSound);
+        EnemyFx.Sound(HopJumpAudio);
         yield return new WaitSeconds(HopCrouch);
         if (p_recheck && !CanAttack) yield break;
         JumpTo(landing, HopRise, p_flight);
@@ -37,12 +37,5 @@ public partial class Enemy
         else if (dx < 0f && dx > -p_minDx) dx = -p_minDx;
         var here = transform.position;
         return new Vector3(here.X + dx, 0f, here.Z + v.Y);
-    }
-
-    /// <summary>The length of a clip of the model's animation, 0 when it has none.</summary>
-    protected float ClipLength(string p_clip)
-    {
-        var clip = ani && !string.IsNullOrEmpty(p_clip) ? ani.GetClip(p_clip) : null;
-        return clip?.length ?? 0f;
     }
 }
