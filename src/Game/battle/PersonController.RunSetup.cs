@@ -88,6 +88,10 @@ public partial class PersonController
             if (hero) hero.HeroFly();
         };
         HeroHooks.Partners = () => _instance ? _instance._skillPartners : [];
+        AllyHooks.SetVehicle = (hero, ride) =>
+        {
+            if (hero) hero.SetVehicle(ride);
+        };
     }
 
     private void ResetStats()
