@@ -90,8 +90,9 @@ public sealed class BattleRun : IDisposable
     // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 11 to 27 ahead.
     private void PlaceTargets()
     {
-        // Row 105, the shell holder, stands where it is put and does nothing while it lives.
-        var row = ConfigLoadMgr.enemyConfigMgr.GetData("105");
+        // Row 3 is a type still standing in (a capsule on a kinematic body that stands where it is put), as the
+        // crowd was when this benchmark was set up; the types already built chase, throw or carry shells.
+        var row = ConfigLoadMgr.enemyConfigMgr.GetData("3");
         var placed = 0;
         for (var rank = 0; rank < 20; rank++)
             for (var file = 0; file < 15 && placed < Targets; file++)
@@ -100,7 +101,7 @@ public sealed class BattleRun : IDisposable
                 var z = 11f + rank * 0.85f;
                 var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
                 var enemy = go.GetComponent<Enemy>();
-                enemy.ConfigInit(Room, "105", -1);
+                enemy.ConfigInit(Room, "3", -1);
                 enemy.hp = int.MaxValue;
                 // They stand where they are put: a hit does not push them along a path.
                 enemy.staticEnemy = true;
