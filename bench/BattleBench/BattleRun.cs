@@ -6,7 +6,7 @@ namespace BattleBench;
 
 /// <summary>
 /// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), a crowd
-/// of 300 enemies of the enemy table standing fast in front of the hero with more hit points than they can
+/// of 300 shell holders of the enemy table standing fast in front of the hero with more hit points than they can
 /// lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
 /// that thirty bullets leave him every other frame. Those that fly into the crowd hit it and end, with their
 /// hit effects and sounds and the enemies' own; the others fly on into the open room. The rifle round flies
@@ -17,6 +17,9 @@ public sealed class BattleRun : IDisposable
 {
     public const int Targets = 300;
     public const float BulletSpeed = 7f;
+
+    /// <summary>The shell holder of the enemy table: it stands where it is put and does nothing while it lives.</summary>
+    public const string StandingEnemy = "105";
 
     private readonly string _content;
     private readonly HeadlessHost _host;
@@ -90,9 +93,7 @@ public sealed class BattleRun : IDisposable
     // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 11 to 27 ahead.
     private void PlaceTargets()
     {
-        // Row 3 is a type still standing in (a capsule on a kinematic body that stands where it is put), as the
-        // crowd was when this benchmark was set up; the types already built chase, throw or carry shells.
-        var row = ConfigLoadMgr.enemyConfigMgr.GetData("3");
+        var row = ConfigLoadMgr.enemyConfigMgr.GetData(StandingEnemy);
         var placed = 0;
         for (var rank = 0; rank < 20; rank++)
             for (var file = 0; file < 15 && placed < Targets; file++)
@@ -101,7 +102,7 @@ public sealed class BattleRun : IDisposable
                 var z = 11f + rank * 0.85f;
                 var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
                 var enemy = go.GetComponent<Enemy>();
-                enemy.ConfigInit(Room, "3", -1);
+                enemy.ConfigInit(Room, "0", -1);
                 enemy.hp = int.MaxValue;
                 // They stand where they are put: a hit does not push them along a path.
                 enemy.staticEnemy = true;
