@@ -17,9 +17,11 @@ internal sealed class DesktopOptions
     public int? Chapter { get; private set; }
     public bool Fight { get; private set; }
     public bool Settlement { get; private set; }
+    public DevScreen Show { get; private set; }
+    public bool Boss { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]] [--settlement]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -31,7 +33,11 @@ internal sealed class DesktopOptions
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)\n" +
         "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
         "  --settlement   win the chapter (1 unless --chapter says) as soon as its first room stands, with a handful of loot,\n" +
-        "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)";
+        "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)\n" +
+        "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
+        "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
+        "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
+        "                 menu (with --settlement: collect and go back to the main menu)";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -72,12 +78,28 @@ internal sealed class DesktopOptions
                     break;
                 case "--fight": o.Fight = true; break;
                 case "--settlement": o.Settlement = true; break;
+                case "--boss": o.Boss = true; break;
+                case "--show":
+                    var screen = Next();
+                    if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive or menu, not '{screen}'");
+                    o.Show = shown;
+                    break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
+        if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
+        if (o.Show == DevScreen.Chapters)
+        {
+            if (o.Chapter is not null) throw new ArgumentException("--show chapters opens the carousel from the main menu, without --chapter");
+            o.SignedIn = true;
+        }
+        if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
+            throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
+        if (o.Show == DevScreen.Menu && !o.Settlement) throw new ArgumentException("--show menu goes with --settlement");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;
     }
