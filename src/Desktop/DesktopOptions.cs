@@ -19,9 +19,10 @@ internal sealed class DesktopOptions
     public bool Settlement { get; private set; }
     public DevScreen Show { get; private set; }
     public bool Boss { get; private set; }
+    public int? Play { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN] [--play N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -37,7 +38,10 @@ internal sealed class DesktopOptions
         "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
         "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
-        "                 menu (with --settlement: collect and go back to the main menu)";
+        "                 menu (with --settlement: collect and go back to the main menu)\n" +
+        "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
+        "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
+        "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -85,10 +89,17 @@ internal sealed class DesktopOptions
                         throw new ArgumentException($"--show needs chapters, skills, pause, revive or menu, not '{screen}'");
                     o.Show = shown;
                     break;
+                case "--play":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var played) || played < 1)
+                        throw new ArgumentException("--play needs a chapter id");
+                    o.Play = played;
+                    break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.Play is not null && (o.Chapter is not null || o.Settlement || o.SignedIn || o.Show != DevScreen.None))
+            throw new ArgumentException("--play goes without --chapter, --settlement, --signed-in and --show: the bot signs in and starts the chapter itself");
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");

@@ -134,6 +134,7 @@ public sealed class ChapterLauncherTests : IDisposable
     [InlineData("--show menu --chapter 1")]
     [InlineData("--show boss --chapter 1")]
     [InlineData("--boss")]
+    [InlineData("--play 1 --show chapters")]
     public void A_screen_switch_without_the_run_it_needs_is_refused(string args) =>
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args.Split(' ')));
 
