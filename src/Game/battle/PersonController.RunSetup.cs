@@ -97,7 +97,9 @@ public partial class PersonController
         _property.hp = 0;
         _property.hp = _property.hpLimit;
         var record = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
-        if (hpbar && record != null) hpbar.SetSkin(record.bloodBarID);
+        if (!hpbar) return;
+        hpbar.SetInitHpLimit(_property.hpLimit);
+        if (record != null) hpbar.SetSkin(record.bloodBarID);
     }
 
     // A roll that cannot go on (no chapter row, an empty equipment pool) keeps what it had drawn and leaves the

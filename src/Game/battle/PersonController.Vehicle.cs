@@ -20,7 +20,11 @@ public partial class PersonController
         vehicle = v.gameObject;
         v.skillTimes = VehicleSkillUses;
         if (_property != null) _property.SetHpBar(null);
-        if (hpbar && hpbar.oilIcon) hpbar.oilIcon.SetActive(true);
+        if (hpbar)
+        {
+            if (hpbar.oilIcon) hpbar.oilIcon.SetActive(true);
+            hpbar.SetInitHpLimit(vehicleHpLimit);
+        }
         _vehicleHp = vehicleHpLimit;
         RefreshVehicleHp();
         if (v.bulletType is not (VehicleBulletType.Drill or VehicleBulletType.Motorcycle))

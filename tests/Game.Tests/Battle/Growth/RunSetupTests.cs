@@ -28,6 +28,7 @@ public sealed class RunSetupTests : IDisposable
         Assert.Equal("hongseshaxing", Hero.mPerson.useGun.name);
         Assert.Equal(ZhuangBei.HongSeShaXing, Hero.property.weapon);
         Assert.Equal(Hero.property.hpLimit, Hero.property.hp);
+        Assert.Equal(Hero.property.hpLimit, _game.Bar.initHpLimit);
         Assert.Equal((1, 0, 1), (Hero.lv, Hero.exp, Hero.reviveTimes));
         Assert.Equal((0, 0, 0, 0), (Hero.coin, Hero.dogTag, Hero.dogTag_breach, Hero.nanGuaCoin));
         Assert.Empty(Hero.getGoodsList);

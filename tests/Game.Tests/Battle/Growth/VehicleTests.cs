@@ -23,6 +23,7 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(3, robot.skillTimes);
         Assert.True(_game.Bar.oilIcon.activeSelf);
         Assert.Equal("100", _game.Bar.textHp.text);
+        Assert.Equal(100, _game.Bar.initHpLimit);
         Assert.True(Hero.reviveGod);
         Hero.property.hp -= 50;
         Assert.Equal("100", _game.Bar.textHp.text);
