@@ -74,7 +74,7 @@ public abstract partial class FortressCore
         var rest = new WaitSeconds(BodyRest);
         while (true)
         {
-            if (Alive) CrossFade("wait");
+            if (Alive) CrossFadeClip("wait");
             yield return rest;
             if (shieldLeftActive || shieldRightActive)
             {
@@ -156,11 +156,6 @@ public abstract partial class FortressCore
         var flash = weapons != null && weapons.buQiang != null ? weapons.buQiang.muzzleParticle : null;
         if (!string.IsNullOrEmpty(flash) && EffectManager.Instance) EffectManager.Instance.Play(flash, p_muzzle.position, p_muzzle.rotation);
         EnemyBlocks.Shoot(bullet_ball, p_muzzle.position, p_muzzle.rotation, p_dat);
-    }
-
-    private void CrossFade(string p_clip)
-    {
-        if (ani && ani.GetClip(p_clip) != null) ani.CrossFade(p_clip);
     }
 
     private static void Play(Animation p_ani, string p_clip)
