@@ -47,7 +47,8 @@ public class Marbles_4_boss : Enemy
 
     public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
 
-    private IEnumerator Attack(int which) => which switch
+    /// <summary>The attack of a draw (0 volley, 1 summon, 2 spin), run to its end.</summary>
+    internal IEnumerator Attack(int which) => which switch
     {
         0 => Volley(),
         1 => Call(),

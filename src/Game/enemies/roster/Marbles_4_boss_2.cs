@@ -52,7 +52,8 @@ public class Marbles_4_boss_2 : Enemy
         dat.source = this;
     }
 
-    private IEnumerator Attack(int which) => which == 0 ? Lob() : Spin();
+    /// <summary>The attack of a draw (0 lob, 1 spin), run to its end.</summary>
+    internal IEnumerator Attack(int which) => which == 0 ? Lob() : Spin();
 
     /// <summary>Each shell lands where the hero stood as it left, 0.2 s after the boss turned to him.</summary>
     private IEnumerator Lob()
@@ -69,7 +70,8 @@ public class Marbles_4_boss_2 : Enemy
         }
     }
 
-    /// <summary>Four shots straight at the hero, up or down too; one that falls while the boss is iced is skipped.</summary>
+    /// <summary>Four shots from above the boss along the line from the boss to the hero (up or down too, as he stands
+    /// higher or lower); one that falls while the boss is iced is skipped.</summary>
     private IEnumerator Spin()
     {
         if (CanAttack)
@@ -83,8 +85,8 @@ public class Marbles_4_boss_2 : Enemy
         {
             if (CanAttack)
             {
-                var from = transform.position + Muzzle;
-                EnemyBlocks.Shoot(bullet, from, EnemyBlocks.Aim(from, HeroAt()), _bulletDat);
+                var here = transform.position;
+                EnemyBlocks.Shoot(bullet, here + Muzzle, EnemyBlocks.Aim(here, HeroAt()), _bulletDat);
             }
             yield return gap;
         }
