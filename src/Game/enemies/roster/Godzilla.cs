@@ -2,135 +2,14 @@ using System.Collections;
 
 /// <summary>
 /// A large walking boss: between attacks it walks at the hero; each attack is either a volley of air strikes
-/// around the hero, the first on his own spot, or a fan of five shots that rebound five times each. Iced, it
-/// neither walks nor attacks.
+/// around the hero, the first on his own spot, or a fan of five shots that rebound five times each (even chance).
+/// Iced, it neither walks nor attacks.
 /// </summary>
-public class Godzilla : Enemy
+public class Godzilla : GodzillaCore
 {
-    public const float HaloSize = 1.5f;
-    public const int BarHeight = 7;
-    public const float MoveBase = 5f;
-    public const float CooldownBase = 2f;
-    public const float ShotSpeedBase = 5f;
     public const int VolleyChance = 50;
-    public const float WindUp = 0.5f;
-    public const float StrikeGapMax = 0.2f;
-    public const float StrikeLift = 0.05f;
-    public const float StrikeSpacing = 3f;
-    public const float VolleyHold = 2f;
-    public const float FanHold = 1f;
-    public const int FanBounces = 5;
-    public static readonly float[] FanYaws = [0f, 30f, 60f, -30f, -60f];
 
-    public FallingStone_Unit[] fallingStones = [];
-    public Template bullet;
-    public Transform lanchPoint;
-    [NotSerialized] public MovementDat _bulletDat = new();
-    public float fireCD = CooldownBase;
-    [NotSerialized] public bool _atking;
-    [NotSerialized] public List<Vector3> _posPool = [];
+    protected override bool Able => CanAttack;
 
-    protected override void OnStart()
-    {
-        Halo.SetHalo(gameObject, 1, HaloSize);
-        Halo.SetHalo(gameObject, 0, HaloSize);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, BarHeight, 1f) : null;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
-        var (m, r, b) = ChapterTuning();
-        moveSpeed = MoveBase * m;
-        fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
-        ClipSpeed("running", 2f);
-        FreeStrikeUnits(fallingStones);
-        StartSequence(Logic());
-        staticEnemy = true;
-        hitAudio = "Hitted_Wood";
-    }
-
-    protected override void OnUpdate()
-    {
-        BaseUpdate();
-        if (!_atking) WalkAtHero();
-    }
-
-    /// <summary>A fan shot on its own copy of the record, so each rebounds on its own.</summary>
-    public void CreateBullet(Vector3 p_pos, Vector3 p_dir) => EnemyBlocks.Shoot(bullet, p_pos, p_dir, _bulletDat.Clone());
-
-    /// <summary>A point on whole-number offsets around the hero, at height 0.</summary>
-    public Vector3 GetRandomPos()
-    {
-        var hero = HeroInRoom;
-        var at = hero ? hero.position : transform.position;
-        return new Vector3(at.X + Rng.Range(-10, 10), 0f, at.Z + Rng.Range(-6, 6));
-    }
-
-    public bool LackOfDistance(Vector3 p_pos) => TooNear(_posPool, p_pos, StrikeSpacing);
-
-    /// <summary>The strike points of a volley: the hero's own spot first; nobody in the room, none.</summary>
-    public void RandomPos()
-    {
-        var hero = HeroInRoom;
-        if (hero) SpreadStrikes(_posPool, fallingStones.Length, hero.position, GetRandomPos, StrikeSpacing);
-        else _posPool.Clear();
-    }
-
-    private IEnumerator Logic()
-    {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        var windUp = new WaitRealSeconds(WindUp);
-        var volleyHold = new WaitRealSeconds(VolleyHold);
-        var fanHold = new WaitSeconds(FanHold);
-        var rest = new WaitRealSeconds(fireCD);
-        while (true)
-        {
-            _atking = false;
-            moveEnd = true;
-            if (CanAttack) PlayClip("running");
-            yield return rest;
-            _atking = true;
-            moveEnd = true;
-            if (!CanAttack) continue;
-            if (Rng.Range(0, 100) < VolleyChance)
-            {
-                PlayClip("shoot01");
-                yield return windUp;
-                RandomPos();
-                for (var i = 0; i < _posPool.Count; i++)
-                {
-                    EnemyBlocks.Strike(fallingStones[i], _posPool[i] + new Vector3(0f, StrikeLift, 0f));
-                    yield return new WaitSeconds(Rng.Range(0f, StrikeGapMax));
-                }
-                if (CanAttack) PlayClip("wait");
-                yield return volleyHold;
-            }
-            else
-            {
-                PlayClip("shoot");
-                yield return windUp;
-                Fan();
-                yield return fanHold;
-            }
-        }
-    }
-
-    private void Fan()
-    {
-        if (!lanchPoint) return;
-        _bulletDat.bounces = FanBounces;
-        if (EffectManager.Instance) EffectManager.Instance.Play("PE_SoftPunchHeavy", lanchPoint.position, lanchPoint.rotation);
-        foreach (var yaw in FanYaws) CreateBullet(lanchPoint.position, lanchPoint.eulerAngles + new Vector3(0f, yaw, 0f));
-    }
-
-    private void WalkAtHero()
-    {
-        var hero = HeroInRoom;
-        if (!hero) return;
-        if (moveEnd) MoveTo(hero.position, true);
-        else LookTo(hero.position);
-    }
+    protected override IEnumerator Attack() => Rng.Range(0, 100) < VolleyChance ? StrikeVolley() : FanAttack();
 }

@@ -5,56 +5,17 @@ using System.Collections;
 /// rebounding shots, and it also makes four short dashes at him; it keeps attacking while iced (the ice still
 /// holds it in place).
 /// </summary>
-public class Godzilla_Abyss : Enemy
+public class Godzilla_Abyss : GodzillaCore
 {
-    public const float HaloSize = 1.5f;
-    public const int BarHeight = 7;
-    public const float MoveBase = 5f;
-    public const float CooldownBase = 2f;
-    public const float ShotSpeedBase = 5f;
     public const int Attacks = 3;
     public const float DashScale = 6f;
     public const float DashTime = 0.7f;
     public const float DashGap = 1f;
     public const int Dashes = 4;
-    public const float WindUp = 0.5f;
-    public const float StrikeGapMax = 0.2f;
-    public const float StrikeLift = 0.05f;
-    public const float StrikeSpacing = 3f;
-    public const float VolleyHold = 2f;
-    public const float FanHold = 1f;
-    public const int FanBounces = 5;
-    public static readonly float[] FanYaws = [0f, 30f, 60f, -30f, -60f];
 
-    public FallingStone_Unit[] fallingStones = [];
-    public Template bullet;
-    public Transform lanchPoint;
-    [NotSerialized] public MovementDat _bulletDat = new();
-    public float fireCD = CooldownBase;
-    [NotSerialized] public bool _atking;
-    [NotSerialized] public List<Vector3> _posPool = [];
     [NotSerialized] public bool _attacking;
 
-    protected override void OnStart()
-    {
-        Halo.SetHalo(gameObject, 1, HaloSize);
-        Halo.SetHalo(gameObject, 0, HaloSize);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, BarHeight, 1f) : null;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
-        var (m, r, b) = ChapterTuning();
-        moveSpeed = MoveBase * m;
-        fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
-        ClipSpeed("running", 2f);
-        FreeStrikeUnits(fallingStones);
-        StartSequence(Logic());
-        staticEnemy = true;
-        hitAudio = "Hitted_Wood";
-    }
+    protected override bool Able => _hp > 0;
 
     protected override void OnUpdate()
     {
@@ -66,72 +27,12 @@ public class Godzilla_Abyss : Enemy
         else if (!_atking) WalkAtHero();
     }
 
-    /// <summary>A fan shot on its own copy of the record, so each rebounds on its own.</summary>
-    public void CreateBullet(Vector3 p_pos, Vector3 p_dir) => EnemyBlocks.Shoot(bullet, p_pos, p_dir, _bulletDat.Clone());
-
-    /// <summary>A point on whole-number offsets around the hero, at height 0.</summary>
-    public Vector3 GetRandomPos()
+    protected override IEnumerator Attack() => Rng.Range(0, Attacks) switch
     {
-        var hero = HeroInRoom;
-        var at = hero ? hero.position : transform.position;
-        return new Vector3(at.X + Rng.Range(-10, 10), 0f, at.Z + Rng.Range(-6, 6));
-    }
-
-    public bool LackOfDistance(Vector3 p_pos) => TooNear(_posPool, p_pos, StrikeSpacing);
-
-    /// <summary>The strike points of a volley: the hero's own spot first; nobody in the room, none.</summary>
-    public void RandomPos()
-    {
-        var hero = HeroInRoom;
-        if (hero) SpreadStrikes(_posPool, fallingStones.Length, hero.position, GetRandomPos, StrikeSpacing);
-        else _posPool.Clear();
-    }
-
-    private IEnumerator Logic()
-    {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        var windUp = new WaitRealSeconds(WindUp);
-        var volleyHold = new WaitRealSeconds(VolleyHold);
-        var fanHold = new WaitSeconds(FanHold);
-        var rest = new WaitRealSeconds(fireCD);
-        while (true)
-        {
-            _atking = false;
-            moveEnd = true;
-            if (Alive) PlayClip("running");
-            yield return rest;
-            _atking = true;
-            moveEnd = true;
-            if (!Alive) continue;
-            var pick = Rng.Range(0, Attacks);
-            if (pick == 2)
-            {
-                yield return Dashing();
-                continue;
-            }
-            if (pick == 0)
-            {
-                PlayClip("shoot01");
-                yield return windUp;
-                RandomPos();
-                for (var i = 0; i < _posPool.Count; i++)
-                {
-                    EnemyBlocks.Strike(fallingStones[i], _posPool[i] + new Vector3(0f, StrikeLift, 0f));
-                    yield return new WaitSeconds(Rng.Range(0f, StrikeGapMax));
-                }
-                if (Alive) PlayClip("wait");
-                yield return volleyHold;
-            }
-            else
-            {
-                PlayClip("shoot");
-                yield return windUp;
-                Fan();
-                yield return fanHold;
-            }
-        }
-    }
+        0 => StrikeVolley(),
+        1 => FanAttack(),
+        _ => Dashing(),
+    };
 
     private IEnumerator Dashing()
     {
@@ -140,7 +41,7 @@ public class Godzilla_Abyss : Enemy
         yield return gap;
         for (var i = 0; i < Dashes; i++)
         {
-            if (Alive)
+            if (Able)
             {
                 if (HeroInRoom is { } hero) LookTo(hero.position);
                 _attacking = true;
@@ -148,30 +49,12 @@ public class Godzilla_Abyss : Enemy
                 moveSpeedScale = DashScale;
             }
             yield return dash;
-            if (Alive)
+            if (Able)
             {
                 _attacking = false;
                 moveSpeedScale = 1f;
             }
             if (i < Dashes - 1) yield return gap;
         }
-    }
-
-    private bool Alive => _hp > 0;
-
-    private void Fan()
-    {
-        if (!lanchPoint) return;
-        _bulletDat.bounces = FanBounces;
-        if (EffectManager.Instance) EffectManager.Instance.Play("PE_SoftPunchHeavy", lanchPoint.position, lanchPoint.rotation);
-        foreach (var yaw in FanYaws) CreateBullet(lanchPoint.position, lanchPoint.eulerAngles + new Vector3(0f, yaw, 0f));
-    }
-
-    private void WalkAtHero()
-    {
-        var hero = HeroInRoom;
-        if (!hero) return;
-        if (moveEnd) MoveTo(hero.position, true);
-        else LookTo(hero.position);
     }
 }

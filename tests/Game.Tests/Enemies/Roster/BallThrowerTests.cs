@@ -52,7 +52,7 @@ public class BallThrowerTests : IDisposable
         Assert.True(_log.StepUntil(() => _log.Flights.Count >= 10, 60 * 5));
         var wave = _log.Flights.ToList();
         Assert.Equal(10, wave.Count);
-        Assert.All(wave, f => Assert.Equal(B_ball.ShotSpeedBase - 2f, ((BulletMovement)f.Shot).dat.speed));
+        Assert.All(wave, f => Assert.Equal(12f, ((BulletMovement)f.Shot).dat.speed));
         Assert.Equal(10, wave.Select(f => ((BulletMovement)f.Shot).dat).Distinct().Count());
         Assert.All(wave, f => Assert.Equal(1.5f, f.At.Y, 0.01f));
         var edge = wave.All(f => OnEdge(boss, f.At));
