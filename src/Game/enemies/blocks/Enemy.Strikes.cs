@@ -35,12 +35,11 @@ public partial class Enemy
         return false;
     }
 
-    /// <summary>Strike units carried in the enemy's template are set free in its room, so an enemy that walks on
-    /// does not drag their markers and stones along; they go with the room.</summary>
+    /// <summary>Strike units carried in the enemy's template are handed to its room (<see cref="LeaveToRoom"/>), so an
+    /// enemy that walks on does not drag their markers and stones along.</summary>
     protected void FreeStrikeUnits(IReadOnlyList<FallingStone_Unit> p_units)
     {
-        var room = _level ? _level.transform : null;
         for (var i = 0; i < p_units.Count; i++)
-            if (p_units[i]) p_units[i].transform.SetParent(room, true);
+            if (p_units[i]) LeaveToRoom(p_units[i].transform);
     }
 }
