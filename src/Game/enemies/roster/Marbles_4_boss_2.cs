@@ -26,8 +26,8 @@ public class Marbles_4_boss_2 : Enemy
 
     protected override void OnStart()
     {
-        Arm(_bulletDat, MovementDat.Straight, ShotSpeed);
-        Arm(_bulletDat_paoWuXian, MovementDat.Arc, ShellSpeed);
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
+        SetUpShots(_bulletDat_paoWuXian, MovementDat.Arc, ShellSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 2, Attack, false, false), "Hitted_Wood");
         staticEnemy = true;
@@ -41,16 +41,6 @@ public class Marbles_4_boss_2 : Enemy
     }
 
     public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
-
-    private void Arm(MovementDat dat, int kind, float speed)
-    {
-        dat.attack = attack;
-        dat.movementType = kind;
-        dat.speed = speed;
-        dat.hitEffect = "SpikyExplosionFire";
-        dat.hitAudio = "etfx_explosion_bullet";
-        dat.source = this;
-    }
 
     /// <summary>The attack of a draw (0 lob, 1 spin), run to its end.</summary>
     internal IEnumerator Attack(int which) => which == 0 ? Lob() : Spin();

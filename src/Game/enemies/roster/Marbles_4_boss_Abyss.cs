@@ -28,12 +28,7 @@ public class Marbles_4_boss_Abyss : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 3, Attack, true, true), "Hitted_Wood");
         staticEnemy = true;
