@@ -76,7 +76,7 @@ internal sealed class DesktopApp : IDisposable
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
-        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight);
+        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement);
     }
 
     private void StartServer()

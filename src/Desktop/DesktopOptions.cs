@@ -16,9 +16,10 @@ internal sealed class DesktopOptions
     public bool SignedIn { get; private set; }
     public int? Chapter { get; private set; }
     public bool Fight { get; private set; }
+    public bool Settlement { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]] [--settlement]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -28,7 +29,9 @@ internal sealed class DesktopOptions
         "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
         "  --signed-in    sign in as a player would and land on the main menu (with --smoke, N counts from there)\n" +
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)\n" +
-        "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)";
+        "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
+        "  --settlement   win the chapter (1 unless --chapter says) as soon as its first room stands, with a handful of loot,\n" +
+        "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -68,10 +71,12 @@ internal sealed class DesktopOptions
                     o.Chapter = chapter;
                     break;
                 case "--fight": o.Fight = true; break;
+                case "--settlement": o.Settlement = true; break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;

@@ -35,6 +35,30 @@ public sealed class ChapterLauncherTests : IDisposable
     }
 
     [Fact]
+    public void The_settlement_switch_wins_the_chapter_with_its_sample_loot_and_waits_for_the_settlement_to_settle()
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(1, settle: true);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 1800));
+
+        var ui = UIMgr.Instance.ui;
+        var settlement = ui.panel_uisettlement.GetComponent<UISettlement>();
+        Assert.True(settlement.isActiveAndEnabled);
+        Assert.False(ui.panel_uiupgrade.activeSelf);
+        Assert.Contains(settlement.goods, g => g.goodId == UISettlement.Coins && g.count == ChapterLauncher.SampleCoins);
+        Assert.Equal(CombatResults.Win, GameMgr.Instance.combatResult);
+    }
+
+    [Fact]
     public void With_the_fight_switch_the_launch_waits_until_the_hero_fires_at_the_first_wave()
     {
         using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));

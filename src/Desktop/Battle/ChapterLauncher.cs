@@ -7,12 +7,18 @@ namespace Desktop.Battle;
 /// The developer switch <c>--chapter N</c>: signs in as a tap on the start screen would (through the desktop's
 /// stand-in host and the game server), skips the intro comic, and starts chapter N as the screen that offers it
 /// would, until the hero stands in the chapter's first room; with <c>--fight</c>, until the room's first wave
-/// is out and the hero has fired at it.
+/// is out and the hero has fired at it. With <c>--settlement</c> the run is then won at once, as leaving its last
+/// floor would win it, with a handful of loot in the hero's pockets, so that the settlement has something to show.
 /// </summary>
-internal sealed class ChapterLauncher(int chapter, bool untilFight = false)
+internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool settle = false)
 {
+    public const int SampleCoins = 150;
+    public const int SampleDogTags = 3;
+    public const int SampleTicket = 1003;
+
     private readonly int _chapter = chapter;
     private readonly bool _untilFight = untilFight;
+    private readonly bool _settle = settle;
 
     /// <summary>Frames (20 s) the sign-in may take before the chapter starts without it.</summary>
     public const int SignInFrames = 20 * 60;
@@ -20,9 +26,10 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false)
     private int _signInFrames;
     private Step _step = Step.Tap;
 
-    private enum Step { Tap, SignIn, Start, Enter, Fight, Ready }
+    private enum Step { Tap, SignIn, Start, Enter, Fight, Settle, Ready }
 
-    /// <summary>Whether the hero stands in the chapter's first room (and fights, when asked to).</summary>
+    /// <summary>Whether the hero stands in the chapter's first room (and fights, when asked to; or, with the
+    /// settlement switch, the settlement shows).</summary>
     public bool Ready => _step == Step.Ready;
 
     /// <summary>The kind of run the game starts a chapter as, by its id.</summary>
@@ -70,12 +77,26 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false)
                 var hero = GameMgr.Instance.player1_controller;
                 if (GameMgr.Instance.isStarting || GameMgr.Instance.isLoadingRoom || !floors || !floors.miniMapItem || !hero || !hero.gameObject.activeSelf) return;
                 Console.WriteLine($"--chapter: chapter {_chapter}, floor {floors.floor}, room {floors.miniMapItem.levelDat.name}");
-                _step = _untilFight ? Step.Fight : Step.Ready;
+                if (_untilFight) _step = Step.Fight;
+                else InRoom();
                 return;
             case Step.Fight:
                 if (!Fighting()) return;
                 Console.WriteLine($"--fight: the hero fires at {EMiniMapMgr.CurrentLevel?.enemys.Count ?? 0} enemies");
-                _step = Step.Ready;
+                InRoom();
+                return;
+            case Step.Settle:
+                // The player level-ups of the win are tapped away as a player would, once each popup takes a tap.
+                var popup = UIUpgrade.Instance;
+                if (popup && popup.isActiveAndEnabled)
+                {
+                    popup.BtCloseCallback();
+                    return;
+                }
+                // The close control shows again once the run's experience is in and no level-up is pending.
+                var settlement = UIMgr.Instance.ui.panel_uisettlement;
+                var panel = settlement ? settlement.GetComponent<UISettlement>() : null;
+                if (panel is not null && panel && panel.isActiveAndEnabled && panel.btClose && panel.btClose.activeSelf) _step = Step.Ready;
                 return;
         }
     }
@@ -95,6 +116,27 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false)
         }
         if (!launcher.Ready) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
         return launcher.Ready;
+    }
+
+    // The hero stands (and fights, when asked to): the launch is done, or the run is won for its settlement.
+    private void InRoom()
+    {
+        if (_settle) Settle(GameMgr.Instance.player1_controller, EMiniMapMgr.Instance);
+        _step = _settle ? Step.Settle : Step.Ready;
+    }
+
+    // Leaving the last floor wins the run; the pockets hold what a short run picks up.
+    private static void Settle(PersonController hero, EMiniMapMgr floors)
+    {
+        // The special lottery's tutorial pointer would cover the settlement.
+        if (Global.Instance) Global.Instance.SetTeachFinish(UISettlement.LotteryTeachStep);
+        hero.coin = SampleCoins;
+        hero.dogTag = SampleDogTags;
+        hero.getGoodsList.Add(new GoodsDat(SampleTicket, 1, 1));
+        if (hero.willMaterials.Count == 0) hero.willMaterials.Add(Global.Instance ? Global.Instance.materialId[0] : 1006);
+        hero.getMaterialIndex = 0;
+        floors.EnterPortal(floors.floorCount);
+        Console.WriteLine("--settlement: the run is won and settled");
     }
 
     // The first wave is out, the hero aims at one of it and a bullet of his is in flight.

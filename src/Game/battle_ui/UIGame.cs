@@ -24,6 +24,7 @@ public partial class UIGame : Behaviour
     public Slider game2Prograss_slider;
     public GameObject[] soliderItems = [];
     public GameObject btPause;
+    public GameObject btSkipTeach;
     public GameObject objPause;
     public GameObject objInfo;
     public Text objSkillBtTip;
@@ -90,6 +91,7 @@ public partial class UIGame : Behaviour
         _currentCoin = 0;
         if (textCoin) textCoin.text = "0";
         if (objSkillBtTip) objSkillBtTip.gameObject.SetActive(RunType == ChapterType.Teach);
+        Show(btSkipTeach, RunType == ChapterType.Teach);
         Show(objPause, true);
         Show(objInfo, false);
         if (nico_goods.Count > 0 && nico_goods[0]) nico_goods[0].transform.parent.gameObject.SetActive(ChapterId == NicoChapter);
@@ -111,6 +113,7 @@ public partial class UIGame : Behaviour
         _instance = this;
         if (btPause) PointerEventForwarder.Get(btPause).onPointerClick += _ => BtPauseCallback();
         if (btRobot) PointerEventForwarder.Get(btRobot).onPointerClick += _ => BtRobotCallback();
+        if (btSkipTeach) PointerEventForwarder.Get(btSkipTeach).onPointerClick += _ => BtSkipTeachCallback();
         if (btSkill && btSkill.GetComponent<Button>() is { } skill) skill.onClick.AddListener(BtSkillCallback);
         // Each handler runs once now; calling the events' whole chains would re-run every other listener.
         PersonController.eventCoin.AddListener(EventCoin);

@@ -139,6 +139,19 @@ public class HudTests
     }
 
     [Fact]
+    public void The_teaching_run_shows_its_skip_button_and_its_skill_tip_and_hides_the_robot()
+    {
+        using var game = new ScreenGame().StartChapter(GameMgr.TeachChapter, ChapterType.Teach);
+        GameMgr.eventZevezizaDkill.SendEvent();
+
+        Assert.True(ScreenGame.Shown(Hud.btSkipTeach));
+        Assert.Equal(game.Word(UIGame.TeachSkillWord), Hud.objSkillBtTip.text);
+        Assert.False(ScreenGame.Shown(Hud.btRobot));
+        game.Tap(Hud.btSkipTeach);
+        Assert.True(game.PanelShown("panel_uiskipteachlevel"));
+    }
+
+    [Fact]
     public void Three_free_robot_calls_drop_a_robot_and_the_fourth_opens_the_robot_offer()
     {
         using var game = InChapter();

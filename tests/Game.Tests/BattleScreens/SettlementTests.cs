@@ -92,6 +92,8 @@ public class SettlementTests
         Assert.Equal(uploads + 1, game.Uploads);
         Assert.True(game.Game.Store.HasKey("local_" + ScreenGame.PlayerId));
         Assert.True(ScreenGame.Shown(panel.btGetDouble));
+        // What was paid is gone from the hero's pockets, so that no later settlement pays it again.
+        Assert.Equal((0, 0, 0, -1), (hero.coin, hero.dogTag, hero.getGoodsList.Count, hero.getMaterialIndex));
     }
 
     [Fact]

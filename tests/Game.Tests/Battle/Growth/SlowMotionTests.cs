@@ -22,6 +22,8 @@ public sealed class SlowMotionTests : IDisposable
     public void A_panel_that_stopped_time_keeps_its_stop_when_the_slow_motion_ends_and_the_physics_step_comes_back(int hero, string panel, float stop)
     {
         SlowDown(hero);
+        // The revive's own countdown would end the run meanwhile; the diamond shortage in front of it holds it.
+        if (panel == "panel_uirevive") _game.Enemies.Battle.Ui.panel_uilackofdiamondingame.SetActive(true);
         _game.Enemies.Battle.Ui.Panel(panel).SetActive(true);
         Time.timeScale = stop;
 

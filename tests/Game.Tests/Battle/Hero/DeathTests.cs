@@ -12,6 +12,14 @@ public class DeathTests : IDisposable
 
     private bool RevivePanel => _game.Ui.panel_uirevive.activeSelf;
 
+    /// <summary>The revive panel was opened with no revive to offer: it closed at once and the run failed.</summary>
+    private void AssertRunFailedWithoutOffer()
+    {
+        Assert.False(RevivePanel);
+        Assert.True(_game.Ui.panel_uisettlement.activeSelf);
+        Assert.Equal((CombatResults.Fail, 0), (_game.Battle.Run.combatResult, Hero.reviveTimes));
+    }
+
     [Fact]
     public void Without_a_second_life_the_hero_falls_and_the_revive_panel_opens_two_seconds_later()
     {
@@ -85,8 +93,7 @@ public class DeathTests : IDisposable
 
         Hero.RemoveHp(100000, true);
         _game.Host.StepSeconds(2.1f);
-        Assert.True(RevivePanel);
-        Assert.Equal(0, Hero.reviveTimes);
+        AssertRunFailedWithoutOffer();
     }
 
     [Fact]
@@ -95,8 +102,7 @@ public class DeathTests : IDisposable
         _game.Battle.Run.chapterType = ChapterType.Home;
         Hero.RemoveHp(100000, true);
         _game.Host.StepSeconds(2.1f);
-        Assert.True(RevivePanel);
-        Assert.Equal(0, Hero.reviveTimes);
+        AssertRunFailedWithoutOffer();
     }
 
     [Fact]
