@@ -9,9 +9,8 @@ namespace Game.Tests.Content;
 /// </summary>
 public class CampaignContentTests
 {
-    // Enemy ids no campaign room sends yet: the marble that only its big brother's split makes, and the husky
-    // boss's small double.
-    private static readonly string[] NotPlacedYet = ["3", "14"];
+    // Enemy ids no campaign room sends yet (a type whose rows land before its chapters are written).
+    private static readonly string[] NotPlacedYet = [];
 
     private const string Tracer = "52";
 
@@ -113,6 +112,45 @@ public class CampaignContentTests
         Assert.Empty(unplaced);
         Assert.Empty(bossesElsewhere);
         Assert.Contains(Campaign(), c => c.tracker == 1);
+    }
+
+    /// <summary>The hit points of a lizard in the first room of a floor: the level and the floor's multiplier in one number.</summary>
+    private static float Strength(ChapterConfig chapter, string floor)
+    {
+        var lizard = ConfigLoadMgr.enemyConfigMgr.GetData("1");
+        var made = Templates.Instantiate(EMiniMapMgr.MiniMapPath + floor);
+        var level = made.GetComponent<EMiniMap>().items[0].roomEnemyLv + chapter.levelAdd;
+        EngineObject.DestroyImmediate(made);
+        var coefficient = ConfigLoadMgr.coefficientMgr.GetData(floor)?.Hp_Co ?? 1f;
+        return (lizard.hp + lizard.hpUpgrade * (level - 1)) * coefficient;
+    }
+
+    [Fact]
+    public void The_carousel_holds_twenty_three_chapters_and_each_room_chapter_is_harder_than_the_one_before()
+    {
+        using var _ = LoadShipped();
+        var sort = ConfigLoadMgr.chapterSortMgr.list;
+
+        Assert.Equal(Enumerable.Range(1, UIChapter.totalChapterCount), sort.Select(s => s.id));
+        var rooms = Campaign().Where(IsRoomChapter).ToList();
+        // The once-a-day chapters stand apart from the record's chapter numbers, which only room chapters take.
+        Assert.All(Campaign().Where(c => !IsRoomChapter(c)), c => Assert.True(c.id > 100, $"chapter {c.id}"));
+        Assert.All(rooms, c => Assert.True(c.id < 100, $"chapter {c.id}"));
+        Assert.Equal(rooms.Select(c => c.id).Order(), rooms.Select(c => c.id));
+
+        var problems = new List<string>();
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            var c = rooms[i];
+            var floors = Names(c.minimaps).Concat(Names(c.lastMinimaps)).Select(f => Strength(c, f)).ToList();
+            if (floors.Zip(floors.Skip(1)).Any(p => p.Second < p.First)) problems.Add($"chapter {c.id}: a floor easier than the one before");
+            if (i == 0) continue;
+            var before = rooms[i - 1];
+            if (Strength(c, Names(c.minimaps).First()) <= Strength(before, Names(before.minimaps).First())) problems.Add($"chapter {c.id}: its first floor is no harder");
+            if (Strength(c, Names(c.lastMinimaps).First()) <= Strength(before, Names(before.lastMinimaps).First())) problems.Add($"chapter {c.id}: its last floor is no harder");
+            if (c.CombatPower <= before.CombatPower) problems.Add($"chapter {c.id}: recommends no more power");
+        }
+        Assert.Empty(problems);
     }
 
     [Fact]
