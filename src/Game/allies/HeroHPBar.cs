@@ -17,6 +17,7 @@ public class HeroHPBar : Behaviour, IHeroHpBar
     public Camera canvasCamera;
     public Transform target;
     public float targetRatio;
+    [NotSerialized] public int initHpLimit;
     private float _height;
 
     public float height
@@ -74,6 +75,9 @@ public class HeroHPBar : Behaviour, IHeroHpBar
         Dress(bar_bg, row.icon_bg);
         Dress(bar_up, row.icon_fg);
     }
+
+    /// <summary>The limit the bar started the run or the ride with: the hero's hit points, or a full tank.</summary>
+    public void SetInitHpLimit(int limit) => initHpLimit = limit;
 
     /// <summary>The bar's length does not follow the hero's health limit.</summary>
     public void RefreshLength(int hpLimit) { }

@@ -79,6 +79,10 @@ public partial class Bullet : Behaviour, IPlayerBullet
     /// <summary>Whether the bullet has ended (hit, expired or arrived) and waits in the pool.</summary>
     public bool Ended => _ended;
 
+    /// <summary>How many times the pool has handed this bullet out again: a bullet that ends and is fired anew
+    /// within one frame is a new shot although it never left play.</summary>
+    internal int Reuses { get; private set; }
+
     bool IPlayerBullet.isCrit => isCrit;
     bool IPlayerBullet.iceBox => iceBox;
     bool IPlayerBullet.iceBoxHurtAdd => iceBoxHurtAdd;
@@ -133,6 +137,7 @@ public partial class Bullet : Behaviour, IPlayerBullet
     internal void Reuse(Vector3 position, Quaternion rotation)
     {
         _defaults.ApplyTo(this);
+        Reuses++;
         _ended = false;
         _life = 0f;
         transform.position = position;

@@ -60,6 +60,9 @@ public partial class HeroSkillMgr
         var model = Model;
         if (model)
         {
+            // Riding, she throws the way the vehicle's gun faces.
+            var ride = heroCtrl && heroCtrl.vehicle ? heroCtrl.vehicle.GetComponent<IHeroVehicle>() : null;
+            if (ride?.upperBody is { } upper && upper) model.transform.rotation = upper.rotation;
             model.transform.localPosition = Vector3.Zero;
             model.PlayAnimation(PersonAnimation.attack01);
             if (model.special_weapons) model.special_weapons.SetActive(false);
@@ -76,7 +79,7 @@ public partial class HeroSkillMgr
     public IEnumerator BarrettSkill()
     {
         Sound("SkillByBarrett");
-        if (barrett_skill) barrett_skill.gameObject.SetActive(true);
+        if (barrett_skill) Show(barrett_skill.gameObject);
         yield return new WaitRealSeconds(SkillTime(BarrettRole));
         if (barrett_skill) barrett_skill.hide = true;
     }

@@ -82,6 +82,7 @@ public partial class PersonController : PersonControllerBase
         EnemyHooks.FireRayOfLight = (at, yaw, attack, raySpeed, hero) => Bullet.FireRay(at, yaw, attack, raySpeed, hero);
         HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) => Bullet.FireSkillShot(template, at, rotation, hero, attack, impact);
         if (hpbar) hpbar.Show(transform, HpBarHeight, 1f);
+        WireRunSetup();
     }
 
     protected override void OnEnable()
@@ -97,25 +98,6 @@ public partial class PersonController : PersonControllerBase
 
     /// <summary>Puts the hero at a world point, feet first.</summary>
     public void PlaceAt(Vector3 position) => transform.position = position;
-
-    /// <summary>Brings the hero's partners into the room he just entered.</summary>
-    public void ResetPartnerPos() { }
-
-    /// <summary>A new run: full fuel, the first level, one revive, every protection window closed, and the
-    /// stats rebuilt with full hit points.</summary>
-    public void EventGameStart()
-    {
-        _vehicleHp = vehicleHpLimit;
-        if (hurtWarning) hurtWarning.SetActive(false);
-        lv = 1;
-        exp = 0;
-        reviveTimes = 1;
-        _reviveGod = _hurtGod = _god = false;
-        if (_property == null) return;
-        _property.CalcProperty();
-        _property.hp = 0;
-        _property.hp = _property.hpLimit;
-    }
 
     // The stats exist once the player has signed in; from then on the hero follows his stats, the runs and the rooms.
     private IEnumerator WaitForSignIn()

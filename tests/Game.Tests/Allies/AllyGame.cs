@@ -99,20 +99,20 @@ internal sealed class AllyGame : IDisposable
 }
 
 /// <summary>The shots of one bullet template, each with the frame it first flew in (frames of 1/60 s of real time)
-/// and what it carried then (the pool hands the same bullet out again later).</summary>
+/// and what it carried then (the pool hands the same bullet out again later, even in the frame it ended in).</summary>
 internal sealed class ShotWatch(string template)
 {
-    private HashSet<Bullet> _flying = [];
+    private HashSet<(Bullet, int)> _flying = [];
     private int _frame;
     public readonly List<(int Frame, Bullet Shot, int Attack, bool Crit)> Shots = [];
 
     public void Look()
     {
         _frame++;
-        var now = GameObject.FindAll<Bullet>().Where(b => b.template == template && !b.Ended && b.gameObject.activeInHierarchy).ToHashSet();
+        var now = GameObject.FindAll<Bullet>().Where(b => b.template == template && !b.Ended && b.gameObject.activeInHierarchy).ToList();
         foreach (var b in now)
-            if (!_flying.Contains(b)) Shots.Add((_frame, b, b.attack, b.isCrit));
-        _flying = now;
+            if (!_flying.Contains((b, b.Reuses))) Shots.Add((_frame, b, b.attack, b.isCrit));
+        _flying = now.Select(b => (b, b.Reuses)).ToHashSet();
     }
 
     /// <summary>The frames at which shots were fired, one entry per frame that fired.</summary>

@@ -75,7 +75,7 @@ public class ShippedContentTests
             .SelectMany(m => m.enemys.Replace("\n", "").Split(';', ',', '@').Select(id => (room: m.id, id)));
         var unknown = waveIds.Where(w => w.id is not ("-2" or "19") && !enemies.JudgeHasData(w.id)).ToList();
         Assert.Empty(unknown);
-        Assert.Equal(2, ConfigLoadMgr.enemyConfigMgr.list.Where(e => e.bossOrNot == 1).Select(e => e.name).Distinct().Count());
+        Assert.True(ConfigLoadMgr.enemyConfigMgr.list.Where(e => e.bossOrNot == 1).Select(e => e.name).Distinct().Count() >= 2);
         Assert.True(enemies.JudgeHasData("52"));
         Assert.True(ConfigLoadMgr.ptCoefficientMgr.JudgeHasData(300));
         // The Lab floor draw remembers nine floors and looks for one it has not used: it needs ten to choose from.

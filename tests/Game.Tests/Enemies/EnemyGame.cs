@@ -11,6 +11,9 @@ namespace Game.Tests.Enemies;
 /// </summary>
 internal sealed class EnemyGame : IDisposable
 {
+    /// <summary>An enemy of the table that stands where it is put and does nothing while it lives: the shell holder.</summary>
+    public const string Standing = RoomGame.StandingEnemy;
+
     public readonly BattleHost Battle;
     public readonly List<(string Text, Color Color, int Size)> Texts = [];
 

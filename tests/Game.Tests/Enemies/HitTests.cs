@@ -57,9 +57,9 @@ public class HitTests
     {
         using var game = new EnemyGame();
         EMiniMapMgr.Instance.miniMapItem.roomEnemyLv = 10;
-        var hit = game.Spawn();
-        var near = Enumerable.Range(0, 6).Select(i => game.Spawn(offset: new Vector3(-3f + i, 0f, 6f))).ToList();
-        var far = game.Spawn(offset: new Vector3(0f, 0f, 12f));
+        var hit = game.Spawn(EnemyGame.Standing);
+        var near = Enumerable.Range(0, 6).Select(i => game.Spawn(EnemyGame.Standing, new Vector3(-3f + i, 0f, 6f))).ToList();
+        var far = game.Spawn(EnemyGame.Standing, new Vector3(0f, 0f, 12f));
         var lines = new List<int>();
         EnemyHooks.LightningLine = (from, to) => lines.Add(to.Count);
         var full = near[0].hp;

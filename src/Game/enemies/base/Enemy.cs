@@ -48,11 +48,12 @@ public partial class Enemy : GameBehaviourBase
     private bool _dead;
     private bool _culled;
 
-    /// <summary>The room the enemy belongs to.</summary>
+    /// <summary>The room the enemy belongs to; set by <see cref="ConfigInit"/>, or by a type that is placed by its
+    /// room's layout rather than configured (it then stays out of the room's enemies).</summary>
     public Level _level
     {
         get => __level;
-        private set => __level = value;
+        protected set => __level = value;
     }
 
     /// <summary>The enemy's row of the enemy table.</summary>

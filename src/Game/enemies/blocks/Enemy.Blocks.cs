@@ -37,6 +37,22 @@ public partial class Enemy
         else if (p_repathFrames > 0 && Time.frameCount % p_repathFrames == 0) moveEnd = true;
     }
 
+    /// <summary>Follow, one frame: the navigation agent, switched on (and let go if it was held), carries the body
+    /// toward where the room's hero stands now, turning it along the way when <paramref name="p_turnBody"/> is set.
+    /// An agent off the floor does nothing.</summary>
+    protected void FollowHero(bool p_turnBody)
+    {
+        if (!agent) return;
+        if (!agent.enabled)
+        {
+            agent.enabled = true;
+            agent.isStopped = false;
+        }
+        if (p_turnBody) agent.updateRotation = true;
+        var hero = HeroInRoom;
+        if (hero && agent.isOnNavMesh) agent.SetDestination(hero.position);
+    }
+
     /// <summary>Stroll, one frame: with no path left, a walk to a random point within <paramref name="p_range"/>
     /// at height 0. The caller holds it while the enemy stands to shoot.</summary>
     protected void Wander(float p_range)
@@ -110,6 +126,21 @@ public partial class Enemy
         }
     }
 
+    /// <summary>Fan salvos: <paramref name="p_salvos"/> times a fan from every launch point in order (the launch
+    /// effect, then a shot at each yaw offset), each salvo followed by <paramref name="p_gap"/> seconds of real time.
+    /// Once begun they are fired to the end.</summary>
+    protected IEnumerator FanSalvos(Template p_bullet, IReadOnlyList<Transform> p_points, IReadOnlyList<float> p_yawOffsets, MovementDat p_dat,
+        int p_salvos, float p_gap)
+    {
+        var gap = new WaitRealSeconds(p_gap);
+        for (var s = 0; s < p_salvos; s++)
+        {
+            if (p_points != null)
+                for (var i = 0; i < p_points.Count; i++) EnemyBlocks.FanFrom(p_bullet, p_points[i], p_yawOffsets, p_dat);
+            yield return gap;
+        }
+    }
+
     /// <summary>Where a jump toward a wanted point lands: the last corner of a path to it; false (and the
     /// enemy's own place) when no path can be made. The agent is off afterwards.</summary>
     protected bool FindLanding(Vector3 p_want, out Vector3 p_landing)
@@ -138,9 +169,14 @@ public partial class Enemy
     /// the room the hero stands in, and configured in that room, so the room does not pass before it dies. A
     /// room that has passed takes nobody; a missing row, template or room is skipped with a log line.
     /// </summary>
-    protected Enemy Summon(string p_id, Vector3 p_at, int p_lv)
+    protected Enemy Summon(string p_id, Vector3 p_at, int p_lv) => Summon<Enemy>(p_id, p_at, p_lv);
+
+    /// <summary>A summon whose newcomer must be of a type (a split copy of its summoner, say), into a room of the
+    /// caller's choice (none: the room the hero stands in). A template that makes no such type is named in the
+    /// log and nobody comes.</summary>
+    protected T Summon<T>(string p_id, Vector3 p_at, int p_lv, Level p_room = null) where T : Enemy
     {
-        var room = CurrentRoom;
+        var room = p_room ? p_room : CurrentRoom;
         if (!room)
         {
             Log.Warning($"'{name}' summons enemy '{p_id}' without a room; nobody comes");
@@ -154,10 +190,11 @@ public partial class Enemy
             return null;
         }
         var go = Resources.Instantiate(TemplatePath + row.name, p_at, Quaternion.Identity, room.transform);
-        var newcomer = go ? go.GetComponent<Enemy>() : null;
+        var newcomer = go ? go.GetComponent<T>() : null;
         if (!newcomer)
         {
-            Log.Warning($"'{name}' summons enemy '{p_id}', but '{TemplatePath}{row.name}' makes no enemy; nobody comes");
+            var kind = typeof(T) == typeof(Enemy) ? "enemy" : typeof(T).Name;
+            Log.Warning($"'{name}' summons enemy '{p_id}', but '{TemplatePath}{row.name}' makes no {kind}; nobody comes");
             if (go) Destroy(go);
             return null;
         }
@@ -184,6 +221,41 @@ public partial class Enemy
         return here;
     }
 
+    /// <summary>Turns (about the vertical axis, as the body walks no path) toward the room's hero; at the hero's
+    /// point at the enemy's own height when <paramref name="p_level"/> is set. Nobody in the room: nothing.</summary>
+    protected void FaceHero(bool p_level = false)
+    {
+        var hero = HeroInRoom;
+        if (!hero) return;
+        var at = hero.position;
+        LookTo(p_level ? new Vector3(at.X, transform.position.Y, at.Z) : at);
+    }
+
+    /// <summary>Turns the body about its vertical axis alone to look at the room's hero, at once.</summary>
+    protected void FaceHeroNow()
+    {
+        var hero = HeroInRoom;
+        if (!hero) return;
+        var flat = VectorMath.Flat(hero.position - transform.position);
+        if (flat.LengthSquared() > 1e-10f) transform.rotation = Rotations.Euler(0f, Rotations.ToEuler(Rotations.LookRotation(flat)).Y, 0f);
+    }
+
+    /// <summary>Summons <paramref name="p_count"/> newcomers around the enemy: each at its own reachable point within
+    /// <paramref name="p_range"/>, marked by the warning effect at once; after <paramref name="p_delay"/> seconds of real
+    /// time they come, unless the enemy has died meanwhile (or the room has passed).</summary>
+    protected IEnumerator SummonAround(string p_id, int p_count, float p_range, float p_delay, int p_lv, string p_effect = EnemyBlocks.SummonEffect)
+    {
+        var points = new Vector3[p_count];
+        for (var i = 0; i < p_count; i++)
+        {
+            points[i] = GetCirclePos(p_range);
+            if (EffectManager.Instance && !string.IsNullOrEmpty(p_effect)) EffectManager.Instance.Play(p_effect, points[i]);
+        }
+        yield return new WaitRealSeconds(p_delay);
+        if (_hp <= 0) yield break;
+        foreach (var at in points) Summon(p_id, at, p_lv);
+    }
+
     /// <summary>Plays a clip of the model's animation when it has one.</summary>
     protected void PlayClip(string p_clip)
     {
@@ -195,6 +267,16 @@ public partial class Enemy
     {
         if (ani && !string.IsNullOrEmpty(p_clip) && ani.GetClip(p_clip) != null && ani[p_clip] is { } state) state.speed = p_speed;
     }
+
+    /// <summary>Cross-fades the model's animation to a clip when it has one.</summary>
+    protected void CrossFadeClip(string p_clip)
+    {
+        if (ani && !string.IsNullOrEmpty(p_clip) && ani.GetClip(p_clip) != null) ani.CrossFade(p_clip);
+    }
+
+    /// <summary>The length in seconds of a clip of the model's animation (its own length, whatever its speed); 0
+    /// without it.</summary>
+    protected float ClipLength(string p_clip) => ani && ani.GetClip(p_clip) is { } clip ? clip.length : 0f;
 
     /// <summary>Moves the body unless a wall or obstacle of the room stands within the step.</summary>
     private void MoveUnlessWall(Vector3 p_step)

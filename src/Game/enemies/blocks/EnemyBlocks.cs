@@ -7,6 +7,8 @@
 public static class EnemyBlocks
 {
     public const string LaunchEffect = "PE_ConfettiDirectionalRainbow";
+    public const string SummonEffect = "eff_boss_1";
+    public const float ShadowSize = 1f;
 
     /// <summary>One shot of a template at a pose, flying on a record; none when the template makes nothing.</summary>
     public static BulletMovement Shoot(Template p_bullet, Vector3 p_at, Quaternion p_rotation, MovementDat p_dat)
@@ -41,6 +43,30 @@ public static class EnemyBlocks
     {
         for (var i = 0; i < p_yawOffsets.Count; i++)
             Shoot(p_bullet, p_at, p_euler + new Vector3(0f, p_yawOffsets[i], 0f), p_dat);
+    }
+
+    /// <summary>A fan from a launch point: the launch effect at its pose, then a shot for each yaw offset from the
+    /// point's own facing, in order.</summary>
+    public static void FanFrom(Template p_bullet, Transform p_point, IReadOnlyList<float> p_yawOffsets, MovementDat p_dat, string p_effect = LaunchEffect)
+    {
+        if (!p_point) return;
+        Effect(p_effect, p_point.position, p_point.rotation);
+        Fan(p_bullet, p_point.position, p_point.eulerAngles, p_yawOffsets, p_dat);
+    }
+
+    /// <summary>A lobbed shell from a launch point to a target: the record's arc is set from the point to the
+    /// target (a shell keeps the arc it set off on), the launch effect plays at the point's pose, the shell sets off
+    /// turned as given, and a shadow on the ground under it shows where it flies.</summary>
+    public static BulletMovement Lob(Template p_bullet, Transform p_point, Quaternion p_rotation, MovementDat p_dat, Vector3 p_target,
+        string p_effect = LaunchEffect)
+    {
+        if (!p_point || p_dat == null) return null;
+        p_dat.launchPoint = p_point.position;
+        p_dat.targetPoint = p_target;
+        Effect(p_effect, p_point.position, p_point.rotation);
+        var shell = Shoot(p_bullet, p_point.position, p_rotation, p_dat);
+        if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
+        return shell;
     }
 
     /// <summary>A ring from a point: a shot at each angle about the vertical axis (pure yaw, from the world's

@@ -13,6 +13,7 @@ public abstract class EnemyShotMover : Behaviour
     public const float BackCast = 2f;
 
     private float _age;
+    private float _life = MaxLife;
     private Level _room;
     private bool _ended;
 
@@ -28,6 +29,7 @@ public abstract class EnemyShotMover : Behaviour
     protected void Arm(Level p_room)
     {
         _age = 0f;
+        _life = MaxLife;
         _ended = false;
         _room = p_room ? p_room : HeroRoom;
     }
@@ -36,10 +38,14 @@ public abstract class EnemyShotMover : Behaviour
     protected bool Outlived()
     {
         _age += Time.deltaTime;
-        if (_age <= MaxLife && InRoom()) return false;
+        if (_age <= _life && InRoom()) return false;
         End();
         return true;
     }
+
+    /// <summary>This flight ends after <paramref name="p_seconds"/> of play (counted from when it was fired), unless it
+    /// ends sooner; the next flight of the same object lives its full time again.</summary>
+    public void LiveFor(float p_seconds) => _life = MathF.Min(p_seconds, MaxLife);
 
     /// <summary>The shot ends: it goes back to its pool, or is destroyed when it was not made by one.</summary>
     protected void End()

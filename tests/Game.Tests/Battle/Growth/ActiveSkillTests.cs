@@ -54,6 +54,18 @@ public sealed class ActiveSkillTests : IDisposable
     }
 
     [Fact]
+    public void Riding_Sakura_throws_her_darts_the_way_the_vehicle_faces()
+    {
+        _game.Choose(3);
+        var ride = new GameObject("ride").AddComponent<TestVehicle>();
+        ride.transform.rotation = Rotations.Euler(0f, 70f, 0f);
+        _game.Hero.vehicle = ride.gameObject;
+        _game.Press();
+        _game.SecondsUntil(() => _game.Shots.Count == 1, 1f);
+        Assert.Equal(70f, Signed(_game.Shots[0].Yaw));
+    }
+
+    [Fact]
     public void Caesar_slows_the_world_for_his_skill_time_while_the_clock_turns_once_and_puts_it_back()
     {
         _game.Choose(2);

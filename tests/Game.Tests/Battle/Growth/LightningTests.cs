@@ -38,8 +38,8 @@ public sealed class LightningTests : IDisposable
     [Fact]
     public void A_line_is_seventeen_points_from_end_to_end_scattered_anew_each_frame_and_still_while_time_stops()
     {
-        var from = _game.Spawn(offset: new Vector3(0f, 0f, 4f));
-        var to = _game.Spawn(offset: new Vector3(4f, 0f, 6f));
+        var from = _game.Spawn(EnemyGame.Standing, new Vector3(0f, 0f, 4f));
+        var to = _game.Spawn(EnemyGame.Standing, new Vector3(4f, 0f, 6f));
         LightingMgr.Instance.Line(from.transform, [to]);
         var line = Lines[0];
         var renderer = line.GetComponent<LineRenderer>();

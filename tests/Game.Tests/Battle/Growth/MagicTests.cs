@@ -93,7 +93,7 @@ public sealed class MagicTests : IDisposable
     [Fact]
     public void An_orb_circling_the_hero_burns_an_enemy_standing_in_its_way()
     {
-        var enemy = _game.Spawn(offset: new Vector3(2f, 0f, 0f));
+        var enemy = _game.Spawn(EnemyGame.Standing, new Vector3(2f, 0f, 0f));
         _game.Spawn(offset: new Vector3(0f, 0f, 14f));
         var full = enemy.hp;
         Magic.ShowMagic(27);

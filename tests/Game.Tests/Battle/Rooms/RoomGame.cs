@@ -6,6 +6,9 @@ namespace Game.Tests.Battle.Rooms;
 /// room, kill it, and read what the HUD was told.</summary>
 internal static class RoomGame
 {
+    /// <summary>An enemy of the table that stands where it is put and does nothing while it lives: the shell holder.</summary>
+    public const string StandingEnemy = "105";
+
     /// <summary>Steps until the room has placed a wave (its warnings take 1.8 s after the 0.5 s set-up). A skill
     /// pick that opens meanwhile stops the run until it is taken; it is put away as a player's pick would.</summary>
     public static BattleHost UntilEnemies(this BattleHost game, int count = 1)
@@ -27,8 +30,9 @@ internal static class RoomGame
         return game;
     }
 
-    /// <summary>An enemy of the table placed in the current room at an offset from the hero.</summary>
-    public static Enemy EnemyAt(this BattleHost game, Vector3 offset, string id = "0")
+    /// <summary>An enemy of the table placed in the current room at an offset from the hero; one that stands still
+    /// unless the test names another.</summary>
+    public static Enemy EnemyAt(this BattleHost game, Vector3 offset, string id = StandingEnemy)
     {
         var room = game.Room;
         var row = ConfigLoadMgr.enemyConfigMgr.GetData(id);

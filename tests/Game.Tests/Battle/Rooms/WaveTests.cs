@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Battle.Rooms;
 
@@ -14,7 +15,7 @@ public class WaveTests
     [Fact]
     public void A_room_warns_then_places_its_waves_in_order_passes_after_the_last_enemy_and_grants_its_experience()
     {
-        using var game = RoomGame.WithWaves(FirstRoom, "0,-2,1;2");
+        using var game = RoomGame.WithWaves(FirstRoom, EnemyGame.Standing + ",-2,1;2");
         game.StartChapter(1);
         var room = game.Room;
         var passes = 0;
@@ -30,7 +31,7 @@ public class WaveTests
         Assert.Empty(room.enemys);
         game.Host.StepSeconds(0.5f);
 
-        Assert.Equal(["0", "1"], room.enemys.Select(e => e.config.id));
+        Assert.Equal([EnemyGame.Standing, "1"], room.enemys.Select(e => e.config.id));
         Assert.Equal([Point(room, 0), Point(room, 2)], room.enemys.Select(e => e.transform.position));
         Assert.All(room.enemys, e => Assert.Same(room.transform, e.transform.parent));
 

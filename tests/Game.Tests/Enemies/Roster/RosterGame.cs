@@ -1,0 +1,58 @@
+using System.Numerics;
+using Game.Tests.Enemies.Shots;
+
+namespace Game.Tests.Enemies.Roster;
+
+/// <summary>
+/// Chapter 1's first room with its wave taken away (or chapter N's), and the steps the roster's types are played by:
+/// put an enemy of the table in front of the hero, shoot it with a bullet that really touches it, read the shots it
+/// has in flight and the effects that play, put a body that takes enemy shots somewhere.
+/// </summary>
+internal sealed class RosterGame : IDisposable
+{
+    public readonly EnemyGame Enemies;
+
+    public RosterGame(Action<string> editContent = null, int chapter = 1) => Enemies = new EnemyGame(editContent, chapter);
+
+    public HeadlessHost Host => Enemies.Host;
+
+    public Level Room => Enemies.Room;
+
+    public Transform Hero => Enemies.Hero.transform;
+
+    /// <summary>An enemy of the table at an offset from the hero, its first frame run.</summary>
+    public T Spawn<T>(string id, Vector3 offset) where T : Enemy => (T)Enemies.Spawn(id, offset);
+
+    public float Distance(Component e) => Vector3.Distance(VectorMath.Flat(e.transform.position), VectorMath.Flat(Hero.position));
+
+    /// <summary>A hero's bullet of an attack that touches the enemy's body, as one fired at it would, and goes.</summary>
+    public void Shoot(Enemy enemy, int attack)
+    {
+        var bullet = EnemyGame.Bullet(attack);
+        bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        bullet.transform.position = enemy.transform.position + new Vector3(0f, 1f, 0f);
+        Host.Step(2);
+        EngineObject.Destroy(bullet.gameObject);
+        Host.Step();
+    }
+
+    /// <summary>The enemy's record-driven shots in flight.</summary>
+    public static List<BulletMovement> Shots(Enemy from) =>
+        [.. GameObject.FindAll<BulletMovement>().Where(s => !s.ended && s.gameObject.activeInHierarchy && s.dat.source == from)];
+
+    /// <summary>Self-moving shots of a kind in flight.</summary>
+    public static List<T> SelfShots<T>() where T : SelfMovingShot =>
+        [.. GameObject.FindAll<T>().Where(s => !s.ended && s.gameObject.activeInHierarchy)];
+
+    /// <summary>Where the effects of a name are playing now.</summary>
+    public static List<Vector3> Effects(string name) =>
+        [.. EffectManager.Instance.transform.Children().Where(c => c.gameObject.activeSelf && c.name == name).Select(c => c.position)];
+
+    /// <summary>A body of the player's side that takes enemy shots and attack objects and writes each hit down.</summary>
+    public static ShotTaker Taker(Vector3 at) => ShotRange.Soldier(at);
+
+    /// <summary>The room's enemies of a type.</summary>
+    public List<T> InRoom<T>() where T : Enemy => [.. Room.enemys.OfType<T>()];
+
+    public void Dispose() => Enemies.Dispose();
+}
