@@ -95,6 +95,14 @@ public sealed class GameObject : EngineObject
         return HasRectBelow(_transform);
     }
 
+    /// <summary>Whether a layout group sits on this object (it reads its children's sizes).</summary>
+    internal bool HasLayoutGroup()
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is LayoutGroup) return true;
+        return false;
+    }
+
     private static bool HasRectBelow(Transform t)
     {
         var children = t.ChildList;

@@ -23,9 +23,12 @@ public class Transform : Component
     // the children nobody reads (hidden parts of a moving object) are not visited again and again.
     private int _cleanChildren;
 
-    /// <summary>On a root: something under it changed that the UI layout reads (sizes, anchors, texts, which
-    /// children there are and which are active); the layout of the canvases below runs again.</summary>
+    /// <summary>Something in this branch changed that the UI layout reads (sizes, anchors, texts, which children
+    /// there are and which are active): the branch is laid out again, and only it.</summary>
     internal bool LayoutDirty = true;
+
+    /// <summary>A branch somewhere below this one is marked for layout (see <see cref="LayoutDirty"/>).</summary>
+    internal bool LayoutDirtyBelow;
 
     public Transform? parent
     {
@@ -307,12 +310,16 @@ public class Transform : Component
         MarkLayoutDirty();
     }
 
-    /// <summary>Tells the UI layout that its tree changed here (see <see cref="LayoutDirty"/>).</summary>
+    /// <summary>Tells the UI layout that its tree changed here (see <see cref="LayoutDirty"/>). The branch marked
+    /// is this one or, while the parent's layout group reads it, the parent's: a text or a floating label that
+    /// changes lays out itself, not the whole canvas it sits on.</summary>
     internal void MarkLayoutDirty()
     {
-        var t = this;
-        while (t._parent is not null) t = t._parent;
-        t.LayoutDirty = true;
+        var scope = this;
+        while (scope._parent is { } p && p.gameObject.HasLayoutGroup()) scope = p;
+        scope.LayoutDirty = true;
+        // Up to the root every time: a flag left over in a branch switched off must not stop the climb.
+        for (var t = scope._parent; t is not null; t = t._parent) t.LayoutDirtyBelow = true;
     }
 
     private void MarkDirty()

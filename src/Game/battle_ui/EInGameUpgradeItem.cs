@@ -49,7 +49,10 @@ public class EInGameUpgradeItem : Behaviour
     /// <summary>The skill the reel shows and offers.</summary>
     public SkillConfig currentSkill => _currentSkillConfig;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Ready();
+
+    /// <summary>The reel as it is shown: nothing taken yet, at its own size.</summary>
+    public void Ready()
     {
         _banClick = false;
         transform.localScale = Vector3.One;

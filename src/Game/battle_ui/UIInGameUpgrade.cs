@@ -29,6 +29,7 @@ public class UIInGameUpgrade : Behaviour
 
     protected override void OnEnable()
     {
+        ShowReels();
         DrawAllGet();
         var arena = RunType == ChapterType.Activity_Vr;
         if (arena) allGet = false;
@@ -117,6 +118,19 @@ public class UIInGameUpgrade : Behaviour
         var i = Rng.Range(0, bag.Count);
         allGet = bag[i] == 1;
         bag.RemoveAt(i);
+    }
+
+    // A take hid the other reels and the buttons; every level-up offers all three again, with the buttons, and
+    // the reel taken last time is ready before the time stop below asks whether one was taken.
+    private void ShowReels()
+    {
+        foreach (var item in skillItems)
+        {
+            if (!item) continue;
+            item.gameObject.SetActive(true);
+            item.Ready();
+            foreach (var other in item.otherSkills) Show(other, true);
+        }
     }
 
     private void RollAll()

@@ -137,6 +137,38 @@ public class LayoutDirtyTests
     }
 
     [Fact]
+    public void A_changed_label_lays_out_its_own_branch_and_the_groups_that_read_it_not_its_neighbours()
+    {
+        using var ui = new UiScene();
+        // An outer column that fits itself around an inner fitted column holding the label.
+        var outer = UiScene.Box("outer", ui.Root, 300, 10, image: false);
+        UiScene.Add<VerticalLayoutGroup>(outer).childControlHeight = true;
+        UiScene.Add<ContentSizeFitter>(outer).verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var inner = UiScene.Box("inner", outer, 300, 10, image: false);
+        UiScene.Add<VerticalLayoutGroup>(inner).childControlHeight = true;
+        UiScene.Add<ContentSizeFitter>(inner).verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var label = UiScene.Add<Text>(UiScene.Box("label", inner, 300, 10, image: false));
+        label.text = "one line";
+        var row = UiScene.Box("row", ui.Root, 400, 100, image: false);
+        UiScene.Add<HorizontalLayoutGroup>(row);
+        var cell = UiScene.Box("cell", row, 50, 50);
+        ui.Host.Step(3);
+        var before = outer.rect.height;
+        // Moved by hand: a layout of the canvas as a whole would put it back.
+        cell.anchoredPosition += new Vector2(21, 0);
+        var moved = cell.anchoredPosition;
+        var runs = UiSystem.Current.LayoutRuns;
+
+        label.text = "one line\nand another";
+        ui.Host.Step();
+
+        Assert.True(outer.rect.height > before, $"the outer column grows with the label: {before} -> {outer.rect.height}");
+        Assert.Equal(inner.rect.height, outer.rect.height);
+        Assert.Equal(moved, cell.anchoredPosition);
+        Assert.True(UiSystem.Current.LayoutRuns > runs);
+    }
+
+    [Fact]
     public void Canvases_are_drawn_in_sorting_order_kept_from_one_change_to_the_next()
     {
         using var ui = new UiScene();

@@ -64,6 +64,25 @@ public class SkillPickTests
     }
 
     [Fact]
+    public void The_next_level_up_after_a_take_offers_all_three_reels_again_and_its_refresh_shows()
+    {
+        using var game = new ScreenGame().StartChapter(1);
+        Open(game);
+        UntilStopped(game);
+        Reels[2].BtItemCallback();
+        game.Seconds(0.6f);
+        Assert.False(game.PanelShown(PersonControllerBase.UpgradePanel));
+
+        game.Ui.panel_uiingameupgrade.SetActive(true);
+        game.Step();
+        Assert.All(Reels, r => Assert.True(r.gameObject.activeInHierarchy && r.roll && !r.taken));
+        UntilStopped(game);
+        game.Step();
+        Assert.True(ScreenGame.Shown(Pick.btRefresh_video) && ScreenGame.Shown(Pick.btSkip), "the pick's buttons stayed hidden");
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void A_skip_stops_each_reel_at_its_next_wrap_on_its_second_symbol()
     {
         using var game = new ScreenGame().StartChapter(1);

@@ -73,33 +73,6 @@ public sealed partial class UiSystem : IWorldSystem
         if (_selected == go) _selected = null;
     }
 
-    /// <summary>Sizes every root canvas to the screen and lays out the trees in which something changed since
-    /// their last layout (nothing runs for a UI that stands still).</summary>
-    public void RefreshLayout()
-    {
-        _ = Canvases; // sorts when needed
-        var due = ListPool<Canvas>.Rent();
-        foreach (var c in _canvases)
-        {
-            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            c.Refresh();
-            if (c.transform.root.LayoutDirty) due.Add(c);
-        }
-        // Cleared before the layout runs: what the layout itself changes (a fitter that a group then reads) is
-        // laid out again the next time, until the tree stands still.
-        foreach (var c in due) c.transform.root.LayoutDirty = false;
-        foreach (var c in due)
-        {
-            LayoutPass.Run(c.rectTransform);
-            LayoutRuns++;
-        }
-        ListPool<Canvas>.Return(due);
-        _drawListFrame = -1;
-    }
-
-    /// <summary>Canvas layouts run so far.</summary>
-    public int LayoutRuns { get; private set; }
-
     /// <summary>Every visible graphic, in draw order (back to front), with its mask clip.</summary>
     public IReadOnlyList<UiDrawItem> DrawList()
     {

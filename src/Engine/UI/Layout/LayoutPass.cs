@@ -8,9 +8,12 @@ namespace Engine;
 public static class LayoutPass
 {
     /// <summary>Lays out the branch under (and including) a rectangle at once.</summary>
-    public static void Run(RectTransform root)
+    public static void Run(RectTransform root) => Run((Transform)root);
+
+    /// <summary>Lays out a branch that may start at an object that is not a rectangle (one under the UI).</summary>
+    internal static void Run(Transform root)
     {
-        if (!root.gameObject.activeInHierarchy) return;
+        if (root.IsDestroyed || !root.gameObject.activeInHierarchy) return;
         Fit(root);
         Arrange(root);
     }

@@ -171,7 +171,7 @@ public partial class Enemy
         }
     }
 
-    private static void PlaySound(string clip)
+    protected static void PlaySound(string clip)
     {
         if (AudioMgr.instance) AudioMgr.instance.Play(clip);
     }

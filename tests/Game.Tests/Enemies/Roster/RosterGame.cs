@@ -6,13 +6,20 @@ namespace Game.Tests.Enemies.Roster;
 /// <summary>
 /// Chapter 1's first room with its wave taken away (or chapter N's), and the steps the roster's types are played by:
 /// put an enemy of the table in front of the hero, shoot it with a bullet that really touches it, read the shots it
-/// has in flight and the effects that play, put a body that takes enemy shots somewhere.
+/// has in flight and the effects that play, put a body that takes enemy shots somewhere. The random draws start
+/// from one seed, so the types' random waits and points are the same on every run.
 /// </summary>
 internal sealed class RosterGame : IDisposable
 {
     public readonly EnemyGame Enemies;
 
-    public RosterGame(Action<string> editContent = null, int chapter = 1) => Enemies = new EnemyGame(editContent, chapter);
+    public const int Seed = 26;
+
+    public RosterGame(Action<string> editContent = null, int chapter = 1)
+    {
+        Enemies = new EnemyGame(editContent, chapter);
+        Rng.Seed(Seed);
+    }
 
     public HeadlessHost Host => Enemies.Host;
 
@@ -25,13 +32,17 @@ internal sealed class RosterGame : IDisposable
 
     public float Distance(Component e) => Vector3.Distance(VectorMath.Flat(e.transform.position), VectorMath.Flat(Hero.position));
 
-    /// <summary>A hero's bullet of an attack that touches the enemy's body, as one fired at it would, and goes.</summary>
+    /// <summary>A hero's bullet of an attack that touches the enemy's body, as one fired at it would, and goes with
+    /// its hit: an enemy that comes out of the one it hit (a split, a summon) is not touched by it.</summary>
     public void Shoot(Enemy enemy, int attack)
     {
         var bullet = EnemyGame.Bullet(attack);
         bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        // A point of a bullet, so that it touches only the body it is put in, not a neighbour's.
+        bullet.GetComponent<SphereCollider>().radius = 0.05f;
         bullet.transform.position = enemy.transform.position + new Vector3(0f, 1f, 0f);
-        Host.Step(2);
+        var before = enemy.hp;
+        Host.StepUntil(() => enemy.hp != before, 2);
         EngineObject.Destroy(bullet.gameObject);
         Host.Step();
     }

@@ -1,0 +1,164 @@
+namespace Autoplay;
+
+/// <summary>
+/// Fighting a room: the hero stands still, so that he turns to the nearest enemy and fires, and steps aside
+/// to a safer spot when an enemy comes too close or a shot flies at him.
+/// </summary>
+public sealed partial class PlayBot
+{
+    /// <summary>An enemy nearer than this makes the hero step away.</summary>
+    public const float EnemyDanger = 2.2f;
+
+    /// <summary>Enemy shots within this distance that fly toward the hero make him step aside.</summary>
+    public const float ShotDanger = 2.5f;
+
+    /// <summary>How far a step aside goes, and how long it may take at most (frames).</summary>
+    public const float StepLength = 2.5f;
+    public const int StepFrames = 24;
+
+    /// <summary>After a step the hero stands at least this long (frames), so that he fires between steps.</summary>
+    public const int StandFrames = 20;
+
+    /// <summary>Frames of fire without a hit before the hero walks closer (his shots are blocked or fall short),
+    /// and how long he walks.</summary>
+    public const int NoHitFrames = 3 * 60;
+    public const int ApproachFrames = 60;
+
+    private const int Directions = 16;
+    private long _enemyHp = long.MaxValue;
+    private int _noHit;
+    private int _approach;
+    private readonly List<Enemy> _alive = [];
+    private Vector3 _stepTo;
+    private int _stepFrames;
+    private int _standFrames;
+
+    private void Fight(Level room, PersonController hero)
+    {
+        var at = Flat(hero.transform.position);
+        if (Approach(room, hero)) return;
+        if (_stepFrames > 0)
+        {
+            _stepFrames--;
+            if (Vector3.Distance(at, _stepTo) < 0.3f) _stepFrames = 0;
+            else
+            {
+                Steer(_stepTo - at);
+                return;
+            }
+            _standFrames = StandFrames;
+        }
+        _stick.Release();
+        if (_standFrames > 0)
+        {
+            _standFrames--;
+            // A lunge or a shot at arm's length does not wait for the hero's turn to fire.
+            if (NearestEnemy(room, at) > EnemyDanger * 0.6f) return;
+        }
+        if (NearestEnemy(room, at) >= EnemyDanger && !ShotComing(at)) return;
+        _stepTo = SafeSpot(room, at);
+        _stepFrames = StepFrames;
+        Steer(_stepTo - at);
+    }
+
+    /// <summary>When the hero's fire has hurt nobody for a while, he walks toward his target for a moment.</summary>
+    private bool Approach(Level room, PersonController hero)
+    {
+        long hp = 0;
+        foreach (var e in room.enemys)
+            if (e && !e.isDead) hp += e.hp;
+        if (hp < _enemyHp || room.enemys.Count == 0) _noHit = 0;
+        else _noHit++;
+        _enemyHp = hp;
+        if (_approach > 0)
+        {
+            _approach--;
+            var target = hero.AtkTarget ? hero.AtkTarget.transform.position : Nearest(room, hero.transform.position);
+            if (Distance(target, hero.transform.position) > EnemyDanger * 1.5f)
+            {
+                WalkTo(hero, target);
+                return true;
+            }
+            _approach = 0;
+        }
+        if (_noHit < NoHitFrames || _stepFrames > 0) return false;
+        _noHit = 0;
+        _approach = ApproachFrames;
+        _pathFrames = 0;
+        return false;
+    }
+
+    private static Vector3 Nearest(Level room, Vector3 at)
+    {
+        var best = at;
+        var nearest = float.MaxValue;
+        foreach (var e in room.enemys)
+        {
+            if (!e || e.isDead) continue;
+            var d = Distance(at, e.transform.position);
+            if (d < nearest) (best, nearest) = (e.transform.position, d);
+        }
+        return best;
+    }
+
+    /// <summary>The enemies of the room that still fight; those that fell since the last look are counted.</summary>
+    private void CountKills(Level room)
+    {
+        for (var i = _alive.Count - 1; i >= 0; i--)
+        {
+            var e = _alive[i];
+            if (e.isDead) Kills++;
+            if (e.isDead || !e || e._level != room) _alive.RemoveAt(i);
+        }
+        if (!room) return;
+        foreach (var e in room.enemys)
+            if (e && !e.isDead && !_alive.Contains(e)) _alive.Add(e);
+    }
+
+    private float NearestEnemy(Level room, Vector3 at)
+    {
+        var nearest = float.MaxValue;
+        foreach (var e in room.enemys)
+        {
+            if (!e || e.isDead || !e.gameObject.activeInHierarchy) continue;
+            nearest = MathF.Min(nearest, Vector3.Distance(at, Flat(e.transform.position)));
+        }
+        return nearest;
+    }
+
+    private static bool ShotComing(Vector3 at)
+    {
+        foreach (var shot in Physics.OverlapSphere(at, ShotDanger, 1 << EnemyShots.Layer, QueryTriggers.Collide))
+        {
+            var t = shot.transform;
+            var toHero = at - Flat(t.position);
+            if (toHero.LengthSquared() < 0.25f || Vector3.Dot(Flat(t.forward), toHero) > 0f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Of the walkable spots a step away, the one furthest from the enemies and their shots.</summary>
+    private Vector3 SafeSpot(Level room, Vector3 at)
+    {
+        var shots = Physics.OverlapSphere(at, ShotDanger + StepLength, 1 << EnemyShots.Layer, QueryTriggers.Collide);
+        var best = at;
+        var bestScore = float.MinValue;
+        for (var i = 0; i < Directions; i++)
+        {
+            var angle = i * MathF.Tau / Directions;
+            var spot = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * StepLength;
+            if (!NavMesh.SamplePosition(spot, out var hit, 0.3f, NavMesh.AllAreas)) continue;
+            spot = Flat(hit.position);
+            var score = MathF.Min(NearestEnemy(room, spot), 6f);
+            foreach (var shot in shots) score -= 3f / (0.5f + Distance(spot, shot.transform.position));
+            // Away from the room's centre line costs a little, so that the hero does not end in a corner.
+            score -= 0.05f * MathF.Abs(spot.X - room.transform.position.X);
+            if (score > bestScore) (best, bestScore) = (spot, score);
+        }
+        return best;
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(Flat(a), Flat(b));
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

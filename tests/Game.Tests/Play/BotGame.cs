@@ -1,0 +1,48 @@
+using Autoplay;
+using Game.Tests.Login;
+using Game.Tests.Online;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// A first launch of the game on a fresh device, headless on the fixed clock and seed, against a game server
+/// in memory that makes a player of the first sign-in and keeps his saves; the bot plays a chapter on it.
+/// </summary>
+internal sealed class BotGame : IDisposable
+{
+    public readonly GameTestHost Game;
+    public readonly FakeGameServer Transport = new();
+    public readonly FakeAccountServer Server = new();
+
+    public BotGame(int unlockedChapter = 1)
+    {
+        Transport.Answer = Server.Answer;
+        Game = GameTestHost.Build().Server(Transport, LoginGame.Address)
+            .With(game =>
+            {
+                HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", LoginGame.DeviceId));
+                // A player who has come this far: the chapters before this one are passed.
+                if (unlockedChapter > 1) Server.Prepare = record => record.unlockChapter = record.maxPassChapter = unlockedChapter;
+            })
+            .Scene(0)
+            .Frames(2)
+            .Start();
+    }
+
+    public HeadlessHost Host => Game.Host;
+
+    public GameData Record => GameDataMgr.Instance.gameData;
+
+    /// <summary>The records the game has sent to the server so far.</summary>
+    public int Saves => Transport.To("savePlayer").Count;
+
+    /// <summary>The bot plays a chapter to its end; the run is reported in the test's output.</summary>
+    public PlayBot Play(int chapter)
+    {
+        var bot = new PlayBot(chapter);
+        bot.PlayHeadless(() => Host.Step());
+        return bot;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
