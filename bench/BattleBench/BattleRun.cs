@@ -6,7 +6,7 @@ namespace BattleBench;
 
 /// <summary>
 /// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), a crowd
-/// of 300 enemies of the enemy table standing fast in front of the hero with more hit points than they can
+/// of 300 shell holders of the enemy table standing fast in front of the hero with more hit points than they can
 /// lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
 /// that thirty bullets leave him every other frame. Those that fly into the crowd hit it and end, with their
 /// hit effects and sounds and the enemies' own; the others fly on into the open room. The rifle round flies
@@ -17,6 +17,9 @@ public sealed class BattleRun : IDisposable
 {
     public const int Targets = 300;
     public const float BulletSpeed = 7f;
+
+    /// <summary>The shell holder of the enemy table: it stands where it is put and does nothing while it lives.</summary>
+    public const string StandingEnemy = "105";
 
     private readonly string _content;
     private readonly HeadlessHost _host;
@@ -90,7 +93,7 @@ public sealed class BattleRun : IDisposable
     // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 11 to 27 ahead.
     private void PlaceTargets()
     {
-        var row = ConfigLoadMgr.enemyConfigMgr.GetData("0");
+        var row = ConfigLoadMgr.enemyConfigMgr.GetData(StandingEnemy);
         var placed = 0;
         for (var rank = 0; rank < 20; rank++)
             for (var file = 0; file < 15 && placed < Targets; file++)

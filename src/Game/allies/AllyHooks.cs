@@ -1,7 +1,7 @@
 /// <summary>
 /// What the hero's allies reach of the hero controller's run set-up that is built elsewhere: boarding a vehicle.
-/// Its owner wires it when it exists; until then the default does the least a ride needs (the vehicle is the
-/// hero's, beside him, with three skill uses) and logs the rest.
+/// The hero controller wires it when it is created; before that (a scene without one) the default does the least
+/// a ride needs (the vehicle is the hero's, beside him, with three skill uses) and logs the rest.
 /// </summary>
 public static class AllyHooks
 {

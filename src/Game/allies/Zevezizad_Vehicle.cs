@@ -4,7 +4,7 @@
 /// itself, offers three uses of its skill shell and takes the hits that would hurt him, as fuel. It is
 /// destroyed when the run ends.
 /// </summary>
-public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle
+public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle, IHeroVehicle
 {
     public const int SkillUses = 3;
     public const float FireScale = 1.7f;
@@ -56,6 +56,14 @@ public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle
 
     int IHudVehicle.weapon => (int)bulletType;
 
+    VehicleBulletType IHeroVehicle.bulletType => bulletType;
+
+    Transform IHeroVehicle.upperBody => upAni ? upAni.transform : null;
+
+    bool IHeroVehicle.following => followTarget;
+
+    bool IHeroVehicle.skilling => skilling;
+
     // A vehicle made where the hero stands is touched by him in the next physics step, before its first frame:
     // it is ready to be boarded as soon as it exists.
     protected override void OnCreate()
@@ -92,6 +100,13 @@ public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle
     {
         if (!upAni || Settling || upAni.GetClip(name) == null || upAni.IsPlaying(name)) return;
         upAni.CrossFade(name);
+    }
+
+    /// <summary>Stops the engine sound (the hero's controller does, in the motorcycle run, while the camera is
+    /// closed in or the run settles).</summary>
+    public void StopEngineSound()
+    {
+        if (durationAudio && durationAudio.isPlaying) durationAudio.Stop();
     }
 
     /// <summary>One use of the skill shell (the HUD's button guards the uses left).</summary>

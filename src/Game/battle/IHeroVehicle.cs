@@ -14,6 +14,15 @@ public interface IHeroVehicle
     /// <summary>Its turning upper part (the Sakura skill throws the way it faces); none for a vehicle without one.</summary>
     Transform upperBody { get; }
 
+    /// <summary>Whether it has taken the hero on (its boarding animation is over) and follows him.</summary>
+    bool following { get; }
+
+    /// <summary>Whether its skill (or the drill's grip on a rock) is running.</summary>
+    bool skilling { get; }
+
+    /// <summary>Stops its engine sound.</summary>
+    void StopEngineSound();
+
     /// <summary>Plays a clip of its upper part.</summary>
     void PlayAnimation(string clip);
 

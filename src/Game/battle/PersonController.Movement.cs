@@ -9,6 +9,7 @@ public partial class PersonController
     public const string WalkEffectName = "walk_effect";
     public const string FootprintEffect = "walk_footprint_";
     public const string FootstepClip = "footstep01";
+    public const string DrillClip = "MiningMachineVoice";
 
     // The footprint names, made once per footprint id instead of once per step.
     private string _footprintName = FootprintEffect + "0";
@@ -20,15 +21,15 @@ public partial class PersonController
         if (!CanAct()) return;
         MissileUpdate();
         ShowModel(!vehicle);
+        // Until its boarding animation is over the vehicle holds the hero.
+        var ride = Ride;
+        if (ride != null && !ride.following) return;
+        if (!RollRoad(ride)) return;
         var stick = joystick;
         var keys = MoveKeyHeld();
-        if (stick && (stick.isShown || keys)) Steer(stick, keys);
-        else
-        {
-            CancelCall(nameof(WalkEffect));
-            CancelCall(nameof(Walk_footprint));
-            if (!vehicle) AttackUpdate();
-        }
+        if (stick && (stick.isShown || keys)) Steer(stick, keys, ride);
+        else StandStill(ride);
+        LightCell();
     }
 
     /// <summary>Dust where the hero walks (a repeating call while he walks).</summary>
@@ -62,23 +63,34 @@ public partial class PersonController
         return _property != null && _property.hp > 0;
     }
 
-    private void Steer(Joystick stick, bool keys)
+    private void Steer(Joystick stick, bool keys, IHeroVehicle ride)
     {
         fireTimer = 0f;
         fireCD_back = false;
         PlayModel(PersonAnimation.running);
         var direction = stick.Direction;
-        if (direction != Vector2.Zero || keys) Walk(direction);
+        if (direction != Vector2.Zero || keys) Walk(direction, ride);
         else
         {
             CancelCall(nameof(WalkEffect));
             CancelCall(nameof(Walk_footprint));
         }
-        Footsteps();
+        Footsteps(ride);
+    }
+
+    // Let go: the dust stops (the footprints too, but for the motorcycle's, which roll on), the motorcycle runs
+    // straight and a hero on foot aims and fires.
+    private void StandStill(IHeroVehicle ride)
+    {
+        CancelCall(nameof(WalkEffect));
+        var road = IsMotorcycleRun;
+        if (!road) CancelCall(nameof(Walk_footprint));
+        if (!vehicle) AttackUpdate();
+        else if (road) ride?.PlayAnimation(RunningClip);
     }
 
     // The keys alone only make the hero ready to walk; the way comes from the stick.
-    private void Walk(Vector2 direction)
+    private void Walk(Vector2 direction, IHeroVehicle ride)
     {
         if (!IsCallPending(nameof(WalkEffect)))
         {
@@ -88,11 +100,31 @@ public partial class PersonController
         if (!IsCallPending(nameof(Walk_footprint))) CallRepeating(nameof(Walk_footprint), 0f, FootprintRate);
         if (HeroHooks.RunType != ChapterType.HomeLook) ClearRoomTargets();
         var d = new Vector3(direction.X, 0f, direction.Y);
-        if (d != Vector3.Zero) transform.rotation = Rotations.LookRotation(d);
-        if (GameCamera.Instance) GameCamera.Instance.followSpeed = SteeringFollowSpeed;
         var dt = Time.unscaledDeltaTime;
-        Move(d * (speed * (vehicle ? VehicleSpeedShare : 1f) * dt));
+        var road = IsMotorcycleRun;
+        if (!road)
+        {
+            if (d != Vector3.Zero) transform.rotation = Rotations.LookRotation(d);
+            if (GameCamera.Instance) GameCamera.Instance.followSpeed = SteeringFollowSpeed;
+        }
+        else if (ride != null) SteerMotorcycle(d, ride, dt);
+        Move(WalkMotion(d, ride, road) * (speed * dt));
         if (mController && !mController.isGrounded) Move(-transform.up * (speed * dt));
+    }
+
+    // The way and share of the hero's speed he goes: all of it on foot, less in a vehicle and none while the
+    // drill works a rock; the motorcycle never backs and goes twice as fast, counting its road as it goes.
+    private Vector3 WalkMotion(Vector3 d, IHeroVehicle ride, bool road)
+    {
+        if (!vehicle) return d;
+        if (road)
+        {
+            var ahead = MathF.Max(d.Z, 0f);
+            if (ahead > 0f) CalcMoveDis(MotorcycleSteerShare * speed * Time.unscaledDeltaTime);
+            return new Vector3(d.X, d.Y, ahead) * MotorcycleSteerShare;
+        }
+        if (IsMiningRun && ride is { skilling: true }) return Vector3.Zero;
+        return d * VehicleSpeedShare;
     }
 
     private void Move(Vector3 motion)
@@ -101,14 +133,19 @@ public partial class PersonController
         else transform.position += motion;
     }
 
-    private void Footsteps()
+    private void Footsteps(IHeroVehicle ride)
     {
         _walkTimer += Time.unscaledDeltaTime;
         if (_walkTimer <= (vehicle ? 2f * _walkSoundCd : _walkSoundCd)) return;
         _walkTimer = 0f;
         if (!AudioMgr.instance) return;
-        if (!vehicle) AudioMgr.instance.Play(FootstepClip);
-        else if (VehicleFootstep(vehicle.name) is { } clip) AudioMgr.instance.Play(clip);
+        if (!vehicle)
+        {
+            AudioMgr.instance.Play(FootstepClip);
+            return;
+        }
+        if (VehicleFootstep(vehicle.name) is { } clip) AudioMgr.instance.Play(clip);
+        if (ride is { bulletType: VehicleBulletType.Drill }) AudioMgr.instance.Play(DrillClip);
     }
 
     private static string VehicleFootstep(string vehicleName)

@@ -88,6 +88,10 @@ public partial class PersonController
             if (hero) hero.HeroFly();
         };
         HeroHooks.Partners = () => _instance ? _instance._skillPartners : [];
+        AllyHooks.SetVehicle = (hero, ride) =>
+        {
+            if (hero) hero.SetVehicle(ride);
+        };
     }
 
     private void ResetStats()
@@ -102,16 +106,13 @@ public partial class PersonController
         if (record != null) hpbar.SetSkin(record.bloodBarID);
     }
 
-    // A roll that cannot go on (no chapter row, an empty equipment pool) keeps what it had drawn and leaves the
+    // A roll that cannot go on (no chapter yet, an empty equipment pool) keeps what it had drawn and leaves the
     // dog-tag limit as it was.
     private void RollLoot()
     {
+        // The set-up also runs once when the hero signs in, before any run has a chapter: nothing to roll yet.
         var chapter = GameMgr.Instance ? GameMgr.Instance.chapterConfig : null;
-        if (chapter == null)
-        {
-            Log.Error("run loot: the run has no chapter row; nothing is rolled");
-            return;
-        }
+        if (chapter == null) return;
         var pool = new List<int>();
         foreach (var row in ConfigLoadMgr.equipConfigMgr.list)
             if (row.colour == EquipPoolColour) pool.Add(row.id);

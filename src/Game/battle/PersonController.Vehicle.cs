@@ -10,6 +10,9 @@ public partial class PersonController
     public const float EndDoorAhead = 30f;
     public const float VehicleEndDelay = 2f;
 
+    private GameObject _rideObject;
+    private IHeroVehicle _ride;
+
     /// <summary>The hero boards a vehicle, or the one he rides is filled up again.</summary>
     public void SetVehicle(IHeroVehicle v)
     {
@@ -50,7 +53,7 @@ public partial class PersonController
     {
         if (hpbar && hpbar.oilIcon) hpbar.oilIcon.SetActive(false);
         if (_property != null) _property.SetHpBar(hpbar);
-        var ride = Ridden;
+        var ride = Ride;
         vehicle = null;
         ride?.Death();
         var hud = UIGame.Instance;
@@ -84,12 +87,24 @@ public partial class PersonController
         }
         if (run.runDistance > 0f) return;
         if (AudioMgr.instance) AudioMgr.instance.Play("InRobot");
-        Ridden?.PlayAnimation("death");
+        Ride?.PlayAnimation("death");
         run.inTheSettlement = true;
         CallLater(nameof(VehicleEndGame), VehicleEndDelay);
     }
 
-    private IHeroVehicle Ridden => vehicle ? vehicle.GetComponent<IHeroVehicle>() : null;
+    // The vehicle's side the hero talks to, looked up again only when he rides another one.
+    private IHeroVehicle Ride
+    {
+        get
+        {
+            if (_rideObject != vehicle)
+            {
+                _rideObject = vehicle;
+                _ride = vehicle ? vehicle.GetComponent<IHeroVehicle>() : null;
+            }
+            return vehicle ? _ride : null;
+        }
+    }
 
     private static void FailMotorcycleRun(GameMgr run)
     {

@@ -225,4 +225,29 @@ public class VehicleTests
         game.Host.StepSeconds(0.2f);
         Assert.True(robot == null);
     }
+
+    [Fact]
+    public void A_boarded_robot_runs_on_the_heros_fuel_gauge_fills_up_at_the_refuel_offer_and_is_wrecked_when_he_gives_up()
+    {
+        using var game = new AllyGame();
+        var robot = game.Board(game.Vehicle(1, Ahead));
+        var bar = game.Hero.hpbar;
+        Assert.True(bar.oilIcon.activeSelf);
+        Assert.Equal("100", bar.textHp.text);
+        game.Host.StepSeconds(2.1f);
+        game.Hero.RemoveHp(1, false);
+        Assert.Equal(90, game.Hero.vehicleHp);
+
+        OfferHooks.Refuel(game.Hero);
+        Assert.Equal(100, game.Hero.vehicleHp);
+        Assert.Same(robot.gameObject, game.Hero.vehicle);
+
+        OfferHooks.VehicleDeath(game.Hero);
+        Assert.Null(game.Hero.vehicle);
+        Assert.False(bar.oilIcon.activeSelf);
+        Assert.Null(robot.followTarget);
+        Assert.True(robot.upAni.IsPlaying("death"));
+        game.Host.StepSeconds(1.1f);
+        Assert.True(robot == null);
+    }
 }

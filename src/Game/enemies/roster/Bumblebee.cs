@@ -49,10 +49,7 @@ public class Bumblebee : Enemy
     protected override void Death()
     {
         base.Death();
-        if (!ani) return;
-        var model = ani.transform;
-        var at = model.position;
-        model.MoveTo(new Vector3(at.X, 0f, at.Z), DropTime);
+        DropModelToGround(DropTime);
     }
 
     private IEnumerator Logic()

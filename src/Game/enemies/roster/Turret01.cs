@@ -22,10 +22,11 @@ public class Turret01 : Enemy
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Bone");
     }
 
+    /// <summary>It strolls only once unfolded (its agent is off while it unfolds).</summary>
     protected override void OnUpdate()
     {
         BaseUpdate();
-        if (!shooting && _hp > 0) Wander(WanderRange);
+        if (!shooting && _hp > 0 && agent && agent.enabled) Wander(WanderRange);
     }
 
     private IEnumerator Logic()

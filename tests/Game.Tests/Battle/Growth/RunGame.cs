@@ -84,6 +84,10 @@ public sealed class TestVehicle : Behaviour, IHeroVehicle
     public int skillTimes { get; set; }
     public VehicleBulletType bulletType => kind;
     public Transform upperBody => transform;
+    public bool following { get; set; } = true;
+    public bool skilling { get; set; }
+    public int engineStops;
+    public void StopEngineSound() => engineStops++;
     public void PlayAnimation(string clip) => Clips.Add(clip);
     public void Death() => dead = true;
 }

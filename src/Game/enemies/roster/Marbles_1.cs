@@ -1,0 +1,41 @@
+using System.Collections;
+
+/// <summary>
+/// A small marble that moves only by hops: every cooldown (real time) it crouches and springs to a random
+/// reachable point near it. A marble frozen in its crouch stays where it is.
+/// </summary>
+public class Marbles_1 : Enemy
+{
+    public const float BaseSpeed = 7f;
+    public const float HopRadius = 5f;
+    public const float MinHopX = 2f;
+    public const float JumpClipSpeed = 2f;
+    /// <summary>The flight lasts this share of the "jump_right" clip's length.</summary>
+    public const float FlightShare = 0.25f;
+
+    public float fireCD;
+
+    public Marbles_1() => fireCD = 1f;
+
+    protected override void OnStart()
+    {
+        var (move, rate, _) = ChapterTuning();
+        moveSpeed = BaseSpeed * move;
+        fireCD = rate;
+        StandardStart(1f, StandardBarHeight, Logic(), "Hitted_Bone");
+    }
+
+    private IEnumerator Logic()
+    {
+        if (agent) agent.enabled = false;
+        PlayClip("wait");
+        ClipSpeed("jump_right", JumpClipSpeed);
+        ClipSpeed("jump_left", JumpClipSpeed);
+        var flight = FlightShare * ClipLength("jump_right");
+        while (true)
+        {
+            yield return new WaitRealSeconds(fireCD);
+            if (CanAttack) yield return Hop(HopAround(HopRadius, MinHopX), "jump_right", "jump_left", flight, true);
+        }
+    }
+}
