@@ -61,19 +61,21 @@ public sealed partial class PlayBot
         Steer(_stepTo - at);
     }
 
-    /// <summary>When the hero's fire has hurt nobody for a while, he walks toward his target for a moment.</summary>
+    /// <summary>When the hero's fire has hurt nobody for a while (his shots are blocked, or he fires at the
+    /// tracer), he walks toward the nearest enemy that keeps the room from passing, for a moment.</summary>
     private bool Approach(Level room, PersonController hero)
     {
+        // The tracer that hunts a slow hero takes hits without end; the room passes without it.
         long hp = 0;
         foreach (var e in room.enemys)
-            if (e && !e.isDead) hp += e.hp;
-        if (hp < _enemyHp || room.enemys.Count == 0) _noHit = 0;
+            if (e && !e.isDead && e != room.tracerCache) hp += e.hp;
+        if (hp < _enemyHp || room.EnemyCount() == 0) _noHit = 0;
         else _noHit++;
         _enemyHp = hp;
         if (_approach > 0)
         {
             _approach--;
-            var target = hero.AtkTarget ? hero.AtkTarget.transform.position : Nearest(room, hero.transform.position);
+            var target = Nearest(room, hero.transform.position);
             if (Distance(target, hero.transform.position) > EnemyDanger * 1.5f)
             {
                 WalkTo(hero, target);
@@ -94,7 +96,7 @@ public sealed partial class PlayBot
         var nearest = float.MaxValue;
         foreach (var e in room.enemys)
         {
-            if (!e || e.isDead) continue;
+            if (!e || e.isDead || e == room.tracerCache) continue;
             var d = Distance(at, e.transform.position);
             if (d < nearest) (best, nearest) = (e.transform.position, d);
         }

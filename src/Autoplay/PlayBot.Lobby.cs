@@ -7,6 +7,10 @@ public sealed partial class PlayBot
     public const int StartFrames = 5 * 60;
 
     private int _lobbyFrames;
+
+    /// <summary>Whether the chapters before the one played count as passed when the chapter screen has not
+    /// opened it yet (a developer's switch: the record's progress is set as if they had been played).</summary>
+    public bool PassEarlierChapters { get; init; }
     private int _startPressedFrame = -1;
 
     private void SignInFrame()
@@ -70,6 +74,12 @@ public sealed partial class PlayBot
         {
             Fail($"chapter {Chapter} is on no page of the chapter screen");
             return;
+        }
+        if (PassEarlierChapters && record.unlockChapter < position)
+        {
+            record.unlockChapter = position;
+            record.maxPassChapter = Math.Max(record.maxPassChapter, position - 1);
+            chapters.RefreshShowChapter();
         }
         if (shown != null && shown.id == Chapter)
         {

@@ -45,12 +45,21 @@ public sealed partial class PlayBot
         EnterRoom(room);
         if (++_roomFrames > RoomLimit * 60f)
         {
-            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? "cleared" : room.enemys.Count + " enemies left")})");
+            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? "cleared" : EnemiesLeft(room))})");
             return;
         }
         InCombat = !room.pass && room.enemys.Count > 0;
         if (room.pass) Leave(room, hero);
         else Fight(room, hero);
+    }
+
+    private static string EnemiesLeft(Level room)
+    {
+        var left = new List<string>();
+        foreach (var e in room.enemys)
+            if (e) left.Add($"{e.name.Replace("(Clone)", "", StringComparison.Ordinal)} {e.hp}/{e.hpMax} hp at ({e.transform.position.X:F1}, {e.transform.position.Z:F1})");
+        var hero = Hero ? Hero.transform.position : Vector3.Zero;
+        return $"{room.enemys.Count} enemies left: {string.Join(", ", left)}; the hero at ({hero.X:F1}, {hero.Z:F1})";
     }
 
     private void EnterRoom(Level room)

@@ -12,7 +12,7 @@ namespace Desktop;
 
 /// <summary>The desktop program: boots the engine on the game's content, opens the window and runs the loop
 /// (as many 1/60 s simulation frames as real time asks for, one draw), or runs the loop headless.</summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     private const int MaxFramesPerDraw = 4;
     private const int SignInSeconds = 30;
@@ -56,7 +56,7 @@ internal sealed class DesktopApp : IDisposable
     private int BootAndRunHeadless()
     {
         Boot();
-        return RunHeadless();
+        return _options.Play is { } chapter ? RunHeadlessPlay(chapter) : RunHeadless();
     }
 
     private void Boot()
@@ -135,7 +135,9 @@ internal sealed class DesktopApp : IDisposable
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
-        return _options.SmokeFile is not null ? RunSmoke(_options.SmokeFile) : RunInteractive();
+        if (_options.SmokeFile is not null)
+            return _options.Play is { } chapter ? RunSmokePlay(_options.SmokeFile, chapter) : RunSmoke(_options.SmokeFile);
+        return RunInteractive();
     }
 
     private void PrepareLayers()
@@ -165,6 +167,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 World.Current.Step();
                 driver?.Frame();
+                WatchedBotFrame();
                 _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
                 frames++;
@@ -230,7 +233,9 @@ internal sealed class DesktopApp : IDisposable
         if (spent < Engine.Time.FrameDelta) Raylib.WaitTime(Engine.Time.FrameDelta - spent);
     }
 
-    private void DrawFrame(string? screenshot = null)
+    /// <summary>Draws a frame, and saves it when asked; returns the distinct colours of the saved picture (up to
+    /// 64), or 0 when none was saved.</summary>
+    private int DrawFrame(string? screenshot = null)
     {
         var cam = Engine.Camera.main;
         GlDrawCounter.Restart();
@@ -251,6 +256,7 @@ internal sealed class DesktopApp : IDisposable
         LastDrawCalls = GlDrawCounter.Installed ? GlDrawCounter.Calls : -1;
         if (screenshot is not null)
             Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
+        return colours;
     }
 
     /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>

@@ -17,9 +17,10 @@ internal sealed class DesktopOptions
     public int? Chapter { get; private set; }
     public bool Fight { get; private set; }
     public bool Settlement { get; private set; }
+    public int? Play { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]] [--settlement]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]] [--settlement] [--play N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -31,7 +32,10 @@ internal sealed class DesktopOptions
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)\n" +
         "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
         "  --settlement   win the chapter (1 unless --chapter says) as soon as its first room stands, with a handful of loot,\n" +
-        "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)";
+        "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)\n" +
+        "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
+        "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
+        "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -72,10 +76,17 @@ internal sealed class DesktopOptions
                     break;
                 case "--fight": o.Fight = true; break;
                 case "--settlement": o.Settlement = true; break;
+                case "--play":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var played) || played < 1)
+                        throw new ArgumentException("--play needs a chapter id");
+                    o.Play = played;
+                    break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.Play is not null && (o.Chapter is not null || o.Settlement || o.SignedIn))
+            throw new ArgumentException("--play goes without --chapter, --settlement and --signed-in: the bot signs in and starts the chapter itself");
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;

@@ -13,6 +13,7 @@ internal sealed class FrameStats
     private readonly double[] _frames;
     private readonly double[] _simulation;
     private readonly long[] _drawAllocated;
+    private readonly int[] _drawCalls;
     private int _count;
 
     public FrameStats(int capacity)
@@ -20,6 +21,7 @@ internal sealed class FrameStats
         _frames = new double[Math.Max(1, capacity)];
         _simulation = new double[_frames.Length];
         _drawAllocated = new long[_frames.Length];
+        _drawCalls = new int[_frames.Length];
     }
 
     private bool _warm;
@@ -35,7 +37,7 @@ internal sealed class FrameStats
 
     /// <summary>Records a drawn frame: its whole cost and the simulation's share, in seconds, and the bytes its
     /// drawing allocated.</summary>
-    public void Add(double frame, double simulation, long drawAllocated)
+    public void Add(double frame, double simulation, long drawAllocated, int drawCalls = -1)
     {
         if (!_warm)
         {
@@ -47,6 +49,7 @@ internal sealed class FrameStats
         _frames[_count] = frame;
         _simulation[_count] = simulation;
         _drawAllocated[_count] = drawAllocated;
+        _drawCalls[_count] = drawCalls;
         _count++;
     }
 
@@ -79,11 +82,48 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>The typical frame's cost: half the frames cost less.</summary>
+    public double MedianMilliseconds => Sorted(_frames, 0.5) * 1000.0;
+
+    /// <summary>The dearest frame's cost.</summary>
+    public double WorstMilliseconds => Sorted(_frames, 1.0) * 1000.0;
+
+    /// <summary>The draw calls of the typical frame and of the busiest one.</summary>
+    public (int Median, int Max) DrawCalls
+    {
+        get
+        {
+            if (_count == 0) return (-1, -1);
+            var sorted = _drawCalls[.._count];
+            Array.Sort(sorted);
+            return (sorted[_count / 2], sorted[^1]);
+        }
+    }
+
+    /// <summary>The battle's frames on one line: the typical and the dearest frame, the simulation's share and the
+    /// draw calls per frame.</summary>
+    public string BattleSummary()
+    {
+        var (median, max) = DrawCalls;
+        var calls = median < 0 ? "uncounted draw calls" : string.Create(CultureInfo.InvariantCulture, $"{median} draw calls a frame (at most {max})");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames over the battle: {MedianMilliseconds:F2} ms median, {WorstMilliseconds:F2} ms worst, {P95Milliseconds:F2} ms p95 " +
+            $"(simulation {MeanSimulationMilliseconds:F2} ms mean) over {_count} frames; {calls}");
+    }
+
     /// <summary>The figures on one line, with the seconds from the process start to its first drawn frame.</summary>
     public string Summary(double firstFrame, int drawCalls, bool counted) => string.Create(CultureInfo.InvariantCulture,
         $"first frame {firstFrame:F2} s after start; frame {MeanMilliseconds:F2} ms mean, {P95Milliseconds:F2} ms p95 " +
         $"(simulation {MeanSimulationMilliseconds:F2} ms) over {_count} frames; drawing allocates {MedianDrawAllocatedBytes} B a frame; " +
         $"{(counted ? drawCalls.ToString(CultureInfo.InvariantCulture) : "uncounted")} draw calls");
+
+    private double Sorted(double[] values, double share)
+    {
+        if (_count == 0) return 0;
+        var sorted = values[.._count];
+        Array.Sort(sorted);
+        return sorted[Math.Min(_count - 1, (int)(_count * share))];
+    }
 
     private double Mean(double[] values)
     {

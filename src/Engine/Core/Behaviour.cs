@@ -86,12 +86,12 @@ public abstract partial class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
 
     internal void CallCreate() => OnCreate();
-    internal void CallEnable() => OnEnable();
+    internal virtual void CallEnable() => OnEnable();
     internal void CallStart() => OnStart();
     internal void CallUpdate() => OnUpdate();
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallFixedUpdate() => OnFixedUpdate();
-    internal void CallDisable() => OnDisable();
+    internal virtual void CallDisable() => OnDisable();
     internal void CallDestroy() => OnDestroy();
     internal void CallFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
     internal void CallPause(bool paused) => OnApplicationPause(paused);

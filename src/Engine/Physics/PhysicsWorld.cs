@@ -158,7 +158,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>The rigid body and character controller that carry a collider (on its object or above).</summary>
     private static void FindCarriers(Collider c)
     {
-        c.Body = c.GetComponentInParent<Rigidbody>();
+        var body = c.GetComponentInParent<Rigidbody>();
+        if (!ReferenceEquals(body, c.Body)) ListenersChanged();
+        c.Body = body;
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
     }
 

@@ -114,6 +114,36 @@ public class ContactTests
         Assert.Empty(log.Events);
     }
 
+    public enum Listener { AddedToTheObject, OnTheBodyItMovesTo }
+
+    // A contact that nobody took the stay calls of costs no call; one that starts being listened to while it
+    // stays gets them from the next step on.
+    [Theory]
+    [InlineData(Listener.AddedToTheObject)]
+    [InlineData(Listener.OnTheBodyItMovesTo)]
+    public void Stay_calls_reach_a_listener_that_comes_while_the_contact_lasts(Listener listener)
+    {
+        using var host = HeadlessHost.Start();
+        Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var deaf = new GameObject("deaf rider");
+        deaf.AddComponent<Rigidbody>().isKinematic = true;
+        var listening = new GameObject("listening rider");
+        listening.AddComponent<Rigidbody>().isKinematic = true;
+        var riderLog = listening.AddComponent<ContactLog>();
+        var ball = new GameObject("ball");
+        ball.AddComponent<SphereCollider>().radius = 0.25f;
+        ball.transform.SetParent(deaf.transform, true);
+        host.PhysicsStep().PhysicsStep();
+        Assert.Equal(1, World.Current.GetSystem<PhysicsWorld>().ContactCount);
+
+        var log = listener == Listener.AddedToTheObject ? ball.AddComponent<ContactLog>() : riderLog;
+        if (listener == Listener.OnTheBodyItMovesTo) ball.transform.SetParent(listening.transform, true);
+        host.PhysicsStep().PhysicsStep();
+
+        Assert.Equal(1, World.Current.GetSystem<PhysicsWorld>().ContactCount);
+        Assert.Contains("stay:zone", log.Events);
+    }
+
     [Fact]
     public void The_grid_finds_the_same_contacts_in_the_same_order_as_testing_every_pair()
     {

@@ -16,8 +16,6 @@ internal sealed class FakeAccountServer
     public string UpdateInfo = "Version 1: new rooms";
     public string LoginCode = null;
     public string LoginData = "";
-    /// <summary>Changes the record of a player made by his first sign-in, before it is kept and sent back.</summary>
-    public Action<GameData> Prepare;
     private long _nextPlayer = 1000;
 
     public HttpReply Answer(HttpRequestSpec request)
@@ -56,7 +54,6 @@ internal sealed class FakeAccountServer
             player = Accounts[account] = _nextPlayer++;
             sent.playerId = player;
             sent.account = account;
-            Prepare?.Invoke(sent);
             Records[player] = sent.ToCompressDat();
         }
         return FakeGameServer.Json($$"""{"code":"0","data":"{{Records[player]}}","token":"token-{{player}}"}""");

@@ -14,15 +14,20 @@ internal sealed class BotGame : IDisposable
     public readonly FakeGameServer Transport = new();
     public readonly FakeAccountServer Server = new();
 
-    public BotGame(int unlockedChapter = 1)
+    /// <summary>The error lines the game wrote while it was played.</summary>
+    public readonly List<string> Errors = [];
+
+    public BotGame()
     {
         Transport.Answer = Server.Answer;
         Game = GameTestHost.Build().Server(Transport, LoginGame.Address)
             .With(game =>
             {
+                Log.Sink = (level, line) =>
+                {
+                    if (level == LogLevel.Error) Errors.Add(line);
+                };
                 HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", LoginGame.DeviceId));
-                // A player who has come this far: the chapters before this one are passed.
-                if (unlockedChapter > 1) Server.Prepare = record => record.unlockChapter = record.maxPassChapter = unlockedChapter;
             })
             .Scene(0)
             .Frames(2)
@@ -36,10 +41,10 @@ internal sealed class BotGame : IDisposable
     /// <summary>The records the game has sent to the server so far.</summary>
     public int Saves => Transport.To("savePlayer").Count;
 
-    /// <summary>The bot plays a chapter to its end; the run is reported in the test's output.</summary>
+    /// <summary>The bot plays a chapter to its end, the chapters before it counted as passed.</summary>
     public PlayBot Play(int chapter)
     {
-        var bot = new PlayBot(chapter);
+        var bot = new PlayBot(chapter) { PassEarlierChapters = true };
         bot.PlayHeadless(() => Host.Step());
         return bot;
     }

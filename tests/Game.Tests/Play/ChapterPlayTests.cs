@@ -8,7 +8,7 @@ namespace Game.Tests.Play;
 public class ChapterPlayTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Chapter_1_is_played_room_by_room_to_its_settlement_which_grants_the_loot_saves_once_and_opens_chapter_2()
+    public void Chapter_1_is_played_room_by_room_to_its_settlement_which_grants_the_loot_once_saves_it_and_opens_chapter_2()
     {
         using var game = new BotGame();
         var bot = new PlayBot(1);
@@ -26,8 +26,22 @@ public class ChapterPlayTests(ITestOutputHelper output)
         Assert.True(bot.Kills > bot.Rooms, "the rooms were not fought");
         Assert.True(bot.SkillsTaken > 0, "no level-up skill was taken");
         Assert.True(bot.GoodsGranted > 0, "the settlement listed no loot");
-        Assert.True(game.Record.coin > coinBefore, "the settlement granted no coins");
+        Assert.True(bot.CoinsGranted > 0, "the settlement granted no coins");
+        Assert.Equal(coinBefore + bot.CoinsGranted, game.Record.coin);
         Assert.Equal(2, game.Record.unlockChapter);
-        Assert.Equal(1, game.Saves - savesBefore);
+        // The settlement's save, and the player level bar's for the experience left over after its level-up.
+        Assert.InRange(game.Saves - savesBefore, 1, 2);
+        Assert.Equal(2, game.Server.RecordOf(game.Server.Records.Keys.Single()).unlockChapter);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(7001)]
+    public void Later_chapters_and_the_ride_and_the_mine_are_played_to_their_settlement(int chapter)
+    {
+        using var game = new BotGame();
+        var bot = game.Play(chapter);
+        output.WriteLine(bot.ReportLine(0));
+        Assert.True(bot.Passed, bot.ReportLine(0));
     }
 }

@@ -95,16 +95,6 @@ public sealed partial class UiSystem : IWorldSystem
         return hits;
     }
 
-    /// <summary>The topmost raycast target under a screen point, or none (also none while input is off).</summary>
-    public GameObject? Raycast(Vector2 screenPoint)
-    {
-        if (!inputEnabled) return null;
-        var list = DrawList();
-        for (var i = list.Count - 1; i >= 0; i--)
-            if (Hits(list[i], screenPoint)) return list[i].graphic.gameObject;
-        return null;
-    }
-
     private static bool Hits(in UiDrawItem item, Vector2 screenPoint)
     {
         var g = item.graphic;

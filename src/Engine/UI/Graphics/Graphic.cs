@@ -4,11 +4,46 @@ namespace Engine;
 /// Something the UI draws: a coloured rectangle of its object. Raycast targets take touches; the topmost one
 /// under a pointer gets its events.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IRegistered
 {
     public Color color = Color.White;
-    public bool raycastTarget = true;
+    // Behind a property so that the UI keeps its list of raycast targets without searching for them.
+    [Serialized] private bool _raycastTarget = true;
     public UiMaterial? material;
+
+    /// <summary>Whether the graphic takes touches (the topmost target under a pointer gets its events).</summary>
+    public bool raycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            if (EnabledCalled) UpdateTarget(true);
+        }
+    }
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    // The UI's registry of raycast targets follows the switching on and off of every graphic, whatever a
+    // subclass does in its own enable calls.
+    internal override void CallEnable()
+    {
+        UpdateTarget(true);
+        base.CallEnable();
+    }
+
+    internal override void CallDisable()
+    {
+        UpdateTarget(false);
+        base.CallDisable();
+    }
+
+    private void UpdateTarget(bool on)
+    {
+        if (on && _raycastTarget) UiSystem.Current.AddTarget(this);
+        else World.Current.FindSystem<UiSystem>()?.RemoveTarget(this);
+    }
 
     /// <summary>The tint a selectable puts on its target graphic (pressed, highlighted, disabled).</summary>
     public Color stateTint { get; internal set; } = Color.White;

@@ -6,6 +6,9 @@ using System.Collections;
 /// </summary>
 public partial class Enemy
 {
+    public const string LandingMark = "atkTarget_effect";
+    public const string MissileSound = "MissileFire";
+
     /// <summary>Fills the record all of an enemy's shots fly on: its attack as it stands now, the movement kind and
     /// speed, the hit effect and sound, and the enemy as their source.</summary>
     protected void SetUpShots(MovementDat p_dat, int p_movementType, float p_speed, string p_hitEffect, string p_hitAudio = "etfx_explosion_bullet")
@@ -16,6 +19,16 @@ public partial class Enemy
         p_dat.hitEffect = p_hitEffect;
         p_dat.hitAudio = p_hitAudio;
         p_dat.source = this;
+    }
+
+    /// <summary>Fills the record of lobbed missiles: the enemy's attack as it stands now, the arc at a speed, and
+    /// the blasts and sound where they come down.</summary>
+    protected void SetUpMissiles(MovementDat p_dat, float p_speed)
+    {
+        SetUpShots(p_dat, MovementDat.Arc, p_speed, p_dat.hitEffect, p_dat.hitAudio);
+        p_dat.desEffect = "SpikyExplosionFire";
+        p_dat.desEffect2 = "BoomTrail_effect";
+        p_dat.desAudio = "etfx_explosion_bullet";
     }
 
     /// <summary>One frame of a flight: straight toward <paramref name="p_target"/> at <paramref name="p_speed"/>
@@ -52,6 +65,21 @@ public partial class Enemy
             if (CanAttack) act();
             if (then != null) yield return then;
         }
+    }
+
+    /// <summary>A missile lobbed from a launch point onto where the room's hero stands now: the enemy turns to him,
+    /// the launch effect plays at the point, the landing mark at the target, the missile sound, and the missile sets
+    /// off turned as the enemy is, with its shadow. Nobody in the room: nothing.</summary>
+    protected BulletMovement LaunchMissile(Template p_bullet, Transform p_point, MovementDat p_dat)
+    {
+        var hero = HeroInRoom;
+        if (!hero || !p_point) return null;
+        var target = hero.position;
+        LookTo(target);
+        var missile = EnemyBlocks.Lob(p_bullet, p_point, transform.rotation, p_dat, target);
+        PlayEffect(LandingMark, target);
+        PlaySound(MissileSound);
+        return missile;
     }
 
     /// <summary>The launch point at an index of a list, or none when the list is shorter.</summary>

@@ -24,12 +24,7 @@ public class Guard_A : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Arc;
-        _bulletDat.speed = ShellSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Arc, ShellSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Bone");
     }

@@ -19,12 +19,7 @@ public class Marbles_4 : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, CruiseAndFire(fireCD, Volley, SetShooting), "Hitted_Wood");
     }

@@ -26,8 +26,8 @@ public class Marbles_4_boss_2 : Enemy
 
     protected override void OnStart()
     {
-        Arm(_bulletDat, MovementDat.Straight, ShotSpeed);
-        Arm(_bulletDat_paoWuXian, MovementDat.Arc, ShellSpeed);
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
+        SetUpShots(_bulletDat_paoWuXian, MovementDat.Arc, ShellSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 2, Attack, false, false), "Hitted_Wood");
         staticEnemy = true;
@@ -42,17 +42,8 @@ public class Marbles_4_boss_2 : Enemy
 
     public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
 
-    private void Arm(MovementDat dat, int kind, float speed)
-    {
-        dat.attack = attack;
-        dat.movementType = kind;
-        dat.speed = speed;
-        dat.hitEffect = "SpikyExplosionFire";
-        dat.hitAudio = "etfx_explosion_bullet";
-        dat.source = this;
-    }
-
-    private IEnumerator Attack(int which) => which == 0 ? Lob() : Spin();
+    /// <summary>The attack of a draw (0 lob, 1 spin), run to its end.</summary>
+    internal IEnumerator Attack(int which) => which == 0 ? Lob() : Spin();
 
     /// <summary>Each shell lands where the hero stood as it left, 0.2 s after the boss turned to him.</summary>
     private IEnumerator Lob()
@@ -69,7 +60,8 @@ public class Marbles_4_boss_2 : Enemy
         }
     }
 
-    /// <summary>Four shots straight at the hero, up or down too; one that falls while the boss is iced is skipped.</summary>
+    /// <summary>Four shots from above the boss along the line from the boss to the hero (up or down too, as he stands
+    /// higher or lower); one that falls while the boss is iced is skipped.</summary>
     private IEnumerator Spin()
     {
         if (CanAttack)
@@ -83,8 +75,8 @@ public class Marbles_4_boss_2 : Enemy
         {
             if (CanAttack)
             {
-                var from = transform.position + Muzzle;
-                EnemyBlocks.Shoot(bullet, from, EnemyBlocks.Aim(from, HeroAt()), _bulletDat);
+                var here = transform.position;
+                EnemyBlocks.Shoot(bullet, here + Muzzle, EnemyBlocks.Aim(here, HeroAt()), _bulletDat);
             }
             yield return gap;
         }

@@ -28,12 +28,7 @@ public class Marbles_4_boss_Abyss : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 3, Attack, true, true), "Hitted_Wood");
         staticEnemy = true;
@@ -48,7 +43,8 @@ public class Marbles_4_boss_Abyss : Enemy
 
     public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
 
-    private IEnumerator Attack(int which) => which switch
+    /// <summary>The attack of a draw (0 volley, 1 summon, 2 spin), run to its end.</summary>
+    internal IEnumerator Attack(int which) => which switch
     {
         0 => Volley(),
         1 => Call(),

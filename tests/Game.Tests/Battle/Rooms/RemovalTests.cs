@@ -54,9 +54,8 @@ public class RemovalTests
         using var game = new BattleHost();
         game.StartChapter(2).UntilEnemies();
         var room = game.Room;
-        game.Host.StepSeconds(20f);
+        Assert.True(game.Host.StepUntil(() => room.tracerCache, 20 * 60));
         var tracer = room.tracerCache;
-        Assert.True(tracer);
         Assert.Equal(Enemy.TracerId, tracer.config.id);
         Assert.Contains(tracer, room.enemys);
         Assert.Equal(room.heroPoints.pointUp.position, tracer.transform.position);

@@ -7,22 +7,11 @@ namespace Game.Tests.Enemies.Roster;
 /// their two bosses that leap onto the hero, fire bursts, call walkers or fire rebounding shots.</summary>
 public class HeavyArmourTests : IDisposable
 {
-    private readonly EnemyGame _game = new();
+    private readonly RosterGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
-    private static List<BulletMovement> Shots(Enemy from) =>
-        [.. GameObject.FindAll<BulletMovement>().Where(s => !s.ended && s.dat.source == from)];
-
-    /// <summary>A hero's bullet of 50 put into the enemy's body for a physics step, then taken away.</summary>
-    private void Touch(Enemy e)
-    {
-        var bullet = EnemyGame.Bullet(50);
-        bullet.transform.position = e.transform.position + new Vector3(0f, 1f, 0f);
-        _game.Host.Step();
-        GameObject.Destroy(bullet.gameObject);
-        _game.Host.Step();
-    }
+    private static List<BulletMovement> Shots(Enemy from) => RosterGame.Shots(from);
 
     private static bool Airborne(Enemy e) => e switch
     {
@@ -38,11 +27,11 @@ public class HeavyArmourTests : IDisposable
     [InlineData("140", 8)]
     public void A_walker_leaps_3_to_5_to_a_reachable_spot_cannot_be_hit_in_the_air_and_bursts_on_landing(string id, int shots)
     {
-        var walker = _game.Spawn(id, new Vector3(0f, 0f, 8f));
+        var walker = _game.Enemies.Spawn(id, new Vector3(0f, 0f, 8f));
         var start = walker.transform.position;
         Assert.True(_game.Host.StepUntil(() => Airborne(walker), 60 * 5));
         var hp = walker.hp;
-        Touch(walker);
+        _game.Shoot(walker, 50);
         Assert.Equal(hp, walker.hp);
         Assert.False(walker.GetComponent<BoxCollider>().enabled);
         Assert.Empty(Shots(walker));
@@ -52,14 +41,14 @@ public class HeavyArmourTests : IDisposable
         Assert.Equal(shots, Shots(walker).Count);
         Assert.All(Shots(walker), s => Assert.Equal(7.5f, s.dat.speed));
         Assert.True(walker.GetComponent<BoxCollider>().enabled);
-        Touch(walker);
+        _game.Shoot(walker, 50);
         Assert.True(walker.hp < hp);
     }
 
     [Fact]
     public void A_walker_with_nowhere_reachable_to_leap_gives_up_the_search_and_lands_where_it_stood()
     {
-        var walker = (Heavy_armor01)_game.Spawn("4", new Vector3(0f, 0f, 400f));
+        var walker = (Heavy_armor01)_game.Enemies.Spawn("4", new Vector3(0f, 0f, 400f));
         var start = walker.transform.position;
         Assert.True(_game.Host.StepUntil(() => walker._jump, 60 * 5));
         Assert.True(_game.Host.StepUntil(() => !walker._jump, 80));
@@ -70,7 +59,7 @@ public class HeavyArmourTests : IDisposable
     [Fact]
     public void An_iced_walker_does_not_take_off_and_fires_its_burst_where_it_stands_once_free()
     {
-        var walker = (Heavy_armor01)_game.Spawn("4", new Vector3(0f, 0f, 8f));
+        var walker = (Heavy_armor01)_game.Enemies.Spawn("4", new Vector3(0f, 0f, 8f));
         _game.Host.StepUntil(() => walker._jumpTargetPos != Vector3.Zero, 60 * 5);
         walker.IceBox.SetActive(true);
         _game.Host.StepSeconds(0.6f);
@@ -85,9 +74,9 @@ public class HeavyArmourTests : IDisposable
     [Fact]
     public void The_armoured_boss_calls_a_walker_beside_itself_and_the_call_comes_after_its_death_too()
     {
-        var boss = (Heavy_armor01_boss)_game.Spawn("141", new Vector3(0f, 0f, 8f));
+        var boss = (Heavy_armor01_boss)_game.Enemies.Spawn("141", new Vector3(0f, 0f, 8f));
         var room = _game.Room;
-        var holder = _game.HoldRoom();
+        var holder = _game.Enemies.HoldRoom();
         Assert.True(_game.Host.StepUntil(() => boss._summonId != null, 60 * 30));
         var at = boss._summonPos;
         Assert.InRange(Vector3.Distance(VectorMath.Flat(at), VectorMath.Flat(boss.transform.position)), 0f, 1.01f);
@@ -103,10 +92,10 @@ public class HeavyArmourTests : IDisposable
     [Fact]
     public void A_call_into_a_room_that_has_passed_brings_nobody()
     {
-        var boss = (Heavy_armor01_boss)_game.Spawn("141", new Vector3(0f, 0f, 8f));
+        var boss = (Heavy_armor01_boss)_game.Enemies.Spawn("141", new Vector3(0f, 0f, 8f));
         Assert.True(_game.Host.StepUntil(() => boss._summonId != null, 60 * 30));
         boss.hp = 0;
-        _game.Battle.ClearRoom();
+        _game.Enemies.Battle.ClearRoom();
         _game.Host.StepSeconds(0.6f);
         Assert.Empty(GameObject.FindAll<Heavy_armor01>());
     }
@@ -114,24 +103,24 @@ public class HeavyArmourTests : IDisposable
     [Fact]
     public void The_second_boss_leaps_beside_a_hero_no_path_leads_to_and_cannot_be_hit_until_it_lands()
     {
-        var boss = (Heavy_armor02_boss)_game.Spawn("142", new Vector3(0f, 0f, 8f));
+        var boss = (Heavy_armor02_boss)_game.Enemies.Spawn("142", new Vector3(0f, 0f, 8f));
         _game.Host.StepSeconds(1f);
-        _game.Hero.transform.position += new Vector3(0f, 0f, -300f);
+        _game.Hero.position += new Vector3(0f, 0f, -300f);
         Assert.True(_game.Host.StepUntil(() => boss._jump, 60 * 30));
-        Assert.Equal(_game.Hero.transform.position + Heavy_armor02_boss.BesideHero, boss._jumpTargetPos);
+        Assert.Equal(_game.Hero.position + Heavy_armor02_boss.BesideHero, boss._jumpTargetPos);
 
         // Hits while it flies do nothing, also once its body is back on for the fall.
         var hp = boss.hp;
         _game.Host.StepSeconds(0.55f);
         Assert.True(boss._jump && boss.GetComponent<BoxCollider>().enabled);
-        Touch(boss);
+        _game.Shoot(boss, 50);
         Assert.Equal(hp, boss.hp);
     }
 
     [Fact]
     public void The_second_boss_fires_three_rebounding_shots_a_second_apart_each_with_its_own_two_rebounds()
     {
-        var boss = (Heavy_armor02_boss)_game.Spawn("142", new Vector3(0f, 0f, 8f));
+        var boss = (Heavy_armor02_boss)_game.Enemies.Spawn("142", new Vector3(0f, 0f, 8f));
         bool Rebounding(BulletMovement s) => s.name.StartsWith("EnemyBullet_Rebound", StringComparison.Ordinal);
         Assert.True(_game.Host.StepUntil(() => Shots(boss).Any(Rebounding), 60 * 40));
         var seen = new List<(BulletMovement Shot, MovementDat Dat, int Bounces, float At)>();

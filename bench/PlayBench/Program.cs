@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Autoplay;
+using Benchmarks;
+using Engine;
+using PlayBench;
+
+// Two figures of the game as it is played: the busiest room the content holds (its biggest wave, again and
+// again, with the hero firing at it), simulation per frame and allocation per frame; and the bot's whole
+// chapter 1, simulated time over wall time.
+var report = new GoalReport();
+BusiestRoom(report);
+BotChapter(report);
+report.Summary();
+
+static void BusiestRoom(GoalReport report)
+{
+    const int warmup = 600, measured = 3000, batch = 100;
+    var (room, wave, enemies) = PlayGame.BusiestWave();
+    // The chapter's first room fights that wave; its enemies are given more hit points than the hero's fire
+    // takes, so they go on chasing, lunging and firing while his bullets fly, and nothing new is made.
+    using var game = new PlayGame("c1_f1_room1", wave);
+    GameMgr.Instance.StartGame(1, ChapterType.Normal);
+    var host = game.Host;
+    if (!host.StepUntil(() => Room() && !GameMgr.Instance.isLoadingRoom && Room().enemys.Count > 0, 1200))
+        throw new InvalidOperationException("the room did not open with its wave");
+    for (var f = 0; f < 600 && Room().enemys.Count < enemies; f++)
+    {
+        foreach (var e in Room().enemys) e.hp = int.MaxValue / 2;
+        host.Step();
+    }
+    foreach (var e in Room().enemys) e.hp = int.MaxValue / 2;
+    var hero = GameMgr.Instance.player1_controller;
+    (hero.property.hpLimit, hero.property.hp) = (int.MaxValue / 2, int.MaxValue / 2);
+    var times = new double[measured];
+    long bytes = 0;
+    var allocating = 0;
+    var (peakEnemies, peakShots, peakBullets) = (0, 0, 0);
+    for (var i = -warmup; i < measured; i++)
+    {
+        // A level-up pick would stop the run: it is put away between frames.
+        if (UIMgr.Instance.ui.panel_uiingameupgrade.activeSelf) UIMgr.Instance.ui.panel_uiingameupgrade.SetActive(false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        host.Step();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (i < 0) continue;
+        times[i] = ms;
+        bytes += allocated;
+        if (allocated > 0) allocating++;
+        if (i % 5 != 0) continue;
+        peakEnemies = Math.Max(peakEnemies, Room().enemys.Count);
+        peakShots = Math.Max(peakShots, GameObject.FindAll<EnemyShotMover>().Count(s => !s.ended && s.gameObject.activeInHierarchy));
+        peakBullets = Math.Max(peakBullets, GameObject.FindAll<Bullet>().Count(b => !b.Ended && b.gameObject.activeInHierarchy));
+    }
+    var batches = Enumerable.Range(0, measured / batch).Select(b => times.Skip(b * batch).Take(batch).Average()).Order().ToArray();
+    Console.WriteLine($"the busiest room: wave '{wave}' of {room} ({enemies} enemies) fought without end in chapter 1's first room, " +
+                      $"at the peak {peakEnemies} enemies, {peakShots} enemy shots and {peakBullets} of the hero's bullets");
+    report.AtMost("simulation per frame", batches[batches.Length / 2], 1, "ms",
+        $"(median of {batches.Length} batches of {batch} frames; p95 frame {GoalReport.Format(times.Order().ElementAt((int)(measured * 0.95)))} ms)");
+    report.AtMost("allocated per frame", (double)bytes / measured, 0, "B", $"({allocating} of {measured} frames allocated anything)");
+}
+
+static void BotChapter(GoalReport report)
+{
+    using var game = new PlayGame();
+    var bot = new PlayBot(1);
+    var wall = new Stopwatch();
+    bot.PlayHeadless(() =>
+    {
+        if (bot.Phase == PlayPhase.Run) wall.Start();
+        else wall.Stop();
+        game.Host.Step();
+    });
+    wall.Stop();
+    Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
+    var speed = wall.Elapsed.TotalSeconds > 0 ? bot.SimulatedSeconds / wall.Elapsed.TotalSeconds : 0;
+    report.AtLeast("chapter 1 simulated over wall time", bot.Passed ? speed : 0, 200, "x",
+        bot.Passed ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot included)" : "(the bot did not pass)");
+}
+
+static Level Room() => EMiniMapMgr.CurrentLevel;

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Autoplay;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// <c>--play N</c>: the bot plays chapter N. Headless it plays as fast as the machine allows and prints one line;
+/// with <c>--smoke FILE</c> it plays in the window, drawing every frame, saves a screenshot of a room in combat
+/// and one of the settlement, and prints the frame times over the battle; in a window of its own it plays at
+/// the usual pace to be watched. The sign-in and the main menu wait on the game server, so until the chapter
+/// starts frames go at the usual pace everywhere.
+/// </summary>
+internal sealed partial class DesktopApp
+{
+    /// <summary>Frames of combat before the battle screenshot (the wave out and the hero's shots flying), and
+    /// frames of the settlement with nothing over it before its screenshot (before the bot collects).</summary>
+    public const int CombatShotFrame = 150;
+    public const int SettlementShotFrame = PlayBot.SettlementLook / 2;
+
+    /// <summary>A battle screenshot needs at least this many distinct colours (ground, walls, hero, enemies,
+    /// rings, bullets, health bars and the HUD); an empty room or a blank screen has a handful.</summary>
+    public const int BattleColours = 16;
+
+    private PlayBot? _watched;
+
+    private PlayBot NewBot(int chapter) => new(chapter) { PassEarlierChapters = true };
+
+    private int RunHeadlessPlay(int chapter)
+    {
+        World.Current.LoadSceneNow(0);
+        var bot = NewBot(chapter);
+        var wall = new Stopwatch();
+        bot.PlayHeadless(() =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            World.Current.Step();
+            if (bot.Phase == PlayPhase.Run) wall.Start();
+            else wall.Stop();
+            if (bot.Phase is PlayPhase.SignIn or PlayPhase.Lobby) PaceWithoutWindow(start);
+        });
+        Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
+        return bot.Passed ? 0 : 1;
+    }
+
+    private int RunSmokePlay(string file, int chapter)
+    {
+        var bot = NewBot(chapter);
+        var settlementFile = Path.Combine(Path.GetDirectoryName(file) ?? "", Path.GetFileNameWithoutExtension(file) + "-settlement" + Path.GetExtension(file));
+        var stats = new FrameStats((int)(PlayBot.ChapterLimit * 60f));
+        var wall = new Stopwatch();
+        var (combatFrames, settlementFrames) = (0, 0);
+        var (combatColours, settlementColours) = (-1, -1);
+        var limit = (int)((PlayBot.ChapterLimit + 120f) * 60f);
+        for (var i = 0; i < limit && !bot.Finished && Running; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            foreach (var layer in _layers) layer.BeforeFrames();
+            World.Current.Step();
+            bot.Frame();
+            var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            string? shot = null;
+            if (combatColours < 0 && bot.InCombat && ++combatFrames >= CombatShotFrame && HeroFiring()) shot = file;
+            if (settlementColours < 0 && bot.SettlementClear && ++settlementFrames >= SettlementShotFrame) shot = settlementFile;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var colours = DrawFrame(shot);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (shot == file) combatColours = colours;
+            else if (shot == settlementFile) settlementColours = colours;
+            var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (bot.Phase == PlayPhase.Run)
+            {
+                wall.Start();
+                if (shot is null) stats.Add(cost, simulated, allocated, LastDrawCalls);
+            }
+            else wall.Stop();
+            _meter.Add(start, cost);
+            if (bot.Phase is PlayPhase.SignIn or PlayPhase.Lobby) Pace(start);
+        }
+        if (ContentErrors.Count > 0) return ContentErrorExit;
+        Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
+        Console.WriteLine($"smoke: {stats.BattleSummary()}");
+        return PlayShotsTaken(bot, combatColours, settlementColours) ? 0 : 1;
+    }
+
+    private static bool PlayShotsTaken(PlayBot bot, int combat, int settlement)
+    {
+        var ok = bot.Passed;
+        if (combat < 0) Console.Error.WriteLine("smoke: the bot never stood in a room in combat: no battle screenshot");
+        else if (combat < BattleColours) Console.Error.WriteLine($"smoke: the battle screenshot has {combat} colours (at least {BattleColours} expected): no battle on it");
+        if (settlement < 0) Console.Error.WriteLine("smoke: the settlement never showed: no settlement screenshot");
+        return ok && combat >= BattleColours && settlement >= 2;
+    }
+
+    /// <summary>In a window of its own the bot plays at the usual pace, for a person to watch.</summary>
+    private void WatchedBotFrame()
+    {
+        if (_options.Play is not { } chapter) return;
+        _watched ??= NewBot(chapter);
+        if (_watched.Finished) return;
+        _watched.Frame();
+        if (_watched.Finished) Console.WriteLine(_watched.ReportLine(0));
+    }
+
+    // The room's wave is out and a bullet of the hero's is in flight (looked up only for the screenshot).
+    private static bool HeroFiring()
+    {
+        var hero = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
+        if (hero is null || !hero) return false;
+        foreach (var bullet in GameObject.FindAll<Bullet>())
+            if (!bullet.Ended && bullet.source_person == hero && bullet.gameObject.activeInHierarchy) return true;
+        return false;
+    }
+
+    private static void PaceWithoutWindow(long start)
+    {
+        var left = Engine.Time.FrameDelta - Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+}

@@ -1,0 +1,41 @@
+/// <summary>
+/// The fire patches one running enemy leaves behind. A patch lies where it was dropped, with no parent, and
+/// hides itself after its <see cref="EnableAutoDestroy.hideTime"/>; a hidden patch is laid again for a later drop
+/// instead of making a new one, so a trail costs only the patches that burn at once.
+/// </summary>
+public sealed class FireTrail
+{
+    private readonly List<GameObject> _patches = [];
+
+    /// <summary>Lays a patch at a point, turned as the world is. A new patch has its hiding delay scaled by
+    /// <paramref name="p_newHideScale"/> once it has been put down (its first hiding keeps the template's delay).</summary>
+    public GameObject Drop(Template p_template, Vector3 p_at, float p_newHideScale)
+    {
+        if (p_template == null) return null;
+        foreach (var patch in _patches)
+        {
+            if (!patch || patch.activeSelf) continue;
+            patch.transform.position = p_at;
+            patch.transform.rotation = Quaternion.Identity;
+            patch.SetActive(true);
+            return patch;
+        }
+        var made = p_template.Instantiate(p_at, Quaternion.Identity);
+        if (!made) return null;
+        var hide = made.AddComponent<EnableAutoDestroy>();
+        hide.hideTime *= p_newHideScale;
+        _patches.Add(made);
+        return made;
+    }
+
+    /// <summary>Takes away the patches that are out; those still burning hide in their own time.</summary>
+    public void Clear()
+    {
+        foreach (var patch in _patches)
+            if (patch && !patch.activeSelf) GameObject.Destroy(patch);
+        _patches.Clear();
+    }
+
+    /// <summary>The patches laid so far, out or burning.</summary>
+    public IReadOnlyList<GameObject> Patches => _patches;
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+
+/// <summary>
+/// An armoured car: it wanders in short hops round where it stands and every few seconds stops, turns to the hero
+/// and lobs two missiles from its third and fourth launchers, each onto where he stands as it is fired, the spot
+/// marked as it goes.
+/// </summary>
+public class Armored_car01 : Enemy
+{
+    public const float KnockBack = 0.02f;
+    public const float MissileSpeed = 20f;
+    public const float FirstMin = 0.5f;
+    public const float FirstMax = 2f;
+    public const float AimTime = 0.2f;
+    public const float MissileGap = 0.2f;
+    public const float AfterSalvo = 1f;
+    public static readonly int[] Launchers = [2, 3];
+
+    public float range;
+    public Template bullet;
+    public List<Transform> lanchPoints = [];
+    [NotSerialized] public MovementDat _bulletDat;
+    public float fireCD;
+    [NotSerialized] public bool shooting;
+
+    public Armored_car01()
+    {
+        range = 2.5f;
+        fireCD = 5f;
+        _bulletDat = new MovementDat();
+    }
+
+    protected override void OnStart()
+    {
+        ClipSpeed("death", 2f);
+        stiffnessDis = KnockBack;
+        SetUpMissiles(_bulletDat, MissileSpeed);
+        StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Wood");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!CanAttack) return;
+        BaseUpdate();
+        if (!shooting) Wander(range);
+    }
+
+    private IEnumerator Logic()
+    {
+        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        var aim = new WaitSeconds(AimTime);
+        var gap = new WaitRealSeconds(MissileGap);
+        var after = new WaitSeconds(AfterSalvo);
+        var rest = new WaitSeconds(fireCD);
+        while (true)
+        {
+            if (CanAttack)
+            {
+                staticEnemy = true;
+                shooting = true;
+                moveEnd = true;
+                FaceHero();
+                PlayClip("shoot");
+            }
+            yield return aim;
+            if (CanAttack)
+            {
+                foreach (var index in Launchers)
+                {
+                    LaunchMissile(bullet, PointAt(lanchPoints, index), _bulletDat);
+                    yield return gap;
+                }
+            }
+            yield return after;
+            if (CanAttack)
+            {
+                staticEnemy = false;
+                shooting = false;
+                PlayClip("running");
+            }
+            yield return rest;
+        }
+    }
+}

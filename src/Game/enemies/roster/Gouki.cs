@@ -1,0 +1,115 @@
+using System.Collections;
+
+/// <summary>
+/// A heavy brute that keeps facing the hero and after each short rest picks one of four attacks: a leap that
+/// crashes down beside him (untouchable in the air), a fan of eight shots with random spread, a slow shock wave,
+/// or three rushes at six times its speed. It is never knocked back.
+/// </summary>
+public class Gouki : Enemy
+{
+    public const float ShotSpeed = 7.5f;
+    public const float AimTime = 2f;
+    public const float ShotGap = 0.1f;
+    public const int FanShots = 8;
+    public const int SpreadMin = -40;
+    public const int SpreadMax = 40;
+    public const int RushCount = 3;
+    public const float RushGap = 1f;
+    public const float RushTime = 0.7f;
+    public const float RushScale = 6f;
+    public const float FirstWaitMax = 2f;
+
+    public BoxCollider boxCollider;
+    public Template bullet;
+    public Template bulletWave;
+    public Transform lanchPoints;
+    [NotSerialized] public MovementDat _bulletDat;
+    public float fireCD;
+    [NotSerialized] public bool _jump;
+    [NotSerialized] public bool _attacking;
+    [NotSerialized] public Vector3 _jumpTargetPos;
+
+    public Gouki()
+    {
+        fireCD = 1f;
+        _bulletDat = new MovementDat();
+    }
+
+    protected override void OnStart()
+    {
+        _bulletDat.attack = attack;
+        _bulletDat.movementType = MovementDat.Straight;
+        _bulletDat.speed = ShotSpeed;
+        _bulletDat.hitEffect = "SpikyExplosionFire";
+        _bulletDat.hitAudio = "etfx_explosion_bullet";
+        _bulletDat.source = this;
+        ClipSpeed("death", 2f);
+        stiffnessDis = 0.05f;
+        StandardStart(1.6f, StandardBarHeight, Logic(), "Hitted_Wood");
+        staticEnemy = true;
+    }
+
+    protected override void OnUpdate() => BruteFrame(_jump, _jumpTargetPos, _attacking);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_jump) Hit(other);
+    }
+
+    private IEnumerator Logic()
+    {
+        if (agent) agent.enabled = false;
+        PlayClip("wait");
+        yield return new WaitSeconds(Rng.Range(0f, FirstWaitMax));
+        var cooldown = new WaitSeconds(fireCD);
+        while (true)
+        {
+            switch (Rng.Range(0, 4))
+            {
+                case 0: yield return LeapAtHero(boxCollider, SetAir); break;
+                case 1: yield return Fan(); break;
+                case 2: yield return Wave(); break;
+                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, SetAttacking); break;
+            }
+            yield return cooldown;
+        }
+    }
+
+    private IEnumerator Fan()
+    {
+        FaceHero();
+        yield return new WaitRealSeconds(AimTime);
+        if (_hp <= 0 || !lanchPoints) yield break;
+        PlayClip("shoot");
+        var gap = new WaitRealSeconds(ShotGap);
+        yield return gap;
+        for (var i = 0; i < FanShots; i++)
+        {
+            var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
+            EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
+            yield return gap;
+        }
+    }
+
+    private IEnumerator Wave()
+    {
+        FaceHero();
+        yield return new WaitRealSeconds(AimTime);
+        PlayClip("shoot");
+        yield return new WaitRealSeconds(ShotGap);
+        if (lanchPoints) EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
+    }
+
+    private void FaceHero()
+    {
+        if (HeroInRoom is { } hero) LookTo(hero.position);
+    }
+
+    private void SetAir(bool p_jump, Vector3 p_landing)
+    {
+        _jump = p_jump;
+        if (p_jump) _jumpTargetPos = p_landing;
+    }
+
+    private void SetAttacking(bool p_attacking) => _attacking = p_attacking;
+}
