@@ -76,7 +76,7 @@ internal sealed partial class DesktopApp : IDisposable
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
-        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement);
+        if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
     }
 
     private void StartServer()
@@ -148,6 +148,7 @@ internal sealed partial class DesktopApp : IDisposable
     private int RunInteractive()
     {
         var driver = _options.SignedIn ? new SignInDriver() : null;
+        var lobbyOpened = false;
         var pending = 0.0;
         var focused = true;
         while (!Raylib.WindowShouldClose() && Running)
@@ -167,6 +168,11 @@ internal sealed partial class DesktopApp : IDisposable
             {
                 World.Current.Step();
                 driver?.Frame();
+                if (driver is { Done: true } && !lobbyOpened)
+                {
+                    lobbyOpened = true;
+                    OpenLobbyScreen();
+                }
                 WatchedBotFrame();
                 _launcher?.Update();
                 pending -= Engine.Time.FrameDelta;
@@ -182,6 +188,7 @@ internal sealed partial class DesktopApp : IDisposable
     private int RunSmoke(string file)
     {
         if (_options.SignedIn && !SignIn()) return 1;
+        if (_options.SignedIn) OpenLobbyScreen();
         if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames && Running; i++)
@@ -224,6 +231,12 @@ internal sealed partial class DesktopApp : IDisposable
             DrawFrame();
         }
         return true;
+    }
+
+    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel.</summary>
+    private void OpenLobbyScreen()
+    {
+        if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

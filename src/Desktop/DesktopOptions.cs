@@ -17,10 +17,12 @@ internal sealed class DesktopOptions
     public int? Chapter { get; private set; }
     public bool Fight { get; private set; }
     public bool Settlement { get; private set; }
+    public DevScreen Show { get; private set; }
+    public bool Boss { get; private set; }
     public int? Play { get; private set; }
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight]] [--settlement] [--play N]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN] [--play N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
@@ -33,6 +35,10 @@ internal sealed class DesktopOptions
         "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
         "  --settlement   win the chapter (1 unless --chapter says) as soon as its first room stands, with a handful of loot,\n" +
         "                 and show its settlement (a developer switch; with --smoke the frames count from the settlement)\n" +
+        "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
+        "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
+        "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
+        "                 menu (with --settlement: collect and go back to the main menu)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
         "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times";
@@ -76,6 +82,13 @@ internal sealed class DesktopOptions
                     break;
                 case "--fight": o.Fight = true; break;
                 case "--settlement": o.Settlement = true; break;
+                case "--boss": o.Boss = true; break;
+                case "--show":
+                    var screen = Next();
+                    if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive or menu, not '{screen}'");
+                    o.Show = shown;
+                    break;
                 case "--play":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var played) || played < 1)
                         throw new ArgumentException("--play needs a chapter id");
@@ -85,10 +98,19 @@ internal sealed class DesktopOptions
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
-        if (o.Play is not null && (o.Chapter is not null || o.Settlement || o.SignedIn))
-            throw new ArgumentException("--play goes without --chapter, --settlement and --signed-in: the bot signs in and starts the chapter itself");
+        if (o.Play is not null && (o.Chapter is not null || o.Settlement || o.SignedIn || o.Show != DevScreen.None))
+            throw new ArgumentException("--play goes without --chapter, --settlement, --signed-in and --show: the bot signs in and starts the chapter itself");
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
+        if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
+        if (o.Show == DevScreen.Chapters)
+        {
+            if (o.Chapter is not null) throw new ArgumentException("--show chapters opens the carousel from the main menu, without --chapter");
+            o.SignedIn = true;
+        }
+        if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
+            throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
+        if (o.Show == DevScreen.Menu && !o.Settlement) throw new ArgumentException("--show menu goes with --settlement");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;
     }

@@ -81,6 +81,74 @@ public sealed class ChapterLauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("skills", "panel_uiingameupgrade")]
+    [InlineData("pause", "panel_uipause")]
+    [InlineData("revive", "panel_uirevive")]
+    public void The_show_switch_opens_a_run_screen_the_way_play_opens_it(string name, string panel)
+    {
+        var screen = DesktopOptions.Parse(["--chapter", "1", "--show", name]).Show;
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(1, show: screen);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 1800));
+
+        Assert.True(DataSeams.Screens.IsPanelShown(panel));
+        var hero = GameMgr.Instance.player1_controller;
+        if (screen == DevScreen.Skills) Assert.Equal(2, hero.lv);
+        if (screen == DevScreen.Revive) Assert.True(hero.property.hp <= 0);
+    }
+
+    [Fact]
+    public void The_boss_switch_takes_the_hero_on_to_the_floors_boss_room_before_the_fight()
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+        var launcher = new ChapterLauncher(1, untilFight: true, boss: true);
+
+        Assert.True(game.StepUntil(() =>
+        {
+            launcher.Update();
+            return launcher.Ready;
+        }, 2400));
+
+        Assert.True(EMiniMapMgr.Instance.miniMapItem.boss);
+        Assert.Equal(1, EMiniMapMgr.Instance.floor);
+        Assert.NotEmpty(EMiniMapMgr.CurrentLevel.enemys);
+    }
+
+    [Theory]
+    [InlineData("--show skills")]
+    [InlineData("--show pause --settlement")]
+    [InlineData("--show chapters --chapter 2")]
+    [InlineData("--show menu --chapter 1")]
+    [InlineData("--show boss --chapter 1")]
+    [InlineData("--boss")]
+    [InlineData("--play 1 --show chapters")]
+    public void A_screen_switch_without_the_run_it_needs_is_refused(string args) =>
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args.Split(' ')));
+
+    [Theory]
+    [InlineData("--show chapters", "Chapters", true)]
+    [InlineData("--chapter 3 --show Revive", "Revive", false)]
+    [InlineData("--settlement --show menu", "Menu", false)]
+    public void A_screen_switch_names_its_screen(string args, string screen, bool signedIn)
+    {
+        var options = DesktopOptions.Parse(args.Split(' '));
+        Assert.Equal((screen, signedIn), (options.Show.ToString(), options.SignedIn));
+    }
+
+    [Theory]
     [InlineData("--fight")]
     [InlineData("--smoke x.png --fight")]
     public void The_fight_switch_goes_with_a_chapter(string args) =>

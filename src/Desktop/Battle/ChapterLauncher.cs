@@ -9,8 +9,10 @@ namespace Desktop.Battle;
 /// would, until the hero stands in the chapter's first room; with <c>--fight</c>, until the room's first wave
 /// is out and the hero has fired at it. With <c>--settlement</c> the run is then won at once, as leaving its last
 /// floor would win it, with a handful of loot in the hero's pockets, so that the settlement has something to show.
+/// With <c>--boss</c> the hero goes on to the floor's boss room first; with <c>--show</c> a run's screen opens
+/// as the game would open it (see ChapterLauncher.Screens).
 /// </summary>
-internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool settle = false)
+internal sealed partial class ChapterLauncher(int chapter, bool untilFight = false, bool settle = false, DevScreen show = DevScreen.None, bool boss = false)
 {
     public const int SampleCoins = 150;
     public const int SampleDogTags = 3;
@@ -19,6 +21,8 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool
     private readonly int _chapter = chapter;
     private readonly bool _untilFight = untilFight;
     private readonly bool _settle = settle;
+    private readonly DevScreen _show = show;
+    private readonly bool _boss = boss;
 
     /// <summary>Frames (20 s) the sign-in may take before the chapter starts without it.</summary>
     public const int SignInFrames = 20 * 60;
@@ -26,7 +30,7 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool
     private int _signInFrames;
     private Step _step = Step.Tap;
 
-    private enum Step { Tap, SignIn, Start, Enter, Fight, Settle, Ready }
+    private enum Step { Tap, SignIn, Start, Enter, Boss, Fight, Settle, Menu, Open, Ready }
 
     /// <summary>Whether the hero stands in the chapter's first room (and fights, when asked to; or, with the
     /// settlement switch, the settlement shows).</summary>
@@ -77,8 +81,13 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool
                 var hero = GameMgr.Instance.player1_controller;
                 if (GameMgr.Instance.isStarting || GameMgr.Instance.isLoadingRoom || !floors || !floors.miniMapItem || !hero || !hero.gameObject.activeSelf) return;
                 Console.WriteLine($"--chapter: chapter {_chapter}, floor {floors.floor}, room {floors.miniMapItem.levelDat.name}");
-                if (_untilFight) _step = Step.Fight;
-                else InRoom();
+                if (_boss) GoToBoss(floors);
+                else Stand();
+                return;
+            case Step.Boss:
+                if (!InBossRoom()) return;
+                Console.WriteLine($"--boss: room {EMiniMapMgr.CurrentLevel!.name}");
+                Stand();
                 return;
             case Step.Fight:
                 if (!Fighting()) return;
@@ -96,7 +105,20 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool
                 // The close control shows again once the run's experience is in and no level-up is pending.
                 var settlement = UIMgr.Instance.ui.panel_uisettlement;
                 var panel = settlement ? settlement.GetComponent<UISettlement>() : null;
-                if (panel is not null && panel && panel.isActiveAndEnabled && panel.btClose && panel.btClose.activeSelf) _step = Step.Ready;
+                if (panel is null || !panel || !panel.isActiveAndEnabled || !panel.btClose || !panel.btClose.activeSelf) return;
+                if (_show != DevScreen.Menu)
+                {
+                    _step = Step.Ready;
+                    return;
+                }
+                panel.BtGetCallback();
+                _step = Step.Menu;
+                return;
+            case Step.Menu:
+                if (BackInMenu()) _step = Step.Ready;
+                return;
+            case Step.Open:
+                if (Open()) _step = Step.Ready;
                 return;
         }
     }
@@ -118,11 +140,19 @@ internal sealed class ChapterLauncher(int chapter, bool untilFight = false, bool
         return launcher.Ready;
     }
 
-    // The hero stands (and fights, when asked to): the launch is done, or the run is won for its settlement.
+    // The hero stands in the room he is to stand in: he fights first, when asked to.
+    private void Stand()
+    {
+        if (_untilFight) _step = Step.Fight;
+        else InRoom();
+    }
+
+    // The hero stands (and fights, when asked to): the launch is done, the run is won for its settlement, or a
+    // screen opens.
     private void InRoom()
     {
         if (_settle) Settle(GameMgr.Instance.player1_controller, EMiniMapMgr.Instance);
-        _step = _settle ? Step.Settle : Step.Ready;
+        _step = _settle ? Step.Settle : _show is DevScreen.None ? Step.Ready : Step.Open;
     }
 
     // Leaving the last floor wins the run; the pockets hold what a short run picks up.

@@ -6,5 +6,18 @@ namespace Desktop.Ui;
 /// rather than from the name on every frame.</summary>
 internal readonly record struct SpriteStandIn(Color Tint, bool Round, string Label)
 {
-    public static SpriteStandIn Of(Sprite sprite) => new(sprite.Tint, sprite.Round, sprite.Label);
+    private static readonly Color Gold = new(0.97f, 0.78f, 0.22f, 1f);
+    private static readonly Color Gem = new(0.36f, 0.82f, 1f, 1f);
+
+    public static SpriteStandIn Of(Sprite sprite) => new(TintOf(sprite), sprite.Round, sprite.Label);
+
+    /// <summary>Coins read as gold and diamonds as pale blue wherever they show (the HUD, the lobby's top bar, a
+    /// reward cell), whatever colour their names would give them.</summary>
+    public static Color TintOf(Sprite sprite)
+    {
+        var name = sprite.Name.ToLowerInvariant();
+        if (name.Contains("diamond")) return Gem;
+        if (name.Contains("coin") && !name.Contains("pumpkin")) return Gold;
+        return sprite.Tint;
+    }
 }

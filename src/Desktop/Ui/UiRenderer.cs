@@ -62,7 +62,7 @@ internal sealed class UiRenderer(UiFont font)
         Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
-        if (!HasOwnLabel(image)) DrawStandInLabel(standIn.Label, r, c);
+        if (!HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
         if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
     }
 
@@ -100,6 +100,23 @@ internal sealed class UiRenderer(UiFont font)
             if (!child.gameObject.activeSelf) continue;
             if (child.gameObject.GetComponentInChildren<Text>() is not null) return true;
             if (child.gameObject.GetComponent<Image>() is { sprite: not null }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A text laid over the picture by a later sibling (a countdown on its ring, a figure on its badge)
+    /// says what the picture is for; the stand-in's name label would only show through it.</summary>
+    private bool UnderText(Image image, Rectangle r)
+    {
+        var t = image.transform;
+        var parent = t.parent;
+        if (parent is null) return false;
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        for (var i = t.GetSiblingIndex() + 1; i < parent.childCount; i++)
+        {
+            var sibling = parent.GetChild(i).gameObject;
+            if (!sibling.activeSelf || sibling.GetComponent<Text>() is not { } text || string.IsNullOrEmpty(text.text)) continue;
+            if (Raylib.CheckCollisionPointRec(centre, ScreenRect(text.rectTransform))) return true;
         }
         return false;
     }

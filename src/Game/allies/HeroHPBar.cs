@@ -89,10 +89,11 @@ public class HeroHPBar : Behaviour, IHeroHpBar
         if (barObj) barObj.SetActive(false);
     }
 
+    // A skin changes how the frame and the fill look, not their size: they keep the bar's own layout, so the
+    // bar stays a thin strip over the hero whatever size the skin's pictures have.
     private static void Dress(Image image, string sprite)
     {
         if (!image || !Global.Instance) return;
         image.sprite = Global.Instance.GetSprite(sprite);
-        image.SetNativeSize();
     }
 }

@@ -66,6 +66,24 @@ public class HpBarTests
         Assert.Equal("40", bar.textHp.text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_skin_dresses_the_hero_bar_without_changing_its_strip_shape(int skin)
+    {
+        using var game = HudShown();
+        var bar = HeroBar();
+        var frame = bar.bar_bg.rectTransform.rect;
+        var fill = bar.bar_up.rectTransform.rect;
+
+        bar.SetSkin(skin);
+
+        Assert.NotNull(bar.bar_up.sprite);
+        Assert.Equal(frame, bar.bar_bg.rectTransform.rect);
+        Assert.Equal(fill, bar.bar_up.rectTransform.rect);
+        Assert.True(frame.width > 4 * frame.height, $"the bar is a strip, not {frame.width}x{frame.height}");
+    }
+
     [Fact]
     public void A_bar_stands_over_its_unit_and_is_parked_once_the_unit_is_gone_while_the_hero_bar_parks_whenever_he_is_switched_off()
     {

@@ -1,0 +1,110 @@
+using System.Collections;
+
+/// <summary>
+/// The mortar boss: it never moves, turns to face the hero between salvoes, and lobs one or three big shells on
+/// an arc, each onto a random reachable spot within 5 of where the hero stands at that moment, a shadow running
+/// under each. A spot is searched a bounded number of times; with none reachable the shell is not fired.
+/// </summary>
+public class Heavy_artillery02_boss_2 : Enemy
+{
+    public const float ShellSpeed = 13f;
+    public const float FirstMin = 0.5f;
+    public const float FirstMax = 2f;
+    public const float AimTime = 0.2f;
+    public const float ShellGap = 0.6f;
+    public const int SingleChance = 50;
+    public const int TargetTries = 30;
+
+    public Template bigBullet;
+    public Transform lanchPoint;
+    public float range;
+    public float fireCD;
+    [NotSerialized] public MovementDat _bulletDat;
+
+    public Heavy_artillery02_boss_2()
+    {
+        range = 5f;
+        fireCD = 3f;
+        _bulletDat = new MovementDat();
+    }
+
+    protected override void OnStart()
+    {
+        SetUpShots(_bulletDat, MovementDat.Straight, ShellSpeed, "BulletExplosionFire");
+        ClipSpeed("death", 2f);
+        StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Wood");
+        staticEnemy = true;
+    }
+
+    protected override void OnUpdate() => BaseUpdate();
+
+    /// <summary>A big shell on an arc at a pose, from the record's launch point to its target, with its shadow.</summary>
+    public void CreateBigBullet(Vector3 p_pos, Vector3 p_dir)
+    {
+        _bulletDat.movementType = MovementDat.Arc;
+        var shell = EnemyBlocks.Shoot(bigBullet, p_pos, p_dir, _bulletDat);
+        if (shell) ShotShadow.Under(shell.gameObject, EnemyBlocks.ShadowSize);
+    }
+
+    private IEnumerator Logic()
+    {
+        PlayClip("wait");
+        FaceHero();
+        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        var aim = new WaitRealSeconds(AimTime);
+        var gap = new WaitRealSeconds(ShellGap);
+        var rest = new WaitSeconds(fireCD);
+        while (true)
+        {
+            if (CanAttack)
+            {
+                staticEnemy = true;
+                moveEnd = true;
+                FaceHero();
+            }
+            yield return aim;
+            if (CanAttack)
+            {
+                var shells = Rng.Range(0, 100) < SingleChance ? 1 : 3;
+                for (var i = 0; i < shells; i++)
+                {
+                    if (CanAttack) FireShell();
+                    yield return gap;
+                }
+            }
+            if (CanAttack)
+            {
+                PlayClip("wait");
+                FaceHero();
+            }
+            yield return rest;
+        }
+    }
+
+    private void FireShell()
+    {
+        if (!lanchPoint) return;
+        if (ani) ani.Stop();
+        PlayClip("shoot");
+        _bulletDat.launchPoint = lanchPoint.position;
+        PlayEffect(EnemyBlocks.LaunchEffect, lanchPoint.position, lanchPoint.rotation);
+        if (!FindTarget(out _bulletDat.targetPoint)) return;
+        CreateBigBullet(lanchPoint.position, lanchPoint.eulerAngles);
+    }
+
+    /// <summary>A reachable spot near the hero: the end of a path to a random point within <see cref="range"/> of
+    /// him; false after a bounded number of draws without one (the hero off the floor, say).</summary>
+    private bool FindTarget(out Vector3 p_target)
+    {
+        p_target = transform.position;
+        var hero = HeroInRoom;
+        if (!hero) return false;
+        for (var i = 0; i < TargetTries; i++)
+        {
+            var c = Rng.InsideUnitCircle() * range;
+            var at = hero.position;
+            if (FindLanding(new Vector3(at.X + c.X, 0f, at.Z + c.Y), out p_target)) return true;
+        }
+        return false;
+    }
+}
