@@ -30,6 +30,28 @@ public class Transform : Component
     /// <summary>A branch somewhere below this one is marked for layout (see <see cref="LayoutDirty"/>).</summary>
     internal bool LayoutDirtyBelow;
 
+    // Counts every change of a local pose or a parent, in every transform; each transform keeps the count of
+    // its own last change, so a reader that noted the count can tell whether anything on a chain moved since.
+    private static long _poseClock;
+
+    /// <summary>The count of pose changes so far (see <see cref="NewestPoseChange"/>).</summary>
+    internal static long PoseClock => _poseClock;
+
+    private long _poseStamp;
+
+    /// <summary>When this transform or one above it last changed its local pose or parent, on the
+    /// <see cref="PoseClock"/>: nothing of its world pose changed since a count at or after it.</summary>
+    internal long NewestPoseChange()
+    {
+        var newest = _poseStamp;
+        for (var p = _parent; p is not null; p = p._parent)
+            if (p._poseStamp > newest) newest = p._poseStamp;
+        return newest;
+    }
+
+    [ResetStatics]
+    private static void ResetPoseClock() => _poseClock = 0;
+
     public Transform? parent
     {
         get => _parent;
@@ -324,6 +346,7 @@ public class Transform : Component
 
     private void MarkDirty()
     {
+        _poseStamp = ++_poseClock;
         // A dirty transform's descendants are always dirty too, so the walk can stop here.
         if (_dirty) return;
         _dirty = true;

@@ -12,4 +12,10 @@ public sealed class BoxCollider : Collider
         var t = transform;
         return WorldShape.Box(t.TransformPoint(center), t.rotation, Abs(size * t.lossyScale) * 0.5f);
     }
+
+    internal override void ShapeSettings(out Vector4 a, out Vector4 b)
+    {
+        a = new Vector4(center, 0f);
+        b = new Vector4(size, 0f);
+    }
 }

@@ -9,4 +9,10 @@ public sealed class CapsuleCollider : Collider
     public int direction = 1;
 
     internal override WorldShape Shape() => CapsuleShape(radius, height, direction);
+
+    internal override void ShapeSettings(out System.Numerics.Vector4 a, out System.Numerics.Vector4 b)
+    {
+        a = new System.Numerics.Vector4(center, radius);
+        b = new System.Numerics.Vector4(height, direction, 0f, 0f);
+    }
 }

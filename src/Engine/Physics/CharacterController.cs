@@ -31,6 +31,12 @@ public sealed class CharacterController : Collider
 
     internal override WorldShape Shape() => CapsuleShape(radius, height, 1);
 
+    internal override void ShapeSettings(out Vector4 a, out Vector4 b)
+    {
+        a = new Vector4(center, radius);
+        b = new Vector4(height, 0f, 0f, 0f);
+    }
+
     /// <summary>Moves by <paramref name="motion"/> world units, sliding along what is in the way.</summary>
     public CollisionFlags Move(Vector3 motion)
     {

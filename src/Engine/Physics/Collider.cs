@@ -51,6 +51,10 @@ public abstract class Collider : Behaviour
     /// <summary>The volume in world space now.</summary>
     internal abstract WorldShape Shape();
 
+    /// <summary>Every setting of the collider that <see cref="Shape"/> reads besides the transforms, so the
+    /// physics step can tell a collider that did not change from one that did.</summary>
+    internal abstract void ShapeSettings(out Vector4 a, out Vector4 b);
+
     /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
     internal WorldShape CapsuleShape(float radius, float height, int direction)
     {

@@ -15,4 +15,7 @@ internal struct ColliderProxy
     public CharacterController? Controller;
     public float Thickness;
     public bool Trigger;
+    /// <summary>The collider's own settings the shape was made from, and the pose count it was made at.</summary>
+    public Vector4 SettingsA, SettingsB;
+    public long ShapedAt;
 }

@@ -77,25 +77,38 @@ public sealed partial class PhysicsWorld
     private bool Sync(ref ColliderProxy p, ref BroadEntry e)
     {
         var c = p.Collider;
-        var shape = c.Shape();
         var moved = true;
         var motion = Vector3.Zero;
-        if (p.HasLastPosition)
+        // A collider whose settings and transforms have not changed since its shape was made keeps the shape:
+        // scenery and crowds that stand cost no shape at all.
+        c.ShapeSettings(out var settingsA, out var settingsB);
+        var clock = Transform.PoseClock;
+        if (p.HasLastPosition && c.transform.NewestPoseChange() <= p.ShapedAt && settingsA == p.SettingsA && settingsB == p.SettingsB)
+            moved = false;
+        else
         {
-            moved = !shape.SameAs(p.Shape);
-            if (moved) motion = shape.Center - p.Shape.Center;
-            if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
+            var shape = c.Shape();
+            if (p.HasLastPosition)
+            {
+                moved = !shape.SameAs(p.Shape);
+                if (moved) motion = shape.Center - p.Shape.Center;
+                if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
+            }
+            p.HasLastPosition = true;
+            p.Shape = shape;
+            p.SettingsA = settingsA;
+            p.SettingsB = settingsB;
+            p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
         }
-        p.HasLastPosition = true;
-        p.Shape = shape;
+        p.ShapedAt = clock;
         p.Motion = motion;
-        p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
+        ref readonly var now = ref p.Shape;
         p.Trigger = c.isTrigger;
         // References are written only when they change: each write of one costs a barrier.
         var body = c.Body is { Slot: >= 0 } b ? b : null;
         if (!ReferenceEquals(p.Body, body)) p.Body = body;
         if (!ReferenceEquals(p.Controller, c.Controller)) p.Controller = c.Controller;
-        var swept = motion == Vector3.Zero ? shape.Bounds : shape.Bounds.Union(shape.Bounds.Moved(-motion));
+        var swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
         e.Min = swept.Min;
         e.Max = swept.Max;
         e.Layer = p.Owner.layer & 31;

@@ -11,4 +11,10 @@ public sealed class SphereCollider : Collider
         var s = Abs(t.lossyScale);
         return WorldShape.Sphere(t.TransformPoint(center), radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
+
+    internal override void ShapeSettings(out System.Numerics.Vector4 a, out System.Numerics.Vector4 b)
+    {
+        a = new System.Numerics.Vector4(center, radius);
+        b = default;
+    }
 }

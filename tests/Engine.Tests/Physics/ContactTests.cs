@@ -144,6 +144,46 @@ public class ContactTests
         Assert.Contains("stay:zone", log.Events);
     }
 
+    public enum StillChange { Radius, Centre, ParentMoved, GrandparentMoved, Reparented, ParentScaled }
+
+    // A collider that stood still for a while keeps its shape from step to step; whatever changes it after that,
+    // its own settings or a transform above it, brings it into contact at the next step.
+    [Theory]
+    [InlineData(StillChange.Radius)]
+    [InlineData(StillChange.Centre)]
+    [InlineData(StillChange.ParentMoved)]
+    [InlineData(StillChange.GrandparentMoved)]
+    [InlineData(StillChange.Reparented)]
+    [InlineData(StillChange.ParentScaled)]
+    public void A_collider_that_stood_still_is_seen_again_when_anything_it_is_made_of_changes(StillChange change)
+    {
+        using var host = HeadlessHost.Start();
+        var zoneLog = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).AddComponent<ContactLog>();
+        var grandparent = new GameObject("grandparent").transform;
+        var parent = new GameObject("parent").transform;
+        parent.SetParent(grandparent, false);
+        var elsewhere = new GameObject("elsewhere").transform;
+        var ball = Ball("ball", Vector3.Zero, 0.25f);
+        ball.transform.SetParent(parent, false);
+        grandparent.position = new Vector3(5, 0, 0);
+        for (var i = 0; i < 12; i++) host.PhysicsStep();
+        Assert.Empty(zoneLog.Events);
+
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        switch (change)
+        {
+            case StillChange.Radius: sphere.radius = 5f; break;
+            case StillChange.Centre: sphere.center = new Vector3(-5, 0, 0); break;
+            case StillChange.ParentMoved: parent.localPosition = new Vector3(-5, 0, 0); break;
+            case StillChange.GrandparentMoved: grandparent.position = Vector3.Zero; break;
+            case StillChange.Reparented: ball.transform.SetParent(elsewhere, false); break;
+            case StillChange.ParentScaled: parent.localScale = new Vector3(25f); break;
+        }
+        host.PhysicsStep();
+
+        Assert.Equal(["enter:ball"], zoneLog.Changes);
+    }
+
     [Fact]
     public void The_grid_finds_the_same_contacts_in_the_same_order_as_testing_every_pair()
     {
