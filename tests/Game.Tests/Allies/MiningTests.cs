@@ -7,7 +7,7 @@ public class MiningTests
     [Fact]
     public void A_mining_chapter_puts_the_hero_on_the_drill_in_its_first_room_among_ore()
     {
-        using var game = new AllyGame(chapter: 5);
+        using var game = new AllyGame(chapter: 7001);
         Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
         var drill = Zevezizad_Vehicle.OfHero();
         Assert.Equal(VehicleBulletType.Drill, drill.bulletType);
@@ -18,7 +18,7 @@ public class MiningTests
     [Fact]
     public void The_drill_bites_a_rock_four_times_0_4_s_apart_of_real_time_burning_fuel_then_lets_go()
     {
-        using var game = new AllyGame(chapter: 5);
+        using var game = new AllyGame(chapter: 7001);
         Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
         var drill = Zevezizad_Vehicle.OfHero();
         var rock = game.Place("LevelPrefab/office/ore_4", new Vector3(-6f, 0f, -3f)).GetComponent<Ore>();
@@ -48,7 +48,7 @@ public class MiningTests
     [Fact]
     public void Driving_off_the_rock_stops_the_drilling_after_the_bite_under_way_and_a_fresh_contact_starts_it_again()
     {
-        using var game = new AllyGame(chapter: 5);
+        using var game = new AllyGame(chapter: 7001);
         Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
         var drill = Zevezizad_Vehicle.OfHero();
         var rock = game.Place("LevelPrefab/office/ore_4", new Vector3(-6f, 0f, -3f)).GetComponent<Ore>();
@@ -72,7 +72,7 @@ public class MiningTests
     [Fact]
     public void Running_out_of_fuel_opens_the_refuel_offer()
     {
-        using var game = new AllyGame(chapter: 5);
+        using var game = new AllyGame(chapter: 7001);
         Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
         for (var i = 0; i < 10; i++)
         {

@@ -103,7 +103,10 @@ public class CurrencyAndUnlockTests : IDisposable
     [InlineData(2, 1, true)]
     [InlineData(2, 2, false)]
     [InlineData(3, 2, true)]
-    [InlineData(9, 2, false)]
+    [InlineData(9, 2, true)]
+    // At the motorcycle ride (position 13, a chapter id above 100) the chapter before it is the frontier.
+    [InlineData(13, 11, true)]
+    [InlineData(13, 12, false)]
     public void Chapters_below_the_highest_unlocked_one_count_as_unlocked(int unlockChapter, int chapterId, bool unlocked)
     {
         D.unlockChapter = unlockChapter;

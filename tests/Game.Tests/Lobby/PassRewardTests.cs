@@ -110,8 +110,8 @@ public class PassRewardTests
         { "first reward reached, nothing claimed", 1, 1, 0, true },
         { "nothing reached", 1, 0, 0, false },
         { "first claimed, second not reached", 1, 1, 1, false },
-        { "only the last row unclaimed and reached", 9, 0, AllButLast, true },
-        { "everything claimed", 9, 0, All, false },
+        { "only the last row unclaimed and reached", 24, 0, AllButLast, true },
+        { "everything claimed", 24, 0, All, false },
     };
 
     [Theory]

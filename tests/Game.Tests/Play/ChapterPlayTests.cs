@@ -36,7 +36,7 @@ public class ChapterPlayTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(5)]
+    [InlineData(7001)]
     public void Later_chapters_and_the_ride_and_the_mine_are_played_to_their_settlement(int chapter)
     {
         using var game = new BotGame();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.Tests.Battle.Hero;
 
-/// <summary>Riding in the runs built for it (the motorcycle run of chapter 4, the mining of chapter 5) and the
+/// <summary>Riding in the runs built for it (the motorcycle run of chapter 6001, the mining of chapter 7001) and the
 /// arena's floor cells.</summary>
 public class RoadTests
 {
@@ -19,7 +19,7 @@ public class RoadTests
     [Fact]
     public void The_motorcycle_waits_for_the_camera_to_come_back_out_then_rolls_ten_a_second_of_real_time_off_the_road()
     {
-        using var game = new HeroBattle(chapter: 4);
+        using var game = new HeroBattle(chapter: 6001);
         OnTheRoad(game);
         game.Host.TimeScale = 0.5f;
         Assert.True(ClosedIn);
@@ -49,7 +49,7 @@ public class RoadTests
     public void On_the_road_the_stick_leans_the_motorcycle_pushes_it_on_at_twice_his_speed_and_never_backs_it(
         float x, float y, string clip, float followFrom, float followTo)
     {
-        using var game = new HeroBattle(chapter: 4);
+        using var game = new HeroBattle(chapter: 6001);
         var bike = OnTheRoad(game);
         Assert.True(game.Host.StepUntil(() => !ClosedIn, 300));
         GameCamera.Instance.followSpeed = followFrom;
@@ -82,7 +82,7 @@ public class RoadTests
     [Fact]
     public void The_drill_stands_still_while_it_works_a_rock_and_otherwise_drives_at_seven_tenths_of_the_heros_speed()
     {
-        using var game = new HeroBattle(chapter: 5);
+        using var game = new HeroBattle(chapter: 7001);
         Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() is { followTarget: not null }, 300), "the hero never rode the drill");
         var drill = Zevezizad_Vehicle.OfHero();
         var at = game.Hero.transform.position + new Vector3(-6f, 0f, -3f);
