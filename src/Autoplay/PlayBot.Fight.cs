@@ -12,6 +12,9 @@ public sealed partial class PlayBot
     /// <summary>Enemy shots within this distance that fly toward the hero make him step aside.</summary>
     public const float ShotDanger = 2.5f;
 
+    /// <summary>An enemy's aiming line nearer than this makes the hero step off it.</summary>
+    public const float LineDanger = 1.2f;
+
     /// <summary>How far a step aside goes, and how long it may take at most (frames).</summary>
     public const float StepLength = 2.5f;
     public const int StepFrames = 24;
@@ -55,7 +58,7 @@ public sealed partial class PlayBot
             // A lunge or a shot at arm's length does not wait for the hero's turn to fire.
             if (NearestEnemy(room, at) > EnemyDanger * 0.6f) return;
         }
-        if (NearestEnemy(room, at) >= EnemyDanger && !ShotComing(at)) return;
+        if (NearestEnemy(room, at) >= EnemyDanger && !ShotComing(at) && LineDistance(at) >= LineDanger) return;
         _stepTo = SafeSpot(room, at);
         _stepFrames = StepFrames;
         Steer(_stepTo - at);
@@ -153,11 +156,43 @@ public sealed partial class PlayBot
             spot = Flat(hit.position);
             var score = MathF.Min(NearestEnemy(room, spot), 6f);
             foreach (var shot in shots) score -= 3f / (0.5f + Distance(spot, shot.transform.position));
+            if (LineDistance(spot) < LineDanger) score -= 4f;
             // Away from the room's centre line costs a little, so that the hero does not end in a corner.
             score -= 0.05f * MathF.Abs(spot.X - room.transform.position.X);
             if (score > bestScore) (best, bestScore) = (spot, score);
         }
         return best;
+    }
+
+    /// <summary>How far a spot is from the nearest aiming line an enemy shows (a shot follows it a moment
+    /// later, too fast to dodge once fired).</summary>
+    private static float LineDistance(Vector3 spot)
+    {
+        var effects = World.Current.FindSystem<EffectsSystem>();
+        if (effects == null) return float.MaxValue;
+        var nearest = float.MaxValue;
+        foreach (var line in effects.Lines)
+        {
+            var n = line.positionCount;
+            if (n < 2 || !line.GetComponentInParent<Enemy>()) continue;
+            var m = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
+            var from = Flat(Vector3.Transform(line.positions[0], m));
+            for (var i = 1; i < n; i++)
+            {
+                var to = Flat(Vector3.Transform(line.positions[i], m));
+                nearest = MathF.Min(nearest, SegmentDistance(spot, from, to));
+                from = to;
+            }
+        }
+        return nearest;
+    }
+
+    private static float SegmentDistance(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var t = length < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / length, 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 
     private static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(Flat(a), Flat(b));

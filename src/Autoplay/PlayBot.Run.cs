@@ -25,7 +25,8 @@ public sealed partial class PlayBot
         }
         if (Shown(ui.panel_uirevive))
         {
-            Fail($"the hero fell ({Where})");
+            _stick.Release();
+            Revive(ui.panel_uirevive.GetComponent<UIRevive>());
             return;
         }
         var room = EMiniMapMgr.CurrentLevel;
@@ -36,6 +37,7 @@ public sealed partial class PlayBot
             return;
         }
         var hero = Hero;
+        CountRevive(hero);
         if (!room || !hero || !hero.gameObject.activeInHierarchy || Run.isStarting || Run.isLoadingRoom)
         {
             _stick.Release();

@@ -46,6 +46,6 @@ public sealed partial class PlayBot
         }
         if (!Shown(ui.panel_uimain)) return;
         if (Run.combatResult == CombatResults.Win) Succeed();
-        else Fail($"the run was lost ({Where})");
+        else Fail(_fellAt is { } where ? $"the hero fell ({where})" : $"the run was lost ({Where})");
     }
 }

@@ -6,7 +6,7 @@ namespace Desktop;
 
 /// <summary>
 /// <c>--play N</c>: the bot plays chapter N. Headless it plays as fast as the machine allows and prints one line;
-/// with <c>--smoke FILE</c> it plays in the window, drawing every frame, saves a screenshot of a room in combat
+/// with <c>--smoke FILE</c> it plays in the window, drawing every fourth frame of the run, saves a screenshot of a room in combat
 /// and one of the settlement, and prints the frame times over the battle; in a window of its own it plays at
 /// the usual pace to be watched. The sign-in and the main menu wait on the game server, so until the chapter
 /// starts frames go at the usual pace everywhere.
@@ -21,6 +21,11 @@ internal sealed partial class DesktopApp
     /// <summary>A battle screenshot needs at least this many distinct colours (ground, walls, hero, enemies,
     /// rings, bullets, health bars and the HUD); an empty room or a blank screen has a handful.</summary>
     public const int BattleColours = 16;
+
+    /// <summary>The smoke play steps this many frames of the run per drawing, as the window does when it runs
+    /// late, so that a whole chapter is watched in a quarter of its time; the frame times are a drawing's and
+    /// its last step's, as at 60 frames a second.</summary>
+    public const int SmokeStepsPerDraw = 4;
 
     private PlayBot? _watched;
 
@@ -52,16 +57,23 @@ internal sealed partial class DesktopApp
         var (combatFrames, settlementFrames) = (0, 0);
         var (combatColours, settlementColours) = (-1, -1);
         var limit = (int)((PlayBot.ChapterLimit + 120f) * 60f);
+        var drew = true;
         for (var i = 0; i < limit && !bot.Finished && Running; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            foreach (var layer in _layers) layer.BeforeFrames();
+            if (drew) foreach (var layer in _layers) layer.BeforeFrames();
             World.Current.Step();
             bot.Frame();
             var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             string? shot = null;
             if (combatColours < 0 && bot.InCombat && ++combatFrames >= CombatShotFrame && HeroFiring()) shot = file;
             if (settlementColours < 0 && bot.SettlementClear && ++settlementFrames >= SettlementShotFrame) shot = settlementFile;
+            drew = shot is not null || bot.Phase != PlayPhase.Run || i % SmokeStepsPerDraw == 0;
+            if (!drew)
+            {
+                wall.Start();
+                continue;
+            }
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var colours = DrawFrame(shot);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;

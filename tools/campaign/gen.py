@@ -64,7 +64,7 @@ def room_lv(f, boss): return 3 + 2 * (f - 1) + (1 if boss else 0)
 
 def coefficients(c, f):
     """The floor's multipliers of enemy hit points and attack, on top of the enemy level's own rise."""
-    return 1.0 + 0.02 * (c - 4) + 0.03 * (f - 1), 0.7 + 0.012 * (c - 4) + 0.02 * (f - 1)
+    return 1.0 + 0.02 * (c - 4) + 0.02 * (f - 1), 0.7 + 0.008 * (c - 4) + 0.01 * (f - 1)
 
 def read_rows(table):
     return ET.parse(os.path.join(CFG, table + ".xml")).getroot()

@@ -28,6 +28,12 @@ internal sealed class BotGame : IDisposable
                     if (level == LogLevel.Error) Errors.Add(line);
                 };
                 HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", LoginGame.DeviceId));
+                // Rewarded videos are watched to their end at once (the revive panel offers one).
+                HostBridge.Register(AdsMgr.ShowRewardedMethod, _ =>
+                {
+                    HostBridge.Answer(AdsMgr.Instance.name, "GetVideoReward", "");
+                    HostBridge.Answer(AdsMgr.Instance.name, "EndVideoAds", "");
+                });
             })
             .Scene(0)
             .Frames(2)

@@ -19,7 +19,7 @@ public class ChapterPlayTests(ITestOutputHelper output)
             game.Host.Step();
             if (bot.Phase == PlayPhase.Run && savesBefore < 0) (savesBefore, coinBefore) = (game.Saves, game.Record.coin);
         });
-        output.WriteLine(bot.ReportLine(0));
+        output.WriteLine(bot.ReportLine(0) + $", {bot.Revives} revives");
 
         Assert.True(bot.Passed, bot.ReportLine(0));
         Assert.True(bot.Rooms >= 3 * 2, "fewer rooms than three floors of a room and a boss room");
@@ -41,7 +41,7 @@ public class ChapterPlayTests(ITestOutputHelper output)
     {
         using var game = new BotGame();
         var bot = game.Play(chapter);
-        output.WriteLine(bot.ReportLine(0));
+        output.WriteLine(bot.ReportLine(0) + $", {bot.Revives} revives");
         Assert.True(bot.Passed, bot.ReportLine(0));
     }
 }

@@ -1,0 +1,35 @@
+using System.Collections;
+
+/// <summary>
+/// The second ball-thrower boss: it measures the room from where it stands, its shots are slower, and one attack
+/// in three is a quick fan of five from its muzzle that flies at once (a barrage after it hangs again).
+/// </summary>
+public class B_ball_Boss_2 : BallBossCore
+{
+    public const int Attacks = 3;
+    public static readonly float[] FanYaws = [0f, -20f, -40f, 20f, 40f];
+
+    protected override float ShotSpeedBase => 7f;
+
+    protected override Vector3 MeasureFrom => transform.position;
+
+    /// <summary>Five shots from the muzzle spread over 80 degrees about its yaw, each on its own record.</summary>
+    public void Fan()
+    {
+        if (!lanchPoint) return;
+        var yaw = lanchPoint.eulerAngles.Y;
+        foreach (var k in FanYaws) EnemyBlocks.Shoot(bullet, lanchPoint.position, new Vector3(0f, yaw + k, 0f), _bulletDat.Clone());
+    }
+
+    protected override IEnumerator Attack()
+    {
+        var pick = Rng.Range(0, Attacks);
+        _bulletDat.delay = pick == 2 ? 0f : Hang;
+        if (pick == 2)
+        {
+            Fan();
+            yield break;
+        }
+        yield return Barrage(pick == 1);
+    }
+}

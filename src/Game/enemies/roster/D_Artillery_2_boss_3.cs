@@ -1,0 +1,109 @@
+using System.Collections;
+
+/// <summary>
+/// The ring-firing pop-up boss: always turned to the hero, each rise it fires a ring of six shots at fixed world
+/// angles, lobs one big shell with its shadow onto the hero's spot, fires a second ring and sinks, jumping to a
+/// new spot close by. Ring shots and the shell fly on one record; each shot keeps the way of flying it was fired
+/// with. Hits never push it back.
+/// </summary>
+public class D_Artillery_2_boss_3 : Enemy
+{
+    public const float OpenTime = 0.3f;
+    public const float ShellWait = 1f;
+    public const float CloseTime = 1f;
+    public const float ShadowSize = 1f;
+    public static readonly float[] RingYaws = [0f, 60f, 120f, 180f, 240f, 300f];
+
+    public float range = 5f;
+    public Template bullet;
+    public Template bigBullet;
+    public Transform lanchPoint;
+    public BoxCollider mCollider;
+    [NotSerialized] public MovementDat _bulletDat = new();
+    [NotSerialized] public Vector3 _jumpTargetPos;
+    public float fireCD = 2f;
+
+    protected override void OnStart()
+    {
+        ClipSpeed("death", 2f);
+        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, StandardBarHeight, 1f) : null;
+        StartSequence(Logic());
+        D_Artillery_2.ArmShell(_bulletDat, this);
+        staticEnemy = true;
+        hitAudio = "Hitted_Wood";
+    }
+
+    protected override void OnUpdate()
+    {
+        BaseUpdate();
+        if (HeroInRoom is { } hero) LookTo(hero.position);
+    }
+
+    /// <summary>A straight shot on the boss's record at a pose.</summary>
+    public BulletMovement CreateBullet(Vector3 p_pos, Vector3 p_dir)
+    {
+        _bulletDat.movementType = MovementDat.Straight;
+        return EnemyBlocks.Shoot(bullet, p_pos, p_dir, _bulletDat);
+    }
+
+    /// <summary>The big lobbed shell on the boss's record, with its shadow on the ground.</summary>
+    public BulletMovement CreateBigBullet(Vector3 p_pos, Vector3 p_dir)
+    {
+        _bulletDat.movementType = MovementDat.Arc;
+        var shell = EnemyBlocks.Shoot(bigBullet, p_pos, p_dir, _bulletDat);
+        if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
+        return shell;
+    }
+
+    private IEnumerator Logic()
+    {
+        var open = new WaitRealSeconds(OpenTime);
+        var shellWait = new WaitSeconds(ShellWait);
+        var close = new WaitRealSeconds(CloseTime);
+        var cooldown = new WaitSeconds(fireCD);
+        while (true)
+        {
+            RiseOpen(mCollider);
+            yield return open;
+            if (CanAttack)
+            {
+                staticEnemy = true;
+                if (ani) ani.Stop();
+                Ring();
+            }
+            yield return cooldown;
+            if (CanAttack)
+            {
+                BigShell();
+                yield return shellWait;
+            }
+            if (CanAttack)
+            {
+                if (ani) ani.Stop();
+                Ring();
+                RiseClose(mCollider, true);
+                yield return close;
+                _jumpTargetPos = RiseRelocate(range);
+            }
+            yield return cooldown;
+        }
+    }
+
+    private void Ring()
+    {
+        PlayClip("shoot");
+        if (!lanchPoint) return;
+        foreach (var yaw in RingYaws) CreateBullet(lanchPoint.position, new Vector3(0f, yaw, 0f));
+    }
+
+    private void BigShell()
+    {
+        PlayClip("shoot");
+        var hero = HeroInRoom;
+        if (!lanchPoint || !hero) return;
+        _bulletDat.launchPoint = lanchPoint.position;
+        _bulletDat.targetPoint = hero.position;
+        if (EffectManager.Instance) EffectManager.Instance.Play(RiseTargetEffect, _bulletDat.targetPoint);
+        CreateBigBullet(lanchPoint.position, lanchPoint.eulerAngles);
+    }
+}
