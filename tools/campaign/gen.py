@@ -62,6 +62,10 @@ def spawns_of(c): return 5 if c <= 9 else 6 if c <= 15 else 7
 def level_add(c): return 12 + 3 * (c - 4)
 def room_lv(f, boss): return 3 + 2 * (f - 1) + (1 if boss else 0)
 
+def coefficients(c, f):
+    """The floor's multipliers of enemy hit points and attack, on top of the enemy level's own rise."""
+    return 1.0 + 0.02 * (c - 4) + 0.02 * (f - 1), 0.7 + 0.008 * (c - 4) + 0.01 * (f - 1)
+
 def read_rows(table):
     return ET.parse(os.path.join(CFG, table + ".xml")).getroot()
 
@@ -163,8 +167,7 @@ def main():
             floor = f"c{c}_floor{f}"
             write_floor(CONTENT, floor, f"{title}, floor {f}: {len(cells) - 1} rooms and the boss room with the floor's exit.",
                         f, cells, links, names, levels, base)
-            hp = 1.3 + 0.03 * (c - 4) + 0.04 * (f - 1)
-            act = 1.2 + 0.02 * (c - 4) + 0.03 * (f - 1)
+            hp, act = coefficients(c, f)
             coef_lines.append(f'  <Coefficient id="{floor}" Act_Co="{act:.2f}" Hp_Co="{hp:.2f}" />')
         chapter_lines.append(chapter_row(c, n))
     write_tables(map_lines, coef_lines, chapter_lines)
