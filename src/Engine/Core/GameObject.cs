@@ -152,7 +152,6 @@ public sealed class GameObject : EngineObject
         if (_transform is RectTransform) _transform.MarkLayoutDirty();
         if (component is Behaviour b)
         {
-            if ((b.Hooks & BehaviourHooks.Hook.Contacts & ~Hooks) != 0) PhysicsWorld.ListenersChanged();
             Hooks |= b.Hooks;
             World.Current.OnBehaviourAdded(b);
         }

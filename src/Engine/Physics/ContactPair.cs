@@ -24,10 +24,6 @@ internal sealed class ContactPair
     public ContactPair? NextOfA, PrevOfA, NextOfB, PrevOfB;
     /// <summary>What each side receives in its solid contact calls, reused from call to call.</summary>
     public Collision? ForA, ForB;
-    /// <summary>The contact calls that the objects of both sides (and their bodies') take, as of
-    /// <see cref="ListeningStamp"/>; a call none of them takes is not dispatched at all.</summary>
-    public BehaviourHooks.Hook Listening;
-    public int ListeningStamp = -1;
 
     public static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

@@ -4,30 +4,26 @@ public sealed partial class PhysicsWorld
 {
     private enum Report { Enter, Stay, Exit }
 
-    // Moves on whenever an object gains contact calls or a collider's carrier changes, so the calls a pair's
-    // objects take are read again (a spare reading costs nothing).
-    private static int _listenersStamp;
-
-    /// <summary>An object may take contact calls it did not take before (a behaviour came, a body changed).</summary>
-    internal static void ListenersChanged() => _listenersStamp++;
-
-    // A new world's pairs start unread, so the stamp may start again too.
-    [ResetStatics]
-    private static void ResetListenersStamp() => _listenersStamp = 0;
-
     private static void Dispatch(ContactPair pair, Report report)
     {
-        // Most contacts stay without anyone taking the stay call (bullets in a crowd): they cost no look at
-        // their objects.
-        var hook = HookOf(pair.Trigger, report);
-        if ((Listening(pair) & hook) == 0) return;
         if (pair.Trigger)
         {
+            var hook = report switch
+            {
+                Report.Enter => BehaviourHooks.Hook.TriggerEnter,
+                Report.Stay => BehaviourHooks.Hook.TriggerStay,
+                _ => BehaviourHooks.Hook.TriggerExit,
+            };
             Send(pair.A, pair.B, report, hook, null);
             Send(pair.B, pair.A, report, hook, null);
             return;
         }
-        var solid = hook;
+        var solid = report switch
+        {
+            Report.Enter => BehaviourHooks.Hook.CollisionEnter,
+            Report.Stay => BehaviourHooks.Hook.CollisionStay,
+            _ => BehaviourHooks.Hook.CollisionExit,
+        };
         if (Listens(pair.A, solid))
         {
             var forA = pair.ForA ??= new Collision();
@@ -40,34 +36,6 @@ public sealed partial class PhysicsWorld
             forB.Set(pair.A, new ContactPoint(pair.Point, -pair.Normal, pair.B, pair.A, -pair.Depth), -pair.RelativeVelocity);
             Send(pair.B, pair.A, report, solid, forB);
         }
-    }
-
-    private static BehaviourHooks.Hook HookOf(bool trigger, Report report) => (trigger, report) switch
-    {
-        (true, Report.Enter) => BehaviourHooks.Hook.TriggerEnter,
-        (true, Report.Stay) => BehaviourHooks.Hook.TriggerStay,
-        (true, _) => BehaviourHooks.Hook.TriggerExit,
-        (false, Report.Enter) => BehaviourHooks.Hook.CollisionEnter,
-        (false, Report.Stay) => BehaviourHooks.Hook.CollisionStay,
-        _ => BehaviourHooks.Hook.CollisionExit,
-    };
-
-    /// <summary>The contact calls that anything a pair's calls may reach takes (read again after a change).</summary>
-    private static BehaviourHooks.Hook Listening(ContactPair pair)
-    {
-        var stamp = _listenersStamp;
-        if (pair.ListeningStamp == stamp) return pair.Listening;
-        pair.Listening = HooksOf(pair.A) | HooksOf(pair.B);
-        pair.ListeningStamp = stamp;
-        return pair.Listening;
-    }
-
-    private static BehaviourHooks.Hook HooksOf(Collider c)
-    {
-        if (c.IsDestroyed) return BehaviourHooks.Hook.None;
-        var hooks = c.gameObject.Hooks;
-        if (c.Body is { } body && body) hooks |= body.gameObject.Hooks;
-        return hooks;
     }
 
     /// <summary>Whether anything on the collider's object or its body's object takes this call.</summary>

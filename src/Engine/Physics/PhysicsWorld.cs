@@ -158,9 +158,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>The rigid body and character controller that carry a collider (on its object or above).</summary>
     private static void FindCarriers(Collider c)
     {
-        var body = c.GetComponentInParent<Rigidbody>();
-        if (!ReferenceEquals(body, c.Body)) ListenersChanged();
-        c.Body = body;
+        c.Body = c.GetComponentInParent<Rigidbody>();
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
     }
 
