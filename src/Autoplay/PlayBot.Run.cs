@@ -51,7 +51,8 @@ public sealed partial class PlayBot
             return;
         }
         InCombat = !room.pass && room.enemys.Count > 0;
-        if (room.pass) Leave(room, hero);
+        if (Riding(hero)) Ride(room, hero);
+        else if (room.pass) Leave(room, hero);
         else Fight(room, hero);
     }
 

@@ -35,13 +35,24 @@ public class ChapterPlayTests(ITestOutputHelper output)
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>The motorcycle ride (the road counts the distance only while the stick is held forward, and the
+    /// tank runs dry before the road's own roll gets there) and the mine, wherever the chapter screen puts them.</summary>
     [Theory]
-    [InlineData(7001)]
-    public void Later_chapters_and_the_ride_and_the_mine_are_played_to_their_settlement(int chapter)
+    [InlineData(GameMgr.MotorcycleGame)]
+    [InlineData(GameMgr.MiningGame)]
+    public void The_ride_and_the_mine_are_played_to_their_settlement(int kind)
     {
         using var game = new BotGame();
-        var bot = game.Play(chapter);
-        output.WriteLine(bot.ReportLine(0) + $", {bot.Revives} revives");
+        var bot = game.Play(ChapterOfKind(kind));
+        output.WriteLine(bot.ReportLine(0));
         Assert.True(bot.Passed, bot.ReportLine(0));
+        Assert.Equal(CombatResults.Win, GameMgr.Instance.combatResult);
+    }
+
+    private static int ChapterOfKind(int kind)
+    {
+        foreach (var sort in ConfigLoadMgr.chapterSortMgr.list)
+            if (ConfigLoadMgr.chapterConfigMgr.GetData(sort.chapterId) is { } chapter && chapter.game == kind) return sort.chapterId;
+        throw new InvalidOperationException($"no chapter of kind {kind} on the chapter screen");
     }
 }
