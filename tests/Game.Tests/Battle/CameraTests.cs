@@ -43,6 +43,21 @@ public class CameraTests
     }
 
     [Fact]
+    public void Entering_the_boss_room_by_its_lower_door_the_hero_sees_every_spawn_point_ahead_of_him()
+    {
+        using var game = new BattleHost();
+        game.Host.Screen(540, 960);
+        game.StartChapter(1);
+        game.WalkTo(game.Cells[^1]);
+        game.Host.StepSeconds(1f);
+
+        var camera = Camera.main;
+        var hero = camera.WorldToScreenPoint(game.Hero.transform.position);
+        Assert.InRange(hero.Y, 960 * 0.1f, 960 * 0.5f);
+        Assert.All(game.Room.enemyPos, point => Assert.InRange(camera.WorldToScreenPoint(point.position).Y, hero.Y, 960f));
+    }
+
+    [Fact]
     public void After_a_close_up_the_zoom_comes_back_to_its_size_in_scaled_time_and_holds_while_paused()
     {
         using var game = new BattleHost();

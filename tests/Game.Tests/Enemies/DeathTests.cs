@@ -57,17 +57,20 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_dead_enemy_leaves_the_room_and_the_aim_its_bar_and_body_go_dark_and_it_goes_two_seconds_on()
+    public void A_dead_enemy_leaves_the_room_and_the_aim_its_bar_ring_and_body_go_dark_and_it_goes_two_seconds_on()
     {
         using var game = new EnemyGame();
         var enemy = game.Spawn();
         Assert.Same(enemy, game.Room.targetEnemy);
+        Assert.True(enemy.ring != null);
 
         enemy.hp = 0;
+        game.Host.Step();
 
         Assert.DoesNotContain(enemy, game.Room.enemys);
         Assert.NotSame(enemy, game.Room.targetEnemy);
         Assert.False(enemy.hpBar.barObj.activeSelf);
+        Assert.True(enemy.ring == null);
         Assert.False(enemy.GetComponent<Collider>().enabled);
         Assert.False(enemy.agent.enabled);
         game.Host.StepSeconds(1.9f);

@@ -59,11 +59,18 @@ public partial class Enemy
     /// at a height over it, its attack sequence, and its hit sound switched on.</summary>
     protected void StandardStart(float haloSize, int barHeight, IEnumerator logic, string hitSound)
     {
-        Halo.SetHalo(gameObject, 1, haloSize);
-        Halo.SetHalo(gameObject, 0, haloSize);
+        SetRings(haloSize);
         _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, barHeight, 1f) : null;
         if (logic != null) StartSequence(logic);
         hitAudio = hitSound;
+    }
+
+    /// <summary>The enemy ring and the shadow under the enemy, both of one size; the ring is kept so that the
+    /// death can take it away.</summary>
+    protected void SetRings(float haloSize)
+    {
+        _ring = Halo.SetHalo(gameObject, 1, haloSize);
+        Halo.SetHalo(gameObject, 0, haloSize);
     }
 
     /// <summary>The chapter tuning factors (m, r, b) for walking speed, fire cooldown and shot speed: the

@@ -25,6 +25,8 @@ public partial class Enemy
         if (_level) _level.RemoveEnemy(this);
         if (ani && ani.GetClip("death") != null) ani.Play("death");
         if (_hpBar) _hpBar.ClearBar();
+        // The red ring marks a living enemy: a body tipping over keeps only its shadow.
+        if (_ring) Destroy(_ring.gameObject);
         if (agent) agent.enabled = false;
         var body = GetComponent<Collider>();
         if (body) body.enabled = false;

@@ -26,6 +26,7 @@ public partial class Enemy : GameBehaviourBase
     public NavMeshAgent agent;
     private Level __level;
     protected HPBar _hpBar;
+    private Halo _ring;
     protected int _hp = 10;
     protected int _hpMax = 10;
     protected int _delayDestroyTime;
@@ -63,6 +64,9 @@ public partial class Enemy : GameBehaviourBase
 
     /// <summary>The floating health bar of the standard start, or none.</summary>
     public HPBar hpBar => _hpBar;
+
+    /// <summary>The red ring on the floor under a living enemy, or none.</summary>
+    public Halo ring => _ring;
 
     /// <summary>Whether the enemy has died (its hit points reached 0).</summary>
     public bool isDead => _dead;

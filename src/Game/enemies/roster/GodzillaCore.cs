@@ -31,8 +31,7 @@ public abstract class GodzillaCore : Enemy
 
     protected override void OnStart()
     {
-        Halo.SetHalo(gameObject, 1, HaloSize);
-        Halo.SetHalo(gameObject, 0, HaloSize);
+        SetRings(HaloSize);
         _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, BarHeight, 1f) : null;
         _bulletDat.attack = attack;
         _bulletDat.movementType = MovementDat.Straight;
