@@ -86,7 +86,9 @@ public partial class EMiniMapMgr : Behaviour
     /// <summary>The current floor.</summary>
     public EMiniMap miniMap => _miniMap;
 
-    /// <summary>Hides the minimap (a clear backdrop, no mask foreground, no floor text) or shows it again.</summary>
+    /// <summary>Hides the minimap (a clear backdrop, no mask foreground, no floor text) or shows it again. The
+    /// rest of what it draws (the mask's backdrop, the rooms, the hero's mark, the zoom button) fades with its
+    /// group, which then lets touches through: the floors are still built under it.</summary>
     public bool Hide
     {
         set
@@ -94,6 +96,9 @@ public partial class EMiniMapMgr : Behaviour
             if (GetComponent<Image>() is { } own) own.color = value ? new Color(0f, 0f, 0f, 0f) : Color.White;
             if (maskTransformFg && maskTransformFg.GetComponent<Image>() is { } fg) fg.enabled = !value;
             if (textFloor) textFloor.enabled = !value;
+            if (GetComponent<CanvasGroup>() is not { } group) return;
+            group.alpha = value ? 0f : 1f;
+            group.blocksRaycasts = !value;
         }
     }
 

@@ -171,6 +171,32 @@ public class HudTests
         Assert.True(Hud.btRobotParent.activeSelf);
     }
 
+    public static TheoryData<int, bool> MapOrRoad => new() { { 1, false }, { 6001, true } };
+
+    [Theory]
+    [MemberData(nameof(MapOrRoad))]
+    public void The_motorcycle_road_shows_its_labelled_ride_bar_and_no_minimap(int chapter, bool road)
+    {
+        using var game = InChapter(chapter);
+        var ride = Hud.game2Prograss.transform.parent.gameObject;
+        var map = game.Floors;
+
+        Assert.Equal(road, ScreenGame.Shown(ride));
+        Assert.Equal(!road, map.GetComponentsInChildren<Graphic>().Any(g => g.enabled && g.DrawColor.A > 0f));
+        // The minimap glides onto the first room for a second and takes no zoom meanwhile.
+        game.Seconds(1f).Tap(map.btZoomIn);
+        Assert.Equal(!road, map.isZoomedIn);
+        if (!road) return;
+        var label = ride.GetComponentInChildren<WordTranslation>();
+        Assert.NotEqual("", label.text.text);
+        Assert.Equal(game.Word(label.id), label.text.text);
+
+        game.Run.runDistance = game.Run.gameLength_Motorcycle / 4f;
+        game.Step();
+        Assert.Equal(0.75f, Hud.game2Prograss.fillAmount, 3);
+        Assert.Equal(0.75f, Hud.game2Prograss_slider.value, 3);
+    }
+
     public static TheoryData<int, int, float> LabFloors => new() { { 1, 1, 0.12f }, { 2, 1, 0.34f }, { 5, 3, 0.56f } };
 
     [Theory]
