@@ -30,6 +30,12 @@ public class Armored_car01 : Enemy
         _bulletDat = new MovementDat();
     }
 
+    /// <summary>The wait between two missiles of a salvo, seconds.</summary>
+    protected virtual float SalvoGap => MissileGap;
+
+    /// <summary>Shown as the car turns to the hero before its salvo.</summary>
+    protected virtual void OnAim() => PlayClip("shoot");
+
     protected override void OnStart()
     {
         ClipSpeed("death", 2f);
@@ -49,7 +55,7 @@ public class Armored_car01 : Enemy
     {
         yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitSeconds(AimTime);
-        var gap = new WaitRealSeconds(MissileGap);
+        var gap = new WaitRealSeconds(SalvoGap);
         var after = new WaitSeconds(AfterSalvo);
         var rest = new WaitSeconds(fireCD);
         while (true)
@@ -60,17 +66,10 @@ public class Armored_car01 : Enemy
                 shooting = true;
                 moveEnd = true;
                 FaceHero();
-                PlayClip("shoot");
+                OnAim();
             }
             yield return aim;
-            if (CanAttack)
-            {
-                foreach (var index in Launchers)
-                {
-                    LaunchMissile(bullet, PointAt(lanchPoints, index), _bulletDat);
-                    yield return gap;
-                }
-            }
+            if (CanAttack) yield return Salvo(gap);
             yield return after;
             if (CanAttack)
             {
@@ -79,6 +78,16 @@ public class Armored_car01 : Enemy
                 PlayClip("running");
             }
             yield return rest;
+        }
+    }
+
+    /// <summary>A missile from each of the car's launchers, one gap after each.</summary>
+    protected virtual IEnumerator Salvo(Wait p_gap)
+    {
+        foreach (var index in Launchers)
+        {
+            LaunchMissile(bullet, PointAt(lanchPoints, index), _bulletDat);
+            yield return p_gap;
         }
     }
 }

@@ -1,71 +1,34 @@
-using System.Collections;
-
 /// <summary>
 /// The general: a soldier who fires three shots fanned 30 degrees apart, each behind its own warning line with
 /// two rebounds. The three shots share one allowance of two rebounds. It cannot be pushed until it first walks.
 /// </summary>
-public class General : Enemy, ISoldierGun
+public class General : RiflemanCore
 {
-    public const float BaseSpeed = 2f;
-    public const float BaseCooldown = 3f;
-    public const float BaseShotSpeed = 40f;
     public const float TelegraphTime = 1.5f;
     public const float AfterShot = 0.5f;
     public const int Bounces = 2;
     public const float FanYaw = 30f;
 
-    public float range;
-    public float fireCD;
-    [NotSerialized] public bool shooting;
-    [NotSerialized] public MovementDat _bulletDat;
-    public Template bullet;
-    public Template warningBullet;
-    public LineRenderer warningLine;
     public LineRenderer warningLine1;
     public LineRenderer warningLine2;
-    public Transform lanchPoint;
 
-    public General()
-    {
-        range = 3f;
-        fireCD = 3f;
-        _bulletDat = new MovementDat();
-    }
+    protected override float Telegraph => TelegraphTime;
 
-    protected override void OnStart()
-    {
-        StandardStart(1.3f, StandardBarHeight, null, "Hitted_Body");
-        var (move, rate, shot) = ChapterTuning();
-        moveSpeed = BaseSpeed * move;
-        fireCD = BaseCooldown * rate;
-        _bulletDat.speed = BaseShotSpeed * shot;
-        ClipSpeed("death", 2f);
-        stiffnessDis = 0.05f;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
-        staticEnemy = true;
-        StartSequence(SoldierCycle(this, "shoot", TelegraphTime, AfterShot, fireCD));
-    }
+    protected override float Recovery => AfterShot;
 
-    protected override void OnUpdate()
-    {
-        Stroll(shooting, range);
-        if (_hp <= 0 && LineShown(warningLine)) ShowLines(false);
-    }
+    protected override string ShootClip => "shoot";
 
-    public void Stand(bool p_standing) => staticEnemy = shooting = p_standing;
+    /// <summary>It cannot be pushed until it first walks.</summary>
+    protected override void BeforeCycle() => staticEnemy = true;
 
-    public void ShowLines(bool p_shown)
+    public override void ShowLines(bool p_shown)
     {
         ShowLine(warningLine, p_shown);
         ShowLine(warningLine1, p_shown);
         ShowLine(warningLine2, p_shown);
     }
 
-    public void Probe()
+    public override void Probe()
     {
         if (!lanchPoint) return;
         var at = lanchPoint.position;
@@ -74,7 +37,7 @@ public class General : Enemy, ISoldierGun
         EnemyBlocks.WarnLine(warningBullet, at, Turned(FanYaw), warningLine2, Bounces);
     }
 
-    public void Fire()
+    public override void Fire()
     {
         if (!lanchPoint) return;
         var at = lanchPoint.position;

@@ -35,6 +35,15 @@ public class Gouki : Enemy
         _bulletDat = new MovementDat();
     }
 
+    /// <summary>How many shots one fan holds.</summary>
+    protected virtual int FanLength => FanShots;
+
+    /// <summary>The world directions a shock wave bursts into after <see cref="WaveBurstDelay"/>, or null where
+    /// it never bursts.</summary>
+    protected virtual float[] WaveBurst => null;
+
+    protected virtual float WaveBurstDelay => 0f;
+
     protected override void OnStart()
     {
         _bulletDat.attack = attack;
@@ -83,7 +92,7 @@ public class Gouki : Enemy
         PlayClip("shoot");
         var gap = new WaitRealSeconds(ShotGap);
         yield return gap;
-        for (var i = 0; i < FanShots; i++)
+        for (var i = 0; i < FanLength; i++)
         {
             var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
             EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
@@ -97,7 +106,12 @@ public class Gouki : Enemy
         yield return new WaitRealSeconds(AimTime);
         PlayClip("shoot");
         yield return new WaitRealSeconds(ShotGap);
-        if (lanchPoints) EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
+        if (!lanchPoints) yield break;
+        var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
+        if (WaveBurst is not { } ring) yield break;
+        yield return new WaitRealSeconds(WaveBurstDelay);
+        // A wave that met a wall or the hero before its burst comes to nothing.
+        if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
     }
 
     private void FaceHero()

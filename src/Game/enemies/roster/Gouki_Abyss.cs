@@ -1,120 +1,16 @@
-using System.Collections;
-
 /// <summary>
 /// The brute from the abyss: it fights like the brute, but its fan is twenty-four shots long and its shock wave
 /// bursts half a second out into a ring of six shots, 60 degrees apart in the world's own directions.
 /// </summary>
-public class Gouki_Abyss : Enemy
+public class Gouki_Abyss : Gouki
 {
-    public const float ShotSpeed = 7.5f;
-    public const float AimTime = 2f;
-    public const float ShotGap = 0.1f;
-    public const int FanShots = 24;
+    public new const int FanShots = 24;
     public const float RingDelay = 0.5f;
     private static readonly float[] RingAngles = [0f, 60f, 120f, 180f, 240f, 300f];
-    public const int SpreadMin = -40;
-    public const int SpreadMax = 40;
-    public const int RushCount = 3;
-    public const float RushGap = 1f;
-    public const float RushTime = 0.7f;
-    public const float RushScale = 6f;
-    public const float FirstWaitMax = 2f;
 
-    public BoxCollider boxCollider;
-    public Template bullet;
-    public Template bulletWave;
-    public Transform lanchPoints;
-    [NotSerialized] public MovementDat _bulletDat;
-    public float fireCD;
-    [NotSerialized] public bool _jump;
-    [NotSerialized] public bool _attacking;
-    [NotSerialized] public Vector3 _jumpTargetPos;
+    protected override int FanLength => FanShots;
 
-    public Gouki_Abyss()
-    {
-        fireCD = 1f;
-        _bulletDat = new MovementDat();
-    }
+    protected override float[] WaveBurst => RingAngles;
 
-    protected override void OnStart()
-    {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
-        ClipSpeed("death", 2f);
-        stiffnessDis = 0.05f;
-        StandardStart(1.6f, StandardBarHeight, Logic(), "Hitted_Wood");
-        staticEnemy = true;
-    }
-
-    protected override void OnUpdate() => BruteFrame(_jump, _jumpTargetPos, _attacking);
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!_jump) Hit(other);
-    }
-
-    private IEnumerator Logic()
-    {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(0f, FirstWaitMax));
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
-        {
-            switch (Rng.Range(0, 4))
-            {
-                case 0: yield return LeapAtHero(boxCollider, SetAir); break;
-                case 1: yield return Fan(); break;
-                case 2: yield return Wave(); break;
-                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, SetAttacking); break;
-            }
-            yield return cooldown;
-        }
-    }
-
-    private IEnumerator Fan()
-    {
-        FaceHero();
-        yield return new WaitRealSeconds(AimTime);
-        if (_hp <= 0 || !lanchPoints) yield break;
-        PlayClip("shoot");
-        var gap = new WaitRealSeconds(ShotGap);
-        yield return gap;
-        for (var i = 0; i < FanShots; i++)
-        {
-            var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
-            EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
-            yield return gap;
-        }
-    }
-
-    private IEnumerator Wave()
-    {
-        FaceHero();
-        yield return new WaitRealSeconds(AimTime);
-        PlayClip("shoot");
-        yield return new WaitRealSeconds(ShotGap);
-        if (!lanchPoints) yield break;
-        var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
-        yield return new WaitRealSeconds(RingDelay);
-        // A wave that met a wall or the hero in its first half second bursts into nothing.
-        if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, RingAngles, _bulletDat);
-    }
-
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
-    }
-
-    private void SetAir(bool p_jump, Vector3 p_landing)
-    {
-        _jump = p_jump;
-        if (p_jump) _jumpTargetPos = p_landing;
-    }
-
-    private void SetAttacking(bool p_attacking) => _attacking = p_attacking;
+    protected override float WaveBurstDelay => RingDelay;
 }

@@ -4,76 +4,15 @@ using System.Collections;
 /// The marble boss: it stands turned to the hero and after every 2 s picks one attack: three fan salvos from its
 /// launch points, a summoned enemy at its side, or a 2 s spin in which it rolls after the hero.
 /// </summary>
-public class Marbles_4_boss : Enemy
+public class Marbles_4_boss : MarbleBossCore
 {
-    public const float ShotSpeed = 7.5f;
-    public const string SummonId = "12";
     public const int SummonCount = 1;
-    public const float SummonRange = 3f;
-    public const float SummonDelay = 0.5f;
-    public const float AfterSummon = 1f;
-    public const float VolleyAim = 0.5f;
-    public const int Salvos = 3;
-    public const float SalvoGap = 0.2f;
     public const float SpinTime = 2f;
-    public const float SpinClipSpeed = 2.5f;
-    private static readonly float[] FanYaws = [0f, 20f, -20f];
 
-    public Template bullet;
-    public List<Transform> lanchPoint = [];
-    [NotSerialized] public MovementDat _bulletDat = new();
-    public float fireCD = 2f;
-    [NotSerialized] public bool _followPlayer;
+    protected override int Summons => SummonCount;
 
-    protected override void OnStart()
+    protected override IEnumerator Spinning()
     {
-        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
-        ClipSpeed("death", 2f);
-        StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 3, Attack, true, true), "Hitted_Wood");
-        staticEnemy = true;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!CanAttack) return;
-        BaseUpdate();
-        if (_followPlayer) FollowHero(false);
-    }
-
-    public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
-
-    /// <summary>The attack of a draw (0 volley, 1 summon, 2 spin), run to its end.</summary>
-    internal IEnumerator Attack(int which) => which switch
-    {
-        0 => Volley(),
-        1 => Call(),
-        _ => Spin(),
-    };
-
-    private IEnumerator Volley()
-    {
-        PlayClip("shoot");
-        yield return new WaitRealSeconds(VolleyAim);
-        yield return FanSalvos(bullet, lanchPoint, FanYaws, _bulletDat, Salvos, SalvoGap);
-    }
-
-    private IEnumerator Call()
-    {
-        PlayClip("call");
-        yield return SummonAround(SummonId, SummonCount, SummonRange, SummonDelay, enemyLv);
-        yield return new WaitSeconds(AfterSummon);
-    }
-
-    private IEnumerator Spin()
-    {
-        if (CanAttack)
-        {
-            _followPlayer = true;
-            ClipSpeed("rotate", SpinClipSpeed);
-            PlayClip("rotate");
-        }
         yield return new WaitSeconds(SpinTime);
-        if (agent) agent.enabled = false;
-        _followPlayer = false;
     }
 }

@@ -4,76 +4,17 @@ using System.Collections;
 /// The deep marble boss: the marble boss's cycle, but it summons four enemies around itself and sprays ten salvos
 /// from its launch points as it rolls after the hero.
 /// </summary>
-public class Marbles_4_boss_Abyss : Enemy
+public class Marbles_4_boss_Abyss : MarbleBossCore
 {
-    public const float ShotSpeed = 7.5f;
-    public const string SummonId = "12";
     public const int SummonCount = 4;
-    public const float SummonRange = 3f;
-    public const float SummonDelay = 0.5f;
-    public const float AfterSummon = 1f;
-    public const float VolleyAim = 0.5f;
-    public const int Salvos = 3;
-    public const float SalvoGap = 0.2f;
     public const int SpinSalvos = 10;
     public const float SpinSalvoGap = 0.2f;
-    public const float SpinClipSpeed = 2.5f;
-    private static readonly float[] FanYaws = [0f, 20f, -20f];
 
-    public Template bullet;
-    public List<Transform> lanchPoint = [];
-    [NotSerialized] public MovementDat _bulletDat = new();
-    public float fireCD = 2f;
-    [NotSerialized] public bool _followPlayer;
-
-    protected override void OnStart()
-    {
-        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
-        ClipSpeed("death", 2f);
-        StandardStart(StandardHaloSize, StandardBarHeight, StandAndPick(fireCD, 3, Attack, true, true), "Hitted_Wood");
-        staticEnemy = true;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!CanAttack) return;
-        BaseUpdate();
-        if (_followPlayer) FollowHero(false);
-    }
-
-    public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
-
-    /// <summary>The attack of a draw (0 volley, 1 summon, 2 spin), run to its end.</summary>
-    internal IEnumerator Attack(int which) => which switch
-    {
-        0 => Volley(),
-        1 => Call(),
-        _ => Spin(),
-    };
-
-    private IEnumerator Volley()
-    {
-        PlayClip("shoot");
-        yield return new WaitRealSeconds(VolleyAim);
-        yield return FanSalvos(bullet, lanchPoint, FanYaws, _bulletDat, Salvos, SalvoGap);
-    }
-
-    private IEnumerator Call()
-    {
-        PlayClip("call");
-        yield return SummonAround(SummonId, SummonCount, SummonRange, SummonDelay, enemyLv);
-        yield return new WaitSeconds(AfterSummon);
-    }
+    protected override int Summons => SummonCount;
 
     /// <summary>The salvos of the spin do not ask whether the boss can fire: an iced one sprays all ten.</summary>
-    private IEnumerator Spin()
+    protected override IEnumerator Spinning()
     {
-        if (CanAttack)
-        {
-            _followPlayer = true;
-            ClipSpeed("rotate", SpinClipSpeed);
-            PlayClip("rotate");
-        }
         var gap = new WaitSeconds(SpinSalvoGap);
         for (var i = 0; i < SpinSalvos; i++)
         {
@@ -81,7 +22,5 @@ public class Marbles_4_boss_Abyss : Enemy
                 if (point) CreateBullet(point.position, point.eulerAngles);
             yield return gap;
         }
-        if (agent) agent.enabled = false;
-        _followPlayer = false;
     }
 }

@@ -52,7 +52,13 @@ public class Vulture_boss : Enemy
         CreepAndDash(shooting, shootingReady, DashSpeed, 0f, DriftSpeed);
     }
 
-    private bool Alive => _hp > 0;
+    protected bool Alive => _hp > 0;
+
+    /// <summary>How many attacks the boss draws from; the ones past the barrage come from <see cref="MoreAttack"/>.</summary>
+    protected virtual int AttackKinds => 3;
+
+    /// <summary>The attack a variant adds under <paramref name="p_kind"/> (3 and up), or null for none.</summary>
+    protected virtual IEnumerator MoreAttack(int p_kind) => null;
 
     private IEnumerator Logic()
     {
@@ -60,11 +66,15 @@ public class Vulture_boss : Enemy
         while (true)
         {
             yield return rest;
-            switch (Rng.Range(0, 3))
+            var kind = Rng.Range(0, AttackKinds);
+            switch (kind)
             {
                 case 0: yield return DashAndRing(); break;
                 case 1: yield return Fans(); break;
-                default: yield return Barrage(); break;
+                case 2: yield return Barrage(); break;
+                default:
+                    if (MoreAttack(kind) is { } more) yield return more;
+                    break;
             }
         }
     }
