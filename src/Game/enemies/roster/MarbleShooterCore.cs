@@ -1,0 +1,39 @@
+using System.Collections;
+
+/// <summary>
+/// What the two wandering marble shooters share: they stroll about, and every <see cref="fireCD"/> seconds land,
+/// fire their volley from their launch points on their one shot record, and take off again. Each kind says only its
+/// shot speed and its volley.
+/// </summary>
+public abstract class MarbleShooterCore : Enemy
+{
+    public float range = 5f;
+    public Template bullet;
+    public List<Transform> lanchPoint = [];
+    [NotSerialized] public MovementDat _bulletDat = new();
+    public float fireCD;
+    [NotSerialized] public bool shooting;
+
+    protected MarbleShooterCore(float fireCD) => this.fireCD = fireCD;
+
+    protected abstract float ShotSpeedOfKind { get; }
+
+    protected abstract IEnumerator Volley();
+
+    protected override void OnStart()
+    {
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedOfKind, "SpikyExplosionFire");
+        ClipSpeed("death", 2f);
+        StandardStart(StandardHaloSize, StandardBarHeight, CruiseAndFire(fireCD, Volley, SetShooting), "Hitted_Wood");
+    }
+
+    protected override void OnUpdate()
+    {
+        BaseUpdate();
+        if (!shooting && _hp > 0) Wander(range);
+    }
+
+    public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat);
+
+    private void SetShooting(bool standing) => shooting = standing;
+}
