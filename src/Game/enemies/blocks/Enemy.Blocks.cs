@@ -75,7 +75,7 @@ public partial class Enemy
         moveEnd = true;
         p_windingUp?.Invoke(true);
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitSeconds(p_windUp);
+        yield return Wait.ForSeconds(p_windUp);
         if (CanAttack)
         {
             if (HeroInRoom is { } now) LookTo(now.position);
@@ -83,7 +83,7 @@ public partial class Enemy
             p_windingUp?.Invoke(false);
             PlayClip(p_rushClip);
         }
-        yield return new WaitSeconds(p_rush);
+        yield return Wait.ForSeconds(p_rush);
         if (!CanAttack) yield break;
         moveSpeedScale = 1f;
         PlayClip(p_afterClip);
@@ -251,7 +251,7 @@ public partial class Enemy
             points[i] = GetCirclePos(p_range);
             if (EffectManager.Instance && !string.IsNullOrEmpty(p_effect)) EffectManager.Instance.Play(p_effect, points[i]);
         }
-        yield return new WaitRealSeconds(p_delay);
+        yield return Wait.ForRealSeconds(p_delay);
         if (_hp <= 0) yield break;
         foreach (var at in points) Summon(p_id, at, p_lv);
     }

@@ -47,13 +47,13 @@ public partial class Enemy
     protected IEnumerator LeapAtHero(Collider p_body, Action<bool, Vector3> p_air)
     {
         if (_hp > 0) moveEnd = true;
-        yield return new WaitRealSeconds(LeapCrouch);
+        yield return Wait.ForRealSeconds(LeapCrouch);
         if (_hp > 0)
         {
             PlayClip("jump");
             EnemyFx.Sound(HopJumpAudio);
         }
-        yield return new WaitRealSeconds(LeapRise);
+        yield return Wait.ForRealSeconds(LeapRise);
         if (_hp > 0)
         {
             if (LeapLanding(out var landing))
@@ -63,13 +63,13 @@ public partial class Enemy
             }
             else if (agent) agent.enabled = false;
         }
-        yield return new WaitRealSeconds(LeapFlight);
+        yield return Wait.ForRealSeconds(LeapFlight);
         if (_hp > 0)
         {
             if (p_body) p_body.enabled = true;
             PlayClip("drop");
         }
-        yield return new WaitRealSeconds(LeapDrop);
+        yield return Wait.ForRealSeconds(LeapDrop);
         if (_hp <= 0) yield break;
         EnemyFx.ShakeCamera(LeapShake, LeapShakeTime);
         EnemyFx.Effect(LeapLandEffect, transform.position);

@@ -50,7 +50,7 @@ public class D_Artillery_1 : Enemy
                     PlayClip("shoot");
                     yield return lead;
                     RiseShot(bullet, lanchPoint, yaw);
-                    yield return new WaitSeconds(Rng.Range(PauseMin, PauseMax));
+                    yield return Wait.ForSeconds(Rng.Range(PauseMin, PauseMax));
                 }
             yield return hold;
             if (CanAttack)

@@ -69,7 +69,7 @@ public class Gouki : Enemy
     {
         if (agent) agent.enabled = false;
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(0f, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(0f, FirstWaitMax));
         var cooldown = new WaitSeconds(fireCD);
         while (true)
         {
@@ -87,7 +87,7 @@ public class Gouki : Enemy
     private IEnumerator Fan()
     {
         FaceHero();
-        yield return new WaitRealSeconds(AimTime);
+        yield return Wait.ForRealSeconds(AimTime);
         if (_hp <= 0 || !lanchPoints) yield break;
         PlayClip("shoot");
         var gap = new WaitRealSeconds(ShotGap);
@@ -103,13 +103,13 @@ public class Gouki : Enemy
     private IEnumerator Wave()
     {
         FaceHero();
-        yield return new WaitRealSeconds(AimTime);
+        yield return Wait.ForRealSeconds(AimTime);
         PlayClip("shoot");
-        yield return new WaitRealSeconds(ShotGap);
+        yield return Wait.ForRealSeconds(ShotGap);
         if (!lanchPoints) yield break;
         var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
         if (WaveBurst is not { } ring) yield break;
-        yield return new WaitRealSeconds(WaveBurstDelay);
+        yield return Wait.ForRealSeconds(WaveBurstDelay);
         // A wave that met a wall or the hero before its burst comes to nothing.
         if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
     }

@@ -49,7 +49,7 @@ public abstract class HeavyArmorBossCore : Enemy
     /// <summary>One shot of a front burst from the launch point at <paramref name="p_index"/>.</summary>
     protected abstract void FireFrontGun(int p_index);
 
-    /// <summary>The wait after each front gun fires.</summary>
+    /// <summary>The wait after each front gun fires (yielded at once, so a wait of the pool will do).</summary>
     protected abstract Wait AfterShot();
 
     /// <summary>The wait after each whole burst.</summary>
@@ -84,10 +84,10 @@ public abstract class HeavyArmorBossCore : Enemy
         if (agent) agent.enabled = false;
         SetBody(false);
         PlayClip("drop");
-        yield return new WaitRealSeconds(DropIn);
+        yield return Wait.ForRealSeconds(DropIn);
         PlayClip("wait");
         SetBody(true);
-        yield return new WaitSeconds(Rng.Range(0f, FirstRestMax));
+        yield return Wait.ForSeconds(Rng.Range(0f, FirstRestMax));
         var rest = new WaitSeconds(fireCD);
         while (true)
         {
@@ -140,7 +140,7 @@ public abstract class HeavyArmorBossCore : Enemy
     private IEnumerator FrontBursts()
     {
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitRealSeconds(BurstAimTime);
+        yield return Wait.ForRealSeconds(BurstAimTime);
         if (!CanAttack) yield break;
         for (var b = 0; b < Bursts; b++)
         {

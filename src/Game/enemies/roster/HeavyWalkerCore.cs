@@ -65,10 +65,10 @@ public abstract class HeavyWalkerCore : Enemy
         if (agent) agent.enabled = false;
         SetBody(false);
         PlayClip("drop");
-        yield return new WaitRealSeconds(DropIn);
+        yield return Wait.ForRealSeconds(DropIn);
         SetBody(true);
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(0f, FirstRestMax));
+        yield return Wait.ForSeconds(Rng.Range(0f, FirstRestMax));
         var aim = new WaitRealSeconds(AimTime);
         var takeOff = new WaitRealSeconds(TakeOffTime);
         var drop = new WaitRealSeconds(DropTime);

@@ -42,7 +42,7 @@ public class Heavy_artillery01_Prime : Enemy
     {
         PlayClip("running");
         FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var after = new WaitRealSeconds(AfterShell);
         var hold = new WaitRealSeconds(Hold);

@@ -47,7 +47,7 @@ public class Heavy_artillery02_boss : Enemy
     {
         PlayClip("wait");
         FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var gap = new WaitRealSeconds(VolleyGap);
         var rest = new WaitSeconds(fireCD);

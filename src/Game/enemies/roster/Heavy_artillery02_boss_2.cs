@@ -50,7 +50,7 @@ public class Heavy_artillery02_boss_2 : Enemy
     {
         PlayClip("wait");
         FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var gap = new WaitRealSeconds(ShellGap);
         var rest = new WaitSeconds(fireCD);

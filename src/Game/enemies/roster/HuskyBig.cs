@@ -34,7 +34,7 @@ public class HuskyBig : Enemy
     {
         while (true)
         {
-            yield return new WaitRealSeconds(fireCD);
+            yield return Wait.ForRealSeconds(fireCD);
             var hero = HeroInRoom;
             if (hero && Vector3.Distance(hero.position, transform.position) < LungeRange)
                 yield return Lunge(WindUp, LungeScale, LungeTime, null, "running", SetAttacking);

@@ -39,7 +39,7 @@ public class Spider01_division : Enemy
                 PlayClip("wait");
                 moveSpeedScale = 0f;
             }
-            yield return new WaitSeconds(Rng.Range(0f, StandMax));
+            yield return Wait.ForSeconds(Rng.Range(0f, StandMax));
             if (CanAttack)
             {
                 moveEnd = true;

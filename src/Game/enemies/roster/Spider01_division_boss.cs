@@ -84,7 +84,7 @@ public class Spider01_division_boss : Enemy
                 moveSpeedScale = 0f;
             }
             CancelCall(nameof(WalkEffect));
-            yield return new WaitSeconds(Rng.Range(0f, StandMax));
+            yield return Wait.ForSeconds(Rng.Range(0f, StandMax));
             if (CanAttack)
             {
                 moveEnd = true;
