@@ -47,7 +47,7 @@ public sealed partial class PlayBot
         EnterRoom(room);
         if (++_roomFrames > RoomLimit * 60f)
         {
-            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? "cleared" : EnemiesLeft(room))})");
+            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? Cleared(room, hero) : EnemiesLeft(room))})");
             return;
         }
         InCombat = !room.pass && room.enemys.Count > 0;
@@ -63,6 +63,14 @@ public sealed partial class PlayBot
             if (e) left.Add($"{e.name.Replace("(Clone)", "", StringComparison.Ordinal)} {e.hp}/{e.hpMax} hp at ({e.transform.position.X:F1}, {e.transform.position.Z:F1})");
         var hero = Hero ? Hero.transform.position : Vector3.Zero;
         return $"{room.enemys.Count} enemies left: {string.Join(", ", left)}; the hero at ({hero.X:F1}, {hero.Z:F1})";
+    }
+
+    /// <summary>Where the hero stands in a cleared room he could not leave, and where he was going.</summary>
+    private string Cleared(Level room, PersonController hero)
+    {
+        var at = hero.transform.position;
+        var way = WayOut(room) is { } w ? $"({w.X:F1}, {w.Z:F1})" : "not open";
+        return $"cleared; the hero at ({at.X:F2}, {at.Z:F2}), the way out {way}";
     }
 
     private void EnterRoom(Level room)
