@@ -85,11 +85,9 @@ public partial class Enemy
     /// </summary>
     protected IEnumerator Rushes(int p_count, float p_gap, float p_rush, float p_scale, Action<bool> p_attacking)
     {
-        var gap = new WaitSeconds(p_gap);
-        var rush = new WaitRealSeconds(p_rush);
         for (var i = 0; i < p_count; i++)
         {
-            yield return gap;
+            yield return Wait.ForSeconds(p_gap);
             if (_hp > 0)
             {
                 if (HeroInRoom is { } hero) LookTo(hero.position);
@@ -98,7 +96,7 @@ public partial class Enemy
                 moveSpeedScale = p_scale;
                 PlayClip("attack");
             }
-            yield return rush;
+            yield return Wait.ForRealSeconds(p_rush);
             if (_hp <= 0) continue;
             moveSpeedScale = 1f;
             PlayClip("running");

@@ -28,6 +28,9 @@ public class Gouki : Enemy
     [NotSerialized] public bool _jump;
     [NotSerialized] public bool _attacking;
     [NotSerialized] public Vector3 _jumpTargetPos;
+    // The attacks' callbacks, made once rather than at every attack.
+    private Action<bool, Vector3> _setAir;
+    private Action<bool> _setAttacking;
 
     public Gouki()
     {
@@ -75,10 +78,10 @@ public class Gouki : Enemy
         {
             switch (Rng.Range(0, 4))
             {
-                case 0: yield return LeapAtHero(boxCollider, SetAir); break;
+                case 0: yield return LeapAtHero(boxCollider, _setAir ??= SetAir); break;
                 case 1: yield return Fan(); break;
                 case 2: yield return Wave(); break;
-                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, SetAttacking); break;
+                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, _setAttacking ??= SetAttacking); break;
             }
             yield return cooldown;
         }
@@ -90,13 +93,12 @@ public class Gouki : Enemy
         yield return Wait.ForRealSeconds(AimTime);
         if (_hp <= 0 || !lanchPoints) yield break;
         PlayClip("shoot");
-        var gap = new WaitRealSeconds(ShotGap);
-        yield return gap;
+        yield return Wait.ForRealSeconds(ShotGap);
         for (var i = 0; i < FanLength; i++)
         {
             var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
             EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
-            yield return gap;
+            yield return Wait.ForRealSeconds(ShotGap);
         }
     }
 
