@@ -47,7 +47,7 @@ public sealed partial class PlayBot
         EnterRoom(room);
         if (++_roomFrames > RoomLimit * 60f)
         {
-            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? "cleared" : EnemiesLeft(room))})");
+            Fail($"stuck for {RoomLimit / 60f:F0} minutes ({Where}, {(room.pass ? Cleared(room, hero) : EnemiesLeft(room))})");
             return;
         }
         InCombat = !room.pass && room.enemys.Count > 0;
@@ -65,6 +65,14 @@ public sealed partial class PlayBot
         return $"{room.enemys.Count} enemies left: {string.Join(", ", left)}; the hero at ({hero.X:F1}, {hero.Z:F1})";
     }
 
+    /// <summary>Where the hero stands in a cleared room he could not leave, and where he was going.</summary>
+    private string Cleared(Level room, PersonController hero)
+    {
+        var at = hero.transform.position;
+        var way = WayOut(room) is { } w ? $"({w.X:F1}, {w.Z:F1})" : "not open";
+        return $"cleared; the hero at ({at.X:F2}, {at.Z:F2}), the way out {way}";
+    }
+
     private void EnterRoom(Level room)
     {
         if (room == _room) return;
@@ -74,6 +82,7 @@ public sealed partial class PlayBot
         _enemyHp = long.MaxValue;
         _path.ClearCorners();
         _pathFrames = 0;
+        _fixtures = default;
         _roomsSeen.Add(room);
     }
 

@@ -95,6 +95,7 @@ public class Door : Behaviour
         {
             door.transform.localScale = Vector3.One;
             SetShown(FirstChild, true);
+            SetLeafSolid(true);
             return;
         }
         door.transform.position = openPosRecord;
@@ -110,6 +111,7 @@ public class Door : Behaviour
         {
             door.transform.localScale = Collapsed;
             SetShown(FirstChild, false);
+            SetLeafSolid(false);
         }
         else if (door)
         {
@@ -127,7 +129,7 @@ public class Door : Behaviour
         if (door && isDoor_down)
         {
             SetShown(FirstChild, false);
-            door.transform.ScaleTo(Collapsed, OpenTime);
+            door.transform.ScaleTo(Collapsed, OpenTime).OnComplete(LeafCollapsed);
         }
         else if (door)
         {
@@ -160,6 +162,17 @@ public class Door : Behaviour
     public void EndDownTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player") && EMiniMapMgr.Instance) EMiniMapMgr.Instance.EnterRoom(DoorDirection.Down);
+    }
+
+    /// <summary>The collapse has ended: the leaf lies flat and no longer stands in the way.</summary>
+    public void LeafCollapsed() => SetLeafSolid(false);
+
+    // A collapsed leaf keeps a sliver of its box at the hero's feet in the middle of the doorway; left solid,
+    // it holds a hero who walks dead on the door's middle line in the open door for ever.
+    private void SetLeafSolid(bool solid)
+    {
+        if (!door) return;
+        foreach (var c in door.GetComponents<Collider>()) c.enabled = solid;
     }
 
     private void RecordLeaves()

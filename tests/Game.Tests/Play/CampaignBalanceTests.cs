@@ -10,12 +10,6 @@ namespace Game.Tests.Play;
 /// </summary>
 public class CampaignBalanceTests(ITestOutputHelper output)
 {
-    // A known gap: the bot can walk onto a cleared room's open way out and stand in it without the way out
-    // taking him on (the exit's trigger holds him inside it and never calls its enter), until the room limit
-    // ends the run. Which room that happens in moves with the waves, so such a run counts as played up to that
-    // room: the hero must not have fallen before it.
-    private const string StuckInClearedRoom = "stuck for";
-
     public static TheoryData<int> Chapters => [.. HeroAtChapter.Table.Select(h => h.Chapter)];
 
     [Theory]
@@ -41,12 +35,6 @@ public class CampaignBalanceTests(ITestOutputHelper output)
             $"{bot.ReportLine(0)}; {stats}; hero hp {run.HpLimit}, {run.Taken} hp taken, lowest {run.LowestShare:P0}");
         output.WriteLine(report);
 
-        var stuck = !bot.Passed && bot.Failure.StartsWith(StuckInClearedRoom, StringComparison.Ordinal) && bot.Failure.Contains(", cleared)", StringComparison.Ordinal);
-        if (stuck)
-        {
-            output.WriteLine($"known gap: chapter {chapter} stopped in a cleared room after {bot.Rooms} rooms");
-            return;
-        }
         Assert.True(bot.Passed, report);
         Assert.True(run.Taken > 0, "the hero was never hurt: " + report);
     }

@@ -44,6 +44,33 @@ public class DoorTests
     }
 
     [Fact]
+    public void A_collapsed_leaf_no_longer_blocks_a_hero_walking_straight_through_the_middle_of_the_door_and_a_reset_shuts_it_again()
+    {
+        using var game = new BattleHost();
+        game.StartChapter(1);
+        var door = UpperDoor(game.Room);
+        var start = game.Room;
+        game.ClearRoom();
+        game.Host.StepSeconds(3.5f);
+
+        // Dead on the door's middle line: a leaf that still blocked as a point at the hero's feet would hold
+        // him head-on for ever.
+        var middle = door.door.transform.position;
+        game.StandAt(new Vector3(middle.X, 0f, middle.Z - 1.5f));
+        var walker = game.Hero.GetComponent<CharacterController>();
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            // As the hero walks: a step ahead, and down again when the step left him off the ground.
+            if (game.Room == start) walker.Move(new Vector3(0f, 0f, 0.1f));
+            if (game.Room == start && !walker.isGrounded) walker.Move(new Vector3(0f, -0.1f, 0f));
+            return game.Room != start;
+        }, 120), "the hero was held in the open door");
+
+        start.levelReset.SendEvent();
+        Assert.All(door.door.GetComponents<Collider>(), c => Assert.True(c.enabled));
+    }
+
+    [Fact]
     public void A_door_opens_without_a_shake_away_from_the_hero_and_at_once_under_a_hidden_group()
     {
         using var game = new BattleHost();
