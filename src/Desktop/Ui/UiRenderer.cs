@@ -15,6 +15,7 @@ namespace Desktop.Ui;
 internal sealed class UiRenderer(UiFont font)
 {
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly List<Vector2> _fill = [];
     private readonly Dictionary<string, SpriteStandIn> _standIns = [];
     private int _screenHeight;
     private Rect? _scissor;
@@ -23,8 +24,11 @@ internal sealed class UiRenderer(UiFont font)
     {
         _screenHeight = Raylib.GetScreenHeight();
         _scissor = null;
-        foreach (var item in UiSystem.Current.DrawList())
+        // Walked by index: the list is read through its interface, whose enumerator would be allocated each frame.
+        var list = UiSystem.Current.DrawList();
+        for (var i = 0; i < list.Count; i++)
         {
+            var item = list[i];
             if (!item.visible || item.graphic.IsDestroyed || !item.graphic.gameObject.activeInHierarchy) continue;
             SetScissor(item.clip);
             switch (item.graphic)
@@ -142,7 +146,8 @@ internal sealed class UiRenderer(UiFont font)
 
     private void DrawFill(Image image, Rectangle r, RColor colour)
     {
-        var poly = image.FillPolygon();
+        var poly = _fill;
+        image.FillPolygon(poly);
         if (poly.Count < 3) return;
         Vector2 At(int i) => new(r.X + poly[i].X * r.Width, r.Y + (1f - poly[i].Y) * r.Height);
         for (var i = 1; i < poly.Count - 1; i++)
