@@ -7,9 +7,11 @@ using PlayBench;
 // Two figures of the game as it is played: the busiest room the content holds (its biggest wave, again and
 // again, with the hero firing at it), simulation per frame and allocation per frame; and the bot's whole
 // chapter 1, simulated time over wall time.
+// `--bot N` plays only the bot's chapter, N times over (for a profiler, or to see how far the figure wanders).
 var report = new GoalReport();
-BusiestRoom(report);
-BotChapter(report);
+var botOnly = args.Length >= 1 && args[0] == "--bot";
+if (!botOnly) BusiestRoom(report);
+for (var i = botOnly && args.Length > 1 ? int.Parse(args[1]) : 1; i > 0; i--) BotChapter(report);
 report.Summary();
 
 static void BusiestRoom(GoalReport report)
@@ -65,18 +67,34 @@ static void BotChapter(GoalReport report)
 {
     using var game = new PlayGame();
     var bot = new PlayBot(1);
+    // The wall clock runs while the chapter is played; the world's own steps are timed apart from it, so the
+    // rest is the bot's looking and pressing.
     var wall = new Stopwatch();
+    var steps = new Stopwatch();
+    long allocated = 0;
+    var collections = 0;
     bot.PlayHeadless(() =>
     {
-        if (bot.Phase == PlayPhase.Run) wall.Start();
+        var playing = bot.Phase == PlayPhase.Run;
+        if (playing) wall.Start();
         else wall.Stop();
+        var (bytes, gcs) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        if (playing) steps.Start();
         game.Host.Step();
+        steps.Stop();
+        if (!playing) return;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections += GC.CollectionCount(0) - gcs;
     });
     wall.Stop();
     Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
     var speed = wall.Elapsed.TotalSeconds > 0 ? bot.SimulatedSeconds / wall.Elapsed.TotalSeconds : 0;
+    var botShare = wall.Elapsed.TotalSeconds > 0 ? 1 - steps.Elapsed.TotalSeconds / wall.Elapsed.TotalSeconds : 0;
     report.AtLeast("chapter 1 simulated over wall time", bot.Passed ? speed : 0, 200, "x",
-        bot.Passed ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot included)" : "(the bot did not pass)");
+        bot.Passed
+            ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot's own {botShare:P0}; " +
+              $"the world's steps allocated {allocated / 1e6:F0} MB, {collections} collections)"
+            : "(the bot did not pass)");
 }
 
 static Level Room() => EMiniMapMgr.CurrentLevel;

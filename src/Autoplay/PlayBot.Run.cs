@@ -82,6 +82,7 @@ public sealed partial class PlayBot
         _enemyHp = long.MaxValue;
         _path.ClearCorners();
         _pathFrames = 0;
+        _fixtures = default;
         _roomsSeen.Add(room);
     }
 

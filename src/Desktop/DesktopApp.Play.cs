@@ -91,7 +91,7 @@ internal sealed partial class DesktopApp
         }
         if (ContentErrors.Count > 0) return ContentErrorExit;
         Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
-        Console.WriteLine($"smoke: {stats.BattleSummary()}");
+        Console.WriteLine($"smoke: {stats.BattleSummary()}; {Rendering.GameWindow.Description}");
         return PlayShotsTaken(bot, combatColours, settlementColours) ? 0 : 1;
     }
 

@@ -121,8 +121,7 @@ internal sealed partial class DesktopApp : IDisposable
         // this thread); none touches what another sets up until they are joined, before the layers load.
         var booting = _booting = Task.WhenAll(Task.Run(Boot), Task.Run(PrepareLayers));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Room Shooter");
+        GameWindow.Open(_options.Width, _options.Height, "Room Shooter");
         _window = true;
         // The loop paces itself (see Pace), so that it can tell a frame's cost from the wait after it.
         Raylib.SetTargetFPS(0);

@@ -4,48 +4,54 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// A small Lambert shader for instanced meshes: one directional light plus ambient. Each instance's colour rides
-/// in the bottom row of its model matrix, which an affine transform does not use (see <see cref="InstanceBatch"/>),
-/// so one draw can show many models in different colours, lit and unlit.
+/// A small Lambert shader for instanced meshes: one directional light plus ambient, lit per vertex. Each instance's
+/// colour rides in the bottom row of its model matrix, which an affine transform does not use (see
+/// <see cref="InstanceBatch"/>), so one draw can show many models in different colours, lit and unlit.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lit per vertex: the unit meshes are flat-faced boxes and smooth spheres and cylinders, where a diffuse light
+    // interpolated across a triangle looks the same as one worked out per pixel, and the pixel stage (the dear one
+    // on a software renderer) is left with nothing to do but write the colour.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
         out vec4 fragColor;
-        out float fragUnlit;
         void main()
         {
             mat4 model = instanceTransform;
             vec4 carried = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            fragUnlit = carried.a > 1.5 ? 1.0 : 0.0;
-            fragColor = vec4(carried.rgb, carried.a - 2.0 * fragUnlit);
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            bool unlit = carried.a > 1.5;
+            vec3 colour = carried.rgb;
+            if (!unlit)
+            {
+                // The normals go through the inverse transpose of the model's 3x3 part: its cofactors, which are
+                // that matrix times the determinant, whose sign puts back a mirrored model's normals.
+                vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
+                vec3 x = cross(c1, c2), y = cross(c2, c0), z = cross(c0, c1);
+                vec3 n = normalize(mat3(x, y, z) * vertexNormal) * sign(dot(c0, x));
+                float d = max(dot(n, -lightDir), 0.0);
+                colour *= (ambient + d * (1.0 - ambient)) * lightColor;
+            }
+            fragColor = vec4(colour, carried.a - (unlit ? 2.0 : 0.0));
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragUnlit;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform float ambient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float d = max(dot(n, -lightDir), 0.0);
-            vec3 lit = fragColor.rgb * (ambient + d * (1.0 - ambient)) * lightColor;
-            finalColor = vec4(mix(lit, fragColor.rgb, fragUnlit), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -44,7 +44,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.DrawColor, model.unlit);
         }
         for (var i = 0; i < layers.Count; i++) layers[i].Draw3D(rlCam, Instances);
+        // Opaque models cover what is behind them: blending them would only read back pixels to keep none of them.
+        Rlgl.DisableColorBlend();
         DrawInstances(translucent: false);
+        Rlgl.EnableColorBlend();
         DrawInstances(translucent: true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

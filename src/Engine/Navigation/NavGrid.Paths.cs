@@ -6,16 +6,6 @@ namespace Engine;
 internal sealed partial class NavGrid
 {
     private const float Diagonal = 1.41421356f;
-    private float[]? _cost;
-    private int[]? _from;
-    private int[]? _stamp;
-    private int[]? _closed;
-    private readonly BucketQueue _open = new();
-    private int _search;
-    // Scratch lists of the last search, kept so that finding a path allocates nothing in steady play.
-    private readonly List<int> _cells = [];
-    private readonly List<Vector3> _turns = [];
-    private readonly List<Vector3> _corners = [];
 
     /// <summary>A path from a point in <paramref name="startCell"/> toward <paramref name="to"/>. A target in
     /// another region, or off the grid, gives a partial path to the nearest reachable point.</summary>
@@ -36,9 +26,10 @@ internal sealed partial class NavGrid
         }
         else
         {
-            if (!Search(startCell, goalCell)) return false;
-            StringPull(start, end);
-            path.SetCorners(CollectionsMarshal.AsSpan(_corners));
+            var scratch = PathScratch.For(_walkable.Length);
+            if (!Search(scratch, startCell, goalCell)) return false;
+            StringPull(scratch, start, end);
+            path.SetCorners(CollectionsMarshal.AsSpan(scratch.Corners));
         }
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
@@ -93,44 +84,40 @@ internal sealed partial class NavGrid
         return best;
     }
 
-    /// <summary>A* over the 8-connected grid into <see cref="_cells"/>; false when the goal cannot be reached.
+    /// <summary>A* over the 8-connected grid into the scratch's cells; false when the goal cannot be reached.
     /// Diagonals never cut a blocked corner. Priorities are rounded to an eighth of a cell, so a path may be a
     /// little longer than the shortest.</summary>
-    private bool Search(int start, int goal)
+    private bool Search(PathScratch scratch, int start, int goal)
     {
-        var n = _walkable.Length;
-        _cost ??= new float[n];
-        _from ??= new int[n];
-        _stamp ??= new int[n];
-        _closed ??= new int[n];
-        var search = ++_search;
-        var open = _open;
+        var (costs, from, stamp, closed) = (scratch.Cost, scratch.From, scratch.Stamp, scratch.Closed);
+        var search = scratch.NextSearch();
+        var open = scratch.Open;
         open.Clear();
-        _cost[start] = 0f;
-        _from[start] = -1;
-        _stamp[start] = search;
+        costs[start] = 0f;
+        from[start] = -1;
+        stamp[start] = search;
         open.Push(start, Heuristic(start, goal));
         int gx = goal % Width, gz = goal / Width;
         while (open.TryPop(out var cell, out _))
         {
             if (cell == goal)
             {
-                Trace(goal);
+                Trace(scratch, goal);
                 return true;
             }
-            if (_closed![cell] == search) continue; // already expanded by a better entry
-            _closed[cell] = search;
+            if (closed[cell] == search) continue; // already expanded by a better entry
+            closed[cell] = search;
             var moves = _moves[cell];
             for (var m = 0; m < 8; m++)
             {
                 if ((moves & (1 << m)) == 0) continue;
                 var next = cell + _moveOffset[m];
-                if (_closed[next] == search) continue;
-                var cost = _cost[cell] + (m >= 4 ? Diagonal : 1f);
-                if (_stamp[next] == search && cost >= _cost[next]) continue;
-                _stamp[next] = search;
-                _cost[next] = cost;
-                _from[next] = cell;
+                if (closed[next] == search) continue;
+                var cost = costs[cell] + (m >= 4 ? Diagonal : 1f);
+                if (stamp[next] == search && cost >= costs[next]) continue;
+                stamp[next] = search;
+                costs[next] = cost;
+                from[next] = cell;
                 open.Push(next, cost + Octile(next % Width - gx, next / Width - gz));
             }
         }
@@ -146,21 +133,21 @@ internal sealed partial class NavGrid
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    private void Trace(int goal)
+    private static void Trace(PathScratch scratch, int goal)
     {
-        var cells = _cells;
+        var cells = scratch.Cells;
         cells.Clear();
-        for (var c = goal; c >= 0; c = _from![c]) cells.Add(c);
+        for (var c = goal; c >= 0; c = scratch.From[c]) cells.Add(c);
         cells.Reverse();
     }
 
     /// <summary>Keeps only the points of the cell path where the straight line of sight breaks: the path's
-    /// corners, into <see cref="_corners"/>. Only the cells where the cell path turns are candidates, which keeps
+    /// corners, into the scratch's corners. Only the cells where the cell path turns are candidates, which keeps
     /// the sight tests few.</summary>
-    private void StringPull(Vector3 start, Vector3 end)
+    private void StringPull(PathScratch scratch, Vector3 start, Vector3 end)
     {
-        var cells = _cells;
-        var turns = _turns;
+        var cells = scratch.Cells;
+        var turns = scratch.Turns;
         turns.Clear();
         for (var i = 1; i + 1 < cells.Count; i++)
         {
@@ -169,7 +156,7 @@ internal sealed partial class NavGrid
             if (before != after) turns.Add(CenterOf(cells[i]));
         }
         turns.Add(end);
-        var corners = _corners;
+        var corners = scratch.Corners;
         corners.Clear();
         corners.Add(start);
         var anchor = start;

@@ -7,8 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed class Tween
 {
-    private readonly Action _begin;
-    private readonly Action<float> _apply;
+    private Action _begin;
+    private Action<float> _apply;
     private Action? _onStart, _onUpdate, _onStepComplete, _onComplete, _onKill;
     private float _delayLeft;
     private int _loopsDone;
@@ -20,6 +20,21 @@ public sealed class Tween
         Duration = duration;
         _begin = begin;
         _apply = apply;
+    }
+
+    /// <summary>The motion a pooled tween runs, which goes back to the runner's pool when the tween is over;
+    /// null for a tween that was made for its caller.</summary>
+    internal ShakeMotion? Pooled { get; private set; }
+
+    /// <summary>Runs anew, on a motion of the runner's pool, as if just made: every setting back to its default.</summary>
+    internal void Reuse(ShakeMotion motion, object? target, float duration)
+    {
+        (Pooled, Target, Id, Duration, _begin, _apply) = (motion, target, null, duration, motion.Begin, motion.Apply);
+        _onStart = _onUpdate = _onStepComplete = _onComplete = _onKill = null;
+        (_delayLeft, _loopsDone, _started, Elapsed) = (0f, 0, false, 0f);
+        (Ease, Loops, LoopType) = (Ease.OutQuad, 1, LoopType.Restart);
+        RealTime = SpeedBased = Relative = OrientToPath = IsPaused = IsComplete = false;
+        IsActive = true;
     }
 
     /// <summary>What the tween changes (used by kill and "is tweening").</summary>

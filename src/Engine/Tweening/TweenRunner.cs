@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>Advances the world's tweens after the frame calls, on scaled or real time. Tween callbacks may start
@@ -6,6 +8,8 @@ namespace Engine;
 public sealed class TweenRunner : IWorldSystem
 {
     private readonly List<Tween> _tweens = [];
+    // Tweens of the fire-and-forget shakes, with their motions, waiting to run again.
+    private readonly Stack<Tween> _idleShakes = new();
     private int _shakeSeed = 1;
     private int _walks;
 
@@ -19,6 +23,17 @@ public sealed class TweenRunner : IWorldSystem
     }
 
     internal int NextSeed() => _shakeSeed++;
+
+    /// <summary>A rotation shake on a tween of the pool, running from the next walk.</summary>
+    internal void ShakeRotation(Transform t, float duration, Vector3 strength, int vibrato)
+    {
+        var tween = _idleShakes.Count > 0 ? _idleShakes.Pop() : new Tween(null, 0f, static () => { }, static _ => { });
+        var motion = tween.Pooled ?? new ShakeMotion();
+        motion.Set(t, NextSeed(), vibrato, duration, strength);
+        tween.Reuse(motion, t, duration);
+        tween.SetEase(Ease.Linear);
+        _tweens.Add(tween);
+    }
 
     public void AfterUpdate()
     {
@@ -95,12 +110,37 @@ public sealed class TweenRunner : IWorldSystem
 
     public void SceneUnloaded(Scene scene)
     {
-        if (_walks == 0) _tweens.RemoveAll(static t => t.Target is EngineObject o && !o);
+        if (_walks == 0) RemoveEnded(targetsGone: true);
     }
 
     private void EndWalk()
     {
-        if (--_walks == 0) _tweens.RemoveAll(static t => !t.IsActive);
+        if (--_walks == 0) RemoveEnded(targetsGone: false);
+    }
+
+    // Takes out the tweens that are over (and, after a scene unloads, those whose target went with it), in
+    // order; a pooled one goes back to the pool.
+    private void RemoveEnded(bool targetsGone)
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            var gone = !tween.IsActive || (targetsGone && tween.Target is EngineObject o && !o);
+            if (!gone)
+            {
+                _tweens[kept++] = tween;
+                continue;
+            }
+            if (tween.Pooled is { } motion)
+            {
+                if (tween.IsActive) tween.Drop();
+                motion.Release();
+                tween.SetTarget(null);
+                _idleShakes.Push(tween);
+            }
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     private static bool Matches(Tween tween, object target)

@@ -49,6 +49,12 @@ public static partial class Tweens
             p => t.localRotation = start * Rotations.Euler(wave.At(p) * strength))).SetEase(Ease.Linear);
     }
 
+    /// <summary>The same shake as <see cref="ShakeRotation(Transform, float, Vector3, int)"/>, for a caller that
+    /// neither configures nor keeps it: it runs on a tween the runner takes back when the shake is over, so
+    /// shaking in every fight allocates nothing once a few shakes have run. Killing the transform's tweens stops it.</summary>
+    public static void ShakeRotationPooled(this Transform t, float duration, Vector3 strength, int vibrato = 10) =>
+        Runner.ShakeRotation(t, duration, strength, vibrato);
+
     /// <summary>Moves through world points; the path starts where the object is when the tween starts.</summary>
     public static Tween MoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.position, v => t.position = v);

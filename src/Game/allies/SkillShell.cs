@@ -11,7 +11,7 @@ public static class SkillShell
     public static void ShakeCamera()
     {
         var camera = Camera.main;
-        if (camera is not null) camera.transform.ShakeRotation(1f, CameraShake);
+        if (camera is not null) camera.transform.ShakeRotationPooled(1f, CameraShake);
     }
 
     public static PersonController Hero => GameMgr.Instance ? GameMgr.Instance.player1_controller : null;

@@ -118,7 +118,7 @@ public partial class PersonController
     private void HitFeedback()
     {
         var camera = Camera.main;
-        if (camera) camera.transform.ShakeRotation(0.5f, CameraShake);
+        if (camera) camera.transform.ShakeRotationPooled(0.5f, CameraShake);
         if (AudioMgr.instance) AudioMgr.instance.Play("BodyHit");
         if (hurtWarning) hurtWarning.SetActive(true);
     }

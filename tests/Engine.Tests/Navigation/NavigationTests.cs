@@ -156,6 +156,30 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_first_search_on_a_rebuilt_grid_allocates_nothing_and_finds_the_path_the_old_grid_found()
+    {
+        using var host = HeadlessHost.Start();
+        Wall(new Vector3(0, 1, 0), new Vector3(10, 2, 1));
+        var surface = Room(host);
+        var (from, to) = (new Vector3(1, 0, -5), new Vector3(1, 0, 5));
+        var before = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, before));
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+
+        // A room that loads again bakes a new grid: its searches share the working memory of the old one.
+        surface.RequestRebuild();
+        host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(2, surface.BuildCount);
+        Assert.Equal(0, allocated);
+        Assert.Equal(before.corners, path.corners);
+    }
+
+    [Fact]
     public void An_agent_walks_to_its_destination_stops_there_and_holds_while_stopped()
     {
         using var host = HeadlessHost.Start();

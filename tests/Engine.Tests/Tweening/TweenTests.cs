@@ -165,6 +165,61 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_pooled_shake_wobbles_as_a_kept_one_and_shakes_again_without_allocating()
+    {
+        static Quaternion[] Shakes(bool pooled)
+        {
+            using var host = HeadlessHost.Start();
+            var t = Thing();
+            var seen = new List<Quaternion>();
+            for (var shake = 0; shake < 3; shake++)
+            {
+                if (pooled) t.ShakeRotationPooled(0.3f + shake * 0.2f, new Vector3(0, 0, 5));
+                else t.ShakeRotation(0.3f + shake * 0.2f, new Vector3(0, 0, 5));
+                for (var f = 0; f < 45; f++)
+                {
+                    host.Step();
+                    seen.Add(t.localRotation);
+                }
+            }
+            return [.. seen];
+        }
+        var kept = Shakes(pooled: false);
+        Assert.Equal(kept, Shakes(pooled: true));
+        Assert.Equal(Quaternion.Identity, kept[^1]);
+
+        using var host = HeadlessHost.Start();
+        var camera = Thing();
+        camera.ShakeRotationPooled(0.5f, new Vector3(0, 0, 5));
+        host.Step(3);
+        camera.KillTweens();
+        host.Step();
+        Assert.False(camera.IsTweening());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camera.ShakeRotationPooled(0.5f, new Vector3(0, 0, 5));
+        host.Step(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(camera.IsTweening());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7919)]
+    [InlineData(-42)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void The_reseedable_generator_draws_what_a_seeded_random_draws(int seed)
+    {
+        var expected = new Random(seed);
+        var generator = new SeededRandom();
+        generator.Reseed(seed + 1);
+        generator.NextSingle();
+        generator.Reseed(seed);
+        for (var i = 0; i < 200; i++) Assert.Equal(expected.NextSingle(), generator.NextSingle());
+    }
+
+    [Fact]
     public void Value_tweens_report_each_value_through_their_callback()
     {
         using var host = HeadlessHost.Start();

@@ -32,6 +32,6 @@ public static class EnemyFx
     public static void ShakeCamera(Vector3 p_strength, float p_time)
     {
         var camera = Camera.main;
-        if (camera is not null) camera.transform.ShakeRotation(p_time, p_strength);
+        if (camera is not null) camera.transform.ShakeRotationPooled(p_time, p_strength);
     }
 }

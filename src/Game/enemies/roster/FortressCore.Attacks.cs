@@ -110,7 +110,7 @@ public abstract partial class FortressCore
             if (warningLine) warningLine.SetActive(false);
             Sound(LaserSound);
             SetLaser(FortressBeam.Fire);
-            if (Camera.main is { } camera) camera.transform.ShakeRotation(BeamHold, BeamShake);
+            if (Camera.main is { } camera) camera.transform.ShakeRotationPooled(BeamHold, BeamShake);
         }
         yield return new WaitRealSeconds(BeamHold);
         if (Alive)
