@@ -24,10 +24,10 @@ public sealed class Tween
 
     /// <summary>The motion a pooled tween runs, which goes back to the runner's pool when the tween is over;
     /// null for a tween that was made for its caller.</summary>
-    internal ShakeMotion? Pooled { get; private set; }
+    internal PooledMotion? Pooled { get; private set; }
 
     /// <summary>Runs anew, on a motion of the runner's pool, as if just made: every setting back to its default.</summary>
-    internal void Reuse(ShakeMotion motion, object? target, float duration)
+    internal void Reuse(PooledMotion motion, object? target, float duration)
     {
         (Pooled, Target, Id, Duration, _begin, _apply) = (motion, target, null, duration, motion.Begin, motion.Apply);
         _onStart = _onUpdate = _onStepComplete = _onComplete = _onKill = null;

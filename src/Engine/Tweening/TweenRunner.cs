@@ -8,8 +8,8 @@ namespace Engine;
 public sealed class TweenRunner : IWorldSystem
 {
     private readonly List<Tween> _tweens = [];
-    // Tweens of the fire-and-forget shakes, with their motions, waiting to run again.
-    private readonly Stack<Tween> _idleShakes = new();
+    // Tweens of the fire-and-forget shakes and scales, with their motions, waiting to run again.
+    private readonly Stack<Tween> _idle = new();
     private int _shakeSeed = 1;
     private int _walks;
 
@@ -27,11 +27,29 @@ public sealed class TweenRunner : IWorldSystem
     /// <summary>A rotation shake on a tween of the pool, running from the next walk.</summary>
     internal void ShakeRotation(Transform t, float duration, Vector3 strength, int vibrato)
     {
-        var tween = _idleShakes.Count > 0 ? _idleShakes.Pop() : new Tween(null, 0f, static () => { }, static _ => { });
-        var motion = tween.Pooled ?? new ShakeMotion();
-        motion.Set(t, NextSeed(), vibrato, duration, strength);
+        var (tween, motion) = Rent();
+        motion.Shake(t, NextSeed(), vibrato, duration, strength);
+        Run(tween, motion, t, duration, Ease.Linear);
+    }
+
+    /// <summary>A scale toward a size on a tween of the pool.</summary>
+    internal void ScaleTo(Transform t, Vector3 to, float duration, Ease ease)
+    {
+        var (tween, motion) = Rent();
+        motion.Scale(t, to);
+        Run(tween, motion, t, duration, ease);
+    }
+
+    private (Tween, PooledMotion) Rent()
+    {
+        var tween = _idle.Count > 0 ? _idle.Pop() : new Tween(null, 0f, static () => { }, static _ => { });
+        return (tween, tween.Pooled ?? new PooledMotion());
+    }
+
+    private void Run(Tween tween, PooledMotion motion, Transform t, float duration, Ease ease)
+    {
         tween.Reuse(motion, t, duration);
-        tween.SetEase(Ease.Linear);
+        tween.SetEase(ease);
         _tweens.Add(tween);
     }
 
@@ -137,7 +155,7 @@ public sealed class TweenRunner : IWorldSystem
                 if (tween.IsActive) tween.Drop();
                 motion.Release();
                 tween.SetTarget(null);
-                _idleShakes.Push(tween);
+                _idle.Push(tween);
             }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);

@@ -55,6 +55,11 @@ public static partial class Tweens
     public static void ShakeRotationPooled(this Transform t, float duration, Vector3 strength, int vibrato = 10) =>
         Runner.ShakeRotation(t, duration, strength, vibrato);
 
+    /// <summary>The same scale as <see cref="Tweens.ScaleTo(Transform, Vector3, float)"/> with an ease, for a caller that
+    /// neither configures nor keeps it: it runs on a tween of the runner's pool. Killing the transform's tweens stops it.</summary>
+    public static void ScaleToPooled(this Transform t, Vector3 to, float duration, Ease ease = Ease.OutQuad) =>
+        Runner.ScaleTo(t, to, duration, ease);
+
     /// <summary>Moves through world points; the path starts where the object is when the tween starts.</summary>
     public static Tween MoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.position, v => t.position = v);

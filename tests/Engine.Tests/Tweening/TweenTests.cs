@@ -202,6 +202,29 @@ public class TweenTests
         Assert.False(camera.IsTweening());
     }
 
+    [Fact]
+    public void A_pooled_scale_grows_as_a_kept_one_and_runs_again_without_allocating()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = Thing();
+        var pooled = Thing(new Vector3(3, 0, 0));
+        for (var round = 0; round < 2; round++)
+        {
+            kept.localScale = pooled.localScale = new Vector3(0.5f);
+            kept.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.InOutSine);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pooled.ScaleToPooled(Vector3.One, 0.5f, Ease.InOutSine);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var f = 0; f < 35; f++)
+            {
+                host.Step();
+                Assert.Equal(kept.localScale, pooled.localScale);
+            }
+            Assert.Equal(Vector3.One, pooled.localScale);
+            if (round == 1) Assert.Equal(0, allocated);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

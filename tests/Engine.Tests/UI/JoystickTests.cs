@@ -41,22 +41,28 @@ public class JoystickTests
         Assert.Equal(new Vector2(0, -80), stick.background.anchoredPosition);
     }
 
-    [Fact]
-    public void Steering_with_the_stick_again_and_again_allocates_nothing()
+    [Theory]
+    [InlineData(0)] // the mouse
+    [InlineData(1)] // a finger, which comes and goes with each press
+    public void Steering_with_the_stick_again_and_again_allocates_nothing(int finger)
     {
         using var ui = new UiScene();
         var stick = Stick(ui);
+        var steered = Vector2.Zero;
         void Steer()
         {
-            ui.Host.PointerDown(200, 300).Step();
-            for (var i = 1; i <= 30; i++) ui.Host.PointerMove(200 + i * 3, 300 - i * 2).Step();
-            ui.Host.PointerUp(290, 240).Step().Step();
+            ui.Host.PointerDown(200, 300, finger).Step();
+            for (var i = 1; i <= 30; i++) ui.Host.PointerMove(200 + i * 3, 300 - i * 2, finger).Step();
+            steered = stick.Direction;
+            ui.Host.PointerUp(290, 240, finger).Step().Step();
         }
         Steer();
+        var first = steered;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Steer();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, steered);
         Assert.False(stick.isShown);
     }
 

@@ -8,6 +8,10 @@ public sealed partial class UiSystem
     private readonly HashSet<int> _seen = [];
     private readonly List<int> _lost = [];
     private readonly BaseEventData _selectionData = new();
+    // The selection's change event, sent with every change of the selected object.
+    private readonly BaseEventData _selectData = new();
+    // The data of the last finger that went, for the next that comes: a stick pressed again and again makes none.
+    private PointerEventData? _spare;
     private GameObject? _selected;
 
     /// <summary>The selected object (an input field being edited, the last pressed selectable).</summary>
@@ -21,7 +25,9 @@ public sealed partial class UiSystem
     {
         if (go is not null && go.IsDestroyed) go = null;
         if (currentSelectedGameObject == go) return;
-        var data = new BaseEventData { selectedObject = go };
+        var data = _selectData;
+        data.Reset();
+        data.selectedObject = go;
         var old = currentSelectedGameObject;
         _selected = go;
         UiEvents.Execute<IDeselectHandler, BaseEventData>(old, data, static (h, d) => h.OnDeselect(d));
@@ -49,6 +55,7 @@ public sealed partial class UiSystem
             {
                 SendEnterExit(data, null);
                 _pointers.Remove(touch.fingerId);
+                _spare = data;
             }
         }
         if (!seen.Contains(0))
@@ -63,14 +70,22 @@ public sealed partial class UiSystem
         foreach (var id in _lost)
         {
             CancelPointer(_pointers[id]);
+            _spare = _pointers[id];
             _pointers.Remove(id);
         }
     }
 
     private PointerEventData PointerFor(int id, Vector2 position)
     {
-        if (!_pointers.TryGetValue(id, out var data))
-            _pointers[id] = data = new PointerEventData { pointerId = id, position = position };
+        if (_pointers.TryGetValue(id, out var data)) return data;
+        if (_spare is { } spare)
+        {
+            _spare = null;
+            spare.Renew(id, position);
+            data = spare;
+        }
+        else data = new PointerEventData { pointerId = id, position = position };
+        _pointers[id] = data;
         return data;
     }
 

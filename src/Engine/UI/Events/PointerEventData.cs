@@ -45,4 +45,16 @@ public sealed class PointerEventData : BaseEventData
     public List<GameObject> hovered { get; } = [];
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
+
+    /// <summary>Starts over as a new pointer, every field as a new one has it (the UI reuses the data of a
+    /// finger that went for the next finger that comes).</summary>
+    internal void Renew(int id, Vector2 at)
+    {
+        Reset();
+        selectedObject = null;
+        (pointerId, position, delta, pressPosition, scrollDelta) = (id, at, default, default, default);
+        pointerCurrentRaycast = pointerEnter = pointerPress = rawPointerPress = pointerDrag = pointerClick = lastPress = null;
+        (dragging, eligibleForClick, useDragThreshold, clickCount, clickTime) = (false, false, true, 0, 0f);
+        hovered.Clear();
+    }
 }

@@ -63,7 +63,7 @@ public class FallingStone_Unit : Behaviour
             marker.KillTweens();
             marker.position = t_targetPos_effet;
             marker.localScale = new Vector3(0.5f);
-            marker.ScaleTo(1f, MarkerGrowTime).SetEase(Ease.Linear);
+            marker.ScaleToPooled(Vector3.One, MarkerGrowTime, Ease.Linear);
         }
         var stone = EnemyShots.Fire(bullet, t_targetPos_bullet, Quaternion.Identity);
         if (!stone) return;
