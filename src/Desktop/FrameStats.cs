@@ -100,15 +100,15 @@ internal sealed class FrameStats
         }
     }
 
-    /// <summary>The battle's frames on one line: the typical and the dearest frame, the simulation's share and the
-    /// draw calls per frame.</summary>
+    /// <summary>The battle's frames on one line: the typical and the dearest frame, the simulation's share, the
+    /// draw calls per frame and what drawing allocates.</summary>
     public string BattleSummary()
     {
         var (median, max) = DrawCalls;
         var calls = median < 0 ? "uncounted draw calls" : string.Create(CultureInfo.InvariantCulture, $"{median} draw calls a frame (at most {max})");
         return string.Create(CultureInfo.InvariantCulture,
             $"frames over the battle: {MedianMilliseconds:F2} ms median, {WorstMilliseconds:F2} ms worst, {P95Milliseconds:F2} ms p95 " +
-            $"(simulation {MeanSimulationMilliseconds:F2} ms mean) over {_count} frames; {calls}");
+            $"(simulation {MeanSimulationMilliseconds:F2} ms mean) over {_count} frames; {calls}; drawing allocates {MedianDrawAllocatedBytes} B a frame");
     }
 
     /// <summary>The figures on one line, with the seconds from the process start to its first drawn frame.</summary>

@@ -8,7 +8,9 @@ namespace Desktop.Rendering;
 /// wants (mirrored and transposed). Each matrix carries its primitive's colour in its bottom row, which is
 /// (0, 0, 0, 1) for every affine transform: red, green, blue and alpha, with 2 added to alpha for an unlit
 /// primitive. The shader reads the colour out and puts the row back. So each unit mesh is one draw however many
-/// models use it, and the buffers are reused frame after frame.
+/// models use it, and the buffers are reused frame after frame. Opaque primitives whose transform mirrors them
+/// (a negative scale) are kept apart, since their triangles wind the other way round and are culled from the
+/// other side.
 /// </summary>
 internal sealed class InstanceBatch
 {
@@ -19,8 +21,11 @@ internal sealed class InstanceBatch
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[Kinds * 2][];
-    private readonly int[] _counts = new int[Kinds * 2];
+    // Slots: opaque, opaque mirrored, see-through, each by mesh.
+    private const int Slots = Kinds * 3;
+
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[Slots][];
+    private readonly int[] _counts = new int[Slots];
 
     public InstanceBatch()
     {
@@ -34,24 +39,28 @@ internal sealed class InstanceBatch
         if (c.A == 0) return;
         var packed = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f + (unlit ? 2f : 0f));
         var translucent = c.A < 255;
+        var slot = translucent ? Kinds * 2 : world.GetDeterminant() < 0f ? Kinds : 0;
         switch (shape)
         {
-            case PrimitiveShape.Box: Put(MeshKind.Cube, world, packed, translucent); break;
-            case PrimitiveShape.Sphere: Put(MeshKind.Sphere, world, packed, translucent); break;
-            case PrimitiveShape.Cylinder: Put(MeshKind.Cylinder, CylinderCentred * world, packed, translucent); break;
-            case PrimitiveShape.Plane: Put(MeshKind.Plane, world, packed, translucent); break;
+            case PrimitiveShape.Box: Put(slot + (int)MeshKind.Cube, world, packed); break;
+            case PrimitiveShape.Sphere: Put(slot + (int)MeshKind.Sphere, world, packed); break;
+            case PrimitiveShape.Cylinder: Put(slot + (int)MeshKind.Cylinder, CylinderCentred * world, packed); break;
+            case PrimitiveShape.Plane: Put(slot + (int)MeshKind.Plane, world, packed); break;
             case PrimitiveShape.Capsule:
                 // A body of height 1 between two half-spheres; the body is the cylinder pulled down to centre it.
-                Put(MeshKind.Cylinder, CapsuleBottom * world, packed, translucent);
-                Put(MeshKind.Sphere, CapsuleTop * world, packed, translucent);
-                Put(MeshKind.Sphere, CapsuleBottom * world, packed, translucent);
+                Put(slot + (int)MeshKind.Cylinder, CapsuleBottom * world, packed);
+                Put(slot + (int)MeshKind.Sphere, CapsuleTop * world, packed);
+                Put(slot + (int)MeshKind.Sphere, CapsuleBottom * world, packed);
                 break;
         }
     }
 
-    /// <summary>The matrices gathered for a mesh, opaque or see-through.</summary>
-    public ReadOnlySpan<Matrix4x4> Instances(MeshKind kind, bool translucent) =>
-        _instances[Slot(kind, translucent)].AsSpan(0, _counts[Slot(kind, translucent)]);
+    /// <summary>The matrices gathered for a mesh: see-through ones, or opaque ones mirrored or not.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances(MeshKind kind, bool translucent, bool mirrored = false)
+    {
+        var slot = (translucent ? Kinds * 2 : mirrored ? Kinds : 0) + (int)kind;
+        return _instances[slot].AsSpan(0, _counts[slot]);
+    }
 
     /// <summary>The colour a packed matrix carries and whether it is unlit, as the shader reads them.</summary>
     public static (Vector4 Color, bool Unlit) ColourOf(in Matrix4x4 packed)
@@ -62,9 +71,8 @@ internal sealed class InstanceBatch
 
     public void Clear() => Array.Clear(_counts);
 
-    private void Put(MeshKind kind, in Matrix4x4 world, Vector4 colour, bool translucent)
+    private void Put(int slot, in Matrix4x4 world, Vector4 colour)
     {
-        var slot = Slot(kind, translucent);
         ref var buffer = ref _instances[slot];
         if (_counts[slot] == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
         var m = RaylibConvert.Matrix(world);
@@ -74,6 +82,4 @@ internal sealed class InstanceBatch
         m.M44 = colour.W;
         buffer[_counts[slot]++] = m;
     }
-
-    private static int Slot(MeshKind kind, bool translucent) => (int)kind + (translucent ? Kinds : 0);
 }

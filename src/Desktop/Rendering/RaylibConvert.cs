@@ -5,8 +5,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The game's world is left-handed (Y up, +Z forward, +X right); raylib's is right-handed. Mirroring Z maps one to
-/// the other, so everything drawn goes through these conversions (and back faces are not culled, since the
-/// mirror flips the winding).
+/// the other, so everything drawn goes through these conversions. The mirror turns a model's winding round, so
+/// the scene renderer culls what OpenGL takes for front faces.
 /// </summary>
 internal static class RaylibConvert
 {

@@ -12,6 +12,8 @@ namespace Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
+    private const int CullFront = 0;
+    private const int CullBack = 1;
     private readonly LitShader _shader = new();
     private readonly PrimitiveMeshes _meshes = new();
     private Material _material;
@@ -35,7 +37,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rlCam = RaylibConvert.Camera(cam);
         ApplyLight();
         Raylib.BeginMode3D(rlCam);
-        Rlgl.DisableBackfaceCulling();
         Instances.Clear();
         var models = World.Current.GetSystem<RenderSystem>().Models;
         for (var i = 0; i < models.Count; i++)
@@ -44,24 +45,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.DrawColor, model.unlit);
         }
         for (var i = 0; i < layers.Count; i++) layers[i].Draw3D(rlCam, Instances);
-        // Opaque models cover what is behind them: blending them would only read back pixels to keep none of them.
-        Rlgl.DisableColorBlend();
-        DrawInstances(translucent: false);
+        DrawOpaque();
+        // See-through models show their far side through the near one, so both are drawn.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        DrawInstances(translucent: true);
-        Rlgl.EnableBackfaceCulling();
+        DrawInstances(translucent: true, mirrored: false);
+        // raylib's shape batch (tubes, beams, fragments) is drawn as the pass ends, still unculled: a fragment is
+        // placed through a mirrored matrix too.
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawInstances(bool translucent)
+    /// <summary>Opaque models cover what is behind them, so they are drawn without blending (which would only read
+    /// back pixels to keep none of them) and with their back faces culled, half of every closed mesh's triangles.
+    /// The mirror into raylib's coordinates turns a model's winding round, so OpenGL's front faces are its backs;
+    /// a model mirrored once more winds as OpenGL expects. Planes have one side and are drawn from both.</summary>
+    private void DrawOpaque()
+    {
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        DrawInstances(translucent: false, mirrored: false, planes: false);
+        Rlgl.SetCullFace(CullBack);
+        DrawInstances(translucent: false, mirrored: true, planes: false);
+        Rlgl.DisableBackfaceCulling();
+        Draw(MeshKind.Plane, Instances.Instances(MeshKind.Plane, false, false));
+        Draw(MeshKind.Plane, Instances.Instances(MeshKind.Plane, false, true));
+    }
+
+    private void DrawInstances(bool translucent, bool mirrored, bool planes = true)
     {
         foreach (var kind in Kinds)
         {
-            var instances = Instances.Instances(kind, translucent);
-            if (instances.IsEmpty) continue;
-            fixed (Matrix4x4* first = instances)
-                Raylib.DrawMeshInstanced(_meshes[kind], _material, first, instances.Length);
+            if (kind == MeshKind.Plane && !planes) continue;
+            Draw(kind, Instances.Instances(kind, translucent, mirrored));
         }
+    }
+
+    private void Draw(MeshKind kind, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (instances.IsEmpty) return;
+        fixed (Matrix4x4* first = instances)
+            Raylib.DrawMeshInstanced(_meshes[kind], _material, first, instances.Length);
     }
 
     private void ApplyLight()

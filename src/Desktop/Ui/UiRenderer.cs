@@ -15,6 +15,7 @@ namespace Desktop.Ui;
 internal sealed class UiRenderer(UiFont font)
 {
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly List<Vector2> _fill = [];
     private readonly Dictionary<string, SpriteStandIn> _standIns = [];
     private int _screenHeight;
     private Rect? _scissor;
@@ -23,8 +24,11 @@ internal sealed class UiRenderer(UiFont font)
     {
         _screenHeight = Raylib.GetScreenHeight();
         _scissor = null;
-        foreach (var item in UiSystem.Current.DrawList())
+        // Walked by index: the list is read through its interface, whose enumerator would be allocated each frame.
+        var list = UiSystem.Current.DrawList();
+        for (var i = 0; i < list.Count; i++)
         {
+            var item = list[i];
             if (!item.visible || item.graphic.IsDestroyed || !item.graphic.gameObject.activeInHierarchy) continue;
             SetScissor(item.clip);
             switch (item.graphic)
@@ -59,10 +63,16 @@ internal sealed class UiRenderer(UiFont font)
         }
         if (image.preserveAspect) r = FitAspect(r, sprite.size);
         var roundness = standIn.Round ? 1f : 0.3f;
+        if (standIn.Frame)
+        {
+            GlyphTile.DrawFrame(r, roundness, c);
+            return;
+        }
         Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
-        if (!HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
+        if (standIn.Glyph != IconGlyph.None && !UnderText(image, r)) GlyphTile.Draw(font, standIn, r, c, !HasOwnLabel(image));
+        else if (standIn.Glyph == IconGlyph.None && !HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
         if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
     }
 
@@ -142,7 +152,8 @@ internal sealed class UiRenderer(UiFont font)
 
     private void DrawFill(Image image, Rectangle r, RColor colour)
     {
-        var poly = image.FillPolygon();
+        var poly = _fill;
+        image.FillPolygon(poly);
         if (poly.Count < 3) return;
         Vector2 At(int i) => new(r.X + poly[i].X * r.Width, r.Y + (1f - poly[i].Y) * r.Height);
         for (var i = 1; i < poly.Count - 1; i++)

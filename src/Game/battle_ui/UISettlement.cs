@@ -54,6 +54,17 @@ public partial class UISettlement : Behaviour
     /// <summary>The equipment this run earned, by equipment id.</summary>
     public IReadOnlyList<GoodsDat> equips => _equipsList;
 
+    /// <summary>Whether the loot rows have slid together, so that the screen reads as it will stay.</summary>
+    public bool atRest
+    {
+        get
+        {
+            foreach (var grid in goodsGrids)
+                if (grid && grid.spacing.X > 0f) return false;
+            return true;
+        }
+    }
+
     protected override void OnEnable()
     {
         _leaving = _doubled = false;

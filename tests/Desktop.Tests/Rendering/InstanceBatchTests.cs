@@ -9,20 +9,28 @@ public class InstanceBatchTests
     private static readonly Matrix4x4 Pose = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.2f, 0f) * Matrix4x4.CreateTranslation(3f, 1f, -4f);
 
     [Fact]
-    public void Primitives_are_grouped_by_unit_mesh_with_see_through_ones_apart_and_invisible_ones_left_out()
+    public void Primitives_are_grouped_by_unit_mesh_with_see_through_and_mirrored_ones_apart_and_invisible_ones_left_out()
     {
         var batch = new InstanceBatch();
+        var mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Pose;
         for (var i = 0; i < 40; i++) batch.Add(PrimitiveShape.Box, Matrix4x4.CreateTranslation(i, 0, 0), Color.White, unlit: false);
         batch.Add(PrimitiveShape.Capsule, Pose, new Color(1f, 0f, 0f), unlit: false);
         batch.Add(PrimitiveShape.Sphere, Pose, new Color(0f, 1f, 0f, 0.5f), unlit: true);
         batch.Add(PrimitiveShape.Plane, Pose, new Color(0f, 0f, 1f, 0f), unlit: false);
+        batch.Add(PrimitiveShape.Box, mirrored, Color.White, unlit: false);
+        batch.Add(PrimitiveShape.Capsule, mirrored, Color.White, unlit: false);
+        batch.Add(PrimitiveShape.Box, mirrored, new Color(1f, 1f, 1f, 0.5f), unlit: false);
 
-        (MeshKind, bool)[] slots = [(MeshKind.Cube, false), (MeshKind.Sphere, false), (MeshKind.Cylinder, false), (MeshKind.Plane, false), (MeshKind.Sphere, true)];
-        Assert.Equal([40, 2, 1, 0, 1], slots.Select(s => batch.Instances(s.Item1, s.Item2).Length));
+        (MeshKind, bool, bool)[] slots =
+        [
+            (MeshKind.Cube, false, false), (MeshKind.Sphere, false, false), (MeshKind.Cylinder, false, false), (MeshKind.Plane, false, false),
+            (MeshKind.Sphere, true, false), (MeshKind.Cube, true, false), (MeshKind.Cube, false, true), (MeshKind.Sphere, false, true), (MeshKind.Cylinder, false, true),
+        ];
+        Assert.Equal([40, 2, 1, 0, 1, 1, 1, 2, 1], slots.Select(s => batch.Instances(s.Item1, s.Item2, s.Item3).Length));
         Assert.Equal(39f, batch.Instances(MeshKind.Cube, false)[39].M14);
 
         batch.Clear();
-        Assert.All(Enum.GetValues<MeshKind>(), k => Assert.True(batch.Instances(k, false).IsEmpty && batch.Instances(k, true).IsEmpty));
+        Assert.All(Enum.GetValues<MeshKind>(), k => Assert.True(batch.Instances(k, false).IsEmpty && batch.Instances(k, true).IsEmpty && batch.Instances(k, false, true).IsEmpty));
     }
 
     [Theory]

@@ -146,9 +146,15 @@ public class WidgetTests
             (FillMethod.Horizontal, 0.25f), (FillMethod.Vertical, 0.6f), (FillMethod.Radial90, 0.5f),
             (FillMethod.Radial180, 0.5f), (FillMethod.Radial360, 0.125f), (FillMethod.Radial360, 0.75f), (FillMethod.Radial360, 1f),
         ];
+        // The drawing keeps one list and has each fill written into it: what was in it before must not show.
+        var reused = new List<Vector2>();
         foreach (var (method, amount) in cases)
             for (var origin = 0; origin < 4; origin++)
+            {
                 UiScene.Near(amount, Area(FillGeometry.Polygon(method, amount, origin, origin % 2 == 0)), 0.01f);
+                FillGeometry.Polygon(reused, method, amount, origin, origin % 2 == 0);
+                Assert.Equal(FillGeometry.Polygon(method, amount, origin, origin % 2 == 0), reused);
+            }
 
         var image = new GameObject("bar").AddComponent<Image>();
         image.type = ImageType.Filled;
@@ -160,6 +166,8 @@ public class WidgetTests
         Assert.All(image.FillPolygon(), p => Assert.True(p.X >= 0.7f - 1e-5f)); // grows from the right
         image.fillAmount = -1;
         Assert.Empty(image.FillPolygon());
+        image.FillPolygon(reused);
+        Assert.Empty(reused);
     }
 
     private static float Area(List<Vector2> poly)

@@ -14,51 +14,71 @@ public static class FillGeometry
     /// Radial 360: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public static List<Vector2> Polygon(FillMethod method, float amount, int origin, bool clockwise)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
         var pts = new List<Vector2>();
-        if (amount <= 0f) return pts;
+        Polygon(pts, method, amount, origin, clockwise);
+        return pts;
+    }
+
+    private static readonly Vector2[] Corners = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+    private static readonly Vector2[] EdgeMiddles = [new(0.5f, 0), new(0, 0.5f), new(0.5f, 1), new(1, 0.5f)];
+
+    /// <summary>The same polygon written into <paramref name="pts"/> (cleared first), for a caller that draws
+    /// every frame and keeps one list.</summary>
+    public static void Polygon(List<Vector2> pts, FillMethod method, float amount, int origin, bool clockwise)
+    {
+        pts.Clear();
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return;
         switch (method)
         {
             case FillMethod.Horizontal:
-                return origin == 1 ? Box(1 - amount, 0, 1, 1) : Box(0, 0, amount, 1);
+                if (origin == 1) Box(pts, 1 - amount, 0, 1, 1);
+                else Box(pts, 0, 0, amount, 1);
+                return;
             case FillMethod.Vertical:
-                return origin == 1 ? Box(0, 1 - amount, 1, 1) : Box(0, 0, 1, amount);
+                if (origin == 1) Box(pts, 0, 1 - amount, 1, 1);
+                else Box(pts, 0, 0, 1, amount);
+                return;
             case FillMethod.Radial90:
                 {
-                    var corners = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) };
-                    var c = corners[origin & 3];
                     // Sweep a quarter turn from one edge through the square, starting at the corner.
                     var startAngle = (origin & 3) switch { 0 => 0f, 1 => 270f, 2 => 180f, _ => 90f };
-                    return Sweep(c, startAngle + (clockwise ? 90f : 0f), clockwise ? -90f * amount : 90f * amount);
+                    Sweep(pts, Corners[origin & 3], startAngle + (clockwise ? 90f : 0f), clockwise ? -90f * amount : 90f * amount);
+                    return;
                 }
             case FillMethod.Radial180:
                 {
-                    var centres = new[] { new Vector2(0.5f, 0), new Vector2(0, 0.5f), new Vector2(0.5f, 1), new Vector2(1, 0.5f) };
                     var startAngle = (origin & 3) switch { 0 => 0f, 1 => 270f, 2 => 180f, _ => 90f };
-                    return Sweep(centres[origin & 3], startAngle + (clockwise ? 180f : 0f), clockwise ? -180f * amount : 180f * amount);
+                    Sweep(pts, EdgeMiddles[origin & 3], startAngle + (clockwise ? 180f : 0f), clockwise ? -180f * amount : 180f * amount);
+                    return;
                 }
             default:
                 {
                     var startAngle = (origin & 3) switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
-                    return Sweep(new Vector2(0.5f, 0.5f), startAngle, clockwise ? -360f * amount : 360f * amount);
+                    Sweep(pts, new Vector2(0.5f, 0.5f), startAngle, clockwise ? -360f * amount : 360f * amount);
+                    return;
                 }
         }
     }
 
-    private static List<Vector2> Box(float x0, float y0, float x1, float y1) =>
-        [new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0)];
+    private static void Box(List<Vector2> pts, float x0, float y0, float x1, float y1)
+    {
+        pts.Add(new(x0, y0));
+        pts.Add(new(x0, y1));
+        pts.Add(new(x1, y1));
+        pts.Add(new(x1, y0));
+    }
 
     /// <summary>A fan from the centre through the square's edge, from one angle (degrees, 0 = +x) over a sweep.</summary>
-    private static List<Vector2> Sweep(Vector2 centre, float fromDeg, float sweepDeg)
+    private static void Sweep(List<Vector2> pts, Vector2 centre, float fromDeg, float sweepDeg)
     {
-        var pts = new List<Vector2> { centre };
+        pts.Add(centre);
         var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDeg) / 5f));
         for (var i = 0; i <= steps; i++)
         {
             var a = (fromDeg + sweepDeg * i / steps) * MathF.PI / 180f;
             pts.Add(ToSquareEdge(centre, new Vector2(MathF.Cos(a), MathF.Sin(a))));
         }
-        return pts;
     }
 
     private static Vector2 ToSquareEdge(Vector2 c, Vector2 dir)

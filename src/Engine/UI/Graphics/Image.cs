@@ -59,7 +59,25 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>The shown part as a polygon in fractions of the rectangle (the whole rectangle unless filled).</summary>
-    public List<Vector2> FillPolygon() => type == ImageType.Filled
-        ? FillGeometry.Polygon(fillMethod, fillAmount, fillOrigin, fillClockwise)
-        : [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+    public List<Vector2> FillPolygon()
+    {
+        var pts = new List<Vector2>();
+        FillPolygon(pts);
+        return pts;
+    }
+
+    /// <summary>The shown part written into <paramref name="pts"/> (cleared first), without allocating.</summary>
+    public void FillPolygon(List<Vector2> pts)
+    {
+        if (type == ImageType.Filled)
+        {
+            FillGeometry.Polygon(pts, fillMethod, fillAmount, fillOrigin, fillClockwise);
+            return;
+        }
+        pts.Clear();
+        pts.Add(new(0, 0));
+        pts.Add(new(0, 1));
+        pts.Add(new(1, 1));
+        pts.Add(new(1, 0));
+    }
 }
