@@ -150,7 +150,7 @@ public partial class UISettlement : Behaviour
     private IEnumerator CloseSequence()
     {
         noClose = false;
-        yield return new WaitRealSeconds(CloseWait);
+        yield return Wait.ForRealSeconds(CloseWait);
         while (DataSeams.Screens.IsPanelShown("panel_uiupgrade")) yield return null;
         var global = Global.Instance;
         if (Record.specialLotteryTimes > 0 && RunType == ChapterType.Normal && !IsMopUp && global && !global.GetTeachFinish(LotteryTeachStep) && UITeach.Instance)
@@ -162,7 +162,7 @@ public partial class UISettlement : Behaviour
 
     private IEnumerator ShowGetLater()
     {
-        yield return new WaitRealSeconds(GetDelay);
+        yield return Wait.ForRealSeconds(GetDelay);
         if (btGet) btGet.SetActive(true);
     }
 

@@ -29,7 +29,7 @@ public class D_Artillery_1 : PopUpTurretCore
                 PlayClip("shoot");
                 yield return _lead;
                 RiseShot(bullet, lanchPoint, yaw);
-                yield return new WaitSeconds(Rng.Range(PauseMin, PauseMax));
+                yield return Wait.ForSeconds(Rng.Range(PauseMin, PauseMax));
             }
         yield return _hold;
     }

@@ -37,7 +37,7 @@ public abstract class HeavyArmorBossCore : HeavyLeaperCore
     /// <summary>One shot of a front burst from the launch point at <paramref name="p_index"/>.</summary>
     protected abstract void FireFrontGun(int p_index);
 
-    /// <summary>The wait after each front gun fires.</summary>
+    /// <summary>The wait after each front gun fires (yielded at once, so a wait of the pool will do).</summary>
     protected abstract Wait AfterShot();
 
     /// <summary>The wait after each whole burst.</summary>
@@ -91,7 +91,7 @@ public abstract class HeavyArmorBossCore : HeavyLeaperCore
     private IEnumerator FrontBursts()
     {
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitRealSeconds(BurstAimTime);
+        yield return Wait.ForRealSeconds(BurstAimTime);
         if (!CanAttack) yield break;
         for (var b = 0; b < Bursts; b++)
         {

@@ -45,7 +45,7 @@ public abstract class HeavyGunBossCore : Enemy
     {
         PlayClip("wait");
         FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var gap = new WaitRealSeconds(RoundGap);
         var rest = new WaitSeconds(fireCD);

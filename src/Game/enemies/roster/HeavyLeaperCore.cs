@@ -71,10 +71,10 @@ public abstract class HeavyLeaperCore : Enemy
         if (agent) agent.enabled = false;
         SetBody(false);
         PlayClip("drop");
-        yield return new WaitRealSeconds(DropIn);
+        yield return Wait.ForRealSeconds(DropIn);
         SetBody(true);
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(0f, FirstRest));
+        yield return Wait.ForSeconds(Rng.Range(0f, FirstRest));
         yield return Cycle();
     }
 
