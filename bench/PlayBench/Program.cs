@@ -71,7 +71,7 @@ static void BotChapter(GoalReport report)
     // rest is the bot's looking and pressing.
     var wall = new Stopwatch();
     var steps = new Stopwatch();
-    long allocated = 0;
+    long allocated = 0, botAllocated = 0, lastStepEnd = -1;
     var collections = 0;
     bot.PlayHeadless(() =>
     {
@@ -79,9 +79,12 @@ static void BotChapter(GoalReport report)
         if (playing) wall.Start();
         else wall.Stop();
         var (bytes, gcs) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        // What was allocated since the last step ended is the bot's.
+        if (playing && lastStepEnd >= 0) botAllocated += bytes - lastStepEnd;
         if (playing) steps.Start();
         game.Host.Step();
         steps.Stop();
+        lastStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (!playing) return;
         allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections += GC.CollectionCount(0) - gcs;
@@ -92,7 +95,7 @@ static void BotChapter(GoalReport report)
     var botShare = wall.Elapsed.TotalSeconds > 0 ? 1 - steps.Elapsed.TotalSeconds / wall.Elapsed.TotalSeconds : 0;
     report.AtLeast("chapter 1 simulated over wall time", bot.Passed ? speed : 0, 200, "x",
         bot.Passed
-            ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot's own {botShare:P0}; " +
+            ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot's own {botShare:P0}, allocating {botAllocated / 1e3:F0} kB; " +
               $"the world's steps allocated {allocated / 1e6:F0} MB, {collections} collections)"
             : "(the bot did not pass)");
 }

@@ -32,6 +32,8 @@ public sealed partial class PlayBot
     private int _noHit;
     private int _approach;
     private readonly List<Enemy> _alive = [];
+    // The enemy shots near the hero this frame; the busiest volley the content makes fits in it.
+    private readonly Collider[] _shots = new Collider[64];
     private Vector3 _stepTo;
     private int _stepFrames;
     private int _standFrames;
@@ -131,11 +133,12 @@ public sealed partial class PlayBot
         return nearest;
     }
 
-    private static bool ShotComing(Vector3 at)
+    private bool ShotComing(Vector3 at)
     {
-        foreach (var shot in Physics.OverlapSphere(at, ShotDanger, 1 << EnemyShots.Layer, QueryTriggers.Collide))
+        var count = Physics.OverlapSphereNonAlloc(at, ShotDanger, _shots, 1 << EnemyShots.Layer, QueryTriggers.Collide);
+        for (var i = 0; i < count; i++)
         {
-            var t = shot.transform;
+            var t = _shots[i].transform;
             var toHero = at - Flat(t.position);
             if (toHero.LengthSquared() < 0.25f || Vector3.Dot(Flat(t.forward), toHero) > 0f) return true;
         }
@@ -145,7 +148,7 @@ public sealed partial class PlayBot
     /// <summary>Of the walkable spots a step away, the one furthest from the enemies and their shots.</summary>
     private Vector3 SafeSpot(Level room, Vector3 at)
     {
-        var shots = Physics.OverlapSphere(at, ShotDanger + StepLength, 1 << EnemyShots.Layer, QueryTriggers.Collide);
+        var shots = Physics.OverlapSphereNonAlloc(at, ShotDanger + StepLength, _shots, 1 << EnemyShots.Layer, QueryTriggers.Collide);
         var best = at;
         var bestScore = float.MinValue;
         for (var i = 0; i < Directions; i++)
@@ -155,7 +158,7 @@ public sealed partial class PlayBot
             if (!NavMesh.SamplePosition(spot, out var hit, 0.3f, NavMesh.AllAreas)) continue;
             spot = Flat(hit.position);
             var score = MathF.Min(NearestEnemy(room, spot), 6f);
-            foreach (var shot in shots) score -= 3f / (0.5f + Distance(spot, shot.transform.position));
+            for (var s = 0; s < shots; s++) score -= 3f / (0.5f + Distance(spot, _shots[s].transform.position));
             if (LineDistance(spot) < LineDanger) score -= 4f;
             // Away from the room's centre line costs a little, so that the hero does not end in a corner.
             score -= 0.05f * MathF.Abs(spot.X - room.transform.position.X);

@@ -69,6 +69,12 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         W.OverlapSphere(position, radius, layerMask, triggers);
 
+    /// <summary>The colliders touching a sphere, into <paramref name="results"/> (as many as fit, in the order
+    /// <see cref="OverlapSphere"/> gives them); how many were written. Allocates nothing.</summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        W.OverlapSphere(position, radius, results, layerMask, triggers);
+
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         W.OverlapSphere(position, radius, layerMask, triggers).Length > 0;
 }

@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
         x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider.Id.CompareTo(y.collider.Id);
     private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
+    private readonly List<Collider> _overlapBuffer = [];
     private static readonly Comparison<(Collider Collider, Vector3 Normal, float Depth, Vector3 Point)> OverlapsById =
         (x, y) => x.Collider.Id.CompareTo(y.Collider.Id);
 
@@ -52,16 +53,34 @@ public sealed partial class PhysicsWorld
     /// <summary>The colliders that touch a sphere, in the order they were first registered.</summary>
     internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers)
     {
-        var probe = WorldShape.Sphere(position, MathF.Max(radius, 0f));
         var found = new List<Collider>();
+        OverlapSphere(position, radius, layerMask, triggers, found);
+        found.Sort(ById);
+        return found.ToArray();
+    }
+
+    /// <summary>As <see cref="OverlapSphere(Vector3, float, int, QueryTriggers)"/>, into a caller's array: the
+    /// first <c>results.Length</c> colliders in registration order, and how many there are in it.</summary>
+    internal int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggers triggers)
+    {
+        _overlapBuffer.Clear();
+        OverlapSphere(position, radius, layerMask, triggers, _overlapBuffer);
+        _overlapBuffer.Sort(ById);
+        var count = Math.Min(results.Length, _overlapBuffer.Count);
+        _overlapBuffer.CopyTo(0, results, 0, count);
+        _overlapBuffer.Clear();
+        return count;
+    }
+
+    private void OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers, List<Collider> found)
+    {
+        var probe = WorldShape.Sphere(position, MathF.Max(radius, 0f));
         foreach (var c in _colliders)
         {
             if (!Visible(c, layerMask, triggers)) continue;
             var shape = c.Shape();
             if (shape.Bounds.Overlaps(probe.Bounds) && Geometry.Overlap(probe, shape, out _, out _, out _)) found.Add(c);
         }
-        found.Sort(ById);
-        return found.ToArray();
     }
 
     /// <summary>Solid colliders that block a shape of <paramref name="self"/> on its layer.</summary>

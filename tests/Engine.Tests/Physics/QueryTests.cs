@@ -59,6 +59,23 @@ public class QueryTests
         Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f));
     }
 
+    [Fact]
+    public void An_overlap_into_a_callers_array_gives_what_fits_in_the_same_order_and_the_count()
+    {
+        using var host = HeadlessHost.Start();
+        foreach (var name in new[] { "first", "second", "third" }) Box(name, new Vector3(0, 0, 5), new Vector3(0.4f, 2, 0.4f));
+        Box("away", new Vector3(0, 0, 20), new Vector3(0.4f, 2, 0.4f));
+        var all = Engine.Physics.OverlapSphere(new Vector3(0, 0, 5), 1f);
+
+        var roomy = new Collider[8];
+        Assert.Equal(3, Engine.Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 1f, roomy));
+        Assert.Equal(all, roomy.Take(3));
+        var small = new Collider[2];
+        Assert.Equal(2, Engine.Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 1f, small));
+        Assert.Equal(all.Take(2), small);
+        Assert.Equal(0, Engine.Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 40), 1f, roomy));
+    }
+
     [Theory]
     [InlineData(0.3f, 0f, true)]    // on the diagonal wall
     [InlineData(1.25f, 1.25f, false)] // inside its bounding box, beside the wall itself

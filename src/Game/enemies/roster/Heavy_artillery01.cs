@@ -2,7 +2,8 @@ using System.Collections;
 
 /// <summary>
 /// An artillery walker: it strolls within 5 of where it stands, stops to lob one arcing shell onto the spot where
-/// the hero stands as it fires (its shadow runs along the floor), and walks on.
+/// the hero stands as it fires (its shadow runs along the floor), and walks on. The prime walker runs the same
+/// cycle standing still, with more shells and its own aim.
 /// </summary>
 public class Heavy_artillery01 : Enemy
 {
@@ -27,22 +28,33 @@ public class Heavy_artillery01 : Enemy
         _bulletDat = new MovementDat();
     }
 
+    /// <summary>False for a walker that stands where it came out, turned to the hero from the start.</summary>
+    protected virtual bool Walks => true;
+
+    /// <summary>How many shells a cycle lobs, one after another.</summary>
+    protected virtual int ShellsPerCycle => 1;
+
+    /// <summary>Where a shell lands, given where the hero stands as it fires.</summary>
+    protected virtual Vector3 ShellTarget(Vector3 p_hero) => p_hero;
+
     protected override void OnStart()
     {
         SetUpShots(_bulletDat, MovementDat.Arc, ShellSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Bone");
+        if (!Walks) staticEnemy = true;
     }
 
     protected override void OnUpdate()
     {
         BaseUpdate();
-        if (!shooting) Wander(range);
+        if (Walks && !shooting) Wander(range);
     }
 
     private IEnumerator Logic()
     {
         PlayClip("running");
+        if (!Walks) FaceHero();
         yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var after = new WaitRealSeconds(AfterShell);
@@ -53,7 +65,7 @@ public class Heavy_artillery01 : Enemy
             if (CanAttack)
             {
                 staticEnemy = true;
-                shooting = true;
+                shooting = Walks;
                 moveEnd = true;
                 FaceHero();
                 PlayClip("shoot");
@@ -61,18 +73,28 @@ public class Heavy_artillery01 : Enemy
             yield return aim;
             if (CanAttack)
             {
-                FireShell();
-                yield return after;
+                for (var i = 0; i < ShellsPerCycle; i++)
+                {
+                    FireShell();
+                    yield return after;
+                }
             }
             yield return hold;
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                PlayClip("running");
-            }
+            if (CanAttack) EndAttack();
             yield return rest;
         }
+    }
+
+    private void EndAttack()
+    {
+        if (!Walks)
+        {
+            PlayClip("wait");
+            return;
+        }
+        staticEnemy = false;
+        shooting = false;
+        PlayClip("running");
     }
 
     private void FireShell()
@@ -80,6 +102,6 @@ public class Heavy_artillery01 : Enemy
         var hero = HeroInRoom;
         if (!hero) return;
         LookTo(hero.position);
-        EnemyBlocks.Lob(bullet, lanchPoint, transform.rotation, _bulletDat, hero.position);
+        EnemyBlocks.Lob(bullet, lanchPoint, transform.rotation, _bulletDat, ShellTarget(hero.position));
     }
 }

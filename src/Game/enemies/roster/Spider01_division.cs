@@ -2,7 +2,8 @@ using System.Collections;
 
 /// <summary>
 /// A spider that runs at the hero in bursts: it stands for up to 1.5 s, then runs at him for its cooldown,
-/// paths afresh each time it reaches the end of its path, and hurts by touching him.
+/// paths afresh each time it reaches the end of its path, and hurts by touching him. The splitting spiders run
+/// the same cycle and add their fire trail to its stand and run.
 /// </summary>
 public class Spider01_division : Enemy
 {
@@ -15,12 +16,15 @@ public class Spider01_division : Enemy
 
     public Spider01_division() => fireCD = BaseCooldown;
 
+    /// <summary>The sound a hit on this spider makes.</summary>
+    protected virtual string OwnHitSound => "Hitted_Bone";
+
     protected override void OnStart()
     {
         var (move, rate, _) = ChapterTuning();
         moveSpeed = BaseSpeed * move;
         fireCD = BaseCooldown * rate;
-        StandardStart(HaloSize, StandardBarHeight, Logic(), "Hitted_Bone");
+        StandardStart(HaloSize, StandardBarHeight, Logic(), OwnHitSound);
     }
 
     protected override void OnUpdate()
@@ -28,6 +32,12 @@ public class Spider01_division : Enemy
         BaseUpdate();
         ChaseHero(false, 0);
     }
+
+    /// <summary>After the spider has stopped (or, iced, stayed as it was), before its stand.</summary>
+    protected virtual void OnStand() { }
+
+    /// <summary>Once the spider has set off at the hero.</summary>
+    protected virtual void OnRun() { }
 
     private IEnumerator Logic()
     {
@@ -39,6 +49,7 @@ public class Spider01_division : Enemy
                 PlayClip("wait");
                 moveSpeedScale = 0f;
             }
+            OnStand();
             yield return new WaitSeconds(Rng.Range(0f, StandMax));
             if (CanAttack)
             {
@@ -46,6 +57,7 @@ public class Spider01_division : Enemy
                 if (HeroInRoom is { } hero) MoveTo(hero.position, true);
                 moveSpeedScale = 1f;
                 PlayClip("running");
+                OnRun();
             }
             yield return run;
         }
