@@ -27,6 +27,10 @@ internal sealed class InstanceBatch
     private readonly Matrix4x4[][] _instances = new Matrix4x4[Slots][];
     private readonly int[] _counts = new int[Slots];
 
+    /// <summary>What the camera sees, in raylib's coordinates: primitives wholly outside it are left out (none
+    /// are while it is not set).</summary>
+    public Frustum? View { get; set; }
+
     public InstanceBatch()
     {
         for (var i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[16];
@@ -36,7 +40,7 @@ internal sealed class InstanceBatch
     public void Add(PrimitiveShape shape, in Matrix4x4 world, Engine.Color color, bool unlit)
     {
         var c = RaylibConvert.Color(color);
-        if (c.A == 0) return;
+        if (c.A == 0 || !InView(shape, world)) return;
         var packed = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f + (unlit ? 2f : 0f));
         var translucent = c.A < 255;
         var slot = translucent ? Kinds * 2 : world.GetDeterminant() < 0f ? Kinds : 0;
@@ -70,6 +74,16 @@ internal sealed class InstanceBatch
     }
 
     public void Clear() => Array.Clear(_counts);
+
+    // A sphere round the unit shape: the cube's corners lie 0.87 from its centre, a capsule's ends 1.
+    private bool InView(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        if (View is not { } view) return true;
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var reach = shape switch { PrimitiveShape.Capsule => 1f, PrimitiveShape.Plane => 0.71f * 10f, _ => 0.87f };
+        return view.Touches(RaylibConvert.Point(world.Translation), reach * scale);
+    }
 
     private void Put(int slot, in Matrix4x4 world, Vector4 colour)
     {

@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ApplyLight();
         Raylib.BeginMode3D(rlCam);
         Instances.Clear();
+        Instances.View = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
         var models = World.Current.GetSystem<RenderSystem>().Models;
         for (var i = 0; i < models.Count; i++)
         {

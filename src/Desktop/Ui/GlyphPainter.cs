@@ -218,8 +218,15 @@ internal static class GlyphPainter
         public void Sector(float u, float v, float r, float from, float to, Color c) =>
             Raylib.DrawCircleSector(P(u, v), S(r), from, to, Segments, c);
 
-        public void Line(float u0, float v0, float u1, float v1, float thick, Color c) =>
-            Raylib.DrawLineEx(P(u0, v0), P(u1, v1), MathF.Max(1f, S(thick)), c);
+        // A bar drawn as a turned rectangle rather than a line strip, so that it stays in the batch of quads
+        // the other shapes and the text are drawn in.
+        public void Line(float u0, float v0, float u1, float v1, float thick, Color c)
+        {
+            Vector2 a = P(u0, v0), b = P(u1, v1);
+            var t = MathF.Max(1f, S(thick));
+            var d = b - a;
+            Raylib.DrawRectanglePro(new Rectangle(a, d.Length(), t), new Vector2(0f, t / 2f), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, c);
+        }
 
         public void Box(float u0, float v0, float u1, float v1, Color c, float roundness)
         {

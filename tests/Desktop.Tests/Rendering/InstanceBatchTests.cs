@@ -33,6 +33,21 @@ public class InstanceBatchTests
         Assert.All(Enum.GetValues<MeshKind>(), k => Assert.True(batch.Instances(k, false).IsEmpty && batch.Instances(k, true).IsEmpty && batch.Instances(k, false, true).IsEmpty));
     }
 
+    [Fact]
+    public void Primitives_out_of_the_cameras_view_are_left_out_by_their_reach()
+    {
+        // Looking from raylib's (0, 10, 10) at the origin, which in the game's coordinates is (0, 10, -10).
+        var view = Matrix4x4.Transpose(Matrix4x4.CreateLookAt(new Vector3(0, 10, 10), Vector3.Zero, Vector3.UnitY) *
+            Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 0.5f, 0.1f, 100f));
+        var batch = new InstanceBatch { View = new Frustum(view) };
+        batch.Add(PrimitiveShape.Box, Matrix4x4.Identity, Color.White, unlit: false);
+        batch.Add(PrimitiveShape.Box, Matrix4x4.CreateTranslation(0, 0, -200), Color.White, unlit: false);
+        // Its centre is out of view on the right, but a box 40 wide reaches in.
+        batch.Add(PrimitiveShape.Box, Matrix4x4.CreateTranslation(30, 0, 0), Color.White, unlit: false);
+        batch.Add(PrimitiveShape.Box, Matrix4x4.CreateScale(40f, 1f, 1f) * Matrix4x4.CreateTranslation(30, 0, 0), Color.White, unlit: false);
+        Assert.Equal([0f, 30f], batch.Instances(MeshKind.Cube, false).ToArray().Select(m => m.M14));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -5,7 +5,8 @@ using Xunit.Abstractions;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// The bot plays every room chapter with the hero a player would have on reaching it: each chapter is passed,
+/// The bot plays every room chapter with the hero a player would have on reaching it: each chapter is passed
+/// (a fall that the run's revive takes back counts, as it does for a player; the report's lowest share shows it),
 /// and the hero is hurt on the way (a chapter passed untouched is too easy for its place in the campaign).
 /// </summary>
 public class CampaignBalanceTests(ITestOutputHelper output)
@@ -14,7 +15,7 @@ public class CampaignBalanceTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Chapters))]
-    public void The_chapter_is_played_at_its_stats_without_the_hero_falling_and_hurts_him(int chapter)
+    public void The_chapter_is_passed_at_its_stats_and_the_hero_is_hurt_on_the_way(int chapter)
     {
         var stats = HeroAtChapter.Of(chapter);
         using var game = new BotGame();
