@@ -13,10 +13,10 @@ namespace Desktop;
 /// </summary>
 internal sealed partial class DesktopApp
 {
-    /// <summary>Frames of combat before the battle screenshot (the wave out and the hero's shots flying), and
-    /// frames of the settlement with nothing over it before its screenshot (before the bot collects).</summary>
+    /// <summary>Frames of combat before the battle screenshot (the wave out and the hero's shots flying). The
+    /// settlement's screenshot is taken as soon as its loot rows have slid together with nothing over it, before
+    /// its lottery tutorial comes up and before the bot collects.</summary>
     public const int CombatShotFrame = 150;
-    public const int SettlementShotFrame = PlayBot.SettlementLook / 2;
 
     /// <summary>A battle screenshot needs at least this many distinct colours (ground, walls, hero, enemies,
     /// rings, bullets, health bars and the HUD); an empty room or a blank screen has a handful.</summary>
@@ -54,7 +54,7 @@ internal sealed partial class DesktopApp
         var settlementFile = Path.Combine(Path.GetDirectoryName(file) ?? "", Path.GetFileNameWithoutExtension(file) + "-settlement" + Path.GetExtension(file));
         var stats = new FrameStats((int)(PlayBot.ChapterLimit * 60f));
         var wall = new Stopwatch();
-        var (combatFrames, settlementFrames) = (0, 0);
+        var combatFrames = 0;
         var (combatColours, settlementColours) = (-1, -1);
         var limit = (int)((PlayBot.ChapterLimit + 120f) * 60f);
         var drew = true;
@@ -67,7 +67,7 @@ internal sealed partial class DesktopApp
             var simulated = Stopwatch.GetElapsedTime(start).TotalSeconds;
             string? shot = null;
             if (combatColours < 0 && bot.InCombat && ++combatFrames >= CombatShotFrame && HeroFiring()) shot = file;
-            if (settlementColours < 0 && bot.SettlementClear && ++settlementFrames >= SettlementShotFrame) shot = settlementFile;
+            if (settlementColours < 0 && SettlementInView()) shot = settlementFile;
             drew = shot is not null || bot.Phase != PlayPhase.Run || i % SmokeStepsPerDraw == 0;
             if (!drew)
             {
@@ -94,6 +94,18 @@ internal sealed partial class DesktopApp
         Console.WriteLine($"smoke: {stats.BattleSummary()}; {Rendering.GameWindow.Description}");
         return PlayShotsTaken(bot, combatColours, settlementColours) ? 0 : 1;
     }
+
+    // The settlement as a player reads it: its loot rows slid together, and nothing over it (the level-up
+    // popup, a tutorial, the wheel).
+    private static bool SettlementInView()
+    {
+        var ui = UIMgr.Instance ? UIMgr.Instance.ui : null;
+        if (ui == null || !InView(ui.panel_uisettlement) || ui.panel_uisettlement.GetComponent<UISettlement>() is not { atRest: true }) return false;
+        return !InView(ui.panel_uiteach) && !(UIUpgrade.Instance && UIUpgrade.Instance.isActiveAndEnabled) &&
+               !(UILottery.Instance && UILottery.Instance.isActiveAndEnabled) && !(UI3.UIDialogue.Instance && UI3.UIDialogue.Instance.isActiveAndEnabled);
+    }
+
+    private static bool InView(GameObject? go) => go && go!.activeInHierarchy;
 
     private static bool PlayShotsTaken(PlayBot bot, int combat, int settlement)
     {

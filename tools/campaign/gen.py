@@ -40,6 +40,9 @@ NOTES = {
     19: "Ice walls of the high keep", 20: "Humming machines in the void", 21: "The gate at the bottom of the world",
 }
 
+# The ride and the mine: their own name word, map picture, no boss, note.
+ROADS = {MOTO_ID: ("294", "map_highway", "0", "Highway Run"), MINE_ID: ("295", "map_mine", "0", "Crystal Mine")}
+
 # The carousel: (position, chapter id). The ride and the mine sit between room chapters.
 CAROUSEL = [(p, p) for p in range(1, 13)] + [(13, MOTO_ID)] + [(14 + i, 13 + i) for i in range(4)] + [(18, MINE_ID)] + [(19 + i, 17 + i) for i in range(5)]
 
@@ -59,7 +62,9 @@ RIDE_ONLY = {"Rolling_wood"}
 def length_of(c): return 3 if c <= 9 else 4 if c <= 15 else 5
 def rooms_of(c): return 4 if c <= 9 else 5 if c <= 15 else 6
 def spawns_of(c): return 5 if c <= 9 else 6 if c <= 15 else 7
-def level_add(c): return 12 + 3 * (c - 4)
+def level_add(c):
+    # Three enemy levels a chapter up to 13, then two: the hero's gear levels rise by two a chapter.
+    return 12 + 3 * (c - 4) if c <= 13 else 39 + 2 * (c - 13)
 def room_lv(f, boss): return 3 + 2 * (f - 1) + (1 if boss else 0)
 
 def coefficients(c, f):
@@ -187,7 +192,7 @@ def room_waves(c, f, i, S, met, intro_queue, rng):
         # A newcomer comes alone first, two of it, so the player sees what it does.
         t = intro_queue.pop(0)[0]
         waves.append([t, "-2", t][:S])
-    count = 1 if (f == 1 and i == 0) else 2 + (1 if c >= 12 and rng.random() < 0.5 else 0) + (1 if c >= 17 and rng.random() < 0.4 else 0)
+    count = 1 if (f == 1 and i == 0) else 2 + (1 if c >= 12 and rng.random() < 0.5 else 0) + (1 if c >= 17 and rng.random() < 0.2 else 0)
     size = min(S, 3 + (c - 4) // 5)
     while len(waves) < count + (1 if waves else 0):
         k = min(S, size + rng.randint(0, 1))
@@ -247,8 +252,7 @@ def write_tables(map_lines, coef_lines, chapter_lines):
     old_sort = {r.get("chapterId"): r for r in read_rows("ChapterSort")}
     for pos, cid in CAROUSEL:
         if cid in (MOTO_ID, MINE_ID):
-            old = old_sort.get(str(cid)) or old_sort.get("4" if cid == MOTO_ID else "5")
-            word, map_name, boss_name, note = old.get("chapterName"), old.get("mapName"), old.get("bossName"), old.get("chapterNameBz")
+            word, map_name, boss_name, note = ROADS[cid]
         elif cid <= 3:
             old = old_sort[str(cid)]
             word, map_name, boss_name, note = old.get("chapterName"), old.get("mapName"), old.get("bossName"), old.get("chapterNameBz")

@@ -63,10 +63,16 @@ internal sealed class UiRenderer(UiFont font)
         }
         if (image.preserveAspect) r = FitAspect(r, sprite.size);
         var roundness = standIn.Round ? 1f : 0.3f;
+        if (standIn.Frame)
+        {
+            GlyphTile.DrawFrame(r, roundness, c);
+            return;
+        }
         Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
         var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
-        if (!HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
+        if (standIn.Glyph != IconGlyph.None && !UnderText(image, r)) GlyphTile.Draw(font, standIn, r, c, !HasOwnLabel(image));
+        else if (standIn.Glyph == IconGlyph.None && !HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
         if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
     }
 

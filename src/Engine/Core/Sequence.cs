@@ -8,14 +8,17 @@ namespace Engine;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The routine running now; the ones it was nested in wait below it (made on the first nesting only, so a
+    // sequence that nests nothing costs one object).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private object? _waiting;
     internal int LastStepFrame = -1;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     /// <summary>The component that owns the sequence.</summary>
@@ -30,8 +33,9 @@ public sealed class Sequence
     public void Stop()
     {
         IsDone = true;
-        _stack.Clear();
-        _waiting = null;
+        _top = null;
+        _outer?.Clear();
+        EndWait();
     }
 
     /// <summary>Whether the current wait is over.</summary>
@@ -50,10 +54,9 @@ public sealed class Sequence
     internal void Step()
     {
         LastStepFrame = World.Current.TimeState.FrameCount;
-        _waiting = null;
-        while (!IsDone && _stack.Count > 0)
+        EndWait();
+        while (!IsDone && _top is { } top)
         {
-            var top = _stack.Peek();
             bool moved;
             try
             {
@@ -69,13 +72,14 @@ public sealed class Sequence
             if (IsDone) return;
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(top);
+                _top = nested;
                 continue;
             }
             _waiting = yielded;
@@ -83,6 +87,13 @@ public sealed class Sequence
             return;
         }
         IsDone = true;
+    }
+
+    // The wait is over: a pooled one goes back for the next yield.
+    private void EndWait()
+    {
+        if (_waiting is Wait { Pooled: true } pooled) World.Current.Sequences.Return(pooled);
+        _waiting = null;
     }
 
     private string SafeName()

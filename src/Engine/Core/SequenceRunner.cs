@@ -6,6 +6,8 @@ namespace Engine;
 internal sealed class SequenceRunner
 {
     private readonly List<Sequence> _running = [];
+    private readonly Stack<WaitSeconds> _idleSeconds = new();
+    private readonly Stack<WaitRealSeconds> _idleRealSeconds = new();
 
     public int Count => _running.Count;
 
@@ -24,6 +26,27 @@ internal sealed class SequenceRunner
         owner.gameObject.RunningSequences++;
         seq.Step();
         return seq;
+    }
+
+    public Wait RentSeconds(float seconds)
+    {
+        var wait = _idleSeconds.Count > 0 ? _idleSeconds.Pop() : new WaitSeconds(seconds) { Pooled = true };
+        wait.Seconds = seconds;
+        return wait;
+    }
+
+    public Wait RentRealSeconds(float seconds)
+    {
+        var wait = _idleRealSeconds.Count > 0 ? _idleRealSeconds.Pop() : new WaitRealSeconds(seconds) { Pooled = true };
+        wait.Seconds = seconds;
+        return wait;
+    }
+
+    /// <summary>A pooled wait that a sequence has finished with.</summary>
+    public void Return(Wait wait)
+    {
+        if (wait is WaitSeconds scaled) _idleSeconds.Push(scaled);
+        else if (wait is WaitRealSeconds real) _idleRealSeconds.Push(real);
     }
 
     public void StopAll(Behaviour owner)

@@ -9,6 +9,18 @@ public abstract class Wait
     /// <summary>Resume at the end of this frame, after every late frame call.</summary>
     public static readonly Wait EndOfFrame = new WaitEndOfFrame();
 
+    /// <summary>A wait of <paramref name="seconds"/> scaled seconds from the world's pool, the same as a new
+    /// <see cref="WaitSeconds"/>: yield it at once and keep no reference, for it goes back to the pool when the
+    /// sequence moves on (or stops), so a sequence that waits in a loop allocates nothing.</summary>
+    public static Wait ForSeconds(float seconds) => World.Current.Sequences.RentSeconds(seconds);
+
+    /// <summary>A wait of real seconds from the world's pool, the same as a new <see cref="WaitRealSeconds"/>:
+    /// yield it at once and keep no reference.</summary>
+    public static Wait ForRealSeconds(float seconds) => World.Current.Sequences.RentRealSeconds(seconds);
+
+    /// <summary>Whether the wait came from the pool and goes back to it once waited on.</summary>
+    internal bool Pooled;
+
     /// <summary>Called when the sequence starts waiting on this.</summary>
     internal virtual void Begin() { }
 
@@ -31,7 +43,7 @@ public sealed class WaitSeconds(float seconds) : Wait
 {
     private double _until;
 
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; internal set; } = seconds;
 
     internal override void Begin() => _until = World.Current.TimeState.Time + Seconds;
 
@@ -44,7 +56,7 @@ public sealed class WaitRealSeconds(float seconds) : Wait
 {
     private double _until;
 
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; internal set; } = seconds;
 
     internal override void Begin() => _until = World.Current.TimeState.UnscaledTime + Seconds;
 

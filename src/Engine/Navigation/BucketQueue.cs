@@ -23,18 +23,25 @@ internal sealed class BucketQueue
         _lowest = int.MaxValue;
     }
 
+    /// <summary>Makes the buckets for priorities up to <paramref name="priority"/> now, so that searches
+    /// that stay below it grow nothing.</summary>
+    public void Reserve(float priority) => Grow(Math.Max(0, (int)(priority * Resolution)));
+
     public void Push(int item, float priority)
     {
         var b = Math.Max(0, (int)(priority * Resolution));
-        if (b >= _buckets.Length)
-        {
-            var old = _buckets.Length;
-            Array.Resize(ref _buckets, Math.Max(b + 1, old * 2));
-            for (var i = old; i < _buckets.Length; i++) _buckets[i] = [];
-        }
+        if (b >= _buckets.Length) Grow(b);
         _buckets[b].Add(item);
         _count++;
         if (b < _lowest) _lowest = b;
+    }
+
+    private void Grow(int bucket)
+    {
+        var old = _buckets.Length;
+        if (bucket < old) return;
+        Array.Resize(ref _buckets, Math.Max(bucket + 1, old * 2));
+        for (var i = old; i < _buckets.Length; i++) _buckets[i] = [];
     }
 
     public bool TryPop(out int item, out float priority)

@@ -49,6 +49,8 @@ public sealed class NavMeshSurface : Behaviour
         var grid = new NavGrid(origin, MathF.Max(size.X, cellSize), MathF.Max(size.Z, cellSize), MathF.Max(cellSize, 0.02f), agentRadius);
         grid.Rasterise(World.Current.GetSystem<PhysicsWorld>().Colliders, layerMask, agentRadius, MathF.Max(agentHeight, stepHeight + 0.1f), stepHeight, requireFloor);
         Grid = grid;
+        // The searches' working memory grows (once) while the room loads, not at the battle's first path.
+        PathScratch.ForGrid(grid.Width, grid.Depth);
         BuildCount++;
     }
 }

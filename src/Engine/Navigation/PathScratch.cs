@@ -22,6 +22,15 @@ internal sealed class PathScratch
     public readonly List<Vector3> Corners = [];
     private int _search;
 
+    /// <summary>The scratch, with room for a grid of <paramref name="width"/> by <paramref name="depth"/> cells
+    /// and for the priorities of searches across it (twice the way round its edge, detours included).</summary>
+    public static PathScratch ForGrid(int width, int depth)
+    {
+        var s = For(width * depth);
+        s.Open.Reserve(2f * (width + depth));
+        return s;
+    }
+
     /// <summary>The thread's scratch, with room for a grid of <paramref name="cells"/> cells.</summary>
     public static PathScratch For(int cells)
     {

@@ -67,7 +67,7 @@ public class GameBox : Behaviour
         for (var i = 0; i < count; i++)
         {
             Resources.Instantiate(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
 }

@@ -51,7 +51,7 @@ public partial class GoldJump
 
     private IEnumerator FakeFlight()
     {
-        yield return new WaitRealSeconds(FakeWait);
+        yield return Wait.ForRealSeconds(FakeWait);
         follow = true;
     }
 

@@ -45,11 +45,11 @@ public class Mine : Behaviour
     {
         if (objSwitch) objSwitch.SetActive(false);
         if (objLight) objLight.SetActive(true);
-        yield return new WaitSeconds(WarningTime);
+        yield return Wait.ForSeconds(WarningTime);
         if (objLight) objLight.SetActive(false);
         if (objAtk) objAtk.SetActive(true);
         if (EffectManager.Instance) EffectManager.Instance.Play(BlastEffect, transform.position);
-        yield return new WaitSeconds(BlastTime);
+        yield return Wait.ForSeconds(BlastTime);
         gameObject.SetActive(false);
     }
 }

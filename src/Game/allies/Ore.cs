@@ -56,7 +56,7 @@ public class Ore : Behaviour
         for (var i = 0; i < coins; i++)
         {
             DropCoin();
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.03f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.03f));
         }
     }
 
@@ -67,7 +67,7 @@ public class Ore : Behaviour
         for (var i = 0; i < coins; i++)
         {
             DropCoin();
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.03f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.03f));
         }
         yield return Tickets(1, 3);
     }
@@ -79,7 +79,7 @@ public class Ore : Behaviour
         for (var i = 0; i < materials; i++)
         {
             Drop("Material");
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
         yield return Tickets(2, 3);
     }
@@ -97,7 +97,7 @@ public class Ore : Behaviour
         for (var i = 0; i < tickets; i++)
         {
             Drop("Ticket");
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
 

@@ -4,9 +4,6 @@ using System.Collections;
 /// touches, and shrinks back when the second is over.</summary>
 public class Partner03 : Partner
 {
-    public const float BeamTime = 1f;
-    public const float BeamSpeed = 300f;
-
     public Bullet bulletScr;
     public VolumetricLine _laser;
     public Transform laserCollider;
@@ -14,13 +11,11 @@ public class Partner03 : Partner
     public float _laserLength;
     public float _laserFixedLength = 50f;
 
-    private readonly WaitRealSeconds _beam = new(BeamTime);
+    private readonly WaitRealSeconds _beam = new(AllyBeam.BeamTime);
 
     protected override void SubUpdate()
     {
-        var length = _laserLength;
-        if (_launchLaser && length < _laserFixedLength) length += BeamSpeed * Time.deltaTime;
-        else if (!_launchLaser && length > 0f) length = MathF.Max(0f, length - BeamSpeed * Time.deltaTime);
+        var length = MathF.Max(0f, AllyBeam.Step(_laserLength, _launchLaser, _laserFixedLength, Time.deltaTime));
         if (length != _laserLength) SetLength(length);
     }
 
@@ -44,7 +39,6 @@ public class Partner03 : Partner
     private void SetLength(float length)
     {
         _laserLength = length;
-        if (_laser) _laser.endPos = new Vector3(0f, 0f, length);
-        if (laserCollider) laserCollider.localScale = new Vector3(1f, 1f, length);
+        AllyBeam.Show(_laser, laserCollider, length);
     }
 }

@@ -6,9 +6,6 @@ using System.Collections;
 /// </summary>
 public class UAV : Companion
 {
-    public const float BeamTime = 1f;
-    public const float BeamSpeed = 300f;
-
     public Bullet bulletScr;
     public VolumetricLine _laser;
     public Transform laserCollider;
@@ -16,20 +13,16 @@ public class UAV : Companion
     public float _laserLength;
     public float _laserFixedLength = 50f;
 
-    private readonly WaitRealSeconds _beam = new(BeamTime);
+    private readonly WaitRealSeconds _beam = new(AllyBeam.BeamTime);
 
     protected override void OnUpdate()
     {
-        var length = _laserLength;
-        if (_launchLaser && length < _laserFixedLength) length += BeamSpeed * Time.deltaTime;
-        else if (!_launchLaser && length > 0f)
+        var length = AllyBeam.Step(_laserLength, _launchLaser, _laserFixedLength, Time.deltaTime);
+        if (length < 0f)
         {
-            length -= BeamSpeed * Time.deltaTime;
-            if (length < 0f)
-            {
-                length = 0f;
-                if (laserCollider) laserCollider.gameObject.SetActive(false);
-            }
+            // Gone: its damage collider goes with it.
+            length = 0f;
+            if (laserCollider) laserCollider.gameObject.SetActive(false);
         }
         if (length != _laserLength) SetLength(length);
     }
@@ -49,7 +42,6 @@ public class UAV : Companion
     private void SetLength(float length)
     {
         _laserLength = length;
-        if (_laser) _laser.endPos = new Vector3(0f, 0f, length);
-        if (laserCollider) laserCollider.localScale = new Vector3(1f, 1f, length);
+        AllyBeam.Show(_laser, laserCollider, length);
     }
 }

@@ -17,7 +17,7 @@ public class Zevezizad1_atk2rd : Behaviour
         {
             var at = transform.position + new Vector3(Rng.Range(-2f, 2f), 1f, Rng.Range(-2f, 2f));
             if (EffectManager.Instance) EffectManager.Instance.Play("SpikyExplosionFire_2", at);
-            yield return new WaitRealSeconds(Rng.Range(0f, 0.1f));
+            yield return Wait.ForRealSeconds(Rng.Range(0f, 0.1f));
         }
         SkillShell.AreaBlow(transform.position, BlowTimes);
         Destroy(gameObject);

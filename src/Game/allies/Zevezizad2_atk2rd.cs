@@ -27,9 +27,9 @@ public class Zevezizad2_atk2rd : Behaviour
             beam.transform.localPosition = new Vector3(0f, 1f, 0f);
             beam.display = true;
         }
-        yield return new WaitSeconds(0.2f);
+        yield return Wait.ForSeconds(0.2f);
         _move = true;
-        yield return new WaitSeconds(2f);
+        yield return Wait.ForSeconds(2f);
         Destroy(gameObject);
     }
 }

@@ -16,7 +16,7 @@ public class Zevezizad4_atk2rd : Behaviour
         for (var i = 0; i < Burns; i++)
         {
             SkillShell.AreaBlow(transform.position, BlowTimes);
-            yield return new WaitRealSeconds(1f);
+            yield return Wait.ForRealSeconds(1f);
         }
         Destroy(gameObject);
     }

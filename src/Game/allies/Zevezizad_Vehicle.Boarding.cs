@@ -88,7 +88,7 @@ public partial class Zevezizad_Vehicle
             if (!skilling || !_targetOre) continue;
             if (AudioMgr.instance) AudioMgr.instance.Play("drillStoning");
             if (EffectManager.Instance && firePoint01) EffectManager.Instance.Play("MoneyCoinBlast2", firePoint01.position);
-            yield return new WaitRealSeconds(DrillWait);
+            yield return Wait.ForRealSeconds(DrillWait);
             if (!_targetOre) continue;
             var hero = Hero;
             if (hero) hero.RemoveHp(PersonController.FuelBurn, false);

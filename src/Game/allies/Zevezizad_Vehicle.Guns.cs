@@ -90,17 +90,17 @@ public partial class Zevezizad_Vehicle
     private IEnumerator SkillSequence()
     {
         skilling = true;
-        yield return new WaitSeconds(0.2f);
+        yield return Wait.ForSeconds(0.2f);
         PlayAnimation("Missile");
-        yield return new WaitSeconds(0.1f);
+        yield return Wait.ForSeconds(0.1f);
         var room = EMiniMapMgr.CurrentLevel;
         var enemy = room ? room.targetEnemy : null;
         var aim = enemy ? enemy.transform.position : transform.position + new Vector3(0f, 0f, SkillAimAhead);
         Shell(firePoint01, aim, true);
         Shell(firePoint02, aim, false);
-        yield return new WaitSeconds(0.8f);
+        yield return Wait.ForSeconds(0.8f);
         PlayAnimation("running");
-        yield return new WaitSeconds(1f);
+        yield return Wait.ForSeconds(1f);
         skilling = false;
     }
 

@@ -22,7 +22,7 @@ public partial class HeroSkillMgr
         var angle = -MarcoSpread;
         for (var i = 0; i < 3; i++)
         {
-            yield return new WaitRealSeconds(0.03f);
+            yield return Wait.ForRealSeconds(0.03f);
             MarcoLaunch(Facing() + new Vector3(0f, angle, 0f));
             angle += MarcoSpread;
         }
@@ -49,7 +49,7 @@ public partial class HeroSkillMgr
         yield return WaitCache.seconds_0_1_0;
         heroSkill_ongoing = false;
         BeginSlowMotion(CaesarTimeScale);
-        yield return new WaitRealSeconds(seconds);
+        yield return Wait.ForRealSeconds(seconds);
         Clock(false, 0);
         EndSlowMotion();
     }
@@ -80,7 +80,7 @@ public partial class HeroSkillMgr
     {
         Sound("SkillByBarrett");
         if (barrett_skill) Show(barrett_skill.gameObject);
-        yield return new WaitRealSeconds(SkillTime(BarrettRole));
+        yield return Wait.ForRealSeconds(SkillTime(BarrettRole));
         if (barrett_skill) barrett_skill.hide = true;
     }
 
@@ -109,7 +109,7 @@ public partial class HeroSkillMgr
         heroSkill_ongoing = false;
         var seconds = SkillTime(BoBoRole);
         BeginSlowMotion(BoBoTimeScale);
-        yield return new WaitRealSeconds(seconds);
+        yield return Wait.ForRealSeconds(seconds);
         IceOverlay(false);
         EndSlowMotion();
     }

@@ -49,7 +49,7 @@ public partial class Level
         if (ids[0] != AngelWave)
         {
             Warn(ids, from, to, road, WarningEffect, Vector3.Zero);
-            yield return new WaitSeconds(WarningTime);
+            yield return Wait.ForSeconds(WarningTime);
             Warn(ids, from, to, road, ArrivalEffect, ArrivalLift);
             yield return WaitCache.seconds_0_5_0;
         }
@@ -83,7 +83,7 @@ public partial class Level
     {
         Resources.Instantiate(AngelTemplate, at, Turned);
         if (RunType != ChapterType.PVP && Rng.Range(0, 100) <= 49) Resources.Instantiate(GrandmasterTemplate, at + GrandmasterOffset, Turned);
-        yield return new WaitRealSeconds(AngelPassDelay);
+        yield return Wait.ForRealSeconds(AngelPassDelay);
         PassLevel();
     }
 

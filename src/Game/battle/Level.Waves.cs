@@ -37,12 +37,12 @@ public partial class Level
         if (RunType == ChapterType.Laboratory && RoomIndex == 0 && hero && hero.lv == 1
             && GlobalManager.current_lab_level >= LabHeadStartLevel)
         {
-            yield return new WaitSeconds(0.5f);
+            yield return Wait.ForSeconds(0.5f);
             hero.exp = 0;
             hero.exp += GlobalManager.current_lab_level > LabBigHeadStartLevel ? LabBigHeadStartExp : LabHeadStartExp;
-            yield return new WaitSeconds(0.2f);
+            yield return Wait.ForSeconds(0.2f);
             while (hero && hero.expCahce > 0) yield return null;
-            yield return new WaitSeconds(1f);
+            yield return Wait.ForSeconds(1f);
         }
         yield return WaitCache.seconds_0_5_0;
         CreateEnemyLogic();

@@ -48,7 +48,7 @@ public partial class PersonController
     /// <summary>The drop: a moment's pause, then the model spins down to the floor.</summary>
     public IEnumerator StartDrop()
     {
-        yield return new WaitSeconds(0.1f);
+        yield return Wait.ForSeconds(0.1f);
         if (AudioMgr.instance) AudioMgr.instance.Play(DropSound);
         if (mPerson)
         {
@@ -56,7 +56,7 @@ public partial class PersonController
             model.LocalRotateTo(new Vector3(0f, SpinYaw, 0f), SpinTime, RotateMode.Beyond360);
             model.LocalMoveTo(Vector3.Zero, FallTime).SetEase(Ease.Linear).OnComplete(DropComplete);
         }
-        yield return new WaitSeconds(0.2f);
+        yield return Wait.ForSeconds(0.2f);
         FloorEffect(PillarEffect, transform.position + SkyPosition);
     }
 

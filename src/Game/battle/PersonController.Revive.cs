@@ -76,7 +76,7 @@ public partial class PersonController
     {
         _reviveGod = true;
         ShowStar(true);
-        yield return new WaitRealSeconds(ReviveWindow);
+        yield return Wait.ForRealSeconds(ReviveWindow);
         _reviveGod = false;
         ShowStar(false);
     }

@@ -73,15 +73,15 @@ public partial class UILottery
     {
         _timesRecord += 1;
         OfferPanel.Play("roulettestart");
-        for (var i = 0; i < 10; i++) yield return new WaitRealSeconds(0.15f);
-        yield return new WaitRealSeconds(2.5f);
+        for (var i = 0; i < 10; i++) yield return Wait.ForRealSeconds(0.15f);
+        yield return Wait.ForRealSeconds(2.5f);
         OfferPanel.Play("getgoods_bylottery");
         for (var i = 0; i < 6; i++)
         {
             OfferPanel.Shown(objLight, false);
-            yield return new WaitRealSeconds(0.1f);
+            yield return Wait.ForRealSeconds(0.1f);
             OfferPanel.Shown(objLight, true);
-            yield return new WaitRealSeconds(0.1f);
+            yield return Wait.ForRealSeconds(0.1f);
         }
         Grant();
         var d = Record;
@@ -98,7 +98,7 @@ public partial class UILottery
         if (closes) gameObject.SetActive(false);
         if (!chained) yield break;
         ShowBackground(false);
-        yield return new WaitRealSeconds(1f);
+        yield return Wait.ForRealSeconds(1f);
         Show(LotteryType.Special, _lotteryPos, true);
     }
 

@@ -85,7 +85,7 @@ public class UIPortal : Behaviour
         var expGet = run && run.chapterConfig != null ? run.chapterConfig.expGet : 0;
         if (hero) hero.exp += expGet * floor;
         while (hero && hero.expCahce != 0) yield return null;
-        yield return new WaitSeconds(JumpWait);
+        yield return Wait.ForSeconds(JumpWait);
         Close();
         if (EMiniMapMgr.Instance) EMiniMapMgr.Instance.EnterPortal(floor);
     }

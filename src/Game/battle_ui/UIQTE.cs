@@ -56,7 +56,7 @@ public class UIQTE : Behaviour
                 for (var i = 0; i < keys.childCount; i++) keys.GetChild(i).gameObject.SetActive(false);
                 for (var i = 0; i < KeysShown && keys.childCount > 0; i++) keys.GetChild(Rng.Range(0, keys.childCount)).gameObject.SetActive(true);
             }
-            yield return new WaitRealSeconds(KeyFlicker);
+            yield return Wait.ForRealSeconds(KeyFlicker);
         }
     }
 }

@@ -54,6 +54,17 @@ public partial class UISettlement : Behaviour
     /// <summary>The equipment this run earned, by equipment id.</summary>
     public IReadOnlyList<GoodsDat> equips => _equipsList;
 
+    /// <summary>Whether the loot rows have slid together, so that the screen reads as it will stay.</summary>
+    public bool atRest
+    {
+        get
+        {
+            foreach (var grid in goodsGrids)
+                if (grid && grid.spacing.X > 0f) return false;
+            return true;
+        }
+    }
+
     protected override void OnEnable()
     {
         _leaving = _doubled = false;
@@ -139,7 +150,7 @@ public partial class UISettlement : Behaviour
     private IEnumerator CloseSequence()
     {
         noClose = false;
-        yield return new WaitRealSeconds(CloseWait);
+        yield return Wait.ForRealSeconds(CloseWait);
         while (DataSeams.Screens.IsPanelShown("panel_uiupgrade")) yield return null;
         var global = Global.Instance;
         if (Record.specialLotteryTimes > 0 && RunType == ChapterType.Normal && !IsMopUp && global && !global.GetTeachFinish(LotteryTeachStep) && UITeach.Instance)
@@ -151,7 +162,7 @@ public partial class UISettlement : Behaviour
 
     private IEnumerator ShowGetLater()
     {
-        yield return new WaitRealSeconds(GetDelay);
+        yield return Wait.ForRealSeconds(GetDelay);
         if (btGet) btGet.SetActive(true);
     }
 

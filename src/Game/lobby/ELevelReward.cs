@@ -40,6 +40,15 @@ public class ELevelReward : ListViewCell
     /// <summary>Whether a reward id (position × 1000 + floor) is reached by the record's progress.</summary>
     public static bool Reached(GameData d, int id) => d.unlockChapter * 1000 + d.passFloor >= id;
 
+    /// <summary>The chapter named in a row's tip: the fixed names of positions 1 to 12; past them, the name
+    /// the carousel gives the position, so the later chapters read as themselves and not as "X".</summary>
+    public static string PositionName(int position)
+    {
+        if (position >= 1 && position <= WordTranslation.NamedChapters) return WordTranslation.ChapterName(position);
+        var sort = ConfigLoadMgr.chapterSortMgr.GetData(position);
+        return sort != null ? WordTranslation.GetWord(sort.chapterName) : WordTranslation.ChapterName(position);
+    }
+
     public void Set(LevelRewardConfig row)
     {
         _config = row;
@@ -58,7 +67,7 @@ public class ELevelReward : ListViewCell
     {
         if (_config == null) return;
         var id = _config.id;
-        var text = WordTranslation.Format(WordTranslation.GetWord(TipWord), WordTranslation.ChapterName(id / 1000), id % 1000);
+        var text = WordTranslation.Format(WordTranslation.GetWord(TipWord), PositionName(id / 1000), id % 1000);
         if (tip) tip.text = text;
         if (tip_down) tip_down.text = text;
         goods = Parse(_config.goodsId);

@@ -124,7 +124,7 @@ public class AdsMgr : GameBehaviourBase
 
     private IEnumerator DelayVideoCallback()
     {
-        yield return new WaitRealSeconds(OutcomeDelay);
+        yield return Wait.ForRealSeconds(OutcomeDelay);
         var rewarded = getReward;
         if (rewarded) CountRewardedVideo();
         var callback = AdsCallback;

@@ -78,7 +78,7 @@ public partial class ServerMgr : Behaviour
 
     private IEnumerator FetchAnnouncements()
     {
-        yield return new WaitSeconds(1f);
+        yield return Wait.ForSeconds(1f);
         GetNotice();
         GetUpdateInfo();
     }

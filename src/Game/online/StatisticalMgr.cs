@@ -15,6 +15,9 @@ public class StatisticalMgr : GameBehaviourBase
     // The worn slots in the order the reports list them.
     private static readonly int[] GearSlots = [0, 2, 4, 6, 1, 3, 5, 7];
 
+    // The heartbeat's host call, the same every minute (its event with no pairs, as CustomEvent sends it).
+    private static readonly string[] HeartbeatArgs = [GameTimeEvent, "[]"];
+
     private static StatisticalMgr _instance;
 
     public string t_gear_color = "";
@@ -82,10 +85,12 @@ public class StatisticalMgr : GameBehaviourBase
     private IEnumerator Heartbeat()
     {
         CustomEvent("af_activate");
+        // One wait and one argument list for every beat, so that a minute of play costs nothing.
+        var beat = new WaitRealSeconds(HeartbeatSeconds);
         while (true)
         {
-            yield return new WaitRealSeconds(HeartbeatSeconds);
-            CustomEvent(GameTimeEvent);
+            yield return beat;
+            HostBridge.Call("CustomEvent", HeartbeatArgs);
         }
     }
 

@@ -135,7 +135,7 @@ public class UILogo : GameBehaviourBase
         var name = VersionCtrl.instance ? VersionCtrl.instance.versionName : "";
         if (textVersion) textVersion.text = WordTranslation.Format(WordTranslation.GetWord(VersionWord), name);
         if (ServerMgr.instance) ServerMgr.instance.CheckVersion();
-        yield return new WaitSeconds(TapDelay);
+        yield return Wait.ForSeconds(TapDelay);
         SetBlocker(false);
         if (bg) PointerEventForwarder.Get(bg).onPointerClick += _ => ClickCallback();
         if (btPrivacyPolicy) btPrivacyPolicy.onClick.AddListener(BtPrivacyPolicyCallback);

@@ -165,4 +165,49 @@ public class SequenceTests
         Assert.True(f.Steps <= 1);
         Assert.Equal(0, host.World.SequenceCount);
     }
+
+    private sealed class Beater : Behaviour
+    {
+        public int Beats;
+        public Wait? Last;
+
+        public IEnumerator Beat(float seconds, bool pooled)
+        {
+            while (true)
+            {
+                Last = pooled ? Wait.ForSeconds(seconds) : new WaitSeconds(seconds);
+                yield return Last;
+                Beats++;
+                Last = pooled ? Wait.ForRealSeconds(seconds) : new WaitRealSeconds(seconds);
+                yield return Last;
+                Beats++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Pooled_waits_time_as_new_ones_go_back_when_the_sequence_stops_and_a_loop_of_them_allocates_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        var pooled = new GameObject("pooled").AddComponent<Beater>();
+        var kept = new GameObject("kept").AddComponent<Beater>();
+        var loop = pooled.StartSequence(pooled.Beat(0.25f, pooled: true));
+        var reference = kept.StartSequence(kept.Beat(0.25f, pooled: false));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.TimeScale = frame is >= 30 and < 45 ? 0f : 1f;
+            host.Step();
+            Assert.Equal(kept.Beats, pooled.Beats);
+        }
+        Assert.InRange(pooled.Beats, 6, 8);
+        kept.StopSequence(reference);
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        pooled.StopSequence(loop);
+        Assert.Same(pooled.Last, pooled.Last is WaitSeconds ? Wait.ForSeconds(1f) : Wait.ForRealSeconds(1f));
+    }
 }

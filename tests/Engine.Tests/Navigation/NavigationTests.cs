@@ -162,10 +162,9 @@ public class NavigationTests
         Wall(new Vector3(0, 1, 0), new Vector3(10, 2, 1));
         var surface = Room(host);
         var (from, to) = (new Vector3(1, 0, -5), new Vector3(1, 0, 5));
-        var before = new NavMeshPath();
-        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, before));
         var path = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        var before = path.corners.ToArray();
 
         // A room that loads again bakes a new grid: its searches share the working memory of the old one.
         surface.RequestRebuild();
@@ -176,7 +175,7 @@ public class NavigationTests
 
         Assert.Equal(2, surface.BuildCount);
         Assert.Equal(0, allocated);
-        Assert.Equal(before.corners, path.corners);
+        Assert.Equal(before, path.corners);
     }
 
     [Fact]

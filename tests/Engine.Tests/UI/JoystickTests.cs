@@ -42,6 +42,25 @@ public class JoystickTests
     }
 
     [Fact]
+    public void Steering_with_the_stick_again_and_again_allocates_nothing()
+    {
+        using var ui = new UiScene();
+        var stick = Stick(ui);
+        void Steer()
+        {
+            ui.Host.PointerDown(200, 300).Step();
+            for (var i = 1; i <= 30; i++) ui.Host.PointerMove(200 + i * 3, 300 - i * 2).Step();
+            ui.Host.PointerUp(290, 240).Step().Step();
+        }
+        Steer();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steer();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(stick.isShown);
+    }
+
+    [Fact]
     public void Movement_keys_drive_the_stick_and_release_lets_go()
     {
         using var ui = new UiScene();

@@ -291,4 +291,39 @@ public class SettlementTests
         Assert.Equal(2, urls.Count(u => u.Contains("resetHomeEarningsDate")));
         Assert.Single(urls, u => u.Contains("saveChallengeLog") && u.Contains("Bob"));
     }
+    [Fact]
+    public void The_loot_rows_slide_together_into_centred_rows_inside_the_screen()
+    {
+        using var game = new ScreenGame().StartChapter(1);
+        game.Hero.coin = 40;
+        game.Hero.dogTag = 6;
+        game.Hero.getGoodsList = [new GoodsDat(1003, 1, 1), new GoodsDat(1006, 1, 1), new GoodsDat(1007, 1, 1), new GoodsDat(1008, 1, 1)];
+        game.Run.killCount_boss = 10;
+
+        var panel = Settle(game, CombatResults.Win);
+        game.Seconds(0.3f);
+        Assert.Contains(Cells(panel.goodsParent), r => r.xMin < 0f || r.xMax > 720f);
+        Assert.False(panel.atRest);
+        game.Seconds(1.2f);
+
+        Assert.True(panel.atRest);
+        foreach (var (parent, count) in new[] { (panel.goodsParent, 6), (panel.equipsParent, 2) })
+        {
+            var cells = Cells(parent);
+            Assert.Equal(count, cells.Count);
+            Assert.All(cells, r => Assert.True(r.xMin >= 0f && r.xMax <= 720f, $"{parent.name} cell {r} off the screen"));
+            var (left, right) = (cells.Min(r => r.xMin), cells.Max(r => r.xMax));
+            Assert.True(MathF.Abs((left + right) / 2f - 360f) < 1f, $"{parent.name} spans {left} to {right}, not centred");
+            // No two cells overlap: a row of four, then the rest below it.
+            Assert.All(cells, a => Assert.DoesNotContain(cells, b => a != b && a.xMin < b.xMax - 1f && b.xMin < a.xMax - 1f && a.yMin < b.yMax - 1f && b.yMin < a.yMax - 1f));
+        }
+    }
+
+    private static List<Rect> Cells(Transform parent)
+    {
+        var cells = new List<Rect>();
+        for (var i = 0; i < parent.childCount; i++)
+            if (parent.GetChild(i).gameObject.activeSelf) cells.Add(((RectTransform)parent.GetChild(i)).ScreenRect);
+        return cells;
+    }
 }

@@ -164,4 +164,17 @@ public class CampaignContentTests
         Assert.Empty(missing);
         Assert.All(ConfigLoadMgr.chapterSortMgr.list, s => Assert.True(ConfigLoadMgr.stringConfigMgr.JudgeHasData(s.chapterName), $"position {s.id}"));
     }
+
+    [Fact]
+    public void Every_position_of_the_carousel_has_a_name_of_its_own_and_its_rewards_name_it()
+    {
+        using var _ = LoadShipped();
+        var sorts = ConfigLoadMgr.chapterSortMgr.list;
+
+        var shared = sorts.GroupBy(s => s.chapterName).Where(g => g.Count() > 1).Select(g => string.Join(" and ", g.Select(s => s.id)));
+        Assert.Empty(shared);
+        var misnamed = ConfigLoadMgr.levelRewardConfigMgr.list
+            .Where(r => ConfigLoadMgr.chapterSortMgr.GetData(r.id / 1000)?.chapterName != r.ziKuId).Select(r => r.id);
+        Assert.Empty(misnamed);
+    }
 }

@@ -41,6 +41,10 @@ public class AnalyticsTests : IDisposable
 
         Assert.Equal(["act_diamond_name", "act_gametime"], _sdk.HostEvents());
         Assert.Equal(["act_diamond_name dia_totalnum=50,name_cost=100"], _sdk.Analytics.Events);
+        // The beat sends what the event call itself would.
+        var beat = HostBridge.Calls.Last(c => c.Method == "CustomEvent").Args;
+        StatisticalMgr.CustomEvent(StatisticalMgr.GameTimeEvent);
+        Assert.Equal(HostBridge.Calls.Last(c => c.Method == "CustomEvent").Args, beat);
     }
 
     [Fact]

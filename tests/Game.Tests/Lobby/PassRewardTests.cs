@@ -32,6 +32,23 @@ public class PassRewardTests
         Assert.Equal(reached, ELevelReward.Reached(new GameData { _unlockChapter = unlockChapter, _passFloor = passFloor }, id));
 
     [Fact]
+    public void Every_row_names_its_chapter_by_the_carousel_past_the_twelve_fixed_names()
+    {
+        using var game = OpenList(Player(1, 0));
+        var sorts = ConfigLoadMgr.chapterSortMgr;
+        var cell = RowOf(Rows[0].id);
+        var late = Rows.First(r => r.id / 1000 == 14);
+
+        cell.Set(late);
+
+        var name = WordTranslation.GetWord(sorts.GetData(14).chapterName);
+        Assert.Equal(WordTranslation.Format(WordTranslation.GetWord(ELevelReward.TipWord), name, late.id % 1000), cell.tip.text);
+        Assert.Equal(WordTranslation.ChapterName(12), ELevelReward.PositionName(12));
+        Assert.Equal("X", ELevelReward.PositionName(sorts.list.Max(s => s.id) + 1));
+        Assert.Empty(Rows.Where(r => ELevelReward.PositionName(r.id / 1000) is "X" or "").Select(r => r.id));
+    }
+
+    [Fact]
     public void A_reached_reward_is_claimed_once_and_stays_claimed()
     {
         using var game = OpenList(Player(1, 3));

@@ -173,14 +173,18 @@ public sealed partial class UiSystem
     private static void SendEnterExit(PointerEventData data, GameObject? target)
     {
         if (data.pointerEnter == target && (target is null || !target.IsDestroyed)) return;
-        var newChain = new List<GameObject>();
+        // Scratch lists of the pool: a finger that comes and goes every few frames (the stick) allocates nothing.
+        var newChain = ListPool<GameObject>.Rent();
+        var exits = ListPool<GameObject>.Rent();
+        var oldChain = ListPool<GameObject>.Rent();
         for (var t = target?.transform; t is not null; t = t.parent) newChain.Add(t.gameObject);
-        foreach (var old in data.hovered.ToArray())
+        exits.AddRange(data.hovered);
+        foreach (var old in exits)
         {
             if (newChain.Contains(old)) continue;
             UiEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         }
-        var oldChain = data.hovered.ToList();
+        oldChain.AddRange(data.hovered);
         data.hovered.Clear();
         data.hovered.AddRange(newChain);
         data.pointerEnter = target;
@@ -189,6 +193,9 @@ public sealed partial class UiSystem
             if (oldChain.Contains(newChain[i])) continue;
             UiEvents.Execute<IPointerEnterHandler, PointerEventData>(newChain[i], data, static (h, d) => h.OnPointerEnter(d));
         }
+        ListPool<GameObject>.Return(oldChain);
+        ListPool<GameObject>.Return(exits);
+        ListPool<GameObject>.Return(newChain);
     }
 
     private void ProcessSelection()

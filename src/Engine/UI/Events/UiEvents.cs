@@ -15,8 +15,13 @@ public static class UiEvents
         // The handlers active now all get the event: one that adds or removes components, or hides the object,
         // changes nothing for the others of this event.
         var components = ListPool<Component>.Rent();
-        foreach (var c in target.ComponentList)
+        // By index: walking the list through its interface would box an enumerator at every event.
+        var all = target.ComponentList;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             if (!c.IsDestroyed && c is T && (c is not Behaviour b || b.isActiveAndEnabled)) components.Add(c);
+        }
         foreach (var c in components)
         {
             if (c.IsDestroyed || c is not T handler) continue;

@@ -160,7 +160,7 @@ public class LocalSaveMgr : Behaviour
 
     private System.Collections.IEnumerator CountPlayMinute()
     {
-        yield return new WaitSeconds(60f);
+        yield return Wait.ForSeconds(60f);
         globalDat.gameTime_min += 1;
     }
 

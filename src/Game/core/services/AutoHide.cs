@@ -7,7 +7,7 @@ public class AutoHide : Behaviour
 
     private System.Collections.IEnumerator HideLater()
     {
-        yield return new WaitRealSeconds(hideTime);
+        yield return Wait.ForRealSeconds(hideTime);
         gameObject.SetActive(false);
     }
 }

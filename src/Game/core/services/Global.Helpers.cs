@@ -38,7 +38,7 @@ public partial class Global
         {
             var at = pos + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f));
             Resources.Instantiate(template, at, Quaternion.Identity);
-            yield return new WaitSeconds(0.01f);
+            yield return Wait.ForSeconds(0.01f);
         }
     }
 

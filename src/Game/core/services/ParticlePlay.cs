@@ -13,7 +13,7 @@ public class ParticlePlay : Behaviour
 
     private System.Collections.IEnumerator PlayLater()
     {
-        yield return new WaitSeconds(delayTime);
+        yield return Wait.ForSeconds(delayTime);
         if (part != null) part.Play(true);
     }
 }

@@ -53,6 +53,9 @@ public class WordTranslation : Behaviour
         }
     }
 
+    /// <summary>How many chapter numbers have a fixed name word.</summary>
+    public static int NamedChapters => ChapterWords.Length;
+
     /// <summary>The name of chapter 1 to 12; "X" for any other number.</summary>
     public static string ChapterName(int chapter) =>
         chapter >= 1 && chapter <= ChapterWords.Length ? GetWord(ChapterWords[chapter - 1]) : "X";

@@ -54,7 +54,7 @@ public partial class Enemy
         for (var i = 0; i < (_config?.coin ?? 0); i++)
         {
             Resources.Instantiate(CoinTemplate, at, Quaternion.Identity, room);
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
 
@@ -66,7 +66,7 @@ public partial class Enemy
         for (var i = 0; i < PillCount; i++)
         {
             Resources.Instantiate(PillTemplate, at, Quaternion.Identity);
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
 
@@ -169,7 +169,7 @@ public partial class Enemy
         for (var i = 0; i < FakeCount; i++)
         {
             Resources.Instantiate(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
-            yield return new WaitSeconds(Rng.Range(0.01f, 0.1f));
+            yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
 

@@ -109,7 +109,7 @@ public partial class Enemy
 
     private IEnumerator BurnLogic()
     {
-        yield return new WaitSeconds(1f);
+        yield return Wait.ForSeconds(1f);
         var tick = RoomHero.AngerAtk(_level) * 15 / 100;
         if (_burn) yield break;
         _burnEffect = ShowVisual(_burnEffect, BurnVisual, true);
@@ -131,7 +131,7 @@ public partial class Enemy
 
     private IEnumerator VenomLogic()
     {
-        yield return new WaitSeconds(1f);
+        yield return Wait.ForSeconds(1f);
         var tick = RoomHero.AngerAtk(_level) * 30 / 100;
         if (_venom) yield break;
         _venom = true;

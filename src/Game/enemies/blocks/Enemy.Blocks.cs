@@ -75,7 +75,7 @@ public partial class Enemy
         moveEnd = true;
         p_windingUp?.Invoke(true);
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitSeconds(p_windUp);
+        yield return Wait.ForSeconds(p_windUp);
         if (CanAttack)
         {
             if (HeroInRoom is { } now) LookTo(now.position);
@@ -83,7 +83,7 @@ public partial class Enemy
             p_windingUp?.Invoke(false);
             PlayClip(p_rushClip);
         }
-        yield return new WaitSeconds(p_rush);
+        yield return Wait.ForSeconds(p_rush);
         if (!CanAttack) yield break;
         moveSpeedScale = 1f;
         PlayClip(p_afterClip);
@@ -118,11 +118,10 @@ public partial class Enemy
         string p_effect = EnemyBlocks.LaunchEffect)
     {
         if (p_points == null) yield break;
-        var wait = p_gap > 0f ? new WaitSeconds(p_gap) : null;
         for (var i = 0; i < p_points.Count; i++)
         {
             if (_hp > 0) EnemyBlocks.ShootFrom(p_bullet, p_points[i], p_dat, p_effect);
-            if (wait != null) yield return wait;
+            if (p_gap > 0f) yield return Wait.ForSeconds(p_gap);
         }
     }
 
@@ -132,12 +131,11 @@ public partial class Enemy
     protected IEnumerator FanSalvos(Template p_bullet, IReadOnlyList<Transform> p_points, IReadOnlyList<float> p_yawOffsets, MovementDat p_dat,
         int p_salvos, float p_gap)
     {
-        var gap = new WaitRealSeconds(p_gap);
         for (var s = 0; s < p_salvos; s++)
         {
             if (p_points != null)
                 for (var i = 0; i < p_points.Count; i++) EnemyBlocks.FanFrom(p_bullet, p_points[i], p_yawOffsets, p_dat);
-            yield return gap;
+            yield return Wait.ForRealSeconds(p_gap);
         }
     }
 
@@ -251,7 +249,7 @@ public partial class Enemy
             points[i] = GetCirclePos(p_range);
             if (EffectManager.Instance && !string.IsNullOrEmpty(p_effect)) EffectManager.Instance.Play(p_effect, points[i]);
         }
-        yield return new WaitRealSeconds(p_delay);
+        yield return Wait.ForRealSeconds(p_delay);
         if (_hp <= 0) yield break;
         foreach (var at in points) Summon(p_id, at, p_lv);
     }

@@ -47,13 +47,13 @@ public partial class Enemy
     protected IEnumerator LeapAtHero(Collider p_body, Action<bool, Vector3> p_air)
     {
         if (_hp > 0) moveEnd = true;
-        yield return new WaitRealSeconds(LeapCrouch);
+        yield return Wait.ForRealSeconds(LeapCrouch);
         if (_hp > 0)
         {
             PlayClip("jump");
             EnemyFx.Sound(HopJumpAudio);
         }
-        yield return new WaitRealSeconds(LeapRise);
+        yield return Wait.ForRealSeconds(LeapRise);
         if (_hp > 0)
         {
             if (LeapLanding(out var landing))
@@ -63,13 +63,13 @@ public partial class Enemy
             }
             else if (agent) agent.enabled = false;
         }
-        yield return new WaitRealSeconds(LeapFlight);
+        yield return Wait.ForRealSeconds(LeapFlight);
         if (_hp > 0)
         {
             if (p_body) p_body.enabled = true;
             PlayClip("drop");
         }
-        yield return new WaitRealSeconds(LeapDrop);
+        yield return Wait.ForRealSeconds(LeapDrop);
         if (_hp <= 0) yield break;
         EnemyFx.ShakeCamera(LeapShake, LeapShakeTime);
         EnemyFx.Effect(LeapLandEffect, transform.position);
@@ -85,11 +85,9 @@ public partial class Enemy
     /// </summary>
     protected IEnumerator Rushes(int p_count, float p_gap, float p_rush, float p_scale, Action<bool> p_attacking)
     {
-        var gap = new WaitSeconds(p_gap);
-        var rush = new WaitRealSeconds(p_rush);
         for (var i = 0; i < p_count; i++)
         {
-            yield return gap;
+            yield return Wait.ForSeconds(p_gap);
             if (_hp > 0)
             {
                 if (HeroInRoom is { } hero) LookTo(hero.position);
@@ -98,7 +96,7 @@ public partial class Enemy
                 moveSpeedScale = p_scale;
                 PlayClip("attack");
             }
-            yield return rush;
+            yield return Wait.ForRealSeconds(p_rush);
             if (_hp <= 0) continue;
             moveSpeedScale = 1f;
             PlayClip("running");

@@ -24,7 +24,7 @@ public partial class Enemy
     protected IEnumerator CruiseAndFire(float p_cooldown, Func<IEnumerator> p_volley, Action<bool> p_standing)
     {
         PlayClip("running");
-        yield return new WaitSeconds(Rng.Range(CruiseFirstMin, CruiseFirstMax));
+        yield return Wait.ForSeconds(Rng.Range(CruiseFirstMin, CruiseFirstMax));
         var land = new WaitSeconds(CruiseLand);
         var aim = new WaitRealSeconds(CruiseAim);
         var hold = new WaitRealSeconds(CruiseHold);

@@ -20,10 +20,10 @@ public partial class Enemy
         if (!FindLanding(p_want, out var landing)) yield break;
         PlayClip(landing.X > transform.position.X ? p_clipRight : p_clipLeft);
         EnemyFx.Sound(HopJumpAudio);
-        yield return new WaitSeconds(HopCrouch);
+        yield return Wait.ForSeconds(HopCrouch);
         if (p_recheck && !CanAttack) yield break;
         JumpTo(landing, HopRise, p_flight);
-        yield return new WaitSeconds(p_flight);
+        yield return Wait.ForSeconds(p_flight);
         if (!p_recheck || CanAttack) PlayClip("wait");
     }
 

@@ -21,7 +21,7 @@ public partial class Enemy
     /// </summary>
     protected IEnumerator LungerCycle(float p_cooldown, float p_rear, Func<bool, IEnumerator> p_lunge, Action<LungePhase> p_phase)
     {
-        yield return new WaitSeconds(Rng.Range(0f, LungerMaxPause));
+        yield return Wait.ForSeconds(Rng.Range(0f, LungerMaxPause));
         var cooldown = new WaitSeconds(p_cooldown);
         var rear = new WaitRealSeconds(p_rear);
         while (true)
@@ -33,7 +33,7 @@ public partial class Enemy
             if (lunging) p_phase(LungePhase.Lunging);
             yield return p_lunge(lunging);
             if (_hp > 0) p_phase(LungePhase.Creeping);
-            yield return new WaitSeconds(Rng.Range(0f, LungerMaxPause));
+            yield return Wait.ForSeconds(Rng.Range(0f, LungerMaxPause));
         }
     }
 }

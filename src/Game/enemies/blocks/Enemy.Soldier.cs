@@ -25,7 +25,7 @@ public partial class Enemy
     protected IEnumerator SoldierCycle(ISoldierGun p_gun, string p_aimClip, float p_telegraph, float p_afterShot, float p_cooldown)
     {
         p_gun.ShowLines(false);
-        yield return new WaitSeconds(Rng.Range(SoldierFirstWaitMin, SoldierFirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(SoldierFirstWaitMin, SoldierFirstWaitMax));
         var aim = new WaitRealSeconds(SoldierAimTime);
         var telegraph = new WaitSeconds(p_telegraph);
         var afterShot = p_afterShot > 0f ? new WaitRealSeconds(p_afterShot) : null;

@@ -53,7 +53,7 @@ public class Armored_car01 : Enemy
 
     private IEnumerator Logic()
     {
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitSeconds(AimTime);
         var gap = new WaitRealSeconds(SalvoGap);
         var after = new WaitSeconds(AfterSalvo);

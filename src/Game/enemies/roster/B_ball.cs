@@ -52,7 +52,7 @@ public class B_ball : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitRealSeconds(AimTime);
         var raise = new WaitRealSeconds(RaiseTime);
         var release = new WaitRealSeconds(ThrowTime);

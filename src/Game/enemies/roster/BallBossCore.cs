@@ -93,7 +93,7 @@ public abstract class BallBossCore : Enemy
 
     private IEnumerator Logic()
     {
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitSeconds(AimTime);
         var cooldown = new WaitSeconds(fireCD);
         while (true)

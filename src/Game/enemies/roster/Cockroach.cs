@@ -61,7 +61,7 @@ public class Cockroach : Enemy
     {
         PlayClip("running");
         TurnToHero();
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var stop = new WaitRealSeconds(StopTime);
         var gap = new WaitRealSeconds(ShotGap);
         while (true)
@@ -89,7 +89,7 @@ public class Cockroach : Enemy
                 PlayClip("running");
                 TurnToHero();
             }
-            yield return new WaitSeconds(fireCD);
+            yield return Wait.ForSeconds(fireCD);
         }
     }
 

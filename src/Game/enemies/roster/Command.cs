@@ -43,7 +43,7 @@ public class Command : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitRealSeconds(AimTime);
         var strike = new WaitSeconds(StrikeTime);
         var cooldown = new WaitSeconds(fireCD);

@@ -57,7 +57,7 @@ public class Command_boss : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitRealSeconds(AimTime);
         var fanAim = new WaitRealSeconds(FanAim);
         var strike = new WaitSeconds(StrikeTime);

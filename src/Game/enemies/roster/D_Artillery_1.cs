@@ -5,61 +5,32 @@ using System.Collections;
 /// degrees) with short random pauses, waits, sinks, and jumps while sunk to a new spot close by, where it rises
 /// again after its cooldown.
 /// </summary>
-public class D_Artillery_1 : Enemy
+public class D_Artillery_1 : PopUpTurretCore
 {
-    public const float OpenTime = 0.7f;
     public const float ShootLead = 0.2f;
     public const float PauseMin = 0.2f;
     public const float PauseMax = 0.6f;
     public const float HoldTime = 2f;
-    public const float CloseTime = 1f;
     public static readonly float[] FanYaws = [0f, -10f, 10f];
 
-    public float range = 5f;
-    public Template bullet;
-    public Transform lanchPoint;
-    public BoxCollider mCollider;
-    [NotSerialized] public Vector3 _jumpTargetPos;
-    public float fireCD = 2f;
+    private readonly WaitRealSeconds _lead = new(ShootLead);
+    private readonly WaitRealSeconds _hold = new(HoldTime);
 
-    protected override void OnStart()
+    protected override bool StaticWhenSunk => false;
+
+    protected override void SetUp() => hitAudio = "Hitted_Bone";
+
+    protected override IEnumerator Attack(Wait p_cooldown)
     {
-        ClipSpeed("death", 2f);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, StandardBarHeight, 1f) : null;
-        StartSequence(Logic());
-        hitAudio = "Hitted_Bone";
-    }
-
-    protected override void OnUpdate() => BaseUpdate();
-
-    private IEnumerator Logic()
-    {
-        var open = new WaitRealSeconds(OpenTime);
-        var lead = new WaitRealSeconds(ShootLead);
-        var hold = new WaitRealSeconds(HoldTime);
-        var close = new WaitRealSeconds(CloseTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
-        {
-            RiseOpen(mCollider);
-            yield return open;
-            if (CanAttack) RiseAim();
-            if (CanAttack)
-                foreach (var yaw in FanYaws)
-                {
-                    PlayClip("shoot");
-                    yield return lead;
-                    RiseShot(bullet, lanchPoint, yaw);
-                    yield return new WaitSeconds(Rng.Range(PauseMin, PauseMax));
-                }
-            yield return hold;
-            if (CanAttack)
+        if (CanAttack) RiseAim();
+        if (CanAttack)
+            foreach (var yaw in FanYaws)
             {
-                RiseClose(mCollider, false);
-                yield return close;
-                _jumpTargetPos = RiseRelocate(range);
+                PlayClip("shoot");
+                yield return _lead;
+                RiseShot(bullet, lanchPoint, yaw);
+                yield return Wait.ForSeconds(Rng.Range(PauseMin, PauseMax));
             }
-            yield return cooldown;
-        }
+        yield return _hold;
     }
 }

@@ -5,12 +5,10 @@ using System.Collections;
 /// eight single shots a few degrees off its facing, then three shells lobbed onto the hero's spots, each spot
 /// marked as its shell leaves; then it sinks and jumps to a new spot close by.
 /// </summary>
-public class D_Artillery_2 : Enemy
+public class D_Artillery_2 : PopUpTurretCore
 {
-    public const float OpenTime = 0.7f;
     public const float ShotGap = 0.2f;
     public const float ShellGap = 1f;
-    public const float CloseTime = 1f;
     public const int Fans = 3;
     public const int Singles = 8;
     public const int Shells = 3;
@@ -19,25 +17,17 @@ public class D_Artillery_2 : Enemy
     public const float ShellSpeed = 20f;
     public static readonly float[] FanYaws = [0f, -30f, 30f];
 
-    public float range = 5f;
-    public Template bullet;
     public Template bulletFire;
-    public Transform lanchPoint;
-    public BoxCollider mCollider;
     [NotSerialized] public MovementDat _bulletDat = new();
-    [NotSerialized] public Vector3 _jumpTargetPos;
-    public float fireCD = 2f;
 
-    protected override void OnStart()
+    private readonly WaitRealSeconds _gap = new(ShotGap);
+    private readonly WaitSeconds _shellGap = new(ShellGap);
+
+    protected override void SetUp()
     {
-        ClipSpeed("death", 2f);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, StandardBarHeight, 1f) : null;
-        StartSequence(Logic());
         ArmShell(_bulletDat, this);
         hitAudio = "Hitted_Wood";
     }
-
-    protected override void OnUpdate() => BaseUpdate();
 
     /// <summary>The shell record of the pop-up turrets: a 20-a-second arc that bursts where it lands.</summary>
     public static void ArmShell(MovementDat p_dat, Enemy p_source)
@@ -51,51 +41,34 @@ public class D_Artillery_2 : Enemy
         p_dat.source = p_source;
     }
 
-    private IEnumerator Logic()
+    protected override IEnumerator Attack(Wait p_cooldown)
     {
-        var open = new WaitRealSeconds(OpenTime);
-        var gap = new WaitRealSeconds(ShotGap);
-        var shellGap = new WaitSeconds(ShellGap);
-        var close = new WaitRealSeconds(CloseTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        if (CanAttack) RiseAim();
+        if (CanAttack)
+            for (var i = 0; i < Fans; i++)
+            {
+                StopAndShoot();
+                foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
+                yield return _gap;
+            }
+        yield return p_cooldown;
+        if (CanAttack)
         {
-            RiseOpen(mCollider);
-            yield return open;
-            if (CanAttack) RiseAim();
-            if (CanAttack)
-                for (var i = 0; i < Fans; i++)
-                {
-                    StopAndShoot();
-                    foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
-                    yield return gap;
-                }
-            yield return cooldown;
-            if (CanAttack)
+            RiseAim();
+            for (var i = 0; i < Singles; i++)
             {
-                RiseAim();
-                for (var i = 0; i < Singles; i++)
-                {
-                    StopAndShoot();
-                    RiseShot(bullet, lanchPoint, -Rng.Range(SingleYawMin, SingleYawMax));
-                    yield return gap;
-                }
+                StopAndShoot();
+                RiseShot(bullet, lanchPoint, -Rng.Range(SingleYawMin, SingleYawMax));
+                yield return _gap;
             }
-            yield return cooldown;
-            if (CanAttack)
-                for (var i = 0; i < Shells; i++)
-                {
-                    RiseShell(bulletFire, lanchPoint, _bulletDat);
-                    yield return shellGap;
-                }
-            if (CanAttack)
-            {
-                RiseClose(mCollider, true);
-                yield return close;
-                _jumpTargetPos = RiseRelocate(range);
-            }
-            yield return cooldown;
         }
+        yield return p_cooldown;
+        if (CanAttack)
+            for (var i = 0; i < Shells; i++)
+            {
+                RiseShell(bulletFire, lanchPoint, _bulletDat);
+                yield return _shellGap;
+            }
     }
 
     private void StopAndShoot()

@@ -5,82 +5,55 @@ using System.Collections;
 /// turning to the hero before each so that each lands where he stood as it left, each with its shadow; then it
 /// sinks and jumps to a new spot close by. Hits never push it back, and a head shot never kills it outright.
 /// </summary>
-public class D_Artillery_2_boss_2 : Enemy
+public class D_Artillery_2_boss_2 : PopUpTurretCore
 {
-    public const float OpenTime = 0.7f;
     public const float AimTime = 0.5f;
     public const float ShotGap = 0.2f;
     public const float ShellGap = 1f;
-    public const float CloseTime = 1f;
     public const int Fans = 3;
     public const int Shells = 3;
     public const float ShadowSize = 1f;
     public static readonly float[] FanYaws = [-5f, 5f, -15f, 15f];
 
-    public float range = 5f;
-    public Template bullet;
     public Template bulletFire;
-    public Transform lanchPoint;
-    public BoxCollider mCollider;
     [NotSerialized] public MovementDat _bulletDat = new();
-    [NotSerialized] public Vector3 _jumpTargetPos;
-    public float fireCD = 2f;
 
-    protected override void OnStart()
+    private readonly WaitRealSeconds _aim = new(AimTime);
+    private readonly WaitRealSeconds _gap = new(ShotGap);
+    private readonly WaitSeconds _shellGap = new(ShellGap);
+
+    protected override void SetUp()
     {
-        ClipSpeed("death", 2f);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, StandardBarHeight, 1f) : null;
-        StartSequence(Logic());
         D_Artillery_2.ArmShell(_bulletDat, this);
         staticEnemy = true;
         hitAudio = "Hitted_Wood";
         canShotHead = false;
     }
 
-    protected override void OnUpdate() => BaseUpdate();
-
-    private IEnumerator Logic()
+    protected override IEnumerator Attack(Wait p_cooldown)
     {
-        var open = new WaitRealSeconds(OpenTime);
-        var aim = new WaitRealSeconds(AimTime);
-        var gap = new WaitRealSeconds(ShotGap);
-        var shellGap = new WaitSeconds(ShellGap);
-        var close = new WaitRealSeconds(CloseTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        if (CanAttack) RiseAim();
+        yield return _aim;
+        if (CanAttack)
         {
-            RiseOpen(mCollider);
-            yield return open;
-            if (CanAttack) RiseAim();
-            yield return aim;
-            if (CanAttack)
+            TurnToHero();
+            for (var i = 0; i < Fans; i++)
+            {
+                if (ani) ani.Stop();
+                PlayClip("shoot");
+                foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
+                yield return _gap;
+            }
+        }
+        yield return p_cooldown;
+        if (CanAttack)
+            for (var i = 0; i < Shells; i++)
             {
                 TurnToHero();
-                for (var i = 0; i < Fans; i++)
-                {
-                    if (ani) ani.Stop();
-                    PlayClip("shoot");
-                    foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
-                    yield return gap;
-                }
+                var shell = RiseShell(bulletFire, lanchPoint, _bulletDat);
+                if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
+                yield return _shellGap;
             }
-            yield return cooldown;
-            if (CanAttack)
-                for (var i = 0; i < Shells; i++)
-                {
-                    TurnToHero();
-                    var shell = RiseShell(bulletFire, lanchPoint, _bulletDat);
-                    if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
-                    yield return shellGap;
-                }
-            if (CanAttack)
-            {
-                RiseClose(mCollider, true);
-                yield return close;
-                _jumpTargetPos = RiseRelocate(range);
-            }
-            yield return cooldown;
-        }
     }
 
     private void TurnToHero()

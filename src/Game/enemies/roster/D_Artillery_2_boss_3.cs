@@ -6,28 +6,22 @@ using System.Collections;
 /// new spot close by. Ring shots and the shell fly on one record; each shot keeps the way of flying it was fired
 /// with. Hits never push it back.
 /// </summary>
-public class D_Artillery_2_boss_3 : Enemy
+public class D_Artillery_2_boss_3 : PopUpTurretCore
 {
-    public const float OpenTime = 0.3f;
+    public const float QuickOpenTime = 0.3f;
     public const float ShellWait = 1f;
-    public const float CloseTime = 1f;
     public const float ShadowSize = 1f;
     public static readonly float[] RingYaws = [0f, 60f, 120f, 180f, 240f, 300f];
 
-    public float range = 5f;
-    public Template bullet;
     public Template bigBullet;
-    public Transform lanchPoint;
-    public BoxCollider mCollider;
     [NotSerialized] public MovementDat _bulletDat = new();
-    [NotSerialized] public Vector3 _jumpTargetPos;
-    public float fireCD = 2f;
 
-    protected override void OnStart()
+    private readonly WaitSeconds _shellWait = new(ShellWait);
+
+    protected override float OpenFor => QuickOpenTime;
+
+    protected override void SetUp()
     {
-        ClipSpeed("death", 2f);
-        _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, StandardBarHeight, 1f) : null;
-        StartSequence(Logic());
         D_Artillery_2.ArmShell(_bulletDat, this);
         staticEnemy = true;
         hitAudio = "Hitted_Wood";
@@ -55,38 +49,27 @@ public class D_Artillery_2_boss_3 : Enemy
         return shell;
     }
 
-    private IEnumerator Logic()
+    protected override IEnumerator Attack(Wait p_cooldown)
     {
-        var open = new WaitRealSeconds(OpenTime);
-        var shellWait = new WaitSeconds(ShellWait);
-        var close = new WaitRealSeconds(CloseTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        if (CanAttack)
         {
-            RiseOpen(mCollider);
-            yield return open;
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                if (ani) ani.Stop();
-                Ring();
-            }
-            yield return cooldown;
-            if (CanAttack)
-            {
-                BigShell();
-                yield return shellWait;
-            }
-            if (CanAttack)
-            {
-                if (ani) ani.Stop();
-                Ring();
-                RiseClose(mCollider, true);
-                yield return close;
-                _jumpTargetPos = RiseRelocate(range);
-            }
-            yield return cooldown;
+            staticEnemy = true;
+            if (ani) ani.Stop();
+            Ring();
         }
+        yield return p_cooldown;
+        if (CanAttack)
+        {
+            BigShell();
+            yield return _shellWait;
+        }
+    }
+
+    /// <summary>The second ring, fired as the boss starts to sink.</summary>
+    protected override void BeforeSink()
+    {
+        if (ani) ani.Stop();
+        Ring();
     }
 
     private void Ring()

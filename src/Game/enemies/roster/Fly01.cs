@@ -56,7 +56,7 @@ public class Fly01 : Enemy
 
     private IEnumerator Logic()
     {
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitSeconds(AimTime);
         var step = new WaitSeconds(StepTime);
         var rest = new WaitSeconds(fireCD);

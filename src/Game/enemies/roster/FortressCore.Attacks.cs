@@ -30,18 +30,18 @@ public abstract partial class FortressCore
     protected virtual IEnumerator AttackOne()
     {
         if (Alive) PlayClip("attack01");
-        yield return new WaitSeconds(AttackOneTime);
+        yield return Wait.ForSeconds(AttackOneTime);
     }
 
     private IEnumerator Logic_soldiers002()
     {
         Play(ani_soldiers002, "start");
-        yield return new WaitSeconds(StartTime);
+        yield return Wait.ForSeconds(StartTime);
         var aim = new WaitSeconds(AimToShot);
         while (true)
         {
             if (soldiers002Active) Play(ani_soldiers002, "wait");
-            yield return new WaitSeconds(Rng.Range(SoldierRestMin, SoldierRestMax));
+            yield return Wait.ForSeconds(Rng.Range(SoldierRestMin, SoldierRestMax));
             if (!soldiers002Active) continue;
             Play(ani_soldiers002, "attack01");
             yield return aim;
@@ -52,7 +52,7 @@ public abstract partial class FortressCore
     private IEnumerator Logic_soldiers001(Animation p_turret, Transform p_muzzle)
     {
         Play(p_turret, "start");
-        yield return new WaitSeconds(StartTime);
+        yield return Wait.ForSeconds(StartTime);
         var rest = new WaitSeconds(TurretRest);
         var aim = new WaitSeconds(AimToShot);
         while (true)
@@ -70,7 +70,7 @@ public abstract partial class FortressCore
     private IEnumerator Logic_fortress()
     {
         PlayClip("start");
-        yield return new WaitSeconds(BodyStart);
+        yield return Wait.ForSeconds(BodyStart);
         var rest = new WaitSeconds(BodyRest);
         while (true)
         {
@@ -88,13 +88,13 @@ public abstract partial class FortressCore
     private IEnumerator ShellVolley()
     {
         if (Alive) PlayClip("attack02");
-        yield return new WaitRealSeconds(VolleyLead);
+        yield return Wait.ForRealSeconds(VolleyLead);
         if (Alive)
         {
             if (shieldLeftActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldLeft, _bulletDat_fortress);
             if (shieldRightActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldRight, _bulletDat_fortress);
         }
-        yield return new WaitSeconds(VolleyHold);
+        yield return Wait.ForSeconds(VolleyHold);
     }
 
     private IEnumerator MainBeam()
@@ -104,7 +104,7 @@ public abstract partial class FortressCore
             PlayClip("attack03");
             if (warningLine) warningLine.SetActive(true);
         }
-        yield return new WaitSeconds(BeamWarning);
+        yield return Wait.ForSeconds(BeamWarning);
         if (Alive)
         {
             if (warningLine) warningLine.SetActive(false);
@@ -112,20 +112,20 @@ public abstract partial class FortressCore
             SetLaser(FortressBeam.Fire);
             if (Camera.main is { } camera) camera.transform.ShakeRotationPooled(BeamHold, BeamShake);
         }
-        yield return new WaitRealSeconds(BeamHold);
+        yield return Wait.ForRealSeconds(BeamHold);
         if (Alive)
         {
             _launchLaser = false;
             _laserLength = FortressBeam.FullLength;
             PlayClip("attack03_to_wait");
         }
-        yield return new WaitRealSeconds(BeamAfter);
+        yield return Wait.ForRealSeconds(BeamAfter);
     }
 
     private IEnumerator Logic_tentacles()
     {
         foreach (var t in _tentacles) Play(t, "start");
-        yield return new WaitSeconds(TentaclesStart);
+        yield return Wait.ForSeconds(TentaclesStart);
         var rest = new WaitSeconds(BodyRest);
         var step = new WaitSeconds(TentacleStep);
         while (true)

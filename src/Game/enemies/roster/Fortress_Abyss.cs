@@ -19,7 +19,7 @@ public class Fortress_Abyss : FortressCore
     {
         if (!Alive)
         {
-            yield return new WaitSeconds(AttackOneTime);
+            yield return Wait.ForSeconds(AttackOneTime);
             yield break;
         }
         PlayClip("attack01");
@@ -27,9 +27,9 @@ public class Fortress_Abyss : FortressCore
         for (var i = 0; i < SummonCount; i++) _summonPoints.Add(GetCirclePos(SummonRange));
         if (EffectManager.Instance)
             foreach (var at in _summonPoints) EffectManager.Instance.Play(SummonMark, at);
-        yield return new WaitRealSeconds(SummonDelay);
+        yield return Wait.ForRealSeconds(SummonDelay);
         foreach (var at in _summonPoints) Summon(SummonId, at, enemyLv);
         _summonPoints.Clear();
-        yield return new WaitSeconds(AttackOneTime);
+        yield return Wait.ForSeconds(AttackOneTime);
     }
 }

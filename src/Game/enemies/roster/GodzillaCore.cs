@@ -103,23 +103,23 @@ public abstract class GodzillaCore : Enemy
     protected IEnumerator StrikeVolley()
     {
         PlayClip("shoot01");
-        yield return new WaitRealSeconds(WindUp);
+        yield return Wait.ForRealSeconds(WindUp);
         RandomPos();
         for (var i = 0; i < _posPool.Count; i++)
         {
             EnemyBlocks.Strike(fallingStones[i], _posPool[i] + new Vector3(0f, StrikeLift, 0f));
-            yield return new WaitSeconds(Rng.Range(0f, StrikeGapMax));
+            yield return Wait.ForSeconds(Rng.Range(0f, StrikeGapMax));
         }
         if (Able) PlayClip("wait");
-        yield return new WaitRealSeconds(VolleyHold);
+        yield return Wait.ForRealSeconds(VolleyHold);
     }
 
     protected IEnumerator FanAttack()
     {
         PlayClip("shoot");
-        yield return new WaitRealSeconds(WindUp);
+        yield return Wait.ForRealSeconds(WindUp);
         Fan();
-        yield return new WaitSeconds(FanHold);
+        yield return Wait.ForSeconds(FanHold);
     }
 
     private void Fan()

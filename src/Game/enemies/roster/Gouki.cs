@@ -28,6 +28,9 @@ public class Gouki : Enemy
     [NotSerialized] public bool _jump;
     [NotSerialized] public bool _attacking;
     [NotSerialized] public Vector3 _jumpTargetPos;
+    // The attacks' callbacks, made once rather than at every attack.
+    private Action<bool, Vector3> _setAir;
+    private Action<bool> _setAttacking;
 
     public Gouki()
     {
@@ -69,16 +72,16 @@ public class Gouki : Enemy
     {
         if (agent) agent.enabled = false;
         PlayClip("wait");
-        yield return new WaitSeconds(Rng.Range(0f, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(0f, FirstWaitMax));
         var cooldown = new WaitSeconds(fireCD);
         while (true)
         {
             switch (Rng.Range(0, 4))
             {
-                case 0: yield return LeapAtHero(boxCollider, SetAir); break;
+                case 0: yield return LeapAtHero(boxCollider, _setAir ??= SetAir); break;
                 case 1: yield return Fan(); break;
                 case 2: yield return Wave(); break;
-                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, SetAttacking); break;
+                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, _setAttacking ??= SetAttacking); break;
             }
             yield return cooldown;
         }
@@ -87,29 +90,28 @@ public class Gouki : Enemy
     private IEnumerator Fan()
     {
         FaceHero();
-        yield return new WaitRealSeconds(AimTime);
+        yield return Wait.ForRealSeconds(AimTime);
         if (_hp <= 0 || !lanchPoints) yield break;
         PlayClip("shoot");
-        var gap = new WaitRealSeconds(ShotGap);
-        yield return gap;
+        yield return Wait.ForRealSeconds(ShotGap);
         for (var i = 0; i < FanLength; i++)
         {
             var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
             EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
-            yield return gap;
+            yield return Wait.ForRealSeconds(ShotGap);
         }
     }
 
     private IEnumerator Wave()
     {
         FaceHero();
-        yield return new WaitRealSeconds(AimTime);
+        yield return Wait.ForRealSeconds(AimTime);
         PlayClip("shoot");
-        yield return new WaitRealSeconds(ShotGap);
+        yield return Wait.ForRealSeconds(ShotGap);
         if (!lanchPoints) yield break;
         var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
         if (WaveBurst is not { } ring) yield break;
-        yield return new WaitRealSeconds(WaveBurstDelay);
+        yield return Wait.ForRealSeconds(WaveBurstDelay);
         // A wave that met a wall or the hero before its burst comes to nothing.
         if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
     }

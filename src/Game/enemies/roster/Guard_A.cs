@@ -38,7 +38,7 @@ public class Guard_A : Enemy
     private IEnumerator Logic()
     {
         PlayClip("running");
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitRealSeconds(AimTime);
         var gap = new WaitSeconds(ShellGap);
         var after = new WaitRealSeconds(AfterBurst);
@@ -67,7 +67,7 @@ public class Guard_A : Enemy
                 shooting = false;
                 PlayClip("running");
             }
-            yield return new WaitRealSeconds(fireCD);
+            yield return Wait.ForRealSeconds(fireCD);
         }
     }
 

@@ -5,37 +5,25 @@ using System.Collections;
 /// they pick one of three attacks: a leap onto the hero with a burst from every launch point on landing (no hit
 /// lands while in the air), five bursts from the three front guns, or the kind's own third attack.
 /// </summary>
-public abstract class HeavyArmorBossCore : Enemy
+public abstract class HeavyArmorBossCore : HeavyLeaperCore
 {
-    public const float ShotSpeed = 7.5f;
     public const float FlightScale = 3f;
     public const float HaloSize = 1.6f;
-    public const float KnockBack = 0.05f;
-    public const float DropIn = 0.4f;
     public const float FirstRestMax = 2f;
-    public const float AimTime = 0.5f;
     public const float TakeOffTime = 0.3f;
     public const float AirTime = 0.5f;
-    public const float DropTime = 0.4f;
-    public const float LandedAgentSpeed = 2f;
     public const int Bursts = 5;
     public static readonly int[] FrontGuns = [5, 6, 7];
 
-    public BoxCollider boxCollider;
-    public float range;
-    public Template bullet;
-    public List<Transform> lanchPoints = [];
-    public float fireCD;
-    [NotSerialized] public bool _jump;
-    [NotSerialized] public Vector3 _jumpTargetPos;
-    [NotSerialized] public MovementDat _bulletDat;
+    protected HeavyArmorBossCore() : base(1f) { }
 
-    protected HeavyArmorBossCore()
-    {
-        range = 5f;
-        fireCD = 1f;
-        _bulletDat = new MovementDat();
-    }
+    protected override float LeapSpeedScale => FlightScale;
+
+    protected override float FirstRest => FirstRestMax;
+
+    protected override bool HeldStill => !CanAttack;
+
+    protected override float BodyHaloSize => HaloSize;
 
     /// <summary>How long the boss faces the hero before its front bursts.</summary>
     protected abstract float BurstAimTime { get; }
@@ -49,7 +37,7 @@ public abstract class HeavyArmorBossCore : Enemy
     /// <summary>One shot of a front burst from the launch point at <paramref name="p_index"/>.</summary>
     protected abstract void FireFrontGun(int p_index);
 
-    /// <summary>The wait after each front gun fires.</summary>
+    /// <summary>The wait after each front gun fires (yielded at once, so a wait of the pool will do).</summary>
     protected abstract Wait AfterShot();
 
     /// <summary>The wait after each whole burst.</summary>
@@ -59,35 +47,12 @@ public abstract class HeavyArmorBossCore : Enemy
 
     protected override void OnStart()
     {
-        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
-        ClipSpeed("death", 2f);
-        stiffnessDis = KnockBack;
-        StandardStart(HaloSize, StandardBarHeight, Logic(), "Hitted_Wood");
+        base.OnStart();
         staticEnemy = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override IEnumerator Cycle()
     {
-        if (_jump) return;
-        Hit(other);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!CanAttack) return;
-        BaseUpdate();
-        if (_jump) FlyToward(_jumpTargetPos, moveSpeed * FlightScale);
-    }
-
-    private IEnumerator Logic()
-    {
-        if (agent) agent.enabled = false;
-        SetBody(false);
-        PlayClip("drop");
-        yield return new WaitRealSeconds(DropIn);
-        PlayClip("wait");
-        SetBody(true);
-        yield return new WaitSeconds(Rng.Range(0f, FirstRestMax));
         var rest = new WaitSeconds(fireCD);
         while (true)
         {
@@ -107,15 +72,8 @@ public abstract class HeavyArmorBossCore : Enemy
         (TakeOff, new WaitRealSeconds(TakeOffTime)),
         (Airborne, new WaitRealSeconds(AirTime)),
         (Descend, new WaitRealSeconds(DropTime)),
-        (Land, null),
+        (() => Land(1), null),
         (() => PlayClip("wait"), null));
-
-    private void TakeOff()
-    {
-        staticEnemy = true;
-        PlayClip("jump");
-        PlaySound("MonsterSkillByJump");
-    }
 
     private void Airborne()
     {
@@ -129,18 +87,11 @@ public abstract class HeavyArmorBossCore : Enemy
         PlayClip("drop");
     }
 
-    private void Land()
-    {
-        _jump = false;
-        Burst(bullet, lanchPoints, _bulletDat);
-        if (agent) agent.speed = LandedAgentSpeed;
-    }
-
     /// <summary>Once begun the bursts run to their end: neither ice nor death stops them.</summary>
     private IEnumerator FrontBursts()
     {
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitRealSeconds(BurstAimTime);
+        yield return Wait.ForRealSeconds(BurstAimTime);
         if (!CanAttack) yield break;
         for (var b = 0; b < Bursts; b++)
         {
@@ -151,10 +102,5 @@ public abstract class HeavyArmorBossCore : Enemy
             }
             yield return AfterBurst();
         }
-    }
-
-    private void SetBody(bool p_on)
-    {
-        if (boxCollider) boxCollider.enabled = p_on;
     }
 }

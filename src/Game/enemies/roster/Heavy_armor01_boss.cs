@@ -46,7 +46,7 @@ public class Heavy_armor01_boss : HeavyArmorBossCore
         _summonId = SummonId;
         _summonPos = GetCirclePos(SummonRange);
         PlayEffect("eff_boss_1", _summonPos);
-        yield return new WaitRealSeconds(SummonDelay);
+        yield return Wait.ForRealSeconds(SummonDelay);
         Summon(_summonId, _summonPos, -1);
         _summonId = null;
         _summonPos = Vector3.Zero;

@@ -48,9 +48,9 @@ public class Heavy_armor02_boss : HeavyArmorBossCore
 
     protected override void FireFrontGun(int p_index) => EnemyBlocks.ShootFrom(bullet, PointAt(lanchPoints, p_index), _bulletDat);
 
-    protected override Wait AfterShot() => new WaitSeconds(Rng.Range(ShotGapMin, ShotGapMax));
+    protected override Wait AfterShot() => Wait.ForSeconds(Rng.Range(ShotGapMin, ShotGapMax));
 
-    protected override Wait AfterBurst() => new WaitSeconds(Rng.Range(0f, BurstGapMax));
+    protected override Wait AfterBurst() => Wait.ForSeconds(Rng.Range(0f, BurstGapMax));
 
     /// <summary>Each rebounding shot flies on its own copy of the record with two rebounds of its own: a burst shot
     /// still in flight on the shared record may have used some of the shared count up.</summary>
@@ -58,7 +58,7 @@ public class Heavy_armor02_boss : HeavyArmorBossCore
     {
         _bulletDat.bounces = Rebounds;
         if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return new WaitRealSeconds(AimTime);
+        yield return Wait.ForRealSeconds(AimTime);
         var gap = new WaitSeconds(ReboundGap);
         for (var i = 0; i < ReboundShots; i++)
         {

@@ -55,7 +55,7 @@ public class Heavy_artillery01 : Enemy
     {
         PlayClip("running");
         if (!Walks) FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var aim = new WaitRealSeconds(AimTime);
         var after = new WaitRealSeconds(AfterShell);
         var hold = new WaitRealSeconds(Hold);

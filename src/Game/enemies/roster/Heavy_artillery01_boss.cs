@@ -48,7 +48,7 @@ public class Heavy_artillery01_boss : Enemy
     {
         PlayClip("wait");
         FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstMin, FirstMax));
         var fanGap = new WaitRealSeconds(FanGap);
         var rest = new WaitSeconds(fireCD);
         while (true)
@@ -75,7 +75,7 @@ public class Heavy_artillery01_boss : Enemy
                         foreach (var yaw in FanYaws)
                         {
                             Fire(yaw);
-                            yield return new WaitSeconds(Rng.Range(0f, SweepGapMax));
+                            yield return Wait.ForSeconds(Rng.Range(0f, SweepGapMax));
                         }
                 }
             }

@@ -1,42 +1,20 @@
-using System.Collections;
-
 /// <summary>
 /// The mortar boss: it never moves, turns to face the hero between salvoes, and lobs one or three big shells on
 /// an arc, each onto a random reachable spot within 5 of where the hero stands at that moment, a shadow running
 /// under each. A spot is searched a bounded number of times; with none reachable the shell is not fired.
 /// </summary>
-public class Heavy_artillery02_boss_2 : Enemy
+public class Heavy_artillery02_boss_2 : HeavyGunBossCore
 {
     public const float ShellSpeed = 13f;
-    public const float FirstMin = 0.5f;
-    public const float FirstMax = 2f;
-    public const float AimTime = 0.2f;
-    public const float ShellGap = 0.6f;
     public const int SingleChance = 50;
     public const int TargetTries = 30;
 
     public Template bigBullet;
-    public Transform lanchPoint;
     public float range;
-    public float fireCD;
-    [NotSerialized] public MovementDat _bulletDat;
 
-    public Heavy_artillery02_boss_2()
-    {
-        range = 5f;
-        fireCD = 3f;
-        _bulletDat = new MovementDat();
-    }
+    public Heavy_artillery02_boss_2() => range = 5f;
 
-    protected override void OnStart()
-    {
-        SetUpShots(_bulletDat, MovementDat.Straight, ShellSpeed, "BulletExplosionFire");
-        ClipSpeed("death", 2f);
-        StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Wood");
-        staticEnemy = true;
-    }
-
-    protected override void OnUpdate() => BaseUpdate();
+    protected override float FlightSpeed => ShellSpeed;
 
     /// <summary>A big shell on an arc at a pose, from the record's launch point to its target, with its shadow.</summary>
     public void CreateBigBullet(Vector3 p_pos, Vector3 p_dir)
@@ -46,39 +24,11 @@ public class Heavy_artillery02_boss_2 : Enemy
         if (shell) ShotShadow.Under(shell.gameObject, EnemyBlocks.ShadowSize);
     }
 
-    private IEnumerator Logic()
+    protected override int DrawRounds() => Rng.Range(0, 100) < SingleChance ? 1 : 3;
+
+    protected override void FireRound()
     {
-        PlayClip("wait");
-        FaceHero();
-        yield return new WaitSeconds(Rng.Range(FirstMin, FirstMax));
-        var aim = new WaitRealSeconds(AimTime);
-        var gap = new WaitRealSeconds(ShellGap);
-        var rest = new WaitSeconds(fireCD);
-        while (true)
-        {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                moveEnd = true;
-                FaceHero();
-            }
-            yield return aim;
-            if (CanAttack)
-            {
-                var shells = Rng.Range(0, 100) < SingleChance ? 1 : 3;
-                for (var i = 0; i < shells; i++)
-                {
-                    if (CanAttack) FireShell();
-                    yield return gap;
-                }
-            }
-            if (CanAttack)
-            {
-                PlayClip("wait");
-                FaceHero();
-            }
-            yield return rest;
-        }
+        if (CanAttack) FireShell();
     }
 
     private void FireShell()

@@ -34,12 +34,15 @@ public class HuskyBig : Enemy
     {
         while (true)
         {
-            yield return new WaitRealSeconds(fireCD);
+            yield return Wait.ForRealSeconds(fireCD);
             var hero = HeroInRoom;
             if (hero && Vector3.Distance(hero.position, transform.position) < LungeRange)
-                yield return Lunge(WindUp, LungeScale, LungeTime, null, "running", SetAttacking);
+                yield return Lunge(WindUp, LungeScale, LungeTime, null, "running", _setAttacking ??= SetAttacking);
         }
     }
 
     private void SetAttacking(bool winding) => _attacking = winding;
+
+    // Made once, not at every lunge.
+    private Action<bool> _setAttacking;
 }

@@ -12,6 +12,8 @@ public class Lizard : Enemy
     public const float LungeTime = 1.1f;
 
     [NotSerialized] public bool _attacking;
+    // Made once, not at every lunge.
+    private Action<bool> _setAttacking;
 
     protected override void OnStart() => StandardStart(1f, 3, Logic(), "Hitted_Wood");
 
@@ -28,7 +30,7 @@ public class Lizard : Enemy
             yield return WaitCache.seconds_1_0_0;
             var hero = HeroInRoom;
             if (hero && Vector3.Distance(hero.position, transform.position) < LungeRange)
-                yield return Lunge(WindUp, LungeScale, LungeTime, "shoot", "running", SetAttacking);
+                yield return Lunge(WindUp, LungeScale, LungeTime, "shoot", "running", _setAttacking ??= SetAttacking);
         }
     }
 

@@ -58,7 +58,7 @@ public abstract class MarbleBossCore : Enemy
     private IEnumerator Volley()
     {
         PlayClip("shoot");
-        yield return new WaitRealSeconds(VolleyAim);
+        yield return Wait.ForRealSeconds(VolleyAim);
         yield return FanSalvos(bullet, lanchPoint, FanYaws, _bulletDat, Salvos, SalvoGap);
     }
 
@@ -66,7 +66,7 @@ public abstract class MarbleBossCore : Enemy
     {
         PlayClip("call");
         yield return SummonAround(SummonId, Summons, SummonRange, SummonDelay, enemyLv);
-        yield return new WaitSeconds(AfterSummon);
+        yield return Wait.ForSeconds(AfterSummon);
     }
 
     private IEnumerator Spin()

@@ -46,7 +46,7 @@ public class Marbles_2 : Enemy
         var flight = FlightShare * ClipLength("jump_right");
         while (true)
         {
-            yield return new WaitRealSeconds(fireCD);
+            yield return Wait.ForRealSeconds(fireCD);
             if (CanAttack) yield return Hop(HopAround(HopRadius, MinHopX), "jump_right", "jump_left", flight, false);
         }
     }

@@ -63,7 +63,7 @@ public class Marbles_3 : Enemy
         while (true)
         {
             FaceHero();
-            yield return new WaitRealSeconds(fireCd);
+            yield return Wait.ForRealSeconds(fireCd);
             if (!CanAttack) continue;
             var hero = FaceHero();
             if (!hero) continue;
@@ -85,7 +85,7 @@ public class Marbles_3 : Enemy
         {
             EnemyFx.Effect(PunchEffect, lanchPoint);
             if (lanchPoint) CreateBullet(lanchPoint.position, lanchPoint.eulerAngles);
-            yield return new WaitRealSeconds(ShotGap);
+            yield return Wait.ForRealSeconds(ShotGap);
         }
     }
 
@@ -93,7 +93,7 @@ public class Marbles_3 : Enemy
     {
         _bulletDat.bounces = 0;
         PlayClip("shoot");
-        yield return new WaitRealSeconds(SpreadWindUp);
+        yield return Wait.ForRealSeconds(SpreadWindUp);
         for (var i = 0; i < Salvos; i++)
         {
             if (lanchPoints_hand.Count > 1)
@@ -110,7 +110,7 @@ public class Marbles_3 : Enemy
                 CreateBullet(at, euler - new Vector3(0f, SpreadYaw, 0f));
                 CreateBullet(at, euler + new Vector3(0f, SpreadYaw, 0f));
             }
-            yield return new WaitRealSeconds(ShotGap);
+            yield return Wait.ForRealSeconds(ShotGap);
         }
     }
 

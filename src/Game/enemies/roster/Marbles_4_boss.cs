@@ -13,6 +13,6 @@ public class Marbles_4_boss : MarbleBossCore
 
     protected override IEnumerator Spinning()
     {
-        yield return new WaitSeconds(SpinTime);
+        yield return Wait.ForSeconds(SpinTime);
     }
 }

@@ -56,7 +56,7 @@ public class Octopus01_boss : Enemy
     private IEnumerator Lunge(bool lunging)
     {
         if (lunging) yield return Volley(bullet, launchPoints, _bulletDat, ShotGap);
-        yield return new WaitSeconds(LungeTail);
+        yield return Wait.ForSeconds(LungeTail);
     }
 
     private void SetPhase(LungePhase phase)

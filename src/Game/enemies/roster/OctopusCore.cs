@@ -37,7 +37,7 @@ public abstract class OctopusCore : Enemy
 
     private static IEnumerator Lunge(bool lunging)
     {
-        yield return new WaitSeconds(LungeTime);
+        yield return Wait.ForSeconds(LungeTime);
     }
 
     private void SetPhase(LungePhase phase)

@@ -65,7 +65,7 @@ public class Razor : Enemy
             ArmBlades(false);
             yield return disarmed;
             ArmBlades(true);
-            yield return new WaitSeconds(Rng.Range(ReadyMin, ReadyMax));
+            yield return Wait.ForSeconds(Rng.Range(ReadyMin, ReadyMax));
             if (CanAttack)
             {
                 _attacking = true;

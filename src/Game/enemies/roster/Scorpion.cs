@@ -38,7 +38,7 @@ public class Scorpion : Enemy
     private IEnumerator Logic()
     {
         PlayClip("running");
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitSeconds(AimTime);
         var recover = new WaitRealSeconds(RecoverTime);
         var cooldown = new WaitSeconds(fireCD);

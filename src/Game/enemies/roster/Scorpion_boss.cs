@@ -60,7 +60,7 @@ public class Scorpion_boss : Enemy
                 moveEnd = true;
                 FaceHero();
             }
-            yield return new WaitRealSeconds(AimTime);
+            yield return Wait.ForRealSeconds(AimTime);
             for (var i = 0; i < AimedShots; i++)
             {
                 if (!CanAttack) continue;
@@ -79,7 +79,7 @@ public class Scorpion_boss : Enemy
                 yield return turn;
                 if (CanAttack && lanchPoint) Fan();
             }
-            yield return new WaitRealSeconds(FanTail);
+            yield return Wait.ForRealSeconds(FanTail);
             if (CanAttack) shooting = false;
             PlayClip("running");
             yield return cooldown;

@@ -41,7 +41,7 @@ public class Soldiers01_fire : Enemy
 
     private IEnumerator Logic()
     {
-        yield return new WaitSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
+        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
         var aim = new WaitSeconds(AimTime);
         var flame = new WaitSeconds(FlameTime);
         var cooldown = new WaitSeconds(fireCD);

@@ -116,7 +116,7 @@ public class Spider01 : Enemy
     {
         if (agent) agent.enabled = false;
         PlayClip("drop");
-        yield return new WaitSeconds(DropIn);
+        yield return Wait.ForSeconds(DropIn);
         PlayClip("wait");
         var takeOff = new WaitRealSeconds(TakeOff);
         var air = new WaitSeconds(AirTime);

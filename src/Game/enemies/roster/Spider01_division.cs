@@ -50,7 +50,7 @@ public class Spider01_division : Enemy
                 moveSpeedScale = 0f;
             }
             OnStand();
-            yield return new WaitSeconds(Rng.Range(0f, StandMax));
+            yield return Wait.ForSeconds(Rng.Range(0f, StandMax));
             if (CanAttack)
             {
                 moveEnd = true;

@@ -114,14 +114,14 @@ public class Tracer : Enemy
             ani.transform.localPosition = new Vector3(0f, DropHeight, 0f);
             ani.transform.LocalMoveTo(Vector3.Zero, DropTime).SetEase(Ease.Linear);
         }
-        yield return new WaitRealSeconds(DropTime);
+        yield return Wait.ForRealSeconds(DropTime);
         if (Body) Body.enabled = true;
         EnemyFx.Sound("zhuizongzhe");
         EnemyFx.Effect("CartoonyBodySlam", transform.position);
         PlayClip("aoao");
-        yield return new WaitRealSeconds(SlamTime);
+        yield return Wait.ForRealSeconds(SlamTime);
         EnemyFx.ShakeCamera(Shake, CameraShakeTime);
-        yield return new WaitSeconds(SettleTime);
+        yield return Wait.ForSeconds(SettleTime);
     }
 
     private void TakeAim()
@@ -194,7 +194,7 @@ public class Tracer : Enemy
 
     private IEnumerator RandomSpeed()
     {
-        yield return new WaitRealSeconds(2f);
+        yield return Wait.ForRealSeconds(2f);
         var sprint = new WaitRealSeconds(1f);
         var walk = new WaitRealSeconds(2f);
         while (true)

@@ -33,7 +33,7 @@ public class Turret01 : Enemy
     {
         if (agent) agent.enabled = false;
         PlayClip("launch");
-        yield return new WaitSeconds(UnfoldTime);
+        yield return Wait.ForSeconds(UnfoldTime);
         if (agent) agent.enabled = true;
         PlayClip("running");
         var aim = new WaitSeconds(AimTime);

@@ -86,7 +86,7 @@ public class Vulture_boss : Enemy
             shootingReady = true;
             PlayClip("running");
         }
-        yield return new WaitSeconds(WindUp);
+        yield return Wait.ForSeconds(WindUp);
         if (Alive)
         {
             shooting = true;
@@ -94,7 +94,7 @@ public class Vulture_boss : Enemy
             PlaySound(GrenadeSound);
             ThrowRing();
         }
-        yield return new WaitRealSeconds(DashTime);
+        yield return Wait.ForRealSeconds(DashTime);
         if (!Alive) yield break;
         shooting = false;
         CrossFadeClip("wait");
@@ -112,7 +112,7 @@ public class Vulture_boss : Enemy
     private IEnumerator Fans()
     {
         if (Alive) PlayClip("attack");
-        yield return new WaitRealSeconds(FanAim);
+        yield return Wait.ForRealSeconds(FanAim);
         var gap = new WaitRealSeconds(FanGap);
         for (var i = 0; i < FanBursts; i++)
         {
@@ -155,7 +155,7 @@ public class Vulture_boss : Enemy
                 Grenade(2, false);
             }
         }
-        yield return new WaitRealSeconds(0.5f);
+        yield return Wait.ForRealSeconds(0.5f);
         if (Alive) CrossFadeClip("wait");
     }
 

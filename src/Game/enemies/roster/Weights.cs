@@ -40,14 +40,14 @@ public class Weights : Enemy
         if (agent) agent.enabled = false;
         PlayClip("wait");
         FaceHero();
-        yield return new WaitRealSeconds(fireCd);
+        yield return Wait.ForRealSeconds(fireCd);
         while (true)
         {
             var t = TakeOff();
             if (t < 0f)
             {
                 FaceHero();
-                yield return new WaitRealSeconds(fireCd);
+                yield return Wait.ForRealSeconds(fireCd);
                 continue;
             }
             var quarter = new WaitSeconds(t * 0.25f);
@@ -63,7 +63,7 @@ public class Weights : Enemy
             if (CanAttack) PlayClip("wait");
             _hop = null;
             FaceHero();
-            yield return new WaitRealSeconds(fireCd);
+            yield return Wait.ForRealSeconds(fireCd);
         }
     }
 

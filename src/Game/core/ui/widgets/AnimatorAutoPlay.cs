@@ -15,7 +15,7 @@ public class AnimatorAutoPlay : Behaviour
     {
         while (true)
         {
-            yield return new WaitSeconds(Rng.Range(2f, 7f));
+            yield return Wait.ForSeconds(Rng.Range(2f, 7f));
             if (ani) ani.Play(State, 0, 0f);
         }
     }

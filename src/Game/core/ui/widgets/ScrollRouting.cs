@@ -8,7 +8,7 @@ internal static class ScrollRouting
     /// (<paramref name="sideways"/>) or mostly vertically; the list scrolls itself only when it keeps the drag.</summary>
     public static IEnumerator Decide(Behaviour router, PointerEventData eventData, Vector3 from, bool sideways, Action<bool> decided)
     {
-        yield return new WaitSeconds(Time.deltaTime);
+        yield return Wait.ForSeconds(Time.deltaTime);
         var moved = eventData.position - new Vector2(from.X, from.Y);
         var across = moved.X * moved.X;
         var along = moved.Y * moved.Y;

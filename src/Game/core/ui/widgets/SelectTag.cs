@@ -29,7 +29,7 @@ public class SelectTag : Behaviour
 
     private IEnumerator MeasureAfterASecond()
     {
-        yield return new WaitSeconds(1f);
+        yield return Wait.ForSeconds(1f);
         Measure();
         if (uiScaler) _widthError = (uiScaler.rect.width - DesignWidth) * 0.5f;
     }

@@ -20,7 +20,7 @@ public class UIAnimationMgr : Behaviour
     {
         foreach (var group in itemGroup)
         {
-            yield return new WaitRealSeconds(Step);
+            yield return Wait.ForRealSeconds(Step);
             foreach (var item in group.items)
                 if (item) item.SetActive(true);
         }
