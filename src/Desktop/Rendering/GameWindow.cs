@@ -26,9 +26,6 @@ internal static unsafe class GameWindow
     /// <summary>The renderer and its multisampling, for the smoke run's figures.</summary>
     public static string Description => $"{(Renderer.Length > 0 ? Renderer : "unknown renderer")}, {(Multisampled ? "4x multisampled" : "not multisampled")}";
 
-    /// <summary>Whether OpenGL draws on the CPU (known once the window is open).</summary>
-    public static bool Software => IsSoftware(Renderer);
-
     /// <summary>Opens the window, resizable, and multisampled unless it will draw in software.</summary>
     public static void Open(int width, int height, string title)
     {
@@ -36,6 +33,9 @@ internal static unsafe class GameWindow
         Raylib.SetConfigFlags(Multisampled ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Renderer = ReadRenderer();
+        // A machine with a GPU can still end up drawing in software (a virtual screen, a missing driver).
+        if (Multisampled && IsSoftware(Renderer))
+            Console.Error.WriteLine($"window: {Renderer} draws on the CPU with multisampling, which costs it about half of each frame; start with LIBGL_ALWAYS_SOFTWARE=1 to draw without");
     }
 
     /// <summary>Whether the window will draw in software: on Linux when Mesa is told to, or when the machine has

@@ -5,13 +5,15 @@ namespace Desktop.Rendering;
 
 /// <summary>The unit meshes every model is drawn from, made once. raylib makes its sphere and cylinder with
 /// three vertices of their own per triangle; they are drawn here with each distinct vertex once and an index
-/// list, the same triangles, so a software renderer shades about a fifth of the vertices.</summary>
+/// list, the same triangles, so a software renderer shades about a fifth of the vertices. The sphere has 12 rings
+/// of 16 slices: a head or a body some 60 pixels across looks as round as with 16 rings, at a quarter fewer
+/// triangles (spheres are most of a room's).</summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] _meshes =
     [
         Indexed(Raylib.GenMeshCube(1f, 1f, 1f)),
-        Indexed(Raylib.GenMeshSphere(0.5f, 16, 16)),
+        Indexed(Raylib.GenMeshSphere(0.5f, 12, 16)),
         Indexed(Raylib.GenMeshCylinder(0.5f, 1f, 20)),
         Indexed(Raylib.GenMeshPlane(10f, 10f, 1, 1)),
     ];
