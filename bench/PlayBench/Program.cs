@@ -16,7 +16,9 @@ report.Summary();
 
 static void BusiestRoom(GoalReport report)
 {
-    const int warmup = 600, measured = 3000, batch = 100;
+    // A minute of the fight before measuring: the effect, shot and particle pools grow to their peak over it, and
+    // what is measured is the room as it then stays.
+    const int warmup = 3600, measured = 3000, batch = 100;
     var (room, wave, enemies) = PlayGame.BusiestWave();
     // The chapter's first room fights that wave; its enemies are given more hit points than the hero's fire
     // takes, so they go on chasing, lunging and firing while his bullets fly, and nothing new is made.
