@@ -139,4 +139,22 @@ public class WaitsAndSmallComponentsTests
         slow.SetResolution();
         Assert.Equal([(700, 1400), (900, 1800)], Application.resolutionRequests);
     }
+
+    [Fact]
+    public void A_label_switched_on_in_the_middle_of_a_frame_shows_its_word_before_the_frame_is_drawn()
+    {
+        using var host = Start();
+        ConfigLoadMgr.LoadLocalConfig();
+        const int collect = 20528;
+        var go = new GameObject("label");
+        go.SetActive(false);
+        var label = go.AddComponent<WordTranslation>();
+        label.id = collect;
+        label.text = go.AddComponent<Text>();
+        host.Step();
+
+        go.SetActive(true);
+        Assert.NotEqual("", label.text.text);
+        Assert.Equal(WordTranslation.GetWord(collect), label.text.text);
+    }
 }

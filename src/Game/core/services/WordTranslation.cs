@@ -16,6 +16,10 @@ public class WordTranslation : Behaviour
 
     protected override void OnStart() => GameDataMgr.eventLanguage.AddListener(Refresh, true);
 
+    // A label switched on in the middle of a frame is drawn before its first frame call: it shows its word at
+    // once rather than a blank for that frame.
+    protected override void OnEnable() => Refresh();
+
     /// <summary>Rewrites the label in the current language.</summary>
     public void Refresh()
     {
