@@ -125,7 +125,7 @@ public class Door : Behaviour
     public IEnumerator OpenDoor()
     {
         ShowLight(steady: false);
-        yield return new WaitRealSeconds(LightTime);
+        yield return Wait.ForRealSeconds(LightTime);
         if (door && isDoor_down)
         {
             SetShown(FirstChild, false);

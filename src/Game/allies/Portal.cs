@@ -52,7 +52,7 @@ public class Portal : Behaviour
     {
         if (door) door.Play();
         if (doorEffect) doorEffect.SetActive(true);
-        yield return new WaitRealSeconds(OpenTime);
+        yield return Wait.ForRealSeconds(OpenTime);
         if (door) door.Play(WaitClip);
         if (doorCollider) doorCollider.enabled = true;
     }

@@ -55,7 +55,7 @@ public class Exit : Behaviour
     {
         if (door) door.Play();
         if (doorEffect) doorEffect.SetActive(true);
-        yield return new WaitRealSeconds(OpenTime);
+        yield return Wait.ForRealSeconds(OpenTime);
         if (door) door.Play(WaitClip);
         if (doorCollider) doorCollider.enabled = true;
     }
