@@ -76,5 +76,5 @@ public static class Physics
         W.OverlapSphere(position, radius, results, layerMask, triggers);
 
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
-        W.OverlapSphere(position, radius, layerMask, triggers).Length > 0;
+        W.CheckSphere(position, radius, layerMask, triggers);
 }

@@ -8,9 +8,10 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
         x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider.Id.CompareTo(y.collider.Id);
     private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
-    private readonly List<Collider> _overlapBuffer = [];
     private static readonly Comparison<(Collider Collider, Vector3 Normal, float Depth, Vector3 Point)> OverlapsById =
         (x, y) => x.Collider.Id.CompareTo(y.Collider.Id);
+    // The sphere overlaps' working list, kept so a query allocates nothing but what it returns.
+    private readonly List<Collider> _overlapBuffer = [];
 
     /// <summary>The nearest hit of a ray (inflate 0) or a sphere cast (inflate = radius).</summary>
     internal bool Cast(Vector3 origin, Vector3 direction, float inflate, float maxDistance, int layerMask, QueryTriggers triggers, out RaycastHit hit)
@@ -53,34 +54,44 @@ public sealed partial class PhysicsWorld
     /// <summary>The colliders that touch a sphere, in the order they were first registered.</summary>
     internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers)
     {
-        var found = new List<Collider>();
-        OverlapSphere(position, radius, layerMask, triggers, found);
-        found.Sort(ById);
-        return found.ToArray();
+        GatherOverlaps(position, radius, layerMask, triggers);
+        var found = _overlapBuffer.ToArray();
+        _overlapBuffer.Clear();
+        return found;
     }
 
     /// <summary>As <see cref="OverlapSphere(Vector3, float, int, QueryTriggers)"/>, into a caller's array: the
     /// first <c>results.Length</c> colliders in registration order, and how many there are in it.</summary>
     internal int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggers triggers)
     {
-        _overlapBuffer.Clear();
-        OverlapSphere(position, radius, layerMask, triggers, _overlapBuffer);
-        _overlapBuffer.Sort(ById);
+        GatherOverlaps(position, radius, layerMask, triggers);
         var count = Math.Min(results.Length, _overlapBuffer.Count);
         _overlapBuffer.CopyTo(0, results, 0, count);
         _overlapBuffer.Clear();
         return count;
     }
 
-    private void OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers, List<Collider> found)
+    /// <summary>Whether any collider touches a sphere.</summary>
+    internal bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggers triggers)
     {
+        GatherOverlaps(position, radius, layerMask, triggers);
+        var any = _overlapBuffer.Count > 0;
+        _overlapBuffer.Clear();
+        return any;
+    }
+
+    // Fills the kept buffer with the colliders touching a sphere, in registration order.
+    private void GatherOverlaps(Vector3 position, float radius, int layerMask, QueryTriggers triggers)
+    {
+        _overlapBuffer.Clear();
         var probe = WorldShape.Sphere(position, MathF.Max(radius, 0f));
         foreach (var c in _colliders)
         {
             if (!Visible(c, layerMask, triggers)) continue;
             var shape = c.Shape();
-            if (shape.Bounds.Overlaps(probe.Bounds) && Geometry.Overlap(probe, shape, out _, out _, out _)) found.Add(c);
+            if (shape.Bounds.Overlaps(probe.Bounds) && Geometry.Overlap(probe, shape, out _, out _, out _)) _overlapBuffer.Add(c);
         }
+        _overlapBuffer.Sort(ById);
     }
 
     /// <summary>Solid colliders that block a shape of <paramref name="self"/> on its layer.</summary>
