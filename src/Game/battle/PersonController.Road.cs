@@ -33,14 +33,7 @@ public partial class PersonController
     private bool RollRoad(IHeroVehicle ride)
     {
         if (!IsMotorcycleRun) return true;
-        var ui = UIMgr.Instance ? UIMgr.Instance.ui : null;
-        if (ui != null && Shown(ui.panel_uisettlement))
-        {
-            ride?.StopEngineSound();
-            return true;
-        }
-        var cam = GameCamera.Instance;
-        if (!cam || !cam.mainCamera || cam.mainCamera.orthographicSize < GameCamera.NormalSize)
+        if (Settling() || CameraClosedIn())
         {
             ride?.StopEngineSound();
             return true;
@@ -50,6 +43,18 @@ public partial class PersonController
         Move(Vector3.UnitZ * step);
         CalcMoveDis(step);
         return !(GameMgr.Instance && GameMgr.Instance.inTheSettlement);
+    }
+
+    private static bool Settling()
+    {
+        var ui = UIMgr.Instance ? UIMgr.Instance.ui : null;
+        return ui != null && Shown(ui.panel_uisettlement);
+    }
+
+    private static bool CameraClosedIn()
+    {
+        var cam = GameCamera.Instance;
+        return !cam || !cam.mainCamera || cam.mainCamera.orthographicSize < GameCamera.NormalSize;
     }
 
     private static float RoadFootprintPeriod =>
