@@ -18,7 +18,6 @@ public partial class PersonController
     public const string CellLightTemplate = "Other/VrCell_light";
     public static readonly string[] CellSounds = ["au_caikuai", "au_caikuai1", "au_caikuai2"];
 
-    private Vector3 _pos;
     private Vector3 _lastPos;
     [NotSerialized] public VrCell_light obj_vrLight;
 
@@ -78,13 +77,13 @@ public partial class PersonController
     {
         if (HeroHooks.RunType != ChapterType.Activity_Vr) return;
         var at = transform.position;
-        _pos = new Vector3(MathF.Round(at.X), MathF.Round(at.Y), MathF.Round(at.Z));
-        if (_pos == _lastPos) return;
+        var cell = new Vector3(MathF.Round(at.X), MathF.Round(at.Y), MathF.Round(at.Z));
+        if (cell == _lastPos) return;
         if (AudioMgr.instance) AudioMgr.instance.Play(CellSounds[Rng.Range(0, CellSounds.Length)]);
         GameMgr.eventDestroyVrCellLight.SendEvent();
-        _lastPos = _pos;
+        _lastPos = cell;
         var light = Resources.Instantiate(CellLightTemplate);
         obj_vrLight = light ? light.GetComponent<VrCell_light>() : null;
-        if (obj_vrLight) obj_vrLight.SetPosition(_pos);
+        if (obj_vrLight) obj_vrLight.SetPosition(cell);
     }
 }
