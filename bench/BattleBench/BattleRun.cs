@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Benchmarks;
 using Engine;
 
 namespace BattleBench;
@@ -27,15 +28,7 @@ public sealed class BattleRun : IDisposable
     public BattleRun()
     {
         _content = SlowRifleContent();
-        _host = HeadlessHost.Start(_content, new MemoryStore(), typeof(GameData).Assembly);
-        Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc));
-        Rng.Seed(1);
-        Http.Transport = new InProcessTransport(_ => new HttpReply(200, """{"code":"0","data":""}""", null));
-        _host.LoadScene(0);
-        ServerMgrHooks.ShowNotice = () => { };
-        _host.Step(3);
-        Global.AlreadyLogin = true;
-        UIMgr.Instance.ui.panel_uilogo.SetActive(false);
+        _host = BenchGame.StartSignedIn(_content);
         _host.Step();
         GameMgr.Instance.StartGame(1, ChapterType.Normal);
         if (!_host.StepUntil(() => Room && !GameMgr.Instance.isLoadingRoom && !GameMgr.Instance.isStarting && Room.enemys.Count > 0, 1200))
@@ -124,12 +117,7 @@ public sealed class BattleRun : IDisposable
 
     private static string SlowRifleContent()
     {
-        var from = ContentLocator.Find();
-        var to = Directory.CreateTempSubdirectory("battle-bench").FullName;
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        var to = BenchGame.CopyContent("battle-bench");
         var rifle = Path.Combine(to, "Templates", "Bullet", "Bullet_Rifle.json");
         var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(rifle))!;
         node["components"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse($$"""{ "type": "Bullet", "fields": { "speed": {{BulletSpeed}} } }"""));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml.Linq;
+using Benchmarks;
 using Engine;
 
 namespace PlayBench;
@@ -16,16 +17,7 @@ public sealed class PlayGame : IDisposable
     public PlayGame(string room = null, string waves = null)
     {
         _content = room == null ? null : ContentWithWaves(room, waves);
-        _host = HeadlessHost.Start(_content ?? ContentLocator.Find(), new MemoryStore(), typeof(GameData).Assembly);
-        Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc));
-        Rng.Seed(1);
-        Http.Transport = new InProcessTransport(_ => new HttpReply(200, """{"code":"0","data":""}""", null));
-        _host.LoadScene(0);
-        ServerMgrHooks.ShowNotice = () => { };
-        _host.Step(3);
-        // Signed in, as the start screen's tap and the server's answer would leave it.
-        Global.AlreadyLogin = true;
-        UIMgr.Instance.ui.panel_uilogo.SetActive(false);
+        _host = BenchGame.StartSignedIn(_content ?? ContentLocator.Find());
         UIMgr.Instance.ui.panel_uimain.SetActive(true);
         // A player with the tickets a chapter's start costs.
         GameDataMgr.Instance.gameData.ticket = 30;
@@ -61,12 +53,7 @@ public sealed class PlayGame : IDisposable
 
     private static string ContentWithWaves(string room, string waves)
     {
-        var from = ContentLocator.Find();
-        var to = Directory.CreateTempSubdirectory("play-bench").FullName;
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        var to = BenchGame.CopyContent("play-bench");
         var path = Path.Combine(to, "Config", "MapConfig.xml");
         var doc = XDocument.Load(path);
         doc.Root!.Elements("MapConfig").Single(e => (string)e.Attribute("id") == room).SetAttributeValue("enemys", waves);

@@ -54,13 +54,14 @@ public sealed partial class PlayBot
             _standFrames = StandFrames;
         }
         _stick.Release();
+        var nearest = NearestEnemy(room, at);
         if (_standFrames > 0)
         {
             _standFrames--;
             // A lunge or a shot at arm's length does not wait for the hero's turn to fire.
-            if (NearestEnemy(room, at) > EnemyDanger * 0.6f) return;
+            if (nearest > EnemyDanger * 0.6f) return;
         }
-        if (NearestEnemy(room, at) >= EnemyDanger && !ShotComing(at) && LineDistance(at) >= LineDanger) return;
+        if (nearest >= EnemyDanger && !ShotComing(at) && LineDistance(at) >= LineDanger) return;
         _stepTo = SafeSpot(room, at);
         _stepFrames = StepFrames;
         Steer(_stepTo - at);

@@ -8,23 +8,37 @@ public sealed class ChapterLauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("launch").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, true);
+    private EmbeddedServer _server;
+
+    public void Dispose()
+    {
+        _server?.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    // The game on a fresh device against the embedded game server, with the desktop's host, at its start screen.
+    private GameTestHost StartGame()
+    {
+        _server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
+        return GameTestHost.Build().RealClock().RealServer(_server.BaseUrl).Seed(3).CaptureLog(false)
+            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
+            .Scene(0)
+            .Start();
+    }
+
+    private static bool Launch(GameTestHost game, ChapterLauncher launcher, int frames) => game.StepUntil(() =>
+    {
+        launcher.Update();
+        return launcher.Ready;
+    }, frames);
 
     [Fact]
     public void The_chapter_switch_signs_in_through_the_start_screen_and_stands_the_hero_in_the_first_room()
     {
-        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
-        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
-            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .Start();
+        using var game = StartGame();
         var launcher = new ChapterLauncher(2);
 
-        Assert.True(game.StepUntil(() =>
-        {
-            launcher.Update();
-            return launcher.Ready;
-        }, 1200));
+        Assert.True(Launch(game, launcher, 1200));
 
         Assert.Contains(HostBridge.Calls, c => c.Method == "AnonymouslyLogin");
         Assert.True(Global.AlreadyLogin);
@@ -37,18 +51,10 @@ public sealed class ChapterLauncherTests : IDisposable
     [Fact]
     public void The_settlement_switch_wins_the_chapter_with_its_sample_loot_and_waits_for_the_settlement_to_settle()
     {
-        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
-        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
-            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .Start();
+        using var game = StartGame();
         var launcher = new ChapterLauncher(1, settle: true);
 
-        Assert.True(game.StepUntil(() =>
-        {
-            launcher.Update();
-            return launcher.Ready;
-        }, 1800));
+        Assert.True(Launch(game, launcher, 1800));
 
         var ui = UIMgr.Instance.ui;
         var settlement = ui.panel_uisettlement.GetComponent<UISettlement>();
@@ -61,18 +67,10 @@ public sealed class ChapterLauncherTests : IDisposable
     [Fact]
     public void With_the_fight_switch_the_launch_waits_until_the_hero_fires_at_the_first_wave()
     {
-        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
-        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
-            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .Start();
+        using var game = StartGame();
         var launcher = new ChapterLauncher(1, untilFight: true);
 
-        Assert.True(game.StepUntil(() =>
-        {
-            launcher.Update();
-            return launcher.Ready;
-        }, 1800));
+        Assert.True(Launch(game, launcher, 1800));
 
         var hero = GameMgr.Instance.player1_controller;
         Assert.NotEmpty(EMiniMapMgr.CurrentLevel.enemys);
@@ -87,18 +85,10 @@ public sealed class ChapterLauncherTests : IDisposable
     public void The_show_switch_opens_a_run_screen_the_way_play_opens_it(string name, string panel)
     {
         var screen = DesktopOptions.Parse(["--chapter", "1", "--show", name]).Show;
-        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
-        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
-            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .Start();
+        using var game = StartGame();
         var launcher = new ChapterLauncher(1, show: screen);
 
-        Assert.True(game.StepUntil(() =>
-        {
-            launcher.Update();
-            return launcher.Ready;
-        }, 1800));
+        Assert.True(Launch(game, launcher, 1800));
 
         Assert.True(DataSeams.Screens.IsPanelShown(panel));
         var hero = GameMgr.Instance.player1_controller;
@@ -109,18 +99,10 @@ public sealed class ChapterLauncherTests : IDisposable
     [Fact]
     public void The_boss_switch_takes_the_hero_on_to_the_floors_boss_room_before_the_fight()
     {
-        using var server = EmbeddedServer.Start(Path.Combine(_folder, "server.db"));
-        using var game = GameTestHost.Build().RealClock().RealServer(server.BaseUrl).Seed(3).CaptureLog(false)
-            .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .Start();
+        using var game = StartGame();
         var launcher = new ChapterLauncher(1, untilFight: true, boss: true);
 
-        Assert.True(game.StepUntil(() =>
-        {
-            launcher.Update();
-            return launcher.Ready;
-        }, 2400));
+        Assert.True(Launch(game, launcher, 2400));
 
         Assert.True(EMiniMapMgr.Instance.miniMapItem.boss);
         Assert.Equal(1, EMiniMapMgr.Instance.floor);

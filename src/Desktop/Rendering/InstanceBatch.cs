@@ -43,18 +43,18 @@ internal sealed class InstanceBatch
         if (c.A == 0 || !InView(shape, world)) return;
         var packed = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f + (unlit ? 2f : 0f));
         var translucent = c.A < 255;
-        var slot = translucent ? Kinds * 2 : world.GetDeterminant() < 0f ? Kinds : 0;
+        var mirrored = !translucent && world.GetDeterminant() < 0f;
         switch (shape)
         {
-            case PrimitiveShape.Box: Put(slot + (int)MeshKind.Cube, world, packed); break;
-            case PrimitiveShape.Sphere: Put(slot + (int)MeshKind.Sphere, world, packed); break;
-            case PrimitiveShape.Cylinder: Put(slot + (int)MeshKind.Cylinder, CylinderCentred * world, packed); break;
-            case PrimitiveShape.Plane: Put(slot + (int)MeshKind.Plane, world, packed); break;
+            case PrimitiveShape.Box: Put(Slot(MeshKind.Cube, translucent, mirrored), world, packed); break;
+            case PrimitiveShape.Sphere: Put(Slot(MeshKind.Sphere, translucent, mirrored), world, packed); break;
+            case PrimitiveShape.Cylinder: Put(Slot(MeshKind.Cylinder, translucent, mirrored), CylinderCentred * world, packed); break;
+            case PrimitiveShape.Plane: Put(Slot(MeshKind.Plane, translucent, mirrored), world, packed); break;
             case PrimitiveShape.Capsule:
                 // A body of height 1 between two half-spheres; the body is the cylinder pulled down to centre it.
-                Put(slot + (int)MeshKind.Cylinder, CapsuleBottom * world, packed);
-                Put(slot + (int)MeshKind.Sphere, CapsuleTop * world, packed);
-                Put(slot + (int)MeshKind.Sphere, CapsuleBottom * world, packed);
+                Put(Slot(MeshKind.Cylinder, translucent, mirrored), CapsuleBottom * world, packed);
+                Put(Slot(MeshKind.Sphere, translucent, mirrored), CapsuleTop * world, packed);
+                Put(Slot(MeshKind.Sphere, translucent, mirrored), CapsuleBottom * world, packed);
                 break;
         }
     }
@@ -62,7 +62,7 @@ internal sealed class InstanceBatch
     /// <summary>The matrices gathered for a mesh: see-through ones, or opaque ones mirrored or not.</summary>
     public ReadOnlySpan<Matrix4x4> Instances(MeshKind kind, bool translucent, bool mirrored = false)
     {
-        var slot = (translucent ? Kinds * 2 : mirrored ? Kinds : 0) + (int)kind;
+        var slot = Slot(kind, translucent, mirrored);
         return _instances[slot].AsSpan(0, _counts[slot]);
     }
 
@@ -84,6 +84,10 @@ internal sealed class InstanceBatch
         var reach = shape switch { PrimitiveShape.Capsule => 1f, PrimitiveShape.Plane => 0.71f * 10f, _ => 0.87f };
         return view.Touches(RaylibConvert.Point(world.Translation), reach * scale);
     }
+
+    // See-through primitives are drawn from both sides, so they are not told apart by mirroring.
+    private static int Slot(MeshKind kind, bool translucent, bool mirrored) =>
+        (translucent ? Kinds * 2 : mirrored ? Kinds : 0) + (int)kind;
 
     private void Put(int slot, in Matrix4x4 world, Vector4 colour)
     {

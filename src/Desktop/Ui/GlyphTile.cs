@@ -25,15 +25,15 @@ internal static class GlyphTile
         var glyphSide = labelled ? MathF.Min(r.Width * 0.72f, r.Height * 0.6f) : side * 0.78f;
         var top = labelled ? r.Y + r.Height * 0.07f : r.Y + (r.Height - glyphSide) / 2f;
         var box = new Rectangle(r.X + (r.Width - glyphSide) / 2f, top, glyphSide, glyphSide);
-        GlyphPainter.Draw(look.Glyph, box, Convert(ink), Convert(c));
-        if (labelled) DrawLabel(font, look.Label, r, Convert(ink));
+        GlyphPainter.Draw(look.Glyph, box, UiRenderer.Convert(ink), UiRenderer.Convert(c));
+        if (labelled) DrawLabel(font, look.Label, r, UiRenderer.Convert(ink));
     }
 
     /// <summary>A frame is a thin line, so it is drawn bolder than the faint fill it stands for would be.</summary>
     public static void DrawFrame(Rectangle r, float roundness, Color c)
     {
         var thick = MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.06f);
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, Convert(c with { A = MathF.Min(1f, c.A * 3.5f) }));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, UiRenderer.Convert(c with { A = MathF.Min(1f, c.A * 3.5f) }));
     }
 
     private static void DrawLabel(UiFont font, string label, Rectangle r, RColor ink)
@@ -44,8 +44,4 @@ internal static class GlyphTile
         var pos = new Vector2(r.X + (r.Width - w) / 2f, r.Y + r.Height * 0.8f - size / 2f);
         Raylib.DrawTextEx(font.Font, label, pos, size, UiFont.Spacing(size), ink);
     }
-
-    private static RColor Convert(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

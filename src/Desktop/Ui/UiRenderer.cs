@@ -265,7 +265,8 @@ internal sealed class UiRenderer(UiFont font)
         return new Color(l, l, l, c.A);
     }
 
-    private static RColor Convert(Color c) => new(
+    /// <summary>An engine colour as raylib draws it.</summary>
+    internal static RColor Convert(Color c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }
