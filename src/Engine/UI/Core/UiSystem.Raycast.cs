@@ -50,20 +50,7 @@ public sealed partial class UiSystem
         for (var k = chain.Count - 1; k >= 0; k--)
         {
             var t = chain[k];
-            var components = t.gameObject.ComponentList;
-            Mask? mask = null;
-            for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsDestroyed: false, enabled: true } group:
-                        blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
-                        break;
-                    case Mask { IsDestroyed: false, enabled: true } m:
-                        mask = m;
-                        break;
-                }
-            }
+            var mask = GroupAndMask(t.gameObject.ComponentList, ref blocks);
             if (k > 0 && mask is not null && t is RectTransform masked && !masked.ScreenRect.Contains(screenPoint)) return false;
         }
         return blocks && UiGeometry.RectangleContainsScreenPoint(rt, screenPoint) && g.IsRaycastLocationValid(screenPoint);
