@@ -7,9 +7,10 @@ public sealed partial class UiSystem
     // The graphics switched on that take touches: a pointer is tested against these, not against every
     // graphic of every canvas.
     private readonly RegistryList<Graphic> _targets = new();
-    // Scratch chains from a graphic's object up to its canvas, reused from test to test.
-    private readonly List<Transform> _chain = [];
-    private readonly List<Transform> _otherChain = [];
+    // Chains from a graphic's object up to its canvas: the one tested now, and the best target's so far (the two
+    // trade places when the tested one becomes the best, so no chain is walked twice).
+    private List<Transform> _chain = [];
+    private List<Transform> _bestChain = [];
 
     internal void AddTarget(Graphic g) => _targets.Add(g);
 
@@ -26,10 +27,11 @@ public sealed partial class UiSystem
         {
             var g = _targets[i];
             if (!TargetHit(g, screenPoint, out var canvas)) continue;
-            if (best is null || DrawnOver(g, canvas, best, bestCanvas))
+            if (best is null || DrawnOver(g, _chain, canvas, best, _bestChain, bestCanvas))
             {
                 best = g;
                 bestCanvas = canvas;
+                (_chain, _bestChain) = (_bestChain, _chain);
             }
         }
         return best?.gameObject;
@@ -50,20 +52,7 @@ public sealed partial class UiSystem
         for (var k = chain.Count - 1; k >= 0; k--)
         {
             var t = chain[k];
-            var components = t.gameObject.ComponentList;
-            Mask? mask = null;
-            for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsDestroyed: false, enabled: true } group:
-                        blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
-                        break;
-                    case Mask { IsDestroyed: false, enabled: true } m:
-                        mask = m;
-                        break;
-                }
-            }
+            var mask = GroupAndMask(t.gameObject.ComponentList, ref blocks);
             if (k > 0 && mask is not null && t is RectTransform masked && !masked.ScreenRect.Contains(screenPoint)) return false;
         }
         return blocks && UiGeometry.RectangleContainsScreenPoint(rt, screenPoint) && g.IsRaycastLocationValid(screenPoint);
@@ -89,15 +78,12 @@ public sealed partial class UiSystem
         return index;
     }
 
-    /// <summary>Whether graphic <paramref name="a"/> is drawn after (over) graphic <paramref name="b"/>: later
-    /// canvases over earlier ones; in one canvas, children over their parent and later siblings over earlier.</summary>
-    private bool DrawnOver(Graphic a, int canvasA, Graphic b, int canvasB)
+    /// <summary>Whether graphic <paramref name="a"/> is drawn after (over) graphic <paramref name="b"/>, given their
+    /// chains up to their canvases: later canvases over earlier ones; in one canvas, children over their parent and
+    /// later siblings over earlier.</summary>
+    private static bool DrawnOver(Graphic a, List<Transform> ca, int canvasA, Graphic b, List<Transform> cb, int canvasB)
     {
         if (canvasA != canvasB) return canvasA > canvasB;
-        var ca = _chain;
-        var cb = _otherChain;
-        ChainToCanvas(a.transform, ca);
-        ChainToCanvas(b.transform, cb);
         int i = ca.Count - 1, j = cb.Count - 1;
         while (i >= 0 && j >= 0 && ReferenceEquals(ca[i], cb[j]))
         {

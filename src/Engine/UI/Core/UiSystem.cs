@@ -117,8 +117,26 @@ public sealed partial class UiSystem : IWorldSystem
     {
         var go = t.gameObject;
         if (go.IsDestroyed || !go.activeSelf) return;
-        Mask? mask = null;
         var components = go.ComponentList;
+        var mask = GroupAndMask(components, ref blocks);
+        var shown = visible && !(mask is not null && !mask.showMaskGraphic);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsDestroyed: false, enabled: true } g) _drawList.Add(new UiDrawItem(g, clip, blocks, shown));
+        if (mask is not null && t is RectTransform rt)
+        {
+            var r = rt.ScreenRect;
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Collect(children[i], clip, blocks, visible);
+    }
+
+    /// <summary>Applies an object's canvas group (if one is on) to whether its branch blocks touches, and answers
+    /// its mask (if one is on). The draw list and the hit test read an object the same way through this.</summary>
+    private static Mask? GroupAndMask(IReadOnlyList<Component> components, ref bool blocks)
+    {
+        Mask? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -131,17 +149,7 @@ public sealed partial class UiSystem : IWorldSystem
                     break;
             }
         }
-        var shown = visible && !(mask is not null && !mask.showMaskGraphic);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsDestroyed: false, enabled: true } g) _drawList.Add(new UiDrawItem(g, clip, blocks, shown));
-        if (mask is not null && t is RectTransform rt)
-        {
-            var r = rt.ScreenRect;
-            clip = clip is { } c ? c.Intersect(r) : r;
-        }
-        var children = t.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed) Collect(children[i], clip, blocks, visible);
+        return mask;
     }
 
     private static bool TryTouchPosition(int fingerId, out Vector2 position)
