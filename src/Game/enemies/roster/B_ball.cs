@@ -32,13 +32,8 @@ public class B_ball : Enemy
         var (m, r, b) = ChapterTuning();
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
         stiffnessDis = Push;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Body");
     }
 

@@ -42,14 +42,9 @@ public abstract class BallBossCore : Enemy
         var (m, r, b) = ChapterTuning();
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
         stiffnessDis = Push;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         _bulletDat.delay = Hang;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Body");
         (_borderX_min, _borderX_max, _borderZ_min, _borderZ_max) = MeasureRoom(MeasureFrom + new Vector3(0f, RayLift, 0f));
         staticEnemy = true;

@@ -49,12 +49,7 @@ public class Gouki : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         stiffnessDis = 0.05f;
         StandardStart(1.6f, StandardBarHeight, Logic(), "Hitted_Wood");
