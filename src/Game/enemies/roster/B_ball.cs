@@ -59,7 +59,7 @@ public class B_ball : Enemy
                 staticEnemy = true;
                 shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip("shoot");
             }
             yield return aim;

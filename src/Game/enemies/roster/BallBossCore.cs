@@ -98,7 +98,7 @@ public abstract class BallBossCore : Enemy
                 staticEnemy = true;
                 shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip("shoot");
             }
             yield return aim;

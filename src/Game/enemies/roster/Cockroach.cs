@@ -100,6 +100,6 @@ public class Cockroach : Enemy
 
     private void TurnToHero()
     {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 }

@@ -63,7 +63,7 @@ public class Command_boss : Enemy
             {
                 shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 yield return aim;
                 PlayClip("shoot01");
                 if (HeroInRoom is { } target) StonePattern(target.position);

@@ -111,11 +111,6 @@ public class Gouki : Enemy
         if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
     }
 
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
-    }
-
     private void SetAir(bool p_jump, Vector3 p_landing)
     {
         _jump = p_jump;

@@ -49,7 +49,7 @@ public class Scorpion : Enemy
                 staticEnemy = true;
                 shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip("shoot");
             }
             yield return aim;

@@ -111,9 +111,4 @@ public class Soldiers01_Boss : Enemy
     {
         if (warningLine) warningLine.SetActive(p_shown);
     }
-
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
-    }
 }

@@ -51,7 +51,7 @@ public class Soldiers01_fire : Enemy
             {
                 staticEnemy = shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip("shoot01");
             }
             yield return aim;
