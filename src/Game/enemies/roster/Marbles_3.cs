@@ -50,11 +50,7 @@ public class Marbles_3 : Enemy
 
     private IEnumerator Logic()
     {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        ClipSpeed("jump_right", JumpClipSpeed);
-        ClipSpeed("jump_left", JumpClipSpeed);
-        var flight = FlightShare * ClipLength("jump_left");
+        var flight = ReadyHops(JumpClipSpeed, FlightShare, "jump_left");
         while (true)
         {
             FaceHero();
