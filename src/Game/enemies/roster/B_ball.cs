@@ -26,6 +26,8 @@ public class B_ball : Enemy
     public float fireCD = CooldownBase;
     [NotSerialized] public bool shooting;
     [NotSerialized] public MovementDat _bulletDat = new();
+    private readonly WaitRealSeconds _raise = new(RaiseTime);
+    private readonly WaitRealSeconds _release = new(ThrowTime);
 
     protected override void OnStart()
     {
@@ -47,37 +49,19 @@ public class B_ball : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitRealSeconds(AimTime);
-        var raise = new WaitRealSeconds(RaiseTime);
-        var release = new WaitRealSeconds(ThrowTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        yield return StandAndShoot("shoot", new WaitRealSeconds(AimTime), Throw, () => fireCD, p => shooting = p, true);
+    }
+
+    /// <summary>The ball raised to the muzzle, then thrown, and the hand kept still a moment.</summary>
+    private IEnumerator Throw()
+    {
+        if (CanAttack && bullet && lanchPoint) bullet.transform.position = lanchPoint.position;
+        yield return _raise;
+        if (CanAttack)
         {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                shooting = true;
-                moveEnd = true;
-                FaceHero();
-                PlayClip("shoot");
-            }
-            yield return aim;
-            if (CanAttack && bullet && lanchPoint) bullet.transform.position = lanchPoint.position;
-            yield return raise;
-            if (CanAttack)
-            {
-                if (bullet) bullet.transform.localPosition = BallRest;
-                if (lanchPoint) EnemyBlocks.Shoot(ballShot, lanchPoint.position, transform.rotation, _bulletDat);
-            }
-            yield return release;
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                CrossFadeClip("running");
-            }
-            yield return cooldown;
+            if (bullet) bullet.transform.localPosition = BallRest;
+            if (lanchPoint) EnemyBlocks.Shoot(ballShot, lanchPoint.position, transform.rotation, _bulletDat);
         }
+        yield return _release;
     }
 }

@@ -86,30 +86,10 @@ public abstract class BallBossCore : Enemy
         }
     }
 
-    private IEnumerator Logic()
+    private IEnumerator Logic() => StandAndShoot("shoot", new WaitSeconds(AimTime), AttackIfAble, () => fireCD, p => shooting = p);
+
+    private IEnumerator AttackIfAble()
     {
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitSeconds(AimTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
-        {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                shooting = true;
-                moveEnd = true;
-                FaceHero();
-                PlayClip("shoot");
-            }
-            yield return aim;
-            if (CanAttack) yield return Attack();
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                PlayClip("running");
-            }
-            yield return cooldown;
-        }
+        if (CanAttack) yield return Attack();
     }
 }
