@@ -90,7 +90,7 @@ public partial class Enemy
             yield return Wait.ForSeconds(p_gap);
             if (_hp > 0)
             {
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 p_attacking(true);
                 moveEnd = true;
                 moveSpeedScale = p_scale;

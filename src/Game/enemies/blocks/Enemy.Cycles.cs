@@ -2,7 +2,7 @@ using System.Collections;
 
 /// <summary>
 /// The attack cycles that several types share, each a whole attack sequence with the type's own volley or
-/// attacks handed in: the wandering shooter that lands, fires and takes off again, and the standing boss that picks
+/// attacks handed in: the wandering shooter that lands, fires and takes off again, the stroller that stands to shoot, and the standing boss that picks
 /// one of its attacks after every rest. Each step acts only when the enemy can attack; the waits run regardless,
 /// so an iced enemy keeps the rhythm of its cycle.
 /// </summary>
@@ -14,6 +14,43 @@ public partial class Enemy
     public const float CruiseAim = 0.5f;
     public const float CruiseHold = 0.7f;
     public const float CruiseTakeoff = 0.333f;
+    public const float StandFirstMin = 0.5f;
+    public const float StandFirstMax = 2f;
+
+    /// <summary>
+    /// Stand and shoot, between strolls: a first pause of 0.5 to 2 s; then, forever, stand fast turned to the hero
+    /// playing <paramref name="p_aimClip"/>, wait <paramref name="p_aim"/>, run <paramref name="p_attack"/> to its end
+    /// (its own steps check <see cref="CanAttack"/>), walk again with "running" (cross-faded when
+    /// <paramref name="p_crossFade"/> is set) and cool down for <paramref name="p_cooldown"/> seconds, read once after
+    /// the first pause. <paramref name="p_standing"/> is told when the enemy stands to shoot and when it may walk.
+    /// </summary>
+    protected IEnumerator StandAndShoot(string p_aimClip, Wait p_aim, Func<IEnumerator> p_attack, Func<float> p_cooldown,
+        Action<bool> p_standing, bool p_crossFade = false)
+    {
+        yield return Wait.ForSeconds(Rng.Range(StandFirstMin, StandFirstMax));
+        var cooldown = new WaitSeconds(p_cooldown());
+        while (true)
+        {
+            if (CanAttack)
+            {
+                staticEnemy = true;
+                p_standing(true);
+                moveEnd = true;
+                FaceHero();
+                PlayClip(p_aimClip);
+            }
+            yield return p_aim;
+            yield return p_attack();
+            if (CanAttack)
+            {
+                staticEnemy = false;
+                p_standing(false);
+                if (p_crossFade) CrossFadeClip("running");
+                else PlayClip("running");
+            }
+            yield return cooldown;
+        }
+    }
 
     /// <summary>
     /// Cruise and fire: a first cruise of 0.5 to 2 s; then, forever, land ("drop", 0.5 s), stand fast turned to the

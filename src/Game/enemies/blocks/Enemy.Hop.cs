@@ -27,6 +27,32 @@ public partial class Enemy
         if (!p_recheck || CanAttack) PlayClip("wait");
     }
 
+    /// <summary>Readies a hopper, which never walks: its agent off, "wait", and both jump clips at
+    /// <paramref name="p_clipSpeed"/>. Returns the flight time, <paramref name="p_flightShare"/> of the length of
+    /// <paramref name="p_timedClip"/>.</summary>
+    protected float ReadyHops(float p_clipSpeed, float p_flightShare, string p_timedClip)
+    {
+        if (agent) agent.enabled = false;
+        PlayClip("wait");
+        ClipSpeed("jump_right", p_clipSpeed);
+        ClipSpeed("jump_left", p_clipSpeed);
+        return p_flightShare * ClipLength(p_timedClip);
+    }
+
+    /// <summary>
+    /// Hopping about, for the enemy's whole life: a wait of <paramref name="p_cooldown"/> seconds of real time (read
+    /// afresh each time), then, when the enemy can attack, a <see cref="Hop"/> to a point of
+    /// <see cref="HopAround"/>, "jump_right" or "jump_left" by the side it lands on.
+    /// </summary>
+    protected IEnumerator HopAbout(Func<float> p_cooldown, float p_radius, float p_minDx, float p_flight, bool p_recheck)
+    {
+        while (true)
+        {
+            yield return Wait.ForRealSeconds(p_cooldown());
+            if (CanAttack) yield return Hop(HopAround(p_radius, p_minDx), "jump_right", "jump_left", p_flight, p_recheck);
+        }
+    }
+
     /// <summary>A random point to hop to: within <paramref name="p_radius"/> of the enemy at height 0, at least
     /// <paramref name="p_minDx"/> along x unless the draw lies exactly on the enemy's x.</summary>
     protected Vector3 HopAround(float p_radius, float p_minDx)

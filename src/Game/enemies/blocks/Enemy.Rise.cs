@@ -21,7 +21,7 @@ public partial class Enemy
     protected void RiseAim()
     {
         staticEnemy = true;
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 
     /// <summary>A straight template shot from the muzzle, facing as the turret faces now plus a yaw offset.</summary>

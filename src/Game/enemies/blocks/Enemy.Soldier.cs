@@ -36,7 +36,7 @@ public partial class Enemy
             {
                 p_gun.Stand(true);
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip(p_aimClip);
             }
             yield return aim;

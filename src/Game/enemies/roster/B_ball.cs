@@ -26,19 +26,16 @@ public class B_ball : Enemy
     public float fireCD = CooldownBase;
     [NotSerialized] public bool shooting;
     [NotSerialized] public MovementDat _bulletDat = new();
+    private readonly WaitRealSeconds _raise = new(RaiseTime);
+    private readonly WaitRealSeconds _release = new(ThrowTime);
 
     protected override void OnStart()
     {
         var (m, r, b) = ChapterTuning();
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
         stiffnessDis = Push;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Body");
     }
 
@@ -52,37 +49,19 @@ public class B_ball : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitRealSeconds(AimTime);
-        var raise = new WaitRealSeconds(RaiseTime);
-        var release = new WaitRealSeconds(ThrowTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        yield return StandAndShoot("shoot", new WaitRealSeconds(AimTime), Throw, () => fireCD, p => shooting = p, true);
+    }
+
+    /// <summary>The ball raised to the muzzle, then thrown, and the hand kept still a moment.</summary>
+    private IEnumerator Throw()
+    {
+        if (CanAttack && bullet && lanchPoint) bullet.transform.position = lanchPoint.position;
+        yield return _raise;
+        if (CanAttack)
         {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                shooting = true;
-                moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
-                PlayClip("shoot");
-            }
-            yield return aim;
-            if (CanAttack && bullet && lanchPoint) bullet.transform.position = lanchPoint.position;
-            yield return raise;
-            if (CanAttack)
-            {
-                if (bullet) bullet.transform.localPosition = BallRest;
-                if (lanchPoint) EnemyBlocks.Shoot(ballShot, lanchPoint.position, transform.rotation, _bulletDat);
-            }
-            yield return release;
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                CrossFadeClip("running");
-            }
-            yield return cooldown;
+            if (bullet) bullet.transform.localPosition = BallRest;
+            if (lanchPoint) EnemyBlocks.Shoot(ballShot, lanchPoint.position, transform.rotation, _bulletDat);
         }
+        yield return _release;
     }
 }

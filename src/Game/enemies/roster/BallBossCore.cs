@@ -42,14 +42,9 @@ public abstract class BallBossCore : Enemy
         var (m, r, b) = ChapterTuning();
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
         stiffnessDis = Push;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         _bulletDat.delay = Hang;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Body");
         (_borderX_min, _borderX_max, _borderZ_min, _borderZ_max) = MeasureRoom(MeasureFrom + new Vector3(0f, RayLift, 0f));
         staticEnemy = true;
@@ -91,30 +86,10 @@ public abstract class BallBossCore : Enemy
         }
     }
 
-    private IEnumerator Logic()
+    private IEnumerator Logic() => StandAndShoot("shoot", new WaitSeconds(AimTime), AttackIfAble, () => fireCD, p => shooting = p);
+
+    private IEnumerator AttackIfAble()
     {
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitSeconds(AimTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
-        {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                shooting = true;
-                moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
-                PlayClip("shoot");
-            }
-            yield return aim;
-            if (CanAttack) yield return Attack();
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                PlayClip("running");
-            }
-            yield return cooldown;
-        }
+        if (CanAttack) yield return Attack();
     }
 }

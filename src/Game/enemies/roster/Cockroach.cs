@@ -29,18 +29,13 @@ public class Cockroach : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        var (m, r, b) = ChapterTuning();
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(StandardHaloSize, StandardBarHeight, Logic(), "Hitted_Wood");
         staticEnemy = true;
-        var (m, r, b) = ChapterTuning();
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
     }
 
     protected override void OnUpdate()
@@ -105,6 +100,6 @@ public class Cockroach : Enemy
 
     private void TurnToHero()
     {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 }

@@ -53,7 +53,7 @@ public class Command : Enemy
             {
                 staticEnemy = shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 yield return aim;
                 PlayClip("shoot");
                 if (HeroInRoom is { } target) EnemyBlocks.Strike(fallingStone, target.position);

@@ -35,15 +35,10 @@ public class Command_boss : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
         var (move, rate, shot) = ChapterTuning();
+        SetUpShots(_bulletDat, MovementDat.Straight, BaseShotSpeed * shot, "SpikyExplosionFire");
         moveSpeed = BaseSpeed * move;
         fireCD = BaseCooldown * rate;
-        _bulletDat.speed = BaseShotSpeed * shot;
         stiffnessDis = 0.05f;
         LeaveToRoom(fallingStones_parent);
         StandardStart(1.3f, StandardBarHeight, Logic(), "Hitted_Body");
@@ -68,7 +63,7 @@ public class Command_boss : Enemy
             {
                 shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 yield return aim;
                 PlayClip("shoot01");
                 if (HeroInRoom is { } target) StonePattern(target.position);

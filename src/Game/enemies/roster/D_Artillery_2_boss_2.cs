@@ -58,6 +58,6 @@ public class D_Artillery_2_boss_2 : PopUpTurretCore
 
     private void TurnToHero()
     {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 }

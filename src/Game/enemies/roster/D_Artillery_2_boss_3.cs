@@ -30,7 +30,7 @@ public class D_Artillery_2_boss_3 : PopUpTurretCore
     protected override void OnUpdate()
     {
         BaseUpdate();
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 
     /// <summary>A straight shot on the boss's record at a pose.</summary>

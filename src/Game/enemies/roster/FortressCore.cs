@@ -98,9 +98,9 @@ public abstract partial class FortressCore : Enemy
             new FortressBeam(_laser_tentacles_4, laserCollider_tentacles_4, warningLine_tentacles_4),
         ];
         _tentacles = [ani_tentacles_1, ani_tentacles_2, ani_tentacles_3, ani_tentacles_4];
-        Arm(_bulletDat_soldiers002, SoldierShotSpeed, "BulletExplosionFire");
-        Arm(_bulletDat_soldiers001, TurretShotSpeed, "BulletExplosionFire");
-        Arm(_bulletDat_fortress, ShellSpeed, "SpikyExplosionFire");
+        SetUpShots(_bulletDat_soldiers002, MovementDat.Straight, SoldierShotSpeed, "BulletExplosionFire");
+        SetUpShots(_bulletDat_soldiers001, MovementDat.Straight, TurretShotSpeed, "BulletExplosionFire");
+        SetUpShots(_bulletDat_fortress, MovementDat.Straight, ShellSpeed, "SpikyExplosionFire");
         ArmBeamHits();
         _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, BarHeight, 1f) : null;
         _parts.Add(StartSequence(Logic_soldiers002()));
@@ -159,16 +159,6 @@ public abstract partial class FortressCore : Enemy
     public void SetLaser_tentacles_3(int value) => _beams[3].Switch(value);
 
     public void SetLaser_tentacles_4(int value) => _beams[4].Switch(value);
-
-    private void Arm(MovementDat p_dat, float p_speed, string p_hitEffect)
-    {
-        p_dat.attack = attack;
-        p_dat.movementType = MovementDat.Straight;
-        p_dat.hitAudio = "etfx_explosion_bullet";
-        p_dat.source = this;
-        p_dat.speed = p_speed;
-        p_dat.hitEffect = p_hitEffect;
-    }
 
     /// <summary>The beams' hit volumes hurt by the fortress's own attack.</summary>
     private void ArmBeamHits()

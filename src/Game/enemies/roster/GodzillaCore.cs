@@ -33,15 +33,10 @@ public abstract class GodzillaCore : Enemy
     {
         SetRings(HaloSize);
         _hpBar = HpBarMgr.Instance ? HpBarMgr.Instance.CreateHpBar(transform, BarHeight, 1f) : null;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
         var (m, r, b) = ChapterTuning();
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedBase * b, "BulletExplosionFire");
         moveSpeed = MoveBase * m;
         fireCD = CooldownBase * r;
-        _bulletDat.speed = ShotSpeedBase * b;
         ClipSpeed("running", 2f);
         FreeStrikeUnits(fallingStones);
         StartSequence(Logic());

@@ -43,7 +43,7 @@ public class Godzilla_Abyss : GodzillaCore
         {
             if (Able)
             {
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 _attacking = true;
                 moveEnd = true;
                 moveSpeedScale = DashScale;

@@ -49,12 +49,7 @@ public class Gouki : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         stiffnessDis = 0.05f;
         StandardStart(1.6f, StandardBarHeight, Logic(), "Hitted_Wood");
@@ -114,11 +109,6 @@ public class Gouki : Enemy
         yield return Wait.ForRealSeconds(WaveBurstDelay);
         // A wave that met a wall or the hero before its burst comes to nothing.
         if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
-    }
-
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
     }
 
     private void SetAir(bool p_jump, Vector3 p_landing)

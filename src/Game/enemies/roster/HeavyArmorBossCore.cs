@@ -90,7 +90,7 @@ public abstract class HeavyArmorBossCore : HeavyLeaperCore
     /// <summary>Once begun the bursts run to their end: neither ice nor death stops them.</summary>
     private IEnumerator FrontBursts()
     {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
         yield return Wait.ForRealSeconds(BurstAimTime);
         if (!CanAttack) yield break;
         for (var b = 0; b < Bursts; b++)

@@ -57,7 +57,7 @@ public class Heavy_armor02_boss : HeavyArmorBossCore
     protected override IEnumerator ThirdAttack()
     {
         _bulletDat.bounces = Rebounds;
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
         yield return Wait.ForRealSeconds(AimTime);
         var gap = new WaitSeconds(ReboundGap);
         for (var i = 0; i < ReboundShots; i++)

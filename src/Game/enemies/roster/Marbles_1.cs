@@ -27,15 +27,7 @@ public class Marbles_1 : Enemy
 
     private IEnumerator Logic()
     {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        ClipSpeed("jump_right", JumpClipSpeed);
-        ClipSpeed("jump_left", JumpClipSpeed);
-        var flight = FlightShare * ClipLength("jump_right");
-        while (true)
-        {
-            yield return Wait.ForRealSeconds(fireCD);
-            if (CanAttack) yield return Hop(HopAround(HopRadius, MinHopX), "jump_right", "jump_left", flight, true);
-        }
+        var flight = ReadyHops(JumpClipSpeed, FlightShare, "jump_right");
+        yield return HopAbout(() => fireCD, HopRadius, MinHopX, flight, true);
     }
 }

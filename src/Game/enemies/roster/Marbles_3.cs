@@ -35,15 +35,10 @@ public class Marbles_3 : Enemy
 
     protected override void OnStart()
     {
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
         var (move, rate, shot) = ChapterTuning();
+        SetUpShots(_bulletDat, MovementDat.Straight, BaseShotSpeed * shot, "BulletExplosionFire");
         moveSpeed = BaseSpeed * move;
         fireCd = rate;
-        _bulletDat.speed = BaseShotSpeed * shot;
         StandardStart(1.5f, StandardBarHeight, Logic(), "Hitted_Wood");
         staticEnemy = true;
     }
@@ -55,11 +50,7 @@ public class Marbles_3 : Enemy
 
     private IEnumerator Logic()
     {
-        if (agent) agent.enabled = false;
-        PlayClip("wait");
-        ClipSpeed("jump_right", JumpClipSpeed);
-        ClipSpeed("jump_left", JumpClipSpeed);
-        var flight = FlightShare * ClipLength("jump_left");
+        var flight = ReadyHops(JumpClipSpeed, FlightShare, "jump_left");
         while (true)
         {
             FaceHero();

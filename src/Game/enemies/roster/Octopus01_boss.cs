@@ -32,12 +32,7 @@ public class Octopus01_boss : Enemy
     protected override void OnStart()
     {
         canShotHead = false;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.speed = ShotSpeed;
-        _bulletDat.hitEffect = "SpikyExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeed, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
         StandardStart(1.3f, 5, LungerCycle(fireCD, RearTime, Lunge, SetPhase), "Hitted_Bone");
     }

@@ -50,14 +50,9 @@ public abstract class RiflemanCore : Enemy, ISoldierGun
         var (move, rate, shot) = ChapterTuning();
         moveSpeed = BaseSpeed * move;
         fireCD = BaseCooldown * rate;
-        _bulletDat.speed = BaseShotSpeed * shot;
         ClipSpeed("death", 2f);
         stiffnessDis = 0.05f;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = ShotHitEffect;
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, BaseShotSpeed * shot, ShotHitEffect);
         BeforeCycle();
         StartSequence(SoldierCycle(this, ShootClip, Telegraph, Recovery, fireCD));
     }

@@ -16,6 +16,7 @@ public class Scorpion : Enemy
     public Transform lanchPoint;
     public float fireCD;
     [NotSerialized] public bool shooting;
+    private readonly WaitRealSeconds _recover = new(RecoverTime);
 
     public Scorpion()
     {
@@ -38,30 +39,13 @@ public class Scorpion : Enemy
     private IEnumerator Logic()
     {
         PlayClip("running");
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitSeconds(AimTime);
-        var recover = new WaitRealSeconds(RecoverTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
-        {
-            if (CanAttack)
-            {
-                staticEnemy = true;
-                shooting = true;
-                moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
-                PlayClip("shoot");
-            }
-            yield return aim;
-            if (CanAttack) Tornado(bullet, lanchPoint, 0f);
-            yield return recover;
-            if (CanAttack)
-            {
-                staticEnemy = false;
-                shooting = false;
-                PlayClip("running");
-            }
-            yield return cooldown;
-        }
+        yield return StandAndShoot("shoot", new WaitSeconds(AimTime), Sting, () => fireCD, p => shooting = p);
+    }
+
+    /// <summary>The tornado from the tail, and a moment to recover.</summary>
+    private IEnumerator Sting()
+    {
+        if (CanAttack) Tornado(bullet, lanchPoint, 0f);
+        yield return _recover;
     }
 }

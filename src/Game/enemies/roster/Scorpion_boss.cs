@@ -92,9 +92,4 @@ public class Scorpion_boss : Enemy
         for (var i = 0; i < FanYaws.Length; i++)
             CreateBullet(lanchPoint.position, Rotations.Euler(euler + new Vector3(0f, FanYaws[i], 0f)));
     }
-
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
-    }
 }

@@ -23,15 +23,10 @@ public class Skill_07 : Enemy
         _delayDestroyTime = DelayDestroy;
         var tuning = ChapterTuning();
         moveSpeed = BaseSpeed * tuning.Move;
-        _bulletDat.speed = BaseShotSpeed * tuning.Bullet;
         stiffnessDis = KnockBack;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = ShellBlast;
+        SetUpShots(_bulletDat, MovementDat.Straight, BaseShotSpeed * tuning.Bullet, ShellBlast, ShellSound);
         _bulletDat.desEffect = ShellBlast;
-        _bulletDat.hitAudio = ShellSound;
         _bulletDat.desAudio = ShellSound;
-        _bulletDat.source = this;
         StandardStart(StandardHaloSize, StandardBarHeight, null, "Hitted_Body");
         transform.localEulerAngles = Facing;
     }

@@ -37,14 +37,9 @@ public class Soldiers01_Boss : Enemy
         var (move, rate, shot) = ChapterTuning();
         moveSpeed = BaseSpeed * move;
         fireCD = BaseCooldown * rate;
-        _bulletDat.speed = BaseShotSpeed * shot;
         ClipSpeed("death", 2f);
         stiffnessDis = 0.05f;
-        _bulletDat.attack = attack;
-        _bulletDat.movementType = MovementDat.Straight;
-        _bulletDat.hitEffect = "BulletExplosionFire";
-        _bulletDat.hitAudio = "etfx_explosion_bullet";
-        _bulletDat.source = this;
+        SetUpShots(_bulletDat, MovementDat.Straight, BaseShotSpeed * shot, "BulletExplosionFire");
         staticEnemy = true;
         StartSequence(Logic());
     }
@@ -115,10 +110,5 @@ public class Soldiers01_Boss : Enemy
     private void Warn(bool p_shown)
     {
         if (warningLine) warningLine.SetActive(p_shown);
-    }
-
-    private void FaceHero()
-    {
-        if (HeroInRoom is { } hero) LookTo(hero.position);
     }
 }

@@ -14,6 +14,7 @@ public class Soldiers01_fire : Enemy
     public float range;
     public float fireCD;
     [NotSerialized] public bool shooting;
+    private readonly WaitSeconds _flame = new(FlameTime);
     public GameObject fire;
 
     public Soldiers01_fire()
@@ -39,40 +40,22 @@ public class Soldiers01_fire : Enemy
         if (fire) Destroy(fire);
     }
 
-    private IEnumerator Logic()
+    private IEnumerator Logic() => StandAndShoot("shoot01", new WaitSeconds(AimTime), Burn, () => fireCD, p => shooting = p);
+
+    /// <summary>The flame left in front of the soldier for its burning time, then taken back.</summary>
+    private IEnumerator Burn()
     {
-        yield return Wait.ForSeconds(Rng.Range(FirstWaitMin, FirstWaitMax));
-        var aim = new WaitSeconds(AimTime);
-        var flame = new WaitSeconds(FlameTime);
-        var cooldown = new WaitSeconds(fireCD);
-        while (true)
+        if (CanAttack && fire)
         {
-            if (CanAttack)
-            {
-                staticEnemy = shooting = true;
-                moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
-                PlayClip("shoot01");
-            }
-            yield return aim;
-            if (CanAttack && fire)
-            {
-                // The flame stays where it was put: it belongs to the room while it burns, and goes with it.
-                fire.transform.SetParent(_level ? _level.transform : null, true);
-                fire.SetActive(true);
-            }
-            yield return flame;
-            if (CanAttack)
-            {
-                if (fire)
-                {
-                    fire.transform.SetParent(transform, true);
-                    fire.SetActive(false);
-                }
-                staticEnemy = shooting = false;
-                PlayClip("running");
-            }
-            yield return cooldown;
+            // The flame stays where it was put: it belongs to the room while it burns, and goes with it.
+            fire.transform.SetParent(_level ? _level.transform : null, true);
+            fire.SetActive(true);
+        }
+        yield return _flame;
+        if (CanAttack && fire)
+        {
+            fire.transform.SetParent(transform, true);
+            fire.SetActive(false);
         }
     }
 }

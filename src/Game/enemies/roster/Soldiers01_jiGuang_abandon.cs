@@ -73,7 +73,7 @@ public class Soldiers01_jiGuang_abandon : Enemy
             {
                 staticEnemy = shooting = true;
                 moveEnd = true;
-                if (HeroInRoom is { } hero) LookTo(hero.position);
+                FaceHero();
                 PlayClip("shoot01");
             }
             yield return aim;

@@ -131,7 +131,7 @@ public class Tracer : Enemy
         Hold(true);
         CancelCall(nameof(Walk_footprint));
         _footprints = false;
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 
     /// <summary>One or two salvos, a missile from each muzzle in turn, each aimed at where the hero stands then.</summary>
@@ -167,7 +167,7 @@ public class Tracer : Enemy
         if (attakEffect) attakEffect.SetActive(true);
         Replay("attack");
         EnemyFx.Sound("fightbyknife");
-        if (HeroInRoom is { } hero) LookTo(hero.position);
+        FaceHero();
     }
 
     private void Resume()
