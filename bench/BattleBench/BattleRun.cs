@@ -2,6 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Benchmarks;
 using Engine;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Enemies.Base;
 
 namespace BattleBench;
 

@@ -1,4 +1,8 @@
 using Engine;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
 
 namespace Benchmarks;
 

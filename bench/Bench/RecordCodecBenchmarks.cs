@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Game.Core.Data;
 
 namespace Bench;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Xml.Linq;
 using Benchmarks;
 using Engine;
+using Game.Core.Data;
+using Game.Core.UI;
 
 namespace PlayBench;
 

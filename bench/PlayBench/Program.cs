@@ -3,6 +3,10 @@ using Autoplay;
 using Benchmarks;
 using Engine;
 using PlayBench;
+using Game.Battle.Bullets;
+using Game.Battle.Run;
+using Game.Core.UI;
+using Game.Enemies.Projectiles;
 
 // Two figures of the game as it is played: the busiest room the content holds (its biggest wave, again and
 // again, with the hero firing at it), simulation per frame and allocation per frame; and the bot's whole

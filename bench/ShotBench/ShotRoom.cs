@@ -1,5 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
 
 namespace ShotBench;
 

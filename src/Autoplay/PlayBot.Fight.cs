@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
 namespace Autoplay;
 
 /// <summary>

@@ -1,3 +1,11 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Autoplay;
 
 /// <summary>From the start screen to the chapter: signing in, the main menu's start, the chapter carousel.</summary>

@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+using Game.BattleUI;
+using Game.Online;
+
 namespace Autoplay;
 
 /// <summary>The revive panel: the hero gets up for a rewarded video while he has a revive left, as a player

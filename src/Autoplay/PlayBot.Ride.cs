@@ -1,3 +1,6 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+
 namespace Autoplay;
 
 /// <summary>The motorcycle road: it rolls on by itself while the fuel burns, and only the stick held forward

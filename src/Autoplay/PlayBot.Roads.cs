@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
+
 namespace Autoplay;
 
 /// <summary>

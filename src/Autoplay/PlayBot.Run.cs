@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.UI;
+
 namespace Autoplay;
 
 /// <summary>The run, frame by frame: what stands over the battle first, then the room being fought or left.</summary>

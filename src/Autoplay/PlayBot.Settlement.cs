@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Lobby;
+
 namespace Autoplay;
 
 /// <summary>The settlement: the player's level-up popup over it is tapped away once it takes taps, the loot it

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.UI;
+using Game.Online;
 
 namespace Autoplay;
 

@@ -7,6 +7,9 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
 using Raylib_cs;
+using Game.Core.Data;
+using Game.Lobby;
+using Game.Online;
 
 namespace Desktop;
 

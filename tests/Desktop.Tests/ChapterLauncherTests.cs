@@ -1,6 +1,12 @@
 using Desktop.Battle;
 using Desktop.Host;
 using Desktop.Platform;
+using Game.Battle.Bullets;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
 
 namespace Desktop.Tests;
 

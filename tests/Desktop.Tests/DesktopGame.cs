@@ -1,4 +1,6 @@
 using Desktop.Host;
+using Game.Core.Data;
+using Game.Online;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,8 @@
 using Desktop.Host;
 using Newtonsoft.Json.Linq;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Online;
 
 namespace Desktop.Tests;
 

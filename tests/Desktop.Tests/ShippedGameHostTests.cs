@@ -1,4 +1,5 @@
 using Desktop.Host;
+using Game.Online;
 
 namespace Desktop.Tests;
 
@@ -44,7 +45,7 @@ public class ShippedGameHostTests : IDisposable
         AdsMgr.instance.OpenAds_Video(_outcomes.Add, "iaa_ad013");
         _game.Host.Step();
         Assert.False(RewardedVideoPanel.IsOpen);
-        GameObject.FindFirst<UI3.UIThank>().btClose.onClick.Invoke();
+        GameObject.FindFirst<UIThank>().btClose.onClick.Invoke();
         _game.StepSeconds(0.2f);
 
         Assert.Equal([true, true], _outcomes);

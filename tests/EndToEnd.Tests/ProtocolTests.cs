@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Server;
+using Game.Core.Data;
+using Game.Online;
 
 /// <summary>The requests the game sends today, built by its own client and answered by the real server: every
 /// query value arrives as typed, and every reply reads the way the game reads it.</summary>

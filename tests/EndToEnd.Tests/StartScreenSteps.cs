@@ -1,3 +1,7 @@
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Online;
+
 /// <summary>What a player does on the start screen, step by step, against the real server.</summary>
 internal static class StartScreenSteps
 {

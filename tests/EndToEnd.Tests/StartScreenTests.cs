@@ -1,5 +1,8 @@
 using static StartScreenSteps;
 using Server;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Online;
 
 /// <summary>The start screen of the game's first scene against the real game server: a device signs in
 /// anonymously, binds a Google account (a short id, proven by the provider's assertion), and the next launch

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Meta.Talents;
+using Game.Online;
 
 namespace Game.Testing;
 

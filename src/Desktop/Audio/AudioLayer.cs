@@ -1,5 +1,6 @@
 using Engine;
 using Raylib_cs;
+using Game.Core.Services;
 
 namespace Desktop.Audio;
 

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.UI;
 
 namespace Desktop.Battle;
 

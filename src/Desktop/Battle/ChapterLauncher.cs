@@ -1,5 +1,14 @@
 using System.Diagnostics;
 using Engine;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
 
 namespace Desktop.Battle;
 

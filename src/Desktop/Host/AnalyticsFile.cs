@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine;
+using Game.Core.Data;
 
 namespace Desktop.Host;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Engine;
 using Color = Engine.Color;
+using Game.Online;
 
 namespace Desktop.Host;
 

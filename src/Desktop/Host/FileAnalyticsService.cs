@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Desktop.Host;
 
 /// <summary>The analytics service of the desktop: its reports go to the analytics file, marked "sdk".</summary>

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
 
 namespace Desktop.Platform;
 

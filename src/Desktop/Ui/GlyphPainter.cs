@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Game.Battle.Hero;
+using Game.Enemies.Roster;
 
 namespace Desktop.Ui;
 

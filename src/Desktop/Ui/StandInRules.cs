@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Config;
 
 namespace Desktop.Ui;
 

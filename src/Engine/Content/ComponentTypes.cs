@@ -2,7 +2,8 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Component types by name ("ModelRenderer", or a full name) across the engine and game assemblies.</summary>
+/// <summary>Component types by name across the engine and game assemblies: the short name ("ModelRenderer"), the
+/// full name, or the full name's tail from any namespace on ("UI3.UIMgr" finds "Game.Core.UI.UI3.UIMgr").</summary>
 internal static class ComponentTypes
 {
     private static Dictionary<string, List<Type>>? _byName;
@@ -12,8 +13,9 @@ internal static class ComponentTypes
     {
         var map = Map();
         if (!map.TryGetValue(name, out var types)) throw error($"unknown component '{name}'");
-        // A full name wins over a short name that other namespaces share ("UIMgr" beside "UI3.UIMgr").
-        if (types.Count > 1 && types.SingleOrDefault(t => t.FullName == name) is { } exact) return exact;
+        // A name that several namespaces share means the one nearest the root ("UIMgr" is not "UI3.UIMgr");
+        // two as near are ambiguous.
+        if (types.Count > 1 && Nearest(types) is { } nearest) return nearest;
         if (types.Count > 1)
             throw error($"component name '{name}' is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}");
         return types[0];
@@ -33,12 +35,27 @@ internal static class ComponentTypes
             {
                 if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
                 Add(map, t.Name, t);
-                if (t.FullName is { } full && full != t.Name) Add(map, full, t);
+                if (t.FullName is not { } full) continue;
+                for (var dot = full.IndexOf('.'); dot >= 0; dot = full.IndexOf('.', dot + 1)) Add(map, full[(dot + 1)..], t);
+                Add(map, full, t);
             }
         }
         _byName = map;
         _assemblyCount = assemblies.Count;
         return map;
+    }
+
+    private static Type? Nearest(List<Type> types)
+    {
+        Type? best = null;
+        int bestDepth = int.MaxValue, ties = 0;
+        foreach (var t in types)
+        {
+            var depth = t.FullName!.Count(c => c == '.');
+            if (depth < bestDepth) (best, bestDepth, ties) = (t, depth, 0);
+            else if (depth == bestDepth) ties++;
+        }
+        return ties == 0 ? best : null;
     }
 
     private static void Add(Dictionary<string, List<Type>> map, string key, Type t)

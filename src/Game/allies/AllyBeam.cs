@@ -1,3 +1,5 @@
+namespace Game.Allies;
+
 /// <summary>
 /// The one-second beam of the drone and the beam partner: while out it grows along its local z up to its full
 /// length at 300 a second, then shrinks back as fast; its line's end point and its damage collider follow the

@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+
+namespace Game.Allies;
+
 /// <summary>
 /// What the hero's allies reach of the hero controller's run set-up that is built elsewhere: boarding a vehicle.
 /// The hero controller wires it when it is created; before that (a scene without one) the default does the least

@@ -1,3 +1,8 @@
+using Game.Battle.Bars;
+using Game.BattleUI;
+
+namespace Game.Allies;
+
 /// <summary>
 /// The boarding marker of the battle HUD: while a vehicle waits for the hero it hangs 3 units over it on the
 /// screen; without a vehicle to show it parks far above the screen and stays there.

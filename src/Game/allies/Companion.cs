@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>
 /// What the drone and the dog a kill may call share: they stay where the enemy fell and, after a second, make

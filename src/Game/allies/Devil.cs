@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.Allies;
+
 /// <summary>In a run, the devil, who sells skills for hit points.</summary>
 public class Devil : RunNpc
 {

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Battle.Bullets;
+
+namespace Game.Allies;
 
 /// <summary>
 /// The dog a kill may call when the hero has its skill: it stays where the enemy fell and fires bursts of three

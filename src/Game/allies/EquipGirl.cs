@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.Allies;
+
 /// <summary>In a run, the weapon merchant; she stays and answers the hero on every touch.</summary>
 public class EquipGirl : RunNpc
 {

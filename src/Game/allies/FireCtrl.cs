@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Allies;
+
 /// <summary>
 /// One flame jet of a flamethrower vehicle. Switched on it grows from the nozzle along its local z, and its
 /// damage collider, stretched along it, blinks every tenth of a second so that an enemy inside is burnt anew

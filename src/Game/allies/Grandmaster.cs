@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.Allies;
+
 /// <summary>In a run, the grandmaster, who stands beside some angels.</summary>
 public class Grandmaster : RunNpc
 {

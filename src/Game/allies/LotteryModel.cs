@@ -1,3 +1,9 @@
+using Game.BattleUI;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Allies;
+
 /// <summary>In a run, the lottery machine: it plays its jingle when it appears, and a touch opens the wheel of
 /// coins and skills at the machine.</summary>
 public class LotteryModel : RunNpc

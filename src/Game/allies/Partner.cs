@@ -1,4 +1,12 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>
 /// A partner of the hero's run, brought by a worn partner piece. It wanders from point to random point within 5

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>The partner whose shot, the grenade gun's round, flies back to it after it strikes a wall.</summary>
 public class Partner01 : Partner

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>The partner that fires bursts of three shots a fifth of a second apart, along its heading.</summary>
 public class Partner02 : Partner

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Battle.Bullets;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>The partner that fires a one-second beam: it grows out to 50 at 300 a second, burns what it
 /// touches, and shrinks back when the second is over.</summary>

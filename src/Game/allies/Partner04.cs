@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>The partner that lobs a shell along an arc onto its target, where it bursts into flames.</summary>
 public class Partner04 : Partner

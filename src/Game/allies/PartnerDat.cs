@@ -1,3 +1,5 @@
+namespace Game.Allies;
+
 /// <summary>One partner the hero takes into a run, built from a worn partner piece: its kind, its attack (and
 /// the attack it started the run with, which in-run boosts are counted from) and its crit chance and ratio.</summary>
 public class PartnerDat

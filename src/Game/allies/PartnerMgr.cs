@@ -1,3 +1,10 @@
+using Game.Battle.Hero;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
+
 /// <summary>
 /// Turns the partner pieces the player wears (slots 6 and 7) into the partners of the next run. The list is
 /// rebuilt at start and after every change of worn equipment; the hero controller reads it at run start and has

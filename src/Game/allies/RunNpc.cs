@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.UI;
+
+namespace Game.Allies;
+
 /// <summary>
 /// A character placed in a run who offers a deal: touching it hides it and opens its offer panel. Some offer
 /// only to the hero himself; the others to anything tagged as the player.

@@ -1,3 +1,9 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+
+namespace Game.Allies;
+
 /// <summary>What the after-effects of a robot's skill shell share: the camera shake they open with, the hero
 /// and the room they act for, and the area blow that hurts every enemy near the landing point.</summary>
 public static class SkillShell

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Battle.Bullets;
+
+namespace Game.Allies;
 
 /// <summary>
 /// The drone a kill may call when the hero has its skill: it hovers where the enemy fell and fires a one-second

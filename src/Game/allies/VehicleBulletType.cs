@@ -1,3 +1,5 @@
+namespace Game.Allies;
+
 /// <summary>What a boardable vehicle fights with.</summary>
 public enum VehicleBulletType
 {

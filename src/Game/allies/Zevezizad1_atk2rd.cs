@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Core.Services;
+
+namespace Game.Allies;
 
 /// <summary>The twin-gun robot's shell landing: a cluster of eight explosions, then one blow of four times the
 /// hero's attack on every enemy within 4.</summary>

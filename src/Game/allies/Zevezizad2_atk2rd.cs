@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Battle.Bullets;
+
+namespace Game.Allies;
 
 /// <summary>The laser robot's shell landing: its beams light up a unit over the ground and sweep outward at 30 a
 /// second for two seconds, burning what they cross.</summary>

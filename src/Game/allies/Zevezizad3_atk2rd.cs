@@ -1,3 +1,8 @@
+using Game.Battle.Bullets;
+using Game.Core.Services;
+
+namespace Game.Allies;
+
 /// <summary>The scatter robot's shell landing: a ring of ten blue lightning missiles flying out 36° apart, each
 /// with three times a fresh crit roll of the hero's attack.</summary>
 public class Zevezizad3_atk2rd : Behaviour

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Core.Services;
+
+namespace Game.Allies;
 
 /// <summary>The flamethrower robot's shell landing: three burns a second apart, each a blow of five times the
 /// hero's attack (as it is at that moment) on every enemy within 4.</summary>

@@ -1,3 +1,9 @@
+using Game.Battle.Bullets;
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.Allies;
+
 /// <summary>How a ridden vehicle fights each frame: the drill lets go of broken ore, the motorcycle fires ahead
 /// on its own clock, and the robots turn their upper body to the room's target and fire on a two-phase clock of
 /// real time while it is closer than 15.</summary>

@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Core.Services;
+using Game.Enemies.Base;
+
+namespace Game.Allies;
 
 /// <summary>What the vehicle does on contact: the drill takes hold of ore, the motorcycle runs enemies down, and
 /// the hero walking into a waiting vehicle boards it (leaving any vehicle he rode).</summary>

@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Battle.Bullets;
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.Allies;
 
 /// <summary>The vehicle's shots: gun bullets from both muzzles, the twin beams, the flame jets, and the skill's
 /// two shells, the first of which carries the after-effect of the robot's kind.</summary>

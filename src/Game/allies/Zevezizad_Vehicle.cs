@@ -1,3 +1,13 @@
+using Game.Battle.Bars;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Services;
+
+namespace Game.Allies;
+
 /// <summary>
 /// A vehicle the hero boards by walking into it: robots with twin guns, twin lasers, a scatter gun or
 /// flamethrowers, the mining drill and the motorcycle. Once boarded it carries the hero, aims and fires by

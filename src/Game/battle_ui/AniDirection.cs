@@ -1,3 +1,5 @@
+namespace Game.BattleUI;
+
 /// <summary>The way a comic picture comes in.</summary>
 public enum AniDirection
 {

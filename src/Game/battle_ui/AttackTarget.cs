@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Enemies.Base;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The ring on the enemy the hero aims at. It follows its target; without one it waits out of sight below the
 /// room. A hit on the target jolts the ring (its first child) and lets it spring back.

@@ -1,3 +1,7 @@
+using Game.Core.Config.Rows;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// What the battle screens reach of objects built elsewhere: the vehicle the hero rides, the hero's active
 /// skill, the raid soldiers' buttons, and the raided base (its looted factories, its owner and the home level

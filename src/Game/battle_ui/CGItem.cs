@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.BattleUI;
+
 /// <summary>One picture of the intro comic: it fades in over half a second each time it is shown, and what is
 /// drawn on it (under a canvas group) with it.</summary>
 public class CGItem : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.BattleUI;
+
 /// <summary>One segment of the floor progress strip: the number of the floor it leads to, its bar and the point
 /// the hero marker starts from.</summary>
 public class EChapterProgressItem : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.BattleUI;
+
 /// <summary>
 /// One floating battle text: it rises 100 units in 0.7 s, grows to 1.5 times its size once 0.2 s of real
 /// time have passed, fades out and goes back to its pool. Heals and maximum-HP changes (green and grey) stay

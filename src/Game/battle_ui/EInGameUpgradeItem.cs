@@ -1,3 +1,11 @@
+using Game.Battle.Hero;
+using Game.Battle.Skills;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// One reel of the level-up skill pick: two symbols slide down through its window like a slot machine, each
 /// drawing a new skill from the level-up pool as it wraps round, until six wraps (or a skip) stop it on the

@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.BattleUI;
+
 /// <summary>The frame and stars of a run skill's icon: one frame object per colour, one object per star.</summary>
 public class ESkillBg : Behaviour
 {

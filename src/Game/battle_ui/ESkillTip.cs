@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Battle.Run;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The skill tip ticker of the battle HUD: the short texts queued when the hero gains a skill are shown one

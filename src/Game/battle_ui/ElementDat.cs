@@ -1,3 +1,10 @@
+using Game.Battle.Hero;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>One symbol of a level-up reel: its place, its animator, its frame, its icon and the skill it shows.</summary>
 public class ElementDat
 {

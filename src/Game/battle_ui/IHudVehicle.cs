@@ -1,3 +1,5 @@
+namespace Game.BattleUI;
+
 /// <summary>What the battle HUD reads of the vehicle the hero rides and asks of it.</summary>
 public interface IHudVehicle
 {

@@ -1,3 +1,5 @@
+namespace Game.BattleUI;
+
 /// <summary>The wheel's flavours: coins only, coins and skills, and the special wheel of goods.</summary>
 public enum LotteryType
 {

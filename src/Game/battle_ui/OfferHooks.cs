@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// What the run's offer panels reach of the hero that is built elsewhere: the vehicle he rides and its
 /// refuels, and his fly-up for a floor transfer. Each owner wires its part when it exists; until then

@@ -1,3 +1,13 @@
+using Game.Battle.Hero;
+using Game.Battle.Skills;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>What the run's offer panels share: the hero and his skills, wiring a control to its handler,
 /// showing a skill on a card, and the sounds and task counts they report.</summary>
 public static class OfferPanel

@@ -1,3 +1,7 @@
+using Game.Online;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The one rewarded video an offer panel waits for. Its outcome is handed on once, and only while the panel
 /// still waits for it: a second request while one is open is not made, and an outcome that comes after the

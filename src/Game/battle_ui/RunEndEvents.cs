@@ -1,3 +1,9 @@
+using Game.Battle.Run;
+using Game.Lobby;
+using Game.Online;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The level analytics of a run that ends early: a failure, a revive or a give-up, each with its own ending
 /// ("fail", "replay", "giveup"). Every row whose condition holds sends its event, in order; the Lab row is

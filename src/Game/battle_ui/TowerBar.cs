@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// A two-coloured progress bar that follows an object on screen: blue for the hero's side, red for the other.
 /// Without a target it waits above the canvas. Nothing in a run opens it yet; its operations are ready for a

@@ -1,3 +1,10 @@
+using Game.Battle.Skills;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The angel's gift: two cards, a random angel skill and a heal of a fifth of the hero's maximum HP. The first
 /// card tapped is granted and the panel closes a moment later; half of the time the same gift is then offered

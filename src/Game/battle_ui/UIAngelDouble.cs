@@ -1,3 +1,9 @@
+using Game.Battle.Skills;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>The angel's second offer: the gift just taken, once more, for a rewarded video.</summary>
 public class UIAngelDouble : Behaviour
 {

@@ -1,3 +1,11 @@
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The intro comic of a first launch: two pages of pictures that come one per tap, each with its sound. At the
 /// end, or at the skip button, the teaching chapter starts, once.

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The floor progress strip shown while the next floor of a chapter loads: the segments of floors already left

@@ -1,5 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Skills;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The devil's deal: a random black-market skill for a quarter of the hero's maximum HP, taken for the rest

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
 
 /// <summary>The HUD's counters: the skill button's cool-down, the coin count-up, the experience bar that levels
 /// the hero up, and the motorcycle's progress.</summary>

@@ -1,3 +1,13 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.BattleUI;
+
 /// <summary>The HUD's buttons: pause, the hero (or vehicle) skill, the robot call and the teaching level's skip,
 /// and the skill button's side of the screen.</summary>
 public partial class UIGame
@@ -106,8 +116,8 @@ public partial class UIGame
 
     private static void OpenRobotOffer()
     {
-        if (!UI3.UIGiftBagWindow.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIGiftBagWindow);
-        if (UI3.UIGiftBagWindow.Instance) UI3.UIGiftBagWindow.Instance.Set(UI3.UIGiftBagWindow.Robot1);
+        if (!UIGiftBagWindow.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIGiftBagWindow);
+        if (UIGiftBagWindow.Instance) UIGiftBagWindow.Instance.Set(UIGiftBagWindow.Robot1);
     }
 
     private static void DropRobot()

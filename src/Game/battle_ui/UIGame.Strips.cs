@@ -1,4 +1,13 @@
 using System.Globalization;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Lobby;
+
+namespace Game.BattleUI;
 
 /// <summary>The HUD's strips: the wave box, the Lab floor strip with its label over the room, and the strip of
 /// the materials collected in this run.</summary>

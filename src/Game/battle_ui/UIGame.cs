@@ -1,3 +1,14 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The battle HUD, over the screen for the whole run: pause, hero-skill and robot buttons, the in-run
 /// experience bar and level, the coin counter, the wave texts, the endless arena's best wave, the strip of

@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The overlay that flies the icon of a story item just found to its mark on the HUD; when it lands, the HUD
 /// is told (through the run's vehicle-skill event) to redraw its buttons and marks. The overlay stays shown;

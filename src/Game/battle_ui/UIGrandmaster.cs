@@ -1,3 +1,9 @@
+using Game.Battle.Skills;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>The grandmaster's lesson: a random robot skill for a rewarded video. Time keeps running.</summary>
 public class UIGrandmaster : Behaviour
 {

@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The floating battle texts: damage numbers, heals, "Miss" and changes of the hero's maximum HP rise from the
 /// world point where they happened. Texts are pooled; a text at the same point within 0.2 s of the last one

@@ -1,4 +1,11 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Online;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The level-up skill pick: three reels spin and stop on three skills of the level-up pool, and the player takes

@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.BattleUI;
+
 /// <summary>The diamond shortage inside a run, in place of the toast while the HUD is up; the revive's countdown
 /// waits while it is shown.</summary>
 public class UILackOfDiamondInGame : Behaviour

@@ -1,5 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Game.Battle.Skills;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
 
 /// <summary>One draw: the pick, the pity rule, the wheel's turn, and the grant when it stops.</summary>
 public partial class UILottery

@@ -1,3 +1,10 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>What each flavour of the wheel shows and draws from.</summary>
 public partial class UILottery
 {

@@ -1,4 +1,11 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The six-slot prize wheel. Inside a run the lottery machine opens its coin wheel (in a floor's first room)

@@ -1,3 +1,10 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The pause panel: the game nearly stops (a hundredth of its speed) while the panel lists the skills taken in
 /// this run and offers to go on, to give the run up (which fails it and opens the settlement), to mute the

@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The saved-floor portal of a chapter's first room: for a rewarded video the hero gains the experience of

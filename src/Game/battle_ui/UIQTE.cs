@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 
+namespace Game.BattleUI;
+
 /// <summary>
 /// The quick-time bar: a marker runs along the bar to its right end and back while a target point waits at a
 /// random place and the key symbols flicker; a tap, or the marker's return past the left end, closes it.

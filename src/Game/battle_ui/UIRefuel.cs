@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.BattleUI;
+
 /// <summary>
 /// The refuel offer when the tank of the vehicle the hero rides runs dry: a rewarded video fills it again while
 /// refuels are left; otherwise, or on a refusal, the vehicle is lost. Time stands still while it is open.

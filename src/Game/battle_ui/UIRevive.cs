@@ -1,5 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The revive panel, shown when the hero dies with no free revive left: the game stops and five seconds count

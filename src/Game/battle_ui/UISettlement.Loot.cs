@@ -1,4 +1,11 @@
 using System.Globalization;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.UI;
+
+namespace Game.BattleUI;
 
 /// <summary>The run's loot: a sweep's values, the coin and dog-tag bonuses, breakthrough dog tags, picked-up
 /// goods, the tracer's and the bosses' equipment, materials and home items.</summary>

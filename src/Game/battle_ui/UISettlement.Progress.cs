@@ -1,4 +1,13 @@
 using System.Globalization;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI.Widgets;
+using Game.Lobby;
+
+namespace Game.BattleUI;
 
 /// <summary>The run's progress and what the panel shows: the player's experience, the floor reached and the
 /// chapter's record, the title by run kind, the grant and the save, the loot cells and the double offer.</summary>

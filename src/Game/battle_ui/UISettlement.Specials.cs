@@ -1,3 +1,9 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Online;
+
+namespace Game.BattleUI;
+
 /// <summary>What activities and raids add: the spring event's pumpkin coins, the coin and dog-tag dungeons'
 /// unlocks and their doubles on the server's weekdays, and a raid's looted factories, medals, energy,
 /// equipment, home experience and log.</summary>

@@ -1,4 +1,15 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Lobby;
+using Game.Online;
+
+namespace Game.BattleUI;
 
 /// <summary>
 /// The panel that ends every run, won or lost. When it is shown it works out everything the run earned, grants

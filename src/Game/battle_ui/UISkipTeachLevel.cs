@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+
+namespace Game.BattleUI;
+
 /// <summary>Asks whether to skip the teaching chapter: a yes counts it as passed, and its settlement follows.</summary>
 public class UISkipTeachLevel : Behaviour
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.BattleUI;
+
 /// <summary>
 /// The flight shown while the hero moves to another floor or room: the hero's picture crosses the screen from
 /// below to above, and the overlay hides itself once it is through. The hero's landing waits for it.

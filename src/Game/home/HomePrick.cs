@@ -1,3 +1,5 @@
+namespace Game.Home;
+
 /// <summary>A spike trap of a home base: armed it shows its spikes and its attack collider hurts; once it has
 /// hurt someone it shows its spent picture and its collider goes off, so it hurts once.</summary>
 public class HomePrick : Behaviour

@@ -1,3 +1,10 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>One card of the chapter carousel: the chapter's name, map and boss, the recommended fight value,
 /// the player's progress in it, or the locked cover; past the last chapter, the card that announces more.</summary>
 public class ChapterMapItem : Behaviour

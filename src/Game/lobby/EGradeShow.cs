@@ -1,4 +1,12 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
+namespace Game.Lobby;
 
 /// <summary>
 /// The player level bar: the level and the share of its experience, growing toward the share at one bar a

@@ -1,4 +1,12 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+
+namespace Game.Lobby;
 
 /// <summary>One pumpkin-coin exchange offer of the activity page: its price against the coins held, the
 /// exchanges left, and the exchange itself.</summary>

@@ -1,4 +1,13 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Online;
+
+namespace Game.Lobby;
 
 /// <summary>
 /// One floor-pass reward row: its chapter and floor, the reward, and a claim once the floor is reached, or

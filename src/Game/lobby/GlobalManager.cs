@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Online;
+
+namespace Game.Lobby;
+
 /// <summary>The Lab event's state shared by its screens and the run: the Lab level being climbed and the team
 /// waiting to take over, hero by hero.</summary>
 public static class GlobalManager

@@ -1,3 +1,9 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The lobby's way into the run manager and the hero: runs start through <see cref="GameMgr"/>, and the
 /// one thing the hero does not hold yet, the list of materials a sweep pays out, goes through a hook that

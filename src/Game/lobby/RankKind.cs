@@ -1,3 +1,5 @@
+namespace Game.Lobby;
+
 /// <summary>The leaderboards; the number is also the rank type sent to the server.</summary>
 public enum RankKind
 {

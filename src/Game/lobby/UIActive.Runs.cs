@@ -1,3 +1,9 @@
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>Starting the activity dungeons and choosing their difficulties.</summary>
 public partial class UIActive
 {

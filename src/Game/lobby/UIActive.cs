@@ -1,3 +1,12 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Lobby.Social;
+using Game.Online;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The activity page: the timed dungeons beside the chapters, each with daily attempts (bullet fly, the
 /// coin and dog-tag dungeons with three difficulties each, the VR arena with its leaderboard), the

@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
+namespace Game.Lobby;
+
 /// <summary>The chapter carousel: the front card, the arrows, a card change by button or drag, and the
 /// shown chapter's preview, lock and sweep state.</summary>
 public partial class UIChapter

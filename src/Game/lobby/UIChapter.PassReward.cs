@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>The floor-pass reward entry of the chapter screen: the next reward's name and the red dot.</summary>
 public partial class UIChapter
 {

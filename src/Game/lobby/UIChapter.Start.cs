@@ -1,3 +1,10 @@
+using Game.Battle.Run;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>Starting the shown chapter for five tickets, and sweeping a cleared one.</summary>
 public partial class UIChapter
 {

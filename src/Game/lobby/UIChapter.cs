@@ -1,3 +1,10 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The chapter screen, the road from the lobby into a run: one chapter at a time on a rotating card
 /// carousel with its drop preview and progress, the start for five tickets, the sweep of a cleared chapter,

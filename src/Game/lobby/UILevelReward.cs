@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.UI;
+
+namespace Game.Lobby;
+
 /// <summary>The list of floor-pass rewards, one recycled row per reward of the table, opened from the
 /// chapter screen; closing it saves the record.</summary>
 public class UILevelReward : Behaviour, IListViewDataSource

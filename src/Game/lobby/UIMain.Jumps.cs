@@ -1,3 +1,10 @@
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Meta.Heroes;
+using Game.Meta.Shop;
+
+namespace Game.Lobby;
+
 /// <summary>The jumps through which other screens bring the player to a page of the menu (and a store tab).</summary>
 public partial class UIMain
 {

@@ -1,3 +1,11 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Meta.Shop;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Lobby;
+
 /// <summary>The main menu's paging: the page buttons, the page-changed rules, the arrows and the music.</summary>
 public partial class UIMain
 {

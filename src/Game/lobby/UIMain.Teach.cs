@@ -1,4 +1,13 @@
 using System.Collections;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Meta.Talents;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Lobby;
 
 /// <summary>The main menu's talent red dot and its tutorial: one step per player level, shown once the start
 /// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
@@ -73,7 +82,7 @@ public partial class UIMain
         var mgr = GameDataMgr.Instance;
         if (!prompt || !prompt.unlockSkill || !mgr || mgr.gameData.unlockChapter != 3 || !UI3.UIMgr.Instance) return;
         UI3.UIMgr.Instance.UICreate(UIModule.UIGiftBagWindow);
-        if (UI3.UIGiftBagWindow.Instance) UI3.UIGiftBagWindow.Instance.Set(UI3.UIGiftBagWindow.FireGun);
+        if (UIGiftBagWindow.Instance) UIGiftBagWindow.Instance.Set(UIGiftBagWindow.FireGun);
     }
 
     private static void AdviceFollowUp()

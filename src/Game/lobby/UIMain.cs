@@ -1,3 +1,9 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The lobby's main menu: five pages side by side over a bottom bar of page buttons (store, hero, world,
 /// talents, activities), the music of each page, the jumps other screens take to a page, the talent red

@@ -1,4 +1,10 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Lobby;
 
 /// <summary>
 /// The level-up popup: the new player level and its diamond reward, credited at once. A tap anywhere closes it

@@ -1,3 +1,14 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby.Social;
+using Game.Lobby.Tasks;
+using Game.Meta.Shop;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Lobby;
+
 /// <summary>The world page's buttons: each opens its screen, panel or store tab.</summary>
 public partial class UIWorld
 {
@@ -69,7 +80,7 @@ public partial class UIWorld
     public void BtBoBoCallback()
     {
         Open(UIModule.UIGiftBagWindow);
-        if (UI3.UIGiftBagWindow.Instance) UI3.UIGiftBagWindow.Instance.Set(UI3.UIGiftBagWindow.HeroBoBo);
+        if (UIGiftBagWindow.Instance) UIGiftBagWindow.Instance.Set(UIGiftBagWindow.HeroBoBo);
     }
 
     public void BtFreeWeaponCallback() => UIFreeReward.Show(UIFreeReward.Section.FreeWeapon);

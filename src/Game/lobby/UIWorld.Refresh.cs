@@ -1,4 +1,10 @@
 using System.Globalization;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
+namespace Game.Lobby;
 
 /// <summary>The world page's redraw from the records, the merchant countdown and the sign-in of the day.</summary>
 public partial class UIWorld

@@ -1,3 +1,13 @@
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The world page, the page the lobby opens on: the chapter start and the entry buttons of nearly every
 /// lobby feature, which of them show and which carry a red dot (from the records alone), two collapsible
@@ -68,8 +78,8 @@ public partial class UIWorld : Behaviour, UI3.UIBase
     public GameObject dropDownLeftTip;
     public GameObject dropDownRightTip;
 
-    public UI3.UICom_DropDown dropDownLeft;
-    public UI3.UICom_DropDown droppDownRight;
+    public UICom_DropDown dropDownLeft;
+    public UICom_DropDown droppDownRight;
 
     public bool t_showReview = true;
     public bool nicoOpenTeach;

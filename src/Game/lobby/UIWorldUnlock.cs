@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Lobby;
+
 /// <summary>Swaps a locked look for an unlocked one on a world-page element by the unlocked chapter position.</summary>
 public class UIWorldUnlock : Behaviour, UI3.UIBase
 {

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.UI.Widgets;
+
+namespace Game.Lobby;
+
 /// <summary>Greys the button it sits on while the player level is below its threshold; the button stays
 /// clickable and its screen decides what a tap on a locked feature does.</summary>
 public class UnLockBt_UserLv : Behaviour

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>A lock cover shown until a chapter lies below the frontier chapter, naming that chapter. It
 /// re-reads on the level event and whenever it is shown.</summary>
 public class UnLockUI_UnlockLevel : Behaviour

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// A lock cover shown while the player level (or the home level) is below its threshold, naming the level
 /// that opens it. While it is shown the red dots it lists are switched off.

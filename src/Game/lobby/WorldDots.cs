@@ -1,3 +1,5 @@
+namespace Game.Lobby;
+
 /// <summary>What the world page shows of its entry buttons and red dots, as the rules read them from the records.</summary>
 public record struct WorldDots
 {

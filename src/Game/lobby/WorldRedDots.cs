@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Online;
+
+namespace Game.Lobby;
+
 /// <summary>
 /// The world page's visibility and red-dot rules, read from the player record, the device record and the
 /// mailbox alone. A dot counts by its own state, also when its button is hidden.

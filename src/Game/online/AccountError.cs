@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>Why the account-error dialog opens.</summary>
 public enum AccountError
 {

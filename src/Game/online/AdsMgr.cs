@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Online;
 
 /// <summary>
 /// Rewarded videos: the one place that asks the host for a video, waits for its answer and hands the outcome
@@ -72,7 +76,7 @@ public class AdsMgr : GameBehaviourBase
         }
         if (d.gift_heroHanzo_videoTimes == ThankYouAtVideoCount)
         {
-            UI3.UIThank.Open();
+            UIThank.Open();
             return;
         }
         if (!Http.Reachable) DataSeams.Screens.ToastPrompt("NetError");

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
+namespace Game.Online;
 
 /// <summary>The analytics service wrapper: starts the service, reports the login and forwards custom events.
 /// The service only ever learns the public player id.</summary>

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
+using Game.Core.Data;
+
+namespace Game.Online;
 
 /// <summary>Builds a raid-log entry from one element of the server's log: every value is read as text and
 /// converted, so numbers sent as strings and strings sent as numbers both read.</summary>

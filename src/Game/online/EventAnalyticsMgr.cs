@@ -1,3 +1,7 @@
+using Game.Core.Config.Rows;
+
+namespace Game.Online;
+
 /// <summary>The receiver of numbered events and of level, payment and login reports. None of them is sent
 /// anywhere; the callers keep their numbers so that a back end can be added here alone.</summary>
 public class EventAnalyticsMgr : Behaviour

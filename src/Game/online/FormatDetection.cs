@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 
+namespace Game.Online;
+
 /// <summary>Text format tests of the account forms.</summary>
 public static class FormatDetection
 {

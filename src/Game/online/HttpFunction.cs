@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The game server's endpoints. The numbers are fixed: stored settings and the server rely on them.
 /// Values without a name of their own have no endpoint.</summary>
 public enum HttpFunction

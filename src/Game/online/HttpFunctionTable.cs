@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>Every endpoint of the game server with its path and query template.</summary>
 public static class HttpFunctionTable
 {

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The analytics service behind <see cref="AnalyticsSdkMgr"/>: start-up, the login report and custom
 /// events. Only the public player id ever reaches it, never an account id.</summary>
 public interface IAnalyticsService

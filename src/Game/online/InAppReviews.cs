@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The store's review flow. The game has no store to review in, so asking for it only notes the
 /// request; <see cref="Launch"/> is where a store's review flow goes.</summary>
 public static class InAppReviews

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>One goods entry a taken mail gave: goods id and count.</summary>
 public struct ItemInfo
 {

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The analytics service when no platform gives one: each report becomes a log line.</summary>
 public class LoggedAnalyticsService : IAnalyticsService
 {

@@ -1,3 +1,9 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Online;
+
 /// <summary>
 /// The record around a sign-in. The login sends a fresh default record, which replaces the one in memory;
 /// from that moment until a sign-in is accepted and its record installed the player counts as signed out,

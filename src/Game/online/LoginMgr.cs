@@ -1,3 +1,10 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Online;
+
 /// <summary>
 /// Signs the player in: the host's anonymous, Google or Facebook sign-in, then the server login, which
 /// returns the player's record. It also binds a Google or Facebook account to the current player, or

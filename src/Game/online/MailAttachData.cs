@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>One attachment of a mail: goods id and count.</summary>
 public struct MailAttachData
 {

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>One mail of the player's mailbox; times are milliseconds since 1970 (UTC).</summary>
 public struct MailData
 {

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Online;
+
 /// <summary>Connects the server client to the start screen's blocker, the version, the record's save and
 /// the announcement and new-version panels (the panel registry and the application object wire the rest).</summary>
 public static class OnlineScreens

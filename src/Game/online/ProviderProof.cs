@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Online;
+
 /// <summary>
 /// What a Google or Facebook sign-in of the host hands the game besides the account id: the provider's
 /// assertion, which the game server checks before it lets that account in. The host answers the id alone, or

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Online;
+
 /// <summary>The player-data manager's requests, carried by the game-server client.</summary>
 public class ServerDataServer : IDataServer
 {

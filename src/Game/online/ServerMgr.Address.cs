@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Online;
+
 /// <summary>Where requests go, and how their queries are built.</summary>
 public partial class ServerMgr
 {

@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
 
+namespace Game.Online;
+
 /// <summary>The home base's requests: factory clocks, the raid log, protection and restoring, following.</summary>
 public partial class ServerMgr
 {

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The version check, the season-pass table and the announcement texts.</summary>
 public partial class ServerMgr
 {

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Online;
+
 /// <summary>The mailbox: the list and taking mail.</summary>
 public partial class ServerMgr
 {

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Online;
+
 /// <summary>The request sequence: reachability, the shared loading panel and its time-out, resends, the
 /// session token, and the one call of the caller's callback.</summary>
 public partial class ServerMgr

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The record upload the player-data manager sends after each save.</summary>
 public partial class ServerMgr
 {

@@ -1,3 +1,8 @@
+using Game.Core.Services;
+using Timer = Game.Core.Services.Timer;
+
+namespace Game.Online;
+
 /// <summary>The server's clock: today's date, the server time and its weekday.</summary>
 public partial class ServerMgr
 {

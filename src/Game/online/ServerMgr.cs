@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Online;
 
 /// <summary>
 /// The one client of the game server: request addresses, the request sequence with its loading panel and

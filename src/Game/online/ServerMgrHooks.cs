@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Online;
+
 /// <summary>
 /// What the server client needs of screens and managers that live elsewhere. Each is wired by its owner at
 /// start-up; the defaults do nothing harmful (and log what a player would have seen), so the client runs on

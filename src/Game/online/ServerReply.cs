@@ -2,6 +2,8 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
+namespace Game.Online;
+
 /// <summary>
 /// A game-server reply read the way every caller reads it: "code" and "data" as text (the number 0 and the
 /// string "0" both read "0"). A list or object sent as a JSON string is decoded from that text; one sent as

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Online;
 
 /// <summary>
 /// The analytics every screen calls: named events with key/value parameters go to the host's analytics relay

@@ -1,3 +1,8 @@
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Online;
+
 /// <summary>The dialog that says the server refused the account; it names the refused account id.</summary>
 public class UIAccountError : Behaviour
 {

@@ -1,3 +1,9 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Online;
+
 /// <summary>
 /// The older sign-in form beside the start screen. Only its Apple and register buttons, its password
 /// toggle and its sign-in reply handlers do anything; the start screen signs in through the login manager.

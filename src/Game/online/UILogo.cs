@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
+namespace Game.Online;
 
 /// <summary>
 /// The start screen: the client's version, the version check, and after 0.85 s one tap anywhere that

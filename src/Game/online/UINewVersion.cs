@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Online;
+
 /// <summary>
 /// The panel that says a newer client exists. Its one button opens the download address the server gave, in
 /// the browser, and only when that address is a web page on one of the hosts this client trusts: the

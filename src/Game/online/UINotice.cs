@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.Online;
+
 /// <summary>
 /// The announcement panel: the announcement and the update notes from the announcement host, one at a
 /// time by two tabs. Closing it on the start screen starts the sign-in, as a tap would.

@@ -1,3 +1,10 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby.Settings;
+
+namespace Game.Online;
+
 /// <summary>
 /// The registration form: an e-mail address as the account, a password twice and a nickname. Opened from
 /// the settings it hides the nickname and, once its checks pass, sends nothing. A registration the server
@@ -131,7 +138,7 @@ public class UIRegister : Behaviour
     /// <summary>The number of characters whose code is 128 or more.</summary>
     public static int IsChineseChar(string text) => (text ?? "").Count(c => c >= 128);
 
-    private static bool FromSettings => UI3.UISet.Instance;
+    private static bool FromSettings => UISet.Instance;
 
     private void Register(string account, string nickname, string password)
     {

@@ -1,4 +1,9 @@
-namespace UI3;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.UI3;
+using UIMgr = Game.Core.UI.UI3.UIMgr;
+
+namespace Game.Online;
 
 /// <summary>
 /// The thank-you screen the rewarded-video manager shows in place of one video. It slides in from the right;

@@ -1,3 +1,10 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using UI3 = Game.Core.UI.UI3;
+
+namespace Game.Online;
+
 /// <summary>
 /// The confirmation after a Google or Facebook sign-in from the settings by an anonymous player: bind the
 /// new account to this player (state 0), or switch the device to the player the account already has

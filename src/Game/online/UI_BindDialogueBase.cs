@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The widgets of the bind dialog, as its template wires them.</summary>
 public abstract class UI_BindDialogueBase : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The client's version: the number the version check sends and the name the start screen shows.
 /// The values are set in the scene; only the Android pair is read.</summary>
 public class VersionCtrl : Behaviour

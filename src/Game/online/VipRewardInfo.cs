@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>One row of the season-pass reward track as the server sends it.</summary>
 public struct VipRewardInfo
 {

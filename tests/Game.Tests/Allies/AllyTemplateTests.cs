@@ -1,3 +1,5 @@
+using Game.Allies;
+
 namespace Game.Tests.Allies;
 
 public class AllyTemplateTests

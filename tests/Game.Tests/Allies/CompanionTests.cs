@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
+using Game.Allies;
 
 namespace Game.Tests.Allies;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Bars;
 
 namespace Game.Tests.Allies;
 

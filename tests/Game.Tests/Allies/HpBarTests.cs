@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Bars;
+using Game.Core.UI;
 
 namespace Game.Tests.Allies;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Battle.Room;
 
 namespace Game.Tests.Allies;
 

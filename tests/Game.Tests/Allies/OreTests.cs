@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Room;
 
 namespace Game.Tests.Allies;
 

@@ -1,4 +1,8 @@
 using Game.Tests.Battle;
+using Game.Allies;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
 
 namespace Game.Tests.Allies;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Battle.Bars;
+using Game.Battle.Hero;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Tests.Enemies;
+using Game.Battle.Room;
+using Game.Core.Data;
 
 namespace Game.Tests.Allies;
 

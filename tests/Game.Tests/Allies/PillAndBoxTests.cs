@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
 

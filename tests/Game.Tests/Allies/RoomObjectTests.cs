@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.Core.Services;
 
 namespace Game.Tests.Allies;
 

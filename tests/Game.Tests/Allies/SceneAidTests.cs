@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Tests.Battle;
+using Game.Battle.Room;
+using Game.Battle.Run;
 
 namespace Game.Tests.Allies;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
+using Game.Allies;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
 

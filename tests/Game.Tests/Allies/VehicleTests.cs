@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.BattleUI;
 
 namespace Game.Tests.Allies;
 

@@ -1,4 +1,12 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Enemies.Roster;
+using Game.Online;
 
 namespace Game.Tests.Battle;
 

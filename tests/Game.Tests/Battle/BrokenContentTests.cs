@@ -1,3 +1,6 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+
 namespace Game.Tests.Battle;
 
 public class BrokenContentTests

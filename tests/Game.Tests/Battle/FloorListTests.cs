@@ -1,3 +1,10 @@
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Lobby;
+
 namespace Game.Tests.Battle;
 
 public class FloorListTests

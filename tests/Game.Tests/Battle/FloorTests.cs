@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.BattleUI;
 
 namespace Game.Tests.Battle;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Run;
 
 namespace Game.Tests.Battle;
 

@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+
 namespace Game.Tests.Battle;
 
 public class RunEndTests

@@ -1,3 +1,8 @@
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+
 namespace Game.Tests.Battle;
 
 /// <summary>The shipped floors and rooms: every floor a chapter can draw exists, and every room of it builds

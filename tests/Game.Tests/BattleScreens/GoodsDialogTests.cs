@@ -1,4 +1,13 @@
 using System.Numerics;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Core.UI.Widgets;
+using Game.Meta.Equipment;
+using Game.Meta.Widgets;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.BattleScreens;
 
@@ -66,7 +75,7 @@ public class GoodsDialogTests
         cell.Set(new GoodsDat(2031, 1, 4));
         cell.BtClickCallback();
 
-        Assert.Equal((2031, 1, true), (UI3.UIEquipProperty.Instance.shown.equipId, UI3.UIEquipProperty.Instance.shown.lv, UI3.UIEquipProperty.Instance.lookOnly));
+        Assert.Equal((2031, 1, true), (UIEquipProperty.Instance.shown.equipId, UIEquipProperty.Instance.shown.lv, UIEquipProperty.Instance.lookOnly));
     }
 
     [Fact]

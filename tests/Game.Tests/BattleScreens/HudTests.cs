@@ -1,3 +1,12 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Lobby;
+using Game.Online;
+
 namespace Game.Tests.BattleScreens;
 
 public class HudTests
@@ -162,12 +171,12 @@ public class HudTests
             Assert.False(Hud.btRobotParent.activeSelf);
         }
         Assert.Contains(DisposableRecordID.newUser_robotTry, game.Data.DisposableRecord);
-        Assert.Null(UI3.UIGiftBagWindow.Instance);
+        Assert.Null(UIGiftBagWindow.Instance);
 
         Hud.btRobotParent.SetActive(true);
         Hud.BtRobotCallback();
 
-        Assert.Equal(UI3.UIGiftBagWindow.Robot1, UI3.UIGiftBagWindow.Instance.offer);
+        Assert.Equal(UIGiftBagWindow.Robot1, UIGiftBagWindow.Instance.offer);
         Assert.True(Hud.btRobotParent.activeSelf);
     }
 

@@ -1,3 +1,12 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+
 namespace Game.Tests.BattleScreens;
 
 public class PauseTests

@@ -1,3 +1,8 @@
+using Game.Core.Config;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+
 namespace Game.Tests.BattleScreens;
 
 public class PlayerLevelTests

@@ -1,4 +1,12 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
 
 namespace Game.Tests.BattleScreens;
 

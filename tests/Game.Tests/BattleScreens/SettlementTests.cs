@@ -1,3 +1,12 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
+
 namespace Game.Tests.BattleScreens;
 
 public class SettlementTests

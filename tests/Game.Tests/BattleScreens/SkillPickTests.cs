@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.UI;
+
 namespace Game.Tests.BattleScreens;
 
 public class SkillPickTests

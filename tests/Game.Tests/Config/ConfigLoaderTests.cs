@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Managers;
 
 public class ConfigLoaderTests
 {

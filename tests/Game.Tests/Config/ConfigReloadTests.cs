@@ -1,3 +1,5 @@
+using Game.Core.Config;
+
 public class ConfigReloadTests
 {
     [Fact]

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Game.Battle.Hero;
+using Game.Core.Config;
 
 /// <summary>
 /// The shipped tables under content/Config: they all load without a single row error, and the ids they name

@@ -1,1 +1,3 @@
+using Game.Core.Config;
+
 public class TestRowManager : ConfigTableManager<int, TestRow>;

@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 public class CurrencyAndUnlockTests : IDisposable

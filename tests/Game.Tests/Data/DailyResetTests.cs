@@ -1,3 +1,6 @@
+using Game.Core.Config;
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 public class DailyResetTests : IDisposable

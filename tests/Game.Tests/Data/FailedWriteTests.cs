@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>A device store that refuses one write: the save that needed it fails alone.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>Screens that remember what they were asked to show, one line per request.</summary>

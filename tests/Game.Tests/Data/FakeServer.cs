@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>A game server that holds every request until the test answers it.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>Application services with settable answers; analytics and calls are remembered.</summary>

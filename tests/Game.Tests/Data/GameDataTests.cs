@@ -1,5 +1,7 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
+using Game.Core.Data;
+using Game.Core.Services;
 
 namespace Game.Tests.Data;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Core.Data;
 
 namespace Game.Tests.Data;
 

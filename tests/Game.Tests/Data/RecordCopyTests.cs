@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>Saving copies the record on the frame and writes and compresses its JSON on a worker.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Game.Core.Data;
 
 namespace Game.Tests.Data;
 

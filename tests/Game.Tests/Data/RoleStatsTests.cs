@@ -1,3 +1,6 @@
+using Game.Core.Config;
+using Game.Core.Data;
+
 public class RoleStatsTests
 {
     [Fact]

@@ -1,3 +1,5 @@
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 /// <summary>A save asked just before a new sign-in whose text is still being encoded when the sign-in starts.</summary>

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+using Game.Meta.Talents;
+using Game.Meta.Widgets;
+
 namespace Game.Tests.Data;
 
 public class TalentAndTicketTests : IDisposable

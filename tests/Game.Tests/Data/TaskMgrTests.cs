@@ -1,3 +1,7 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
 namespace Game.Tests.Data;
 
 public class TaskMgrTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Core.Data;
 
 namespace Game.Tests.Data;
 

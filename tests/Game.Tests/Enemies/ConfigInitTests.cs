@@ -1,4 +1,9 @@
 using Game.Tests.Battle.Rooms;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Enemies.Base;
+using Game.Lobby;
 
 namespace Game.Tests.Enemies;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Enemies;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Game.Core.Config;
+using Game.Core.Services;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Enemies;
 

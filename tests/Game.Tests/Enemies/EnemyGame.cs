@@ -1,6 +1,11 @@
 using System.Numerics;
 using Game.Tests.Battle;
 using Game.Tests.Battle.Rooms;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Enemies;
 

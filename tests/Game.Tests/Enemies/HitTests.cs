@@ -1,4 +1,11 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Enemies;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Room;
+using Game.Core.UI;
 
 namespace Game.Tests.Enemies;
 

@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Enemies.Base;
+
 namespace Game.Tests.Enemies;
 
 public class StatusTests

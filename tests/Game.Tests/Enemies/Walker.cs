@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Enemies;
 

@@ -1,4 +1,6 @@
 using Game.Tests.Online;
+using Game.Core.Data;
+using Game.Online;
 
 namespace Game.Tests.Hosting;
 

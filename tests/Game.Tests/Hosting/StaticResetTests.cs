@@ -1,4 +1,5 @@
 using System.Reflection;
+using Game.Core.Data;
 
 namespace Game.Tests.Hosting;
 
@@ -9,8 +10,8 @@ public class StaticResetTests
     [
         "Engine.ComponentTypes._byName", // component types by name, rebuilt when an assembly is registered
         "Engine.ComponentTypes._assemblyCount",
-        "GameDataMgr.homeTowerIds", // the base's tower ids, never changed
-        "UIChapter.totalChapterCount", // the number of chapters, never changed
+        "Game.Core.Data.GameDataMgr.homeTowerIds", // the base's tower ids, never changed
+        "Game.Lobby.UIChapter.totalChapterCount", // the number of chapters, never changed
     ];
 
     [Fact]

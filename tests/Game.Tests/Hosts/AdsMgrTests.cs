@@ -1,3 +1,6 @@
+using Game.Core.Data;
+using Game.Online;
+
 namespace Game.Tests.Hosts;
 
 public class AdsMgrTests : IDisposable

@@ -1,4 +1,7 @@
 using Newtonsoft.Json;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Online;
 
 namespace Game.Tests.Hosts;
 

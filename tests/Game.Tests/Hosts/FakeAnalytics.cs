@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Game.Tests.Hosts;
 
 /// <summary>An analytics service that remembers each report as one line.</summary>

@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Game.Tests.Hosts;
 
 public class NoVideoHostTests : IDisposable

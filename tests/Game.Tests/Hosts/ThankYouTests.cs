@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.Hosts;
 
@@ -10,7 +12,7 @@ public class ThankYouTests : IDisposable
 
     public void Dispose() => _sdk.Dispose();
 
-    private static UI3.UIThank Screen => GameObject.FindFirst<UI3.UIThank>();
+    private static UIThank Screen => GameObject.FindFirst<UIThank>();
 
     [Fact]
     public void At_two_videos_the_thank_you_screen_stands_in_for_one_and_closing_it_rewards()

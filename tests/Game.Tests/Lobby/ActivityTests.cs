@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Lobby;
+
 namespace Game.Tests.Lobby;
 
 public class ActivityTests

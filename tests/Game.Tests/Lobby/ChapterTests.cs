@@ -1,3 +1,11 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
+
 namespace Game.Tests.Lobby;
 
 public class ChapterTests
@@ -51,7 +59,7 @@ public class ChapterTests
 
         Assert.Null(game.Starting);
         Assert.Equal(4, game.Data.ticket);
-        Assert.True(UI3.UITicketBuy.Instance);
+        Assert.True(UITicketBuy.Instance);
     }
 
     [Fact]
@@ -115,7 +123,7 @@ public class ChapterTests
         Assert.True((tickets, sweeps) == (game.Data.ticket, game.Data.ticket_mop_up), why);
         Assert.Empty(game.Sweeps);
         if (word is { } w) Assert.Equal(WordTranslation.GetWord(w), game.Toast);
-        else Assert.True(UI3.UITicketBuy.Instance);
+        else Assert.True(UITicketBuy.Instance);
     }
 
     [Fact]

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Online;
 
 namespace Game.Tests.Lobby;
 

@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Lobby;
+using Game.Meta.Shop;
+
 namespace Game.Tests.Lobby;
 
 public class MainMenuTests

@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+using Game.Core.UI;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Lobby;
 
 public class MerchantTeachTests

@@ -1,3 +1,10 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+
 namespace Game.Tests.Lobby;
 
 public class PassRewardTests

@@ -1,12 +1,19 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Meta.Widgets;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Lobby;
 
 public class TicketBuyTests
 {
-    private static UI3.UITicketBuy Open(LobbyGame game)
+    private static UITicketBuy Open(LobbyGame game)
     {
         UI3.UIMgr.Instance.UICreate(UIModule.UITicketBuy);
         game.Step();
-        return UI3.UITicketBuy.Instance;
+        return UITicketBuy.Instance;
     }
 
     public static TheoryData<int, bool, int> Prices => new()
@@ -17,7 +24,7 @@ public class TicketBuyTests
     [Theory]
     [MemberData(nameof(Prices))]
     public void Ten_tickets_cost_more_with_each_purchase_of_the_day(int left, bool vip, int price) =>
-        Assert.Equal(price, UI3.UITicketBuy.Price(left, vip));
+        Assert.Equal(price, UITicketBuy.Price(left, vip));
 
     [Fact]
     public void A_purchase_adds_ten_tickets_past_the_cap_for_the_price_and_closes_the_screen()
@@ -30,9 +37,9 @@ public class TicketBuyTests
         game.Tap(screen.btDiamond).Step();
 
         Assert.Equal((35, 70, 8, 30), (game.Data.ticket, game.Data.diamond, game.Data.getTicket_diamondTimes, game.Data.stamina_cost));
-        Assert.False(UI3.UITicketBuy.Instance);
+        Assert.False(UITicketBuy.Instance);
         Assert.True(game.PanelShown("panel_uigoodsprompt"));
-        Assert.Equal([UI3.UITicketBuy.TicketGoods], UIGoodsPrompt.Instance.cells.Select(c => c.dat.goodId));
+        Assert.Equal([UITicketBuy.TicketGoods], UIGoodsPrompt.Instance.cells.Select(c => c.dat.goodId));
         Assert.Contains(game.Game.Server.Requests, r => r.Url.Contains("savePlayer"));
     }
 
@@ -50,7 +57,7 @@ public class TicketBuyTests
 
         game.Data.diamond = 500;
         screen.BtBuyDiamondCallback();
-        Assert.Equal(WordTranslation.GetWord(UI3.UITicketBuy.NoPurchasesLeftWord), game.Toast);
+        Assert.Equal(WordTranslation.GetWord(UITicketBuy.NoPurchasesLeftWord), game.Toast);
         Assert.Equal((500, 0), (game.Data.diamond, game.Data.ticket));
     }
 
@@ -61,15 +68,15 @@ public class TicketBuyTests
         game.Data.ticket = 0;
         var screen = Open(game);
         screen.VideoCallback(false);
-        Assert.True(UI3.UITicketBuy.Instance);
+        Assert.True(UITicketBuy.Instance);
         Assert.Equal(0, game.Data.ticket);
 
         screen.VideoCallback(true);
         game.Step();
 
         Assert.Equal((5, 4), (game.Data.ticket, game.Data.getTicket_videoTimes));
-        Assert.False(UI3.UITicketBuy.Instance);
-        Assert.Equal([UI3.UITicketBuy.VideoEvent], game.NumberedEvents);
+        Assert.False(UITicketBuy.Instance);
+        Assert.Equal([UITicketBuy.VideoEvent], game.NumberedEvents);
     }
 
     [Fact]
@@ -91,6 +98,6 @@ public class TicketBuyTests
 
         game.Tap(counter).Step();
 
-        Assert.True(UI3.UITicketBuy.Instance);
+        Assert.True(UITicketBuy.Instance);
     }
 }

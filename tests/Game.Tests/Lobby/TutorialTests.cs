@@ -1,3 +1,12 @@
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Meta.Widgets;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Lobby;
 
 public class TutorialTests
@@ -138,13 +147,13 @@ public class TutorialTests
         });
         BackToMenu(game);
         Assert.True(game.PanelShown("panel_uiteach"));
-        Assert.False(UI3.UIIntensify.Instance);
+        Assert.False(UIIntensify.Instance);
         Assert.Equal(2, game.Data.faillTimes);
 
         Teach.SelfClickCallback();
         game.Step(2);
         BackToMenu(game);
-        Assert.True(UI3.UIIntensify.Instance);
+        Assert.True(UIIntensify.Instance);
         Assert.Equal(0, game.Data.faillTimes);
     }
 

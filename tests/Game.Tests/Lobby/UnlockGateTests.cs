@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI.Widgets;
+using Game.Lobby;
+
 namespace Game.Tests.Lobby;
 
 public class UnlockGateTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.UI.Widgets;
 
 namespace Game.Tests.Lobby;
 
@@ -7,7 +8,7 @@ public class WidgetTests
     private static GameTestHost Start(float width = 720) => GameTestHost.Build().PlayerData().Screen(width, 1280).Frames(1).Start();
 
     /// <summary>A closed-and-open menu whose button column is 300 high.</summary>
-    private static UI3.UICom_DropDown Menu(GameTestHost game)
+    private static UICom_DropDown Menu(GameTestHost game)
     {
         var canvas = UiBuild.Canvas();
         var mask = UiBuild.Rect("mask", canvas.transform, new Vector2(120, 300));
@@ -18,7 +19,7 @@ public class WidgetTests
         for (var i = 0; i < 3; i++) UiBuild.Panel("button" + i, group, Color.White, new Vector2(100, 100));
         var toggle = UiBuild.Panel("toggle", canvas.transform, Color.Grey).AddComponent<Button>();
         var badge = UiBuild.Rect("badge", toggle.transform).gameObject;
-        var menu = mask.gameObject.AddComponent<UI3.UICom_DropDown>();
+        var menu = mask.gameObject.AddComponent<UICom_DropDown>();
         (menu.layoutGroup, menu.dropDownBt, menu.bg, menu.btGroup, menu.tipParent, menu.arrow) = (column, toggle, bg, group, badge, toggle.transform);
         mask.gameObject.SetActive(true);
         game.Step(2);

@@ -1,3 +1,11 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby;
+using Game.Lobby.Pass;
+using Game.Meta.Shop;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Lobby;
 
 public class WorldButtonTests
@@ -97,7 +105,7 @@ public class WorldButtonTests
         LocalSaveMgr.Instance.localDat.autoShow_monthCard = true;
         game.SignIn();
 
-        Assert.True(UI3.UIMonthCard.Instance);
+        Assert.True(UIMonthCard.Instance);
         Assert.False(LocalSaveMgr.Instance.localDat.autoShow_monthCard);
     }
 }

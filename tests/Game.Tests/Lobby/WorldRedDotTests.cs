@@ -1,3 +1,10 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Lobby;
+using Game.Lobby.Settings;
+using Game.Online;
+
 namespace Game.Tests.Lobby;
 
 public class WorldRedDotTests
@@ -131,7 +138,7 @@ public class WorldRedDotTests
         game.TapAt(settings).Step();
 
         Assert.True(game.Shown(world.dropDownLeftTip));
-        Assert.False(UI3.UISet.Instance, "the closed menu has slid its buttons out of reach");
+        Assert.False(UISet.Instance, "the closed menu has slid its buttons out of reach");
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Tests.Online;
+using Game.Core.Data;
 
 namespace Game.Tests.Login;
 

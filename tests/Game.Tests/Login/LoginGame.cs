@@ -1,4 +1,7 @@
 using Game.Tests.Online;
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Online;
 
 namespace Game.Tests.Login;
 

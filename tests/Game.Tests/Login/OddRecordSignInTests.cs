@@ -1,5 +1,8 @@
 using Game.Tests.Data;
 using Newtonsoft.Json.Linq;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
 
 namespace Game.Tests.Login;
 

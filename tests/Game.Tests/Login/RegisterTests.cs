@@ -1,3 +1,9 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Login;
 
 public sealed class RegisterTests

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
 namespace Game.Tests.Login;
 
 public sealed class SignInTests

@@ -1,3 +1,8 @@
+using Game.Battle.Skills;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Services;
+
 namespace Game.Tests.Offers;
 
 public class AngelTests

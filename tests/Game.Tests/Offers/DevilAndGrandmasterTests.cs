@@ -1,3 +1,6 @@
+using Game.BattleUI;
+using Game.Core.Services;
+
 namespace Game.Tests.Offers;
 
 public class DevilAndGrandmasterTests

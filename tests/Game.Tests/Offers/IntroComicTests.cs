@@ -1,4 +1,7 @@
 using Game.Tests.Lobby;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Services;
 
 namespace Game.Tests.Offers;
 

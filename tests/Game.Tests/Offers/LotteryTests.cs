@@ -1,4 +1,9 @@
 using System.Numerics;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
 
 namespace Game.Tests.Offers;
 

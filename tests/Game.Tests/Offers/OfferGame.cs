@@ -1,5 +1,15 @@
 using System.Numerics;
 using Game.Tests.Battle;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
 
 namespace Game.Tests.Offers;
 

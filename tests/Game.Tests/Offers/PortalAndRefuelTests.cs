@@ -1,3 +1,7 @@
+using Game.BattleUI;
+using Game.Core.Data;
+using Game.Core.Services;
+
 namespace Game.Tests.Offers;
 
 public class PortalAndRefuelTests

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Data;
 
 namespace Game.Tests.Offers;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.BattleUI;
+using Game.Core.Data;
 
 namespace Game.Tests.Offers;
 

@@ -1,3 +1,6 @@
+using Game.Core.Data;
+using Game.Online;
+
 namespace Game.Tests.Online;
 
 public class QueryTests

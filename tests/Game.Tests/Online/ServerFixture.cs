@@ -1,3 +1,6 @@
+using Game.Core.Data;
+using Game.Online;
+
 namespace Game.Tests.Online;
 
 /// <summary>A started game with its server client, talking to a fake server; records what the screens

@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Game.Tests.Online;
 
 public class ServerOperationsTests

@@ -1,6 +1,8 @@
 using Autoplay;
 using Game.Tests.Login;
 using Game.Tests.Online;
+using Game.Core.Data;
+using Game.Online;
 
 namespace Game.Tests.Play;
 

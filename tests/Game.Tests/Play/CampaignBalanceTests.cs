@@ -1,6 +1,8 @@
 using System.Globalization;
 using Autoplay;
 using Xunit.Abstractions;
+using Game.Battle.Hero;
+using Game.Battle.Run;
 
 namespace Game.Tests.Play;
 

@@ -1,5 +1,7 @@
 using Autoplay;
 using Xunit.Abstractions;
+using Game.Battle.Run;
+using Game.Core.Config;
 
 namespace Game.Tests.Play;
 

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Online;
+
 namespace Game.Tests.Screens;
 
 /// <summary>

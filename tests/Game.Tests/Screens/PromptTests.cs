@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
 namespace Game.Tests.Screens;
 
 public class PromptTests
@@ -78,6 +83,6 @@ public class PromptTests
         DataSeams.Screens.ShowPanel("panel_uigoldbuy");
         Assert.True(DataSeams.Screens.IsPanelShown("panel_uigoldbuy"));
         DataSeams.Screens.OpenModule("UITicketBuy");
-        Assert.True(UI3.UITicketBuy.Instance);
+        Assert.True(UITicketBuy.Instance);
     }
 }

@@ -1,3 +1,10 @@
+using Game.Battle.Run;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Lobby.Settings;
+using Game.Online;
+using UI3 = Game.Core.UI.UI3;
+
 namespace Game.Tests.Screens;
 
 public class RegistryTests
@@ -32,16 +39,16 @@ public class RegistryTests
         using var game = new GameHost();
         var modules = UI3.UIMgr.Instance;
         modules.UICreate(UIModule.UISet);
-        var first = UI3.UISet.Instance;
+        var first = UISet.Instance;
         modules.UICreate(UIModule.UISet);
-        var second = UI3.UISet.Instance;
+        var second = UISet.Instance;
 
         Assert.NotSame(first, second);
-        Assert.Equal([first, second], modules.uiPool.Cast<UI3.UISet>().ToList());
+        Assert.Equal([first, second], modules.uiPool.Cast<UISet>().ToList());
         modules.UIDestroy(first.gameObject);
         game.Host.Step();
         Assert.False(first);
-        Assert.Equal([second], modules.uiPool.Cast<UI3.UISet>().ToList());
+        Assert.Equal([second], modules.uiPool.Cast<UISet>().ToList());
         Assert.Same(second.transform.parent, modules.transform);
     }
 

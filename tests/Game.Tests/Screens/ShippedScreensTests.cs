@@ -1,3 +1,6 @@
+using Game.Core.Data;
+using Game.Core.Services;
+
 namespace Game.Tests.Screens;
 
 public class ShippedScreensTests

@@ -1,3 +1,9 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
 namespace Game.Tests.Screens;
 
 public class StartUpTests

@@ -1,3 +1,8 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+
 namespace Game.Tests.Screens;
 
 public class WordTranslationTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Core.Services;
 
 namespace Game.Tests.Services;
 

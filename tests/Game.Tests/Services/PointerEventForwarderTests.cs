@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.UI;
 
 namespace Game.Tests.Services;
 

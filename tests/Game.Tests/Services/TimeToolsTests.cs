@@ -1,3 +1,6 @@
+using Game.Core.Services;
+using Timer = Game.Core.Services.Timer;
+
 namespace Game.Tests.Services;
 
 public class TimeToolsTests

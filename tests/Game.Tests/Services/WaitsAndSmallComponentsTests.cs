@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Collections;
+using Game.Core.Config;
+using Game.Core.Services;
 
 namespace Game.Tests.Services;
 

@@ -1,3 +1,5 @@
+namespace Game.Core.Config;
+
 /// <summary>
 /// A configuration table that cannot be loaded (missing, not XML, or with a repeated id). The game cannot
 /// run on partial tables, so start-up stops and shows this message.

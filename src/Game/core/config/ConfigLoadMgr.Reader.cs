@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Xml.Linq;
 
+namespace Game.Core.Config;
+
 public static partial class ConfigLoadMgr
 {
     /// <summary>

@@ -1,4 +1,8 @@
 using System.Reflection;
+using Game.Battle.Run;
+using Game.Core.Config.Managers;
+
+namespace Game.Core.Config;
 
 /// <summary>
 /// Every configuration table of the game, each in its holder. <see cref="LoadLocalConfig"/> reads them all once

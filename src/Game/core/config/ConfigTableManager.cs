@@ -1,5 +1,7 @@
 using System.Reflection;
 
+namespace Game.Core.Config;
+
 /// <summary>
 /// Holds one configuration table: its rows in file order and the same rows by id. Every table's holder
 /// derives from this with the key type of the row's first field, <c>id</c>.

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The account kind used for automatic sign-in.</summary>
 public enum AccountType
 {

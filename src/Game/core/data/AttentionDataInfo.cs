@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One followed player: id, nickname and the home level when followed.</summary>
 public class AttentionDataInfo
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One raid-log entry of a home base.</summary>
 public class ChallengeLog
 {

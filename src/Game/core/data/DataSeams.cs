@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>
 /// Where the player-data manager reaches the screens, the game server and the application's services. The
 /// subsystems that own those replace the defaults when they start; tests put fakes here.

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Game.Core.Config;
+
+namespace Game.Core.Data;
 
 /// <summary>
 /// The application's services as far as they can be given without the application object: the login flag is

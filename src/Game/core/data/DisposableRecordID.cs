@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Names of things that happen once per player, kept in the record's <c>DisposableRecord</c> list.</summary>
 public static class DisposableRecordID
 {

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 
+namespace Game.Core.Data;
+
 /// <summary>The MD5 fingerprint that purchase requests carry.</summary>
 public static class Encoders
 {

@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Game.Core.Data;
+
 /// <summary>One owned equipment piece. Pieces are told apart by identity, or by <see cref="id"/>.</summary>
 public class EquipDat
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Currencies, keys and materials; each count changes through the manager.</summary>
 public partial class GameData
 {

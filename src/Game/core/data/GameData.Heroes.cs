@@ -1,3 +1,8 @@
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+
+namespace Game.Core.Data;
+
 /// <summary>Heroes, cosmetics and equipment. Hero ids index the 40-entry arrays.</summary>
 public partial class GameData
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Offline earnings and the home base.</summary>
 public partial class GameData
 {

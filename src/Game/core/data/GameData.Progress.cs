@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Tasks, activities, purchases and advertising, the season pass, login stamps and statistics.</summary>
 public partial class GameData
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The record's saved text.</summary>
 public partial class GameData
 {

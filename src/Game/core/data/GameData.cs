@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>
 /// The player's persistent record. Saved as the JSON of its public fields and readable properties; a property
 /// keeps its value in a private field (or in the public field it shares) and its setter raises the manager's

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Currency setters (each takes the new value) and the shortage tests that guard spending.</summary>
 public partial class GameDataMgr
 {

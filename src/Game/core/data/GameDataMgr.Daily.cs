@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.Core.Data;
+
 /// <summary>The first login of a calendar day, and the starting goods of a new player.</summary>
 public partial class GameDataMgr
 {

@@ -1,4 +1,7 @@
 using System.Reflection;
+using Game.Core.Config.Rows;
+
+namespace Game.Core.Data;
 
 /// <summary>The equipment inventory: pieces held in the bag or worn in the ten slots, and their stats.</summary>
 public partial class GameDataMgr

@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Core.Data;
+
 /// <summary>The player-data manager's change events, made once for the process in this order.</summary>
 public partial class GameDataMgr
 {

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Game.Core.Config;
+
+namespace Game.Core.Data;
 
 /// <summary>Goods grants: every goods id routed to the member it changes. None of them saves.</summary>
 public partial class GameDataMgr

@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.Core.Data;
+
 /// <summary>The stock of home elements, the list of followed players and the soldiers in training.</summary>
 public partial class GameDataMgr
 {

@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.Core.Data;
+
 /// <summary>The six home towers every base holds, the layout reset that places them, and their repair.</summary>
 public partial class GameDataMgr
 {

@@ -1,4 +1,10 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+using Game.Meta.Widgets;
+
+namespace Game.Core.Data;
 
 /// <summary>Installing a record at login: the start-up tables, the choice between the device's copy and the
 /// server's, and the events that tell every screen to re-read the record.</summary>

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The repairs and migrations every installed or newly made record goes through.</summary>
 public partial class GameDataMgr
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The player-data manager's hold on the current record.</summary>
 public partial class GameDataMgr : Behaviour
 {

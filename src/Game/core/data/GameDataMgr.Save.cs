@@ -1,6 +1,8 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// Saving: the record text goes to the device's store under "local_" and the player id, and up to the game
 /// server, whose reply stamps the record for the next login's merge. Encoding runs off the frame. At most one

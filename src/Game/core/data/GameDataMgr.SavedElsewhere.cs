@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// A save the server refuses as older than its copy: another device saved this player since this one signed
 /// in, so every later save from here would be refused too. The device's copy is kept aside, saves stop, and

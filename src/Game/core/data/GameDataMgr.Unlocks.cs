@@ -1,4 +1,7 @@
 using System.Globalization;
+using Game.Core.Config;
+
+namespace Game.Core.Data;
 
 /// <summary>Heroes, skins and cosmetic styles, and the progress questions: chapters, season levels, sweep
 /// tickets, first-purchase doubles and the day of play.</summary>

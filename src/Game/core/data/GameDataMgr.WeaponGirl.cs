@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.Core.Data;
+
 /// <summary>The weapon merchant's offers: a pool weighted by the merchant table, drawn with repeats.</summary>
 public partial class GameDataMgr
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The device's own record, whatever player signs in: real-name flags, play minutes, sign-in memory
 /// and the chosen language.</summary>
 public class GlobalSaveDat

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One granted item: goods id, count and, for equipment, its level.</summary>
 public class GoodsDat
 {

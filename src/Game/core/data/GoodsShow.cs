@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>Goods shown by picture name only, with a count (the home level rewards).</summary>
 public class GoodsShow
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One stock entry of home elements: the level the type has reached and the copies not placed.</summary>
 public class HomeEditEleDat
 {

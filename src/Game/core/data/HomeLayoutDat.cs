@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One element placed in a home cell: its element id and the level it was placed at.</summary>
 public class HomeLayoutDat
 {

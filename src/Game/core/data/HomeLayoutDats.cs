@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One grid cell of a home room: up to two placed elements.</summary>
 public class HomeLayoutDats
 {

@@ -1,3 +1,7 @@
+using Game.Core.Config.Rows;
+
+namespace Game.Core.Data;
+
 /// <summary>
 /// What the player-data manager asks of the screens: toasts, fixed panels, screen modules and a few marks and
 /// effects of the lobby. Each operation does nothing when the screen it names does not exist or is hidden.

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>
 /// The game-server requests the player-data manager makes. Values are passed as they are; the client escapes
 /// each one in the query, so the server receives them byte for byte. Callbacks run on the main thread.

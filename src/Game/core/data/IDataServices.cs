@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>What the player-data manager asks of the application object, purchases, analytics, the home base
 /// and the nickname generator.</summary>
 public interface IDataServices

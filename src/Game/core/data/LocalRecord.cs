@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The device's copy of a player record in the key-value store, under "local_" and the player id.</summary>
 public static class LocalRecord
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>One player's record that stays on this device: daily pop-up flags, portal floors, the weapon
 /// merchant's offer and small screen settings.</summary>
 public class LocalSaveDat

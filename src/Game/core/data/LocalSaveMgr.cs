@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// Owner of the device records: the device's <see cref="GlobalSaveDat"/> under "GlobalSave" and the current
 /// player's <see cref="LocalSaveDat"/> under the player id. A stored record that failed to load is never

@@ -1,3 +1,7 @@
+using Game.Core.Config.Rows;
+
+namespace Game.Core.Data;
+
 /// <summary>Screens before the user interface exists: every request becomes a log line, and no panel is shown.</summary>
 public class LoggedDataScreens : IDataScreens
 {

@@ -3,6 +3,8 @@ using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
+namespace Game.Core.Data;
+
 /// <summary>Reads a JSON null for a list member as nothing to append: the member keeps the list a fresh record
 /// gives it. Other members, arrays among them, read null as absent.</summary>
 internal sealed class NullListsReadEmpty : DefaultContractResolver

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>No game server: every request is logged and answered with no reply.</summary>
 public class OfflineDataServer : IDataServer
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Data;
+
 /// <summary>The furthest portal floor reached in one chapter.</summary>
 public class PortalPointDat
 {

@@ -3,6 +3,8 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// Deep copies of saved records, taken on the frame so that their JSON can be written on a worker while the
 /// game goes on changing the original. A copy has every field of the original (private ones too, so property

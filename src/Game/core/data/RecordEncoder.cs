@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// Turns records into record texts on a worker thread, one request after another, and hands each result back
 /// on the main thread in the order asked, so a later save never lands before an earlier one. The frame only

@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// The JSON form of saved records. Reading fills a fresh record through its members: scalars and arrays are
 /// replaced, lists are appended to the list the fresh record already holds, and property setters run.

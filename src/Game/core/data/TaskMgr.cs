@@ -1,3 +1,8 @@
+using Game.Core.Config;
+using Game.Meta.Talents;
+
+namespace Game.Core.Data;
+
 /// <summary>
 /// Task progress hooks: every action that a daily or newbie task counts reports here, and the progress goes
 /// into the player record. Also keeps the daily task candidates the daily reset draws from.

@@ -3,6 +3,8 @@ using System.Text;
 using Compression;
 using ICSharpCode.SharpZipLib.BZip2;
 
+namespace Game.Core.Data;
+
 /// <summary>
 /// The record text codec: UTF-8, one standard bzip2 stream at block size 9, standard Base64; and back.
 /// Encoders and decoders come from a shared pool and keep their buffers, so a save allocates little more

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>
 /// The game's sound: one looping music source, and short sounds by clip name pooled per name so a burst of
 /// hits or coins reuses its players. The music and sound switches are settings: 0 is on, anything else off.

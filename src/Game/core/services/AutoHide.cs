@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Hides its object <see cref="hideTime"/> real seconds after each show.</summary>
 public class AutoHide : Behaviour
 {

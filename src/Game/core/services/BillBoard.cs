@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Turns its object with the main camera, so it always faces the screen.</summary>
 public class BillBoard : Behaviour
 {

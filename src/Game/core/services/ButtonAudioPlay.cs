@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Gives its button the small click sound.</summary>
 public class ButtonAudioPlay : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Times one pooled effect: it plays its particle system (or its animator's state) and goes back to
 /// the <see cref="EffectManager"/> after that length of game time.</summary>
 public class EffectItem : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>
 /// Plays visual effects by template name under "Effect/" and takes them back when they end, keeping idle
 /// ones (hidden, where they were last parented) per name for reuse. A name without a template shows the

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Hides (does not destroy) its object <see cref="hideTime"/> seconds of game time after each show,
 /// so pooled effects can be shown again.</summary>
 public class EnableAutoDestroy : Behaviour

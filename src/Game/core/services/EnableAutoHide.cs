@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Hides its object <see cref="hideTime"/> seconds of game time after each show.</summary>
 public class EnableAutoHide : Behaviour
 {

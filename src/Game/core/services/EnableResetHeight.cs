@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Keeps its object at or above a world height.</summary>
 public class EnableResetHeight : Behaviour
 {

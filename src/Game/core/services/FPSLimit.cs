@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Asks for 60 frames a second.</summary>
 public class FPSLimit : Behaviour
 {

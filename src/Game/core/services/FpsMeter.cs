@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Measures the frame rate in real time and makes the game's one-time resolution choice: a slow
 /// device first drops to 0.7 of its screen, then every device asks for 0.9 of what the screen reports.</summary>
 public class FpsMeter : Behaviour

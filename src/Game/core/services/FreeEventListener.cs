@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>
 /// An event without payload: listeners are called in the order they were added, each occurrence once.
 /// A listener of a destroyed scene object is skipped and dropped, since static events outlive the screens

@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Game.Core.Services;
+
 /// <summary>
 /// The base of the components that talk to the platform host or need a shuffled list: the application
 /// object, sign-in, purchases, ads, analytics, the start screen, the main menu, enemies and the hero.

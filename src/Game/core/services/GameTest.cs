@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Lobby;
+
+namespace Game.Core.Services;
+
 /// <summary>
 /// The developer switches of the first scene. Every switch is off unless the developer mode is on as well,
 /// so a shipped scene cannot switch them on by accident and a player who picks the super-user nickname gets

@@ -1,3 +1,7 @@
+using Game.Core.Config;
+
+namespace Game.Core.Services;
+
 /// <summary>Random nicknames from the nickname table.</summary>
 public static class GenerateChineseWords
 {

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Game.Core.Data;
+
+namespace Game.Core.Services;
 
 /// <summary>The fight value, its best on this device and the one-time analytics milestones.</summary>
 public partial class Global

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.UI;
+using Game.Meta.Widgets;
+
+namespace Game.Core.Services;
 
 /// <summary>
 /// Coming back to the game: the server time is synchronised again, the tickets catch up, and after more

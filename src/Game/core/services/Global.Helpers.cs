@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
+namespace Game.Core.Services;
 
 /// <summary>The small shared services: the material box, the lottery's drop shows, icon frames, a hero's
 /// skill list, the home level colour and the flags kept on the device.</summary>

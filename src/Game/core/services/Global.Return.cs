@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Data;
+using Game.Core.UI;
+
+namespace Game.Core.Services;
 
 /// <summary>The way back from a run (or a look at a base) to the main menu or the home hub.</summary>
 public partial class Global

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Online;
+
+namespace Game.Core.Services;
+
 /// <summary>
 /// The application object: it lives for the whole process on the persistent root with the managers and the
 /// canvas. It holds the splash, the frame rate and the log switch at start-up, reloads the play scene, brings

@@ -1,3 +1,8 @@
+using Game.Core.Data;
+using Game.Online;
+
+namespace Game.Core.Services;
+
 /// <summary>The player-data manager's services once the application object exists: the login flag, the
 /// account and the season pass come from it, analytics go to the analytics facade; purchases and the home base stay logged until their
 /// managers are built.</summary>

@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Online;
+
+namespace Game.Core.Services;
+
 /// <summary>
 /// What the application object and the panel registry need of the run, the hero, the camera, analytics, ads,
 /// the Lab event and the server client, which live in other subsystems. Each owner wires its part when it

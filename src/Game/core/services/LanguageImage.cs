@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Core.Services;
+
 /// <summary>Shows the one of three pictures that fits the current language: Simplified Chinese, Traditional
 /// Chinese, English.</summary>
 public class LanguageImage : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Breaks objects (an ore block, a rolling log) into fragments that fly up and out. It survives
 /// scene loads; without an explosion object on its template it makes its own.</summary>
 public class MeshExplodeMgr : Behaviour

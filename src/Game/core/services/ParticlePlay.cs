@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Starts a particle system (and those below it) after a delay of game time.</summary>
 public class ParticlePlay : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>One pooled player of a short sound; its object is named after the clip, which is its pool key.</summary>
 public class Sound : Behaviour
 {

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Core.Services;
+
 /// <summary>A label with the word of the chapter mode, rewritten when the hard mode is switched.</summary>
 public class TextHellChapterEvent : Behaviour
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Core.Services;
+
 /// <summary>Conversions between Unix time stamps, device-local date-times and yyyyMMdd short dates.</summary>
 public static class TimeTools
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Sends the shared one-second tick in real time, so countdowns go on while a panel has stopped time.</summary>
 public class TimeUpdate : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Unix time stamps of now and back to device-local date-times.</summary>
 public static class Timer
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Hands the trigger contacts of its object's collider to handlers set by code (mines, doors).</summary>
 public class TriggerEventListener : Behaviour
 {

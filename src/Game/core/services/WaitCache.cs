@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Real-time waits of the lengths timed sequences use, so they go on while a panel has stopped
 /// time. Each read takes a wait of the pool that goes back once waited on: yield it at once, keep no reference.</summary>
 public static class WaitCache

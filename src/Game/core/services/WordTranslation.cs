@@ -1,3 +1,8 @@
+using Game.Core.Config;
+using Game.Core.Data;
+
+namespace Game.Core.Services;
+
 /// <summary>
 /// Text the player sees, by word id from the string table, in the language of the device record; as a
 /// component it keeps a label in the current language.

@@ -1,3 +1,5 @@
+namespace Game.Core.Services;
+
 /// <summary>Spins its object about its own axes, in degrees per second of game time.</summary>
 public class tazo_rotate : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.UI;
+
 /// <summary>One guide dialogue: the speaker's portrait, the word it says, and whether the control it points
 /// at is blocked (a tap anywhere then moves on).</summary>
 public class DialogueDat

@@ -1,3 +1,5 @@
+namespace Game.Core.UI;
+
 /// <summary>The guide dialogues of the robot, weapon-merchant and task tutorials.</summary>
 public enum DialogueModule
 {

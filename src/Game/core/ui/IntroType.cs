@@ -1,3 +1,5 @@
+namespace Game.Core.UI;
+
 /// <summary>The help topics of <see cref="UIIntro"/>.</summary>
 public enum IntroType
 {

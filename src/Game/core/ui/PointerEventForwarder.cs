@@ -1,3 +1,5 @@
+namespace Game.Core.UI;
+
 /// <summary>
 /// Hands the pointer and selection events of any UI object to handlers set by code, so a backdrop that
 /// closes on a tap needs no component of its own. Drags also go on to the scroll view above the object,

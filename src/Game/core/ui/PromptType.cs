@@ -1,3 +1,5 @@
+namespace Game.Core.UI;
+
 /// <summary>The fixed toasts; each shows one word of the string table (<see cref="UIPrompt"/>).</summary>
 public enum PromptType
 {

@@ -1,3 +1,9 @@
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Lobby;
+
+namespace Game.Core.UI;
+
 /// <summary>The player-data manager's way to the screens once the canvas exists: toasts, fixed panels by
 /// field name and screen modules by name. A screen that does not exist yet is logged, never an error.</summary>
 public class UIDataScreens : IDataScreens

@@ -1,3 +1,12 @@
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI.Widgets;
+using Game.Meta.Shop;
+using Game.Online;
+
+namespace Game.Core.UI;
+
 /// <summary>
 /// The goods-received dialog: one cell per entry just received, a title and an opening sound, closed by a tap
 /// anywhere. It only shows; the caller grants. It also announces the run skills a newly unlocked chapter

@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Core.UI;
+
 /// <summary>The help popup: a title and a text for one help topic, closed by a tap on its close button or
 /// on the dark background.</summary>
 public class UIIntro : Behaviour

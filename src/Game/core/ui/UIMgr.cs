@@ -1,3 +1,10 @@
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Meta.Heroes;
+using Game.Online;
+
+namespace Game.Core.UI;
+
 /// <summary>
 /// The registry of the fixed panels of the persistent canvas: the panel record, the black curtain that marks
 /// a room or floor loading, the touch mask, the payment overlay, canvas points over world points, the

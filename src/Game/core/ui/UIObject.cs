@@ -1,5 +1,7 @@
 using System.Reflection;
 
+namespace Game.Core.UI;
+
 /// <summary>The fixed panels of the canvas, one field per panel, named after the panel's screen in lower
 /// case ("panel_uihero" carries UIHero).</summary>
 public class UIObject

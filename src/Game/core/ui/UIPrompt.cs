@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Core.UI;
+
 /// <summary>
 /// The toast: one line that shows for a fixed time and hides by itself, for a prompt type, a word or a
 /// ready text. Its hide runs on game time, so a toast stays up while time is stopped.

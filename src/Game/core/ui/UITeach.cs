@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Lobby;
+
+namespace Game.Core.UI;
 
 /// <summary>
 /// The teaching overlay: a dark mask with a line of text that can lift one control of the screen beneath

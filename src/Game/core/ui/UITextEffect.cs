@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Game.Core.Services;
+using Game.Lobby;
+
+namespace Game.Core.UI;
 
 /// <summary>
 /// The fight-value toast: when the hero's fight value changes, the change rises over the screen with an

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Enemies.Base;
+
 /// <summary>The floating texts of damage ("-" and the amount), made once for each amount up to a bound so that
 /// a room full of hits builds no new text every frame.</summary>
 public static class DamageText

@@ -1,4 +1,14 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+using Game.Lobby;
+
+namespace Game.Enemies.Base;
 
 /// <summary>The enemy's stats from its row of the enemy table, scaled by the kind of run, the room, the floor
 /// map and the Lab level; the level caption of a raid; and the two recipes every type starts by.</summary>

@@ -1,3 +1,12 @@
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Enemies.Base;
+
 /// <summary>Every change of an enemy's hit points goes through <see cref="hp"/>; <see cref="Hit"/> works out what
 /// a touching collider of the hero's side does by its tag.</summary>
 public partial class Enemy

@@ -1,4 +1,11 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Online;
+
+namespace Game.Enemies.Base;
 
 /// <summary>The base of every enemy's death: out of play, the boss count and breach dog tags, the run's loot,
 /// the tracer's bookkeeping and the hero's on-kill skills; then the body goes a moment later, a boss's after a

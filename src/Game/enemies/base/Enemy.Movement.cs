@@ -1,3 +1,7 @@
+using Game.Core.UI;
+
+namespace Game.Enemies.Base;
+
 /// <summary>How an enemy faces and walks: it asks its navigation agent for a path only on request and walks the
 /// corners itself, turning on the spot toward each before it steps; in the running chapters it is taken away
 /// once the hero has left it behind.</summary>

@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Core.Data;
+using Game.Core.Services;
+
+namespace Game.Enemies.Base;
 
 /// <summary>What a hit does to an enemy besides its hit points: the flash, shake and push-back of a hit, and the
 /// element states (frozen, burning, poisoned, iced in a block), each a timed sequence that deals its damage

@@ -1,3 +1,11 @@
+using Game.Battle.Bars;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Config.Rows;
+using Game.Core.Services;
+
+namespace Game.Enemies.Base;
+
 /// <summary>
 /// The base of every enemy, boss, turret and base tower of a run. A room makes it from its template and hands
 /// it its row of the enemy table and its level (<see cref="ConfigInit"/>); from then on it is one of the

@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+
+namespace Game.Enemies.Base;
+
 /// <summary>
 /// What the enemy base reaches of objects built elsewhere: the target marker's punch, the chain lightning's
 /// drawing, the light rays of the on-kill ray skill and the drone and dog a kill may call. Each owner wires

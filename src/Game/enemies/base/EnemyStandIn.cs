@@ -1,3 +1,5 @@
+namespace Game.Enemies.Base;
+
 /// <summary>
 /// An enemy of the table whose own type is not built yet: it starts as every enemy does (rings, health bar,
 /// hit sound) and stands where it came out, taking hits, burning, freezing and dying like any other, so rooms

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Base;
+
 /// <summary>
 /// The flash of a hit enemy's model: for one step of 0.1 s its renderers glow in the flash colour, for the
 /// next they show their own colours again, and then the flash ends. A hit during a flash starts the two steps

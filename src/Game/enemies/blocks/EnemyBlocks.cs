@@ -1,3 +1,8 @@
+using Game.Core.Services;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Blocks;
+
 /// <summary>
 /// The shooting blocks every enemy type is written on: one shot on a record, a salvo from launch points, a fan
 /// turned about the vertical axis, a ring, a warning line ahead of a shot, and a falling-stone strike. Shots

@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Enemies.Blocks;
+
 /// <summary>
 /// What an enemy shows and plays as it attacks: an effect at a pose, a short sound, and a shake of the battle
 /// camera. Each is skipped quietly while its manager (or the camera) is absent, as in a bare test room.

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Blocks;
+
 /// <summary>What a soldier's aim-telegraph-fire cycle asks of the soldier: to stand or walk, to show or hide its
 /// warning lines, to launch its probes, and to fire.</summary>
 public interface ISoldierGun

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>The lobbed flight: from the record's launch point up over the midpoint, raised by half the
 /// distance, down to its target point, at the record's speed (taken once, when it sets off), facing along the
 /// way; at the end the shot bursts with its end effects.</summary>

@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// Drives one enemy projectile by its <see cref="MovementDat"/>: it waits out the record's delay, then flies
 /// straight (weaving about its line or zigzagging across it when the record says so) or along its arc,

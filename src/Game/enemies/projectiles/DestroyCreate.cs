@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.UI;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>Leaves an object behind on the ground where its own object is destroyed during a run (not in the
 /// home editor, and not when the run's scene goes away with the battle screen closed).</summary>
 public class DestroyCreate : Behaviour

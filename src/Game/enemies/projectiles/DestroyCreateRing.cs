@@ -1,3 +1,8 @@
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// Fires a ring of enemy shots from where its object is destroyed during a run, all on one shared record
 /// armed when it starts: the linked enemy's attack as it was then, that enemy as the source, straight flight

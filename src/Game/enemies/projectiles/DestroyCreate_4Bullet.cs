@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>A ring of four shots along the axes at speed 8; the one rebound of its record goes to whichever
 /// shot meets a wall first.</summary>
 public class DestroyCreate_4Bullet : DestroyCreateRing

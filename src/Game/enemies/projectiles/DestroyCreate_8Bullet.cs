@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>A ring of nine shots, 40 degrees apart from the world's forward axis, at speed 12.</summary>
 public class DestroyCreate_8Bullet : DestroyCreateRing
 {

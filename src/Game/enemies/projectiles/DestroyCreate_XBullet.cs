@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>A ring of four shots along the diagonals at speed 12.</summary>
 public class DestroyCreate_XBullet : DestroyCreateRing
 {

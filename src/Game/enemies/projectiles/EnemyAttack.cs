@@ -1,3 +1,9 @@
+using Game.Battle.Run;
+using Game.Enemies.Base;
+using Game.Home;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// An enemy's attack object (a melee hitbox, a trap, a shot whose damage its template sets): how much one
 /// contact hurts, and, on a spike trap, spending it once it hurt someone. The damage is its enemy's attack,

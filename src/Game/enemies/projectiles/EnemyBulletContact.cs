@@ -1,3 +1,7 @@
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// What a contact with an object tagged "enemy_bullet" deals, in the order the hero and the soldiers both
 /// follow: a shot driven by a record deals the record's attack (any attack object on it is ignored); else the

@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Core.Services;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// What every enemy shot's mover shares: it ends once, and then goes back to its pool (or is destroyed); and it
 /// never outlives its room. A shot that misses every collider is taken away once it is past its room's walls

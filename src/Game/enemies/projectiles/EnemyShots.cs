@@ -1,3 +1,7 @@
+using Game.Battle.Skills;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// Enemy shots by template, pooled. A shot that ends is hidden and kept, and the next shot of its template
 /// takes it back, so a room full of shooters makes no new objects once its shots are in flight. Shots live

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>A straight template shot that rebounds once: it flies along its facing at its speed, slowed by the
 /// hero's bullet-slow skill.</summary>
 public class Enemy_Bullet01 : SelfMovingShot

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// The weaving shot: it advances along its facing and drifts across it, left for the first half second, then
 /// right and left for a second each, both slowed by the hero's bullet-slow skill. With

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>The fast arrow: a template shot that flies along its facing at its speed; the hero's bullet-slow
 /// skill does not reach it.</summary>
 public class Enemy_GongJian : SelfMovingShot

@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// An air-strike unit: started at a point, it grows a ground marker there over 2 s while a stone waits 15 high
 /// above; after <see cref="delay"/> the stone drops onto the point in 0.3 s and bursts, and the marker hides

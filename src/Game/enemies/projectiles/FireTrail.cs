@@ -1,3 +1,7 @@
+using Game.Core.Services;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// The fire patches one running enemy leaves behind. A patch lies where it was dropped, with no parent, and
 /// hides itself after its <see cref="EnableAutoDestroy.hideTime"/>; a hidden patch is laid again for a later drop

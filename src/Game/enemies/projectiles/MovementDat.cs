@@ -1,3 +1,7 @@
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// What one enemy projectile does: how it moves (straight, weaving, zigzagging, or along an arc), how fast and
 /// after which delay, how often it rebounds from walls, what marks its hit and its end, the damage it does and

@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// A template shot that moves by its own component rather than by a record: it flies along its facing,
 /// rebounds once from the first solid thing it meets, bursts at every contact and ends on the next one. Its
@@ -66,7 +70,6 @@ public abstract class SelfMovingShot : EnemyShotMover
 
     /// <summary>Puts the type's own flight state back to its start.</summary>
     protected virtual void ResetFlight() { }
-
 
     /// <summary>The hero's bullet-slow factor; 1 outside a run.</summary>
     protected static float BulletSlow

@@ -1,3 +1,7 @@
+using Game.Battle.Bars;
+
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// The ground shadow of a lobbed shell: one ring for the shell, made the first time it is lobbed and kept with it,
 /// shown while the shell flies and hidden while it waits in its pool, so a reused shell never gathers rings and

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>A warning marker that stretches along its length from nothing to full in about a second of play,
 /// each time it is shown.</summary>
 public class WarningLIneEnable : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Projectiles;
+
 /// <summary>
 /// The probe of a warning line: an invisible body that flies ahead of a shot at 50 units per second along the
 /// path the shot will take, rebounding from walls while it has rebounds, and at its last wall draws the whole

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// An armoured car: it wanders in short hops round where it stands and every few seconds stops, turns to the hero

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The prime armoured car: it wanders as the car does, and its salvo is a missile from every launcher in turn,
 /// half a second apart, each onto where the hero stands as it is fired.

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The fast-firing armoured car: a missile from every launcher in turn, a fifth of a second apart, each onto where
 /// the hero stands as it is fired.

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>The ball-thrower boss: it measures the room around the room's middle, and each attack is an edge or a
 /// scatter barrage, even chance.</summary>
 public class B_ball_Boss : BallBossCore

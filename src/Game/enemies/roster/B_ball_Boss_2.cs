@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The second ball-thrower boss: it measures the room from where it stands, its shots are slower, and one attack

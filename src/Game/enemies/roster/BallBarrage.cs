@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// Where the ball-thrower bosses' barrage shots appear: on the line of one of the room's four walls (a side drawn
 /// evenly) or anywhere on its floor, 1.5 above the ground; edge shots face the boss, scatter shots one of the

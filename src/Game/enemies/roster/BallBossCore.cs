@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The ball-thrower bosses, both kinds: they measure their room's walls when they start, stroll, and every few

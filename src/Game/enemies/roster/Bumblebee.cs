@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A flier that creeps toward the hero, and every 3 s backs off for a moment, then dashes forward at 15 units a

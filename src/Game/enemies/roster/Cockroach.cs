@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A small roaming shooter: it chases the hero, and every few seconds stops, turns to him and throws a burst of 2

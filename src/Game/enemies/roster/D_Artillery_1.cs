@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A small pop-up turret: it rises, turns to the hero and fires one fan of three straight shots (0, -10 and +10
 /// degrees) with short random pauses, waits, sinks, and jumps while sunk to a new spot close by, where it rises

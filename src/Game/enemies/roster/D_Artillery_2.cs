@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The bigger pop-up turret: each rise fires three fans of three straight shots (0, -30 and +30 degrees), then

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The pop-up artillery boss: each rise it fires three tight fans of four straight shots, then lobs three shells,

@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The ring-firing pop-up boss: always turned to the hero, each rise it fires a ring of six shots at fixed world

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// One beam of the fortress: a glowing line from its object out along its forward axis, a hit volume whose
 /// depth is the beam's length, and an aiming line. Fired, it grows at 75 a second until it reaches 15; retracted,

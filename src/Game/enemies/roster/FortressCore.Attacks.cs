@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Battle.Hero;
+using Game.Core.Services;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>The fortress's five sequences: the top soldiers' volleys, each side turret's single shots, the body's
 /// cycle (attack one, a shell volley from the standing shields, or the main beam once both are gone) and the

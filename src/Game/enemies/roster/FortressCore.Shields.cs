@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Core.Services;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>The fortress's hit-point phases: below three quarters the shield that has taken more hits breaks,
 /// below half both do; a break blasts about the shield for a second before its body goes; the death blasts blow

@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The fortress boss, both of its kinds: a static boss of many parts on one body and one pool of hit points — the

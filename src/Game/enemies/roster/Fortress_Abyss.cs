@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Core.Services;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The abyss fortress: as the fortress, but its attack one marks four points near it and 0.5 s later calls an

@@ -1,3 +1,7 @@
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The general: a soldier who fires three shots fanned 30 degrees apart, each behind its own warning line with
 /// two rebounds. The three shots share one allowance of two rebounds. It cannot be pushed until it first walks.

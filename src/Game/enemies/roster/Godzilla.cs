@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A large walking boss: between attacks it walks at the hero; each attack is either a volley of air strikes
 /// around the hero, the first on his own spot, or a fan of five shots that rebound five times each (even chance).

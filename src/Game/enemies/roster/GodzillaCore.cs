@@ -1,4 +1,11 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The walking giants, both kinds: between attacks they walk at the hero; an attack is a volley of air strikes

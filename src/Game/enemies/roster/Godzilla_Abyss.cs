@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The abyss walking boss: as the plain one it walks at the hero between volleys of air strikes and fans of
 /// rebounding shots, and it also makes four short dashes at him; it keeps attacking while iced (the ice still

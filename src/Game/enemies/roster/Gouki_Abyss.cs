@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The brute from the abyss: it fights like the brute, but its fan is twenty-four shots long and its shock wave
 /// bursts half a second out into a ring of six shots, 60 degrees apart in the world's own directions.

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A brawler that keeps turned to the hero and every 2.5 s lunges straight ahead for half a second, 0.3 a frame,

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The armoured bosses, both of their kinds: dropped into the room, never yielding to a push, after each short rest
 /// they pick one of three attacks: a leap onto the hero with a burst from every launch point on landing (no hit

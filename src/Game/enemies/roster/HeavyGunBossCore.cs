@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The heavy gun bosses, both of their kinds: one never moves and turns to face the hero between salvoes; each

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The heavy walkers, both of their kinds: they move only by leaping. After dropping into the room a walker picks a
 /// reachable spot 3 to 5 away, faces it, leaps there (it cannot be hurt in the air) and fires a burst on landing.

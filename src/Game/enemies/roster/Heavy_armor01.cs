@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A heavy walker that moves only by leaping: after dropping into the room it picks a reachable spot 3 to 5 away,
 /// faces it, leaps there (it cannot be hurt in the air) and on landing fires from every second launch point.

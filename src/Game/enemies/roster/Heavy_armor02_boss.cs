@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The second armoured boss: it never yields to a push, and after each short rest it picks one of three attacks:

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The prime artillery walker: it stands where it came out and lobs two arcing shells a cycle, each onto a random
 /// spot within 2 of where the hero stands as it fires.

@@ -1,3 +1,7 @@
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The heavy gun boss: it never moves, turns to face the hero between salvoes, and fires five volleys of five
 /// straight shots fanned across 120 degrees from its one muzzle, 0.6 s apart.

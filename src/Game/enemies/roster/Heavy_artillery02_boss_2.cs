@@ -1,3 +1,8 @@
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The mortar boss: it never moves, turns to face the hero between salvoes, and lobs one or three big shells on
 /// an arc, each onto a random reachable spot within 5 of where the hero stands at that moment, a shadow running

@@ -1,3 +1,7 @@
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A dog that runs at the hero, carried and turned by its navigation agent; it hurts only by touching him. While it
 /// is iced or dead its agent is off and it stands.

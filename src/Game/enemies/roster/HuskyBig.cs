@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A big dog that follows its path to the hero and, when it finds him within 6 at one of its checks (every second

@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The dog boss: it runs straight ahead at 2 units a second, bounces back into the room off its walls, turns to the
 /// hero at every fourth bounce, and below half its hit points splits into two copies of itself half a unit smaller

@@ -1,3 +1,8 @@
+using Game.Battle.Run;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The stronger dog: it runs at the hero like the husky, and the hit that takes it below half its hit points splits
 /// it into two huskies that join the room, while it dies.

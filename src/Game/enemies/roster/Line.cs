@@ -1,3 +1,10 @@
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A lightning trap laid along a straight stretch of its room, as long as its object's scale along x or z: a
 /// lightning ball runs back and forth along it at 2 units a second and hurts whoever it touches by the husky's

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A walker that chases the hero, paths afresh every 50 frames, and lunges when he comes within 6: it stands

@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The marble bosses, both of their kinds: standing turned to the hero, after every 2 s they pick one attack: three

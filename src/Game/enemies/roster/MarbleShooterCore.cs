@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// What the two wandering marble shooters share: they stroll about, and every <see cref="fireCD"/> seconds land,

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A hopping marble that breaks in two: it hops like the small marble, and the first contact that leaves it

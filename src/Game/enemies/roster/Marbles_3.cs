@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A heavier marble that faces the hero: when he is farther than 10 it leaps up to 10 toward him; nearer, it

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A wandering marble shooter: it strolls about, and every 5 s lands, turns to the hero and fires two shots from each

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Blocks;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The stronger marble shooter: it strolls like the marble, and every 3 s lands and fires two salvos 0.2 s apart, one

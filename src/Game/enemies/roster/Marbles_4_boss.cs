@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The marble boss: it stands turned to the hero and after every 2 s picks one attack: three fan salvos from its
 /// launch points, a summoned enemy at its side, or a 2 s spin in which it rolls after the hero.

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The deep marble boss: the marble boss's cycle, but it summons four enemies around itself and sprays ten salvos
 /// from its launch points as it rolls after the hero.

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The octopus boss: it creeps and lunges like the octopus every 3 s, and as it lunges it fires a shot from each

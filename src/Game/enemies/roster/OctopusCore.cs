@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The octopuses, both of their kinds: one creeps straight at the hero, and on its rhythm (plus a random pause)

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Battle.Bars;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The pop-up turrets, all four of their kinds: each rise opens, runs the kind's attack and, when it may still

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A blade dancer that stands turned to the hero, re-arms its blades, and dashes at eight times its speed for 0.7 s

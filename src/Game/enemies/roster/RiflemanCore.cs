@@ -1,3 +1,9 @@
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The riflemen, all their kinds: a soldier that strolls near where it stands and on its rhythm stops, turns to the
 /// hero, shows its warning line and fires along it. A kind says how long it aims and rests, what its line shows

@@ -1,3 +1,8 @@
+using Game.Core.Services;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A log that rolls down the road toward the hero at 5 units a second, whatever he does, until it is shot to
 /// pieces. The running chapters know it by its name: only its touch hurts there, and the ramming vehicle leaves it.

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A scorpion that strolls about the room and, every 5 s, stops, turns to the hero, and after a second looses a

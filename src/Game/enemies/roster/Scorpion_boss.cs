@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The scorpion boss: it stands and fires ten aimed tornados a little over a second apart, each a few degrees

@@ -1,3 +1,8 @@
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A shell holder that stands turned toward the room's entry and does nothing while it lives; killed, it fires its
 /// one shell straight ahead with the attack it had at the start, and its body is gone at once (the object goes 7 s

@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The flamethrower: it strolls, and on its rhythm stops, turns to the hero and a second later leaves a flame in

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The laser rifleman: it fights like the rifleman, but its warning line has the fixed shape of its sight, drawn
 /// by no probe, and it walks on the moment it has fired.

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The beam soldier: it strolls, and on its rhythm stops, turns to the hero and a second later shoots out a

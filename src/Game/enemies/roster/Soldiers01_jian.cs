@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The rifleman: it strolls near where it stands and on its rhythm stops, turns to the hero, shows a red warning
 /// line to the first wall along its aim, and a second later fires one fast shot along it.

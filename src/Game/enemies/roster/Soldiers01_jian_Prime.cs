@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The veteran rifleman: it fights like the rifleman, but its warning line shows two rebounds off the walls, it
 /// aims half a second longer, and its shot rebounds twice before it ends.

@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A spearman that closes in on the hero, slowing as it nears him; within 3 it winds up for 0.7 s and sprints at him at

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The deep spider boss: the great spider's cycle, with each volley's shots thrown at random whole-degree angles
 /// round their muzzles and a beam held for two seconds. While its aiming line or beam is out it neither walks

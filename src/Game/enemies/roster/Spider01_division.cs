@@ -1,4 +1,7 @@
 using System.Collections;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A spider that runs at the hero in bursts: it stands for up to 1.5 s, then runs at him for its cooldown,

@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// A spider that runs at the hero in bursts leaving a trail of fire patches, and below half its hit points
 /// splits into two smaller spiders of its kind that never split again.

@@ -1,3 +1,5 @@
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The spider boss: it runs at the hero in bursts leaving a trail of fire patches that burn longer, never yields
 /// to a push, and below half its hit points splits into two smaller spider bosses that never split again.

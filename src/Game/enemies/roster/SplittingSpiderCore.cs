@@ -1,3 +1,7 @@
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The splitting spiders, both of their kinds: a chaser that leaves a trail of fire patches while it runs, and below
 /// half its hit points dies into two smaller copies of its kind that never split again. A kind says how it calls

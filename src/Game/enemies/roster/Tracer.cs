@@ -1,4 +1,10 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The hunter that breaks into a room while the hero takes his time: it drops from the sky with a slam that

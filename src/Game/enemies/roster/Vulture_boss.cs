@@ -1,4 +1,9 @@
 using System.Collections;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// The vulture boss: it drifts slowly at the hero, facing him, and after every pause picks one of its attacks: a

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Enemies.Roster;
+
 /// <summary>
 /// The deep vulture boss: it drifts, dashes, fans and barrages as the vulture does, and has a fourth attack: it
 /// marks four spots round itself and calls a spider chaser onto each, with no cap on their number.

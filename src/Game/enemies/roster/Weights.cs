@@ -1,4 +1,8 @@
 using System.Collections;
+using Game.Core.Services;
+using Game.Enemies.Base;
+
+namespace Game.Enemies.Roster;
 
 /// <summary>
 /// A heavy weight that rests, then hops 6 toward the hero (to the end of the path the floor allows there) in a second

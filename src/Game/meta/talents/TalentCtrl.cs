@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Meta.Talents;
+
 /// <summary>The nine talents: their levels in the player record and the bonus each level gives.</summary>
 public partial class TalentCtrl : Behaviour
 {

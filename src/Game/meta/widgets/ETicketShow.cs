@@ -1,4 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Game.Core.Data;
+
+namespace Game.Meta.Widgets;
 
 /// <summary>The ticket widget; here its catch-up of the tickets that came back while the game was away.</summary>
 public partial class ETicketShow : Behaviour

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Services;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Core.Services;
 
 namespace Game.Tests.Battle.Growth;
 

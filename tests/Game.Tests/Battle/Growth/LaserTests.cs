@@ -1,3 +1,6 @@
+using Game.Battle.Bullets;
+using Game.Core.Services;
+
 namespace Game.Tests.Battle.Growth;
 
 public sealed class LaserTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Game.Tests.Enemies;
+using Game.Battle.Bullets;
+using Game.Battle.Run;
+using Game.Core.Services;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Battle.Growth;
 

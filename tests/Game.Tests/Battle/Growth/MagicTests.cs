@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Tests.Enemies;
+using Game.Battle.Run;
+using Game.Battle.Skills;
 
 namespace Game.Tests.Battle.Growth;
 

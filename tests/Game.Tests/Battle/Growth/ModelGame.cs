@@ -1,4 +1,9 @@
 using Game.Tests.Screens;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Meta.Heroes;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Core.Config;
 
 namespace Game.Tests.Battle.Growth;
 

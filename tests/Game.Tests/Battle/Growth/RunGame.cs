@@ -1,4 +1,10 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Battle.Bars;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Data;
+using Game.Core.Services;
 
 namespace Game.Tests.Battle.Growth;
 

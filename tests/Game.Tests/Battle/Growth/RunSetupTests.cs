@@ -1,3 +1,10 @@
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+
 namespace Game.Tests.Battle.Growth;
 
 public sealed class RunSetupTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Game.Tests.Enemies;
+using Game.Battle.Hero;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Core.Data;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Services;
+
 namespace Game.Tests.Battle.Growth;
 
 /// <summary>Slow motion always gives time back: at its end (unless a panel has stopped time meanwhile), and

@@ -1,4 +1,9 @@
 using Game.Tests.Battle.Rooms;
+using Game.Allies;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Core.Config.Rows;
 
 namespace Game.Tests.Battle.Growth;
 

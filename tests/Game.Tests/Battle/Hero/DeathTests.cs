@@ -1,3 +1,7 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Lobby;
+
 namespace Game.Tests.Battle.Hero;
 
 public class DeathTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Services;
+using Game.Core.UI;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,3 +1,6 @@
+using Game.Battle.Skills;
+using Game.Core.Config;
+
 namespace Game.Tests.Battle.Hero;
 
 public class MissileTests

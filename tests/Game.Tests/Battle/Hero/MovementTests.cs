@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Core.UI;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Allies;
+using Game.Battle.Hero;
+using Game.Battle.Room;
+using Game.Battle.Run;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Bullets;
+using Game.Battle.Hero;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Bullets;
+
 namespace Game.Tests.Battle.Hero;
 
 /// <summary>Put on a body the hero shoots at: it notes the attack of every bullet that touches it, as an enemy

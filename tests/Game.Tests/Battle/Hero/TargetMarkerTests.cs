@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.BattleUI;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Battle.Hero;
 

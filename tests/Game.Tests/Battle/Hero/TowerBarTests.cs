@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.BattleUI;
+using Game.Core.UI;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Room;
+using Game.Battle.Run;
 
 namespace Game.Tests.Battle.Rooms;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Battle.Rooms;
 

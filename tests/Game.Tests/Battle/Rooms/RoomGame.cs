@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.BattleUI;
+using Game.Core.Config;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Battle.Rooms;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Tests.Enemies;
+using Game.Allies;
+using Game.Battle.Run;
 
 namespace Game.Tests.Battle.Rooms;
 

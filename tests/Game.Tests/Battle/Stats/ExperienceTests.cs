@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Battle.Hero;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
 namespace Game.Tests.Battle.Stats;
 
 public class ExperienceTests : IDisposable

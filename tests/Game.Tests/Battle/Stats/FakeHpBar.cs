@@ -1,3 +1,5 @@
+using Game.Battle.Hero;
+
 namespace Game.Tests.Battle.Stats;
 
 internal sealed class FakeHpBar : IHeroHpBar

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Game.Tests.Screens;
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
 
 namespace Game.Tests.Battle.Stats;
 

@@ -1,3 +1,8 @@
+using Game.Battle.Hero;
+using Game.Battle.Run;
+using Game.Core.Services;
+using Game.Core.UI;
+
 namespace Game.Tests.Battle.Stats;
 
 public class PropertyTests : IDisposable

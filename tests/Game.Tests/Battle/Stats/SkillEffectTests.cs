@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Globalization;
 using System.Reflection;
+using Game.Battle.Run;
+using Game.Battle.Skills;
 
 namespace Game.Tests.Battle.Stats;
 

@@ -1,3 +1,5 @@
+using Game.Battle.Skills;
+
 namespace Game.Tests.Battle.Stats;
 
 public class SkillFormulaTests : IDisposable

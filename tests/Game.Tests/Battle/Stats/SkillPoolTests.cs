@@ -1,3 +1,7 @@
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Config;
+
 namespace Game.Tests.Battle.Stats;
 
 public class SkillPoolTests : IDisposable

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Blocks;
 

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Blocks;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

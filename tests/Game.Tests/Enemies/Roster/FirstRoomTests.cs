@@ -1,6 +1,9 @@
 using System.Numerics;
 using Game.Tests.Battle.Hero;
 using Game.Tests.Battle.Rooms;
+using Game.Battle.Room;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

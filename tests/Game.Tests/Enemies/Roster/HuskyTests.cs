@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Tests.Enemies.Shots;
+using Game.Battle.Run;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

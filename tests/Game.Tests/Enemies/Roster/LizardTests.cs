@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Enemies.Base;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

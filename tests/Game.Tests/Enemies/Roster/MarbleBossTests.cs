@@ -2,6 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Game.Tests.Battle.Rooms;
 using Game.Tests.Enemies.Shots;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Enemies.Shots;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 
@@ -23,7 +26,7 @@ public class SoldierTests : IDisposable
         Soldiers01_jian s => s.warningLine,
         Soldiers01_jian_Prime s => s.warningLine,
         Soldiers01_jiGuang s => s.warningLine,
-        global::General g => g.warningLine,
+        General g => g.warningLine,
         _ => null,
     };
 
@@ -32,7 +35,7 @@ public class SoldierTests : IDisposable
         Soldiers01_jian s => s.shooting,
         Soldiers01_jian_Prime s => s.shooting,
         Soldiers01_jiGuang s => s.shooting,
-        global::General g => g.shooting,
+        General g => g.shooting,
         _ => false,
     };
 
@@ -115,7 +118,7 @@ public class SoldierTests : IDisposable
         FramesUntil(() => LineShown(soldier));
         soldier.hp = 0;
         _game.Host.Step();
-        var general = (global::General)soldier;
+        var general = (General)soldier;
         Assert.False(general.warningLine.gameObject.activeSelf || general.warningLine1.gameObject.activeSelf || general.warningLine2.gameObject.activeSelf);
     }
 

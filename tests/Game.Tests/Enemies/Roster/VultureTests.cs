@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,4 +1,8 @@
 using Game.Tests.Battle;
+using Game.Battle.Hero;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
+using Game.Home;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Tests.Battle.Hero;
 using Game.Tests.Battle.Rooms;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

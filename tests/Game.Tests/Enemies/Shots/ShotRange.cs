@@ -1,4 +1,10 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Battle.Skills;
+using Game.Core.Services;
+using Game.Enemies.Base;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

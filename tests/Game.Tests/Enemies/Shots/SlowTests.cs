@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Enemies.Blocks;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

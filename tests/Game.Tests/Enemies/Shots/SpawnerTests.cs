@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Battle.Run;
+using Game.Core.UI;
+using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -1,3 +1,5 @@
+namespace Game.Core.Config.Rows;
+
 public class HeroBreach
 {
     public int id;

@@ -1,4 +1,7 @@
-namespace UI3;
+using Game.Core.Services;
+using Game.Lobby;
+
+namespace Game.Core.UI.UI3;
 
 /// <summary>
 /// The guide dialogue: a portrait and a speech bubble, optionally pointing at a control lifted out of the

@@ -1,6 +1,7 @@
 using System.Collections;
+using Game.Core.Services;
 
-namespace UI3;
+namespace Game.Core.UI.UI3;
 
 /// <summary>
 /// Flying icons: a handful of icons burst out of a start point, drift a little, then fly one after another into

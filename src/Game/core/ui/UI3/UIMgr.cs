@@ -1,4 +1,6 @@
-namespace UI3;
+using Game.Battle.Run;
+
+namespace Game.Core.UI.UI3;
 
 /// <summary>
 /// The registry of the screens made from templates: creating a module makes its template under this object,

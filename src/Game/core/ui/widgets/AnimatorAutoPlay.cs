@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Core.UI.Widgets;
+
 /// <summary>An idle flourish: every 2 to 7 s (scaled) the animator plays its "main_store_sort" state from the start.</summary>
 public class AnimatorAutoPlay : Behaviour
 {

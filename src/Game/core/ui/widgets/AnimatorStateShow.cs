@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// Draws an animator's integer state as objects shown or hidden: each target shows exactly while the
 /// parameter holds its value (a highlighted page button, a closed lock). Reads once per frame, changes

@@ -1,4 +1,12 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Core.Config.Rows;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Meta.Equipment;
+using Game.Meta.Widgets;
+
+namespace Game.Core.UI.Widgets;
 
 /// <summary>
 /// The goods cell: one icon with its frame and a count or level, for a goods entry or an equipment piece.
@@ -67,8 +75,8 @@ public class GoodsItem : Behaviour
             if (UIMaterialIntro.Instance) UIMaterialIntro.Instance.Init(_dat);
             return;
         }
-        if (!UI3.UIEquipProperty.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIEquipProperty);
-        if (UI3.UIEquipProperty.Instance) UI3.UIEquipProperty.Instance.Show(new EquipDat(_dat.goodId, 1), true);
+        if (!UIEquipProperty.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIEquipProperty);
+        if (UIEquipProperty.Instance) UIEquipProperty.Instance.Show(new EquipDat(_dat.goodId, 1), true);
     }
 
     /// <summary>Whether a goods id names an equipment piece (its decimal text begins with 2).</summary>

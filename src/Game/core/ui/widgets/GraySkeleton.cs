@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Greys out the animated figure drawn on its object while enabled, as <see cref="GraySprite"/> does for images.</summary>
 public class GraySkeleton : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Greys out the image on its object while enabled; screens grey a locked icon by enabling it.</summary>
 public class GraySprite : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>A grid layout that fits its own width to its content when asked, after the screen has filled it.</summary>
 public class GridLayoutGroupCustom : GridLayoutGroup
 {

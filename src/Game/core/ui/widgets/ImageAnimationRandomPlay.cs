@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Replays the animator's current state after a random cool-down between two bounds (scaled time).</summary>
 public class ImageAnimationRandomPlay : Behaviour
 {

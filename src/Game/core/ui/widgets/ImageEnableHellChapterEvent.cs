@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Hides an image that only the hard chapter style shows, each time a record is loaded.</summary>
 public class ImageEnableHellChapterEvent : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// A shimmer over a progress bar: two sweeping images take turns growing up to the bar's fill on real time;
 /// the one that finished fades out while the other sweeps. A full bar shows no shimmer.

@@ -1,3 +1,7 @@
+using Game.Core.Data;
+
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Keeps an image on the ordinary chapter style each time a record is loaded: the ordinary sprite
 /// when there is one, else no image.</summary>
 public class ImageHellChapterEvent : Behaviour

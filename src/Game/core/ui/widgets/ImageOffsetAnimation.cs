@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Scrolls an image's texture along one axis on real time, wrapping back to 0 at 1.</summary>
 public class ImageOffsetAnimation : Behaviour
 {

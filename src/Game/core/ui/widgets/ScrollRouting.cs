@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Core.UI.Widgets;
+
 /// <summary>What the two scroll routers share: the decision, one frame into a drag, of where the drag goes,
 /// and switching the scrolling of the list they sit on.</summary>
 internal static class ScrollRouting

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// Sits on a vertical list inside the main menu's horizontal pages and decides, once per drag, whether the
 /// drag scrolls the list or turns the page: a mostly sideways drag goes out to the page view and the outer

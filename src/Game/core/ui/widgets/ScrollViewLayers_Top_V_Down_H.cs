@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// Sits on a horizontal list inside a vertical list and decides, once per drag, whether the drag scrolls
 /// the row or the outer list: a mostly vertical drag goes out to the outer list.

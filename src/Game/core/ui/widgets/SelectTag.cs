@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// A marker that follows a scrolled rectangle in proportion: it moves along its own strip as the followed
 /// content scrolls. On canvases wider than the 1080-unit design it shifts by half the extra width.

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>
 /// Colours a text from its bottom to its top: the bottom colour at the lowest vertices, the top colour at the
 /// highest, and their halfway blend at <see cref="center"/> of the height.

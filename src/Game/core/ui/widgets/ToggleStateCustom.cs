@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Two looks of a toggle: the front state shows while it is on, the back state while it is off.
 /// The look changes only when the toggle does.</summary>
 public class ToggleStateCustom : Behaviour

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Game.Core.UI.Widgets;
+
 /// <summary>A staged reveal: each time it is enabled, every group hides, then the groups show one after
 /// another, 0.2 s of real time apart.</summary>
 public class UIAnimationMgr : Behaviour

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>A pop-in: the object starts small and grows to full size on real time, each time it is enabled.</summary>
 public class UIScaleAnimation : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>Shows the objects of one look of a screen and hides those of the other, once, on its first frame.</summary>
 public class UISkin : Behaviour
 {

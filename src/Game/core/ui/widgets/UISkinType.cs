@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>The looks a screen can wear.</summary>
 public enum UISkinType
 {

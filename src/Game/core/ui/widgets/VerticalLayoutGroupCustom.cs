@@ -1,3 +1,5 @@
+namespace Game.Core.UI.Widgets;
+
 /// <summary>A column layout that fits its own height to its content when asked, after the screen has filled it.</summary>
 public class VerticalLayoutGroupCustom : VerticalLayoutGroup
 {

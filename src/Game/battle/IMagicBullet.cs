@@ -1,5 +1,0 @@
-/// <summary>What an enemy reads of an orb tagged "magic" that touches it: its element.</summary>
-public interface IMagicBullet
-{
-    MagicType mType { get; }
-}

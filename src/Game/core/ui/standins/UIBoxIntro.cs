@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIBoxIntro panel until that screen is built.</summary>
-public class UIBoxIntro : UIStandIn
-{
-    public static UIBoxIntro Instance => InstanceOf<UIBoxIntro>();
-}

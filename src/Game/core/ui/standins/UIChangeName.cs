@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIChangeName panel until that screen is built.</summary>
-public class UIChangeName : UIStandIn
-{
-    public static UIChangeName Instance => InstanceOf<UIChangeName>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIClear panel until that screen is built.</summary>
-public class UIClear : UIStandIn
-{
-    public static UIClear Instance => InstanceOf<UIClear>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIEmailContents panel until that screen is built.</summary>
-public class UIEmailContents : UIStandIn
-{
-    public static UIEmailContents Instance => InstanceOf<UIEmailContents>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIEnableProtect panel until that screen is built.</summary>
-public class UIEnableProtect : UIStandIn
-{
-    public static UIEnableProtect Instance => InstanceOf<UIEnableProtect>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIEquipSynthIntro panel until that screen is built.</summary>
-public class UIEquipSynthIntro : UIStandIn
-{
-    public static UIEquipSynthIntro Instance => InstanceOf<UIEquipSynthIntro>();
-}

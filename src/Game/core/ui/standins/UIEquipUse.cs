@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIEquipUse panel until that screen is built.</summary>
-public class UIEquipUse : UIStandIn
-{
-    public static UIEquipUse Instance => InstanceOf<UIEquipUse>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIExchageDogTag panel until that screen is built.</summary>
-public class UIExchageDogTag : UIStandIn
-{
-    public static UIExchageDogTag Instance => InstanceOf<UIExchageDogTag>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIGoldBuy panel until that screen is built.</summary>
-public class UIGoldBuy : UIStandIn
-{
-    public static UIGoldBuy Instance => InstanceOf<UIGoldBuy>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHeroUpgrade panel until that screen is built.</summary>
-public class UIHeroUpgrade : UIStandIn
-{
-    public static UIHeroUpgrade Instance => InstanceOf<UIHeroUpgrade>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeEditor panel until that screen is built.</summary>
-public class UIHomeEditor : UIStandIn
-{
-    public static UIHomeEditor Instance => InstanceOf<UIHomeEditor>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeInfo panel until that screen is built.</summary>
-public class UIHomeInfo : UIStandIn
-{
-    public static UIHomeInfo Instance => InstanceOf<UIHomeInfo>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeLook panel until that screen is built.</summary>
-public class UIHomeLook : UIStandIn
-{
-    public static UIHomeLook Instance => InstanceOf<UIHomeLook>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeMap panel until that screen is built.</summary>
-public class UIHomeMap : UIStandIn
-{
-    public static UIHomeMap Instance => InstanceOf<UIHomeMap>();
-}

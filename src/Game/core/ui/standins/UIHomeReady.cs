@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeReady panel until that screen is built.</summary>
-public class UIHomeReady : UIStandIn
-{
-    public static UIHomeReady Instance => InstanceOf<UIHomeReady>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeRestore panel until that screen is built.</summary>
-public class UIHomeRestore : UIStandIn
-{
-    public static UIHomeRestore Instance => InstanceOf<UIHomeRestore>();
-}

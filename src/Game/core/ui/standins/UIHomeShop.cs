@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeShop panel until that screen is built.</summary>
-public class UIHomeShop : UIStandIn
-{
-    public static UIHomeShop Instance => InstanceOf<UIHomeShop>();
-}

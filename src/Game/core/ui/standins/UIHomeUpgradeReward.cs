@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIHomeUpgradeReward panel until that screen is built.</summary>
-public class UIHomeUpgradeReward : UIStandIn
-{
-    public static UIHomeUpgradeReward Instance => InstanceOf<UIHomeUpgradeReward>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UILoadingCloud panel until that screen is built.</summary>
-public class UILoadingCloud : UIStandIn
-{
-    public static UILoadingCloud Instance => InstanceOf<UILoadingCloud>();
-}

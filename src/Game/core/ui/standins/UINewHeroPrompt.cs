@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UINewHeroPrompt panel until that screen is built.</summary>
-public class UINewHeroPrompt : UIStandIn
-{
-    public static UINewHeroPrompt Instance => InstanceOf<UINewHeroPrompt>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIOffline panel until that screen is built.</summary>
-public class UIOffline : UIStandIn
-{
-    public static UIOffline Instance => InstanceOf<UIOffline>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIRemoveAds panel until that screen is built.</summary>
-public class UIRemoveAds : UIStandIn
-{
-    public static UIRemoveAds Instance => InstanceOf<UIRemoveAds>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UISpy panel until that screen is built.</summary>
-public class UISpy : UIStandIn
-{
-    public static UISpy Instance => InstanceOf<UISpy>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIUpgradeTalent panel until that screen is built.</summary>
-public class UIUpgradeTalent : UIStandIn
-{
-    public static UIUpgradeTalent Instance => InstanceOf<UIUpgradeTalent>();
-}

@@ -1,5 +1,0 @@
-/// <summary>Stand-in of the UIWeaponGirl panel until that screen is built.</summary>
-public class UIWeaponGirl : UIStandIn
-{
-    public static UIWeaponGirl Instance => InstanceOf<UIWeaponGirl>();
-}
