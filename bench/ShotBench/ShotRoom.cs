@@ -6,6 +6,7 @@ using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
+using Game;
 
 namespace ShotBench;
 
@@ -25,6 +26,7 @@ public sealed class ShotRoom : IDisposable
     public ShotRoom(bool effects)
     {
         _host = HeadlessHost.Start(ContentLocator.Find(), new MemoryStore(), typeof(GameData).Assembly);
+        GameServices.Install(World.Current.Services);
         Rng.Seed(1);
         if (effects) new GameObject("effects").AddComponent<EffectManager>();
         var room = new GameObject("room").AddComponent<Level>();

@@ -10,6 +10,7 @@ using Raylib_cs;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
+using Game;
 
 namespace Desktop;
 
@@ -68,6 +69,7 @@ internal sealed partial class DesktopApp : IDisposable
         StartServer();
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
+        GameServices.Install(World.Current.Services);
         Resources.ContentRoot = ContentLocator.Find();
         var store = _options.StorePath ?? SqliteStore.DefaultPath();
         Prefs.Store = StoreFile.Open(store);

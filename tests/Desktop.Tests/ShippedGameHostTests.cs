@@ -1,6 +1,8 @@
 using Desktop.Host;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Desktop.Tests;
 
 public class ShippedGameHostTests : IDisposable
@@ -16,7 +18,7 @@ public class ShippedGameHostTests : IDisposable
         _game = GameTestHost.Build().Seed(3)
             .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
             .Scene(0)
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
             .Frames(3)
             .Start();
         RewardedVideoPanel.Seconds = 2f;

@@ -1,3 +1,4 @@
+using Game.Testing.Probes;
 using Newtonsoft.Json.Linq;
 using Server;
 using Game.Core.Data;
@@ -74,8 +75,8 @@ public sealed class ProtocolTests : IAsyncLifetime
         var (host, client) = Connect();
         using var _ = host;
         var shown = 0;
-        ServerMgrHooks.ShowNewVersion = () => shown++;
-        ServerMgrHooks.VersionCode = () => 6;
+        ServerScreensProbe.Installed.OnShowNewVersion = () => shown++;
+        ServerScreensProbe.Installed.VersionCodeIs = () => 6;
         bool? timeError = null;
 
         client.CheckVersion();

@@ -39,6 +39,14 @@ public sealed class GameTestHost : IDisposable
     public static GameTestHostBuilder Build() => new();
 
     /// <summary>The engine's host: scenes, frames and input.</summary>
+    /// <summary>Registers a service for the rest of the test, in place of the game's own, and returns it.</summary>
+    public T Use<T>(T service) where T : class
+    {
+        if (!typeof(T).IsInterface) throw new ArgumentException($"register {typeof(T).Name} by the interface it serves: Use<IService>(...)");
+        World.Current.Services.Set(service);
+        return service;
+    }
+
     public HeadlessHost Host { get; }
 
     /// <summary>The device's key-value store.</summary>

@@ -3,6 +3,7 @@ using Game.Core.Data;
 using Game.Core.Services;
 using Game.Meta.Talents;
 using Game.Online;
+using Game;
 
 namespace Game.Testing;
 
@@ -89,6 +90,7 @@ public sealed class GameTestHostBuilder
     {
         var store = _store ?? new MemoryStore();
         var host = HeadlessHost.Start(_content, store, typeof(GameData).Assembly);
+        GameServices.Install(World.Current.Services);
         Engine.Clock.Set(_clock);
         Engine.Clock.SetZone(_zone);
         Rng.Seed(_seed);

@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.Services;
+using Game.Battle.Hero;
 
 namespace Game.Allies;
 

@@ -24,16 +24,6 @@ public class AttackTarget : Behaviour
     protected override void OnStart()
     {
         _instance = this;
-        // The room's aim points the ring of whichever play scene is loaded.
-        LevelHooks.GetMarkerTarget = () => _instance ? _instance.target : null;
-        LevelHooks.SetMarkerTarget = t =>
-        {
-            if (_instance) _instance.target = t;
-        };
-        EnemyHooks.ShakeTarget = () =>
-        {
-            if (_instance) _instance.Shake();
-        };
     }
 
     protected override void OnUpdate()

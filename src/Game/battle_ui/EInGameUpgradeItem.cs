@@ -3,6 +3,7 @@ using Game.Battle.Skills;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Battle.Run;
 
 namespace Game.BattleUI;
 
@@ -109,7 +110,7 @@ public class EInGameUpgradeItem : Behaviour
     /// <summary>The taken skill is granted, its tip goes to the ticker, and the pick closes.</summary>
     public void Close()
     {
-        var skills = HeroHooks.RunHero ? HeroHooks.RunHero.mSkillMgr : null;
+        var skills = GameMgr.RunHero ? GameMgr.RunHero.mSkillMgr : null;
         if (_currentSkillConfig != null && skills)
         {
             skills.AddSkill(_currentSkillConfig.id, SkillSource.Upgrade);

@@ -2,6 +2,7 @@ using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
+using Game.Battle.Run;
 
 namespace Game.BattleUI;
 
@@ -17,7 +18,7 @@ public class ElementDat
     /// <summary>Draws a new skill from the run hero's level-up pool and shows it; none when the pool is used up.</summary>
     public void Random()
     {
-        var skills = HeroHooks.RunHero ? HeroHooks.RunHero.mSkillMgr : null;
+        var skills = GameMgr.RunHero ? GameMgr.RunHero.mSkillMgr : null;
         config = skills ? ConfigLoadMgr.skillConfigMgr.GetData(skills.RandomSkill_Upgrade) : null;
         if (skillBg)
         {

@@ -5,6 +5,7 @@ using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Battle.Run;
 
 namespace Game.BattleUI;
 
@@ -15,7 +16,7 @@ public static class OfferPanel
     public const string SettlementPanel = "panel_uisettlement";
 
     /// <summary>The run's hero, or none outside a run.</summary>
-    public static PersonController Hero => HeroHooks.RunHero;
+    public static PersonController Hero => GameMgr.RunHero;
 
     /// <summary>The run hero's skills, or none.</summary>
     public static SkillMgr Skills => Hero ? Hero.mSkillMgr : null;

@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Core.UI;
+using Game.Battle.Run;
 
 namespace Game.BattleUI;
 
@@ -62,7 +63,7 @@ public class TowerBar : Behaviour
     /// <summary>Blue for the hero's own object (by its id), red for any other.</summary>
     public void SetColor(int instanceId)
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         var own = hero && hero.gameObject.GetHashCode() == instanceId;
         if (bar_blue) bar_blue.gameObject.SetActive(own);
         if (bar_red) bar_red.gameObject.SetActive(!own);

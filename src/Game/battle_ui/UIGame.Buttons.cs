@@ -5,6 +5,7 @@ using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
 using UI3 = Game.Core.UI.UI3;
+using Game.Allies;
 
 namespace Game.BattleUI;
 
@@ -43,9 +44,9 @@ public partial class UIGame
         Show(btSkillQuan, false);
         if (skillMask) skillMask.fillAmount = 1f;
         useSkillTimes++;
-        var vehicle = BattleScreenHooks.RiddenVehicle();
+        IHudVehicle vehicle = Zevezizad_Vehicle.OfHero();
         if (vehicle != null) vehicle.StartSkill();
-        else BattleScreenHooks.StartHeroSkill();
+        else World.Service<IHeroSkillButton>()?.StartSkill();
     }
 
     /// <summary>Calls the robot: it drops from the sky beside the hero. A player without the robot gets three
@@ -79,7 +80,7 @@ public partial class UIGame
     {
         Show(btSkill, true);
         if (HasRecord(DisposableRecordID.teach_robotBt)) Show(btRobot, true);
-        var vehicle = BattleScreenHooks.RiddenVehicle();
+        IHudVehicle vehicle = Zevezizad_Vehicle.OfHero();
         if (RunType == ChapterType.Teach)
         {
             Show(btRobot, false);

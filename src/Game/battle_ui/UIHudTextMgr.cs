@@ -34,7 +34,6 @@ public class UIHudTextMgr : Behaviour
         _canvasRectTransform = ui ? ui.canvasRectTransform : null;
         _canvasCamera = ui ? ui.canvasCamera : null;
         if (textItem) textItem.gameObject.SetActive(false);
-        HeroHooks.CreateText = CreateText;
     }
 
     protected override void OnDestroy()

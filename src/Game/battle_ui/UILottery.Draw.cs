@@ -4,6 +4,7 @@ using Game.Battle.Skills;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

@@ -171,7 +171,7 @@ public partial class UILottery : Behaviour
             OfferPanel.Shown(btLottery, true);
             return;
         }
-        if (!_inGame) GlobalHooks.NumberedEvent(VideoEvent, false);
+        if (!_inGame) World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
         Lottery();
     }
 

@@ -69,7 +69,7 @@ public class UIPortal : Behaviour
         if (!rewarded || _jumping || _dat == null || !isActiveAndEnabled) return;
         _jumping = true;
         StartSequence(ReadyPortal());
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     public void BackCallback()

@@ -2,6 +2,7 @@ using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
+using Game.Battle.Run;
 
 namespace Game.Lobby;
 
@@ -69,7 +70,7 @@ public class ChapterMapItem : Behaviour
     {
         if (!textFight) return;
         textFight.text = WordTranslation.Format(WordTranslation.GetWord(FightWord), power);
-        textFight.color = LobbyHooks.HeroFightValue() < power ? ShortOfPower : Color.White;
+        textFight.color = RunGate.HeroFightValue() < power ? ShortOfPower : Color.White;
     }
 
     private void WriteProgress(int position)

@@ -3,6 +3,7 @@ using Game.Core.Services;
 using Game.Core.UI;
 using Game.Meta.Shop;
 using UI3 = Game.Core.UI.UI3;
+using Game.Battle.Run;
 
 namespace Game.Lobby;
 
@@ -78,8 +79,8 @@ public partial class UIMain
         if (page == HeroPage)
         {
             if (tip_newEquip) tip_newEquip.SetActive(false);
-            if (LobbyHooks.HeroProperty() != null && GameDataMgr.Instance)
-                GameDataMgr.Instance.gameData.maxFightValue = LobbyHooks.HeroFightValue();
+            if (RunGate.HeroProperty() != null && GameDataMgr.Instance)
+                GameDataMgr.Instance.gameData.maxFightValue = RunGate.HeroFightValue();
         }
     }
 

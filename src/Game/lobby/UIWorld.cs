@@ -97,8 +97,6 @@ public partial class UIWorld : Behaviour, UI3.UIBase
         GameDataMgr.eventActivityTimes.AddListener(EventActivityTimesCallback);
         GameDataMgr.eventUserExp.AddListener(EventUserLvCallback);
         GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
-        ServerMgrHooks.RefreshWorld = Refresh;
-        GameMgrHooks.SetNicoOpenTeach = () => nicoOpenTeach = true;
     }
 
     protected override void OnEnable()

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
+using Game.Battle.Run;
 
 namespace Game.Online;
 

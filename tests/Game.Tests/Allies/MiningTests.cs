@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Allies;
 using Game.Battle.Room;
+using Game.Battle.Hero;
 
 namespace Game.Tests.Allies;
 

@@ -3,6 +3,7 @@ using Game.Allies;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
+using Game.Battle.Hero;
 
 namespace Game.Tests.Allies;
 

@@ -5,6 +5,9 @@ using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Enemies.Base;
 
+using Game.Testing.Probes;
+using Game.Battle.Run;
+
 namespace Game.Tests.Allies;
 
 public class SkillShellTests
@@ -28,7 +31,7 @@ public class SkillShellTests
     {
         using var game = new AllyGame();
         var texts = new List<(string Text, Color Color, int Size)>();
-        HeroHooks.CreateText = (at, text, color, size) => texts.Add((text, color, size));
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => texts.Add((text, color, size))));
         var at = Landing(game);
         var near = At(game, at, 3.99f);
         var edge = At(game, at, 4f);

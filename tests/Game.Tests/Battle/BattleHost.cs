@@ -8,6 +8,8 @@ using Game.Core.UI;
 using Game.Enemies.Roster;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle;
 
 /// <summary>
@@ -33,7 +35,7 @@ internal sealed class BattleHost : IDisposable
             .With(_ => Log.Sink = (level, line) => _log.Add((level, line)))
             .Scene(0)
             // The announcement would open over the start screen a second in; runs start from under it.
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
             .Frames(3)
             .Start();
         // The game switches info lines off on its first frame outside test mode; the tests read them.

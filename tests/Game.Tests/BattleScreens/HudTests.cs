@@ -7,6 +7,8 @@ using Game.Core.Services;
 using Game.Lobby;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.BattleScreens;
 
 public class HudTests
@@ -111,7 +113,7 @@ public class HudTests
     {
         using var game = InChapter();
         var started = 0;
-        BattleScreenHooks.StartHeroSkill = () => started++;
+        World.Current.Services.Set<IHeroSkillButton>(new HeroSkillButtonProbe(() => started++));
         var cd = ConfigLoadMgr.roleConfigMgr.GetData(game.Data.roleID).skillCd;
         Assert.Equal(0f, Hud.skillMask.fillAmount);
 

@@ -8,6 +8,8 @@ using Game.Core.UI;
 using Game.Lobby;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.BattleScreens;
 
 /// <summary>
@@ -26,10 +28,10 @@ internal sealed class ScreenGame : IDisposable
     public ScreenGame(Action<GameData> player = null)
     {
         Game = GameTestHost.Build().Screen(720, 1280).CaptureLog(false).Scene(0)
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
             .SignedIn(PlayerId, "acc-42")
             .Frames(3).Start();
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
+        OnlineLinkProbe.Installed.OnNumberedEvent = (index, _) => NumberedEvents.Add(index);
         HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
         Data.teachFinish = true;
         player?.Invoke(Data);

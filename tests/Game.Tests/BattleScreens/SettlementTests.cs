@@ -7,6 +7,8 @@ using Game.Core.UI;
 using Game.Lobby;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.BattleScreens;
 
 public class SettlementTests
@@ -268,10 +270,10 @@ public class SettlementTests
     {
         using var game = new ScreenGame(d => (d.getEnergy_today, d.getEquip_today_home) = (0, 0)).StartChapter(1);
         var homeExp = new List<int>();
-        BattleScreenHooks.RaidedPlayer = () => (77, "Bob");
-        BattleScreenHooks.RaidLootable = kind => 100 + kind;
-        BattleScreenHooks.RaidRetainedTime = kind => 60;
-        BattleScreenHooks.HomeExpAdd = homeExp.Add;
+        RaidScreensProbe.Installed.RaidedPlayerIs = () => (77, "Bob");
+        RaidScreensProbe.Installed.LootableIs = kind => 100 + kind;
+        RaidScreensProbe.Installed.RetainedTimeIs = kind => 60;
+        RaidScreensProbe.Installed.OnHomeExpAdd = homeExp.Add;
         game.Run.chapterType = ChapterType.Home;
         game.Run.isHomeTest = test;
         (game.Run.goldTowerDestroy, game.Run.energyTowerDestroy) = (true, true);

@@ -23,9 +23,9 @@ internal sealed class DataHost : IDisposable
         Game = GameTestHost.Build().Clock(now ?? Today).Seed(7).CaptureLog()
             .With(_ =>
             {
-                DataSeams.Screens = Screens;
-                DataSeams.Server = Server;
-                DataSeams.Services = Services;
+                World.Current.Services.Set<IDataScreens>(Screens);
+                World.Current.Services.Set<IDataServer>(Server);
+                World.Current.Services.Set<IDataServices>(Services);
             })
             .PlayerData()
             .Frames(1)

@@ -7,6 +7,8 @@ using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Enemies.Base;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Enemies;
 
 /// <summary>
@@ -33,7 +35,7 @@ internal sealed class EnemyGame : IDisposable
         Skills.bulletSlow = 1f;
         // The hero holds his fire: the tests do the hitting.
         Hero.sleep = true;
-        HeroHooks.CreateText = (at, text, color, size) => Texts.Add((text, color, size));
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Texts.Add((text, color, size))));
     }
 
     public HeadlessHost Host => Battle.Host;

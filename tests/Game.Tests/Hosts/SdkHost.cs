@@ -19,7 +19,7 @@ internal sealed class SdkHost : IDisposable
 
     public SdkHost(bool videoHost = true)
     {
-        OnlineSeams.Analytics = Analytics;
+        World.Current.Services.Set<IAnalyticsService>(Analytics);
         if (videoHost) HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
         Game.Data.playerId = 4242;
         Game.Data.tasksId = [11];

@@ -6,12 +6,14 @@ using Game.Core.UI;
 using Game.Lobby;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Lobby;
 
 /// <summary>
 /// The shipped game just after a sign-in, headless on a 720 x 1280 screen (one canvas unit a pixel): the
 /// record as the test shapes it, the start screen gone and the main menu up on its world page. The run
-/// manager is the game's own; the materials a sweep hands the hero are recorded; toasts are read from the
+/// manager is the game's own, with its hero; toasts are read from the
 /// toast panel.
 /// </summary>
 internal sealed class LobbyGame : IDisposable
@@ -19,17 +21,17 @@ internal sealed class LobbyGame : IDisposable
     public const long PlayerId = 42;
 
     public readonly GameTestHost Game;
-    public readonly List<List<int>> Sweeps = [];
+    /// <summary>The materials a sweep handed the run's hero (none before a sweep).</summary>
+    public List<List<int>> Sweeps => GameMgr.RunHero is { willMaterials.Count: > 0 } hero ? [hero.willMaterials] : [];
     public readonly List<int> NumberedEvents = [];
 
     /// <summary>A player past the teaching level, unless <paramref name="firstLaunch"/>.</summary>
     public LobbyGame(Action<GameData> player = null, bool firstLaunch = false, bool signIn = true)
     {
         Game = GameTestHost.Build().Screen(720, 1280).CaptureLog(false).Scene(0)
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
             .Frames(3).Start();
-        LobbyHooks.SetSweepMaterials = Sweeps.Add;
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
+        OnlineLinkProbe.Installed.OnNumberedEvent = (index, _) => NumberedEvents.Add(index);
         Data.playerId = PlayerId;
         Data.teachFinish = !firstLaunch;
         player?.Invoke(Data);

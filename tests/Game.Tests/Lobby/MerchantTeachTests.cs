@@ -14,7 +14,7 @@ public class MerchantTeachTests
             d.saveNico = true;
             d.userLv = 6;
         });
-        GameMgrHooks.SetNicoOpenTeach();
+        World.Service<IMenuScreens>()!.SetNicoOpenTeach();
         game.Seconds(1.1f);
         Assert.True(game.World.nicoOpenTeach);
 

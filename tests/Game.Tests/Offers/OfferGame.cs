@@ -11,6 +11,8 @@ using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Offers;
 
 /// <summary>
@@ -32,12 +34,12 @@ internal sealed class OfferGame : IDisposable
         Battle = new BattleHost(editContent);
         LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
         HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => Calls.Add("video"));
-        OfferHooks.GetRefuels = _ => Refuels;
-        OfferHooks.SetRefuels = (_, times) => Refuels = times;
-        OfferHooks.Refuel = _ => Calls.Add("refuel");
-        OfferHooks.VehicleDeath = _ => Calls.Add("vehicle lost");
-        OfferHooks.HeroFly = _ => Calls.Add("hero flies");
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
+        OfferHeroProbe.Installed.RefuelsAre = _ => Refuels;
+        OfferHeroProbe.Installed.OnSetRefuels = (_, times) => Refuels = times;
+        OfferHeroProbe.Installed.OnRefuel = _ => Calls.Add("refuel");
+        OfferHeroProbe.Installed.OnVehicleDeath = _ => Calls.Add("vehicle lost");
+        OfferHeroProbe.Installed.OnHeroFly = _ => Calls.Add("hero flies");
+        OnlineLinkProbe.Installed.OnNumberedEvent = (index, _) => NumberedEvents.Add(index);
         // The third video of a player's life is a thank-you screen instead; these players are past it.
         Data.gift_heroHanzo_videoTimes = 100;
         Tasks(302, 602, 702, 703, 704);
@@ -46,7 +48,7 @@ internal sealed class OfferGame : IDisposable
         // have left the one and tapped the other away.
         Ui.panel_uilogo.SetActive(false);
         Ui.panel_uiteach.SetActive(false);
-        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}");
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}")));
         Hero.CreateProperty();
         Stats.hpLimit = 1000;
         Stats.hp = 1000;

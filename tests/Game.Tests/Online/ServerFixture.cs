@@ -1,6 +1,8 @@
 using Game.Core.Data;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 /// <summary>A started game with its server client, talking to a fake server; records what the screens
@@ -28,12 +30,12 @@ internal sealed class ServerFixture : IDisposable
             {
                 Engine.Log.Enabled = true;
                 Engine.Log.Sink = (_, line) => { lock (Log) Log.Add(line); };
-                ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
-                ServerMgrHooks.ShowWord = Words.Add;
-                ServerMgrHooks.ShowNetError = () => NetErrors++;
-                ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
-                ServerMgrHooks.IsBattleHudActive = () => InBattle;
-                ServerMgrHooks.AccountCache = () => "acc-1";
+                ServerScreensProbe.Installed.OnSetLoadingPanel = shown => LoadingShown = shown;
+                ServerScreensProbe.Installed.OnShowWord = Words.Add;
+                ServerScreensProbe.Installed.OnShowNetError = () => NetErrors++;
+                ServerScreensProbe.Installed.OnHideLoginBlocker = () => BlockerHides++;
+                ServerScreensProbe.Installed.BattleHudIs = () => InBattle;
+                ServerScreensProbe.Installed.AccountCacheIs = () => "acc-1";
                 new GameObject("data").AddComponent<GameDataMgr>();
                 new GameObject("server").AddComponent<ServerMgr>();
             })

@@ -2,6 +2,8 @@ using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Screens;
 
 /// <summary>
@@ -23,7 +25,7 @@ internal sealed class GameHost : IDisposable
             .Scene(0)
             // The announcement opens by itself a second in; these tests are about the screens under it. The
             // start screen's version check holds the loading panel for the frames until its reply is in.
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
+            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
             .Frames(3)
             .Start();
         Host = Game.Host;

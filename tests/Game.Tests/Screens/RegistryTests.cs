@@ -5,6 +5,8 @@ using Game.Lobby.Settings;
 using Game.Online;
 using UI3 = Game.Core.UI.UI3;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Screens;
 
 public class RegistryTests
@@ -14,7 +16,7 @@ public class RegistryTests
     {
         using var game = new GameHost();
         var endGames = 0;
-        GlobalHooks.SendEndGame = () => endGames++;
+        RunStateProbe.Installed.OnSendEndGame = () => endGames++;
         foreach (var name in new[] { "panel_uihero", "panel_uigame", "panel_uisettlement", "panel_uigoldbuy" }) game.Ui.Panel(name).SetActive(true);
         game.Host.Step();
         UIPrompt.Instance.Show(PromptType.NetError);

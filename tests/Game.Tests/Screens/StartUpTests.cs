@@ -60,12 +60,12 @@ public class StartUpTests
 
         Assert.False(test.TestAdress);
         Assert.False(test.superUser);
-        Assert.False(ServerMgrHooks.TestAdress());
+        Assert.False(ServerLinks.Screens.TestAdress);
 
         test.developerMode = true;
         Assert.True(test.TestAdress);
         Assert.True(test.superUser);
-        Assert.True(ServerMgrHooks.TestAdress());
+        Assert.True(ServerLinks.Screens.TestAdress);
         Prefs.SetInt(AudioMgr.musicSwitchKey, 0);
         Assert.False(test.superUser);
     }

@@ -1,6 +1,6 @@
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Meta.Heroes;
+using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 
@@ -41,7 +41,7 @@ public partial class Person
             }
         }
         TakeGun(template);
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (hero && hero.property != null && hero.mPerson) hero.property.weapon = hero.mPerson.useGunType;
     }
 
@@ -84,7 +84,7 @@ public partial class Person
 
     private bool IsRunHeroModel()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         return hero && GetComponentInParent<PersonController>() == hero;
     }
 }

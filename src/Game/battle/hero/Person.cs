@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
+using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 
@@ -100,7 +101,7 @@ public partial class Person : Behaviour
 
     private static bool RunHeroHasNoModel()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         return hero && !hero.mPerson;
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.BattleUI;
 using Game.Core.Services;
+using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 
@@ -39,7 +39,7 @@ public partial class PersonController
     /// shows); a model hidden because the hero rides rests at its place.</summary>
     public void HeroDrop()
     {
-        var transfer = UIGame.Instance ? UIGame.Instance.objTransfer : null;
+        var transfer = World.Service<IRunHud>()?.Transfer;
         if ((transfer && transfer.activeSelf) || inSky)
         {
             inSky = false;

@@ -1,11 +1,10 @@
 using System.Collections;
-using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Lobby;
 using Game.Online;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Battle.Run;
 
@@ -80,9 +79,9 @@ public partial class EMiniMapMgr
         yield return WaitCache.seconds_0_1_0;
 
         DestroyFloorTemplate();
-        var progress = UIChapterProgress.Instance;
-        if (progress) progress.Show(_minimapIndex, _minimapCount);
-        while (progress && progress.loading) yield return null;
+        var hud = World.Service<IRunHud>();
+        hud?.ShowFloorStrip(_minimapIndex, _minimapCount);
+        while (hud is { FloorStripLoading: true }) yield return null;
 
         _minimapIndex++;
         if (RunType == ChapterType.Normal) FloorAnalytics();
@@ -196,9 +195,9 @@ public partial class EMiniMapMgr
     {
         if (!GameDataMgr.Instance || DisposableRecordID.CheckDisposableRecord(DisposableRecordID.teach_robotBt)) return;
         DisposableRecordID.AddDisposableRecord(DisposableRecordID.teach_robotBt);
-        var robot = UIGame.Instance ? UIGame.Instance.btRobot : null;
+        var robot = World.Service<IRunHud>()?.RobotButton;
         if (robot) robot.SetActive(true);
-        GameMgrHooks.OpenDialogue("Teach_Robot1", robot);
+        UI3.UIMgr.Dialogue("Teach_Robot1", robot);
     }
 
     private void DestroyFloorTemplate()

@@ -1,12 +1,10 @@
 using System.Collections;
 using Game.Battle.Hero;
 using Game.Battle.Room;
-using Game.BattleUI;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
-using Game.Meta.Talents;
 using Game.Online;
+using Game.Core.Data;
 
 namespace Game.Battle.Run;
 
@@ -139,8 +137,7 @@ public partial class EMiniMapMgr
     {
         if (GameCamera.Instance) GameCamera.Instance.SetMainCameraEnable(true);
         SetCurtain(false);
-        var progress = UIChapterProgress.Instance;
-        if (progress) progress.gameObject.SetActive(false);
+        World.Service<IRunHud>()?.HideFloorStrip();
         if (hero)
         {
             hero.PlaceAt(_heroInitPos);
@@ -197,7 +194,7 @@ public partial class EMiniMapMgr
 
     private static void ShowTransfer()
     {
-        var transfer = UIGame.Instance ? UIGame.Instance.objTransfer : null;
+        var transfer = World.Service<IRunHud>()?.Transfer;
         if (transfer) transfer.SetActive(true);
     }
 

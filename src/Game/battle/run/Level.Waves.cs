@@ -1,10 +1,9 @@
 using System.Collections;
-using Game.BattleUI;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
+using Game.Core.Config;
 
 namespace Game.Battle.Run;
 
@@ -17,7 +16,7 @@ public partial class Level
     public const int LabBigHeadStartLevel = 10;
     public const int LabHeadStartExp = 520;
     public const int LabBigHeadStartExp = 1235;
-    public const string NoEnemies = "-1";
+    public const string NoEnemies = WaveStrings.NoEnemies;
     public const string ArenaPassEvent = "act_dungeon_vrarena_{0}_pass";
     public const string ArenaEnterEvent = "act_dungeon_vrarena_{0}_enter";
     public const string LotteryTemplate = "Enemy/Lottery";
@@ -31,7 +30,7 @@ public partial class Level
     /// item holds the room (or this is a raid) its waves are set up.</summary>
     public void CreateEnemy()
     {
-        if (UIGame.Instance) UIGame.Instance.SetTowerLayerPos(towerLayerPos);
+        World.Service<IRunHud>()?.SetTowerLayerPos(towerLayerPos);
         if (nico_createEnemy || RunType == ChapterType.Home) return;
         StartSequence(TowerLayerExpGet());
     }
@@ -159,7 +158,7 @@ public partial class Level
 
     private void SetWave()
     {
-        if (UIGame.Instance) UIGame.Instance.SetWave(wavesIndex, waveTotalCount, timeDown);
+        World.Service<IRunHud>()?.SetWave(wavesIndex, waveTotalCount, timeDown);
     }
 
     private static bool PauseShown

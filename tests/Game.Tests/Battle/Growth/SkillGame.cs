@@ -5,6 +5,8 @@ using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle.Growth;
 
 /// <summary>
@@ -21,8 +23,8 @@ internal sealed class SkillGame : IDisposable
     public SkillGame()
     {
         NormalStep = Time.fixedDeltaTime;
-        HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) =>
-            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount));
+        World.Current.Services.Set<ISkillShots>(new SkillShotsProbe((template, at, rotation, hero, attack, impact) =>
+            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount))));
     }
 
     public HeadlessHost Host => Enemies.Host;
@@ -45,7 +47,7 @@ internal sealed class SkillGame : IDisposable
     }
 
     /// <summary>The HUD's skill button is pressed (its cool-down aside).</summary>
-    public void Press() => BattleScreenHooks.StartHeroSkill();
+    public void Press() => World.Service<IHeroSkillButton>().StartSkill();
 
     /// <summary>Steps until a condition holds, counting the real seconds it took.</summary>
     public float SecondsUntil(Func<bool> condition, float limit = 10f)

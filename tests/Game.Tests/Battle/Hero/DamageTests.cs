@@ -8,6 +8,7 @@ using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Meta.Talents;
+using Game.Core.Data;
 
 namespace Game.Tests.Battle.Hero;
 

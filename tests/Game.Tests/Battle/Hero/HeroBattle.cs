@@ -7,6 +7,8 @@ using Game.Battle.Skills;
 using Game.Core.Services;
 using Game.Core.UI;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle.Hero;
 
 /// <summary>
@@ -29,7 +31,7 @@ internal sealed class HeroBattle : IDisposable
         Global.AlreadyLogin = true;
         Battle.Ui.panel_uilogo.SetActive(false);
         Host.Step();
-        HeroHooks.CreateText = (at, text, color, size) => Texts.Add((text, color, size));
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Texts.Add((text, color, size))));
         if (chapter > 0) Battle.StartChapter(chapter, type);
         // The first run of chapter 1 points at the minimap once; the hint is put away.
         if (Battle.Ui.panel_uiteach.activeSelf)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Enemies.Base;
+using Game.Battle.Run;
 
 namespace Game.Tests.Battle.Rooms;
 
@@ -45,7 +46,7 @@ internal static class RoomGame
         return enemy;
     }
 
-    public static void Kill(this Enemy enemy) => enemy.hp = 0;
+    public static void Kill(this RoomEnemy enemy) => enemy.hp = 0;
 
     /// <summary>What the HUD's wave display was told last: wave reached, number of waves, countdown.</summary>
     public static (int Wave, int Total, int Time) WaveShown(this BattleHost game) =>

@@ -7,6 +7,8 @@ using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle.Stats;
 
 /// <summary>
@@ -32,11 +34,11 @@ internal sealed class HeroGame : IDisposable
         Hero.transform.position = new Vector3(1f, 0f, 2f);
         Hero.CreateProperty();
         Skills = Hero.mSkillMgr;
-        HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
-        HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
-        HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
-        HeroHooks.Partners = () => Partners;
-        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
+        SkillEffectsProbe.Installed.OnCalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
+        SkillEffectsProbe.Installed.OnShowMagic = (hero, id) => Calls.Add("magic " + id);
+        SkillEffectsProbe.Installed.OnClearMagic = hero => Calls.Add("magic cleared");
+        SkillEffectsProbe.Installed.PartnersAre = () => Partners;
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}")));
         GameDataMgr.Instance.DatCalc(false);
         Data.equipUsed = new EquipDat[10];
         Game.Host.Step();

@@ -3,6 +3,7 @@ using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
+using Game.Battle.Run;
 
 namespace Game.Tests.Enemies.Roster;
 
@@ -15,7 +16,7 @@ public class SpiderChaserTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static bool Splits(Enemy e) => e switch
+    private static bool Splits(RoomEnemy e) => e switch
     {
         Spider01_division_Prime p => p.splitNumber > 0,
         Spider01_division_boss b => b.splitNumber > 0,
