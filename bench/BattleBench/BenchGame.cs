@@ -1,9 +1,9 @@
 using Engine;
+using Game;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
-using Game;
 
 namespace Benchmarks;
 

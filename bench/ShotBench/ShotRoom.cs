@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
-using Game;
 
 namespace ShotBench;
 

@@ -6,11 +6,11 @@ using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
-using Raylib_cs;
+using Game;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
-using Game;
+using Raylib_cs;
 
 namespace Desktop;
 

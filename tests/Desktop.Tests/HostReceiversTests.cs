@@ -1,5 +1,4 @@
 using Desktop.Host;
-using Game.Online;
 
 namespace Desktop.Tests;
 

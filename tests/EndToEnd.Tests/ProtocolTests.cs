@@ -1,8 +1,10 @@
+using Game.Core.Data;
+using Game.Online;
 using Game.Testing.Probes;
 using Newtonsoft.Json.Linq;
 using Server;
-using Game.Core.Data;
-using Game.Online;
+
+namespace EndToEnd.Tests;
 
 /// <summary>The requests the game sends today, built by its own client and answered by the real server: every
 /// query value arrives as typed, and every reply reads the way the game reads it.</summary>

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Talents;
 using Game.Online;
-using Game;
 
 namespace Game.Testing;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Raylib_cs;
-using Game.Core.Services;
 
 namespace Desktop.Audio;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Engine;
-using Color = Engine.Color;
 using Game.Online;
+using Color = Engine.Color;
 
 namespace Desktop.Host;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Game.Battle.Hero;
-using Game.Enemies.Roster;
 
 namespace Desktop.Ui;
 

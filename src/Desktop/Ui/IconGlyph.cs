@@ -1,5 +1,3 @@
-using Game.Battle.Hero;
-
 namespace Desktop.Ui;
 
 /// <summary>The simple pictures a stand-in draws on its tile for the kinds of icon it can tell from a sprite's

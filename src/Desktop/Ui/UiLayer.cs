@@ -3,6 +3,8 @@ using Engine;
 namespace Desktop.Ui;
 
 /// <summary>Draws the UI canvases over the scene, with the interface font put into the engine's text measure.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "The font is a GPU resource: the window's main thread frees it in Unload, before the window closes.")]
 internal sealed class UiLayer : IDesktopLayer
 {
     private readonly UiFont _font = new();

@@ -1,6 +1,6 @@
+using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Battle.Run;
 
 namespace Game.Allies;
 

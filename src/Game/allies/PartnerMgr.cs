@@ -1,7 +1,6 @@
 using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Enemies.Base;
 
 namespace Game.Allies;
 

@@ -1,7 +1,7 @@
 using Game.Battle.Bullets;
+using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
-using Game.Battle.Hero;
 
 namespace Game.Allies;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Game.Battle.Bullets;
+using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
-using Game.Battle.Hero;
 
 namespace Game.Allies;
 

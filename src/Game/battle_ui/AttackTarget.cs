@@ -1,6 +1,3 @@
-using Game.Battle.Run;
-using Game.Enemies.Base;
-
 namespace Game.BattleUI;
 
 /// <summary>

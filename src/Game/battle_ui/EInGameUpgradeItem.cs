@@ -1,9 +1,8 @@
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

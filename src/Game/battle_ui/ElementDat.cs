@@ -1,8 +1,7 @@
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

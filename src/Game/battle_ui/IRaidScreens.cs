@@ -1,5 +1,3 @@
-using Game.Core.Config.Rows;
-
 namespace Game.BattleUI;
 
 /// <summary>What the battle screens ask of the home base in a raid: the soldiers' buttons, the raided base's

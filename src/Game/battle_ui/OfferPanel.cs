@@ -1,11 +1,11 @@
 using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

@@ -1,6 +1,5 @@
-using Game.Battle.Hero;
-using Game.Core.UI;
 using Game.Battle.Run;
+using Game.Core.UI;
 
 namespace Game.BattleUI;
 

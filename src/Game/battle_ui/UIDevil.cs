@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

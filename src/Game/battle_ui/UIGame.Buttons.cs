@@ -1,3 +1,4 @@
+using Game.Allies;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -5,7 +6,6 @@ using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
 using UI3 = Game.Core.UI.UI3;
-using Game.Allies;
 
 namespace Game.BattleUI;
 
@@ -44,8 +44,8 @@ public partial class UIGame
         Show(btSkillQuan, false);
         if (skillMask) skillMask.fillAmount = 1f;
         useSkillTimes++;
-        IHudVehicle vehicle = Zevezizad_Vehicle.OfHero();
-        if (vehicle != null) vehicle.StartSkill();
+        var vehicle = Zevezizad_Vehicle.OfHero();
+        if (vehicle) vehicle.StartSkill();
         else World.Service<IHeroSkillButton>()?.StartSkill();
     }
 

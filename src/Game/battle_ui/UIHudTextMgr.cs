@@ -1,4 +1,3 @@
-using Game.Battle.Hero;
 using Game.Core.UI;
 
 namespace Game.BattleUI;

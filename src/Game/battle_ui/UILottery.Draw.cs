@@ -1,10 +1,9 @@
 using System.Collections;
-using System.Numerics;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Battle.Run;
 
 namespace Game.BattleUI;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;

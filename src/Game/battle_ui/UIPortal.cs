@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config.Rows;
 using Game.Core.Data;

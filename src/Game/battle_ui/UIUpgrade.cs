@@ -3,7 +3,6 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.BattleUI;
 
 namespace Game.BattleUI;
 

@@ -1,5 +1,4 @@
 using Game.BattleUI;
-using Game.Core.Config.Rows;
 
 namespace Game.Home;
 

@@ -1,8 +1,8 @@
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.Lobby;
 

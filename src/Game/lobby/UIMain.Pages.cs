@@ -1,9 +1,9 @@
+using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Meta.Shop;
 using UI3 = Game.Core.UI.UI3;
-using Game.Battle.Run;
 
 namespace Game.Lobby;
 

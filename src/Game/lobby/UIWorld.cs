@@ -1,9 +1,7 @@
-using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Core.UI.Widgets;
-using Game.Online;
 using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Lobby;

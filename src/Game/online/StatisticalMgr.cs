@@ -4,7 +4,6 @@ using System.Text;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.Online;
 

@@ -1,6 +1,5 @@
 using Game.BattleUI;
 using Game.Home;
-using Game.Core.Config.Rows;
 
 namespace Game.Testing.Probes;
 

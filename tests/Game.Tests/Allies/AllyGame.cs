@@ -1,12 +1,12 @@
 using System.Numerics;
-using Game.Tests.Battle;
-using Game.Tests.Battle.Rooms;
 using Game.Allies;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Enemies.Base;
+using Game.Tests.Battle;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Allies;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Allies;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Allies;
 

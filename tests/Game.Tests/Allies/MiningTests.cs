@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Allies;
-using Game.Battle.Room;
 using Game.Battle.Hero;
+using Game.Battle.Room;
 
 namespace Game.Tests.Allies;
 

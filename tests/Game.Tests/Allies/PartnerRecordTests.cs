@@ -1,9 +1,9 @@
-using Game.Tests.Battle;
 using Game.Allies;
+using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-using Game.Battle.Hero;
+using Game.Tests.Battle;
 
 namespace Game.Tests.Allies;
 

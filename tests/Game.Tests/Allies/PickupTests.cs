@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Battle.Room;
 using Game.Core.Data;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Allies;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Battle;
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Tests.Battle;
 
 namespace Game.Tests.Allies;
 

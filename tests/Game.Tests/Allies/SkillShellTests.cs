@@ -1,12 +1,9 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Allies;
-using Game.Battle.Bullets;
-using Game.Battle.Hero;
-using Game.Enemies.Base;
-
-using Game.Testing.Probes;
 using Game.Battle.Run;
+using Game.Enemies.Base;
+using Game.Testing.Probes;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Allies;
 

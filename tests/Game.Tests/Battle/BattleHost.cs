@@ -5,8 +5,6 @@ using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Enemies.Roster;
-using Game.Online;
 
 using Game.Testing.Probes;
 

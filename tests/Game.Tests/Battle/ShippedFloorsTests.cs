@@ -1,7 +1,6 @@
 using Game.Battle.Room;
 using Game.Battle.Run;
 using Game.Core.Config;
-using Game.Core.Config.Rows;
 
 namespace Game.Tests.Battle;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.UI;

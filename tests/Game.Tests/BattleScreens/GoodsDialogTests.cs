@@ -7,9 +7,8 @@ using Game.Core.UI.Widgets;
 using Game.Meta.Equipment;
 using Game.Meta.Widgets;
 using Game.Online;
-using UI3 = Game.Core.UI.UI3;
-
 using Game.Testing.Probes;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.BattleScreens;
 

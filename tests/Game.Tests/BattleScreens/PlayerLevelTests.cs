@@ -1,8 +1,7 @@
+using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
-using Game.BattleUI;
 
 namespace Game.Tests.BattleScreens;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;

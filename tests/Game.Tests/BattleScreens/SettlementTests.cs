@@ -1,10 +1,10 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
 
 using Game.Testing.Probes;
@@ -80,7 +80,7 @@ public class SettlementTests
             var tags = panel.goods.Single(g => g.goodId == UISettlement.DogTags).count;
             Assert.InRange(tags, chapter.maxDogTagCount, chapter.maxDogTagCount + 2 * UISettlement.BreachRolls);
             Assert.Equal([(1006, 1), (1007, 1)], Entries(panel.goods.Where(g => g.goodId is 1006 or 1007)));
-            Assert.Equal(chapter.length.ToString(), panel.textFloor.text);
+            Assert.Equal(chapter.length.ToString(CultureInfo.InvariantCulture), panel.textFloor.text);
             Assert.False(panel.tracerEquipTag.activeSelf);
             Assert.Equal(before.coin + coins, d.coin);
         }
@@ -176,7 +176,7 @@ public class SettlementTests
 
         Assert.Equal((after, passed, mark), (game.Data.maxRecord, game.Data.passFloor, panel.objNewRecord.activeSelf));
         Assert.Equal("3", panel.textFloor.text);
-        Assert.Equal(game.Word(UISettlement.ChapterWord).Replace("{0}", chapter.ToString()), panel.textChapter.text);
+        Assert.Equal(game.Word(UISettlement.ChapterWord).Replace("{0}", chapter.ToString(CultureInfo.InvariantCulture)), panel.textChapter.text);
         Assert.Equal(2, LocalSaveMgr.Instance.GetLevelPortalPoint(chapter).portalIndex);
     }
 

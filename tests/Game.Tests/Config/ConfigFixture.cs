@@ -1,3 +1,5 @@
+namespace Game.Tests.Config;
+
 /// <summary>
 /// A content folder of hand-written tables in a temp directory, with the engine started on it.
 /// Disposing stops the engine, puts the shipped content back as the content root and removes the folder.

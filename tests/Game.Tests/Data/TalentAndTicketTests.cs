@@ -1,6 +1,4 @@
 using Game.Core.Data;
-using Game.Meta.Talents;
-using Game.Meta.Widgets;
 using Game.Core.UI.Widgets;
 
 namespace Game.Tests.Data;

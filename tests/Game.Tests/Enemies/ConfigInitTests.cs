@@ -1,9 +1,8 @@
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Enemies.Base;
-using Game.Lobby;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Enemies;
 

@@ -1,6 +1,6 @@
-using Game.Tests.Online;
 using Game.Core.Data;
 using Game.Online;
+using Game.Tests.Online;
 
 namespace Game.Tests.Hosting;
 

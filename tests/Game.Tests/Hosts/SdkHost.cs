@@ -1,6 +1,6 @@
-using Game.Tests.Data;
 using Game.Core.Data;
 using Game.Online;
+using Game.Tests.Data;
 
 namespace Game.Tests.Hosts;
 

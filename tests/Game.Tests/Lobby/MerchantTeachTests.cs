@@ -1,4 +1,3 @@
-using Game.Battle.Run;
 using Game.Core.UI;
 using UI3 = Game.Core.UI.UI3;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Tests.Online;
 using Game.Core.Data;
+using Game.Tests.Online;
 
 namespace Game.Tests.Login;
 
@@ -15,7 +15,7 @@ internal sealed class FakeAccountServer
     public string UpdateAddress = "http://127.0.0.1/download";
     public string Notice = "Welcome back";
     public string UpdateInfo = "Version 1: new rooms";
-    public string LoginCode = null;
+    public string LoginCode;
     public string LoginData = "";
     private long _nextPlayer = 1000;
 

@@ -1,7 +1,7 @@
-using Game.Tests.Online;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
+using Game.Tests.Online;
 
 namespace Game.Tests.Login;
 

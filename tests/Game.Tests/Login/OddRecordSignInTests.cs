@@ -1,8 +1,8 @@
-using Game.Tests.Data;
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Tests.Data;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Login;
 

@@ -1,7 +1,7 @@
-using Game.Tests.Lobby;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Services;
+using Game.Tests.Lobby;
 
 namespace Game.Tests.Offers;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Battle;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
@@ -7,11 +6,10 @@ using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
-
 using Game.Testing.Probes;
+using Game.Tests.Battle;
 
 namespace Game.Tests.Offers;
 

@@ -37,7 +37,7 @@ public class ServerOperationsTests
         using var game = new ServerFixture();
         game.Mgr.GetEmail(mailId);
         game.Settle();
-        var query = FakeGameServer.Query(game.Server.To("mailOperation").First());
+        var query = FakeGameServer.Query(game.Server.To("mailOperation")[0]);
         Assert.Equal((operation, sentId), (query["operation"], query["mailId"]));
     }
 

@@ -1,8 +1,8 @@
 using Autoplay;
-using Game.Tests.Login;
-using Game.Tests.Online;
 using Game.Core.Data;
 using Game.Online;
+using Game.Tests.Login;
+using Game.Tests.Online;
 
 namespace Game.Tests.Play;
 

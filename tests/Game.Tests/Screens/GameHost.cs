@@ -1,6 +1,5 @@
 using Game.Core.Data;
 using Game.Core.UI;
-using Game.Online;
 
 using Game.Testing.Probes;
 

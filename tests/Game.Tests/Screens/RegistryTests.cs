@@ -1,11 +1,9 @@
 using Game.Battle.Run;
-using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Settings;
 using Game.Online;
-using UI3 = Game.Core.UI.UI3;
-
 using Game.Testing.Probes;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.Screens;
 

@@ -15,7 +15,7 @@ public class StartUpTests
 
         Assert.Equal(Global.PlayScene, SceneManager.ActiveScene.buildIndex);
         Assert.True(Global.Instance, "the application object survives the load of the play scene");
-        Assert.Equal(["SetSplash", "HideSplash"], HostBridge.Calls.Select(c => c.Method).Where(m => m.EndsWith("Splash")).ToList());
+        Assert.Equal(["SetSplash", "HideSplash"], HostBridge.Calls.Select(c => c.Method).Where(m => m.EndsWith("Splash", StringComparison.Ordinal)).ToList());
         Assert.Equal(60, Application.targetFrameRate);
         Assert.NotEmpty(ConfigLoadMgr.stringConfigMgr.list);
         Assert.True(LocalSaveMgr.Instance);

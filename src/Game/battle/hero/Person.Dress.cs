@@ -1,6 +1,7 @@
+using System.Globalization;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 
@@ -37,7 +38,7 @@ public partial class Person
             else
             {
                 useGunType = (ZhuangBei)row.property;
-                template = string.Format(GunPath, row.model);
+                template = string.Format(CultureInfo.InvariantCulture, GunPath, row.model);
             }
         }
         TakeGun(template);
@@ -49,7 +50,7 @@ public partial class Person
     public void RandomWeapon()
     {
         useGunType = (ZhuangBei)Rng.Range(0, 4);
-        TakeGun(string.Format(GunPath, _gunModels[Rng.Range(0, _gunModels.Length)]));
+        TakeGun(string.Format(CultureInfo.InvariantCulture, GunPath, _gunModels[Rng.Range(0, _gunModels.Length)]));
     }
 
     /// <summary>Dresses the model in a skin: its texture's colours on every skinned mesh, the part one texture

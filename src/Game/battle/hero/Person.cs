@@ -1,7 +1,7 @@
 using System.Collections;
+using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Core.Services;
 using Game.Battle.Run;
+using Game.Core.Services;
 
 namespace Game.Battle.Hero;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Core.Services;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Services;
 
 namespace Game.Battle.Room;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -65,7 +66,7 @@ public partial class EMiniMapMgr
             return;
         }
         if (RunType == ChapterType.Normal) EventAnalyticsMgr.FinishLevel(0, ChapterId, floor);
-        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex) + "pass");
+        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex) + "pass");
         if (GameMgr.Instance) GameMgr.Instance.PassGame();
     }
 
@@ -145,7 +146,7 @@ public partial class EMiniMapMgr
     private string NextFloorName()
     {
         if (RunType == ChapterType.Laboratory) return NextLabFloor();
-        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex) + "enter");
+        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex) + "enter");
         if (_minimapIndex < _minimapCount)
         {
             if (_minimapIndex - 1 < _minimapList.Count) return _minimapList[_minimapIndex - 1];
@@ -161,7 +162,7 @@ public partial class EMiniMapMgr
     private string NextLabFloor()
     {
         var level = GlobalManager.current_lab_level;
-        StatisticalMgr.LevelEvent(string.Format(LabEnter, level));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, LabEnter, level));
         var row = ConfigLoadMgr.ptCoefficientMgr.GetData(level) ?? ConfigLoadMgr.ptCoefficientMgr.GetData(LabFallbackRow);
         var names = row == null ? [] : Names(row.mapId, ',');
         if (names.Length == 0)
@@ -184,11 +185,11 @@ public partial class EMiniMapMgr
         {
             if (chapter == RobotHintChapter && _minimapIndex == RobotHintFloor) ShowRobotHint();
             EventAnalyticsMgr.FinishLevel(0, chapter, floor);
-            StatisticalMgr.LevelEvent(string.Format(StagePass, chapter, _minimapIndex - 1));
-            if (DungeonEvents.TryGetValue(chapter, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex - 1) + "pass");
+            StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, StagePass, chapter, _minimapIndex - 1));
+            if (DungeonEvents.TryGetValue(chapter, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex - 1) + "pass");
         }
         EventAnalyticsMgr.StartLevel(0, chapter, floor);
-        StatisticalMgr.LevelEvent(string.Format(StageEnter, chapter, _minimapIndex));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, StageEnter, chapter, _minimapIndex));
     }
 
     private static void ShowRobotHint()

@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
+using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
-using Game.Core.Data;
 
 namespace Game.Battle.Run;
 
@@ -76,7 +77,7 @@ public partial class EMiniMapMgr
     public void EnterRoom(EMiniMapItem p_map)
     {
         if (ChapterId == GameMgr.TeachChapter && Array.IndexOf(TeachRooms, p_map.roomID) is var i and >= 0)
-            StatisticalMgr.CustomEvent(string.Format(TeachRoomEvent, "1_" + (i + 1)));
+            StatisticalMgr.CustomEvent(string.Format(CultureInfo.InvariantCulture, TeachRoomEvent, "1_" + (i + 1)));
         StartSequence(CutRoom(p_map));
     }
 

@@ -1,5 +1,4 @@
 using Game.Battle.Hero;
-using Game.Core.Services;
 using Game.Core.UI;
 
 namespace Game.Battle.Run;

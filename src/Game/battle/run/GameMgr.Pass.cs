@@ -1,8 +1,8 @@
 using System.Collections;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Core.Config;
 
 namespace Game.Battle.Run;
 

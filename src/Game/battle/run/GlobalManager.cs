@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Core.Data;
 using Game.Online;
 
@@ -22,7 +23,7 @@ public static class GlobalManager
             mgr.gameData.lab_floor = current_lab_level;
             mgr.Save(false);
         }
-        StatisticalMgr.LevelEvent(string.Format(LabPassEvent, current_lab_level));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, LabPassEvent, current_lab_level));
     }
 
     [ResetStatics]

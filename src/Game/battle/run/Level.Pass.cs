@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Core.UI;
@@ -86,7 +87,7 @@ public partial class Level
         var chapterId = GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
         var cell = CurrentCell;
         if (chapterId == NewbieChapter && miniMapItem && Array.IndexOf(NewbieRooms, miniMapItem.roomID) is var i and >= 0)
-            StatisticalMgr.CustomEvent(string.Format(NewbiePassEvent, i + 1));
+            StatisticalMgr.CustomEvent(string.Format(CultureInfo.InvariantCulture, NewbiePassEvent, i + 1));
         if (RunType == ChapterType.Activity_BulletFly && miniMapItem && miniMapItem.boss && chapterId == PumpkinChapter)
         {
             var coins = Rng.Range(1, 3);

@@ -1,9 +1,10 @@
 using System.Collections;
+using System.Globalization;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
-using Game.Core.Config;
 
 namespace Game.Battle.Run;
 
@@ -138,8 +139,8 @@ public partial class Level
     {
         var room = CurrentCell ? CurrentCell.levelDat : null;
         if (!room) return;
-        if (room.wavesIndex > 1) StatisticalMgr.LevelEvent(string.Format(ArenaPassEvent, room.wavesIndex - 1));
-        StatisticalMgr.LevelEvent(string.Format(ArenaEnterEvent, room.wavesIndex));
+        if (room.wavesIndex > 1) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, ArenaPassEvent, room.wavesIndex - 1));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, ArenaEnterEvent, room.wavesIndex));
     }
 
     /// <summary>Counts real seconds outside the pause panel; at 0 the next wave comes.</summary>

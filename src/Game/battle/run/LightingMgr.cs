@@ -1,6 +1,5 @@
 using Game.Battle.Bullets;
 using Game.Core.Services;
-using Game.Enemies.Roster;
 
 namespace Game.Battle.Run;
 

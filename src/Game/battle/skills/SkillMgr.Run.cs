@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;

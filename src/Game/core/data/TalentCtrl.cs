@@ -1,5 +1,3 @@
-using Game.Core.Data;
-
 namespace Game.Core.Data;
 
 /// <summary>The nine talents: their levels in the player record and the bonus each level gives.</summary>

@@ -1,5 +1,5 @@
-using Game.Core.Data;
 using Game.Core.Config;
+using Game.Core.Data;
 
 namespace Game.Core.Services;
 

@@ -1,5 +1,5 @@
-using Game.Enemies.Base;
 using Game.Battle.Run;
+using Game.Enemies.Base;
 
 namespace Game.Enemies.Projectiles;
 

@@ -1,5 +1,5 @@
-using Game.Battle.Skills;
 using Game.Battle.Run;
+using Game.Battle.Skills;
 
 namespace Game.Enemies.Projectiles;
 

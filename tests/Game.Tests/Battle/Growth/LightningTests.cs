@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Enemies.Base;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Battle.Run;
 using Game.Battle.Skills;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Battle.Growth;
 

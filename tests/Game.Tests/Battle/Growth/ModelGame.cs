@@ -1,9 +1,8 @@
-using Game.Tests.Screens;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Heroes;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,10 +1,10 @@
 using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-using Game.Battle.Skills;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Battle.Hero;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
-
 using Game.Testing.Probes;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,9 +1,8 @@
-using Game.Tests.Battle.Rooms;
-using Game.Allies;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config.Rows;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Services;
 using Game.Core.UI;
-
 using Game.Testing.Probes;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Enemies.Base;
-using Game.Battle.Run;
 
 namespace Game.Tests.Battle.Rooms;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Allies;
 using Game.Battle.Run;
+using Game.Tests.Enemies;
 
 namespace Game.Tests.Battle.Rooms;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Game.Tests.Screens;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-
 using Game.Testing.Probes;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Battle.Stats;
 

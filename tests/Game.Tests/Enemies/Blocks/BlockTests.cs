@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;

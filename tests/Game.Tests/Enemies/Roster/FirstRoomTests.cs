@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Battle.Hero;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Room;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
+using Game.Tests.Battle.Hero;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Enemies.Roster;
 

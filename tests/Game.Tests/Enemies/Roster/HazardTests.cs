@@ -1,11 +1,11 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Battle.Room;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Services;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

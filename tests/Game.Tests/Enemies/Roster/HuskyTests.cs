@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Battle.Run;
 using Game.Enemies.Roster;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
-using Game.Tests.Enemies.Shots;
 using Game.Enemies.Base;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
+using Game.Tests.Battle.Rooms;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

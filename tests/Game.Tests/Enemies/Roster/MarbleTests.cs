@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;

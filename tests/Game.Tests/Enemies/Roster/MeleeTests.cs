@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Enemies.Roster;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

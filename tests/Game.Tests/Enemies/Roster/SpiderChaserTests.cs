@@ -1,9 +1,9 @@
 using System.Numerics;
+using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
-using Game.Battle.Run;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Game.Tests.Enemies.Shots;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
+using Game.Tests.Enemies.Shots;
 
 namespace Game.Tests.Enemies.Roster;
 

@@ -1,9 +1,8 @@
-using Game.Tests.Battle;
 using Game.Battle.Hero;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
-using Game.Home;
 using Game.Enemies.Roster;
+using Game.Tests.Battle;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Game.Tests.Battle.Hero;
-using Game.Tests.Battle.Rooms;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
+using Game.Tests.Battle.Hero;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Enemies.Shots;
 

@@ -3,7 +3,6 @@ using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
-using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Shots;
 

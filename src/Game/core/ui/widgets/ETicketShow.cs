@@ -1,5 +1,5 @@
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Core.UI.Widgets;
 
