@@ -15,8 +15,14 @@ internal sealed partial class UiRenderer
     private const float TileRoundness = 0.22f;
     private const int CornerSegments = 8;
 
+    /// <summary>The tile of a portrait the table gives no frame.</summary>
+    private static readonly Color PortraitTile = new(0.3f, 0.38f, 0.5f);
+
     /// <summary>How much of a framed tile's side its icon takes.</summary>
     public const float FramedIconShare = 0.76f;
+
+    /// <summary>How much of its backdrop an icon over one takes.</summary>
+    public const float BackdroppedIconShare = 0.56f;
 
     private void DrawImage(Image image)
     {
@@ -58,17 +64,23 @@ internal sealed partial class UiRenderer
         return look;
     }
 
-    /// <summary>An icon alone fills its square; on a frame it sits inside the framed tile.</summary>
+    /// <summary>An icon alone fills its square; on a frame it sits inside the framed tile. Over a backdrop
+    /// (a scroll, say) it is drawn smaller, in the middle of it.</summary>
     private void DrawIcon(SpriteLook look, Rectangle r, Color tint, float alpha, bool grey)
     {
+        var share = 1f;
         if (look.Frame is { } frame)
         {
             DrawTile(r, Shade(frame, grey), alpha);
             DrawBorder(r, Shade(frame, grey), alpha);
-            DrawAtlasIcon(look.Icon, Square(r, FramedIconShare), tint);
-            return;
+            share = FramedIconShare;
         }
-        DrawAtlasIcon(look.Icon, Square(r, 1f), tint);
+        if (look.Backdrop is { } backdrop)
+        {
+            DrawAtlasIcon(backdrop, Square(r, share), Shade(Multiply(look.BackdropColour ?? Color.White, Color.White with { A = alpha }), grey));
+            share *= BackdroppedIconShare;
+        }
+        DrawAtlasIcon(look.Icon, Square(r, share), tint);
     }
 
     private void DrawAtlasIcon(string? icon, Rectangle square, Color tint)
@@ -77,13 +89,14 @@ internal sealed partial class UiRenderer
         Raylib.DrawTexturePro(sheet.Texture, cell, square, Vector2.Zero, 0f, Convert(tint));
     }
 
-    /// <summary>A portrait on its tile, over the faint backdrop icon of what it shows; until the model is
-    /// rendered the tile and backdrop show alone.</summary>
+    /// <summary>A portrait on its tile (framed when the table gives it a frame), over the faint backdrop icon of
+    /// what it shows; until the model is rendered the tile and backdrop show alone.</summary>
     private void DrawPortrait(SpriteLook look, Rectangle r, Color tint, float alpha, bool grey)
     {
-        var frame = Shade(look.Frame ?? Color.Black, grey);
+        var frame = Shade(look.Frame ?? PortraitTile, grey);
         DrawTile(r, frame, alpha);
-        if (look.Icon is not null) DrawAtlasIcon(look.Icon, Square(r, 0.9f), Color.Lerp(frame, Color.White, 0.3f) with { A = 0.4f * alpha });
+        if (look.Frame is not null) DrawBorder(r, frame, alpha);
+        if (look.Backdrop is not null) DrawAtlasIcon(look.Backdrop, Square(r, 0.9f), Color.Lerp(frame, Color.White, 0.3f) with { A = 0.4f * alpha });
         if (look.Portrait is { } spec && portraits.TryGet(spec, out var source))
             Raylib.DrawTexturePro(portraits.Texture, source, Square(r, 0.98f), Vector2.Zero, 0f, Convert(grey ? Grey(tint) : tint));
     }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Desktop.Rendering.Portraits;
 
 /// <summary>
-/// Where a portrait's camera stands: in front of the model (its +Z), a little above and to its right, or well
-/// round to its side for a long model (a gun, a dog) that would show little more than its nose from the front;
+/// Where a portrait's camera stands: in front of the model (its +Z), a little above and to its right, well round
+/// to its side for a long model (a gun, a dog) that would show little more than its nose from the front, and
+/// higher over a flat one (a spider, a bird with its wings spread);
 /// looking at the middle of what the view shows (the whole model, or the top of it for a head), just far enough
 /// back that every corner of that part is in the picture. In engine coordinates.
 /// </summary>
@@ -13,17 +14,17 @@ internal static class PortraitFraming
     public const float FieldOfView = 30f;
 
     /// <summary>How much of a model's height from the top a head portrait shows.</summary>
-    public const float HeadShare = 0.4f;
+    public const float HeadShare = 0.33f;
 
     private const float Margin = 1.06f;
-    private const float Pitch = 18f * MathF.PI / 180f;
 
     public static (Vector3 Eye, Vector3 Target) Camera(Vector3 min, Vector3 max, PortraitView view)
     {
         if (view == PortraitView.Head) min.Y = max.Y - (max.Y - min.Y) * HeadShare;
         var size = max - min;
         var yaw = (size.Z > size.X * 1.4f ? 68f : 26f) * MathF.PI / 180f;
-        var back = new Vector3(MathF.Sin(yaw) * MathF.Cos(Pitch), MathF.Sin(Pitch), MathF.Cos(yaw) * MathF.Cos(Pitch));
+        var pitch = (size.Y < 0.5f * MathF.Max(size.X, size.Z) ? 38f : 18f) * MathF.PI / 180f;
+        var back = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
         var up = Vector3.Cross(back, right);
         var target = (min + max) / 2f;

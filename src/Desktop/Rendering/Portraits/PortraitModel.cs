@@ -7,7 +7,8 @@ namespace Desktop.Rendering.Portraits;
 /// The primitives of a template's model in its resting pose, for a portrait. The template is built under a
 /// holder that stays switched off, so none of its components wakes (an enemy does not start its attacks, a
 /// model does not join the scene's renderers); a hero's skin is put on by the hero model's own dressing; the
-/// parts the template leaves switched off stay out. The built objects are removed at once.
+/// parts the template leaves switched off, its ground planes and its see-through glows stay out. The built
+/// objects are removed at once.
 /// </summary>
 internal static class PortraitModel
 {
@@ -26,7 +27,7 @@ internal static class PortraitModel
             if (model is null) return parts;
             if (spec.Skin >= 0 && model.GetComponent<Person>() is { } person) person.SetSkin(spec.Skin);
             foreach (var r in model.GetComponentsInChildren<ModelRenderer>(true))
-                if (r.enabled && r.shape != PrimitiveShape.Plane && ShownIn(r.transform, holder.transform)) parts.Add(new Part(r.shape, r.WorldMatrix, r.DrawColor, r.unlit));
+                if (r.enabled && IsBody(r) && ShownIn(r.transform, holder.transform)) parts.Add(new Part(r.shape, r.WorldMatrix, r.DrawColor, r.unlit));
         }
         catch (TemplateException e)
         {
@@ -54,6 +55,10 @@ internal static class PortraitModel
             }
         return parts.Count == 0 ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
+
+    // Ground planes and see-through glows (an aim line on the floor, a halo) are the model's surroundings, not the
+    // model: left in, they would shrink it to a dot in its picture.
+    private static bool IsBody(ModelRenderer r) => r.shape != PrimitiveShape.Plane && !(r.unlit && r.DrawColor.A < 0.9f);
 
     // Whether the part would show were its holder switched on: it and every object above it up to the holder is.
     private static bool ShownIn(Transform t, Transform holder)

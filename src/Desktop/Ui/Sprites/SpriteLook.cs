@@ -4,9 +4,10 @@ using Engine;
 namespace Desktop.Ui.Sprites;
 
 /// <summary>
-/// How one sprite name is drawn: its kind, the atlas icon (or the backdrop icon of a portrait), the colour the
-/// icon or shape is tinted with, the frame colour of the tile behind it (none for a bare icon), the chrome
-/// shape and the portrait. Worked out once for each name from the sprite table.
+/// How one sprite name is drawn: its kind, the atlas icon, the colour the icon or shape is tinted with, the frame
+/// colour of the tile behind it (none for a bare icon), the chrome shape, the portrait, and the backdrop icon
+/// drawn behind an icon or a portrait (a scroll behind the gun of a weapon scroll, a skyline behind a chapter's
+/// enemy). Worked out once for each name from the sprite table.
 /// </summary>
 internal sealed record SpriteLook(
     SpriteKind Kind,
@@ -14,4 +15,6 @@ internal sealed record SpriteLook(
     Color Colour,
     Color? Frame = null,
     ChromeShape Shape = ChromeShape.Panel,
-    PortraitSpec? Portrait = null);
+    PortraitSpec? Portrait = null,
+    string? Backdrop = null,
+    Color? BackdropColour = null);

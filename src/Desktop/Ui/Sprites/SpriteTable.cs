@@ -17,7 +17,6 @@ internal sealed class SpriteTable
     public const string FileName = "Icons/sprites.json";
 
     private static readonly Color NeutralFrame = new(0.29f, 0.32f, 0.38f);
-    private static readonly Color PortraitTile = new(0.16f, 0.2f, 0.27f);
 
     private readonly Dictionary<string, SpriteLook> _looks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _frames = new(StringComparer.Ordinal);
@@ -92,14 +91,16 @@ internal sealed class SpriteTable
     {
         var colour = e.TryGetProperty("colour", out var c) ? Hex(c.GetString(), name) : Color.White;
         Color? frame = e.TryGetProperty("frame", out var fr) ? Frame(fr.GetString(), frames, name) : null;
+        var backdrop = e.TryGetProperty("backdrop", out var b) ? Text(b, name) : null;
+        Color? backdropColour = e.TryGetProperty("backdropColour", out var bc) ? Hex(bc.GetString(), name) : null;
         if (e.TryGetProperty("icon", out var icon))
-            return new SpriteLook(SpriteKind.Icon, Text(icon, name), colour, frame);
+            return new SpriteLook(SpriteKind.Icon, Text(icon, name), colour, frame, Backdrop: backdrop, BackdropColour: backdropColour);
         if (e.TryGetProperty("portrait", out var template))
         {
             var view = e.TryGetProperty("view", out var v) && v.GetString() == "head" ? PortraitView.Head : PortraitView.Full;
             var skin = e.TryGetProperty("skin", out var s) ? s.GetInt32() : -1;
-            var backdrop = e.TryGetProperty("backdrop", out var b) ? Text(b, name) : null;
-            return new SpriteLook(SpriteKind.Portrait, backdrop, colour, frame ?? PortraitTile, Portrait: new PortraitSpec(Text(template, name), view, skin));
+            return new SpriteLook(SpriteKind.Portrait, null, colour, frame, Portrait: new PortraitSpec(Text(template, name), view, skin),
+                Backdrop: backdrop, BackdropColour: backdropColour);
         }
         if (e.TryGetProperty("tile", out var tile)) return new SpriteLook(SpriteKind.Tile, null, colour, Frame(tile.GetString(), frames, name));
         if (e.TryGetProperty("border", out var border)) return new SpriteLook(SpriteKind.Border, null, colour, Frame(border.GetString(), frames, name));
