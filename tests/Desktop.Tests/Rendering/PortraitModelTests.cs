@@ -43,6 +43,21 @@ public class PortraitModelTests
     }
 
     [Fact]
+    public void A_glow_at_the_model_s_feet_stays_out_of_its_portrait_and_one_above_the_ground_stays_in()
+    {
+        using var game = GameTestHost.Build().PlayerData().Scene(0).Frames(2).Start();
+
+        // The abyss spider draws a long see-through aim line on the floor before it charges; the bee's wings are
+        // see-through too, but part of the bee.
+        var spider = PortraitModel.Build(new PortraitSpec("Enemy/Spider01_Abyss", PortraitView.Full));
+        var bee = PortraitModel.Build(new PortraitSpec("Enemy/Bumblebee", PortraitView.Full));
+
+        var (min, max) = PortraitModel.Bounds(spider);
+        Assert.True(max.Z - min.Z < 8f, $"the spider's picture spans {min} .. {max}");
+        Assert.Contains(bee, p => p.Colour.A < 0.9f);
+    }
+
+    [Fact]
     public void A_head_portrait_looks_at_the_top_of_the_model_and_a_full_one_at_its_middle()
     {
         var (min, max) = (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 2f, 0.5f));

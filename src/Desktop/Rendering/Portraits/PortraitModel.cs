@@ -7,7 +7,7 @@ namespace Desktop.Rendering.Portraits;
 /// The primitives of a template's model in its resting pose, for a portrait. The template is built under a
 /// holder that stays switched off, so none of its components wakes (an enemy does not start its attacks, a
 /// model does not join the scene's renderers); a hero's skin is put on by the hero model's own dressing; the
-/// parts the template leaves switched off, its ground planes and its see-through glows stay out. The built
+/// parts the template leaves switched off, its ground planes and the see-through glows at its feet stay out. The built
 /// objects are removed at once.
 /// </summary>
 internal static class PortraitModel
@@ -56,9 +56,13 @@ internal static class PortraitModel
         return parts.Count == 0 ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
 
-    // Ground planes and see-through glows (an aim line on the floor, a halo) are the model's surroundings, not the
-    // model: left in, they would shrink it to a dot in its picture.
-    private static bool IsBody(ModelRenderer r) => r.shape != PrimitiveShape.Plane && !(r.unlit && r.DrawColor.A < 0.9f);
+    // Ground planes and the see-through glows on the ground at the model's feet (an aim line, a halo) are its
+    // surroundings, not the model: left in, they would shrink it to a dot in its picture. Glows above the ground
+    // (a bee's wings) are the model's own.
+    private static bool IsBody(ModelRenderer r) =>
+        r.shape != PrimitiveShape.Plane && !(r.unlit && r.DrawColor.A < 0.9f && r.WorldMatrix.Translation.Y < GroundGlow);
+
+    private const float GroundGlow = 0.15f;
 
     // Whether the part would show were its holder switched on: it and every object above it up to the holder is.
     private static bool ShownIn(Transform t, Transform holder)
