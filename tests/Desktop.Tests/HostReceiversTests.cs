@@ -1,4 +1,5 @@
 using Desktop.Host;
+using Game.Online;
 
 namespace Desktop.Tests;
 

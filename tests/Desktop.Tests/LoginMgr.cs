@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Desktop.Tests;
 
 /// <summary>A stand-in for the game's sign-in manager: it notes the host's answers. The desktop host

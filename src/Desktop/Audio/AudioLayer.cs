@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Services;
 using Raylib_cs;
 
 namespace Desktop.Audio;

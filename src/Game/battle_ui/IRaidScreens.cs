@@ -1,3 +1,5 @@
+using Game.Core.Config.Rows;
+
 namespace Game.BattleUI;
 
 /// <summary>What the battle screens ask of the home base in a raid: the soldiers' buttons, the raided base's

@@ -1,4 +1,5 @@
 using Game.BattleUI;
+using Game.Core.Config.Rows;
 
 namespace Game.Home;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Allies;
+using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Enemies.Base;
 using Game.Testing.Probes;

@@ -5,7 +5,7 @@ using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-
+using Game.Enemies.Roster;
 using Game.Testing.Probes;
 
 namespace Game.Tests.Battle;

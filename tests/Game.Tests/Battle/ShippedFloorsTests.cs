@@ -1,6 +1,7 @@
 using Game.Battle.Room;
 using Game.Battle.Run;
 using Game.Core.Config;
+using Game.Core.Config.Rows;
 
 namespace Game.Tests.Battle;
 

@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
+using Game.Enemies.Roster;
 using Game.Lobby;
 
 namespace Game.Tests.Content;

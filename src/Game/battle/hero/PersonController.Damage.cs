@@ -4,6 +4,7 @@ using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Enemies.Base;
 
 namespace Game.Battle.Hero;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Core.Config;
+using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using UI3 = Game.Core.UI.UI3;

@@ -1,5 +1,6 @@
 using Game.Battle.Bullets;
 using Game.Core.Services;
+using Game.Enemies.Roster;
 
 namespace Game.Battle.Run;
 

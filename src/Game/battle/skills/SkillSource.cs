@@ -1,3 +1,5 @@
+using Game.Allies;
+
 namespace Game.Battle.Skills;
 
 /// <summary>Where an in-run skill grant comes from. Callers pass it; the grant itself does not use it.</summary>

@@ -3,6 +3,7 @@ using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Blocks;
 using Game.Enemies.Projectiles;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Shots;
 
