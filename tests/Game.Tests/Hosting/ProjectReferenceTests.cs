@@ -1,0 +1,61 @@
+using System.Xml.Linq;
+
+namespace Game.Tests.Hosting;
+
+/// <summary>Which project of the solution may reference which (docs/architecture.md): the engine and the codec stand
+/// alone, the server on the codec only, the bot on the game and the engine only, the desktop program ties them
+/// together, and every test or benchmark stands on what it measures.</summary>
+public class ProjectReferenceTests
+{
+    private static readonly Dictionary<string, string[]> Allowed = new()
+    {
+        ["Compression"] = [],
+        ["Engine"] = [],
+        ["Game"] = ["Engine", "Compression"],
+        ["Autoplay"] = ["Engine", "Game"],
+        ["Server"] = ["Compression"],
+        ["Desktop"] = ["Engine", "Game", "Autoplay", "Server", "Demo"],
+        ["Demo"] = ["Engine"],
+        ["Game.Testing"] = ["Game"],
+        ["Engine.Tests"] = ["Engine"],
+        ["Game.Tests"] = ["Game", "Autoplay", "Game.Testing"],
+        ["Desktop.Tests"] = ["Desktop", "Game.Testing"],
+        ["Server.Tests"] = ["Server"],
+        ["EndToEnd.Tests"] = ["Game", "Game.Testing", "Server"],
+        ["ServerLoad"] = ["Server"],
+        ["BattleBench"] = ["Engine", "Game"],
+        ["Bench"] = ["Game"],
+        ["EngineBench"] = ["Engine"],
+        ["PhysicsBench"] = ["Engine"],
+        ["ShotBench"] = ["Engine", "Game"],
+        ["PlayBench"] = ["Engine", "Game", "Autoplay"],
+    };
+
+    [Fact]
+    public void Every_project_of_the_solution_references_exactly_the_projects_its_place_allows()
+    {
+        var root = RepositoryRoot();
+        var wrong = new List<string>();
+        foreach (var path in SolutionProjects(root))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var references = XDocument.Load(Path.Combine(root, path)).Descendants("ProjectReference")
+                .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value.Replace('\\', '/')))
+                .Order().ToArray();
+            if (!Allowed.TryGetValue(name, out var allowed)) wrong.Add($"{name}: not in the table of allowed references");
+            else if (!references.SequenceEqual(allowed.Order()))
+                wrong.Add($"{name}: references [{string.Join(", ", references)}], allowed [{string.Join(", ", allowed)}]");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static IEnumerable<string> SolutionProjects(string root) =>
+        XDocument.Load(Path.Combine(root, "Game.slnx")).Descendants("Project").Select(p => p.Attribute("Path")!.Value);
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("no Game.slnx above " + AppContext.BaseDirectory);
+    }
+}
