@@ -32,6 +32,7 @@ internal sealed class UiLayer : IDesktopLayer
         _sheet.Load(Resources.ContentRoot);
         _font.Load(Resources.ContentRoot);
         TextMeasure.Width = _font.Measure;
+        TextMeasure.CharsWidth = _font.Measure;
         _renderer = new UiRenderer(_font, _sheet, _table ?? SpriteTable.Load(Resources.ContentRoot), _portraits);
     }
 

@@ -60,14 +60,20 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
 
     private void DrawText(Text text)
     {
+        // Only vertex modifiers (a gradient, say) give a run colours other than its own; building the vertices
+        // to read them is left to texts that have one.
+        var modified = text.GetComponent<IVertexModifier>() is not null;
+        if (text.showsNumber && !modified)
+        {
+            DrawNumber(text);
+            return;
+        }
         var layout = text.GetLayout();
         if (layout.lines.Count == 0) return;
         var rt = text.rectTransform;
         var scale = MathF.Abs(rt.lossyScale.Y);
         if (scale < 1e-4f) return;
-        // Only vertex modifiers (a gradient, say) give a run colours other than its own; building the vertices
-        // to read them is left to texts that have one.
-        var verts = text.GetComponent<IVertexModifier>() is null ? null : text.BuildVertices();
+        var verts = modified ? text.BuildVertices() : null;
         var v = 0;
         foreach (var line in layout.lines)
         {
@@ -99,6 +105,28 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
                     SetScissor(outer);
                 }
             }
+        }
+    }
+
+    // A number is drawn from the text's own characters: a hit that changes it makes no string.
+    private unsafe void DrawNumber(Text text)
+    {
+        var chars = text.numberChars;
+        if (chars.IsEmpty) return;
+        var rt = text.rectTransform;
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        if (scale < 1e-4f) return;
+        font.Require(chars);
+        var origin = text.NumberOrigin(out _, out var height);
+        var world = rt.TransformPoint(new Vector3(origin.X, origin.Y, 0f));
+        var px = text.fontSize * scale;
+        var pos = new Vector2(world.X, _screenHeight - world.Y + (height * scale - px) * 0.6f);
+        var c = Convert(text.DrawColor);
+        Span<byte> utf8 = stackalloc byte[UiFont.Utf8Capacity(chars)];
+        fixed (byte* p = UiFont.Utf8(chars, utf8))
+        {
+            Raylib.DrawTextEx(font.Font, (sbyte*)p, pos, px, UiFont.Spacing(px), c);
+            if (text.bold) Raylib.DrawTextEx(font.Font, (sbyte*)p, pos + new Vector2(MathF.Max(1f, px / 28f), 0), px, UiFont.Spacing(px), c);
         }
     }
 

@@ -39,17 +39,30 @@ public class EHudText : Behaviour
     /// <summary>Takes the text out of the pool and starts its rise. A black text has no outline.</summary>
     public void Show(string p_text, Color color, int fontSize, int fontIndex)
     {
+        if (text) text.text = p_text;
+        if (textOut) textOut.text = p_text;
+        StartRise(color, fontSize);
+    }
+
+    /// <summary>Shows a number after a prefix ("-" for damage) and starts its rise, without making a string.</summary>
+    public void ShowNumber(string prefix, long number, Color color, int fontSize)
+    {
+        if (text) text.SetNumber(number, prefix);
+        if (textOut) textOut.SetNumber(number, prefix);
+        StartRise(color, fontSize);
+    }
+
+    private void StartRise(Color color, int fontSize)
+    {
         if (textMgr) textMgr.textPool.Remove(this);
         var size = Math.Max(1, (int)MathF.Round(fontSize * FontScale));
         if (text)
         {
-            text.text = p_text;
             text.fontSize = size;
             text.color = color;
         }
         if (textOut)
         {
-            textOut.text = p_text;
             textOut.fontSize = size;
             textOut.gameObject.SetActive(color != Color.Black);
         }
