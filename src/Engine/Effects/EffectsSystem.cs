@@ -41,9 +41,10 @@ public sealed class EffectsSystem : IWorldSystem
     public void AfterUpdate()
     {
         var dt = Time.deltaTime;
+        var gravity = World.Current.GetSystem<PhysicsWorld>().Gravity;
         // Ticking runs no game code, so nothing joins or leaves the list while it is walked.
         for (var i = 0; i < _particles.Count; i++)
-            if (_particles[i].isActiveAndEnabled) _particles[i].Tick(dt);
+            if (_particles[i].isActiveAndEnabled) _particles[i].Tick(dt, gravity);
         MoveFragments(dt);
     }
 

@@ -88,8 +88,11 @@ public class EHudText : Behaviour
         if (!_marked && _realAge >= MarkTime) Mark();
         if (!_marked) return;
         var since = _age - _markAge;
-        transform.localScale = new Vector3(1f + (GrowTo - 1f) * Easing.Evaluate(Ease.OutQuad, MathF.Min(since / GrowTime, 1f)));
-        AlphaValueChange(since <= _fadeWait ? 1f : 1f - MathF.Min((since - _fadeWait) / FadeTime, 1f));
+        // Grown and not yet fading, a text keeps its scale and colours: they are left alone.
+        var scale = 1f + (GrowTo - 1f) * Easing.Evaluate(Ease.OutQuad, MathF.Min(since / GrowTime, 1f));
+        if (transform.localScale.X != scale) transform.localScale = new Vector3(scale);
+        var alpha = since <= _fadeWait ? 1f : 1f - MathF.Min((since - _fadeWait) / FadeTime, 1f);
+        if (!text || text.color.A != alpha) AlphaValueChange(alpha);
         if (since >= _finalWait) End();
     }
 
