@@ -29,26 +29,43 @@ public sealed record HeavyFight(string Name, int Chapter, string From, string In
     public string Content()
     {
         var to = BenchGame.CopyContent("heavy-fight");
-        var levels = Path.Combine(to, "LevelData");
-        // The layout names its room; the copy takes the name of the room it stands in for.
+        MoveLayout(Path.Combine(to, "LevelData"));
+        var waves = SetWaves(Path.Combine(to, "Config", "MapConfig.xml"));
+        Harden(Path.Combine(to, "Config", "EnemyConfig.xml"), waves.Split(',', ';'));
+        return to;
+    }
+
+    // The layout names its room; the copy takes the name of the room it stands in for.
+    private void MoveLayout(string levels)
+    {
         var layout = File.ReadAllText(Path.Combine(levels, From + ".xml"))
             .Replace($"sceneName=\"{From}\"", $"sceneName=\"{Into}\"", StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(levels, Into + ".xml"), layout);
-        var path = Path.Combine(to, "Config", "MapConfig.xml");
+    }
+
+    // The room the fight stands in takes its waves; they are returned.
+    private string SetWaves(string path)
+    {
         var doc = XDocument.Load(path);
         var rows = doc.Root!.Elements("MapConfig");
-        var from = rows.Single(e => (string)e.Attribute("id") == From);
-        rows.Single(e => (string)e.Attribute("id") == Into).SetAttributeValue("enemys", Waves ?? (string)from.Attribute("enemys"));
+        var waves = Waves ?? (string)rows.Single(e => (string)e.Attribute("id") == From).Attribute("enemys") ?? "";
+        rows.Single(e => (string)e.Attribute("id") == Into).SetAttributeValue("enemys", waves);
         doc.Save(path);
-        var waves = (Waves ?? (string)from.Attribute("enemys") ?? "").Split(',', ';');
-        var enemies = Path.Combine(to, "Config", "EnemyConfig.xml");
-        var table = XDocument.Load(enemies);
+        return waves;
+    }
+
+    // The enemy types of the waves get a thousand times their hit points.
+    private static void Harden(string path, string[] ids)
+    {
+        var table = XDocument.Load(path);
         foreach (var row in table.Root!.Elements("EnemyConfig"))
-            if (waves.Contains((string)row.Attribute("id")))
-                foreach (var field in new[] { "hp", "hpUpgrade" })
-                if (row.Attribute(field) is { } a && int.TryParse(a.Value, out var v)) a.Value = (v * Durability).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        table.Save(enemies);
-        return to;
+        {
+            if (!ids.Contains((string)row.Attribute("id"))) continue;
+            foreach (var field in new[] { "hp", "hpUpgrade" })
+                if (row.Attribute(field) is { } a && int.TryParse(a.Value, out var v))
+                    a.Value = (v * Durability).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        table.Save(path);
     }
 
     // The wave of a room that brings the most enemies.
