@@ -5,17 +5,17 @@ namespace Engine;
 /// <summary>A box volume of <see cref="size"/> local units, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    [Serialized] private Vector3 _size = Vector3.One;
+
+    public Vector3 size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     internal override WorldShape Shape()
     {
         var t = transform;
-        return WorldShape.Box(t.TransformPoint(center), t.rotation, Abs(size * t.lossyScale) * 0.5f);
-    }
-
-    internal override void ShapeSettings(out Vector4 a, out Vector4 b)
-    {
-        a = new Vector4(center, 0f);
-        b = new Vector4(size, 0f);
+        return WorldShape.Box(t.TransformPoint(center), t.rotation, Abs(_size * t.lossyScale) * 0.5f);
     }
 }

@@ -8,9 +8,6 @@ internal struct BroadEntry
     public Vector3 Min;
     public Vector3 Max;
     public int Layer;
-    /// <summary>The layers this collider's layer collides with.</summary>
-    public uint Collides;
-    public uint LayerBit;
     /// <summary>1 = trigger, 2 = has a moving body, 4 = dynamic body.</summary>
     public int Flags;
 
@@ -26,10 +23,11 @@ internal struct BroadEntry
         return (either & Trigger) != 0 ? (either & Body) != 0 : (either & Dynamic) != 0;
     }
 
-    /// <summary>Whether two colliders may touch at all: layers, moving bodies, and boxes that meet.</summary>
-    public static bool MayTouch(in BroadEntry a, in BroadEntry b)
+    /// <summary>Whether two colliders may touch at all: layers (under the layer matrix), moving bodies, and
+    /// boxes that meet.</summary>
+    public static bool MayTouch(in BroadEntry a, in BroadEntry b, uint[] collides)
     {
-        if ((a.Collides & b.LayerBit) == 0 || !KindsMayTouch(a.Flags, b.Flags)) return false;
+        if ((collides[a.Layer] & (1u << b.Layer)) == 0 || !KindsMayTouch(a.Flags, b.Flags)) return false;
         return a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z
             && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y;
     }

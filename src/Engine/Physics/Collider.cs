@@ -10,10 +10,22 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    [Serialized] private bool _isTrigger;
+    [Serialized] private Vector3 _center;
+
     /// <summary>Reports trigger contacts instead of blocking.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; InWorld?.SettingsTouched(this); }
+    }
+
     /// <summary>Offset of the volume from the object's origin, in local units.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     internal int Id = -1;
     /// <summary>Where the physics world keeps this collider while it is registered (-1: not registered).</summary>
@@ -23,6 +35,12 @@ public abstract class Collider : Behaviour
     /// <summary>This collider's live contacts, linked through the pairs.</summary>
     internal ContactPair? FirstContact;
     internal int ContactCount;
+    /// <summary>The world this collider is registered in (null: not registered).</summary>
+    internal PhysicsWorld? InWorld;
+    /// <summary>The next registered collider of the same object (see <see cref="Transform.Colliders"/>).</summary>
+    internal Collider? NextOnTransform;
+    /// <summary>The world whose list of colliders to read at the next step holds this one (null: none).</summary>
+    internal PhysicsWorld? QueuedIn;
 
     /// <summary>The rigid body on this object or above it that carries this collider.</summary>
     public Rigidbody? attachedRigidbody => Body is { } b && b ? b : GetComponentInParent<Rigidbody>();
@@ -51,9 +69,21 @@ public abstract class Collider : Behaviour
     /// <summary>The volume in world space now.</summary>
     internal abstract WorldShape Shape();
 
-    /// <summary>Every setting of the collider that <see cref="Shape"/> reads besides the transforms, so the
-    /// physics step can tell a collider that did not change from one that did.</summary>
-    internal abstract void ShapeSettings(out Vector4 a, out Vector4 b);
+    /// <summary>A setting that <see cref="Shape"/> or the physics step reads changed: the collider is read again
+    /// at the next step. Every such setting is a property that says so; nothing else is polled.</summary>
+    internal void ShapeChanged() => InWorld?.Touched(this);
+
+    /// <summary>The object of these colliders (a list from <see cref="Transform.Colliders"/>) moved.</summary>
+    internal static void PoseChanged(Collider first)
+    {
+        for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.Touched(c);
+    }
+
+    /// <summary>A setting of the object of these colliders (its layer) changed.</summary>
+    internal static void SettingsChanged(Collider first)
+    {
+        for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.SettingsTouched(c);
+    }
 
     /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
     internal WorldShape CapsuleShape(float radius, float height, int direction)

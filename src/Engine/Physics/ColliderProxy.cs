@@ -8,6 +8,8 @@ internal struct ColliderProxy
 {
     public Collider Collider;
     public GameObject Owner;
+    /// <summary>The collider's id (read here, so the pair loop does not reach for the collider).</summary>
+    public int Id;
     public WorldShape Shape;
     public Vector3 Motion;
     public bool HasLastPosition;
@@ -15,7 +17,6 @@ internal struct ColliderProxy
     public CharacterController? Controller;
     public float Thickness;
     public bool Trigger;
-    /// <summary>The collider's own settings the shape was made from, and the pose count it was made at.</summary>
-    public Vector4 SettingsA, SettingsB;
-    public long ShapedAt;
+    /// <summary>Its layer, trigger flag or carriers changed since they were read (a move alone leaves them).</summary>
+    public bool SettingsStale;
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
-/// <summary>How the grid holds one collider: its kind, whether it is moving or at rest, and for a collider at
-/// rest the cell range it is filed in.</summary>
+/// <summary>How the grid holds one collider: its kind, whether it is moving or at rest, where it sits in its
+/// kind's list of moving colliders, when it last moved, and the cell range it is filed in.</summary>
 internal struct GridPlacement
 {
     public const byte Absent = 0;
@@ -10,8 +10,10 @@ internal struct GridPlacement
 
     public ushort X0, Z0, X1, Z1;
     public int ClassId;
+    /// <summary>The collider's place in its kind's list of moving colliders (while moving).</summary>
+    public int MovingAt;
+    /// <summary>The grid's step in which the collider last moved or changed kind.</summary>
+    public int LastMoved;
     public byte State;
-    /// <summary>Steps in a row in which the collider did not move.</summary>
-    public ushort StillSteps;
     public bool Outside;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -9,7 +10,14 @@ public sealed partial class PhysicsWorld
     // Every pair alive after the last step, in key order (forgotten ones stay until the next merge drops them).
     private List<ContactPair> _live = [];
     private List<ContactPair> _merged = [];
-    private readonly List<ContactPair> _new = [];
+    // This step's new pairs and their keys, sorted by key before they join the live ones.
+    private ContactPair[] _new = new ContactPair[64];
+    private long[] _newKeys = new long[64];
+    private int _newCount;
+    // The live pairs by key, so a pair is found in constant time however many contacts its colliders have.
+    private readonly PairTable _pairs = new();
+    // Objects that got a contact listener while contacts go on: their contacts learn who listens.
+    private readonly List<GameObject> _listenersAdded = [];
     private readonly List<ContactPair> _exits = [];
     private List<ContactPair> _pendingExits = [];
     private List<ContactPair> _deliveringExits = [];
@@ -27,44 +35,48 @@ public sealed partial class PhysicsWorld
 
     private void FindContacts()
     {
-        _new.Clear();
+        _newCount = 0;
         PairTests = 0;
         var count = _colliders.Count;
         if (UseGrid)
         {
             var collector = new PairCollector { World = this };
-            _grid.ForEachPair(_collides, ref collector);
+            _grid.ForEachPair(ref collector);
         }
         else
         {
             for (var a = 0; a < count; a++)
                 for (var b = a + 1; b < count; b++)
-                    if (BroadEntry.MayTouch(_broad[a], _broad[b])) TestPair(a, b);
+                    if (BroadEntry.MayTouch(_broad[a], _broad[b], _collides)) TestPair(a, b);
         }
     }
 
     private void TestPair(int ia, int ib)
     {
+        var proxies = _proxies;
+        // The collider of the lower id goes first, so a contact comes out the same to the last bit whichever
+        // broad phase found it and in whichever order.
+        if (proxies[ia].Id > proxies[ib].Id) (ia, ib) = (ib, ia);
+        ref var a = ref proxies[ia];
+        ref var b = ref proxies[ib];
         // The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side and
         // solid contacts a dynamic one, so static scenery never touches itself.
-        ref var a = ref _proxies[ia];
-        ref var b = ref _proxies[ib];
         if (ReferenceEquals(a.Owner, b.Owner)) return;
         if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
         if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) return;
         PairTests++;
         if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) return;
-        var pair = Find(a.Collider, b.Collider) ?? Begin(a.Collider, b.Collider);
-        var flip = !ReferenceEquals(pair.A, a.Collider);
+        var key = ((long)a.Id << 32) | (uint)b.Id;
+        var pair = _pairs.Find(key) ?? Begin(a.Collider, b.Collider, key);
         pair.Trigger = a.Trigger || b.Trigger;
         pair.Step = StepCount;
-        pair.Normal = flip ? -normal : normal;
+        pair.Normal = normal;
         pair.Point = point;
         pair.Depth = depth;
         if (pair.Trigger) return; // trigger calls carry only the other collider
         var va = a.Body?.velocity ?? Vector3.Zero;
         var vb = b.Body?.velocity ?? Vector3.Zero;
-        pair.RelativeVelocity = flip ? vb - va : va - vb;
+        pair.RelativeVelocity = va - vb;
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
@@ -75,6 +87,13 @@ public sealed partial class PhysicsWorld
         var rel = (a.Motion - b.Motion).Length();
         var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
         if (rel <= thickness) return false;
+        return TouchOnTheWay(ref a, ref b, rel, thickness, out normal, out depth, out point);
+    }
+
+    // Apart from the pair loop, which then needs no room for the moved shapes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TouchOnTheWay(ref ColliderProxy a, ref ColliderProxy b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
+    {
         var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
         for (var s = 1; s < steps; s++)
         {
@@ -83,29 +102,33 @@ public sealed partial class PhysicsWorld
             var sb = b.Motion == Vector3.Zero ? b.Shape : b.Shape.Moved(-b.Motion * back);
             if (Geometry.Overlap(sa, sb, out normal, out depth, out point)) return true;
         }
+        normal = default;
+        depth = 0f;
+        point = default;
         return false;
     }
 
-    /// <summary>The live pair of two colliders, found in the shorter of their contact lists.</summary>
-    private static ContactPair? Find(Collider a, Collider b)
-    {
-        var (own, other) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
-        for (var p = own.FirstContact; p is not null; p = p.Next(own))
-            if (ReferenceEquals(p.A, other) || ReferenceEquals(p.B, other)) return p;
-        return null;
-    }
-
-    private ContactPair Begin(Collider a, Collider b)
+    /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id.</summary>
+    private ContactPair Begin(Collider a, Collider b, long key)
     {
         var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-        pair.Key = ContactPair.KeyOf(a, b);
-        (pair.A, pair.B) = a.Id < b.Id ? (a, b) : (b, a);
+        pair.Key = key;
+        pair.A = a;
+        pair.B = b;
         pair.Entered = false;
         pair.Removed = false;
         pair.Holds = 1;
         pair.Link();
+        pair.FindListeners();
+        _pairs.Add(pair);
         ContactCount++;
-        _new.Add(pair);
+        if (_newCount == _new.Length)
+        {
+            Array.Resize(ref _new, _newCount * 2);
+            Array.Resize(ref _newKeys, _newCount * 2);
+        }
+        _new[_newCount] = pair;
+        _newKeys[_newCount++] = key;
         return pair;
     }
 
@@ -113,13 +136,13 @@ public sealed partial class PhysicsWorld
     /// that no longer touch, whose exits are reported this step.</summary>
     private void MergeContacts()
     {
-        _new.Sort(ByKey);
+        Array.Sort(_newKeys, _new, 0, _newCount);
         _merged.Clear();
         _exits.Clear();
         int i = 0, j = 0;
-        while (i < _live.Count || j < _new.Count)
+        while (i < _live.Count || j < _newCount)
         {
-            if (j == _new.Count || (i < _live.Count && _live[i].Key <= _new[j].Key))
+            if (j == _newCount || (i < _live.Count && _live[i].Key <= _newKeys[j]))
             {
                 var pair = _live[i++];
                 if (pair.Removed) { Release(pair); continue; }
@@ -132,6 +155,7 @@ public sealed partial class PhysicsWorld
         }
         (_live, _merged) = (_merged, _live);
         _merged.Clear();
+        Array.Clear(_new, 0, _newCount);
     }
 
     private void ResolveDynamicBodies()
@@ -167,12 +191,18 @@ public sealed partial class PhysicsWorld
             Release(pair);
         }
         _exits.Clear();
-        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs.
+        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs. A stay
+        // goes out only where someone may take it (a listener that comes in a call hears the stays after it).
         for (var i = 0; i < _live.Count; i++)
         {
             var pair = _live[i];
             if (pair.Removed) continue;
-            if (pair.Entered) Dispatch(pair, Report.Stay);
+            if (_listenersAdded.Count > 0) FindAddedListeners();
+            if (pair.Entered)
+            {
+                if ((pair.Listening & (pair.Trigger ? BehaviourHooks.Hook.TriggerStay : BehaviourHooks.Hook.CollisionStay)) != 0)
+                    Dispatch(pair, Report.Stay);
+            }
             else
             {
                 pair.Entered = true;
@@ -207,8 +237,32 @@ public sealed partial class PhysicsWorld
         batch.Clear();
     }
 
+    /// <summary>An object got a behaviour that takes contact calls.</summary>
+    internal void ListenerAdded(GameObject go)
+    {
+        if (ContactCount > 0) _listenersAdded.Add(go);
+    }
+
+    /// <summary>The contacts of the colliders of the objects that got a listener, and of the colliders below
+    /// them (whose body may be there), learn who listens now.</summary>
+    private void FindAddedListeners()
+    {
+        for (var i = 0; i < _listenersAdded.Count; i++)
+            if (!_listenersAdded[i].IsDestroyed) FindListenersBelow(_listenersAdded[i]);
+        _listenersAdded.Clear();
+    }
+
+    private static void FindListenersBelow(GameObject go)
+    {
+        for (var c = go.transform.Colliders; c is not null; c = c.NextOnTransform)
+            for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) FindListenersBelow(children[i].gameObject);
+    }
+
     private void Forget(ContactPair pair)
     {
+        _pairs.Remove(pair.Key);
         pair.Unlink();
         pair.Removed = true;
         ContactCount--;

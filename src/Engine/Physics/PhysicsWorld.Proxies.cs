@@ -11,9 +11,33 @@ public sealed partial class PhysicsWorld
     // One proxy and one broad entry per registered collider, at the collider's slot.
     private ColliderProxy[] _proxies = new ColliderProxy[64];
     private BroadEntry[] _broad = new BroadEntry[64];
-    private bool _gridStale = true;
+    // The colliders to read at the next step: those that moved or changed since they were last read (their
+    // transforms and settings tell), and those that moved in the last step, whose sweep ends. The others keep
+    // their proxies, so standing crowds and scenery cost the step nothing.
+    private ColliderList _touched = new();
+    private ColliderList _reading = new();
     private float _gridCellSize;
     private int _stepsSinceRebuild;
+
+    /// <summary>Colliders read in the last step: those that moved or changed since they were last read, and
+    /// those whose move of the step before ended. Colliders that stand cost nothing.</summary>
+    public int CollidersRead { get; private set; }
+
+    /// <summary>A collider moved or its shape changed: it is read again at the next step.</summary>
+    internal void Touched(Collider c)
+    {
+        if (ReferenceEquals(c.QueuedIn, this)) return;
+        c.QueuedIn = this;
+        _touched.Add(c);
+    }
+
+    /// <summary>A collider's layer, trigger flag or carriers changed: they are read again at the next step.</summary>
+    internal void SettingsTouched(Collider c)
+    {
+        if (c.Slot < 0) return;
+        _proxies[c.Slot].SettingsStale = true;
+        Touched(c);
+    }
 
     private void AddProxy(Collider c)
     {
@@ -24,8 +48,9 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _broad, _proxies.Length);
         }
         // A collider that comes back starts without a last position, so it does not sweep from where it left.
-        _proxies[slot] = new ColliderProxy { Collider = c, Owner = c.gameObject };
+        _proxies[slot] = new ColliderProxy { Collider = c, Owner = c.gameObject, Id = c.Id, SettingsStale = true };
         _broad[slot] = default;
+        Touched(c);
     }
 
     /// <summary>Drops the proxy at a slot and moves the last one into it.</summary>
@@ -42,80 +67,82 @@ public sealed partial class PhysicsWorld
         _broad[last] = default;
     }
 
-    /// <summary>Reads every collider's shape now, how far it moved since the last step and what carries it,
-    /// and places them in the grid (which sorts only the moving ones anew).</summary>
+    /// <summary>Reads the colliders that moved or changed: their shapes now, how far they moved since the last
+    /// step and what carries them, and places them in the grid (which sorts only the moving ones anew).</summary>
     private void SyncProxies()
     {
+        var batch = _touched;
+        _touched = _reading;
+        _reading = batch;
+        _grid.BeginStep();
+        CollidersRead = 0;
+        var items = batch.Items;
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var c = items[i].Collider;
+            // A collider that left this world since (or went to another one) is not read here.
+            if (!ReferenceEquals(c.QueuedIn, this)) continue;
+            c.QueuedIn = null;
+            var slot = c.Slot;
+            if (slot < 0) continue;
+            ref var p = ref _proxies[slot];
+            CollidersRead++;
+            var moved = Sync(ref p, ref _broad[slot]);
+            _grid.Place(slot, _broad[slot], moved);
+            if (p.Motion != Vector3.Zero) Touched(c);
+        }
+        batch.Clear();
         var count = _colliders.Count;
-        var grid = UseGrid;
-        if (grid) _grid.BeginStep();
-        for (var i = 0; i < count; i++)
-        {
-            ref var p = ref _proxies[i];
-            ref var e = ref _broad[i];
-            var moved = Sync(ref p, ref e);
-            if (grid) _grid.Place(i, e, moved);
-        }
-        if (!grid)
-        {
-            _gridStale = true;
-            return;
-        }
-        var rebuild = _gridStale || !_grid.Built || CellSize != _gridCellSize;
+        var rebuild = !_grid.Built || CellSize != _gridCellSize;
         if (!rebuild && _grid.Outside > 0 && (++_stepsSinceRebuild >= RebuildInterval || _grid.Outside * 4 > count)) rebuild = true;
         if (rebuild)
         {
             _grid.Rebuild(count, CellSize);
             _gridCellSize = CellSize;
-            _gridStale = false;
             _stepsSinceRebuild = 0;
         }
-        _grid.BuildMoving();
+        _grid.BuildMoving(_collides);
     }
 
-    /// <summary>Brings one proxy up to date; true when the collider's shape changed since the last step.</summary>
-    private bool Sync(ref ColliderProxy p, ref BroadEntry e)
+    /// <summary>Brings one proxy up to date; true when the collider's shape changed since it was last read.</summary>
+    private static bool Sync(ref ColliderProxy p, ref BroadEntry e)
     {
         var c = p.Collider;
         var moved = true;
         var motion = Vector3.Zero;
-        // A collider whose settings and transforms have not changed since its shape was made keeps the shape:
-        // scenery and crowds that stand cost no shape at all.
-        c.ShapeSettings(out var settingsA, out var settingsB);
-        var clock = Transform.PoseClock;
-        if (p.HasLastPosition && c.transform.NewestPoseChange() <= p.ShapedAt && settingsA == p.SettingsA && settingsB == p.SettingsB)
-            moved = false;
-        else
+        var shape = c.Shape();
+        // The transform's cached pose is fresh now, so a move above it reaches this collider (see Transform.Colliders).
+        c.transform.SettlePose();
+        if (p.HasLastPosition)
         {
-            var shape = c.Shape();
-            if (p.HasLastPosition)
-            {
-                moved = !shape.SameAs(p.Shape);
-                if (moved) motion = shape.Center - p.Shape.Center;
-                if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
-            }
-            p.HasLastPosition = true;
-            p.Shape = shape;
-            p.SettingsA = settingsA;
-            p.SettingsB = settingsB;
-            p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
+            moved = !shape.SameAs(p.Shape);
+            if (moved) motion = shape.Center - p.Shape.Center;
+            if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
         }
-        p.ShapedAt = clock;
+        p.HasLastPosition = true;
+        p.Shape = shape;
+        p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
         p.Motion = motion;
         ref readonly var now = ref p.Shape;
+        var swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
+        e.Min = swept.Min;
+        e.Max = swept.Max;
+        if (p.SettingsStale) SyncSettings(ref p, ref e);
+        return moved;
+    }
+
+    /// <summary>Reads what a move leaves as it was: the collider's layer, trigger flag and carriers.</summary>
+    private static void SyncSettings(ref ColliderProxy p, ref BroadEntry e)
+    {
+        var c = p.Collider;
+        p.SettingsStale = false;
         p.Trigger = c.isTrigger;
         // References are written only when they change: each write of one costs a barrier.
         var body = c.Body is { Slot: >= 0 } b ? b : null;
         if (!ReferenceEquals(p.Body, body)) p.Body = body;
         if (!ReferenceEquals(p.Controller, c.Controller)) p.Controller = c.Controller;
-        var swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
-        e.Min = swept.Min;
-        e.Max = swept.Max;
         e.Layer = p.Owner.layer & 31;
-        e.LayerBit = 1u << e.Layer;
-        e.Collides = _collides[e.Layer];
         var carried = body is not null || p.Controller is not null;
         e.Flags = (p.Trigger ? BroadEntry.Trigger : 0) | (carried ? BroadEntry.Body : 0) | (body is { isKinematic: false } ? BroadEntry.Dynamic : 0);
-        return moved;
     }
 }
