@@ -40,10 +40,6 @@ internal sealed class BroadPhaseClass(int id, int index)
         public int OccupiedAt;
     }
 
-    /// <summary>Whether colliders of two kinds can have contacts under a layer matrix.</summary>
-    public static bool Touch(int a, int b, uint[] collides) =>
-        (collides[a >> 3] & (1u << (b >> 3))) != 0 && BroadEntry.KindsMayTouch(a & 7, b & 7);
-
     /// <summary>Whether, of two kinds that both move, this one is filed for the other to look up: the one with
     /// fewer moving colliders (the earlier kind when even), so each pair of kinds is compared once.</summary>
     public bool LookedUpBy(BroadPhaseClass other) =>
@@ -113,7 +109,7 @@ internal sealed class BroadPhaseClass(int id, int index)
         TouchesItself = false;
         foreach (var other in all)
         {
-            if (!Touch(Id, other.Id, collides)) continue;
+            if (!BroadKind.MayTouch(Id, other.Id, collides)) continue;
             Touching[TouchingCount++] = other;
             if (ReferenceEquals(other, this)) TouchesItself = true;
         }

@@ -13,15 +13,21 @@ internal sealed partial class BroadPhaseGrid
     public void BuildMoving(uint[] collides)
     {
         RefreshTouching(collides);
-        SettleStill();
         _movingOutside = 0;
         foreach (var kind in _classes)
         {
             kind.ClearStepCells();
-            for (var k = 0; k < kind.MovingCount; k++)
+            // Backwards, so a collider filed at rest takes the last one's place behind the walk.
+            for (var k = kind.MovingCount - 1; k >= 0; k--)
             {
                 var slot = kind.Moving[k];
                 ref var p = ref _placed[slot];
+                if (_step - p.LastMoved >= RestAfter)
+                {
+                    RemoveMoving(slot);
+                    File(slot);
+                    continue;
+                }
                 ref var box = ref _boxes[slot];
                 Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
                 box.X0 = p.X0;

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
@@ -37,14 +39,13 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>Starts a step: the colliders that changed are placed, then the step's cells are built.</summary>
     public void BeginStep() => _step++;
 
-    /// <summary>Places a collider that was read again this step, with its current (swept) box, layer and kind.
-    /// A collider not placed in a step keeps its box and place.</summary>
+    /// <summary>Places a collider that was read again this step, with its current (swept) box and its kind
+    /// (see <see cref="BroadKind"/>). A collider not placed in a step keeps its box and place.</summary>
     /// <param name="moved">Whether its shape changed since it was last placed.</param>
-    public void Place(int slot, in BroadEntry e, bool moved)
+    public void Place(int slot, System.Numerics.Vector3 min, System.Numerics.Vector3 max, int classId, bool moved)
     {
         EnsureCapacity(slot + 1);
-        var classId = (e.Layer & 31) << 3 | (e.Flags & 7);
-        _boxes[slot].Set(e.Min, e.Max, slot);
+        _boxes[slot].Set(min, max, slot);
         ref var p = ref _placed[slot];
         var was = p.State;
         var old = p.ClassId;
@@ -55,6 +56,17 @@ internal sealed partial class BroadPhaseGrid
         p.State = GridPlacement.Moving;
         p.ClassId = classId;
         p.LastMoved = _step;
+    }
+
+    /// <summary>Whether two placed colliders may touch at all: kinds (under the layer matrix) and boxes that
+    /// meet. Testing every pair with this finds what the grid finds.</summary>
+    public bool MayTouch(int a, int b, uint[] collides)
+    {
+        if (!BroadKind.MayTouch(_placed[a].ClassId, _placed[b].ClassId, collides)) return false;
+        ref var x = ref _boxes[a];
+        ref var y = ref _boxes[b];
+        var meet = Vector128.LessThanOrEqual(x.Min, y.Max) & Vector128.LessThanOrEqual(y.Min, x.Max);
+        return (meet.ExtractMostSignificantBits() & 7) == 7;
     }
 
     /// <summary>Takes a collider out of the grid.</summary>
@@ -115,20 +127,6 @@ internal sealed partial class BroadPhaseGrid
         foreach (var c in _classes) c.Reset(_width * _height);
         for (var i = 0; i < count; i++)
             if (_placed[i].State == GridPlacement.Resting) File(i);
-    }
-
-    /// <summary>Files the moving colliders that stood still for long enough with the ones at rest.</summary>
-    private void SettleStill()
-    {
-        foreach (var kind in _classes)
-            // Backwards, so a collider filed takes the last one's place behind the walk.
-            for (var k = kind.MovingCount - 1; k >= 0; k--)
-            {
-                var slot = kind.Moving[k];
-                if (_step - _placed[slot].LastMoved < RestAfter) continue;
-                RemoveMoving(slot);
-                File(slot);
-            }
     }
 
     /// <summary>Files a collider that stopped moving in the cells kept from step to step.</summary>

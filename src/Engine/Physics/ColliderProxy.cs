@@ -17,6 +17,8 @@ internal struct ColliderProxy
     public CharacterController? Controller;
     public float Thickness;
     public bool Trigger;
+    /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
+    public int Kind;
     /// <summary>Its layer, trigger flag or carriers changed since they were read (a move alone leaves them).</summary>
     public bool SettingsStale;
 }

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         {
             for (var a = 0; a < count; a++)
                 for (var b = a + 1; b < count; b++)
-                    if (BroadEntry.MayTouch(_broad[a], _broad[b], _collides)) TestPair(a, b);
+                    if (_grid.MayTouch(a, b, _collides)) TestPair(a, b);
         }
     }
 

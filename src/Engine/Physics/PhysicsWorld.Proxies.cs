@@ -8,14 +8,14 @@ public sealed partial class PhysicsWorld
     private const int RebuildInterval = 50;
 
     private readonly BroadPhaseGrid _grid = new();
-    // One proxy and one broad entry per registered collider, at the collider's slot.
+    // One proxy per registered collider, at the collider's slot.
     private ColliderProxy[] _proxies = new ColliderProxy[64];
-    private BroadEntry[] _broad = new BroadEntry[64];
     // The colliders to read at the next step: those that moved or changed since they were last read (their
     // transforms and settings tell), and those that moved in the last step, whose sweep ends. The others keep
     // their proxies, so standing crowds and scenery cost the step nothing.
     private ColliderList _touched = new();
     private ColliderList _reading = new();
+    private ulong[] _toRead = new ulong[16];
     private float _gridCellSize;
     private int _stepsSinceRebuild;
 
@@ -42,14 +42,9 @@ public sealed partial class PhysicsWorld
     private void AddProxy(Collider c)
     {
         var slot = c.Slot;
-        if (_proxies.Length <= slot)
-        {
-            Array.Resize(ref _proxies, _proxies.Length * 2);
-            Array.Resize(ref _broad, _proxies.Length);
-        }
+        if (_proxies.Length <= slot) Array.Resize(ref _proxies, _proxies.Length * 2);
         // A collider that comes back starts without a last position, so it does not sweep from where it left.
         _proxies[slot] = new ColliderProxy { Collider = c, Owner = c.gameObject, Id = c.Id, SettingsStale = true };
-        _broad[slot] = default;
         Touched(c);
     }
 
@@ -60,11 +55,9 @@ public sealed partial class PhysicsWorld
         if (slot != last)
         {
             _proxies[slot] = _proxies[last];
-            _broad[slot] = _broad[last];
             _grid.Move(last, slot);
         }
         _proxies[last] = default;
-        _broad[last] = default;
     }
 
     /// <summary>Reads the colliders that moved or changed: their shapes now, how far they moved since the last
@@ -76,6 +69,12 @@ public sealed partial class PhysicsWorld
         _reading = batch;
         _grid.BeginStep();
         CollidersRead = 0;
+        // First only the slots, marked in a bit set, and the transforms' poses made fresh: colliders and
+        // transforms lie all over memory, and a loop this short waits for many of them at once. Then the proxies
+        // in slot order, each read once. With its pose fresh, a move above a transform reaches its colliders
+        // (see Transform.Colliders).
+        var words = (_colliders.Count + 63) >> 6;
+        if (_toRead.Length < words) _toRead = new ulong[Math.Max(words, _toRead.Length * 2)];
         var items = batch.Items;
         for (var i = 0; i < batch.Count; i++)
         {
@@ -85,13 +84,21 @@ public sealed partial class PhysicsWorld
             c.QueuedIn = null;
             var slot = c.Slot;
             if (slot < 0) continue;
-            ref var p = ref _proxies[slot];
-            CollidersRead++;
-            var moved = Sync(ref p, ref _broad[slot]);
-            _grid.Place(slot, _broad[slot], moved);
-            if (p.Motion != Vector3.Zero) Touched(c);
+            _toRead[slot >> 6] |= 1UL << slot;
+            c.transform.SettlePose();
         }
         batch.Clear();
+        for (var w = 0; w < words; w++)
+            for (var bits = _toRead[w]; bits != 0; bits &= bits - 1)
+            {
+                var slot = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                ref var p = ref _proxies[slot];
+                CollidersRead++;
+                var moved = Sync(ref p, out var swept);
+                _grid.Place(slot, swept.Min, swept.Max, p.Kind, moved);
+                if (p.Motion != Vector3.Zero) Touched(p.Collider);
+            }
+        Array.Clear(_toRead, 0, words);
         var count = _colliders.Count;
         var rebuild = !_grid.Built || CellSize != _gridCellSize;
         if (!rebuild && _grid.Outside > 0 && (++_stepsSinceRebuild >= RebuildInterval || _grid.Outside * 4 > count)) rebuild = true;
@@ -105,14 +112,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings one proxy up to date; true when the collider's shape changed since it was last read.</summary>
-    private static bool Sync(ref ColliderProxy p, ref BroadEntry e)
+    private static bool Sync(ref ColliderProxy p, out Aabb swept)
     {
         var c = p.Collider;
         var moved = true;
         var motion = Vector3.Zero;
         var shape = c.Shape();
-        // The transform's cached pose is fresh now, so a move above it reaches this collider (see Transform.Colliders).
-        c.transform.SettlePose();
         if (p.HasLastPosition)
         {
             moved = !shape.SameAs(p.Shape);
@@ -124,15 +129,13 @@ public sealed partial class PhysicsWorld
         p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
         p.Motion = motion;
         ref readonly var now = ref p.Shape;
-        var swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
-        e.Min = swept.Min;
-        e.Max = swept.Max;
-        if (p.SettingsStale) SyncSettings(ref p, ref e);
+        swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
+        if (p.SettingsStale) SyncSettings(ref p);
         return moved;
     }
 
     /// <summary>Reads what a move leaves as it was: the collider's layer, trigger flag and carriers.</summary>
-    private static void SyncSettings(ref ColliderProxy p, ref BroadEntry e)
+    private static void SyncSettings(ref ColliderProxy p)
     {
         var c = p.Collider;
         p.SettingsStale = false;
@@ -141,8 +144,8 @@ public sealed partial class PhysicsWorld
         var body = c.Body is { Slot: >= 0 } b ? b : null;
         if (!ReferenceEquals(p.Body, body)) p.Body = body;
         if (!ReferenceEquals(p.Controller, c.Controller)) p.Controller = c.Controller;
-        e.Layer = p.Owner.layer & 31;
         var carried = body is not null || p.Controller is not null;
-        e.Flags = (p.Trigger ? BroadEntry.Trigger : 0) | (carried ? BroadEntry.Body : 0) | (body is { isKinematic: false } ? BroadEntry.Dynamic : 0);
+        var flags = (p.Trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
+        p.Kind = BroadKind.Of(p.Owner.layer, flags);
     }
 }
