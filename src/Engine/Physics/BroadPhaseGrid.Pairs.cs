@@ -21,18 +21,15 @@ internal sealed partial class BroadPhaseGrid
             for (var k = kind.MovingCount - 1; k >= 0; k--)
             {
                 var slot = kind.Moving[k];
-                ref var p = ref _placed[slot];
-                if (_step - p.LastMoved >= RestAfter)
+                if (_step - _placed[slot].LastMoved >= RestAfter)
                 {
                     RemoveMoving(slot);
                     File(slot);
                     continue;
                 }
                 ref var box = ref _boxes[slot];
-                Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
-                box.X0 = p.X0;
-                box.Z0 = p.Z0;
-                if (p.Outside) _movingOutside++;
+                SetRange(ref box);
+                if (box.Outside) _movingOutside++;
             }
         }
         foreach (var kind in _classes)
@@ -54,10 +51,10 @@ internal sealed partial class BroadPhaseGrid
         var total = 0;
         for (var k = 0; k < kind.MovingCount; k++)
         {
-            ref var p = ref _placed[kind.Moving[k]];
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++) kind.CountInCell(z * _width + x);
-            total += (p.X1 - p.X0 + 1) * (p.Z1 - p.Z0 + 1);
+            ref var box = ref _boxes[kind.Moving[k]];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++) kind.CountInCell(z * _width + x);
+            total += (box.X1 - box.X0 + 1) * (box.Z1 - box.Z0 + 1);
         }
         kind.StartRuns(total);
         var items = kind.StepItems;
@@ -66,13 +63,13 @@ internal sealed partial class BroadPhaseGrid
         for (var k = 0; k < kind.MovingCount; k++)
         {
             var slot = kind.Moving[k];
-            ref var p = ref _placed[slot];
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++)
+            ref var box = ref _boxes[slot];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++)
                 {
                     var at = start[z * _width + x]++;
                     items[at] = slot;
-                    boxes[at] = _boxes[slot];
+                    boxes[at] = box;
                 }
         }
         kind.EndRuns();
@@ -148,10 +145,9 @@ internal sealed partial class BroadPhaseGrid
         for (var k = 0; k < kind.MovingCount; k++)
         {
             var slot = kind.Moving[k];
-            ref var p = ref _placed[slot];
             ref var a = ref _boxes[slot];
-            for (int z = p.Z0; z <= p.Z1; z++)
-                for (int x = p.X0; x <= p.X1; x++)
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
                 {
                     var c = z * _width + x;
                     var n = counts[c];
@@ -171,10 +167,9 @@ internal sealed partial class BroadPhaseGrid
         for (var k = 0; k < kind.MovingCount; k++)
         {
             var slot = kind.Moving[k];
-            ref var p = ref _placed[slot];
             ref var a = ref _boxes[slot];
-            for (int z = p.Z0; z <= p.Z1; z++)
-                for (int x = p.X0; x <= p.X1; x++)
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
                 {
                     ref var cell = ref cells[z * _width + x];
                     if (cell.Count == 0) continue;

@@ -87,8 +87,9 @@ internal sealed partial class BroadPhaseGrid
         if (p.State == GridPlacement.Resting)
         {
             var kind = _byId[p.ClassId]!;
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++) kind.Rename(z * _width + x, from, to);
+            ref var box = ref _boxes[from];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++) kind.Rename(z * _width + x, from, to);
         }
         else if (p.State == GridPlacement.Moving) _byId[p.ClassId]!.Moving[p.MovingAt] = to;
         _placed[to] = p;
@@ -134,25 +135,24 @@ internal sealed partial class BroadPhaseGrid
     {
         ref var p = ref _placed[slot];
         ref var box = ref _boxes[slot];
-        Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
-        box.X0 = p.X0;
-        box.Z0 = p.Z0;
-        if (p.Outside) _restingOutside++;
+        SetRange(ref box);
+        if (box.Outside) _restingOutside++;
         p.State = GridPlacement.Resting;
         var kind = ClassOf(p.ClassId);
         kind.Resting++;
-        for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++) kind.Insert(z * _width + x, slot);
+        for (var z = box.Z0; z <= box.Z1; z++)
+            for (var x = box.X0; x <= box.X1; x++) kind.Insert(z * _width + x, slot);
     }
 
     private void Unfile(int slot)
     {
-        ref var p = ref _placed[slot];
-        var kind = _byId[p.ClassId]!;
+        var kind = _byId[_placed[slot].ClassId]!;
+        // The box keeps the range it was filed in: placing it again changes only its corners.
+        ref var box = ref _boxes[slot];
         kind.Resting--;
-        if (p.Outside) _restingOutside--;
-        for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++) kind.Delete(z * _width + x, slot);
+        if (box.Outside) _restingOutside--;
+        for (var z = box.Z0; z <= box.Z1; z++)
+            for (var x = box.X0; x <= box.X1; x++) kind.Delete(z * _width + x, slot);
     }
 
     /// <summary>Takes a moving collider out of its kind's list (the last one takes its place).</summary>
@@ -165,13 +165,14 @@ internal sealed partial class BroadPhaseGrid
         _placed[last].MovingAt = p.MovingAt;
     }
 
-    private void Range(in GridBox b, out ushort x0, out ushort x1, out ushort z0, out ushort z1, out bool outside)
+    /// <summary>The cells a box covers (clamped to the grid's area) and whether it reaches beyond it.</summary>
+    private void SetRange(ref GridBox b)
     {
-        x0 = CellX(b.MinX);
-        x1 = CellX(b.MaxX);
-        z0 = CellZ(b.MinZ);
-        z1 = CellZ(b.MaxZ);
-        outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
+        b.X0 = CellX(b.MinX);
+        b.X1 = CellX(b.MaxX);
+        b.Z0 = CellZ(b.MinZ);
+        b.Z1 = CellZ(b.MaxZ);
+        b.Outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
     }
 
     private BroadPhaseClass ClassOf(int id)

@@ -2,15 +2,16 @@ using System.Runtime.Intrinsics;
 
 namespace Engine;
 
-/// <summary>A collider's box as the grid's pair loops read it, 40 bytes: minimum and maximum as (x, z, y, -)
-/// vectors, tested in a few instructions, the lower-left cell of the range it is filed in and the collider's
-/// slot.</summary>
+/// <summary>A collider's box as the grid's loops read it, 48 bytes: minimum and maximum as (x, z, y, -)
+/// vectors, tested in a few instructions, the cell range it is filed in (for a moving collider, this step's),
+/// whether that range was clamped to the grid's edge, and the collider's slot.</summary>
 internal struct GridBox
 {
     public Vector128<float> Min;
     public Vector128<float> Max;
-    public ushort X0, Z0;
+    public ushort X0, Z0, X1, Z1;
     public int Slot;
+    public bool Outside;
 
     public void Set(System.Numerics.Vector3 min, System.Numerics.Vector3 max, int slot)
     {

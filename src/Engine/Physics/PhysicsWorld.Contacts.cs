@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -22,91 +21,6 @@ public sealed partial class PhysicsWorld
     private List<ContactPair> _pendingExits = [];
     private List<ContactPair> _deliveringExits = [];
     private readonly Stack<ContactPair> _pool = new();
-
-    /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
-    public int PairTests { get; private set; }
-
-    private struct PairCollector : IPairVisitor
-    {
-        public PhysicsWorld World;
-
-        public void Visit(int a, int b) => World.TestPair(a, b);
-    }
-
-    private void FindContacts()
-    {
-        _newCount = 0;
-        PairTests = 0;
-        var count = _colliders.Count;
-        if (UseGrid)
-        {
-            var collector = new PairCollector { World = this };
-            _grid.ForEachPair(ref collector);
-        }
-        else
-        {
-            for (var a = 0; a < count; a++)
-                for (var b = a + 1; b < count; b++)
-                    if (_grid.MayTouch(a, b, _collides)) TestPair(a, b);
-        }
-    }
-
-    private void TestPair(int ia, int ib)
-    {
-        var proxies = _proxies;
-        // The collider of the lower id goes first, so a contact comes out the same to the last bit whichever
-        // broad phase found it and in whichever order.
-        if (proxies[ia].Id > proxies[ib].Id) (ia, ib) = (ib, ia);
-        ref var a = ref proxies[ia];
-        ref var b = ref proxies[ib];
-        // The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side and
-        // solid contacts a dynamic one, so static scenery never touches itself.
-        if (ReferenceEquals(a.Owner, b.Owner)) return;
-        if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
-        if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) return;
-        PairTests++;
-        if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) return;
-        var key = ((long)a.Id << 32) | (uint)b.Id;
-        var pair = _pairs.Find(key) ?? Begin(a.Collider, b.Collider, key);
-        pair.Trigger = a.Trigger || b.Trigger;
-        pair.Step = StepCount;
-        pair.Normal = normal;
-        pair.Point = point;
-        pair.Depth = depth;
-        if (pair.Trigger) return; // trigger calls carry only the other collider
-        var va = a.Body?.velocity ?? Vector3.Zero;
-        var vb = b.Body?.velocity ?? Vector3.Zero;
-        pair.RelativeVelocity = va - vb;
-    }
-
-    /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
-    /// their own thickness (so fast bullets do not pass through thin walls).</summary>
-    private static bool Touch(ref ColliderProxy a, ref ColliderProxy b, out Vector3 normal, out float depth, out Vector3 point)
-    {
-        if (Geometry.Overlap(a.Shape, b.Shape, out normal, out depth, out point)) return true;
-        var rel = (a.Motion - b.Motion).Length();
-        var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
-        if (rel <= thickness) return false;
-        return TouchOnTheWay(ref a, ref b, rel, thickness, out normal, out depth, out point);
-    }
-
-    // Apart from the pair loop, which then needs no room for the moved shapes.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TouchOnTheWay(ref ColliderProxy a, ref ColliderProxy b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
-    {
-        var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
-        for (var s = 1; s < steps; s++)
-        {
-            var back = 1f - (float)s / steps;
-            var sa = a.Motion == Vector3.Zero ? a.Shape : a.Shape.Moved(-a.Motion * back);
-            var sb = b.Motion == Vector3.Zero ? b.Shape : b.Shape.Moved(-b.Motion * back);
-            if (Geometry.Overlap(sa, sb, out normal, out depth, out point)) return true;
-        }
-        normal = default;
-        depth = 0f;
-        point = default;
-        return false;
-    }
 
     /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id.</summary>
     private ContactPair Begin(Collider a, Collider b, long key)
