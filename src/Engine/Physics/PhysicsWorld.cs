@@ -6,7 +6,8 @@ namespace Engine;
 /// The world's physics: the registered colliders and bodies, the layer matrix, and the physics step that
 /// moves dynamic bodies, finds contacts through the broad-phase grid and reports them. Reached through
 /// <see cref="Physics"/>. Colliders and bodies join when they are enabled and leave when they are disabled,
-/// each in constant time; the step reads only what is registered.
+/// each in constant time; the step reads only the colliders that moved or changed (their transforms and
+/// settings tell it), and its cost grows with what moves and touches, not with the square of the crowd.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
 {
