@@ -307,6 +307,8 @@ public class Transform : Component
         other._children.Clear();
         Colliders = other.Colliders;
         other.Colliders = null;
+        // The physics step keeps each collider's transform: it takes this one at its next step.
+        if (Colliders is not null) Collider.SettingsChanged(Colliders);
         // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
         _cleanChildren = 0;
         foreach (var c in _children)

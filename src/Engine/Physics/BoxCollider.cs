@@ -13,9 +13,5 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    internal override WorldShape Shape()
-    {
-        var t = transform;
-        return WorldShape.Box(t.TransformPoint(center), t.rotation, Abs(_size * t.lossyScale) * 0.5f);
-    }
+    internal override ShapeSpec Spec() => new() { Form = ShapeSpec.Box, Center = center, Size = _size };
 }

@@ -26,5 +26,6 @@ public sealed class CapsuleCollider : Collider
         set { _direction = value; ShapeChanged(); }
     }
 
-    internal override WorldShape Shape() => CapsuleShape(_radius, _height, _direction);
+    internal override ShapeSpec Spec() =>
+        new() { Form = ShapeSpec.Capsule, Center = center, Radius = _radius, Height = _height, Direction = _direction };
 }

@@ -17,7 +17,7 @@ public abstract class Collider : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; InWorld?.SettingsTouched(this); }
+        set { _isTrigger = value; ShapeChanged(); }
     }
 
     /// <summary>Offset of the volume from the object's origin, in local units.</summary>
@@ -39,8 +39,6 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? InWorld;
     /// <summary>The next registered collider of the same object (see <see cref="Transform.Colliders"/>).</summary>
     internal Collider? NextOnTransform;
-    /// <summary>The world whose list of colliders to read at the next step holds this one (null: none).</summary>
-    internal PhysicsWorld? QueuedIn;
 
     /// <summary>The rigid body on this object or above it that carries this collider.</summary>
     public Rigidbody? attachedRigidbody => Body is { } b && b ? b : GetComponentInParent<Rigidbody>();
@@ -67,11 +65,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The volume in world space now.</summary>
-    internal abstract WorldShape Shape();
+    internal WorldShape Shape() => Spec().In(transform);
 
-    /// <summary>A setting that <see cref="Shape"/> or the physics step reads changed: the collider is read again
-    /// at the next step. Every such setting is a property that says so; nothing else is polled.</summary>
-    internal void ShapeChanged() => InWorld?.Touched(this);
+    /// <summary>The volume's form and local sizes.</summary>
+    internal abstract ShapeSpec Spec();
+
+    /// <summary>A setting that <see cref="Spec"/> or the physics step reads changed: the collider's settings are
+    /// read again at the next step. Every such setting is a property that says so; nothing else is polled.</summary>
+    internal void ShapeChanged() => InWorld?.SettingsTouched(this);
 
     /// <summary>The object of these colliders (a list from <see cref="Transform.Colliders"/>) moved.</summary>
     internal static void PoseChanged(Collider first)
@@ -83,26 +84,6 @@ public abstract class Collider : Behaviour
     internal static void SettingsChanged(Collider first)
     {
         for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.SettingsTouched(c);
-    }
-
-    /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
-    internal WorldShape CapsuleShape(float radius, float height, int direction)
-    {
-        var t = transform;
-        var scale = Abs(t.lossyScale);
-        var axisScale = direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
-        var radiusScale = direction switch
-        {
-            0 => MathF.Max(scale.Y, scale.Z),
-            2 => MathF.Max(scale.X, scale.Y),
-            _ => MathF.Max(scale.X, scale.Z),
-        };
-        var r = radius * radiusScale;
-        var half = MathF.Max(0f, height * 0.5f * axisScale - r);
-        var axis = direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
-        var c = t.TransformPoint(center);
-        var along = Vector3.Transform(axis, t.rotation) * half;
-        return WorldShape.Capsule(c - along, c + along, r);
     }
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

@@ -8,6 +8,10 @@ internal struct ColliderProxy
 {
     public Collider Collider;
     public GameObject Owner;
+    /// <summary>The collider's transform and the form and sizes its shape is made of (kept up to date by
+    /// <see cref="SettingsStale"/>).</summary>
+    public Transform Transform;
+    public ShapeSpec Spec;
     /// <summary>The collider's id (read here, so the pair loop does not reach for the collider).</summary>
     public int Id;
     public WorldShape Shape;
@@ -19,6 +23,7 @@ internal struct ColliderProxy
     public bool Trigger;
     /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
     public int Kind;
-    /// <summary>Its layer, trigger flag or carriers changed since they were read (a move alone leaves them).</summary>
+    /// <summary>Its sizes, transform, layer, trigger flag or carriers changed since they were read (a move alone
+    /// leaves them).</summary>
     public bool SettingsStale;
 }

@@ -11,10 +11,5 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    internal override WorldShape Shape()
-    {
-        var t = transform;
-        var s = Abs(t.lossyScale);
-        return WorldShape.Sphere(t.TransformPoint(center), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-    }
+    internal override ShapeSpec Spec() => new() { Form = ShapeSpec.Sphere, Center = center, Radius = _radius };
 }

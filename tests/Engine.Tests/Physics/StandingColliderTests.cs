@@ -79,4 +79,22 @@ public class StandingColliderTests
 
         Assert.Equal([1, 1, 1, 0, 0], read);
     }
+
+    // An object whose transform is replaced by a subclass keeps its colliders, which follow the new transform.
+    [Fact]
+    public void A_collider_follows_its_objects_transform_after_the_transform_is_replaced()
+    {
+        using var host = HeadlessHost.Start();
+        var physics = World.Current.GetSystem<PhysicsWorld>();
+        var zoneLog = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).AddComponent<ContactLog>();
+        var ball = Ball("ball", Vector3.Zero, 0.25f);
+        for (var i = 0; i < 12; i++) physics.Simulate(0.02f);
+
+        var replaced = ball.AddComponent<RectTransform>();
+        physics.Simulate(0.02f);
+        replaced.localPosition = new Vector3(10, 0, 0);
+        physics.Simulate(0.02f);
+
+        Assert.Equal(["enter:ball", "exit:ball"], zoneLog.Changes);
+    }
 }
