@@ -21,9 +21,12 @@ internal struct ColliderProxy
     public CharacterController? Controller;
     public float Thickness;
     public bool Trigger;
+    /// <summary>The contact calls something on its object or its body's object may take (see
+    /// <see cref="ContactPair.Listening"/>).</summary>
+    public BehaviourHooks.Hook Listening;
     /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
     public int Kind;
-    /// <summary>Its sizes, transform, layer, trigger flag or carriers changed since they were read (a move alone
-    /// leaves them).</summary>
+    /// <summary>Its sizes, transform, layer, trigger flag, carriers or listeners changed since they were read (a
+    /// move alone leaves them).</summary>
     public bool SettingsStale;
 }

@@ -30,7 +30,8 @@ internal sealed class ContactPair
 
     public void FindListeners() => Listening = ListenersOf(A) | ListenersOf(B);
 
-    private static BehaviourHooks.Hook ListenersOf(Collider c)
+    /// <summary>The contact calls something on a collider's object or its body's object may take.</summary>
+    public static BehaviourHooks.Hook ListenersOf(Collider c)
     {
         if (c.IsDestroyed) return BehaviourHooks.Hook.None;
         var hooks = c.gameObject.Hooks;

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
             ref var t = ref _touching[i];
             ref var a = ref _proxies[t.A];
             ref var b = ref _proxies[t.B];
-            var pair = _found[i] ?? Begin(a.Collider, b.Collider, t.Key);
+            var pair = _found[i] ?? Begin(ref a, ref b, t.Key);
             pair.Trigger = a.Trigger || b.Trigger;
             pair.Step = StepCount;
             pair.Normal = t.Normal;

@@ -22,9 +22,11 @@ public sealed partial class PhysicsWorld
     private List<ContactPair> _deliveringExits = [];
     private readonly Stack<ContactPair> _pool = new();
 
-    /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id.</summary>
-    private ContactPair Begin(Collider a, Collider b, long key)
+    /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id; who listens to it
+    /// comes from their proxies.</summary>
+    private ContactPair Begin(ref ColliderProxy pa, ref ColliderProxy pb, long key)
     {
+        Collider a = pa.Collider, b = pb.Collider;
         var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
         pair.Key = key;
         pair.A = a;
@@ -33,7 +35,7 @@ public sealed partial class PhysicsWorld
         pair.Removed = false;
         pair.Holds = 1;
         pair.Link();
-        pair.FindListeners();
+        pair.Listening = pa.Listening | pb.Listening;
         _pairs.Add(pair);
         ContactCount++;
         if (_newCount == _new.Length)
@@ -151,10 +153,19 @@ public sealed partial class PhysicsWorld
         batch.Clear();
     }
 
-    /// <summary>An object got a behaviour that takes contact calls.</summary>
+    /// <summary>An object got a behaviour that takes contact calls: the colliders on it and below it (whose
+    /// body may be there) learn who listens at the next step, their contacts going on before that.</summary>
     internal void ListenerAdded(GameObject go)
     {
+        ListenersChangedBelow(go);
         if (ContactCount > 0) _listenersAdded.Add(go);
+    }
+
+    private void ListenersChangedBelow(GameObject go)
+    {
+        for (var c = go.transform.Colliders; c is not null; c = c.NextOnTransform) c.InWorld?.SettingsTouched(c);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) ListenersChangedBelow(children[i].gameObject);
     }
 
     /// <summary>The contacts of the colliders of the objects that got a listener, and of the colliders below

@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Reads what a move leaves as it was: the collider's form and sizes, transform, layer, trigger
-    /// flag and carriers.</summary>
+    /// flag, carriers and listeners.</summary>
     private static void SyncSettings(ref ColliderProxy p)
     {
         var c = p.Collider;
@@ -147,5 +147,6 @@ public sealed partial class PhysicsWorld
         var carried = body is not null || p.Controller is not null;
         var flags = (p.Trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
         p.Kind = BroadKind.Of(p.Owner.layer, flags);
+        p.Listening = ContactPair.ListenersOf(c);
     }
 }

@@ -97,4 +97,23 @@ public class StandingColliderTests
 
         Assert.Equal(["enter:ball", "exit:ball"], zoneLog.Changes);
     }
+
+    // What listens to a collider is read with its settings: a listener that comes to a collider standing
+    // apart hears the stays of the contact it goes into later.
+    [Fact]
+    public void A_listener_added_to_a_standing_collider_hears_the_stays_of_a_later_contact()
+    {
+        using var host = HeadlessHost.Start();
+        var physics = World.Current.GetSystem<PhysicsWorld>();
+        Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var ball = Ball("ball", new Vector3(5, 0, 0), 0.25f);
+        for (var i = 0; i < 12; i++) physics.Simulate(0.02f);
+
+        var log = ball.AddComponent<ContactLog>();
+        physics.Simulate(0.02f);
+        ball.transform.position = Vector3.Zero;
+        for (var i = 0; i < 3; i++) physics.Simulate(0.02f);
+
+        Assert.Equal(["enter:zone", "stay:zone", "stay:zone"], log.Events);
+    }
 }
