@@ -39,8 +39,8 @@ internal sealed class ContactPair
         return hooks & BehaviourHooks.Hook.Contacts;
     }
 
-    public static long KeyOf(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    /// <summary>A pair's key from its colliders' ids, the lower first: live pairs are kept in key order.</summary>
+    public static long KeyOf(int lower, int higher) => ((long)lower << 32) | (uint)higher;
 
     /// <summary>The next pair in <paramref name="c"/>'s list.</summary>
     public ContactPair? Next(Collider c) => ReferenceEquals(c, A) ? NextOfA : NextOfB;

@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
             ref var t = ref _touching[found++];
             t.A = ia;
             t.B = ib;
-            t.Key = ((long)a.Id << 32) | (uint)b.Id;
+            t.Key = ContactPair.KeyOf(a.Id, b.Id);
             t.Normal = normal;
             t.Point = point;
             t.Depth = depth;

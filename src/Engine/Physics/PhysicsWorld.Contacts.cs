@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly PairTable _pairs = new();
     // Objects that got a contact listener while contacts go on: their contacts learn who listens.
     private readonly List<GameObject> _listenersAdded = [];
+    private int _listenerAdds;
     private readonly List<ContactPair> _exits = [];
     private List<ContactPair> _pendingExits = [];
     private List<ContactPair> _deliveringExits = [];
@@ -52,6 +53,8 @@ public sealed partial class PhysicsWorld
     /// that no longer touch, whose exits are reported this step.</summary>
     private void MergeContacts()
     {
+        // The pairs that end here are told to who listens now.
+        if (_listenersAdded.Count > 0) FindAddedListeners();
         Array.Sort(_newKeys, _new, 0, _newCount);
         _merged.Clear();
         _exits.Clear();
@@ -100,30 +103,27 @@ public sealed partial class PhysicsWorld
 
     private void ReportContacts()
     {
+        // A call goes out only where someone may take it. The pairs that ended are out of their colliders'
+        // lists, where listeners that come are looked for, so once a call adds a listener, every exit after it
+        // goes out without that test.
+        var adds = _listenerAdds;
         for (var i = 0; i < _exits.Count; i++)
         {
             var pair = _exits[i];
-            Dispatch(pair, Report.Exit);
+            if (adds != _listenerAdds || (pair.Listening & HookOf(Report.Exit, pair.Trigger)) != 0) Dispatch(pair, Report.Exit);
             Release(pair);
         }
         _exits.Clear();
-        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs. A stay
-        // goes out only where someone may take it (a listener that comes in a call hears the stays after it).
+        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs; a listener
+        // that comes in a call hears the calls after it.
         for (var i = 0; i < _live.Count; i++)
         {
             var pair = _live[i];
             if (pair.Removed) continue;
             if (_listenersAdded.Count > 0) FindAddedListeners();
-            if (pair.Entered)
-            {
-                if ((pair.Listening & (pair.Trigger ? BehaviourHooks.Hook.TriggerStay : BehaviourHooks.Hook.CollisionStay)) != 0)
-                    Dispatch(pair, Report.Stay);
-            }
-            else
-            {
-                pair.Entered = true;
-                Dispatch(pair, Report.Enter);
-            }
+            var report = pair.Entered ? Report.Stay : Report.Enter;
+            pair.Entered = true;
+            if ((pair.Listening & HookOf(report, pair.Trigger)) != 0) Dispatch(pair, report);
         }
     }
 
@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld
     /// body may be there) learn who listens at the next step, their contacts going on before that.</summary>
     internal void ListenerAdded(GameObject go)
     {
+        _listenerAdds++;
         ListenersChangedBelow(go);
         if (ContactCount > 0) _listenersAdded.Add(go);
     }

@@ -116,4 +116,22 @@ public class StandingColliderTests
 
         Assert.Equal(["enter:zone", "stay:zone", "stay:zone"], log.Events);
     }
+
+    // Calls go out only where someone listens; a listener that comes while a contact lasts hears how it ends,
+    // also when the contact ends in the very next step.
+    [Fact]
+    public void A_listener_that_comes_while_a_contact_lasts_hears_its_exit()
+    {
+        using var host = HeadlessHost.Start();
+        var physics = World.Current.GetSystem<PhysicsWorld>();
+        Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var ball = Ball("ball", Vector3.Zero, 0.25f);
+        for (var i = 0; i < 3; i++) physics.Simulate(0.02f);
+
+        var log = ball.AddComponent<ContactLog>();
+        ball.transform.position = new Vector3(10, 0, 0);
+        physics.Simulate(0.02f);
+
+        Assert.Equal(["exit:zone"], log.Events);
+    }
 }
