@@ -27,10 +27,10 @@ internal struct ShapeSpec
         switch (Form)
         {
             case Sphere:
-            {
-                var s = Collider.Abs(t.lossyScale);
-                return WorldShape.Sphere(t.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-            }
+                {
+                    var s = Collider.Abs(t.lossyScale);
+                    return WorldShape.Sphere(t.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+                }
             case Box:
                 return WorldShape.Box(t.TransformPoint(Center), t.rotation, Collider.Abs(Size * t.lossyScale) * 0.5f);
             default:
