@@ -28,8 +28,9 @@ public static class LoadRun
             };
             var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
 
-            // Enough saves that the hot paths are recompiled with full optimisation before anything is measured.
-            await RunClients(http, options with { Clients = Math.Min(8, options.Clients), SavesPerClient = 100, Interval = null }, defaultPayload, "warm");
+            // Enough sign-ins and saves that their hot paths are recompiled with full optimisation before anything
+            // is measured, as in a server that has been up for a while.
+            await RunClients(http, options with { Clients = Math.Min(48, options.Clients), SavesPerClient = 40, Interval = null }, defaultPayload, "warm");
             await Task.Delay(500);
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, defaultPayload, "load");

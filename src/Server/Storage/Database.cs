@@ -8,16 +8,18 @@ namespace Server;
 /// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
 /// log with full sync keeps every committed write through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
-public sealed class Database
+public sealed partial class Database
 {
     private readonly string _connectionString;
     private readonly Lock _schemaLock = new();
     private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly ConditionalWeakTable<sqlite3, object> _configured = new();
+    private readonly ILogger<Database> _log;
     private volatile bool _schemaReady;
 
-    public Database(IOptions<ServerSettings> settings)
+    public Database(IOptions<ServerSettings> settings, ILogger<Database> log)
     {
+        _log = log;
         var path = Path.GetFullPath(settings.Value.Database);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         _connectionString = new SqliteConnectionStringBuilder
@@ -70,7 +72,8 @@ public sealed class Database
     {
         var handle = connection.Handle!;
         if (_configured.TryGetValue(handle, out _)) return;
-        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
+        // The log is copied into the file by the server's own checkpoints (see Wrote), not inside a commit.
+        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;");
         _configured.AddOrUpdate(handle, this);
     }
 
