@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Server;
@@ -11,11 +10,10 @@ namespace Server;
 /// does not write the whole record again.</summary>
 public sealed partial class PlayerRecord
 {
-    private static readonly UTF8Encoding Utf8 = new(false);
-
-    private bool TrySplice(ReadOnlySpan<byte> source, out string json)
+    /// <summary>Writes the spliced text to <paramref name="output"/>; false, having written nothing, when the
+    /// document does not read the source in place.</summary>
+    private bool TrySplice(ReadOnlySpan<byte> source, IBufferWriter<byte> output)
     {
-        json = "";
         Span<(int Start, int End)> places = stackalloc (int, int)[_written.Count];
         var values = new object?[_written.Count];
         var names = new string[_written.Count];
@@ -37,7 +35,6 @@ public sealed partial class PlayerRecord
         var close = source.LastIndexOf((byte)'}');
         if (close < 0) return false;
 
-        var output = new ArrayBufferWriter<byte>(source.Length + 256);
         var position = 0;
         // The replaced values in the order they stand in the text.
         for (var done = 0; done < count; done++)
@@ -62,11 +59,10 @@ public sealed partial class PlayerRecord
             separate = true;
         }
         output.Write(source[close..]);
-        json = Utf8.GetString(output.WrittenSpan);
         return true;
     }
 
-    private static void WriteValue(ArrayBufferWriter<byte> output, object value)
+    private static void WriteValue(IBufferWriter<byte> output, object value)
     {
         if (value is long number)
         {
@@ -77,7 +73,7 @@ public sealed partial class PlayerRecord
         else WriteString(output, (string)value);
     }
 
-    private static void WriteString(ArrayBufferWriter<byte> output, string text)
+    private static void WriteString(IBufferWriter<byte> output, string text)
     {
         output.Write("\""u8);
         output.Write(JsonEncodedText.Encode(text, WriteOptions.Encoder).EncodedUtf8Bytes);

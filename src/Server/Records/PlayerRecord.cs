@@ -9,10 +9,13 @@ namespace Server;
 /// writes (player id, account, nickname, last update time). Every other member is copied as the client sent it.</summary>
 public sealed partial class PlayerRecord : IDisposable
 {
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64, AllowDuplicateProperties = false };
+    // Names given twice are looked for among the members the server reads or writes only (see HasValidShape):
+    // checking every object of a record of tens of kilobytes costs a third of reading it.
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64 };
     private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly string[] IntegerMembers =
         ["playerId", "lastUpdateTime", "userLv", "_unlockChapter", "maxPassChapter", "lab_floor", "maxFightValue", "homeLv", "guardCount", "guardMaxLv"];
+    private static readonly string[] ServerMembers = [.. IntegerMembers, "nickName", "account", "homeDats"];
 
     private readonly JsonDocument _document;
     private readonly int _sourceLength;
@@ -69,6 +72,9 @@ public sealed partial class PlayerRecord : IDisposable
         return null;
     }
 
+    /// <summary>The length in bytes of the JSON the record was read from.</summary>
+    public int SourceLength => _sourceLength;
+
     public long PlayerId => Long("playerId");
     public long LastUpdateTime => Long("lastUpdateTime");
 
@@ -86,11 +92,21 @@ public sealed partial class PlayerRecord : IDisposable
     public void SetLastUpdateTime(long stamp) => _written["lastUpdateTime"] = stamp;
 
     /// <summary>The record as JSON with the members the server wrote in place of the sent ones.</summary>
-    public string ToJson() => _lent is { } source && TrySplice(source.AsSpan(0, _sourceLength), out var json) ? json : Rewritten();
-
-    private string Rewritten()
+    public string ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>(Math.Max(256, _sourceLength + 256));
+        WriteJson(buffer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes the record's JSON as <see cref="ToJson"/> makes it, in UTF-8, to <paramref name="output"/>.</summary>
+    public void WriteJson(IBufferWriter<byte> output)
+    {
+        if (_lent is not { } source || !TrySplice(source.AsSpan(0, _sourceLength), output)) Rewrite(output);
+    }
+
+    private void Rewrite(IBufferWriter<byte> buffer)
+    {
         using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
         {
             writer.WriteStartObject();
@@ -103,7 +119,6 @@ public sealed partial class PlayerRecord : IDisposable
                 if (!Root.TryGetProperty(name, out _)) Write(writer, name, value);
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     public void Dispose()
@@ -114,12 +129,28 @@ public sealed partial class PlayerRecord : IDisposable
 
     private bool HasValidShape()
     {
-        if (Root.ValueKind != JsonValueKind.Object) return false;
+        if (Root.ValueKind != JsonValueKind.Object || HasServerMemberTwice()) return false;
         if (!Root.TryGetProperty("playerId", out _) || !Root.TryGetProperty("lastUpdateTime", out _)) return false;
         foreach (var name in IntegerMembers)
             if (Root.TryGetProperty(name, out var value) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _))) return false;
         if (Root.TryGetProperty("nickName", out var nick) && nick.ValueKind != JsonValueKind.String) return false;
         return !Root.TryGetProperty("homeDats", out var layout) || layout.ValueKind == JsonValueKind.Array;
+    }
+
+    /// <summary>Whether a member the server reads or writes is named more than once: which of the two it checked
+    /// and which one a reader of the stored record takes would be anybody's guess.</summary>
+    private bool HasServerMemberTwice()
+    {
+        Span<bool> seen = stackalloc bool[ServerMembers.Length];
+        foreach (var member in Root.EnumerateObject())
+            for (var i = 0; i < ServerMembers.Length; i++)
+            {
+                if (!member.NameEquals(ServerMembers[i])) continue;
+                if (seen[i]) return true;
+                seen[i] = true;
+                break;
+            }
+        return false;
     }
 
     /// <summary>False when a text or member name escapes half of a UTF-16 surrogate pair ("\ud800" alone): such a

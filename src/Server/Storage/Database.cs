@@ -52,11 +52,14 @@ public sealed partial class Database
     /// <summary>Waits for this process's turn to write. Writers queue here in order instead of spinning on the
     /// file lock, which keeps the slowest saves close to the typical ones under load; the caller disposes the
     /// turn when its transaction is over.</summary>
-    public async Task<IDisposable> WriteTurnAsync()
+    public IDisposable WriteTurn()
     {
-        await _writeGate.WaitAsync();
+        _writeGate.Wait();
         return new Turn(_writeGate);
     }
+
+    /// <summary>The turn to write if nobody has it, or null.</summary>
+    public IDisposable? TryWriteTurn() => _writeGate.Wait(0) ? new Turn(_writeGate) : null;
 
     private sealed class Turn(SemaphoreSlim gate) : IDisposable
     {

@@ -55,20 +55,20 @@ public sealed partial class PlayerStore
 
     /// <summary>Writes a saved row if the player's stored stamp is still <paramref name="expectedStamp"/>; false
     /// when another save came first.</summary>
-    private static bool UpdateSaved(SqliteConnection connection, SqliteTransaction transaction, SavedRow row, long expectedStamp)
+    private static bool UpdateSaved(SqliteConnection connection, SavedRow row, long expectedStamp)
     {
         var c = row.Columns;
-        using var command = Sql.Command(connection, transaction, """
+        using var command = new Utf8Statement(connection, """
             UPDATE players SET record = $record, stamp = $stamp, base_stamp = $base, writer_session = $session,
                 nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
                 fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
                 home_layout = $layout, updated_at = $now
             WHERE player_id = $id AND stamp = $expected
-            """,
-            ("$id", row.PlayerId), ("$record", row.Json), ("$stamp", row.Stamp), ("$base", row.BaseStamp), ("$session", row.SessionId),
-            ("$nick", c.NickName), ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter),
-            ("$lab", c.LabFloor), ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount),
-            ("$guardLv", c.GuardMaxLv), ("$layout", c.HomeLayout), ("$now", row.Now), ("$expected", expectedStamp));
-        return command.ExecuteNonQuery() == 1;
+            """);
+        return command.Bind("$id", row.PlayerId).BindUtf8("$record", row.Json.Span).Bind("$stamp", row.Stamp).Bind("$base", row.BaseStamp)
+            .Bind("$session", row.SessionId).Bind("$nick", c.NickName).Bind("$lv", c.UserLv).Bind("$unlock", c.UnlockChapter)
+            .Bind("$passed", c.MaxPassChapter).Bind("$lab", c.LabFloor).Bind("$fight", c.MaxFightValue).Bind("$home", c.HomeLv)
+            .Bind("$guards", c.GuardCount).Bind("$guardLv", c.GuardMaxLv).Bind("$layout", c.HomeLayout).Bind("$now", row.Now)
+            .Bind("$expected", expectedStamp).Execute() == 1;
     }
 }

@@ -1,3 +1,4 @@
+using CommunityToolkit.HighPerformance.Buffers;
 using Microsoft.Data.Sqlite;
 
 namespace Server;
@@ -38,7 +39,7 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
             // Another server made the account since it was looked up: its player stands, this one goes.
             DeletePlayer(connection, transaction, playerId);
             return (CreateStatus.AccountExists, FindAccount(connection, transaction, account));
-        });
+        }, ahead: true);
     }
 
     /// <summary>Points a further account name, signing in with <paramref name="provider"/> ("" for none), at a
@@ -51,7 +52,7 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
             if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
             return InsertAccount(connection, transaction, account, playerId, null, platform, provider, now)
                    || FindAccount(connection, transaction, account)?.PlayerId == playerId;
-        });
+        }, ahead: true);
     }
 
     /// <summary>Makes an account from before providers were told apart the kind it just signed in as. False when
@@ -63,7 +64,7 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
                 "UPDATE accounts SET provider = $provider WHERE account = $account AND provider IS NULL",
                 ("$provider", provider), ("$account", account));
             return command.ExecuteNonQuery() == 1 || FindAccount(connection, transaction, account)?.Provider == provider;
-        });
+        }, ahead: true);
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
     {
@@ -92,7 +93,6 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
         var carried = record?.LastUpdateTime ?? 0;
         while (true)
         {
-            SavedRow row;
             long stamp;
             using (var connection = database.Open())
             {
@@ -106,9 +106,11 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
             var now = time.GetUtcNow().ToUnixTimeMilliseconds();
             var newStamp = Math.Max(now, stamp + 1);
             record!.SetLastUpdateTime(newStamp);
-            row = new SavedRow(caller.PlayerId, record.ToJson(), record.Columns, newStamp, carried, caller.Id, now);
+            using var json = new ArrayPoolBufferWriter<byte>(record.SourceLength + 256);
+            record.WriteJson(json);
+            var row = new SavedRow(caller.PlayerId, json.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
             var expected = stamp;
-            if (await batcher.Write((connection, transaction) => UpdateSaved(connection, transaction, row, expected), row.Json.Length))
+            if (await batcher.Write((connection, _) => UpdateSaved(connection, row, expected), json.WrittenCount))
                 return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
