@@ -9,7 +9,7 @@ namespace ServerLoad;
 /// reply is in or once per interval. The record is encoded once, so the run measures the server rather than
 /// this process's BZip2; the server takes repeated uploads on one base from the session that wrote the stored
 /// copy, as it does for overlapping saves.</summary>
-public sealed class SimulatedClient(HttpClient http, string account, int recordKb, TimeSpan? interval)
+public sealed class SimulatedClient(HttpClient http, string account, SavePayloads payloads, TimeSpan? interval)
 {
     /// <summary>One request: its kind, how long its reply took, whether it succeeded, and when it ended
     /// (a <see cref="Stopwatch"/> timestamp).</summary>
@@ -28,8 +28,7 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
             var token = signIn!["token"]!.GetValue<string>();
             var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
             // Parsed once: a game client builds its address once per save, not the server's share of the work.
-            var query = new Uri(http.BaseAddress!, $"savePlayer?account={account}&platform=Android&data=" +
-                        Uri.EscapeDataString(RecordCodec.Encode(SampleRecord.Make(playerId, account, recordKb).ToJsonString())));
+            var query = new Uri(http.BaseAddress!, $"savePlayer?account={account}&platform=Android&data=" + Uri.EscapeDataString(payloads.For(playerId)));
             // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond.
             using var pace = interval is { } every ? new PeriodicTimer(every) : null;
             if (interval is { } first) await Task.Delay(TimeSpan.FromTicks(Random.Shared.NextInt64(first.Ticks)), deadline);

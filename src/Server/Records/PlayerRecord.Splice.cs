@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Server;
@@ -10,9 +9,9 @@ namespace Server;
 /// does not write the whole record again.</summary>
 public sealed partial class PlayerRecord
 {
-    /// <summary>Writes the spliced text to <paramref name="output"/>; false, having written nothing, when the
-    /// document does not read the source in place.</summary>
-    private bool TrySplice(ReadOnlySpan<byte> source, IBufferWriter<byte> output)
+    /// <summary>Writes the source with the written members' values in their places and the members it lacked
+    /// added before its closing brace.</summary>
+    private void Splice(ReadOnlySpan<byte> source, IBufferWriter<byte> output)
     {
         Span<(int Start, int End)> places = stackalloc (int, int)[_written.Count];
         var values = new object?[_written.Count];
@@ -22,18 +21,10 @@ public sealed partial class PlayerRecord
         {
             names[count] = name;
             values[count] = value;
-            places[count] = (-1, -1);
-            if (Root.TryGetProperty(name, out var element))
-            {
-                var raw = JsonMarshal.GetRawUtf8Value(element);
-                // The document reads the lent bytes in place; anything else is written the long way.
-                if (!source.Overlaps(raw, out var start) || start < 0 || start + raw.Length > source.Length) return false;
-                places[count] = (start, start + raw.Length);
-            }
+            var member = Array.IndexOf(Names, name);
+            places[count] = _members[member].Found ? (_members[member].Start, _members[member].End) : (-1, -1);
             count++;
         }
-        var close = source.LastIndexOf((byte)'}');
-        if (close < 0) return false;
 
         var position = 0;
         // The replaced values in the order they stand in the text.
@@ -47,8 +38,8 @@ public sealed partial class PlayerRecord
             WriteValue(output, values[next]!);
             position = places[next].End;
         }
-        output.Write(source[position..close]);
-        var separate = Root.EnumerateObject().Any();
+        output.Write(source[position.._close]);
+        var separate = _hasMembers;
         for (var i = 0; i < count; i++)
         {
             if (places[i].Start >= 0) continue;
@@ -58,8 +49,7 @@ public sealed partial class PlayerRecord
             WriteValue(output, values[i]!);
             separate = true;
         }
-        output.Write(source[close..]);
-        return true;
+        output.Write(source[_close..]);
     }
 
     private static void WriteValue(IBufferWriter<byte> output, object value)
