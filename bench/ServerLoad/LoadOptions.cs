@@ -28,7 +28,7 @@ public sealed record LoadOptions(LoadMode Mode, int Clients, int SavesPerClient,
         var paced = mode == LoadMode.Paced;
         return new LoadOptions(mode,
             Math.Clamp(Value("--clients", mode == LoadMode.Crowd ? 200 : 50), 1, 500),
-            Math.Clamp(Value("--saves", paced ? 20 : 100), 1, 10_000),
+            Math.Clamp(Value("--saves", mode switch { LoadMode.Paced => 20, LoadMode.FlatOut => 200, _ => 100 }), 1, 10_000),
             TimeSpan.FromSeconds(Math.Clamp(Value("--seconds", 60), 1, 600)),
             Math.Clamp(Value("--record-kb", 48), 1, 1024),
             paced ? TimeSpan.FromMilliseconds(Math.Clamp(Value("--interval-ms", 1000), 10, 60_000)) : null);

@@ -5,7 +5,7 @@ namespace ServerLoad;
 
 /// <summary>Requests per second and latency percentiles of a run, overall and per kind of request, and the
 /// run's figures beside their goals.</summary>
-public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings)
+public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings, (double P50, double P99) diskSync)
 {
     private const double PacedSaveP99GoalMs = 5;
     private const double FlatOutGoal = 3000;
@@ -24,6 +24,7 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
             pace, options.Clients, options.SavesPerClient, options.RecordKb, options.Limit.TotalSeconds));
         output.WriteLine(string.Format(C, "requests {0} in {1:F2} s: {2:F0} requests/s, errors {3}",
             timings.Count, elapsed.TotalSeconds, timings.Count / elapsed.TotalSeconds, Failures));
+        output.WriteLine(string.Format(C, "disk: a 56 KiB write synced in {0:F2} ms (p50), {1:F2} ms (p99) just before the run", diskSync.P50, diskSync.P99));
         Line(output, "all", timings);
         foreach (var kind in timings.Select(t => t.Kind).Distinct()) Line(output, kind, [.. timings.Where(t => t.Kind == kind)]);
         var saves = Sorted("save");

@@ -35,10 +35,11 @@ public static class LoadRun
             await RunClients(http, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
             var payloads = new SavePayloads(options.RecordKb);
             payloads.Prepare(NextPlayerId(database), options.Clients);
+            var sync = DiskSync.Measure(folder);
             await Task.Delay(500);
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, payloads, defaultPayload, "load");
-            return new LoadReport(options, clock.Elapsed, results);
+            return new LoadReport(options, clock.Elapsed, results, sync);
         }
         finally
         {

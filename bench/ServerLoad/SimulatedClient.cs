@@ -29,9 +29,10 @@ public sealed class SimulatedClient(HttpClient http, string account, SavePayload
             var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
             // Parsed once: a game client builds its address once per save, not the server's share of the work.
             var query = new Uri(http.BaseAddress!, $"savePlayer?account={account}&platform=Android&data=" + Uri.EscapeDataString(payloads.For(playerId)));
-            // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond.
-            using var pace = interval is { } every ? new PeriodicTimer(every) : null;
+            // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond;
+            // each one's pace counts from its own start, so they stay spread out.
             if (interval is { } first) await Task.Delay(TimeSpan.FromTicks(Random.Shared.NextInt64(first.Ticks)), deadline);
+            using var pace = interval is { } every ? new PeriodicTimer(every) : null;
             for (var i = 0; i < saves && !deadline.IsCancellationRequested; i++)
             {
                 if (pace is not null && i > 0) await pace.WaitForNextTickAsync(deadline);
