@@ -29,13 +29,17 @@ public static class LoadRun
             };
             var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
 
-            // Enough sign-ins and saves that their hot paths are recompiled with full optimisation before anything
-            // is measured, as in a server that has been up for a while.
-            var warm = options with { Clients = Math.Min(48, options.Clients), SavesPerClient = 40, Interval = null };
+            // As many players as the run has, with enough sign-ins and saves that their hot paths are recompiled
+            // with full optimisation and the connections are open before anything is measured, as in a server that
+            // has been up for a while. The run's own players are new ones all the same.
+            var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
             await RunClients(http, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
             var payloads = new SavePayloads(options.RecordKb);
             payloads.Prepare(NextPlayerId(database), options.Clients);
             var sync = DiskSync.Measure(folder);
+            // The warm-up's and the payloads' garbage (the sample records' JSON trees, BZip2's sort tables) is
+            // collected now rather than in the middle of the run.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await Task.Delay(500);
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, payloads, defaultPayload, "load");
