@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Server.Tests;
@@ -65,6 +66,40 @@ public sealed class GroupCommitTests : IDisposable
 
         Assert.Equal(new SaveOutcome(SaveStatus.Saved, _server.Clock.NowMs), outcome);
         Assert.Equal(_server.Clock.NowMs, _server.Scalar("SELECT stamp FROM players"));
+    }
+
+    [Fact]
+    public async Task Saves_queued_together_are_each_kept_and_two_of_one_player_keep_their_order()
+    {
+        var callers = new List<Session>();
+        for (var i = 0; i < 6; i++)
+        {
+            var account = $"anon-saves-{i:D2}-000000000000";
+            var player = (await _server.NewClient().SignIn(account)).Record["playerId"]!.GetValue<long>();
+            callers.Add(new Session($"session-{i}", player, account, _server.Clock.Now));
+        }
+        PlayerRecord Coins(Session caller, int coin)
+        {
+            var sent = TestRecords.Default();
+            (sent["playerId"], sent["coin"]) = (caller.PlayerId, coin);
+            return PlayerRecord.TryParse(sent.ToJsonString())!;
+        }
+        var records = callers.Select((c, i) => Coins(c, i)).Append(Coins(callers[0], 100)).ToArray();
+
+        Task<SaveOutcome>[] saves;
+        using (Database.WriteTurn())
+            saves = [.. records.Select((r, i) => Store.Save(callers[i % callers.Count], callers[i % callers.Count].Account, r))];
+        var outcomes = await Task.WhenAll(saves);
+
+        Assert.All(outcomes, o => Assert.Equal(SaveStatus.Saved, o.Status));
+        Assert.True(outcomes[^1].Stamp > outcomes[0].Stamp);
+        for (var i = 0; i < callers.Count; i++)
+        {
+            var stored = JsonNode.Parse((string)_server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", callers[i].PlayerId))!)!;
+            var expected = i == 0 ? (100, outcomes[^1].Stamp) : (i, outcomes[i].Stamp);
+            Assert.Equal(expected, (stored["coin"]!.GetValue<int>(), stored["lastUpdateTime"]!.GetValue<long>()));
+        }
+        foreach (var record in records) record.Dispose();
     }
 
     [Fact]
