@@ -6,7 +6,8 @@ namespace Server;
 /// <summary>Every write the server makes goes through here: the writes that arrive while one transaction commits
 /// go into the next one together, so many players share one sync to disk. A write is answered only after the
 /// transaction that holds it committed. A batch holds the database's write turn only for its statements and its
-/// commit: whatever a write needs (a decoded record, its JSON) is worked out before it is queued.</summary>
+/// commit: whatever a write needs (a decoded and checked record, a save's JSON) is worked out before it is queued;
+/// a new player's record only has its new id spliced in.</summary>
 public sealed class WriteBatcher : IDisposable
 {
     private const int MaxBatch = 64;
