@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Battle;
 using Game.Tests.Battle.Rooms;
 using Game.Allies;
 using Game.Battle.Bullets;
@@ -15,34 +14,19 @@ namespace Game.Tests.Allies;
 /// the steps the hero's allies and the room's objects are played by: put a template in the room, hit something
 /// with a player bullet, place an enemy.
 /// </summary>
-internal sealed class AllyGame : IDisposable
+internal sealed class AllyGame : GameTestHost
 {
-    public readonly BattleHost Battle;
-
-    public AllyGame(int chapter = 1, Action<string> editContent = null)
-    {
-        Battle = new BattleHost(editContent);
-        Battle.StartChapter(chapter);
-        if (Room.enemys.Count > 0 || Room.waves_enemys.Count > 0) Battle.QuietRoom();
-        // No more waves or tracer: only what a test places stands in the room.
-        Room.StopAllSequences();
-        Room.CancelAllCalls();
-        var stats = Hero.CreateProperty();
-        Hero.EventGameStart();
-        stats.hpLimit = 1000;
-        stats.hp = 1000;
-        stats.attack = 100;
-    }
-
-    public HeadlessHost Host => Battle.Host;
-
-    public PersonController Hero => Battle.Hero;
+    public AllyGame(int chapter = 1, Action<string> editContent = null) =>
+        Start(BattleHost.Chain(editContent).InRun(chapter).WavesCalledOff()
+            // His stats made and the run's start heard (his level, loot and partners reset), then his stats set.
+            .With(game =>
+            {
+                game.Hero.CreateProperty();
+                game.Hero.EventGameStart();
+            })
+            .HeroStats(hitPoints: 1000, attack: 100));
 
     public SkillMgr Skills => Hero.mSkillMgr;
-
-    public Level Room => Battle.Room;
-
-    public GameMgr Run => Battle.Run;
 
     /// <summary>A template put in the current room at an offset from the hero, its first frame run.</summary>
     public GameObject Place(string template, Vector3 offset)
@@ -54,12 +38,7 @@ internal sealed class AllyGame : IDisposable
     }
 
     /// <summary>An enemy of the table at an offset from the hero.</summary>
-    public Enemy Enemy(Vector3 offset, string id = "0")
-    {
-        var enemy = Battle.EnemyAt(offset, id);
-        Host.Step();
-        return enemy;
-    }
+    public Enemy Enemy(Vector3 offset, string id = "0") => Spawn(id, offset);
 
     /// <summary>One player bullet touching a point: it appears there, the physics sees it, and it goes.</summary>
     public void Shoot(Vector3 at)
@@ -81,8 +60,8 @@ internal sealed class AllyGame : IDisposable
     /// <summary>The hero walks into a waiting vehicle and rides it once its boarding animation is over.</summary>
     public Zevezizad_Vehicle Board(Zevezizad_Vehicle vehicle)
     {
-        Battle.StandAt(vehicle.transform.position);
-        Assert.True(Host.StepUntil(() => vehicle.followTarget, 120), "the hero never rode the vehicle");
+        StandAt(vehicle.transform.position);
+        StepUntil(() => vehicle.followTarget, "the hero rides the vehicle", 120);
         return vehicle;
     }
 
@@ -99,9 +78,6 @@ internal sealed class AllyGame : IDisposable
         return watch;
     }
 
-    public List<string> Warnings() => Battle.Lines(LogLevel.Warning);
-
-    public void Dispose() => Battle.Dispose();
 }
 
 /// <summary>The shots of one bullet template, each with the frame it first flew in (frames of 1/60 s of real time)

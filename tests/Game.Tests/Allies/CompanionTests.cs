@@ -13,7 +13,7 @@ public class CompanionTests
         game.Skills.enable_UAV = true;
         game.Skills.enable_Dog = true;
         const int kills = 400;
-        var enemies = Enumerable.Range(0, kills).Select(i => game.Battle.EnemyAt(new Vector3(i % 10 - 5, 0f, 20f + i / 10))).ToList();
+        var enemies = Enumerable.Range(0, kills).Select(i => game.EnemyAt(new Vector3(i % 10 - 5, 0f, 20f + i / 10))).ToList();
         game.Host.Step();
         foreach (var e in enemies) e.hp = 0;
 

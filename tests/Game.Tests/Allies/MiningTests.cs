@@ -10,7 +10,7 @@ public class MiningTests
     public void A_mining_chapter_puts_the_hero_on_the_drill_in_its_first_room_among_ore()
     {
         using var game = new AllyGame(chapter: 7001);
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, "the hero rides the drill", 180);
         var drill = Zevezizad_Vehicle.OfHero();
         Assert.Equal(VehicleBulletType.Drill, drill.bulletType);
         Assert.NotEmpty(game.Room.GetComponentsInChildren<Ore>());
@@ -21,13 +21,13 @@ public class MiningTests
     public void The_drill_bites_a_rock_four_times_0_4_s_apart_of_real_time_burning_fuel_then_lets_go()
     {
         using var game = new AllyGame(chapter: 7001);
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, "the hero rides the drill", 180);
         var drill = Zevezizad_Vehicle.OfHero();
         var rock = game.Place("LevelPrefab/office/ore_4", new Vector3(-6f, 0f, -3f)).GetComponent<Ore>();
         var fuel = game.Hero.vehicleHp;
         game.Host.TimeScale = 0.5f;
 
-        game.Battle.StandAt(rock.transform.position - new Vector3(0f, 0f, 1.5f));
+        game.StandAt(rock.transform.position - new Vector3(0f, 0f, 1.5f));
         Assert.True(drill.skilling);
         Assert.Same(rock, drill.targetOre);
         var bites = new List<int>();
@@ -51,21 +51,21 @@ public class MiningTests
     public void Driving_off_the_rock_stops_the_drilling_after_the_bite_under_way_and_a_fresh_contact_starts_it_again()
     {
         using var game = new AllyGame(chapter: 7001);
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, "the hero rides the drill", 180);
         var drill = Zevezizad_Vehicle.OfHero();
         var rock = game.Place("LevelPrefab/office/ore_4", new Vector3(-6f, 0f, -3f)).GetComponent<Ore>();
         var near = rock.transform.position - new Vector3(0f, 0f, 1.5f);
-        game.Battle.StandAt(near);
+        game.StandAt(near);
         game.Host.StepSeconds(0.45f);
         Assert.Equal(3, rock.hp);
 
         // Off the rock in the middle of a bite: that bite still lands, no further one does.
-        game.Battle.StandAt(near - new Vector3(0f, 0f, 8f));
+        game.StandAt(near - new Vector3(0f, 0f, 8f));
         Assert.False(drill.skilling);
         game.Host.StepSeconds(1.5f);
         Assert.Equal(2, rock.hp);
 
-        game.Battle.StandAt(near);
+        game.StandAt(near);
         Assert.True(drill.skilling);
         game.Host.StepSeconds(0.45f);
         Assert.Equal(1, rock.hp);
@@ -75,13 +75,13 @@ public class MiningTests
     public void Running_out_of_fuel_opens_the_refuel_offer()
     {
         using var game = new AllyGame(chapter: 7001);
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, 180));
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() && Zevezizad_Vehicle.OfHero().followTarget, "the hero rides the drill", 180);
         for (var i = 0; i < 10; i++)
         {
             game.Hero.RemoveHp(50, false);
             game.Host.StepSeconds(0.6f);
         }
         Assert.Equal(0, game.Hero.vehicleHp);
-        Assert.True(game.Battle.Ui.panel_uirefuel.activeSelf);
+        Assert.True(game.Ui.panel_uirefuel.activeSelf);
     }
 }

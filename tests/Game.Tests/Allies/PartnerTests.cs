@@ -14,7 +14,7 @@ public class PartnerTests
         var go = Resources.Instantiate(PartnerMgr.TemplatePath + kind, game.Hero.transform.position + new Vector3(2f, 0f, 0f), Quaternion.Identity);
         var partner = go.GetComponent<Partner>();
         partner.SetPersonCtrl(game.Hero);
-        partner.SetEnterLevel(game.Battle.Floors.miniMapItem);
+        partner.SetEnterLevel(game.Floors.miniMapItem);
         partner.dat = new PartnerDat { partnerName = kind, atk = atk, atk_init = atk, critProb = critProb };
         return partner;
     }

@@ -32,7 +32,7 @@ public class PickupTests
         game.Host.StepSeconds(2f);
         Assert.Equal(spots, coins.Select(c => c.transform.position));
 
-        game.Battle.ClearRoom();
+        game.ClearRoom();
         game.Host.StepSeconds(1.5f);
 
         Assert.Empty(Lying());
@@ -89,7 +89,7 @@ public class PickupTests
         game.Host.Step();
 
         Assert.InRange(coins.Count(c => c.coin.activeSelf), 0, 4);
-        game.Battle.ClearRoom();
+        game.ClearRoom();
         game.Host.StepSeconds(2f);
         Assert.Equal(60, game.Hero.coin);
     }

@@ -30,7 +30,7 @@ public class PillAndBoxTests : IDisposable
     public void A_pill_heals_a_tenth_of_the_limit_with_the_red_heart_per_whole_hundred_the_talent_and_the_skills(int limit, int redHeart, int talent, int extra, int heal)
     {
         (Stats.hpLimit, Stats.hpAdd_redHeart) = (limit, redHeart);
-        _game.Battle.Data.talentLv[PillJump.HealTalent] = talent;
+        _game.Data.talentLv[PillJump.HealTalent] = talent;
         _game.Skills.reHpAdd = extra;
         Assert.Equal(heal, PillJump.Heal(_game.Hero));
     }
@@ -68,17 +68,17 @@ public class PillAndBoxTests : IDisposable
         var at = box.transform.position + new Vector3(0f, 0.6f, 0f);
         Assert.Contains(box.baseObj, _game.Room.obstacles);
         Assert.Same(box.baseObj, _game.Room.targetObstacle);
-        var diamonds = _game.Battle.Data.diamond;
+        var diamonds = _game.Data.diamond;
 
         foreach (var tag in new[] { "player_fire", "magic", "enemy_bullet" }) Touch(tag, at);
         Assert.Equal(5, box.hp);
         foreach (var tag in new[] { "player_bullet", "player_laser", "player_knife", "player_bullet" }) Touch(tag, at);
         Assert.Equal(1, box.hp);
-        Assert.Equal(diamonds, _game.Battle.Data.diamond);
+        Assert.Equal(diamonds, _game.Data.diamond);
 
         Touch("player_bullet", at);
         Assert.True(box.ani.IsPlaying("op"));
-        Assert.Equal(diamonds + GameBox.Diamonds, _game.Battle.Data.diamond);
+        Assert.Equal(diamonds + GameBox.Diamonds, _game.Data.diamond);
         Assert.Empty(_game.Room.obstacles);
         Assert.Null(_game.Room.targetObstacle);
         _game.Host.StepSeconds(0.5f);

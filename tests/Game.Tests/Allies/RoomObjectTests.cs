@@ -30,7 +30,7 @@ public class RoomObjectTests
         Assert.True(mine.objSwitch.activeSelf);
         Assert.False(mine.objLight.activeSelf);
 
-        game.Battle.StandAt(mine.transform.position);
+        game.StandAt(mine.transform.position);
         Assert.False(mine.objSwitch.activeSelf);
         Assert.True(mine.objLight.activeSelf);
         Assert.False(mine.objAtk.activeSelf);

@@ -96,7 +96,7 @@ public class SceneAidTests
         hill.gameObject.SetActive(true);
         Assert.False(hill.updateActive);
         Assert.Equal(phase + 209 * 0.03f, hill.radian, 3);
-        Assert.True(game.Host.StepUntil(() => hill.updateActive, 130));
+        game.StepUntil(() => hill.updateActive, "the hill moves again", 130);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class SkillShellTests
     /// <summary>A tough enemy of the room at a distance from a point, ahead along x.</summary>
     private static Enemy At(AllyGame game, Vector3 landing, float distance)
     {
-        var enemy = game.Battle.EnemyAt(landing - game.Hero.transform.position + new Vector3(distance, 0f, 0f));
+        var enemy = game.EnemyAt(landing - game.Hero.transform.position + new Vector3(distance, 0f, 0f));
         enemy.staticEnemy = true;
         enemy.hp = 100_000;
         return enemy;
@@ -105,6 +105,6 @@ public class SkillShellTests
         var landed = Enumerable.Range(1, 4).Select(k => Land(game, k, Landing(game))).ToList();
         game.Host.StepSeconds(3.5f);
         Assert.All(landed, l => Assert.True(l == null));
-        Assert.Empty(game.Battle.Errors());
+        Assert.Empty(game.Errors());
     }
 }

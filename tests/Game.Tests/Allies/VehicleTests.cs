@@ -31,7 +31,7 @@ public class VehicleTests
         Assert.Equal(3, robot.skillTimes);
         Assert.Equal(1.4f, robot.transform.localScale.X, 3);
 
-        game.Battle.StandAt(robot.transform.position);
+        game.StandAt(robot.transform.position);
         Assert.True(robot.driving);
         Assert.False(marker.gameObject.activeSelf);
         Assert.False(robot.GetComponent<BoxCollider>().enabled);
@@ -42,7 +42,7 @@ public class VehicleTests
         game.Host.StepSeconds(0.85f);
         Assert.Equal(game.Hero.transform, robot.followTarget);
 
-        game.Battle.StandAt(game.Hero.transform.position + new Vector3(2f, 0f, 0f));
+        game.StandAt(game.Hero.transform.position + new Vector3(2f, 0f, 0f));
         Assert.Equal(game.Hero.transform.position, robot.transform.position);
     }
 
@@ -55,7 +55,7 @@ public class VehicleTests
         Assert.Equal(2, first.skillTimes);
 
         var second = game.Vehicle(5, new Vector3(0f, 0f, 12f));
-        game.Battle.StandAt(second.transform.position);
+        game.StandAt(second.transform.position);
         game.Host.Step();
         Assert.True(first == null);
         Assert.Same(second.gameObject, game.Hero.vehicle);
@@ -68,8 +68,8 @@ public class VehicleTests
     {
         using var game = new AllyGame();
         var robot = game.Board(game.Vehicle(1, Ahead));
-        game.Battle.ClearRoom();
-        game.Battle.TakeDoor(DoorDirection.Up);
+        game.ClearRoom();
+        game.TakeDoor(DoorDirection.Up);
         game.Host.Step(2);
         Assert.True(robot != null);
         Assert.Same(robot.gameObject, game.Hero.vehicle);
@@ -148,10 +148,10 @@ public class VehicleTests
         log.name = "Rolling_wood_1";
         foreach (var c in log.GetComponentsInChildren<Collider>()) c.gameObject.name = "Rolling_wood";
 
-        game.Battle.StandAt(enemy.transform.position);
+        game.StandAt(enemy.transform.position);
         game.Host.Step(2);
         Assert.True(enemy.isDead);
-        game.Battle.StandAt(log.transform.position);
+        game.StandAt(log.transform.position);
         game.Host.Step(2);
         Assert.False(log.isDead);
     }

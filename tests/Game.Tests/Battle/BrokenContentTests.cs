@@ -29,7 +29,7 @@ public class BrokenContentTests
         game.Ui.panel_uilogo.SetActive(false);
 
         game.Run.StartGame(1, ChapterType.Normal);
-        Assert.True(game.Host.StepUntil(() => game.Toasted(BattleWords.RoomUnavailable), 300), fault);
+        game.StepUntil(() => game.Toasted(BattleWords.RoomUnavailable), $"the room-unavailable toast shows ({fault})", 300);
         game.Host.StepSeconds(1.2f);
 
         Assert.NotEmpty(game.Errors());

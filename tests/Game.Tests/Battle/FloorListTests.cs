@@ -56,11 +56,11 @@ public class FloorListTests
         AddChapter("", "c2_floor2", 1);
         var stripShown = false;
         game.Run.StartGame(TestChapter, ChapterType.Normal);
-        game.Host.StepUntil(() =>
+        game.StepUntil(() =>
         {
             stripShown |= UIChapterProgress.Instance.gameObject.activeSelf;
             return game.InRoom;
-        });
+        }, "the hero stands in the next floor's room");
 
         Assert.Equal("c2_floor2", game.Floors.miniMapName);
         Assert.False(stripShown);

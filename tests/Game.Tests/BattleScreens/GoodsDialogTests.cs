@@ -171,7 +171,7 @@ public class GoodsDialogTests
         Assert.True(screen.icons.All(i => i.gameObject.activeSelf));
         Assert.Equal(0, landed);
 
-        Assert.True(game.Game.StepUntil(() => !UI3.UIGoodsAction.Instance, 120));
+        game.StepUntil(() => !UI3.UIGoodsAction.Instance, "the goods dialog closes", 120);
         Assert.Equal(1, landed);
         Time.timeScale = 1f;
     }

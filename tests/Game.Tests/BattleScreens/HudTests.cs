@@ -98,11 +98,11 @@ public class HudTests
 
         Hud.SetWave(wave, total, time);
 
-        Assert.Equal(shown, ScreenGame.Shown(Hud.objWave));
+        Assert.Equal(shown, game.Shown(Hud.objWave));
         if (!shown) return;
         Assert.Equal((waveText, timeText), (Hud.textWave.text, Hud.textTimeDown.text));
         var arena = type == ChapterType.Activity_Vr;
-        Assert.Equal(arena, ScreenGame.Shown(Hud.vrMaxWave));
+        Assert.Equal(arena, game.Shown(Hud.vrMaxWave));
         Assert.Equal(arena ? Math.Max(5, wave) : 5, game.Data.vrMaxWave);
     }
 
@@ -121,10 +121,10 @@ public class HudTests
         game.Seconds(cd - 0.5f);
         Hud.BtSkillCallback();
         Assert.Equal((1, 1), (started, Hud.useSkillTimes));
-        Assert.False(ScreenGame.Shown(Hud.btSkillQuan));
+        Assert.False(game.Shown(Hud.btSkillQuan));
 
         game.Seconds(0.6f);
-        Assert.True(ScreenGame.Shown(Hud.btSkillQuan));
+        Assert.True(game.Shown(Hud.btSkillQuan));
         Hud.BtSkillCallback();
         Assert.Equal(2, started);
     }
@@ -153,9 +153,9 @@ public class HudTests
         using var game = new ScreenGame().StartChapter(GameMgr.TeachChapter, ChapterType.Teach);
         GameMgr.eventZevezizaDkill.SendEvent();
 
-        Assert.True(ScreenGame.Shown(Hud.btSkipTeach));
+        Assert.True(game.Shown(Hud.btSkipTeach));
         Assert.Equal(game.Word(UIGame.TeachSkillWord), Hud.objSkillBtTip.text);
-        Assert.False(ScreenGame.Shown(Hud.btRobot));
+        Assert.False(game.Shown(Hud.btRobot));
         game.Tap(Hud.btSkipTeach);
         Assert.True(game.PanelShown("panel_uiskipteachlevel"));
     }
@@ -190,7 +190,7 @@ public class HudTests
         var ride = Hud.game2Prograss.transform.parent.gameObject;
         var map = game.Floors;
 
-        Assert.Equal(road, ScreenGame.Shown(ride));
+        Assert.Equal(road, game.Shown(ride));
         Assert.Equal(!road, map.GetComponentsInChildren<Graphic>().Any(g => g.enabled && g.DrawColor.A > 0f));
         // The minimap glides onto the first room for a second and takes no zoom meanwhile.
         game.Seconds(1f).Tap(map.btZoomIn);

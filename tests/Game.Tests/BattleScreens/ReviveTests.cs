@@ -11,7 +11,12 @@ public class ReviveTests
     private static UIRevive Revive => UIMgr.Instance.ui.panel_uirevive.GetComponent<UIRevive>();
 
     /// <summary>The hero falls in chapter 1 and his death opens the revive panel.</summary>
-    private static ScreenGame Fallen(Action<GameData> player = null) => Fall(new ScreenGame(player).StartChapter(1)).Step();
+    private static ScreenGame Fallen(Action<GameData> player = null)
+    {
+        var game = Fall(new ScreenGame(player).StartChapter(1));
+        game.Step();
+        return game;
+    }
 
     /// <summary>A blow the hero cannot dodge lays him down; two seconds later his death opens the revive panel,
     /// which ends the run at once when it has no revive to offer.</summary>
@@ -20,8 +25,8 @@ public class ReviveTests
         game.Hero.property.evadeProb = 0;
         game.Hero.RemoveHp(game.Hero.property.hpLimit * 10, true);
         Assert.Equal(0, game.Hero.property.hp);
-        Assert.True(game.Game.StepUntil(() => game.PanelShown(PersonController.RevivePanel) || game.PanelShown(PersonControllerBase.SettlementPanel), 3 * 60),
-            "the death opened no revive panel");
+        game.StepUntil(() => game.PanelShown(PersonController.RevivePanel) || game.PanelShown(PersonControllerBase.SettlementPanel),
+            "the death opens the revive panel or the settlement", 3 * 60);
         return game;
     }
 

@@ -16,70 +16,30 @@ namespace Game.Tests.BattleScreens;
 /// rewarded video, tap what a player would tap. Numbered analytics events and the host's analytics calls are
 /// kept for the tests to read.
 /// </summary>
-internal sealed class ScreenGame : IDisposable
+internal sealed class ScreenGame : GameTestHost
 {
     public const long PlayerId = 42;
 
-    public readonly GameTestHost Game;
-    public readonly List<int> NumberedEvents = [];
+    public ScreenGame(Action<GameData> player = null) =>
+        Start(Build().Screen(720, 1280).CaptureLog(infoAndWarnings: false).StartScreen().SignedIn(PlayerId, "acc-42").Frames(3)
+            .NumberedEvents().VideoHost()
+            .Player(record => record.teachFinish = true).Player(player)
+            // The menu's tutorial steps, its task guide and the first run's pointer at the minimap would cover the
+            // screens under test; the tests that want one bring it back.
+            .With(game =>
+            {
+                foreach (var (level, _) in UIMain.TeachSteps) Global.Instance.SetTeachFinish(level);
+                DisposableRecordID.AddDisposableRecord(game.Data, DisposableRecordID.teach_task1);
+                Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
+            })
+            .PastStartScreen().HeroReady().ForgetHostCalls());
 
-    public ScreenGame(Action<GameData> player = null)
-    {
-        Game = GameTestHost.Build().Screen(720, 1280).CaptureLog(false).Scene(0)
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
-            .SignedIn(PlayerId, "acc-42")
-            .Frames(3).Start();
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
-        HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
-        Data.teachFinish = true;
-        player?.Invoke(Data);
-        // The menu's tutorial steps, its task guide and the first run's pointer at the minimap would cover the
-        // screens under test; the tests that want one bring it back.
-        foreach (var (level, _) in UIMain.TeachSteps) Global.Instance.SetTeachFinish(level);
-        DisposableRecordID.AddDisposableRecord(Data, DisposableRecordID.teach_task1);
-        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
-        LoginMgr.OpenGame();
-        GameDataMgr.eventLoginGame.SendEvent();
-        Step(2);
-        // The hero as a run finds him: his stats built and his hit points full.
-        Hero.CreateProperty().CalcProperty();
-        Hero.property.hp = Hero.property.hpLimit;
-        HostBridge.Calls.Clear();
-    }
+    public override ScreenGame StartChapter(int chapter, ChapterType type = ChapterType.Normal) => (ScreenGame)base.StartChapter(chapter, type);
 
-    public GameData Data => GameDataMgr.Instance.gameData;
-
-    public UIObject Ui => UIMgr.Instance.ui;
-
-    public GameMgr Run => GameMgr.Instance;
-
-    public PersonController Hero => GameMgr.Instance.player1_controller;
-
-    public EMiniMapMgr Floors => EMiniMapMgr.Instance;
-
-    public Level Room => Floors.miniMapItem ? Floors.miniMapItem.levelDat : null;
-
-    /// <summary>Whether the hero stands in a room with the curtain up.</summary>
-    public bool InRoom => Floors && Floors.miniMapItem && !UIMgr.Instance.blackBanShow && Hero.gameObject.activeSelf && !Run.isStarting;
-
-    /// <summary>Starts a chapter and steps until the hero stands in its first room.</summary>
-    public ScreenGame StartChapter(int chapter, ChapterType type = ChapterType.Normal)
-    {
-        Run.StartGame(chapter, type);
-        Step();
-        Assert.True(Game.StepUntil(() => InRoom, 600), "the hero never stood in a room");
-        return this;
-    }
-
-    public ScreenGame Step(int frames = 1)
-    {
-        Game.Step(frames);
-        return this;
-    }
-
+    /// <summary>Steps a span of play.</summary>
     public ScreenGame Seconds(float seconds)
     {
-        Game.StepSeconds(seconds);
+        StepSeconds(seconds);
         return this;
     }
 
@@ -98,28 +58,13 @@ internal sealed class ScreenGame : IDisposable
     public ScreenGame Tap(GameObject go)
     {
         Assert.True(Shown(go), $"{go.name} is not on screen");
-        var r = ((RectTransform)go.transform).ScreenRect;
-        Game.Host.Click(r.center.X, r.center.Y);
-        return Step();
+        Click(go).Step();
+        return this;
     }
 
-    public static bool Shown(GameObject go) => go && go.activeInHierarchy;
-
-    public static bool Shown(Component c) => c && Shown(c.gameObject);
-
-    public bool PanelShown(string panel) => Shown(Ui.Panel(panel));
-
-    /// <summary>The event ids sent to the host's analytics relay, in order.</summary>
-    public List<string> HostEvents(string prefix = "") =>
-        HostBridge.Calls.Where(c => c.Method == "CustomEvent" && c.Args[0].StartsWith(prefix, StringComparison.Ordinal)).Select(c => c.Args[0]).ToList();
-
     /// <summary>The records uploaded so far.</summary>
-    public int Uploads => Game.Server.Requests.Count(r => r.Url.Contains("savePlayer"));
+    public int Uploads => Server.Requests.Count(r => r.Url.Contains("savePlayer"));
 
     /// <summary>Whether a sound of that name has been played since the game started.</summary>
     public bool Played(string clip) => AudioMgr.instance.audioCount.ContainsKey(clip);
-
-    public string Word(int id) => WordTranslation.GetWord(id);
-
-    public void Dispose() => Game.Dispose();
 }

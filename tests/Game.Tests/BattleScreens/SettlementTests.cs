@@ -99,8 +99,8 @@ public class SettlementTests
         Assert.Equal(run == "tracer kill", panel.tracerEquipTag.activeSelf);
         Assert.Equal(run == "daily chapter", d.everyDayChapter.Contains(1));
         Assert.Equal(uploads + 1, game.Uploads);
-        Assert.True(game.Game.Store.HasKey("local_" + ScreenGame.PlayerId));
-        Assert.True(ScreenGame.Shown(panel.btGetDouble));
+        Assert.True(game.Store.HasKey("local_" + ScreenGame.PlayerId));
+        Assert.True(game.Shown(panel.btGetDouble));
         // What was paid is gone from the hero's pockets, so that no later settlement pays it again.
         Assert.Equal((0, 0, 0, -1), (hero.coin, hero.dogTag, hero.getGoodsList.Count, hero.getMaterialIndex));
     }
@@ -167,7 +167,7 @@ public class SettlementTests
         using var game = new ScreenGame(d => (d.currentChapter, d.unlockChapter, d.maxRecord, d.passFloor) = (chapter, chapter, record, 0)).StartChapter(chapter);
         game.Run.enterGame_chapterIndex = chapter;
         game.Floors.EnterPortal(2);
-        Assert.True(game.Game.StepUntil(() => game.InRoom && game.Floors.floor == 3, 900));
+        game.StepUntil(() => game.InRoom && game.Floors.floor == 3, "the hero stands in a room of floor 3", 900);
         if (won) game.Run.PassGame();
 
         var panel = won ? Panel : Settle(game, CombatResults.Fail);
@@ -220,17 +220,17 @@ public class SettlementTests
         using var game = new ScreenGame(d => (d.userLv, d.userExp) = (1, 99)).StartChapter(1);
         game.Hero.coin = 10;
         var panel = Settle(game, CombatResults.Fail);
-        Assert.False(ScreenGame.Shown(panel.btClose));
-        Assert.False(ScreenGame.Shown(panel.btGet));
+        Assert.False(game.Shown(panel.btClose));
+        Assert.False(game.Shown(panel.btGet));
 
         panel.BtClose();
         game.Seconds(2.1f);
-        Assert.True(ScreenGame.Shown(panel.btGet));
+        Assert.True(game.Shown(panel.btGet));
         Assert.True(game.PanelShown("panel_uiupgrade"));
         Assert.Equal(2, game.Data.userLv);
 
         game.Tap(UIUpgrade.Instance);
-        Assert.True(ScreenGame.Shown(panel.btCloseTip));
+        Assert.True(game.Shown(panel.btCloseTip));
         game.Tap(panel.btCloseTip);
         game.Seconds(1.2f);
         Assert.True(game.PanelShown("panel_uimain"));
@@ -255,8 +255,8 @@ public class SettlementTests
 
         var panel = Settle(game, CombatResults.Win);
 
-        Assert.False(ScreenGame.Shown(panel.btGetDouble));
-        Assert.True(ScreenGame.Shown(panel.btGet));
+        Assert.False(game.Shown(panel.btGetDouble));
+        Assert.True(game.Shown(panel.btGet));
         if (type == ChapterType.Teach) Assert.Equal(game.Word(UISettlement.TeachWord), panel.textChapter.text);
     }
 
@@ -276,7 +276,7 @@ public class SettlementTests
         game.Run.isHomeTest = test;
         (game.Run.goldTowerDestroy, game.Run.energyTowerDestroy) = (true, true);
         game.Hero.willEquips = [2031];
-        var sent = game.Game.Server.Requests.Count;
+        var sent = game.Server.Requests.Count;
 
         var panel = Settle(game, result);
         game.Step(2);
@@ -284,7 +284,7 @@ public class SettlementTests
         var won = result == CombatResults.Win;
         Assert.Equal((won, !won), (panel.objWin.activeSelf, panel.objFail.activeSelf));
         Assert.True(panel.objHome.activeSelf && !panel.objNormal.activeSelf);
-        var urls = game.Game.Server.Requests.Skip(sent).Select(r => r.Url).ToList();
+        var urls = game.Server.Requests.Skip(sent).Select(r => r.Url).ToList();
         if (test)
         {
             Assert.Empty(panel.goods);

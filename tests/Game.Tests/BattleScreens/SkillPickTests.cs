@@ -20,7 +20,7 @@ public class SkillPickTests
 
     /// <summary>Steps real time until the three reels have stopped.</summary>
     private static void UntilStopped(ScreenGame game) =>
-        Assert.True(game.Game.StepUntil(() => Reels.All(r => !r.roll), 600), "the reels never stopped");
+        game.StepUntil(() => Reels.All(r => !r.roll), "the reels stop", 600);
 
     [Fact]
     public void Half_of_a_runs_first_twelve_picks_are_all_get_in_random_order_and_then_the_kinds_alternate()
@@ -49,11 +49,11 @@ public class SkillPickTests
         Open(game);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Reels.All(r => r.roll));
-        Assert.False(ScreenGame.Shown(Pick.btRefresh_video));
+        Assert.False(game.Shown(Pick.btRefresh_video));
 
         Reels[1].BtItemCallback();
         UntilStopped(game);
-        Assert.True(ScreenGame.Shown(Pick.btRefresh_video));
+        Assert.True(game.Shown(Pick.btRefresh_video));
         var offered = Reels[1].currentSkill;
         Assert.Equal(game.Word(offered.name_wordId), Reels[1].textName.text);
 
@@ -83,7 +83,7 @@ public class SkillPickTests
         Assert.All(Reels, r => Assert.True(r.gameObject.activeInHierarchy && r.roll && !r.taken));
         UntilStopped(game);
         game.Step();
-        Assert.True(ScreenGame.Shown(Pick.btRefresh_video) && ScreenGame.Shown(Pick.btSkip), "the pick's buttons stayed hidden");
+        Assert.True(game.Shown(Pick.btRefresh_video) && game.Shown(Pick.btSkip), "the pick's buttons stayed hidden");
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -126,10 +126,10 @@ public class SkillPickTests
         var offered = Reels.Select(r => r.currentSkill).ToList();
 
         game.Tap(Pick.btRefresh_video);
-        Assert.False(ScreenGame.Shown(Pick.btRefresh_video));
+        Assert.False(game.Shown(Pick.btRefresh_video));
         game.Video(false);
 
-        Assert.True(ScreenGame.Shown(Pick.btRefresh_video));
+        Assert.True(game.Shown(Pick.btRefresh_video));
         Assert.Equal(offered, Reels.Select(r => r.currentSkill));
         Assert.Empty(game.NumberedEvents);
     }
@@ -142,7 +142,7 @@ public class SkillPickTests
         Open(game);
         Assert.Equal(1f, Time.timeScale);
         UntilStopped(game);
-        Assert.True(ScreenGame.Shown(Pick.btRefresh_diamond) && !ScreenGame.Shown(Pick.btRefresh_video));
+        Assert.True(game.Shown(Pick.btRefresh_diamond) && !game.Shown(Pick.btRefresh_video));
 
         Pick.BtRefresh_diamondCallback();
         Assert.Equal(5, game.Data.diamond);

@@ -31,7 +31,7 @@ public class ConfigInitTests
         using var game = new EnemyGame();
         Given(game, type, roomLv, levelAdd, waveOrLab);
 
-        var enemy = raidLv >= 0 ? Place(game, raidLv) : game.Battle.EnemyAt(new(0, 0, 4), "0");
+        var enemy = raidLv >= 0 ? Place(game, raidLv) : game.EnemyAt(new(0, 0, 4), "0");
 
         Assert.True((shownLv, hp, attack) == (enemy.enemyLv, enemy.hp, enemy.attack),
             $"{@case}: level {enemy.enemyLv}, hp {enemy.hp}, attack {enemy.attack}");
@@ -44,9 +44,9 @@ public class ConfigInitTests
         using var game = new EnemyGame();
         ConfigLoadMgr.coefficientMgr.dict[EMiniMapMgr.Instance.miniMapName] = new Coefficient { id = EMiniMapMgr.Instance.miniMapName, Hp_Co = 1.3f, Act_Co = 1.2f };
         Given(game, ChapterType.Normal, 10, 0, 0);
-        var husky = game.Battle.EnemyAt(new(0, 0, 4), "0");
+        var husky = game.EnemyAt(new(0, 0, 4), "0");
         Given(game, ChapterType.PVP, 10, 0, 0);
-        var pvp = game.Battle.EnemyAt(new(0, 0, 4), "0");
+        var pvp = game.EnemyAt(new(0, 0, 4), "0");
 
         // 1.3 x 390 is 506.99997 in single precision.
         Assert.Equal((506, 67), (husky.hp, husky.attack));
@@ -60,7 +60,7 @@ public class ConfigInitTests
         ConfigLoadMgr.ptCoefficientMgr.dict.Remove(Enemy.LabFallbackRow);
         Given(game, ChapterType.Laboratory, 1, 0, 12);
 
-        var enemy = game.Battle.EnemyAt(new(0, 0, 4), "0");
+        var enemy = game.EnemyAt(new(0, 0, 4), "0");
 
         Assert.Equal((120 + 83 * 30, 20 + 83 * 4), (enemy.hp, enemy.attack));
         Assert.Null(enemy.ptCoefficientCg);
@@ -72,8 +72,8 @@ public class ConfigInitTests
         using var game = new EnemyGame();
         Given(game, ChapterType.Teach, 10, 0, 0);
 
-        var attacks = Enumerable.Range(0, 12).Select(_ => game.Battle.EnemyAt(new(0, 0, 4), "0").attack).ToHashSet();
-        var boss = game.Battle.EnemyAt(new(0, 0, 4), "10");
+        var attacks = Enumerable.Range(0, 12).Select(_ => game.EnemyAt(new(0, 0, 4), "0").attack).ToHashSet();
+        var boss = game.EnemyAt(new(0, 0, 4), "10");
 
         Assert.Equal([2, 3], attacks.Order());
         Assert.Equal(5000, boss.hp);
@@ -91,7 +91,7 @@ public class ConfigInitTests
 
         Assert.Empty(game.Room.enemys);
         Assert.True(go == null);
-        Assert.Contains(game.Battle.Lines(LogLevel.Warning), l => l.Contains("'no such enemy' is not in the enemy table"));
+        Assert.Contains(game.Lines(LogLevel.Warning), l => l.Contains("'no such enemy' is not in the enemy table"));
     }
 
     [Fact]

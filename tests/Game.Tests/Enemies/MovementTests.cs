@@ -20,8 +20,8 @@ public class MovementTests
         Assert.False(walker.agent.enabled);
         game.Step();
         Assert.False(walker.moving);
-        Assert.True(game.StepUntil(() => walker.moving, 120), "it walks once it faces the corner");
-        Assert.True(game.StepUntil(() => walker.Path.Count == 0, 600));
+        game.StepUntil(() => walker.moving, "the walker walks once it faces the corner", 120);
+        game.StepUntil(() => walker.Path.Count == 0, "the walker reaches the end of its path", 600);
         Assert.InRange(Vector3.Distance(new Vector3(4f, 0f, 6f), walker.transform.position), 0f, walker.moveSpeed * Time.FrameDelta);
     }
 

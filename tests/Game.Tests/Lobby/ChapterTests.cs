@@ -158,7 +158,7 @@ public class ChapterTests
         game.OpenChapters();
         var touch = ((RectTransform)game.Chapter.objTouch.transform).ScreenRect.center;
 
-        game.Game.Host.Drag(touch.X, touch.Y, touch.X + 200, touch.Y, 4);
+        game.Host.Drag(touch.X, touch.Y, touch.X + 200, touch.Y, 4);
         game.Seconds(0.4f);
         Assert.Equal(1, game.Data.currentChapter);
 

@@ -14,31 +14,22 @@ namespace Game.Tests.Lobby;
 /// manager is the game's own; the materials a sweep hands the hero are recorded; toasts are read from the
 /// toast panel.
 /// </summary>
-internal sealed class LobbyGame : IDisposable
+internal sealed class LobbyGame : GameTestHost
 {
     public const long PlayerId = 42;
 
-    public readonly GameTestHost Game;
     public readonly List<List<int>> Sweeps = [];
-    public readonly List<int> NumberedEvents = [];
 
     /// <summary>A player past the teaching level, unless <paramref name="firstLaunch"/>.</summary>
     public LobbyGame(Action<GameData> player = null, bool firstLaunch = false, bool signIn = true)
     {
-        Game = GameTestHost.Build().Screen(720, 1280).CaptureLog(false).Scene(0)
-            .With(_ => ServerMgrHooks.ShowNotice = () => { })
-            .Frames(3).Start();
-        LobbyHooks.SetSweepMaterials = Sweeps.Add;
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
-        Data.playerId = PlayerId;
-        Data.teachFinish = !firstLaunch;
-        player?.Invoke(Data);
-        if (signIn) SignIn();
+        var chain = Build().Screen(720, 1280).CaptureLog(infoAndWarnings: false).StartScreen().Frames(3)
+            .With(_ => LobbyHooks.SetSweepMaterials = Sweeps.Add)
+            .NumberedEvents()
+            .Player(record => (record.playerId, record.teachFinish) = (PlayerId, !firstLaunch))
+            .Player(player);
+        Start(signIn ? chain.PastStartScreen() : chain);
     }
-
-    public GameData Data => GameDataMgr.Instance.gameData;
-
-    public UIObject Ui => UIMgr.Instance.ui;
 
     public UIMain Menu => UIMain.Instance;
 
@@ -50,26 +41,18 @@ internal sealed class LobbyGame : IDisposable
     public (int chapterId, ChapterType type)? Starting =>
         GameMgr.Instance && GameMgr.Instance.isStarting ? (GameMgr.Instance.currentChapterID, GameMgr.Instance.chapterType) : null;
 
-    public string Toast => UIPrompt.Instance && UIPrompt.Instance.gameObject.activeSelf ? UIPrompt.Instance.tip.text : null;
-
-    /// <summary>The sign-in's last steps: the menu opens under the start screen, which then goes.</summary>
+    /// <summary>The sign-in's last steps, for a game started without them: the menu opens under the start screen,
+    /// which then goes.</summary>
     public LobbyGame SignIn()
     {
-        Global.AlreadyLogin = true;
-        LoginMgr.OpenGame();
-        GameDataMgr.eventLoginGame.SendEvent();
-        return Step(2);
-    }
-
-    public LobbyGame Step(int frames = 1)
-    {
-        Game.Step(frames);
+        FinishSignIn();
         return this;
     }
 
+    /// <summary>Steps a span of play.</summary>
     public LobbyGame Seconds(float seconds)
     {
-        Game.StepSeconds(seconds);
+        StepSeconds(seconds);
         return this;
     }
 
@@ -78,30 +61,21 @@ internal sealed class LobbyGame : IDisposable
 
     public LobbyGame Tap(GameObject go)
     {
-        var r = ((RectTransform)go.transform).ScreenRect;
-        return TapAt(r.center);
+        Click(go);
+        return this;
     }
 
     public LobbyGame TapAt(Vector2 point)
     {
-        Game.Host.Click(point.X, point.Y);
+        ClickAt(point);
         return this;
     }
-
-    public bool Shown(GameObject go) => go && go.activeInHierarchy;
-
-    public bool Shown(Component c) => c && Shown(c.gameObject);
-
-    public bool PanelShown(string panel) => Shown(Ui.Panel(panel));
 
     /// <summary>Opens the chapter screen from the world page's start button.</summary>
     public LobbyGame OpenChapters()
     {
         World.BtStartCallback();
-        return Step(2);
+        Step(2);
+        return this;
     }
-
-    public List<string> Words(params int[] ids) => ids.Select(WordTranslation.GetWord).ToList();
-
-    public void Dispose() => Game.Dispose();
 }

@@ -27,7 +27,8 @@ public class PassRewardTests
     {
         game.OpenChapters();
         game.Chapter.BtPassLevelRewardCallback();
-        return game.Step(2);
+        game.Step(2);
+        return game;
     }
 
     [Theory]
@@ -182,11 +183,11 @@ public class PassRewardTests
     public void Closing_the_list_saves_the_record()
     {
         using var game = OpenList(Player(1, 3));
-        var saves = game.Game.Server.Requests.Count(r => r.Url.Contains("savePlayer"));
+        var saves = game.Server.Requests.Count(r => r.Url.Contains("savePlayer"));
 
         game.Tap(UIMgr.Instance.ui.panel_uilevelreward.GetComponent<UILevelReward>().btBack).Step(2);
 
         Assert.False(game.PanelShown("panel_uilevelreward"));
-        Assert.Equal(saves + 1, game.Game.Server.Requests.Count(r => r.Url.Contains("savePlayer")));
+        Assert.Equal(saves + 1, game.Server.Requests.Count(r => r.Url.Contains("savePlayer")));
     }
 }

@@ -40,7 +40,7 @@ public class TicketBuyTests
         Assert.False(UITicketBuy.Instance);
         Assert.True(game.PanelShown("panel_uigoodsprompt"));
         Assert.Equal([UITicketBuy.TicketGoods], UIGoodsPrompt.Instance.cells.Select(c => c.dat.goodId));
-        Assert.Contains(game.Game.Server.Requests, r => r.Url.Contains("savePlayer"));
+        Assert.Contains(game.Server.Requests, r => r.Url.Contains("savePlayer"));
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class RegisterTests
         game.Frames(5);
 
         Assert.Equal(WordTranslation.GetWord(UIRegister.RegisteredWord), game.Toast);
-        Assert.Equal(game.Server.Accounts["ace@mail.example.com"], game.Record.playerId);
+        Assert.Equal(game.Accounts.Accounts["ace@mail.example.com"], game.Record.playerId);
         Assert.Equal("Ace", game.Record.nickName);
         Assert.True(Global.AlreadyLogin);
         Assert.False(game.Shown("panel_uiregister"));

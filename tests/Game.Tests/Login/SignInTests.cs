@@ -16,11 +16,11 @@ public sealed class SignInTests
         game.Record.coin = 4321;
         GameDataMgr.Instance.Save(false);
         game.Frames(5);
-        var serverCopy = game.Server.Records[player];
+        var serverCopy = game.Accounts.Records[player];
         var deviceCopy = Prefs.GetString(LocalRecord.Key(player));
 
         // Back to the start (a long absence), a tap, and a login reply that takes its time.
-        game.Transport.HoldWhen = r => Online.FakeGameServer.PathOf(r) == "qvLogin";
+        game.Server.HoldWhen = r => FakeGameServer.PathOf(r) == "qvLogin";
         UIMgr.Instance.ResetLogin();
         game.Frames(2).Tap();
         Assert.Equal(0, game.Record.playerId);
@@ -30,11 +30,11 @@ public sealed class SignInTests
 
         Assert.Equal(saves, game.Requests("savePlayer"));
         Assert.DoesNotContain("playerID", game.Toast ?? "");
-        Assert.Equal(serverCopy, game.Server.Records[player]);
+        Assert.Equal(serverCopy, game.Accounts.Records[player]);
         Assert.Equal(deviceCopy, Prefs.GetString(LocalRecord.Key(player)));
 
-        game.Transport.HoldWhen = _ => false;
-        game.Transport.Release();
+        game.Server.HoldWhen = _ => false;
+        game.Server.Release();
         game.Frames(5);
         Assert.Equal(player, game.Record.playerId);
         Assert.Equal(4321, game.Record.coin);
@@ -133,12 +133,12 @@ public sealed class SignInTests
 
         (string, string, string) Sent(HttpRequestSpec r, string account)
         {
-            var q = Online.FakeGameServer.Query(r);
+            var q = FakeGameServer.Query(r);
             return (q[account], q["provider"], q["assertion"]);
         }
-        var logins = game.Transport.To("qvLogin");
+        var logins = game.Server.To("qvLogin");
         Assert.Equal((LoginGame.DeviceId, null, null), Sent(logins[0], "account"));
-        Assert.Equal((LoginGame.GoogleUser, "google", "v1.17.proof"), Sent(Assert.Single(game.Transport.To("qvBindAccount")), "newAccount"));
+        Assert.Equal((LoginGame.GoogleUser, "google", "v1.17.proof"), Sent(Assert.Single(game.Server.To("qvBindAccount")), "newAccount"));
         Assert.Equal((LoginGame.GoogleUser, "google", "v1.17.proof"), Sent(logins[1], "account"));
         Assert.Equal(LoginGame.GoogleUser, game.Device.lastLoginAccountId);
         Assert.True(game.Shown("panel_uimain"));
@@ -178,7 +178,7 @@ public sealed class SignInTests
 
         Assert.Equal(0, game.Requests("qvAccountQuery"));
         Assert.False(UI_BindDialogue.Instance);
-        Assert.Equal(game.Server.Accounts[LoginGame.GoogleUser], game.Record.playerId);
+        Assert.Equal(game.Accounts.Accounts[LoginGame.GoogleUser], game.Record.playerId);
     }
 
     [Fact]

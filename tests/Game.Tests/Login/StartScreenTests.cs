@@ -16,7 +16,7 @@ public sealed class StartScreenTests
 
         game.StartAndTap();
 
-        var player = game.Server.Accounts[LoginGame.DeviceId];
+        var player = game.Accounts.Accounts[LoginGame.DeviceId];
         Assert.Equal(player, game.Record.playerId);
         Assert.True(Global.AlreadyLogin);
         Assert.Equal(LoginGame.DeviceId, game.Device.lastLoginAccountId);
@@ -80,8 +80,8 @@ public sealed class StartScreenTests
     public void A_server_that_does_not_answer_leaves_the_player_on_the_start_screen_and_signs_in_once_when_it_returns()
     {
         using var game = new LoginGame();
-        var server = game.Server;
-        game.Transport.Answer = _ => Online.FakeGameServer.Down();
+        var server = game.Accounts;
+        game.Server.Answer = _ => FakeGameServer.Down();
 
         game.StartAndTap().Seconds(1f).Tap().Seconds(1f);
 
@@ -90,7 +90,7 @@ public sealed class StartScreenTests
         Assert.Equal(0, game.Requests("qvLogin"));
         Assert.False(Global.AlreadyLogin);
 
-        game.Transport.Answer = server.Answer;
+        game.Server.Answer = server.Answer;
         game.Seconds(1f);
         Assert.Equal(1, game.Requests("qvLogin"));
         Assert.True(game.Shown("panel_uimain"));
@@ -100,10 +100,10 @@ public sealed class StartScreenTests
     public void A_tap_while_a_sign_in_waits_for_its_reply_starts_no_second_one_even_once_the_blocker_has_lifted()
     {
         using var game = new LoginGame();
-        var server = game.Server;
+        var server = game.Accounts;
         // The announcement host is down: its request is resent every half second, and each failure lifts the blocker.
-        game.Transport.Answer = r => r.Url.Contains("announcement", StringComparison.Ordinal) ? Online.FakeGameServer.Down() : server.Answer(r);
-        game.Transport.HoldWhen = r => Online.FakeGameServer.PathOf(r) == "qvLogin";
+        game.Server.Answer = r => r.Url.Contains("announcement", StringComparison.Ordinal) ? FakeGameServer.Down() : server.Answer(r);
+        game.Server.HoldWhen = r => FakeGameServer.PathOf(r) == "qvLogin";
 
         // Past the loading panel's time-out, so nothing but the start screen is under the finger.
         game.StartAndTap().Seconds(5.5f);
@@ -115,8 +115,8 @@ public sealed class StartScreenTests
         Assert.Equal(1, game.Requests("getServiceTime"));
         Assert.Same(waiting, game.Record);
 
-        game.Transport.HoldWhen = _ => false;
-        game.Transport.Release();
+        game.Server.HoldWhen = _ => false;
+        game.Server.Release();
         game.Frames(5);
         Assert.True(game.Shown("panel_uimain"));
         Assert.True(Global.AlreadyLogin);
@@ -127,14 +127,14 @@ public sealed class StartScreenTests
     public void A_sign_in_whose_login_request_fails_lets_the_next_tap_try_again()
     {
         using var game = new LoginGame();
-        var server = game.Server;
-        game.Transport.Answer = r => Online.FakeGameServer.PathOf(r) == "qvLogin" ? Online.FakeGameServer.Down() : server.Answer(r);
+        var server = game.Accounts;
+        game.Server.Answer = r => FakeGameServer.PathOf(r) == "qvLogin" ? FakeGameServer.Down() : server.Answer(r);
 
         game.StartAndTap();
         Assert.Equal(1, game.Requests("qvLogin"));
         Assert.False(game.Logo.IsSigningIn);
 
-        game.Transport.Answer = server.Answer;
+        game.Server.Answer = server.Answer;
         game.Seconds(0.5f).CloseNotice();
         Assert.Equal(2, game.Requests("qvLogin"));
         Assert.True(game.Shown("panel_uimain"));
@@ -144,9 +144,9 @@ public sealed class StartScreenTests
     public void A_time_reply_without_a_time_lifts_the_blocker_says_so_and_the_next_tap_tries_again()
     {
         using var game = new LoginGame();
-        var server = game.Server;
-        game.Transport.Answer = r => Online.FakeGameServer.PathOf(r) == "getServiceTime"
-            ? Online.FakeGameServer.Json("""{"code":"-3","data":""}""")
+        var server = game.Accounts;
+        game.Server.Answer = r => FakeGameServer.PathOf(r) == "getServiceTime"
+            ? FakeGameServer.Json("""{"code":"-3","data":""}""")
             : server.Answer(r);
 
         game.StartAndTap();
@@ -154,7 +154,7 @@ public sealed class StartScreenTests
         Assert.Equal(WordTranslation.GetWord(374), game.Toast);
         Assert.Equal(0, game.Requests("qvLogin"));
 
-        game.Transport.Answer = server.Answer;
+        game.Server.Answer = server.Answer;
         game.Seconds(0.5f);
         Assert.True(game.Shown("panel_uinotice"));
         game.CloseNotice();

@@ -24,7 +24,7 @@ public class LotteryTests
     private static OfferGame InSecondRoom(Action<string> edit = null)
     {
         var game = new OfferGame(1, edit);
-        game.Battle.ClearRoom().TakeDoor(DoorDirection.Up);
+        game.ClearRoom().TakeDoor(DoorDirection.Up);
         return game;
     }
 
@@ -106,7 +106,7 @@ public class LotteryTests
         using var game = InSecondRoom();
         game.Data.specialLotteryTimes = 2;
         var machine = Resources.Instantiate(Level.LotteryTemplate, game.Hero.transform.position + new Vector3(0, 0, 6), Quaternion.Identity);
-        game.Battle.StandAt(machine.transform.position);
+        game.StandAt(machine.transform.position);
 
         Assert.Equal(LotteryType.LuckyOther, Wheel.type);
         Assert.False(machine.activeSelf);

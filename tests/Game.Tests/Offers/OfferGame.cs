@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Battle;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
@@ -18,47 +17,34 @@ namespace Game.Tests.Offers;
 /// told, and the hero's parts built elsewhere (the vehicle, the fly-up) and the battle texts recording what
 /// the offers asked of them. Daily tasks of the offers' kinds count what was reported.
 /// </summary>
-internal sealed class OfferGame : IDisposable
+internal sealed class OfferGame : GameTestHost
 {
     public const int TaskBase = 9000;
 
-    public readonly BattleHost Battle;
     public readonly List<string> Calls = [];
-    public readonly List<int> NumberedEvents = [];
     public int Refuels = 1;
 
-    public OfferGame(int chapter = 1, Action<string> editContent = null, ChapterType type = ChapterType.Normal)
-    {
-        Battle = new BattleHost(editContent);
-        LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
-        HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => Calls.Add("video"));
-        OfferHooks.GetRefuels = _ => Refuels;
-        OfferHooks.SetRefuels = (_, times) => Refuels = times;
-        OfferHooks.Refuel = _ => Calls.Add("refuel");
-        OfferHooks.VehicleDeath = _ => Calls.Add("vehicle lost");
-        OfferHooks.HeroFly = _ => Calls.Add("hero flies");
-        GlobalHooks.NumberedEvent = (index, _) => NumberedEvents.Add(index);
-        // The third video of a player's life is a thank-you screen instead; these players are past it.
-        Data.gift_heroHanzo_videoTimes = 100;
-        Tasks(302, 602, 702, 703, 704);
-        Battle.StartChapter(chapter, type);
-        // The run starts from under the start screen, and the HUD's first tutorial step is up; a player would
-        // have left the one and tapped the other away.
-        Ui.panel_uilogo.SetActive(false);
-        Ui.panel_uiteach.SetActive(false);
-        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}");
-        Hero.CreateProperty();
-        Stats.hpLimit = 1000;
-        Stats.hp = 1000;
-    }
-
-    public HeadlessHost Host => Battle.Host;
-
-    public UIObject Ui => Battle.Ui;
-
-    public GameData Data => Battle.Data;
-
-    public PersonController Hero => Battle.Hero;
+    public OfferGame(int chapter = 1, Action<string> editContent = null, ChapterType type = ChapterType.Normal) =>
+        Start(BattleHost.Chain(editContent).English()
+            .With(_ =>
+            {
+                HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => Calls.Add("video"));
+                OfferHooks.GetRefuels = _ => Refuels;
+                OfferHooks.SetRefuels = (_, times) => Refuels = times;
+                OfferHooks.Refuel = _ => Calls.Add("refuel");
+                OfferHooks.VehicleDeath = _ => Calls.Add("vehicle lost");
+                OfferHooks.HeroFly = _ => Calls.Add("hero flies");
+            })
+            .NumberedEvents()
+            // The third video of a player's life is a thank-you screen instead; these players are past it.
+            .Player(record => record.gift_heroHanzo_videoTimes = 100)
+            .With(_ => Tasks(302, 602, 702, 703, 704))
+            .InRun(chapter, type)
+            // The run starts from under the start screen, and the HUD's first tutorial step is up; a player would
+            // have left the one and tapped the other away.
+            .Closed(ui => ui.panel_uilogo, ui => ui.panel_uiteach)
+            .With(_ => HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}"))
+            .HeroStats(hitPoints: 1000));
 
     public Property Stats => Hero.property;
 
@@ -96,7 +82,7 @@ internal sealed class OfferGame : IDisposable
     public UILottery OpenWheelFromSettlement()
     {
         Ui.panel_uisettlement.SetActive(true);
-        Assert.True(Host.StepUntil(() => Ui.panel_uiteach.activeSelf, 300), "the settlement never pointed at its lottery");
+        StepUntil(() => Ui.panel_uiteach.activeSelf, "the settlement points at its lottery", 300);
         Tap(UITeach.Instance.liftedButton);
         Host.Step();
         Assert.False(Ui.panel_uiteach.activeSelf);
@@ -148,6 +134,4 @@ internal sealed class OfferGame : IDisposable
     public int VideosAsked => Calls.Count(c => c == "video");
 
     public static Vector3 Far => new(0f, -100f, 0f);
-
-    public void Dispose() => Battle.Dispose();
 }

@@ -26,14 +26,14 @@ public class PortalAndRefuelTests
         Assert.Equal(System.Numerics.Vector3.Zero, portal.transform.localScale);
         Assert.True(game.Ui.panel_uiportal.activeSelf);
         Assert.Equal([UIPortal.VideoEvent], game.NumberedEvents);
-        Assert.Equal(1, game.Battle.Floors.floor);
+        Assert.Equal(1, game.Floors.floor);
 
         game.Host.StepSeconds(0.6f);
-        Assert.Equal(1, game.Battle.Floors.floor);
+        Assert.Equal(1, game.Floors.floor);
         game.Host.StepSeconds(0.3f);
         Assert.False(game.Ui.panel_uiportal.activeSelf);
-        game.Battle.UntilInRoom();
-        Assert.Equal(2, game.Battle.Floors.floor);
+        game.UntilInRoom();
+        Assert.Equal(2, game.Floors.floor);
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -48,19 +48,19 @@ public class PortalAndRefuelTests
         Assert.Equal(10, game.Hero.expCahce);
 
         // The HUD's bar fills, the hero rises a level and the skill pick opens; the jump waits for the pick.
-        Assert.True(game.Host.StepUntil(() => game.Ui.panel_uiingameupgrade.activeSelf, 120));
+        game.StepUntil(() => game.Ui.panel_uiingameupgrade.activeSelf, "the skill pick opens", 120);
         Assert.Equal(2, game.Hero.lv);
         game.Host.StepSeconds(3f);
-        Assert.Equal(1, game.Battle.Floors.floor);
+        Assert.Equal(1, game.Floors.floor);
 
         var pick = game.Ui.panel_uiingameupgrade.GetComponent<UIInGameUpgrade>();
         pick.BtSkipCallback();
-        Assert.True(game.Host.StepUntil(() => !pick.skillItems[0].roll, 600));
+        game.StepUntil(() => !pick.skillItems[0].roll, "the first reel stops", 600);
         pick.skillItems[0].BtItemCallback();
-        Assert.True(game.Host.StepUntil(() => game.Hero.expCahce == 0, 120));
+        game.StepUntil(() => game.Hero.expCahce == 0, "the hero's experience is all counted in", 120);
         game.Host.StepSeconds(1.1f);
-        game.Battle.UntilInRoom();
-        Assert.Equal(3, game.Battle.Floors.floor);
+        game.UntilInRoom();
+        Assert.Equal(3, game.Floors.floor);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class PortalAndRefuelTests
         game.Tap(portal.btBack);
         Assert.False(game.Ui.panel_uiportal.activeSelf);
         game.Host.StepSeconds(2f);
-        Assert.Equal(1, game.Battle.Floors.floor);
+        Assert.Equal(1, game.Floors.floor);
     }
 
     [Fact]

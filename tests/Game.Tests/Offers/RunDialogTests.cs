@@ -37,7 +37,7 @@ public class RunDialogTests
         game.Tap(skip.btAffirm);
         Assert.False(game.Ui.panel_uiskipteachlevel.activeSelf);
         Assert.True(game.Ui.panel_uisettlement.activeSelf);
-        Assert.Equal(CombatResults.Win, game.Battle.Run.combatResult);
+        Assert.Equal(CombatResults.Win, game.Run.combatResult);
         Assert.True(game.Data.teachFinish);
     }
 

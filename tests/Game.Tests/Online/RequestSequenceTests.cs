@@ -37,7 +37,7 @@ public class RequestSequenceTests
         Assert.Empty(replies);
         Assert.Equal(1, game.BlockerHides);
         Assert.False(game.LoadingShown);
-        Assert.Empty(game.Words);
+        Assert.Empty(game.ShownWords);
         Assert.Contains("[Error:]HTTP 500[Port:]" + ServerFixture.Address + "login", game.LogLines());
         Assert.DoesNotContain(game.LogLines(), line => line.Contains("secret-pw"));
     }
@@ -65,16 +65,16 @@ public class RequestSequenceTests
         Assert.True(game.LoadingShown);
 
         game.Seconds(4.9f);
-        Assert.Empty(game.Words);
+        Assert.Empty(game.ShownWords);
         game.Seconds(0.2f);
-        Assert.Equal([675], game.Words);
+        Assert.Equal([675], game.ShownWords);
         Assert.False(game.LoadingShown);
 
         game.Seconds(0.9f);
         game.Server.Release();
         game.Settle();
         Assert.Single(replies);
-        Assert.Equal([675], game.Words);
+        Assert.Equal([675], game.ShownWords);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class RequestSequenceTests
         game.Send(Login);
         game.Seconds(6f);
         Assert.False(game.LoadingShown);
-        Assert.Empty(game.Words);
+        Assert.Empty(game.ShownWords);
         game.Server.Release();
     }
 
@@ -102,7 +102,7 @@ public class RequestSequenceTests
         Assert.True(game.LoadingShown);
 
         game.Seconds(5f);
-        Assert.Equal([675], game.Words);
+        Assert.Equal([675], game.ShownWords);
         game.Server.Release();
         game.Settle();
         Assert.Single(second);

@@ -4,18 +4,12 @@ using Game.Online;
 namespace Game.Tests.Online;
 
 /// <summary>A started game with its server client, talking to a fake server; records what the screens
-/// around the client were asked to show.</summary>
-internal sealed class ServerFixture : IDisposable
+/// around the client were asked to show and keeps the log.</summary>
+internal sealed class ServerFixture : GameTestHost
 {
-    public const string Address = "http://game.test:8087/rank_service/";
+    public const string Address = ServerAddress;
 
-    public readonly GameTestHost Game;
-    public readonly HeadlessHost Host;
-    public readonly FakeGameServer Server = new();
-    public readonly ServerMgr Mgr;
-    public readonly GameDataMgr Data;
-    public readonly List<int> Words = [];
-    public readonly List<string> Log = [];
+    public readonly List<int> ShownWords = [];
     public int NetErrors;
     public int BlockerHides;
     public bool LoadingShown;
@@ -23,13 +17,11 @@ internal sealed class ServerFixture : IDisposable
 
     public ServerFixture()
     {
-        Game = GameTestHost.Build().Server(Server, Address)
+        Start(Build().CaptureLog()
             .With(_ =>
             {
-                Engine.Log.Enabled = true;
-                Engine.Log.Sink = (_, line) => { lock (Log) Log.Add(line); };
                 ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
-                ServerMgrHooks.ShowWord = Words.Add;
+                ServerMgrHooks.ShowWord = ShownWords.Add;
                 ServerMgrHooks.ShowNetError = () => NetErrors++;
                 ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
                 ServerMgrHooks.IsBattleHudActive = () => InBattle;
@@ -37,17 +29,16 @@ internal sealed class ServerFixture : IDisposable
                 new GameObject("data").AddComponent<GameDataMgr>();
                 new GameObject("server").AddComponent<ServerMgr>();
             })
-            .SignedIn(42)
-            .Start();
-        Host = Game.Host;
-        Data = GameDataMgr.Instance;
+            .SignedIn(42));
         Mgr = ServerMgr.instance;
         // The client fetches its announcements a second after it starts; let that pass first.
         Seconds(1.1f).Settle();
         Server.Forget();
-        Words.Clear();
-        lock (Log) Log.Clear();
+        ShownWords.Clear();
+        ForgetLog();
     }
+
+    public ServerMgr Mgr { get; }
 
     /// <summary>Sends a request to the fake server and collects the texts its callback receives.</summary>
     public List<string> Send(string url, bool showLoad = true, bool loopLink = false)
@@ -68,11 +59,4 @@ internal sealed class ServerFixture : IDisposable
     }
 
     public ServerFixture Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.FrameDelta - 1e-4f));
-
-    public string[] LogLines()
-    {
-        lock (Log) return [.. Log];
-    }
-
-    public void Dispose() => Game.Dispose();
 }

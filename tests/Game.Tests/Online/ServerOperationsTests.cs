@@ -113,7 +113,7 @@ public class ServerOperationsTests
         game.Settle();
 
         Assert.Equal(["state 1", "protect 1", "protect 86400", "state 0"], events);
-        Assert.Equal([699], game.Words);
+        Assert.Equal([699], game.ShownWords);
         var first = FakeGameServer.Query(game.Server.To("homeOperation")[0]);
         Assert.Equal(("42", "Android", "3"), (first["playerId"], first["platform"], first["operation"]));
     }

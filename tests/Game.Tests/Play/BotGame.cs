@@ -1,53 +1,29 @@
 using Autoplay;
-using Game.Tests.Login;
-using Game.Tests.Online;
 using Game.Core.Data;
-using Game.Online;
 
 namespace Game.Tests.Play;
 
 /// <summary>
 /// A first launch of the game on a fresh device, headless on the fixed clock and seed, against a game server
-/// in memory that makes a player of the first sign-in and keeps his saves; the bot plays a chapter on it.
+/// in memory that makes a player of the first sign-in and keeps his saves, every rewarded video watched at once;
+/// the bot plays a chapter on it.
 /// </summary>
-internal sealed class BotGame : IDisposable
+internal sealed class BotGame : GameTestHost
 {
-    public readonly GameTestHost Game;
-    public readonly FakeGameServer Transport = new();
-    public readonly FakeAccountServer Server = new();
+    public readonly FakeAccountServer Accounts = new();
 
-    /// <summary>The error lines the game wrote while it was played.</summary>
-    public readonly List<string> Errors = [];
-
-    public BotGame()
-    {
-        Transport.Answer = Server.Answer;
-        Game = GameTestHost.Build().Server(Transport, LoginGame.Address)
-            .With(game =>
-            {
-                Log.Sink = (level, line) =>
-                {
-                    if (level == LogLevel.Error) Errors.Add(line);
-                };
-                HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", LoginGame.DeviceId));
-                // Rewarded videos are watched to their end at once (the revive panel offers one).
-                HostBridge.Register(AdsMgr.ShowRewardedMethod, _ =>
-                {
-                    HostBridge.Answer(AdsMgr.Instance.name, "GetVideoReward", "");
-                    HostBridge.Answer(AdsMgr.Instance.name, "EndVideoAds", "");
-                });
-            })
+    public BotGame() =>
+        Start(Build().Server(new FakeGameServer { Answer = Accounts.Answer }).CaptureLog(infoAndWarnings: false)
+            .SignInHost()
+            // The revive panel offers one.
+            .VideosWatched()
             .Scene(0)
-            .Frames(2)
-            .Start();
-    }
-
-    public HeadlessHost Host => Game.Host;
+            .Frames(2));
 
     public GameData Record => GameDataMgr.Instance.gameData;
 
     /// <summary>The records the game has sent to the server so far.</summary>
-    public int Saves => Transport.To("savePlayer").Count;
+    public int Saves => Server.To("savePlayer").Count;
 
     /// <summary>The bot plays a chapter to its end, the chapters before it counted as passed.</summary>
     public PlayBot Play(int chapter)
@@ -56,6 +32,4 @@ internal sealed class BotGame : IDisposable
         bot.PlayHeadless(() => Host.Step());
         return bot;
     }
-
-    public void Dispose() => Game.Dispose();
 }

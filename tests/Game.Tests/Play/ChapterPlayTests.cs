@@ -33,8 +33,8 @@ public class ChapterPlayTests(ITestOutputHelper output)
         Assert.Equal(2, game.Record.unlockChapter);
         // The settlement's save, and the player level bar's for the experience left over after its level-up.
         Assert.InRange(game.Saves - savesBefore, 1, 2);
-        Assert.Equal(2, game.Server.RecordOf(game.Server.Records.Keys.Single()).unlockChapter);
-        Assert.Empty(game.Errors);
+        Assert.Equal(2, game.Accounts.RecordOf(game.Accounts.Records.Keys.Single()).unlockChapter);
+        Assert.Empty(game.Errors());
     }
 
     /// <summary>The motorcycle ride (the road counts the distance only while the stick is held forward, and the

@@ -28,7 +28,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.True(_game.Skills.marco_skill.activeSelf);
         Assert.True(model.ani.IsPlaying("attack"));
 
-        var held = _game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing);
+        var held = _game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing, "the hero is free again");
 
         Assert.Equal([15f, 30f, 45f], _game.Shots.Select(s => Signed(s.Yaw)));
         Assert.All(_game.Shots, s => Assert.Equal((HeroSkillMgr.MarcoBullet, 200, WeaponMgr.Instance.buQiang.impactParticle), (s.Template, s.Attack, s.Impact)));
@@ -49,7 +49,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(Vector3.Zero, model.transform.localPosition);
         Assert.False(model.special_weapons.activeSelf);
 
-        _game.SecondsUntil(() => _game.Shots.Count == 10, 2f);
+        _game.SecondsUntil(() => _game.Shots.Count == 10, "ten skill shots are fired", 2f);
 
         Assert.All(_game.Shots, s => Assert.Equal((HeroSkillMgr.SakuraBullet, -40f), (s.Template, Signed(s.Yaw))));
         Assert.InRange(Seconds(pressed, _game.Shots[0].Frame), 0.1f, 0.12f);
@@ -65,7 +65,7 @@ public sealed class ActiveSkillTests : IDisposable
         ride.transform.rotation = Rotations.Euler(0f, 70f, 0f);
         _game.Hero.vehicle = ride.gameObject;
         _game.Press();
-        _game.SecondsUntil(() => _game.Shots.Count == 1, 1f);
+        _game.SecondsUntil(() => _game.Shots.Count == 1, "a skill shot is fired", 1f);
         Assert.Equal(70f, Signed(_game.Shots[0].Yaw));
     }
 
@@ -79,7 +79,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.True(_game.Skills.heroSkill_ongoing);
         Assert.True(clock.gameObject.activeSelf);
 
-        var held = _game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing);
+        var held = _game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing, "the hero is free again");
         Assert.InRange(held, 0.1f, 0.12f);
         Assert.Equal(HeroSkillMgr.CaesarTimeScale, Time.timeScale);
         Assert.Equal(_game.NormalStep * HeroSkillMgr.CaesarTimeScale, Time.fixedDeltaTime, 6);
@@ -89,11 +89,11 @@ public sealed class ActiveSkillTests : IDisposable
         {
             turned += clock.clockFrame.gameObject.activeInHierarchy ? 1 : 0;
             return Time.timeScale == 1f;
-        });
+        }, "time runs at its usual pace again");
         Assert.InRange(slowed, seconds - 0.02f, seconds + 0.05f);
         Assert.Equal(_game.NormalStep, Time.fixedDeltaTime);
         Assert.Equal(1f, clock.clockBg.fillAmount, 2);
-        Assert.True(_game.Host.StepUntil(() => !clock.gameObject.activeSelf, 30));
+        _game.StepUntil(() => !clock.gameObject.activeSelf, "the clock goes", 30);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class ActiveSkillTests : IDisposable
     {
         var clock = UIGame.Instance.timeSkill.GetComponent<Caesar_skill>();
         clock.Display(true, 5);
-        Assert.True(_game.Host.StepUntil(() => clock._state == 1, 30));
+        _game.StepUntil(() => clock._state == 1, "the clock is turning", 30);
         var degrees = 0f;
         var last = clock.clockFrame.localRotation;
         for (var frame = 0; frame < 5 * 60; frame++)
@@ -121,11 +121,11 @@ public sealed class ActiveSkillTests : IDisposable
         var seconds = ConfigLoadMgr.roleConfigMgr.GetData(6).skillTime;
         _game.Press();
         Assert.True(UIGame.Instance.skillImage_ice.activeSelf);
-        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing), 0.1f, 0.12f);
+        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing, "the hero is free again"), 0.1f, 0.12f);
         Assert.Equal(HeroSkillMgr.BoBoTimeScale, Time.timeScale);
         Assert.Equal(_game.NormalStep * HeroSkillMgr.BoBoTimeScale, Time.fixedDeltaTime, 6);
 
-        Assert.InRange(_game.SecondsUntil(() => Time.timeScale == 1f), seconds - 0.02f, seconds + 0.05f);
+        Assert.InRange(_game.SecondsUntil(() => Time.timeScale == 1f, "time runs at its usual pace again"), seconds - 0.02f, seconds + 0.05f);
         Assert.Equal(_game.NormalStep, Time.fixedDeltaTime);
         Assert.False(UIGame.Instance.skillImage_ice.activeSelf);
     }
@@ -138,12 +138,12 @@ public sealed class ActiveSkillTests : IDisposable
         _game.Press();
         Assert.False(_game.Skills.heroSkill_ongoing);
 
-        var grown = _game.SecondsUntil(() => !_game.Skills.barrett_skill._show);
+        var grown = _game.SecondsUntil(() => !_game.Skills.barrett_skill._show, "the fire dome has grown");
         Assert.InRange(grown, 0.7f, 0.74f);
         Assert.True(SkillGame.Scale(area).X >= Barrett_skill.Full);
-        var stayed = _game.SecondsUntil(() => _game.Skills.barrett_skill.hide);
+        var stayed = _game.SecondsUntil(() => _game.Skills.barrett_skill.hide, "the fire dome starts to go");
         Assert.InRange(grown + stayed, 1.99f, 2.03f);
-        Assert.InRange(_game.SecondsUntil(() => !area.activeSelf), 0.34f, 0.38f);
+        Assert.InRange(_game.SecondsUntil(() => !area.activeSelf, "the fire dome is gone"), 0.34f, 0.38f);
     }
 
     [Fact]
@@ -153,8 +153,8 @@ public sealed class ActiveSkillTests : IDisposable
         var field = _game.Skills.poison_skill;
         _game.Press();
         Assert.True(field.activeSelf);
-        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing), 0.1f, 0.12f);
-        Assert.InRange(_game.SecondsUntil(() => !field.activeSelf) + 0.1f, 2.98f, 3.05f);
+        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing, "the hero is free again"), 0.1f, 0.12f);
+        Assert.InRange(_game.SecondsUntil(() => !field.activeSelf, "the poison field is gone") + 0.1f, 2.98f, 3.05f);
     }
 
     [Fact]
@@ -167,9 +167,9 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(new Vector3(Hanzo_skill.Start), SkillGame.Scale(ring));
         Assert.False(model.specialTrailing.activeSelf);
 
-        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing), 0.4f, 0.44f);
+        Assert.InRange(_game.SecondsUntil(() => !_game.Skills.heroSkill_ongoing, "the hero is free again"), 0.4f, 0.44f);
         Assert.True(model.specialTrailing.activeSelf);
-        Assert.InRange(_game.SecondsUntil(() => !ring.activeSelf) + 0.4f, 0.49f, 0.53f);
+        Assert.InRange(_game.SecondsUntil(() => !ring.activeSelf, "the blade ring is gone") + 0.4f, 0.49f, 0.53f);
     }
 
     [Fact]
@@ -177,9 +177,9 @@ public sealed class ActiveSkillTests : IDisposable
     {
         _game.Choose(2);
         _game.Press();
-        _game.SecondsUntil(() => _game.Skills.slowMotion);
+        _game.SecondsUntil(() => _game.Skills.slowMotion, "slow motion starts");
         Assert.Equal(2f, _game.Hero.mPerson.ani["shoot01"].speed);
-        _game.SecondsUntil(() => !_game.Skills.slowMotion);
+        _game.SecondsUntil(() => !_game.Skills.slowMotion, "slow motion ends");
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -192,7 +192,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Empty(_game.Shots);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(_game.Skills.heroSkill_ongoing);
-        Assert.Contains(_game.Enemies.Battle.Lines(LogLevel.Warning), l => l.Contains("hero 9 has no active skill", StringComparison.Ordinal));
+        Assert.Contains(_game.Lines(LogLevel.Warning), l => l.Contains("hero 9 has no active skill", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class DropChanceTests : IDisposable
 
     public DropChanceTests()
     {
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
         Rng.Seed(7);
     }
 

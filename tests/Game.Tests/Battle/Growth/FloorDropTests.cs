@@ -11,7 +11,7 @@ public sealed class FloorDropTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private BattleHost Battle => _game.Enemies.Battle;
+    private GameTestHost Battle => _game;
 
     private static int Effects(string name) =>
         EffectManager.Instance.transform.Children().Count(c => c.gameObject.name == name && c.gameObject.activeSelf);

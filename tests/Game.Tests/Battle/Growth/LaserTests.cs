@@ -74,7 +74,7 @@ public sealed class LaserTests : IDisposable
         Assert.True(Played(LaserCtrl.StopSound));
         _game.Host.Step(6);
         Assert.Equal(length - 6 * _laser.speed * Time.FrameDelta, _laser.length, 3);
-        Assert.True(_game.Host.StepUntil(() => !_laser.gameObject.activeSelf, 60));
+        _game.StepUntil(() => !_laser.gameObject.activeSelf, "the laser goes out", 60);
         Assert.True(_laser.length <= 0f);
         Assert.False(_laser.audioS.isPlaying);
     }

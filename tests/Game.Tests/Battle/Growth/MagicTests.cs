@@ -19,7 +19,7 @@ public sealed class MagicTests : IDisposable
     public void The_hero_knows_his_holder_and_the_holder_follows_him()
     {
         Assert.NotNull(Magic);
-        _game.Battle.StandAt(new Vector3(3f, 0f, 5f));
+        _game.StandAt(new Vector3(3f, 0f, 5f));
         Assert.Equal(_game.Hero.transform.position, Magic.transform.position);
     }
 
@@ -101,7 +101,7 @@ public sealed class MagicTests : IDisposable
         Magic.ShowMagic(27);
         Assert.Equal(MagicBullet.Tag, Magic.fireBall.GetComponentInChildren<MagicBullet>().gameObject.tag);
 
-        Assert.True(_game.Host.StepUntil(() => enemy.hp < full, 180), "the orb never touched the enemy");
+        _game.StepUntil(() => enemy.hp < full, "the orb hurts the enemy", 180);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Game.Tests.Screens;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Data;
@@ -11,27 +10,18 @@ namespace Game.Tests.Battle.Growth;
 /// The game at its start screen with the player signed in, the run's hero given his stats, and hero models
 /// made from their templates: under the run's hero (as his model), on a hero-screen stage, or on their own.
 /// </summary>
-internal sealed class ModelGame : IDisposable
+internal sealed class ModelGame : GameTestHost
 {
-    public readonly GameHost Game;
-
-    public ModelGame()
-    {
-        Game = new GameHost();
-        Global.AlreadyLogin = true;
-        Hero.CreateProperty();
-        Data.equipUsed = new EquipDat[10];
-        Log.Enabled = true;
-        Log.Capture();
-        // Signed in, the hero takes up his stats and his own model in his next frame.
-        Host.Step();
-    }
-
-    public HeadlessHost Host => Game.Host;
-
-    public GameData Data => Game.Data;
-
-    public PersonController Hero => GameMgr.Instance.player1_controller;
+    // Signed in, the hero takes up his stats and his own model in his next frame.
+    public ModelGame() =>
+        Start(Build().Seed(3).StartScreen().Frames(3).LoggedIn()
+            .With(game =>
+            {
+                game.Hero.CreateProperty();
+                game.Data.equipUsed = new EquipDat[10];
+            })
+            .CaptureLog()
+            .Frames(1));
 
     /// <summary>A model of a template on its own, its first frame run.</summary>
     public Person Model(string model = "Marco", Transform parent = null)
@@ -62,8 +52,4 @@ internal sealed class ModelGame : IDisposable
         Data.equipUsed[0] = equipId is { } id ? new EquipDat(id, 1) : null;
         GameDataMgr.eventUseEquip.SendEvent();
     }
-
-    public List<string> LogLines(string part) => Log.Captured.Where(l => l.Contains(part, StringComparison.Ordinal)).ToList();
-
-    public void Dispose() => Game.Dispose();
 }

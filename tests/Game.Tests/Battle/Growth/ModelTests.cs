@@ -191,7 +191,7 @@ public sealed class ModelTests : IDisposable
             Assert.NotNull(person.useGun.model);
             Assert.NotNull(person.weaponDat);
         }
-        Assert.Empty(_game.LogLines("Missing resource"));
+        Assert.Empty(_game.LogLinesWith("Missing resource"));
     }
 
     [Fact]
@@ -212,12 +212,12 @@ public sealed class ModelTests : IDisposable
         _game.WearWeapon(2999);
         Assert.Equal(ZhuangBei.BuQiang, person.useGunType);
         Assert.Equal("buqiang", person.useGun.name);
-        Assert.Single(_game.LogLines("worn weapon 2999"));
+        Assert.Single(_game.LogLinesWith("worn weapon 2999"));
 
         var look = Look(person);
         person.SetSkin(77);
         Assert.Equal(look, Look(person));
-        Assert.Single(_game.LogLines("skin 77"));
+        Assert.Single(_game.LogLinesWith("skin 77"));
     }
 
     [Fact]
@@ -243,6 +243,6 @@ public sealed class ModelTests : IDisposable
             Assert.InRange((int)person.useGunType, 0, 3);
             Assert.Same(person.position_body, person.useGun.transform.parent);
         }
-        Assert.Empty(_game.LogLines("Missing resource"));
+        Assert.Empty(_game.LogLinesWith("Missing resource"));
     }
 }

@@ -12,34 +12,23 @@ namespace Game.Tests.Battle.Growth;
 /// The shipped game with the player signed in, so that the hero follows the runs: a record to set up before a
 /// chapter starts, test partners ("Partner/TestPartner", made on a copy of the content) and test vehicles.
 /// </summary>
-internal sealed class RunGame : IDisposable
+internal sealed class RunGame : GameTestHost
 {
     public const string PartnerName = "TestPartner";
 
-    public readonly BattleHost Battle;
+    public RunGame() =>
+        Start(BattleHost.Chain(AddTestPartner).Components(typeof(TestPartner).Assembly)
+            .LoggedIn()
+            .With(game => game.Data.equipUsed = new EquipDat[10])
+            .Frames(2));
 
-    public RunGame()
+    // The partner template names a component of this assembly.
+    private static void AddTestPartner(string content)
     {
-        // The partner template names a component of this assembly.
-        EngineRuntime.RegisterAssembly(typeof(TestPartner).Assembly);
-        Battle = new BattleHost(content =>
-        {
-            var folder = Path.Combine(content, "Templates", "Partner");
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, PartnerName + ".json"), """{ "name": "TestPartner", "components": [ { "type": "Game.Tests.Battle.Growth.TestPartner" } ] }""");
-        });
-        Global.AlreadyLogin = true;
-        Data.equipUsed = new EquipDat[10];
-        Host.Step(2);
+        var folder = Path.Combine(content, "Templates", "Partner");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, PartnerName + ".json"), """{ "name": "TestPartner", "components": [ { "type": "Game.Tests.Battle.Growth.TestPartner" } ] }""");
     }
-
-    public HeadlessHost Host => Battle.Host;
-
-    public PersonController Hero => Battle.Hero;
-
-    public GameData Data => Battle.Data;
-
-    public GameMgr Run => Battle.Run;
 
     /// <summary>The run manager's partner list, as the worn partner pieces would make it.</summary>
     public List<PartnerDat> PartnerList(params string[] names)
@@ -59,8 +48,6 @@ internal sealed class RunGame : IDisposable
     }
 
     public HeroHPBar Bar => Hero.hpbar;
-
-    public void Dispose() => Battle.Dispose();
 }
 
 /// <summary>A partner of the run as the hero's set-up sees it.</summary>

@@ -29,7 +29,7 @@ public sealed class RunSetupTests : IDisposable
         Hero.getGoodsList.Add(new GoodsDat(1003, 1, 1));
         Hero.lv = 3;
 
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
 
         Assert.Equal("Barrett", Hero.mPerson.name);
         Assert.Equal("hongseshaxing", Hero.mPerson.useGun.name);
@@ -52,7 +52,7 @@ public sealed class RunSetupTests : IDisposable
     [Fact]
     public void The_arena_rolls_every_material_as_many_times_as_the_chapter_allows_in_shuffled_order()
     {
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
         _game.Run.chapterType = ChapterType.Activity_Vr;
         _game.Run.SetChapterConfig(new ChapterConfig { maxEquipCount = 1, maxMaterialCount = 3, maxDogTagCount = 2 });
 
@@ -67,7 +67,7 @@ public sealed class RunSetupTests : IDisposable
     [Fact]
     public void A_roll_without_common_equipment_is_logged_keeps_the_dog_tag_limit_and_the_set_up_goes_on()
     {
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
         _game.PartnerList(RunGame.PartnerName);
         Hero.dogTagLimit = 9;
         ConfigLoadMgr.equipConfigMgr.list.RemoveAll(r => r.colour == 1);
@@ -77,7 +77,7 @@ public sealed class RunSetupTests : IDisposable
         Assert.Empty(Hero.willEquips);
         Assert.Empty(Hero.willMaterials);
         Assert.Equal(9, Hero.dogTagLimit);
-        Assert.Contains(_game.Battle.Errors(), l => l.Contains("no common equipment", StringComparison.Ordinal));
+        Assert.Contains(_game.Errors(), l => l.Contains("no common equipment", StringComparison.Ordinal));
         Assert.Single(Hero.partners);
     }
 
@@ -85,7 +85,7 @@ public sealed class RunSetupTests : IDisposable
     public void Partners_join_each_run_with_their_own_records_follow_the_hero_into_rooms_and_leave_with_the_next_run()
     {
         var list = _game.PartnerList(RunGame.PartnerName, "NoSuchPartner", RunGame.PartnerName);
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
 
         var partners = Hero.partners.Cast<TestPartner>().ToList();
         Assert.Equal(2, partners.Count);
@@ -94,11 +94,11 @@ public sealed class RunSetupTests : IDisposable
         Assert.Same(list[2], partners[1].dat);
         Assert.Equal(partners, HeroHooks.Partners());
 
-        _game.Battle.ClearRoom();
-        var door = Enum.GetValues<DoorDirection>().First(d => _game.Battle.Floors.miniMapItem.link.Toward(d));
-        _game.Battle.TakeDoor(door);
+        _game.ClearRoom();
+        var door = Enum.GetValues<DoorDirection>().First(d => _game.Floors.miniMapItem.link.Toward(d));
+        _game.TakeDoor(door);
         Assert.All(partners, p => Assert.Equal(Hero.transform.position, p.transform.position));
-        Assert.All(partners, p => Assert.Same(_game.Battle.Floors.miniMapItem, p.miniMap));
+        Assert.All(partners, p => Assert.Same(_game.Floors.miniMapItem, p.miniMap));
         Assert.All(partners, p => Assert.True(p.enables >= 2));
 
         Hero.EventGameStart();
@@ -111,7 +111,7 @@ public sealed class RunSetupTests : IDisposable
     public void The_base_editor_brings_no_partners()
     {
         _game.PartnerList(RunGame.PartnerName);
-        _game.Battle.StartChapter(1);
+        _game.StartChapter(1);
         _game.Run.chapterType = ChapterType.HomeEditor;
         Hero.EventGameStart();
         Assert.Empty(Hero.partners);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Enemies;
 using Game.Battle.Hero;
 using Game.BattleUI;
 using Game.Core.Config;
@@ -12,26 +11,19 @@ namespace Game.Tests.Battle.Growth;
 /// down with the frame they leave on, and the steps an active skill is played by: press the skill button,
 /// step real seconds.
 /// </summary>
-internal sealed class SkillGame : IDisposable
+internal sealed class SkillGame : GameTestHost
 {
-    public readonly EnemyGame Enemies = new();
     public readonly List<(string Template, float Yaw, int Attack, string Impact, int Frame)> Shots = [];
     public readonly float NormalStep;
 
     public SkillGame()
     {
+        Start(EnemyGame.Chain().With(_ => HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) =>
+            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount))));
         NormalStep = Time.fixedDeltaTime;
-        HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) =>
-            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount));
     }
 
-    public HeadlessHost Host => Enemies.Host;
-
-    public PersonController Hero => Enemies.Hero;
-
     public HeroSkillMgr Skills => HeroSkillMgr.Instance;
-
-    public GameData Data => Enemies.Battle.Data;
 
     /// <summary>Makes a hero the selected one with his model on the run's hero.</summary>
     public Person Choose(int roleId)
@@ -47,13 +39,14 @@ internal sealed class SkillGame : IDisposable
     /// <summary>The HUD's skill button is pressed (its cool-down aside).</summary>
     public void Press() => BattleScreenHooks.StartHeroSkill();
 
-    /// <summary>Steps until a condition holds, counting the real seconds it took.</summary>
-    public float SecondsUntil(Func<bool> condition, float limit = 10f)
+    /// <summary>Steps until a condition holds, counting the real seconds it took; fails the test with what it
+    /// waited for after <paramref name="limit"/> seconds.</summary>
+    public float SecondsUntil(Func<bool> condition, string what, float limit = 10f)
     {
         var frames = 0;
         while (!condition())
         {
-            Assert.True(frames * Time.FrameDelta < limit, "the condition never held");
+            if (frames * Time.FrameDelta >= limit) throw new WaitFailedException(what, frames);
             Host.Step();
             frames++;
         }
@@ -61,6 +54,4 @@ internal sealed class SkillGame : IDisposable
     }
 
     public static Vector3 Scale(GameObject o) => o.transform.localScale;
-
-    public void Dispose() => Enemies.Dispose();
 }

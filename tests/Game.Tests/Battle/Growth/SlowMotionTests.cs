@@ -17,7 +17,7 @@ public sealed class SlowMotionTests : IDisposable
     {
         _game.Choose(hero);
         _game.Press();
-        _game.SecondsUntil(() => _game.Skills.slowMotion);
+        _game.SecondsUntil(() => _game.Skills.slowMotion, "slow motion starts");
     }
 
     [Theory]
@@ -28,15 +28,15 @@ public sealed class SlowMotionTests : IDisposable
     {
         SlowDown(hero);
         // The revive's own countdown would end the run meanwhile; the diamond shortage in front of it holds it.
-        if (panel == "panel_uirevive") _game.Enemies.Battle.Ui.panel_uilackofdiamondingame.SetActive(true);
-        _game.Enemies.Battle.Ui.Panel(panel).SetActive(true);
+        if (panel == "panel_uirevive") _game.Ui.panel_uilackofdiamondingame.SetActive(true);
+        _game.Ui.Panel(panel).SetActive(true);
         Time.timeScale = stop;
 
-        _game.SecondsUntil(() => !_game.Skills.slowMotion);
+        _game.SecondsUntil(() => !_game.Skills.slowMotion, "slow motion ends");
 
         Assert.Equal(stop, Time.timeScale);
         Assert.Equal(_game.NormalStep, Time.fixedDeltaTime);
-        _game.Enemies.Battle.Ui.Panel(panel).SetActive(false);
+        _game.Ui.Panel(panel).SetActive(false);
         Time.timeScale = 1f;
         _game.Host.Step(10);
         Assert.Equal(1f, Time.timeScale);
@@ -49,7 +49,7 @@ public sealed class SlowMotionTests : IDisposable
         Time.timeScale = 0f;
         _game.Host.Step(5);
         Time.timeScale = 1f;
-        _game.SecondsUntil(() => !_game.Skills.slowMotion);
+        _game.SecondsUntil(() => !_game.Skills.slowMotion, "slow motion ends");
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(_game.NormalStep, Time.fixedDeltaTime);
     }

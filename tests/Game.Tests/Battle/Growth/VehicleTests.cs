@@ -11,7 +11,7 @@ public sealed class VehicleTests : IDisposable
 {
     private readonly RunGame _game = new();
 
-    public VehicleTests() => _game.Battle.StartChapter(1);
+    public VehicleTests() => _game.StartChapter(1);
 
     public void Dispose() => _game.Dispose();
 
@@ -45,7 +45,7 @@ public sealed class VehicleTests : IDisposable
         Assert.False(Hero.reviveGod);
         var camera = GameCamera.Instance.mainCamera;
         Assert.Equal(PersonController.CloseUpSize, camera.orthographicSize);
-        Assert.True(_game.Host.StepUntil(() => camera.orthographicSize >= GameCamera.NormalSize, 180));
+        _game.StepUntil(() => camera.orthographicSize >= GameCamera.NormalSize, "the camera zooms back out to its usual size", 180);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class VehicleTests : IDisposable
         Assert.True(UIGame.Instance.btSkill.activeSelf);
         Assert.Equal(result, _game.Run.combatResult);
         Assert.Equal(game == GameMgr.MotorcycleGame ? fails + 1 : game == GameMgr.MiningGame ? 0 : fails, _game.Data.faillTimes);
-        Assert.Equal(game != 0, _game.Battle.Ui.panel_uisettlement.activeSelf);
+        Assert.Equal(game != 0, _game.Ui.panel_uisettlement.activeSelf);
         Hero.property.hp -= 10;
         Assert.Equal(Hero.property.hp.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Bar.textHp.text);
     }
@@ -100,10 +100,10 @@ public sealed class VehicleTests : IDisposable
     {
         var bike = _game.Vehicle(VehicleBulletType.Motorcycle);
         Hero.SetVehicle(bike);
-        var room = _game.Battle.Room;
+        var room = _game.Room;
         room.endDoor_mo = new GameObject("end door");
         room.endDoor_mo.SetActive(false);
-        var enemy = _game.Battle.EnemyAt(new System.Numerics.Vector3(0f, 0f, 6f));
+        var enemy = _game.EnemyAt(new System.Numerics.Vector3(0f, 0f, 6f));
         _game.Run.runDistance = 5f;
 
         Hero.CalcMoveDis(3f);
@@ -120,7 +120,7 @@ public sealed class VehicleTests : IDisposable
         Hero.CalcMoveDis(3f);
         Assert.Equal(-1f, _game.Run.runDistance);
         _game.Host.StepSeconds(1.9f);
-        Assert.False(_game.Battle.Ui.panel_uisettlement.activeSelf);
+        Assert.False(_game.Ui.panel_uisettlement.activeSelf);
         _game.Host.StepSeconds(0.2f);
         Assert.Equal(CombatResults.Win, _game.Run.combatResult);
     }

@@ -76,7 +76,7 @@ public class BulletTests : IDisposable
     [InlineData(GameMgr.MotorcycleGame, 25f, 0f, false)]
     public void A_bullet_too_far_from_the_hero_is_gone(int game, float x, float z, bool gone)
     {
-        _game.Battle.Run.SetChapterConfig(new ChapterConfig { id = 1, game = game });
+        _game.Run.SetChapterConfig(new ChapterConfig { id = 1, game = game });
         var bullet = Fire(new Vector3(x, 1f, z), 0f);
         bullet.speed = 0f;
 
@@ -107,11 +107,11 @@ public class BulletTests : IDisposable
         bullet.rebound = true;
         bullet.speed = 20f;
 
-        Assert.True(_game.Host.StepUntil(() => bullet.reboundTimes == 1, 60));
+        _game.StepUntil(() => bullet.reboundTimes == 1, "the bullet rebounds once", 60);
         Assert.Equal(-1f, bullet.transform.forward.X, 0.01f);
-        Assert.True(_game.Host.StepUntil(() => bullet.reboundTimes == 0, 60));
+        _game.StepUntil(() => bullet.reboundTimes == 0, "the bullet has used up its rebounds", 60);
         Assert.Equal(1f, bullet.transform.forward.X, 0.01f);
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 60);
         Assert.InRange(bullet.transform.position.X, 2.5f, 3.5f);
     }
 
@@ -123,11 +123,11 @@ public class BulletTests : IDisposable
         var bullet = Fire(new Vector3(1f, 1.2f, 1f), 0f);
         (bullet.goHome, bullet.homeTarget, bullet.hurtAdd40_bulletBack, bullet.speed) = (true, _game.Hero.transform, true, 20f);
 
-        Assert.True(_game.Host.StepUntil(() => bullet.isFollow, 60));
+        _game.StepUntil(() => bullet.isFollow, "the bullet homes in", 60);
         Assert.Equal(140, bullet.attack);
         _game.Step();
         Assert.Equal(-1f, bullet.transform.forward.Z, 0.01f);
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 60);
         Assert.Equal(new Vector3(1f, 1.2f, 0f), bullet.transform.position, new Vector3Comparer(0.35f));
     }
 
@@ -137,13 +137,13 @@ public class BulletTests : IDisposable
         Wall(new Vector3(0f, 1f, 6f), new Vector3(4f, 2f, 1f));
         var bullet = Fire(new Vector3(0f, 1f, 3f), 0f);
         (bullet.goHome, bullet.homeTarget, bullet.speed) = (true, _game.Hero.transform, 20f);
-        Assert.True(_game.Host.StepUntil(() => bullet.isFollow, 60));
+        _game.StepUntil(() => bullet.isFollow, "the bullet homes in", 60);
         Assert.Equal(100, bullet.attack);
 
         // A wall comes between the bullet and the shooter on its way back.
         Wall(new Vector3(0f, 1f, 2f), new Vector3(4f, 2f, 0.5f));
 
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 60);
         Assert.InRange(bullet.transform.position.Z, 1.5f, 3f);
     }
 
@@ -174,7 +174,7 @@ public class BulletTests : IDisposable
         bullet.speed = 10f;
         bullet.triggerEffect.hitEffect = "HitSparkYellow";
 
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 60);
 
         Assert.Equal([100], body.Taken);
         Assert.Contains(EffectManager.Instance.transform.Children(), t => t.name == "HitSparkYellow" && t.gameObject.activeSelf);
@@ -190,7 +190,7 @@ public class BulletTests : IDisposable
         left.ray_of_light = right.ray_of_light = true;
         left.speed = right.speed = 10f;
 
-        Assert.True(_game.Host.StepUntil(() => left.Ended && right.Ended, 60));
+        _game.StepUntil(() => left.Ended && right.Ended, "both bullets end", 60);
 
         var rays = _game.Bullets().Where(b => b.template == "Bullet/RayOfLight").ToList();
         Assert.Equal(2, rays.Count);
@@ -222,7 +222,7 @@ public class BulletTests : IDisposable
         bullet.MovementType1(new Vector3(0f, 2f, 0f), target, true);
         _game.Step(10);
         Assert.True(bullet.transform.position.Y > 2f, "the arc rises first");
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 120));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 120);
 
         Assert.Equal(target, bullet.transform.position, new Vector3Comparer(0.05f));
         var second = _game.Bullets().Single(b => b.name == "RayOfLight");
@@ -232,7 +232,7 @@ public class BulletTests : IDisposable
 
     private Struck EnemyAt(Vector3 at)
     {
-        var enemy = _game.Battle.EnemyAt(at);
+        var enemy = _game.EnemyAt(at);
         enemy.hp = 1000000;
         enemy.staticEnemy = true;
         return enemy.gameObject.AddComponent<Struck>();
@@ -248,7 +248,7 @@ public class BulletTests : IDisposable
         _game.Step();
         var yaw = bullet.transform.eulerAngles.Y;
         Assert.InRange(yaw, 0.2f * 45f - 1f, 0.2f * 45f + 1f);
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 120));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 120);
         Assert.Equal([100], enemy.Taken);
     }
 
@@ -275,7 +275,7 @@ public class BulletTests : IDisposable
         var bullet = Fire(new Vector3(-4f, 1f, 2f), 0f);
         (bullet.shiftShoot, bullet.pierce, bullet.speed) = (true, pierce, 8f);
 
-        Assert.True(_game.Host.StepUntil(() => bullet.shfitTimes == 2, 60));
+        _game.StepUntil(() => bullet.shfitTimes == 2, "the bullet shifts to a second enemy", 60);
         _game.Step();
 
         Assert.Equal((50, ended), (bullet.attack, bullet.Ended));
@@ -290,7 +290,7 @@ public class BulletTests : IDisposable
         var bullet = Fire(new Vector3(0f, 1f, 2f), 0f);
         (bullet.shiftShoot, bullet.shfitTimes, bullet.speed) = (true, 0, 8f);
 
-        Assert.True(_game.Host.StepUntil(() => bullet.Ended, 60));
+        _game.StepUntil(() => bullet.Ended, "the bullet ends", 60);
         Assert.Equal([100], enemy.Taken);
     }
 

@@ -101,7 +101,7 @@ public class DamageTests : IDisposable
     {
         var star = Hero.magicInstance.protectStar;
         _game.Skills.god = true;
-        Assert.True(_game.Host.StepUntil(() => Hero.god, 40));
+        _game.StepUntil(() => Hero.god, "the hero is protected", 40);
         Assert.True(star.activeSelf);
 
         Hero.RemoveHp(100, true);
@@ -128,7 +128,7 @@ public class DamageTests : IDisposable
     {
         GameTest.Instance.developerMode = developerMode;
         GameTest.Instance.SuperUserNickname = "Bob";
-        _game.Battle.Data.nickName = nickname;
+        _game.Data.nickName = nickname;
         Prefs.SetInt(AudioMgr.musicSwitchKey, 1);
 
         Hero.RemoveHp(100, true);
@@ -141,7 +141,7 @@ public class DamageTests : IDisposable
     private Enemy BodyAtHero()
     {
         _game.EmptyRoom();
-        var enemy = _game.Battle.EnemyAt(Vector3.Zero);
+        var enemy = _game.EnemyAt(Vector3.Zero);
         enemy.GetComponent<CapsuleCollider>().isTrigger = true;
         enemy.hp = 1000;
         return enemy;
@@ -153,7 +153,7 @@ public class DamageTests : IDisposable
         _game.EmptyRoom();
         Stats.hurtRemove_hit = 50;
         (Stats.hitBack, Stats.attack) = (true, 30);
-        var enemy = _game.Battle.EnemyAt(new Vector3(0f, 0f, 5f));
+        var enemy = _game.EnemyAt(new Vector3(0f, 0f, 5f));
         enemy.GetComponent<CapsuleCollider>().isTrigger = true;
         enemy.hp = 1000;
         var attack = enemy.attack;
@@ -169,7 +169,7 @@ public class DamageTests : IDisposable
     public void An_enemy_body_that_the_talent_fully_absorbs_does_nothing_at_all()
     {
         Stats.hitBack = true;
-        _game.Battle.Data.talentLv[PersonController.HitTalent] = 30;
+        _game.Data.talentLv[PersonController.HitTalent] = 30;
         var enemy = BodyAtHero();
         Assert.True(TalentCtrl.Instance.TalentLift(PersonController.HitTalent) >= enemy.attack, "the talent absorbs the body hit");
 
@@ -181,7 +181,7 @@ public class DamageTests : IDisposable
     [Fact]
     public void In_the_motorcycle_run_only_rolling_logs_hurt_by_their_body()
     {
-        _game.Battle.Run.SetChapterConfig(new ChapterConfig { id = 1, game = GameMgr.MotorcycleGame });
+        _game.Run.SetChapterConfig(new ChapterConfig { id = 1, game = GameMgr.MotorcycleGame });
         var enemy = BodyAtHero();
         _game.Step(3);
         Assert.Equal(600, Stats.hp);

@@ -21,7 +21,7 @@ public class DeathTests : IDisposable
     {
         Assert.False(RevivePanel);
         Assert.True(_game.Ui.panel_uisettlement.activeSelf);
-        Assert.Equal((CombatResults.Fail, 0), (_game.Battle.Run.combatResult, Hero.reviveTimes));
+        Assert.Equal((CombatResults.Fail, 0), (_game.Run.combatResult, Hero.reviveTimes));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class DeathTests : IDisposable
     [Fact]
     public void In_the_Lab_the_next_heroes_of_the_team_take_over_before_the_revive_panel_offers_nothing()
     {
-        _game.Battle.Run.chapterType = ChapterType.Laboratory;
+        _game.Run.chapterType = ChapterType.Laboratory;
         GlobalManager.lab_army_list.Clear();
         GlobalManager.lab_army_list.AddRange([3, 5]);
 
@@ -90,7 +90,7 @@ public class DeathTests : IDisposable
             Hero.RemoveHp(100000, true);
             _game.Host.StepSeconds(2.1f);
             Assert.False(RevivePanel);
-            Assert.Equal(death == 0 ? 3 : 5, _game.Battle.Data.roleID);
+            Assert.Equal(death == 0 ? 3 : 5, _game.Data.roleID);
             _game.Host.StepSeconds(2.5f);
             Assert.Equal(_game.Stats.hpLimit, _game.Stats.hp);
         }
@@ -103,7 +103,7 @@ public class DeathTests : IDisposable
     [Fact]
     public void A_raid_offers_no_revive()
     {
-        _game.Battle.Run.chapterType = ChapterType.Home;
+        _game.Run.chapterType = ChapterType.Home;
         Hero.RemoveHp(100000, true);
         _game.Host.StepSeconds(2.1f);
         AssertRunFailedWithoutOffer();

@@ -21,7 +21,7 @@ public class FiringTests : IDisposable
 
     private Enemy EnemyAt(Vector3 offset)
     {
-        var enemy = _game.Battle.EnemyAt(offset);
+        var enemy = _game.EnemyAt(offset);
         enemy.hp = 1000000;
         enemy.staticEnemy = true;
         return enemy;
@@ -138,7 +138,7 @@ public class FiringTests : IDisposable
         var missiles = _game.Bullets().Where(b => b.template == WeaponMgr.Instance.missile_fire).ToList();
         Assert.Equal(2, missiles.Count);
         Assert.All(missiles, m => Assert.Equal((1, true), (m.movementType, m.ignition)));
-        Assert.True(_game.Host.StepUntil(() => missiles.All(m => m.Ended), 240));
+        _game.StepUntil(() => missiles.All(m => m.Ended), "every missile ends", 240);
         Assert.Equal(2, enemy.Templates.Count(t => t == WeaponMgr.Instance.missile_fire));
     }
 }

@@ -12,7 +12,7 @@ public class RoadTests
 {
     private static Zevezizad_Vehicle OnTheRoad(HeroBattle game)
     {
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() is { followTarget: not null }, 300), "the hero never rode the motorcycle");
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() is { followTarget: not null }, "the hero rides the motorcycle", 300);
         var bike = Zevezizad_Vehicle.OfHero();
         Assert.Equal(VehicleBulletType.Motorcycle, bike.bulletType);
         return bike;
@@ -31,15 +31,15 @@ public class RoadTests
         game.Step();
         Assert.Equal(z, game.Hero.transform.position.Z);
 
-        Assert.True(game.Host.StepUntil(() => !ClosedIn, 300));
+        game.StepUntil(() => !ClosedIn, "the camera is back out of the close-up", 300);
         game.Step();
-        var (start, left) = (game.Hero.transform.position, game.Battle.Run.runDistance);
+        var (start, left) = (game.Hero.transform.position, game.Run.runDistance);
         game.Step(60);
 
         var rolled = game.Hero.transform.position - start;
         Assert.Equal(PersonController.RoadSpeed, rolled.Z, 0.05f);
         Assert.Equal(0f, rolled.X, 0.001f);
-        Assert.Equal(left - PersonController.RoadSpeed, game.Battle.Run.runDistance, 0.05f);
+        Assert.Equal(left - PersonController.RoadSpeed, game.Run.runDistance, 0.05f);
         Assert.True(game.Hero.IsCallPending(nameof(PersonController.Walk_footprint)));
         Assert.Equal(0f, game.Hero.transform.eulerAngles.Y, 0.01f);
     }
@@ -55,13 +55,13 @@ public class RoadTests
     {
         using var game = new HeroBattle(chapter: 6001);
         var bike = OnTheRoad(game);
-        Assert.True(game.Host.StepUntil(() => !ClosedIn, 300));
+        game.StepUntil(() => !ClosedIn, "the camera is back out of the close-up", 300);
         GameCamera.Instance.followSpeed = followFrom;
         var speed = game.Hero.speed;
 
         game.Host.PointerDown(HeroBattle.StickPress.X, HeroBattle.StickPress.Y);
         game.Step();
-        var (start, left) = (game.Hero.transform.position, game.Battle.Run.runDistance);
+        var (start, left) = (game.Hero.transform.position, game.Run.runDistance);
         var to = HeroBattle.StickPress + Vector2.Normalize(new Vector2(x, y)) * HeroBattle.StickReach;
         game.Host.PointerMove(to.X, to.Y);
         game.Step(15);
@@ -72,7 +72,7 @@ public class RoadTests
         Assert.Equal(PersonController.RoadSpeed + MathF.Max(d.Y, 0f) * 2f * speed, moved.Z, 0.1f);
         // Pushing ahead counts twice his speed off the road besides the roll, whatever the lean.
         var counted = PersonController.RoadSpeed + (d.Y > 0f ? 2f * speed : 0f);
-        Assert.Equal(counted, (left - game.Battle.Run.runDistance) * 4f, 0.1f);
+        Assert.Equal(counted, (left - game.Run.runDistance) * 4f, 0.1f);
         Assert.True(bike.upAni.IsPlaying(clip), clip);
         Assert.Equal(followTo, GameCamera.Instance.followSpeed, 0.1f);
         Assert.Equal(0f, game.Hero.transform.eulerAngles.Y, 0.01f);
@@ -87,12 +87,12 @@ public class RoadTests
     public void The_drill_stands_still_while_it_works_a_rock_and_otherwise_drives_at_seven_tenths_of_the_heros_speed()
     {
         using var game = new HeroBattle(chapter: 7001);
-        Assert.True(game.Host.StepUntil(() => Zevezizad_Vehicle.OfHero() is { followTarget: not null }, 300), "the hero never rode the drill");
+        game.StepUntil(() => Zevezizad_Vehicle.OfHero() is { followTarget: not null }, "the hero rides the drill", 300);
         var drill = Zevezizad_Vehicle.OfHero();
         var at = game.Hero.transform.position + new Vector3(-6f, 0f, -3f);
         Resources.Instantiate("LevelPrefab/office/ore_4", at, Quaternion.Identity, game.Room.transform);
-        game.Battle.StandAt(at - new Vector3(0f, 0f, 1.5f));
-        Assert.True(game.Host.StepUntil(() => drill.skilling, 10));
+        game.StandAt(at - new Vector3(0f, 0f, 1.5f));
+        game.StepUntil(() => drill.skilling, "the drill bites", 10);
 
         game.Hold(new Vector2(1f, 0f));
         var held = game.Hero.transform.position;
@@ -100,7 +100,7 @@ public class RoadTests
         Assert.True(game.Stick.isShown);
         Assert.Equal(held, game.Hero.transform.position);
 
-        Assert.True(game.Host.StepUntil(() => !drill.skilling, 180));
+        game.StepUntil(() => !drill.skilling, "the drill lets go", 180);
         var from = game.Hero.transform.position;
         game.Step(15);
         var moved = game.Hero.transform.position - from;

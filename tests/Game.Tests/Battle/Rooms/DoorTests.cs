@@ -60,13 +60,13 @@ public class DoorTests
         var middle = door.door.transform.position;
         game.StandAt(new Vector3(middle.X, 0f, middle.Z - 1.5f));
         var walker = game.Hero.GetComponent<CharacterController>();
-        Assert.True(game.Host.StepUntil(() =>
+        game.StepUntil(() =>
         {
             // As the hero walks: a step ahead, and down again when the step left him off the ground.
             if (game.Room == start) walker.Move(new Vector3(0f, 0f, 0.1f));
             if (game.Room == start && !walker.isGrounded) walker.Move(new Vector3(0f, -0.1f, 0f));
             return game.Room != start;
-        }, 120), "the hero was held in the open door");
+        }, "the hero walks through the open door into the next room", 120);
 
         start.levelReset.SendEvent();
         Assert.All(door.door.GetComponents<Collider>(), c => Assert.True(c.enabled));

@@ -56,7 +56,7 @@ public class RemovalTests
         using var game = new BattleHost();
         game.StartChapter(2).UntilEnemies();
         var room = game.Room;
-        Assert.True(game.Host.StepUntil(() => room.tracerCache, 20 * 60));
+        game.StepUntil(() => room.tracerCache, "the hunter comes into the room", 20 * 60);
         var tracer = room.tracerCache;
         Assert.Equal(Enemy.TracerId, tracer.config.id);
         Assert.Contains(tracer, room.enemys);

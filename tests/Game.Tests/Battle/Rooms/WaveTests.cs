@@ -71,7 +71,7 @@ public class WaveTests
         game.Host.StepSeconds(5f);
         game.Ui.panel_uipause.SetActive(false);
         Assert.Equal(1, room.wavesIndex);
-        Assert.True(game.Host.StepUntil(() => room.wavesIndex == 2, 60 * 8), "the countdown never brought wave 2");
+        game.StepUntil(() => room.wavesIndex == 2, "the countdown brings wave 2", 60 * 8);
         Assert.Equal((2, 3, 15), game.WaveShown());
 
         game.Host.StepSeconds(15.2f);

@@ -123,9 +123,9 @@ public class CalcPropertyTests : IDisposable
 
         // The gun's level has no stats but its skill still applies; the unknown piece is not worn at all.
         Assert.Equal((100 + 350, 600 + 200), (Stats.attack, Stats.hpLimit));
-        Assert.Single(_game.LogLines("worn equipment 2999 has no equipment row"));
-        Assert.Single(_game.LogLines("level 999, which has no upgrade row"));
-        Assert.Single(_game.LogLines("skill \"x\" is not a number"));
+        Assert.Single(_game.LogLinesWith("worn equipment 2999 has no equipment row"));
+        Assert.Single(_game.LogLinesWith("level 999, which has no upgrade row"));
+        Assert.Single(_game.LogLinesWith("skill \"x\" is not a number"));
     }
 
     [Fact]

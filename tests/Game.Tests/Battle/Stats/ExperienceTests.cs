@@ -21,15 +21,15 @@ public class ExperienceTests : IDisposable
 
     private PersonController Hero => _game.Hero;
 
-    private bool PickOpen => _game.Game.Ui.panel_uiingameupgrade.activeSelf;
+    private bool PickOpen => _game.Ui.panel_uiingameupgrade.activeSelf;
 
     // What the HUD does when its bar fills, then the player's pick a moment later.
     private void LevelUpAndPick()
     {
         Hero.LevelUp();
-        _game.Game.StepSeconds(0.15f);
+        _game.StepSeconds(0.15f);
         Assert.True(PickOpen);
-        _game.Game.Ui.panel_uiingameupgrade.SetActive(false);
+        _game.Ui.panel_uiingameupgrade.SetActive(false);
         Hero.EventSkillSelect();
     }
 
@@ -88,7 +88,7 @@ public class ExperienceTests : IDisposable
         Assert.True(Hero.IsMaxLv);
         Hero.exp = 300;
         Hero.LevelUp();
-        _game.Game.StepSeconds(0.15f);
+        _game.StepSeconds(0.15f);
         Assert.Equal((4, 300), (Hero.lv, Hero.exp));
         Assert.True(PickOpen);
     }
@@ -101,7 +101,7 @@ public class ExperienceTests : IDisposable
         _game.ShowPanel(PersonControllerBase.SettlementPanel, true);
 
         Hero.LevelUp();
-        _game.Game.StepSeconds(0.15f);
+        _game.StepSeconds(0.15f);
 
         Assert.Equal(100 + 300, _game.Stats.hp);
         Assert.False(PickOpen);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Screens;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
@@ -14,37 +13,37 @@ namespace Game.Tests.Battle.Stats;
 /// partners, battle texts) recording what they were asked to do, and a signed-in record that wears nothing.
 /// A run is started by showing the battle HUD (with its floor manager) and sending the run's start.
 /// </summary>
-internal sealed class HeroGame : IDisposable
+internal sealed class HeroGame : GameTestHost
 {
-    public readonly GameHost Game;
-    public readonly PersonController Hero;
-    public readonly SkillMgr Skills;
     public readonly List<string> Calls = [];
     public readonly List<FakePartner> Partners = [];
 
     public HeroGame()
     {
-        Game = new GameHost();
-        LocalSaveMgr.Instance.globalDat.defultLanguage = 10;
-        Log.Enabled = true;
-        Log.Capture();
-        Hero = GameMgr.Instance.player1_controller;
-        Hero.transform.position = new Vector3(1f, 0f, 2f);
-        Hero.CreateProperty();
-        Skills = Hero.mSkillMgr;
-        HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == Hero ? "of the hero" : "of nobody"));
-        HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
-        HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
-        HeroHooks.Partners = () => Partners;
-        HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
-        GameDataMgr.Instance.DatCalc(false);
-        Data.equipUsed = new EquipDat[10];
-        Game.Host.Step();
+        Start(Build().Seed(3).StartScreen().Frames(3).English().CaptureLog()
+            .With(game =>
+            {
+                RunHero = game.Hero;
+                game.Hero.transform.position = new Vector3(1f, 0f, 2f);
+                game.Hero.CreateProperty();
+                HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == RunHero ? "of the hero" : "of nobody"));
+                HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
+                HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
+                HeroHooks.Partners = () => Partners;
+                HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
+                GameDataMgr.Instance.DatCalc(false);
+                game.Data.equipUsed = new EquipDat[10];
+            })
+            .Frames(1));
+        Skills = RunHero.mSkillMgr;
     }
 
-    public GameData Data => GameDataMgr.Instance.gameData;
+    /// <summary>The run's hero as the game started, kept while a test takes him from the run manager.</summary>
+    public PersonController RunHero { get; private set; }
 
-    public Property Stats => Hero.property;
+    public SkillMgr Skills { get; }
+
+    public Property Stats => RunHero.property;
 
     public static RoleConfig HeroRow(int id) => ConfigLoadMgr.roleConfigMgr.GetData(id);
 
@@ -66,8 +65,8 @@ internal sealed class HeroGame : IDisposable
 
     public void ShowPanel(string name, bool shown)
     {
-        Game.Ui.Panel(name).SetActive(shown);
-        Game.Host.Step();
+        Ui.Panel(name).SetActive(shown);
+        Host.Step();
     }
 
     /// <summary>Puts the test's own rows in place of the skill table.</summary>
@@ -80,8 +79,6 @@ internal sealed class HeroGame : IDisposable
     public static SkillConfig SkillRow(int id, string site, int getLimit = 1, int unlock = 0) =>
         new() { id = id, site = site, getLimit = getLimit, unlock = unlock, icon = "skill_" + id };
 
-    public GameMgr Run => GameMgr.Instance;
-
     /// <summary>Starts a run of a kind as the run manager does: the HUD shows, then every listener of the run's
     /// start hears it.</summary>
     public void StartRun(ChapterType type = ChapterType.Normal)
@@ -90,8 +87,4 @@ internal sealed class HeroGame : IDisposable
         ShowPanel(Property.HudPanel, true);
         GameMgr.eventStartGame.SendEvent();
     }
-
-    public List<string> LogLines(string part) => Log.Captured.Where(l => l.Contains(part, StringComparison.Ordinal)).ToList();
-
-    public void Dispose() => Game.Dispose();
 }

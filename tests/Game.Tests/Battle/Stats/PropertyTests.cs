@@ -96,8 +96,8 @@ public class PropertyTests : IDisposable
         Stats.CalcProperty();
 
         Assert.Equal((600, 120), (_game.Data.userMaxHp, _game.Data.userMaxAttack));
-        Assert.Single(_game.LogLines("MaxHP:600"));
-        Assert.Empty(_game.LogLines("MaxAttack:"));
+        Assert.Single(_game.LogLinesWith("MaxHP:600"));
+        Assert.Empty(_game.LogLinesWith("MaxAttack:"));
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public class PropertyTests : IDisposable
     {
         var toast = UITextEffect.Instance;
         Stats.CalcProperty();
-        _game.Game.StepSeconds(0.2f);
+        _game.StepSeconds(0.2f);
         Assert.False(toast.moveObj.activeSelf);
 
         HeroGame.EquipRow(2909, 7);
         _game.Wear(4, 2909);
         Stats.CalcProperty();
-        _game.Game.StepSeconds(0.2f);
+        _game.StepSeconds(0.2f);
 
         // (100 + 600 / 6) / 2 = 100 before the ring, (125 + 100) / 2 = 112 after it.
         Assert.Equal("Power +12", toast.text.text);

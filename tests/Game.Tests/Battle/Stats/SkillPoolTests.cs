@@ -99,9 +99,9 @@ public class SkillPoolTests : IDisposable
         _game.StartRun();
 
         Assert.Equal([4, 5], Skills.getSkill);
-        Assert.Single(_game.LogLines("skin 999 has no skin row"));
-        Assert.Single(_game.LogLines("worn equipment 2998 has no equipment row"));
-        Assert.Single(_game.LogLines("in-run skill \"x\" is not a number"));
+        Assert.Single(_game.LogLinesWith("skin 999 has no skin row"));
+        Assert.Single(_game.LogLinesWith("worn equipment 2998 has no equipment row"));
+        Assert.Single(_game.LogLinesWith("in-run skill \"x\" is not a number"));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class SkillPoolTests : IDisposable
         _game.StartRun();
 
         Assert.Equal([4], Skills.getSkill);
-        Assert.Single(_game.LogLines("the record names no skin for hero 0"));
+        Assert.Single(_game.LogLinesWith("the record names no skin for hero 0"));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class SkillPoolTests : IDisposable
         _game.StartRun();
         Assert.Equal(7, Skills.getSkill.Count);
 
-        _game.Run.player1_controller = _game.Hero;
+        _game.Run.player1_controller = _game.RunHero;
         _game.StartRun();
         Assert.False(Skills.clever || Skills.headshot || Skills.anger || Skills.bloodsucking || Skills.shiftShoot || Skills.pierce || Skills.frozen);
         Assert.Equal((0, 0, 1f), (Skills.continuous_fire, Skills.missile_frost, Skills.bulletSlow));
@@ -179,7 +179,7 @@ public class SkillPoolTests : IDisposable
         Skills.AddSkill(77, SkillSource.Other);
         Skills.AddSkill(Skills.RandomSkill_Angel, SkillSource.Other);
         Assert.Equal([4], Skills.getSkill);
-        Assert.Single(_game.LogLines("in-run skill 77 has no skill row"));
+        Assert.Single(_game.LogLinesWith("in-run skill 77 has no skill row"));
 
         // The angel's pool is used up now: its draw offers nothing, which is not granted.
         Assert.Equal(0, Skills.RandomSkill_Angel);

@@ -30,10 +30,12 @@ public class BlockTests : IDisposable
         var home = drill.transform.position;
         for (var i = 0; i < 5; i++)
         {
-            Assert.True(_game.Host.StepUntil(() => drill.Path.Count > 0, 60));
+            _game.StepUntil(() => drill.Path.Count > 0, "the drill has a path", 60);
             Assert.InRange(Vector3.Distance(VectorMath.Flat(drill.Path[^1]), VectorMath.Flat(drill.transform.position)), 0f, 3.01f + 0.5f);
             Assert.All(drill.Path, p => Assert.Equal(0f, p.Y, 0.05f));
-            _game.Host.StepUntil(() => drill.Path.Count == 0, 300);
+            // At the end of a leg the stroll sets off on the next in the same frame, so the path changes rather than empties.
+            var end = drill.Path[^1];
+            _game.StepUntil(() => drill.Path.Count == 0 || drill.Path[^1] != end, "the drill walks its leg to the end", 300);
         }
         Assert.True(Vector3.Distance(home, drill.transform.position) < 15f);
     }
@@ -57,7 +59,7 @@ public class BlockTests : IDisposable
         Assert.True(done);
         Assert.Equal(landing, drill.transform.position, new Shots.VectorNear(0.01f));
         Assert.InRange(top, 1.8f, 2.3f);
-        Assert.Empty(_game.Battle.Errors());
+        Assert.Empty(_game.Errors());
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public class BlockTests : IDisposable
         Assert.Null(drill.Call("no such enemy", drill.transform.position));
         Assert.Contains(lines, l => l.Contains("'no such enemy'", StringComparison.Ordinal));
 
-        _game.Battle.ClearRoom();
+        _game.ClearRoom();
         Assert.Null(drill.Call("12", drill.transform.position));
         Assert.Empty(GameObject.FindAll<Bumblebee>());
     }

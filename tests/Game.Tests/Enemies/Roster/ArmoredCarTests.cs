@@ -18,19 +18,19 @@ public class ArmoredCarTests : IDisposable
     {
         var car = _game.Spawn<Armored_car01>("146", new Vector3(0f, 0f, 9f));
         var attack = car.attack;
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(car).Count == 1, 60 * 3));
+        _game.StepUntil(() => RosterGame.Shots(car).Count == 1, "the armoured car has a shot in flight", 60 * 3);
         var first = RosterGame.Shots(car)[0];
         var firstTarget = first.dat.targetPoint;
-        Assert.Equal(_game.Hero.position, firstTarget);
+        Assert.Equal(_game.Hero.transform.position, firstTarget);
         Assert.Equal(car.lanchPoints[2].position, first.dat.launchPoint);
-        _game.Hero.position += new Vector3(2f, 0f, 0f);
+        _game.Hero.transform.position += new Vector3(2f, 0f, 0f);
         car.noAttack = true;
         _game.Host.StepSeconds(0.2f);
 
         var missiles = RosterGame.Shots(car);
         Assert.Equal(2, missiles.Count);
         Assert.Equal(car.lanchPoints[3].position, missiles[1].dat.launchPoint, new Shots.VectorNear(0.01f));
-        Assert.Equal(_game.Hero.position, missiles[1].dat.targetPoint);
+        Assert.Equal(_game.Hero.transform.position, missiles[1].dat.targetPoint);
         Assert.Equal((MovementDat.Arc, 20f, attack), (missiles[1].dat.movementType, missiles[1].dat.speed, missiles[1].dat.attack));
         Assert.NotEmpty(RosterGame.Effects(Enemy.LandingMark));
         Assert.True(car.shooting && car.staticEnemy);
@@ -43,7 +43,7 @@ public class ArmoredCarTests : IDisposable
     {
         var car = _game.Spawn<Enemy>(id, new Vector3(0f, 0f, 9f));
         var dat = (MovementDat)((dynamic)car)._bulletDat;
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(car).Count == 1, 60 * 3));
+        _game.StepUntil(() => RosterGame.Shots(car).Count == 1, "the armoured car has a shot in flight", 60 * 3);
         var launched = new List<(Vector3 From, float At)> { (dat.launchPoint, Time.time) };
         for (var i = 0; i < 60 * 3; i++)
         {
@@ -59,7 +59,7 @@ public class ArmoredCarTests : IDisposable
     public void A_car_iced_when_its_salvo_comes_skips_it_and_aims_again_after_its_cooldown()
     {
         var car = _game.Spawn<Armored_car01>("146", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => car.shooting, 60 * 3));
+        _game.StepUntil(() => car.shooting, "the armoured car fires", 60 * 3);
         car.IceBox.SetActive(true);
         _game.Host.StepSeconds(0.5f);
         car.IceBox.SetActive(false);

@@ -16,10 +16,10 @@ public class ArtilleryWalkerTests : IDisposable
     public void A_walker_stops_lobs_a_shell_with_a_shadow_onto_where_the_hero_stood_and_strolls_on()
     {
         var walker = _game.Spawn<Heavy_artillery01>("143", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => walker.shooting, 60 * 3));
-        _game.Hero.position += new Vector3(1.5f, 0f, 0f);
-        var heroAt = _game.Hero.position;
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(walker).Count > 0, 20));
+        _game.StepUntil(() => walker.shooting, "the walker fires", 60 * 3);
+        _game.Hero.transform.position += new Vector3(1.5f, 0f, 0f);
+        var heroAt = _game.Hero.transform.position;
+        _game.StepUntil(() => RosterGame.Shots(walker).Count > 0, "the walker's shell is in flight", 20);
 
         var shell = Assert.Single(RosterGame.Shots(walker));
         Assert.Equal(heroAt, shell.dat.targetPoint);
@@ -28,7 +28,7 @@ public class ArtilleryWalkerTests : IDisposable
         Assert.NotNull(shell.GetComponent<ShotShadow>());
         Assert.True(walker.staticEnemy);
 
-        Assert.True(_game.Host.StepUntil(() => !walker.shooting, 60));
+        _game.StepUntil(() => !walker.shooting, "the walker's volley is over", 60);
         _game.Host.StepSeconds(0.2f);
         Assert.False(walker.staticEnemy);
     }
@@ -37,7 +37,7 @@ public class ArtilleryWalkerTests : IDisposable
     public void An_iced_walker_skips_its_shell_and_keeps_its_rhythm()
     {
         var walker = _game.Spawn<Heavy_artillery01>("143", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => walker.shooting, 60 * 3));
+        _game.StepUntil(() => walker.shooting, "the walker fires", 60 * 3);
         walker.IceBox.SetActive(true);
         _game.Host.StepSeconds(0.3f);
         walker.IceBox.SetActive(false);
@@ -51,7 +51,7 @@ public class ArtilleryWalkerTests : IDisposable
     {
         var prime = _game.Spawn<Heavy_artillery01_Prime>("144", new Vector3(0f, 0f, 9f));
         var start = prime.transform.position;
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(prime).Count == 1, 60 * 3));
+        _game.StepUntil(() => RosterGame.Shots(prime).Count == 1, "the prime walker has a shell in flight", 60 * 3);
         var first = RosterGame.Shots(prime)[0];
         var firstTarget = first.dat.targetPoint;
         _game.Host.StepSeconds(0.15f);
@@ -61,8 +61,8 @@ public class ArtilleryWalkerTests : IDisposable
         var shells = RosterGame.Shots(prime);
         Assert.Equal(2, shells.Count);
         Assert.Same(shells[0].dat, shells[1].dat);
-        Assert.InRange(Vector3.Distance(firstTarget, _game.Hero.position), 0f, 2f);
-        Assert.InRange(Vector3.Distance(shells[1].dat.targetPoint, _game.Hero.position), 0f, 2f);
+        Assert.InRange(Vector3.Distance(firstTarget, _game.Hero.transform.position), 0f, 2f);
+        Assert.InRange(Vector3.Distance(shells[1].dat.targetPoint, _game.Hero.transform.position), 0f, 2f);
         Assert.Equal(start, prime.transform.position);
     }
 

@@ -23,7 +23,7 @@ public class BallThrowerTests : IDisposable
     public void The_thrower_raises_its_ball_to_the_muzzle_for_the_wind_up_then_throws_a_copy_straight_at_14()
     {
         var thrower = Spawn<B_ball>("174");
-        Assert.True(_log.StepUntil(() => thrower.shooting, 60 * 3));
+        _log.StepUntil(() => thrower.shooting, "the thrower fires", 60 * 3);
         Assert.True(thrower.staticEnemy);
         _log.StepSeconds(0.35f);
         Assert.True(Vector3.Distance(thrower.lanchPoint.position, thrower.bullet.transform.position) < 0.001f);
@@ -52,7 +52,7 @@ public class BallThrowerTests : IDisposable
         Assert.Equal(room.Z - 12f, boss._borderZ_min, 0.05f);
         Assert.True(boss.staticEnemy);
 
-        Assert.True(_log.StepUntil(() => _log.Flights.Count >= 10, 60 * 5));
+        _log.StepUntil(() => _log.Flights.Count >= 10, "ten balls are in flight", 60 * 5);
         var wave = _log.Flights.ToList();
         Assert.Equal(10, wave.Count);
         Assert.All(wave, f => Assert.Equal(12f, ((BulletMovement)f.Shot).dat.speed));

@@ -64,7 +64,7 @@ public class BumblebeeTests : IDisposable
     public void A_bee_killed_in_its_dash_stops_at_once_and_its_model_drops_to_the_ground()
     {
         var bee = Bee();
-        _game.Host.StepUntil(() => bee.shooting, 300);
+        _game.StepUntil(() => bee.shooting, "the bee fires", 300);
         bee.hp = 0;
         var at = bee.transform.position;
         _game.Host.StepSeconds(0.6f);

@@ -26,7 +26,7 @@ public class CockroachTests : IDisposable
         var hero = _game.Hero.transform;
         var start = Vector3.Distance(roach.transform.position, hero.position);
         Assert.True(roach.staticEnemy);
-        Assert.True(_game.Host.StepUntil(() => roach.shooting, 180));
+        _game.StepUntil(() => roach.shooting, "the cockroach fires", 180);
         Assert.True(start - Vector3.Distance(roach.transform.position, hero.position) > 0.3f, "it did not chase");
 
         // Watch the shots as they leave and as they go: each flies a second, too short to reach the hero.
@@ -70,7 +70,7 @@ public class CockroachTests : IDisposable
         roach.IceBox.SetActive(false);
         _game.Host.StepSeconds(1.3f);
         Assert.False(roach.shooting);
-        Assert.True(_game.Host.StepUntil(() => roach.shooting, 120));
+        _game.StepUntil(() => roach.shooting, "the cockroach fires", 120);
     }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;

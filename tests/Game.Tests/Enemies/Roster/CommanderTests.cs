@@ -22,7 +22,7 @@ public class CommanderTests : IDisposable
     public void The_stone_falls_where_the_hero_stood_half_a_real_second_after_the_aim_even_in_a_pause_and_lands_as_the_commander_walks_on()
     {
         var commander = (Command)_game.Spawn(Plain, new Vector3(3f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => commander.shooting, 130));
+        _game.StepUntil(() => commander.shooting, "the commander calls his strike", 130);
         var stood = _game.Hero.transform.position;
 
         Time.timeScale = 0f;
@@ -34,7 +34,7 @@ public class CommanderTests : IDisposable
         Assert.True(Vector3.Distance(unit.t_targetPos_bullet, stone.transform.position) < 0.01f);
 
         Time.timeScale = 1f;
-        _game.Battle.StandAt(stood + new Vector3(-3f, 0f, 2f));
+        _game.StandAt(stood + new Vector3(-3f, 0f, 2f));
         _game.Host.StepSeconds(2.2f);
         Assert.True(commander.shooting);
         Assert.True(Flat(stone.transform.position, stood) < 0.01f);
@@ -48,7 +48,7 @@ public class CommanderTests : IDisposable
     {
         var boss = (Command_boss)_game.Spawn(Boss, new Vector3(0f, 0f, 10f));
         Assert.True(boss.staticEnemy);
-        Assert.True(_game.Host.StepUntil(() => boss.shooting, 130));
+        _game.StepUntil(() => boss.shooting, "the boss calls his strike", 130);
         var hero = _game.Hero.transform.position;
         _game.Host.StepSeconds(0.55f);
 
@@ -78,6 +78,6 @@ public class CommanderTests : IDisposable
         elsewhere.SendMessage("BulletMoveEnd", other);
         _game.Host.Step();
         Assert.True(other.activeSelf);
-        Assert.Empty(_game.Battle.Errors());
+        Assert.Empty(_game.Errors());
     }
 }

@@ -18,7 +18,7 @@ public class FirstRoomTests
         using var game = new HeroBattle();
         (game.Stats.hpLimit, game.Stats.hp) = (100000, 100000);
         var room = game.Room;
-        game.Battle.UntilEnemies(3);
+        game.UntilEnemies(3);
 
         Assert.Equal(["1", "12", "1"], room.enemys.Select(e => e.config.id));
         var enemies = room.enemys.ToList();
@@ -31,16 +31,15 @@ public class FirstRoomTests
         var beeFired = false;
         var chased = false;
 
-        var passed = game.Host.StepUntil(() =>
+        game.StepUntil(() =>
         {
             beeFired |= GameObject.FindAll<BulletMovement>().Any(s => s.dat.source == bee);
             chased |= lizards.Zip(before).Any(p => p.First && Vector3.Distance(p.First.transform.position, hero.position) < p.Second - 2f);
             return room.pass;
-        }, 60 * 60);
+        }, "the room passes", 60 * 60);
 
         Assert.True(chased, "no lizard came at the hero");
         Assert.True(beeFired, "the bee never fired");
-        Assert.True(passed, "the room never passed");
         Assert.All(enemies, e => Assert.True(e.isDead));
         Assert.True(game.Stats.hp < game.Stats.hpLimit, "nothing of theirs hurt the hero");
         Assert.NotEmpty(GameObject.FindAll<GoldJump>());

@@ -87,11 +87,11 @@ public class FortressTests : IDisposable
         _log.StepSeconds(5.05f);
         Assert.True(boss.warningLine.activeSelf);
         Assert.Equal(0f, line.endPos.Z);
-        Assert.True(_log.StepUntil(() => boss._launchLaser, 60));
+        _log.StepUntil(() => boss._launchLaser, "the fortress launches its beams", 60);
         Assert.InRange(_log.Frame, 360, 364);
         Assert.False(boss.warningLine.activeSelf);
         var grown = _log.Frame;
-        Assert.True(_log.StepUntil(() => line.endPos.Z >= FortressBeam.FullLength, 20));
+        _log.StepUntil(() => line.endPos.Z >= FortressBeam.FullLength, "the beam is at its full length", 20);
         Assert.InRange(_log.Frame - grown, 10, 13);
         Assert.InRange(line.endPos.Z, 15f, 15f + 75f / 60f);
         Assert.Equal(line.endPos.Z, hitBox.localScale.Z);
@@ -134,7 +134,7 @@ public class FortressTests : IDisposable
     public void The_turrets_and_soldiers_fire_on_their_rhythms_and_a_dead_fortress_stops_them_and_takes_its_beams_down()
     {
         var boss = Boss<Fortress>(Plain);
-        _game.Enemies.HoldRoom();
+        _game.HoldRoom();
         _log.StepSeconds(6f);
         var turretShots = _log.Flights.Count(f => ((BulletMovement)f.Shot).dat == boss._bulletDat_soldiers001);
         var soldierShots = _log.Flights.Count(f => ((BulletMovement)f.Shot).dat == boss._bulletDat_soldiers002);
@@ -153,8 +153,8 @@ public class FortressTests : IDisposable
     public void The_abyss_fortress_killed_in_the_half_second_after_its_marks_still_calls_all_four()
     {
         var boss = Boss<Fortress_Abyss>(Abyss);
-        _game.Enemies.HoldRoom();
-        Assert.True(_log.StepUntil(() => boss._summonPoints.Count == Fortress_Abyss.SummonCount, 60 * 40), "it never summoned");
+        _game.HoldRoom();
+        _log.StepUntil(() => boss._summonPoints.Count == Fortress_Abyss.SummonCount, "the fortress summons", 60 * 40);
         var points = boss._summonPoints.ToList();
         Assert.Equal(4, RosterGame.Effects(Fortress_Abyss.SummonMark).Count);
         boss.hp = 0;

@@ -67,7 +67,7 @@ public class GoukiTests : IDisposable
     public void The_abyss_brutes_wave_bursts_half_a_second_out_into_six_shots_60_degrees_apart_in_the_worlds_directions()
     {
         var gouki = (Gouki_Abyss)_game.Spawn(Abyss, new Vector3(3f, 0f, 12f));
-        Assert.True(_game.Host.StepUntil(() => Shots(gouki, gouki.bulletWave).Count > 0, 90 * 60), "it sent no wave");
+        _game.StepUntil(() => Shots(gouki, gouki.bulletWave).Count > 0, "the boss sends a wave", 90 * 60);
         var wave = Shots(gouki, gouki.bulletWave)[0];
         var before = Shots(gouki, gouki.bullet).Count;
         _game.Host.StepSeconds(0.45f);

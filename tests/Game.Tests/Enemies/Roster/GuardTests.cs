@@ -20,10 +20,10 @@ public class GuardTests : IDisposable
     public void A_gunners_burst_lobs_from_the_first_second_and_first_tube_0_55_s_apart_each_at_where_the_hero_stands_then()
     {
         var gunner = _game.Spawn<Guard_A>(GunnerId, new Vector3(3f, 0f, 8f));
-        Assert.True(_game.Host.StepUntil(() => gunner.shooting, 125));
+        _game.StepUntil(() => gunner.shooting, "the gunner fires", 125);
         Assert.True(gunner.staticEnemy);
         var heroAt = new[] { new Vector3(-2f, 0f, 0f), new Vector3(2f, 0f, 1f), new Vector3(0f, 0f, -2f) };
-        var shells = Burst(gunner, frames: 120, beforeShell: k => _game.Enemies.Hero.PlaceAt(heroAt[k]));
+        var shells = Burst(gunner, frames: 120, beforeShell: k => _game.Hero.PlaceAt(heroAt[k]));
 
         Assert.Equal([0, 1, 0], shells.Select(s => s.Tube));
         Assert.Equal(heroAt, shells.Select(s => s.Target), new VectorNear(0.01f));
@@ -44,7 +44,7 @@ public class GuardTests : IDisposable
     public void A_gunner_killed_in_its_burst_still_fires_the_rest_of_it()
     {
         var gunner = _game.Spawn<Guard_A>(GunnerId, new Vector3(3f, 0f, 8f));
-        Assert.True(_game.Host.StepUntil(() => gunner.shooting, 125));
+        _game.StepUntil(() => gunner.shooting, "the gunner fires", 125);
         var shells = Burst(gunner, frames: 120, beforeShell: k =>
         {
             if (k == 1) gunner.hp = 0;
@@ -58,13 +58,13 @@ public class GuardTests : IDisposable
     {
         var brawler = _game.Spawn<Guard_B>(BrawlerId, new Vector3(2f, 0f, 10f));
         _game.Host.StepSeconds(1.9f);
-        var toHero = VectorMath.NormalizedOrZero(VectorMath.Flat(_game.Hero.position - brawler.transform.position));
+        var toHero = VectorMath.NormalizedOrZero(VectorMath.Flat(_game.Hero.transform.position - brawler.transform.position));
         Assert.Equal(toHero, brawler.transform.forward, new VectorNear(0.02f));
         Assert.False(brawler._attacking);
 
-        Assert.True(_game.Host.StepUntil(() => brawler._attacking, 10));
+        _game.StepUntil(() => brawler._attacking, "the brawler attacks", 10);
         var start = brawler.transform.position;
-        Assert.True(_game.Host.StepUntil(() => !brawler._attacking, 35));
+        _game.StepUntil(() => !brawler._attacking, "the brawler's blow is over", 35);
         var lunge = brawler.transform.position - start;
         Assert.Equal(9f, lunge.Length(), 0.35f);
         Assert.Equal(toHero, Vector3.Normalize(lunge), new VectorNear(0.02f));
@@ -80,7 +80,7 @@ public class GuardTests : IDisposable
     public void A_brawler_iced_when_its_lunge_should_end_lunges_on_after_the_ice()
     {
         var brawler = _game.Spawn<Guard_B>(BrawlerId, new Vector3(2f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => brawler._attacking, 130));
+        _game.StepUntil(() => brawler._attacking, "the brawler attacks", 130);
         _game.Host.StepSeconds(0.2f);
         brawler.EnableIceBox();
         var held = brawler.transform.position;
@@ -97,7 +97,7 @@ public class GuardTests : IDisposable
     public void A_brawlers_lunge_holds_while_the_game_stands_still()
     {
         var brawler = _game.Spawn<Guard_B>(BrawlerId, new Vector3(2f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => brawler._attacking, 130));
+        _game.StepUntil(() => brawler._attacking, "the brawler attacks", 130);
         Time.timeScale = 0f;
         var held = brawler.transform.position;
         _game.Host.StepSeconds(0.6f);

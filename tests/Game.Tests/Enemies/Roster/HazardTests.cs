@@ -74,8 +74,8 @@ public class HazardTests : IDisposable
         var hp = line.hp;
         _game.Shoot(line, 50);
         Assert.Equal(hp, line.hp);
-        Assert.Empty(_game.Enemies.Texts);
-        Assert.Empty(_game.Enemies.Battle.Errors());
+        Assert.Empty(_game.Texts);
+        Assert.Empty(_game.Errors());
     }
 
     [Fact]
@@ -118,8 +118,8 @@ public class HazardTests : IDisposable
     public void A_shell_holder_switched_off_at_its_death_still_drops_its_coins_and_goes_7_s_later_with_its_shell()
     {
         var holder = _game.Spawn<Skill_07>(EnemyGame.Standing, new Vector3(0f, 0f, 6f));
-        _game.Enemies.HoldRoom();
-        _game.Enemies.Run.chapterConfig.maxCoinValue = 6;
+        _game.HoldRoom();
+        _game.Run.chapterConfig.maxCoinValue = 6;
         holder._bulletDat.speed = 0.01f;
         _game.Shoot(holder, holder.hp);
         Assert.False(holder.gameObject.activeSelf);
@@ -139,7 +139,7 @@ public class HazardTests : IDisposable
     /// <summary>A trap laid in the room at an offset from the hero, stretched by its scale, its first frame run.</summary>
     private Line Trap(Vector3 scale, Vector3 offset)
     {
-        var go = Resources.Instantiate("Enemy/Line", _game.Hero.position + offset, Quaternion.Identity, _game.Room.transform);
+        var go = Resources.Instantiate("Enemy/Line", _game.Hero.transform.position + offset, Quaternion.Identity, _game.Room.transform);
         go.transform.localScale = scale;
         _game.Host.Step();
         return go.GetComponent<Line>();

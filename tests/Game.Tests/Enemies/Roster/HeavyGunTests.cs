@@ -21,7 +21,7 @@ public class HeavyGunTests : IDisposable
         var alive = new HashSet<BulletMovement>();
         var volleys = new List<float>();
         var yaws = new HashSet<float>();
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(boss).Count > 0, 60 * 3));
+        _game.StepUntil(() => RosterGame.Shots(boss).Count > 0, "the gun boss has a round in flight", 60 * 3);
         for (var i = 0; i < 60 * 3 + 30; i++)
         {
             var now = RosterGame.Shots(boss);
@@ -45,10 +45,10 @@ public class HeavyGunTests : IDisposable
     public void The_mortar_lobs_each_big_shell_onto_a_reachable_spot_within_5_of_the_hero_with_a_shadow()
     {
         var boss = _game.Spawn<Heavy_artillery02_boss_2>("150", new Vector3(0f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => RosterGame.Shots(boss).Count > 0, 60 * 3));
+        _game.StepUntil(() => RosterGame.Shots(boss).Count > 0, "the gun boss has a round in flight", 60 * 3);
         var shell = RosterGame.Shots(boss)[0];
         Assert.Equal(MovementDat.Arc, shell.dat.movementType);
-        Assert.InRange(Vector3.Distance(VectorMath.Flat(shell.dat.targetPoint), VectorMath.Flat(_game.Hero.position)), 0f, 5.01f);
+        Assert.InRange(Vector3.Distance(VectorMath.Flat(shell.dat.targetPoint), VectorMath.Flat(_game.Hero.transform.position)), 0f, 5.01f);
         Assert.True(NavMesh.SamplePosition(shell.dat.targetPoint, out _, 0.5f, NavMesh.AllAreas));
         Assert.NotNull(shell.GetComponent<ShotShadow>());
     }
@@ -57,7 +57,7 @@ public class HeavyGunTests : IDisposable
     public void With_no_reachable_spot_near_the_hero_the_mortar_gives_up_its_search_and_holds_its_fire()
     {
         var boss = _game.Spawn<Heavy_artillery02_boss_2>("150", new Vector3(0f, 0f, 10f));
-        _game.Hero.position += new Vector3(0f, 0f, -400f);
+        _game.Hero.transform.position += new Vector3(0f, 0f, -400f);
         var flashes = 0;
         for (var i = 0; i < 60 * 12; i++)
         {

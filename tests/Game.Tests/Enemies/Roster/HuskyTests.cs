@@ -43,7 +43,7 @@ public class HuskyTests : IDisposable
         _game.Shoot(dog, dog.hp - dog.hpMax / 2 + belowHalf);
 
         Assert.Equal(splits, dog.isDead);
-        var huskies = _game.InRoom<Husky>();
+        var huskies = _game.EnemiesInRoom<Husky>();
         Assert.Equal(splits ? 2 : 0, huskies.Count);
         Assert.All(huskies, h => Assert.InRange(Vector3.Distance(VectorMath.Flat(h.transform.position), VectorMath.Flat(dog.transform.position)), 0f, 3.5f));
         Assert.All(huskies, h => Assert.Same(_game.Room.transform, h.transform.parent));
@@ -55,7 +55,7 @@ public class HuskyTests : IDisposable
         var dog = _game.Spawn<Husky_Prime>(Prime, new Vector3(0f, 0f, 9f));
         _game.Shoot(dog, dog.hp - 1);
         _game.Shoot(dog, 1);
-        Assert.Equal(2, _game.InRoom<Husky>().Count);
+        Assert.Equal(2, _game.EnemiesInRoom<Husky>().Count);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class HuskyTests : IDisposable
         Assert.Equal(3, boss.collisionTimes);
 
         Wall(boss, "borderX", room.X + 30f);
-        var toHero = VectorMath.NormalizedOrZero(VectorMath.Flat(_game.Hero.position - boss.transform.position));
+        var toHero = VectorMath.NormalizedOrZero(VectorMath.Flat(_game.Hero.transform.position - boss.transform.position));
         Assert.Equal(toHero, boss.transform.forward, new VectorNear(0.05f));
         Assert.Equal(0, boss.collisionTimes);
     }
@@ -128,7 +128,7 @@ public class HuskyTests : IDisposable
         // The boss stands beyond this wall, seen from its room: it still turns back toward the room.
         Wall(boss, "borderZ", _game.Room.transform.position.Z + 1f, underRoom: false);
         Assert.True(boss.transform.forward.Z < -0.99f);
-        Assert.Empty(_game.Enemies.Battle.Errors());
+        Assert.Empty(_game.Errors());
     }
 
     [Fact]
@@ -139,19 +139,19 @@ public class HuskyTests : IDisposable
         _game.Shoot(boss, boss.hp - boss.hpMax / 2 + 1);
 
         Assert.True(boss.isDead);
-        var copies = _game.InRoom<Husky_Boss>();
+        var copies = _game.EnemiesInRoom<Husky_Boss>();
         Assert.Equal(2, copies.Count);
         Assert.All(copies, c => Assert.Equal((1, "14", scale - new Vector3(0.5f)), (c.splitNumber, c.config.id, c.transform.localScale)));
 
         _game.Shoot(copies[0], copies[0].hp - 1);
-        var grandCopies = _game.InRoom<Husky_Boss>().Except(copies).ToList();
+        var grandCopies = _game.EnemiesInRoom<Husky_Boss>().Except(copies).ToList();
         Assert.Equal(2, grandCopies.Count);
         Assert.All(grandCopies, c => Assert.Equal((0, scale - new Vector3(1f)), (c.splitNumber, c.transform.localScale)));
 
         _game.Shoot(grandCopies[0], grandCopies[0].hp - 1);
         _game.Shoot(grandCopies[0], 1);
         Assert.True(grandCopies[0].isDead);
-        Assert.Equal([copies[1], grandCopies[1]], _game.InRoom<Husky_Boss>());
+        Assert.Equal([copies[1], grandCopies[1]], _game.EnemiesInRoom<Husky_Boss>());
         Assert.False(_game.Room.pass);
     }
 
@@ -164,7 +164,7 @@ public class HuskyTests : IDisposable
 
         Assert.True(boss.isDead);
         Assert.Empty(game.Room.enemys);
-        Assert.Contains(game.Enemies.Battle.Lines(LogLevel.Warning), l => l.Contains("makes no Husky_Boss", StringComparison.Ordinal));
+        Assert.Contains(game.Lines(LogLevel.Warning), l => l.Contains("makes no Husky_Boss", StringComparison.Ordinal));
     }
 
     /// <summary>A wall of a tag just in front of the boss, touching it for a frame and gone.</summary>

@@ -40,7 +40,7 @@ public class LizardTests : IDisposable
     public void A_lunge_stands_a_second_turning_to_the_hero_then_rushes_at_six_times_the_speed_for_a_little_over_a_second()
     {
         var lizard = (Lizard)_game.Spawn(Id, new Vector3(3f, 0f, 5f));
-        _game.Host.StepUntil(() => lizard._attacking, 90);
+        _game.StepUntil(() => lizard._attacking, "the lizard winds up", 90);
         var stood = lizard.transform.position;
         _game.Host.StepSeconds(0.95f);
         Assert.Equal(stood, lizard.transform.position);
@@ -58,7 +58,7 @@ public class LizardTests : IDisposable
     public void A_lizard_iced_at_the_end_of_its_wind_up_does_not_rush_and_stays_wound_up_until_its_next_lunge()
     {
         var lizard = (Lizard)_game.Spawn(Id, new Vector3(0f, 0f, 5f));
-        _game.Host.StepUntil(() => lizard._attacking, 90);
+        _game.StepUntil(() => lizard._attacking, "the lizard winds up", 90);
         _game.Host.StepSeconds(0.9f);
         lizard.IceBox.SetActive(true);
         _game.Host.StepSeconds(0.3f);
@@ -71,7 +71,7 @@ public class LizardTests : IDisposable
         Assert.Equal(stood, lizard.transform.position);
 
         // The hero is still within 6: the next cycle winds up again and rushes.
-        _game.Host.StepUntil(() => lizard.moveSpeedScale > 1f, 240);
+        _game.StepUntil(() => lizard.moveSpeedScale > 1f, "the lizard lunges", 240);
         Assert.False(lizard._attacking);
     }
 }

@@ -71,11 +71,11 @@ public class MarbleBossTests : IDisposable
     public void A_summon_brings_nobody_when_the_boss_dies_or_the_room_passes_while_it_is_called(string id, string what)
     {
         var boss = Boss<Enemy>(id);
-        _game.Enemies.HoldRoom();
+        _game.HoldRoom();
         Run(boss, Summon(boss));
         _game.Host.StepSeconds(0.2f);
         if (what == "killed") boss.hp = 0;
-        else _game.Enemies.Battle.ClearRoom();
+        else _game.ClearRoom();
         _game.Host.StepSeconds(0.6f);
 
         Assert.DoesNotContain(GameObject.FindAll<Bumblebee>(), b => b.gameObject.activeInHierarchy);
@@ -124,7 +124,7 @@ public class MarbleBossTests : IDisposable
         Run(boss, boss.Attack(1));
         _game.Host.Step();
         var shot = Assert.Single(RosterGame.Shots(boss));
-        var toHero = Vector3.Normalize(_game.Hero.position - boss.transform.position);
+        var toHero = Vector3.Normalize(_game.Hero.transform.position - boss.transform.position);
         Assert.Equal(toHero, shot.transform.forward, new VectorNear(0.02f));
         Assert.Equal(boss.transform.position + new Vector3(0f, 1.5f, 0f), shot.transform.position, new VectorNear(0.05f));
         _game.Host.StepSeconds(1.45f);
@@ -145,7 +145,7 @@ public class MarbleBossTests : IDisposable
         var heroAt = new[] { new Vector3(-2f, 0f, 0f), new Vector3(2f, 0f, 1f) };
         var shells = new List<(int Mortar, Vector3 Target, int Frame)>();
         var last = (dat.launchPoint, dat.targetPoint);
-        _game.Enemies.Hero.PlaceAt(heroAt[0]);
+        _game.Hero.PlaceAt(heroAt[0]);
         for (var f = 1; f <= 120 && shells.Count < 2; f++)
         {
             _game.Host.Step();
@@ -153,7 +153,7 @@ public class MarbleBossTests : IDisposable
             last = (dat.launchPoint, dat.targetPoint);
             shells.Add((boss.lanchPoint.FindIndex(p => Vector3.Distance(p.position, dat.launchPoint) < 0.01f), dat.targetPoint, f));
             Assert.True(RosterGame.Shots(boss).Last().GetComponent<ShotShadow>() != null);
-            _game.Enemies.Hero.PlaceAt(heroAt[1]);
+            _game.Hero.PlaceAt(heroAt[1]);
         }
 
         Assert.Equal([0, 1], shells.Select(s => s.Mortar));
@@ -165,7 +165,7 @@ public class MarbleBossTests : IDisposable
     /// <summary>A boss of the table in front of the hero that rests too long to pick an attack of its own.</summary>
     private T Boss<T>(string id) where T : Enemy
     {
-        var boss = _game.Enemies.Battle.EnemyAt(new Vector3(0f, 0f, 8f), id);
+        var boss = _game.EnemyAt(new Vector3(0f, 0f, 8f), id);
         switch (boss)
         {
             case Marbles_4_boss b: b.fireCD = 1000f; break;

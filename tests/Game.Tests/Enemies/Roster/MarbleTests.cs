@@ -34,7 +34,7 @@ public class MarbleTests : IDisposable
         dat.speed = 0f;
         var points = LaunchPoints(marble);
 
-        Assert.True(_game.Host.StepUntil(() => Shooting(marble), 170));
+        _game.StepUntil(() => Shooting(marble), "the marble fires", 170);
         Assert.True(marble.staticEnemy);
         var to = Clock();
         to(0.45f);
@@ -81,7 +81,7 @@ public class MarbleTests : IDisposable
     {
         var marble = _game.Spawn<Marbles_4>("2", new Vector3(2f, 0f, 9f));
         var start = marble.transform.position;
-        Assert.True(_game.Host.StepUntil(() => marble.shooting, 170));
+        _game.StepUntil(() => marble.shooting, "the marble fires", 170);
         Assert.NotEqual(start, marble.transform.position);
         var stood = marble.transform.position;
         _game.Host.StepSeconds(1f);
@@ -92,7 +92,7 @@ public class MarbleTests : IDisposable
     public void A_marble_iced_as_it_should_take_off_keeps_standing_until_a_later_take_off()
     {
         var marble = _game.Spawn<Marbles_4>("2", new Vector3(2f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => marble.shooting, 170));
+        _game.StepUntil(() => marble.shooting, "the marble fires", 170);
         _game.Host.StepSeconds(1f);
         marble.EnableIceBox();
         _game.Host.StepSeconds(1f);

@@ -29,7 +29,8 @@ public class MarblesTests : IDisposable
         bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         bullet.transform.position = enemy.transform.position + new Vector3(0f, 0.6f, 0f);
         var before = enemy.hp;
-        _game.Host.StepUntil(() => enemy.hp != before, 3);
+        // At most three frames: a hit that does no harm leaves the enemy as it is.
+        for (var frame = 0; frame < 3 && enemy.hp == before; frame++) _game.Host.Step();
         // Gone before the next physics step, so it cannot also touch what the contact brought in.
         GameObject.Destroy(bullet.gameObject);
         _game.Host.Step();
@@ -59,7 +60,7 @@ public class MarblesTests : IDisposable
         // The landing's "MoveEnd" reaches no handler on a marble: nothing happens, and it hops again.
         _game.Host.StepSeconds(1.5f);
         Assert.NotEqual(landed, marble.transform.position);
-        Assert.Empty(_game.Battle.Errors());
+        Assert.Empty(_game.Errors());
     }
 
     [Theory]
@@ -115,7 +116,7 @@ public class MarblesTests : IDisposable
         var earlier = new HashSet<MovementDat>();
         for (var cycle = 0; cycle < 6; cycle++)
         {
-            Assert.True(_game.Host.StepUntil(() => Shots(gunner).Exists(s => !earlier.Contains(s.dat)), 200), "the gunner did not fire");
+            _game.StepUntil(() => Shots(gunner).Exists(s => !earlier.Contains(s.dat)), "the gunner fires", 200);
             var seen = new List<(MovementDat Dat, int Yaw)>();
             for (var frame = 0; frame < 80; frame++)
             {

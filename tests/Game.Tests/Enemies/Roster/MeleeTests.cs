@@ -24,7 +24,7 @@ public class MeleeTests : IDisposable
     public void A_spearman_closes_the_gap_by_its_length_a_second_and_winds_up_only_within_its_reach(float distance, float step, bool windsUp)
     {
         var spear = _game.Spawn<Spear>(SpearId, new Vector3(0f, 0f, distance));
-        spear.transform.position = _game.Hero.position + new Vector3(0f, 0f, distance);
+        spear.transform.position = _game.Hero.transform.position + new Vector3(0f, 0f, distance);
         _game.Host.Step();
         Assert.Equal(distance - step, _game.Distance(spear), 0.01f);
         _game.Host.StepSeconds(0.25f);
@@ -36,7 +36,7 @@ public class MeleeTests : IDisposable
     {
         var spear = _game.Spawn<Spear>(SpearId, new Vector3(0f, 0f, 2.5f));
         Assert.Equal(Spear.BaseSpeed, spear.moveSpeed);
-        Assert.True(_game.Host.StepUntil(() => spear._attacking, 13));
+        _game.StepUntil(() => spear._attacking, "the spearman attacks", 13);
         _game.Host.StepSeconds(0.65f);
         Assert.False(spear._sprint);
 
@@ -51,7 +51,7 @@ public class MeleeTests : IDisposable
     public void A_spearman_iced_when_its_sprint_should_end_sprints_on_after_the_ice_until_a_later_cycle_ends_it()
     {
         var spear = _game.Spawn<Spear>(SpearId, new Vector3(0f, 0f, 2.5f));
-        Assert.True(_game.Host.StepUntil(() => spear._sprint, 60));
+        _game.StepUntil(() => spear._sprint, "the spearman sprints", 60);
         _game.Host.StepSeconds(0.5f);
         spear.EnableIceBox();
         _game.Host.StepSeconds(1.6f);
@@ -60,7 +60,7 @@ public class MeleeTests : IDisposable
         // The next check finds it within reach and lets its cycle run: 0.7 s and a second later it walks.
         _game.Host.StepSeconds(0.5f);
         Assert.True(spear._sprint);
-        Assert.True(_game.Host.StepUntil(() => !spear._attacking, 60));
+        _game.StepUntil(() => !spear._attacking, "the spearman's attack is over", 60);
         Assert.Equal((false, 1f), (spear._sprint, spear.moveSpeedScale));
     }
 
@@ -76,16 +76,16 @@ public class MeleeTests : IDisposable
         Assert.All(razor.colliders_weap, b => Assert.True(b.enabled));
         Assert.Equal(start, razor.transform.position);
 
-        Assert.True(_game.Host.StepUntil(() => razor._attacking, 60));
+        _game.StepUntil(() => razor._attacking, "the blade dancer attacks", 60);
         Assert.Equal(Razor.DashScale, razor.moveSpeedScale);
         _game.Host.Step();
-        var beyond = _game.Hero.position + Razor.DashBeyond * Vector3.Normalize(_game.Hero.position - start);
+        var beyond = _game.Hero.transform.position + Razor.DashBeyond * Vector3.Normalize(_game.Hero.transform.position - start);
         Assert.Equal(beyond, razor.t_targetPos, new VectorNear(0.3f));
         var nearest = float.MaxValue;
         for (var i = 0; i < 45 && razor._attacking; i++)
         {
             _game.Host.Step();
-            nearest = MathF.Min(nearest, razor.transform.position.Z - _game.Hero.position.Z);
+            nearest = MathF.Min(nearest, razor.transform.position.Z - _game.Hero.transform.position.Z);
         }
         // It ran through the hero's line, not up to him.
         Assert.True(nearest < -1f, $"got only to {nearest}");
@@ -98,12 +98,12 @@ public class MeleeTests : IDisposable
     {
         var razor = _game.Spawn<Razor>(RazorId, new Vector3(0f, 0f, 1.5f));
         var start = razor.transform.position;
-        Assert.True(_game.Host.StepUntil(() => razor._attacking, 90));
+        _game.StepUntil(() => razor._attacking, "the blade dancer attacks", 90);
         _game.Host.Step();
-        var away = _game.Hero.position + new Vector3(0f, 0f, Razor.DashBeyond);
+        var away = _game.Hero.transform.position + new Vector3(0f, 0f, Razor.DashBeyond);
         Assert.Equal(away, razor.t_targetPos, new VectorNear(0.3f));
         // It turns about on the spot first, and runs off for the rest of its dash.
-        Assert.True(_game.Host.StepUntil(() => !razor._attacking, 45));
+        _game.StepUntil(() => !razor._attacking, "the blade dancer's attack is over", 45);
         Assert.True(razor.transform.position.Z > start.Z + 1.5f, $"only to {razor.transform.position}");
     }
 
@@ -145,13 +145,13 @@ public class MeleeTests : IDisposable
     public void A_weight_where_the_floor_gives_no_path_does_not_hop_and_tries_again_after_its_rest()
     {
         var weight = _game.Spawn<Weights>(WeightsId, new Vector3(0f, 0f, 10f));
-        var offFloor = _game.Hero.position + new Vector3(0f, 0f, 200f);
+        var offFloor = _game.Hero.transform.position + new Vector3(0f, 0f, 200f);
         weight.transform.position = offFloor;
         _game.Host.StepSeconds(4f);
         Assert.Equal(offFloor, weight.transform.position);
         Assert.Empty(RosterGame.Effects(Weights.SlamEffect));
 
-        weight.transform.position = _game.Hero.position + new Vector3(0f, 0f, 10f);
+        weight.transform.position = _game.Hero.transform.position + new Vector3(0f, 0f, 10f);
         _game.Host.StepSeconds(4f);
         Assert.InRange(_game.Distance(weight), 3.7f, 4.3f);
     }

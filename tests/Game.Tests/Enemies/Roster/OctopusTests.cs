@@ -30,15 +30,15 @@ public class OctopusTests : IDisposable
     {
         var octopus = Octopus(id);
         var frames = 0;
-        Assert.True(_game.Host.StepUntil(() => { frames++; return Ready(octopus); }, 600));
+        _game.StepUntil(() => { frames++; return Ready(octopus); }, "the octopus is ready to lunge", 600);
         Assert.InRange(frames / 60f, cooldown - 0.05f, cooldown + 2.05f);
         var reared = octopus.transform.position;
-        _game.Host.StepUntil(() => Lunging(octopus), 60);
+        _game.StepUntil(() => Lunging(octopus), "the octopus lunges", 60);
         var lunged = octopus.transform.position;
         Assert.InRange(lunged.Z - reared.Z, 1.8f, 2.1f);
         Assert.True(octopus.staticEnemy);
 
-        _game.Host.StepUntil(() => !Lunging(octopus), 60);
+        _game.StepUntil(() => !Lunging(octopus), "the lunge is over", 60);
         Assert.InRange(lunged.Z - octopus.transform.position.Z, 5.7f, 6.3f);
         Assert.False(octopus.staticEnemy);
     }
@@ -49,7 +49,7 @@ public class OctopusTests : IDisposable
         var octopus = Octopus(Plain);
         octopus.IceBox.SetActive(true);
         var start = octopus.transform.position;
-        Assert.True(_game.Host.StepUntil(() => Lunging(octopus), 600));
+        _game.StepUntil(() => Lunging(octopus), "the octopus lunges", 600);
         Assert.True(start.Z - octopus.transform.position.Z > 3f);
 
         octopus.hp = 0;
@@ -64,15 +64,15 @@ public class OctopusTests : IDisposable
     {
         var boss = (Octopus01_boss)Octopus(Boss);
         Assert.False(boss.canShotHead);
-        Assert.True(_game.Host.StepUntil(() => boss.shooting, 600));
+        _game.StepUntil(() => boss.shooting, "the boss fires", 600);
         var counts = new List<int>();
         var frames = 0;
-        _game.Host.StepUntil(() =>
+        _game.StepUntil(() =>
         {
             frames++;
             counts.Add(GameObject.FindAll<BulletMovement>().Count(s => !s.ended && s.dat.source == boss));
             return !boss.shooting;
-        }, 120);
+        }, "the boss's volley is over", 120);
 
         Assert.Equal([1, 2, 3, 4, 5], counts.Take(5));
         Assert.All(GameObject.FindAll<BulletMovement>().Where(s => s.dat.source == boss), s => Assert.Same(boss._bulletDat, s.dat));

@@ -45,7 +45,7 @@ public class PopUpArtilleryTests : IDisposable
 
         Watch(turret, 0.75f);
         Assert.True(turret.staticEnemy);
-        Assert.True(_log.StepUntil(() => !Body(turret).enabled, 60 * 5));
+        _log.StepUntil(() => !Body(turret).enabled, "the turret's body goes down", 60 * 5);
         var shots = _log.Of<Enemy_Bullet01>();
         Assert.Equal([0f, -10f, 10f], YawsOff(shots).Select(y => MathF.Round(y)));
         Assert.True(turret.hide);
@@ -75,10 +75,10 @@ public class PopUpArtilleryTests : IDisposable
         // No point within 2 is 3 away: the search gives up and the turret stays.
         turret.range = 2f;
         var start = turret.transform.position;
-        Assert.True(_log.StepUntil(() => turret.hide, 60 * 6));
+        _log.StepUntil(() => turret.hide, "the turret sinks", 60 * 6);
         _log.StepSeconds(1.1f);
         Assert.Equal(start, turret.transform.position);
-        Assert.True(_log.StepUntil(() => !turret.hide, 60 * 3));
+        _log.StepUntil(() => !turret.hide, "the turret comes up again", 60 * 3);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class PopUpArtilleryTests : IDisposable
         // It faces the hero (behind it) but the ring leaves along the world's fixed angles.
         var ring = _log.Of<BulletMovement>().Take(6).Select(f => MathF.Round(ShotLog.Around(f.Yaw)) % 360f).Order();
         Assert.Equal([0f, 60f, 120f, 180f, 240f, 300f], ring);
-        Assert.True(_log.StepUntil(() => boss.hide, 60 * 2));
+        _log.StepUntil(() => boss.hide, "the boss sinks", 60 * 2);
         var flights = _log.Of<BulletMovement>();
         Assert.Equal(13, flights.Count);
         // Sunk, it still turns with the hero.

@@ -13,31 +13,20 @@ namespace Game.Tests.Enemies.Roster;
 /// has in flight and the effects that play, put a body that takes enemy shots somewhere. The random draws start
 /// from one seed, so the types' random waits and points are the same on every run.
 /// </summary>
-internal sealed class RosterGame : IDisposable
+internal sealed class RosterGame : GameTestHost
 {
-    public readonly EnemyGame Enemies;
-
     public const int Seed = 26;
 
-    public RosterGame(Action<string> editContent = null, int chapter = 1)
-    {
-        Enemies = new EnemyGame(editContent, chapter);
-        Rng.Seed(Seed);
-    }
-
-    public HeadlessHost Host => Enemies.Host;
-
-    public Level Room => Enemies.Room;
-
-    public Transform Hero => Enemies.Hero.transform;
+    public RosterGame(Action<string> editContent = null, int chapter = 1) => Start(EnemyGame.Chain(editContent, chapter).Reseed(Seed));
 
     /// <summary>An enemy of the table at an offset from the hero, its first frame run.</summary>
-    public T Spawn<T>(string id, Vector3 offset) where T : Enemy => (T)Enemies.Spawn(id, offset);
+    public T Spawn<T>(string id, Vector3 offset) where T : Enemy => (T)Spawn(id, offset);
 
-    public float Distance(Component e) => Vector3.Distance(VectorMath.Flat(e.transform.position), VectorMath.Flat(Hero.position));
+    public float Distance(Component e) => Vector3.Distance(VectorMath.Flat(e.transform.position), VectorMath.Flat(Hero.transform.position));
 
     /// <summary>A hero's bullet of an attack that touches the enemy's body, as one fired at it would, and goes with
-    /// its hit: an enemy that comes out of the one it hit (a split, a summon) is not touched by it.</summary>
+    /// its hit (at most two frames later): an enemy that comes out of the one it hit (a split, a summon) is not
+    /// touched by it, and one that takes no harm from it (a shield, ice) is left as it is.</summary>
     public void Shoot(Enemy enemy, int attack)
     {
         var bullet = EnemyGame.Bullet(attack);
@@ -46,7 +35,7 @@ internal sealed class RosterGame : IDisposable
         bullet.GetComponent<SphereCollider>().radius = 0.05f;
         bullet.transform.position = enemy.transform.position + new Vector3(0f, 1f, 0f);
         var before = enemy.hp;
-        Host.StepUntil(() => enemy.hp != before, 2);
+        for (var frame = 0; frame < 2 && enemy.hp == before; frame++) Host.Step();
         EngineObject.Destroy(bullet.gameObject);
         Host.Step();
     }
@@ -67,7 +56,5 @@ internal sealed class RosterGame : IDisposable
     public static ShotTaker Taker(Vector3 at) => ShotRange.Soldier(at);
 
     /// <summary>The room's enemies of a type.</summary>
-    public List<T> InRoom<T>() where T : Enemy => [.. Room.enemys.OfType<T>()];
-
-    public void Dispose() => Enemies.Dispose();
+    public List<T> EnemiesInRoom<T>() where T : Enemy => [.. Room.enemys.OfType<T>()];
 }

@@ -38,7 +38,7 @@ public class ScorpionTests : IDisposable
     public void A_scorpion_stands_turns_to_the_hero_and_a_second_later_looses_one_tornado_through_the_rooms_objects()
     {
         var scorpion = (Scorpion)_game.Spawn(Plain, new Vector3(3f, 0f, 12f));
-        Assert.True(_game.Host.StepUntil(() => scorpion.shooting, 130));
+        _game.StepUntil(() => scorpion.shooting, "the scorpion fires", 130);
         Assert.True(scorpion.staticEnemy);
 
         var shots = Watch(scorpion, 1.05f);
@@ -58,7 +58,7 @@ public class ScorpionTests : IDisposable
     {
         var boss = (Scorpion_boss)_game.Spawn(Boss, new Vector3(0f, 0f, 13f));
         Assert.True(boss.staticEnemy);
-        Assert.True(_game.Host.StepUntil(() => boss.shooting, 200));
+        _game.StepUntil(() => boss.shooting, "the boss fires", 200);
 
         var shots = Watch(boss, 0.5f + 12f + 3f + 0.3f);
         var aimed = shots.Take(10).ToList();

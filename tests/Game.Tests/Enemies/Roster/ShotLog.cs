@@ -37,15 +37,16 @@ internal sealed class ShotLog
 
     public ShotLog StepSeconds(float seconds, Action<int> eachFrame = null) => Step((int)MathF.Round(seconds * 60f), eachFrame);
 
-    /// <summary>Steps until a condition holds (at most a number of frames); whether it came.</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames)
+    /// <summary>Steps until a condition holds, at most a number of frames, writing down the flights as it goes;
+    /// fails the test with what it waited for when it never holds.</summary>
+    public ShotLog StepUntil(Func<bool> done, string what, int maxFrames)
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            if (done()) return true;
+            if (done()) return this;
             Step(1);
         }
-        return done();
+        return done() ? this : throw new WaitFailedException(what, maxFrames);
     }
 
     public int Frame => _frame;

@@ -21,7 +21,7 @@ public class SoldierStrikeTests : IDisposable
     {
         var soldier = (Soldiers01_fire)_game.Spawn(Flame, new Vector3(3f, 0f, 9f));
         Assert.False(soldier.fire.activeSelf);
-        Assert.True(_game.Host.StepUntil(() => soldier.shooting, 130));
+        _game.StepUntil(() => soldier.shooting, "the soldier fires", 130);
         _game.Host.StepSeconds(1.05f);
         var flame = soldier.fire;
         Assert.True(flame.activeSelf);
@@ -44,7 +44,7 @@ public class SoldierStrikeTests : IDisposable
     {
         var soldier = (Soldiers01_jiGuang_abandon)_game.Spawn(Beam, new Vector3(3f, 0f, 9f));
         Assert.Equal(Vector3.Zero, soldier.laserCollider.localScale);
-        Assert.True(_game.Host.StepUntil(() => soldier._launchLaser, 8 * 60));
+        _game.StepUntil(() => soldier._launchLaser, "the soldier fires his laser", 8 * 60);
         _game.Host.StepSeconds(0.1f);
         Assert.InRange(soldier._laserLength, 6f, 9f);
         _game.Host.StepSeconds(0.15f);
@@ -52,7 +52,7 @@ public class SoldierStrikeTests : IDisposable
         Assert.Equal(soldier._laserLength, soldier.laserCollider.localScale.Z);
         Assert.Equal(new Vector3(0f, 0f, soldier._laserLength), soldier._laser.EndPos);
 
-        Assert.True(_game.Host.StepUntil(() => !soldier._launchLaser, 70));
+        _game.StepUntil(() => !soldier._launchLaser, "the laser is over", 70);
         _game.Host.StepSeconds(0.22f);
         Assert.InRange(soldier._laserLength, -1.3f, 0f);
         soldier.hp = 0;
@@ -66,7 +66,7 @@ public class SoldierStrikeTests : IDisposable
         var boss = (Soldiers01_Boss)_game.Spawn(Boss, new Vector3(3f, 0f, 10f));
         Assert.True(boss.staticEnemy);
         var frames = 0;
-        Assert.True(_game.Host.StepUntil(() => { frames++; return boss.warningLine.activeSelf; }, 300));
+        _game.StepUntil(() => { frames++; return boss.warningLine.activeSelf; }, "the boss shows his warning line", 300);
         Assert.InRange(frames, 3 * 60 - 2, 3 * 60 + 2);
         var shots = new List<(int Frame, int Yaw)>();
         var flying = new HashSet<BulletMovement>();

@@ -39,10 +39,10 @@ public class SoldierTests : IDisposable
         _ => false,
     };
 
-    private int FramesUntil(Func<bool> condition, int max = 300)
+    private int FramesUntil(Func<bool> condition, string what, int max = 300)
     {
         var frames = 0;
-        Assert.True(_game.Host.StepUntil(() => { frames++; return condition(); }, max), "it never came");
+        _game.StepUntil(() => { frames++; return condition(); }, what, max);
         return frames;
     }
 
@@ -54,10 +54,10 @@ public class SoldierTests : IDisposable
     public void A_soldier_aims_for_0_3_s_shows_its_line_for_its_telegraph_and_fires_along_it(string id, float telegraph, int shots, int bounces, bool standsOn)
     {
         var soldier = _game.Spawn(id, new Vector3(2f, 0f, 8f));
-        Assert.InRange(FramesUntil(() => Standing(soldier)), 0.5f * 60 - 2, 2f * 60 + 2);
+        Assert.InRange(FramesUntil(() => Standing(soldier), "the soldier stands to aim"), 0.5f * 60 - 2, 2f * 60 + 2);
         Assert.False(LineShown(soldier));
-        Assert.InRange(FramesUntil(() => LineShown(soldier)), 17, 19);
-        var shown = FramesUntil(() => Shots(soldier).Count > 0);
+        Assert.InRange(FramesUntil(() => LineShown(soldier), "the soldier shows his aiming line"), 17, 19);
+        var shown = FramesUntil(() => Shots(soldier).Count > 0, "the soldier fires");
         Assert.InRange(shown, telegraph * 60 - 1, telegraph * 60 + 1);
         Assert.False(LineShown(soldier));
 
@@ -75,7 +75,7 @@ public class SoldierTests : IDisposable
         var rifleman = (Soldiers01_jian)_game.Spawn(Rifleman, new Vector3(2f, 0f, 8f));
         var laser = (Soldiers01_jiGuang)_game.Spawn(Laser, new Vector3(-2f, 0f, 8f));
         var shape = laser.warningLine.positions.ToArray();
-        _game.Host.StepUntil(() => LineShown(rifleman) && LineShown(laser), 300);
+        _game.StepUntil(() => LineShown(rifleman) && LineShown(laser), "both warning lines show", 300);
         _game.Host.StepSeconds(0.8f);
         Assert.True(LineShown(rifleman));
 
@@ -90,7 +90,7 @@ public class SoldierTests : IDisposable
     public void With_the_game_paused_the_aim_runs_out_but_the_telegraph_holds()
     {
         var soldier = _game.Spawn(Rifleman, new Vector3(2f, 0f, 8f));
-        FramesUntil(() => Standing(soldier));
+        FramesUntil(() => Standing(soldier), "the soldier stands to aim");
         Time.timeScale = 0f;
         _game.Host.StepSeconds(2f);
         Assert.True(LineShown(soldier));
@@ -102,7 +102,7 @@ public class SoldierTests : IDisposable
     public void An_iced_soldier_still_sends_its_probe_but_shows_no_line_and_fires_nothing()
     {
         var soldier = _game.Spawn(Rifleman, new Vector3(2f, 0f, 8f));
-        FramesUntil(() => Standing(soldier));
+        FramesUntil(() => Standing(soldier), "the soldier stands to aim");
         soldier.IceBox.SetActive(true);
         _game.Host.StepSeconds(0.35f);
         Assert.NotEmpty(GameObject.FindAll<WarningLineSet>());
@@ -115,7 +115,7 @@ public class SoldierTests : IDisposable
     public void A_soldier_killed_while_its_line_shows_hides_it()
     {
         var soldier = _game.Spawn(General, new Vector3(2f, 0f, 8f));
-        FramesUntil(() => LineShown(soldier));
+        FramesUntil(() => LineShown(soldier), "the soldier shows his aiming line");
         soldier.hp = 0;
         _game.Host.Step();
         var general = (General)soldier;

@@ -29,12 +29,12 @@ public class SpiderChaserTests : IDisposable
     {
         var spider = _game.Spawn<Spider01_division>("42", new Vector3(0f, 0f, 12f));
         Assert.Equal(0f, spider.moveSpeedScale);
-        Assert.Equal(6f * _game.Enemies.Run.chapterConfig.moveAdd, spider.moveSpeed);
+        Assert.Equal(6f * _game.Run.chapterConfig.moveAdd, spider.moveSpeed);
         var start = _game.Distance(spider);
-        Assert.True(_game.Host.StepUntil(() => spider.moveSpeedScale == 1f, 95));
+        _game.StepUntil(() => spider.moveSpeedScale == 1f, "the spider runs", 95);
         _game.Host.StepSeconds(1f);
         Assert.True(start - _game.Distance(spider) > 3f);
-        Assert.True(_game.Host.StepUntil(() => spider.moveSpeedScale == 0f, 40));
+        _game.StepUntil(() => spider.moveSpeedScale == 0f, "the spider stands again", 40);
     }
 
     [Theory]
@@ -45,14 +45,14 @@ public class SpiderChaserTests : IDisposable
         var spider = _game.Spawn<Enemy>(id, new Vector3(0f, 0f, 12f));
         _game.Host.StepSeconds(0.2f);
         Assert.DoesNotContain(Patches(), p => p.activeSelf);
-        Assert.True(_game.Host.StepUntil(() => Patches().Count > 0, 95));
+        _game.StepUntil(() => Patches().Count > 0, "the spider leaves a burning patch", 95);
         var first = Patches()[0];
         Assert.Equal(0f, first.transform.position.Y, 0.01f);
         var laidAt = Time.time;
         _game.Host.StepSeconds(1f);
         Assert.InRange(Patches().Count, 4, 9);
 
-        Assert.True(_game.Host.StepUntil(() => !first.activeSelf, 90));
+        _game.StepUntil(() => !first.activeSelf, "the first patch goes out", 90);
         Assert.Equal(2f, Time.time - laidAt, 0.05f);
         Assert.All(GameObject.FindAll<EnableAutoDestroy>(), p => Assert.Equal(laterHideTime, p.hideTime));
     }
@@ -72,7 +72,7 @@ public class SpiderChaserTests : IDisposable
         var bullet = EnemyGame.Bullet(40);
         bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         bullet.transform.position = spider.transform.position + new Vector3(0f, 1f, 0f);
-        Assert.True(_game.Host.StepUntil(() => spider.isDead, 3));
+        _game.StepUntil(() => spider.isDead, "the spider is dead", 3);
         EngineObject.Destroy(bullet.gameObject);
         var yaw = spider.transform.localEulerAngles.Y;
         var children = _game.Room.enemys.ToList();
@@ -98,7 +98,7 @@ public class SpiderChaserTests : IDisposable
     public void A_hit_from_above_half_straight_to_death_still_splits_and_two_hits_in_one_step_split_once()
     {
         var spider = _game.Spawn<Spider01_division_Prime>("155", new Vector3(0f, 0f, 10f));
-        var holder = _game.Enemies.HoldRoom();
+        var holder = _game.HoldRoom();
         var bullets = new[] { EnemyGame.Bullet(1_000_000), EnemyGame.Bullet(1_000_000) };
         foreach (var b in bullets)
         {
@@ -108,7 +108,7 @@ public class SpiderChaserTests : IDisposable
         _game.Host.Step(2);
 
         Assert.True(spider.isDead);
-        Assert.Equal(2, _game.InRoom<Spider01_division_Prime>().Count);
+        Assert.Equal(2, _game.EnemiesInRoom<Spider01_division_Prime>().Count);
         Assert.Contains(holder, _game.Room.enemys);
     }
 
@@ -131,10 +131,10 @@ public class SpiderChaserTests : IDisposable
     private const float Frame = 1f / 60f;
 
     /// <summary>Steps until a condition holds and says how many seconds that took.</summary>
-    private float SecondsUntil(Func<bool> p_done, float p_limit)
+    private float SecondsUntil(Func<bool> p_done, string p_what, float p_limit)
     {
         var from = Time.time;
-        Assert.True(_game.Host.StepUntil(p_done, (int)(p_limit * 60f)));
+        _game.StepUntil(p_done, p_what, (int)(p_limit * 60f));
         return Time.time - from;
     }
 
@@ -144,17 +144,17 @@ public class SpiderChaserTests : IDisposable
     public void A_great_spider_leaps_onto_the_hero_untouchable_in_the_air_and_lands_with_a_shake_and_blasts(string id)
     {
         var spider = _game.Spawn<Spider01>(id, new Vector3(0f, 0f, 9f));
-        Assert.Equal(10f * _game.Enemies.Run.chapterConfig.moveAdd, spider.moveSpeed);
+        Assert.Equal(10f * _game.Run.chapterConfig.moveAdd, spider.moveSpeed);
         Assert.True(spider.staticEnemy);
         var camera = Camera.main.transform;
         var rest = camera.localRotation;
 
-        Assert.Equal(Spider01.DropIn + Spider01.TakeOff, SecondsUntil(() => spider._jump, 3f), 0.05f);
+        Assert.Equal(Spider01.DropIn + Spider01.TakeOff, SecondsUntil(() => spider._jump, "the spider leaps", 3f), 0.05f);
         var hp = spider.hp;
         _game.Shoot(spider, 50);
         Assert.Equal(hp, spider.hp);
 
-        Assert.True(_game.Host.StepUntil(() => !spider._jump, 80));
+        _game.StepUntil(() => !spider._jump, "the spider lands", 80);
         Assert.InRange(_game.Distance(spider), 0f, 2f);
         Assert.True(RosterGame.Effects(Spider01.LandingBlast).Count >= spider.points.Count);
         _game.Host.StepSeconds(0.2f);
@@ -169,7 +169,7 @@ public class SpiderChaserTests : IDisposable
     public void The_great_spider_fires_six_volleys_from_every_muzzle_along_each_muzzle_the_deep_one_at_random_whole_degrees()
     {
         var spider = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 9f));
-        SecondsUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, 8f);
+        SecondsUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, "the spider's volley is in flight", 8f);
         var muzzles = spider.lanchPoints;
         Assert.All(RosterGame.SelfShots<Enemy_Bullet01>(), s =>
             Assert.Contains(muzzles, m => Vector3.Distance(m.position, s.transform.position) < 0.01f && Rotations.Angle(m.rotation, s.transform.rotation) < 0.1f));
@@ -180,7 +180,7 @@ public class SpiderChaserTests : IDisposable
         _game.Dispose();
         _game = new RosterGame();
         var deep = _game.Spawn<Spider01_Abyss>("158", new Vector3(0f, 0f, 9f));
-        SecondsUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, 8f);
+        SecondsUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, "the spider's volley is in flight", 8f);
         var spread = new List<float>();
         foreach (var shot in RosterGame.SelfShots<Enemy_Bullet01>())
         {
@@ -202,12 +202,12 @@ public class SpiderChaserTests : IDisposable
     public void The_great_spider_aims_a_second_then_its_beam_grows_to_15_holds_shrinks_and_keeps_its_facing(string id, float hold)
     {
         var spider = _game.Spawn<Spider01>(id, new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => spider.warningLine.activeSelf, 60 * 10));
+        _game.StepUntil(() => spider.warningLine.activeSelf, "the spider shows its aiming line", 60 * 10);
         var yaw = spider.transform.eulerAngles.Y;
         var ahead = spider.transform.forward;
-        _game.Hero.position += new Vector3(6f, 0f, 0f);
+        _game.Hero.transform.position += new Vector3(6f, 0f, 0f);
 
-        Assert.Equal(Spider01.AimTime, SecondsUntil(() => spider._launchLaser, 2f), 0.05f);
+        Assert.Equal(Spider01.AimTime, SecondsUntil(() => spider._launchLaser, "the spider fires its beam", 2f), 0.05f);
         Assert.False(spider.warningLine.activeSelf);
         var near = RosterGame.Taker(spider._laser.transform.position + ahead * 13f);
         var far = RosterGame.Taker(spider._laser.transform.position + ahead * 17f);
@@ -218,10 +218,10 @@ public class SpiderChaserTests : IDisposable
         Assert.NotEmpty(near.Hits);
         Assert.Empty(far.Hits);
 
-        Assert.Equal(hold - 0.25f, SecondsUntil(() => !spider._launchLaser, 3f), 0.05f);
+        Assert.Equal(hold - 0.25f, SecondsUntil(() => !spider._launchLaser, "the beam is over", 3f), 0.05f);
         Assert.Equal(Spider01.BeamLength, spider._laserLength, 0.01f);
         Assert.Equal(yaw, spider.transform.eulerAngles.Y, 0.5f);
-        Assert.Equal(0.2f, SecondsUntil(() => spider._laserLength <= 0f, 1f), 0.05f);
+        Assert.Equal(0.2f, SecondsUntil(() => spider._laserLength <= 0f, "the beam has shrunk away", 1f), 0.05f);
         Assert.Equal(Vector3.Zero with { X = 1f, Y = 1f }, spider.laserCollider.localScale);
         Assert.Equal(yaw, spider.transform.eulerAngles.Y, 0.5f);
         _game.Host.StepSeconds(0.5f);
@@ -232,23 +232,23 @@ public class SpiderChaserTests : IDisposable
     public void The_great_spider_calls_a_husky_at_a_muzzle_a_second_after_its_beam_unless_its_room_has_passed_or_it_died()
     {
         var spider = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => spider._launchLaser, 60 * 12));
-        Assert.True(_game.Host.StepUntil(() => !spider._launchLaser, 60 * 2));
-        Assert.Equal(Spider01.AfterBeam, SecondsUntil(() => _game.InRoom<Husky>().Count > 0, 2f), 0.05f);
-        var husky = Assert.Single(_game.InRoom<Husky>());
+        _game.StepUntil(() => spider._launchLaser, "the spider fires its beam", 60 * 12);
+        _game.StepUntil(() => !spider._launchLaser, "the beam is over", 60 * 2);
+        Assert.Equal(Spider01.AfterBeam, SecondsUntil(() => _game.EnemiesInRoom<Husky>().Count > 0, "a dog comes out", 2f), 0.05f);
+        var husky = Assert.Single(_game.EnemiesInRoom<Husky>());
         Assert.Equal("0", husky.config.id);
         Assert.Equal(spider.enemyLv, husky.enemyLv);
         Assert.Contains(spider.lanchPoints, m => Vector3.Distance(VectorMath.Flat(m.position), VectorMath.Flat(husky.transform.position)) < 0.6f);
 
         // A spider that dies calls nobody more; one whose room has passed calls nobody.
-        foreach (var end in new Action<Spider01>[] { s => s.hp = 0, _ => _game.Enemies.Battle.ClearRoom() })
+        foreach (var end in new Action<Spider01>[] { s => s.hp = 0, _ => _game.ClearRoom() })
         {
             _game.Dispose();
             _game = new RosterGame();
             var next = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 9f));
-            var holder = _game.Enemies.HoldRoom();
-            Assert.True(_game.Host.StepUntil(() => next._launchLaser, 60 * 12));
-            Assert.True(_game.Host.StepUntil(() => !next._launchLaser, 60 * 2));
+            var holder = _game.HoldRoom();
+            _game.StepUntil(() => next._launchLaser, "the next spider fires its beam", 60 * 12);
+            _game.StepUntil(() => !next._launchLaser, "its beam is over", 60 * 2);
             end(next);
             _game.Host.StepSeconds(1.5f);
             Assert.DoesNotContain(GameObject.FindAll<Husky>(), h => h != holder);
@@ -259,7 +259,7 @@ public class SpiderChaserTests : IDisposable
     public void A_great_spider_dying_with_its_beam_out_takes_the_beam_down_for_good()
     {
         var spider = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => spider._launchLaser, 60 * 12));
+        _game.StepUntil(() => spider._launchLaser, "the spider fires its beam", 60 * 12);
         _game.Host.Step(3);
         spider.hp = 0;
         _game.Host.Step();
@@ -276,10 +276,10 @@ public class SpiderChaserTests : IDisposable
     {
         var spider = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 400f));
         var start = spider.transform.position;
-        Assert.True(_game.Host.StepUntil(() => spider._jump, 60 * 3));
-        Assert.True(_game.Host.StepUntil(() => !spider._jump, 80));
+        _game.StepUntil(() => spider._jump, "the spider leaps", 60 * 3);
+        _game.StepUntil(() => !spider._jump, "the spider lands", 80);
         Assert.Equal(start, spider.transform.position);
-        Assert.True(_game.Host.StepUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, 60 * 3));
+        _game.StepUntil(() => RosterGame.SelfShots<Enemy_Bullet01>().Count > 0, "the spider's volley is in flight", 60 * 3);
     }
 
     [Fact]
@@ -297,7 +297,7 @@ public class SpiderChaserTests : IDisposable
         _game.Dispose();
         _game = new RosterGame();
         spider = _game.Spawn<Spider01>("157", new Vector3(0f, 0f, 9f));
-        Assert.True(_game.Host.StepUntil(() => spider._jump, 60 * 3));
+        _game.StepUntil(() => spider._jump, "the spider leaps", 60 * 3);
         spider.IceBox.SetActive(true);
         _game.Host.StepSeconds(1.5f);
         spider.IceBox.SetActive(false);
@@ -305,7 +305,7 @@ public class SpiderChaserTests : IDisposable
         var hp = spider.hp;
         _game.Shoot(spider, 50);
         Assert.Equal(hp, spider.hp);
-        Assert.True(_game.Host.StepUntil(() => !spider._jump, 60 * 15));
+        _game.StepUntil(() => !spider._jump, "the spider lands", 60 * 15);
     }
 
     private static void EditRow(string content, string id, string name)

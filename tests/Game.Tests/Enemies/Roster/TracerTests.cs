@@ -25,7 +25,7 @@ public class TracerTests : IDisposable
         var room = _game.Room;
         _game.HoldRoom();
         room.enemys[0].hp = 100000;
-        Assert.True(_game.Host.StepUntil(() => room.tracerCache, 20 * 60), "no hunter came");
+        _game.StepUntil(() => room.tracerCache, "the hunter comes into the room", 20 * 60);
         var tracer = Assert.IsType<Tracer>(room.tracerCache);
         _game.Host.Step();
         Assert.False(tracer.GetComponent<BoxCollider>().enabled);
@@ -59,7 +59,7 @@ public class TracerTests : IDisposable
         var flying = new HashSet<BulletMovement>();
         for (var frame = 0; frame < 3.2f * 60; frame++)
         {
-            if (frame == 20) _game.Battle.StandAt(_game.Hero.transform.position + new Vector3(2f, 0f, 0f));
+            if (frame == 20) _game.StandAt(_game.Hero.transform.position + new Vector3(2f, 0f, 0f));
             _game.Host.Step();
             var now = Missiles(tracer).ToHashSet();
             foreach (var m in now.Where(m => !flying.Contains(m))) seen.Add((tracer._bulletDat.targetPoint, tracer._bulletDat.launchPoint));
@@ -81,7 +81,7 @@ public class TracerTests : IDisposable
         Assert.Equal(12f, landed, 0.2f);
         // It stands through its aim and its missiles (one or two salvos), then chases.
         _game.Host.StepSeconds(0.5f);
-        Assert.True(_game.Host.StepUntil(() => !tracer.shooting, 5 * 60));
+        _game.StepUntil(() => !tracer.shooting, "the hunter stops firing", 5 * 60);
         Assert.Equal(landed, Vector3.Distance(tracer.transform.position, hero), 0.2f);
         _game.Host.StepSeconds(2f);
         Assert.True(Vector3.Distance(tracer.transform.position, hero) < landed - 3f);

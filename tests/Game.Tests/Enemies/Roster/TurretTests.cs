@@ -60,7 +60,7 @@ public class TurretTests : IDisposable
     {
         var flyer = _game.Spawn<Fly01>(FlyerId, new Vector3(0f, 0f, 10f));
         Assert.False(flyer.warningLine.activeSelf);
-        Assert.True(_game.Host.StepUntil(() => flyer.shooting, 125));
+        _game.StepUntil(() => flyer.shooting, "the flyer fires", 125);
         Assert.True(flyer.staticEnemy);
         _game.Host.StepSeconds(0.3f);
         Assert.True(flyer.warningLine.activeSelf);
@@ -91,7 +91,7 @@ public class TurretTests : IDisposable
     public void A_flyers_beam_hurts_along_its_length_by_the_flyers_attack()
     {
         var flyer = _game.Spawn<Fly01>(FlyerId, new Vector3(0f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => flyer.shooting, 125));
+        _game.StepUntil(() => flyer.shooting, "the flyer fires", 125);
         _game.Host.StepSeconds(0.35f);
         var taker = RosterGame.Taker(flyer.transform.position + flyer.transform.forward * 20f);
         _game.Host.StepSeconds(1.2f);
@@ -102,7 +102,7 @@ public class TurretTests : IDisposable
     public void A_flyer_iced_when_its_beam_should_draw_back_holds_it_out_until_a_later_cycle()
     {
         var flyer = _game.Spawn<Fly01>(FlyerId, new Vector3(0f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => flyer._launchLaser, 250));
+        _game.StepUntil(() => flyer._launchLaser, "the flyer fires its laser", 250);
         _game.Host.StepSeconds(0.5f);
         flyer.EnableIceBox();
         _game.Host.StepSeconds(1.2f);
@@ -114,7 +114,7 @@ public class TurretTests : IDisposable
     public void A_flyer_killed_with_its_beam_out_loses_the_beam_and_its_hit_area_at_once_for_good()
     {
         var flyer = _game.Spawn<Fly01>(FlyerId, new Vector3(0f, 0f, 10f));
-        Assert.True(_game.Host.StepUntil(() => flyer._launchLaser, 250));
+        _game.StepUntil(() => flyer._launchLaser, "the flyer fires its laser", 250);
         _game.Host.Step(3);
         _game.Shoot(flyer, flyer.hp);
         Assert.True(flyer.isDead);

@@ -49,8 +49,8 @@ public class VultureTests : IDisposable
     public void The_deep_vulture_calls_spider_chasers_four_at_a_time_onto_marked_spots_near_itself()
     {
         var boss = _game.Spawn<Vulture_boss_Abyss>("152", new Vector3(0f, 0f, 12f));
-        Assert.True(_game.Host.StepUntil(() => _game.InRoom<Spider01_division>().Count > 0, 60 * 40));
-        var spiders = _game.InRoom<Spider01_division>();
+        _game.StepUntil(() => _game.EnemiesInRoom<Spider01_division>().Count > 0, "a split spider is in the room", 60 * 40);
+        var spiders = _game.EnemiesInRoom<Spider01_division>();
         Assert.Equal(4, spiders.Count);
         Assert.All(spiders, s => Assert.Equal("42", s.config.id));
         Assert.All(spiders, s => Assert.InRange(Vector3.Distance(VectorMath.Flat(s.transform.position), VectorMath.Flat(boss.transform.position)), 0f, 7.5f));

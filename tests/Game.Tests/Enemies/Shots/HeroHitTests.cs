@@ -22,7 +22,7 @@ public class HeroHitTests : IDisposable
     {
         _game.Hero.sleep = true;
         (_game.Stats.hpLimit, _game.Stats.hp, _game.Stats.evadeProb) = (1000, 1000, 0);
-        var shooter = _game.Battle.EnemyAt(new Vector3(0f, 0f, 8f), "12");
+        var shooter = _game.EnemyAt(new Vector3(0f, 0f, 8f), "12");
         var at = _game.Hero.transform.position + new Vector3(0f, 1f, 4f);
         var shot = EnemyBlocks.Shoot(Ball, at, Rotations.Euler(0f, 180f, 0f), new MovementDat { source = shooter, attack = 35, speed = 8f, bounces = bounces });
 

@@ -1,10 +1,10 @@
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 
-namespace Game.Tests.Data;
+namespace Game.Testing.Fakes;
 
 /// <summary>Screens that remember what they were asked to show, one line per request.</summary>
-internal sealed class FakeScreens : IDataScreens
+public sealed class FakeScreens : IDataScreens
 {
     public readonly List<string> Shown = [];
     public readonly HashSet<string> OpenPanels = [];

@@ -1,55 +1,39 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Services;
-using Game.Core.UI;
 
-namespace Game.Tests.Battle.Hero;
+namespace Game.Testing.Fixtures;
 
 /// <summary>
-/// A signed-in player in chapter 1's first room, with the steps the hero is played by: press the stick and
-/// drag it, let go, hold a key, step frames, and read the bullets in flight and the battle texts.
+/// A signed-in player in chapter 1's first room (or chapter N's, or none for 0), the battle texts written down,
+/// with the steps the hero is played by: press the stick and drag it, let go, read the bullets in flight.
 /// </summary>
-internal sealed class HeroBattle : IDisposable
+public sealed class HeroBattle : GameTestHost
 {
     // The stick takes presses in the lower part of the screen (540 x 960); its base is 82 pixels across a side.
     public static readonly Vector2 StickPress = new(270f, 220f);
     public const float StickReach = 120f;
 
-    public readonly BattleHost Battle;
-    public readonly List<(string Text, Color Color, int Size)> Texts = [];
-
     public HeroBattle(int chapter = 1, ChapterType type = ChapterType.Normal)
     {
-        Battle = new BattleHost();
         // As the sign-in would: the player is in and the start screen is gone.
-        Global.AlreadyLogin = true;
-        Battle.Ui.panel_uilogo.SetActive(false);
-        Host.Step();
-        HeroHooks.CreateText = (at, text, color, size) => Texts.Add((text, color, size));
-        if (chapter > 0) Battle.StartChapter(chapter, type);
+        var chain = BattleHost.Chain().LoggedIn().Closed(ui => ui.panel_uilogo).Frames(1).BattleTexts();
+        if (chapter > 0) chain.InRun(chapter, type);
         // The first run of chapter 1 points at the minimap once; the hint is put away.
-        if (Battle.Ui.panel_uiteach.activeSelf)
+        Start(chain.With(game =>
         {
-            Battle.Ui.panel_uiteach.SetActive(false);
-            Host.Step();
-        }
+            if (!game.Ui.panel_uiteach.activeSelf) return;
+            game.Ui.panel_uiteach.SetActive(false);
+            game.Step();
+        }));
     }
-
-    public HeadlessHost Host => Battle.Host;
-
-    public PersonController Hero => Battle.Hero;
 
     public Property Stats => Hero.property;
 
     public SkillMgr Skills => Hero.mSkillMgr;
-
-    public Level Room => Battle.Room;
-
-    public UIObject Ui => Battle.Ui;
 
     public Joystick Stick => Hero.joystick_gameing;
 
@@ -57,7 +41,7 @@ internal sealed class HeroBattle : IDisposable
     /// enemies a test places stand in it.</summary>
     public HeroBattle EmptyRoom()
     {
-        Battle.QuietRoom();
+        QuietRoom();
         Room.StopAllSequences();
         Room.CancelAllCalls();
         Host.Step();
@@ -82,14 +66,6 @@ internal sealed class HeroBattle : IDisposable
         return this;
     }
 
-    public HeroBattle Step(int frames = 1)
-    {
-        Host.Step(frames);
-        return this;
-    }
-
     /// <summary>The bullets in flight now.</summary>
-    public List<Bullet> Bullets() => GameObject.FindAll<Bullet>().Where(b => b.gameObject.activeInHierarchy && !b.Ended).ToList();
-
-    public void Dispose() => Battle.Dispose();
+    public List<Bullet> Bullets() => [.. GameObject.FindAll<Bullet>().Where(b => b.gameObject.activeInHierarchy && !b.Ended)];
 }

@@ -1,9 +1,9 @@
 using Game.Core.Data;
 
-namespace Game.Tests.Data;
+namespace Game.Testing.Fakes;
 
 /// <summary>A game server that holds every request until the test answers it.</summary>
-internal sealed class FakeServer : IDataServer
+public sealed class FakeServer : IDataServer
 {
     public sealed record SaveRequest(string Account, string Platform, string Data, Action<string> Reply);
 

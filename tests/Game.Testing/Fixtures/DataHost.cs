@@ -1,40 +1,37 @@
 using Game.Core.Data;
 using Game.Core.Services;
+using Game.Testing.Fakes;
 
-namespace Game.Tests.Data;
+namespace Game.Testing.Fixtures;
 
 /// <summary>
 /// A headless game with the shipped tables, the player-data manager and its neighbours in one scene object,
-/// fake screens, server and services, a UTC device clock and captured log lines.
+/// fake screens, server and services, a device clock in UTC and the log kept.
 /// </summary>
-internal sealed class DataHost : IDisposable
+public sealed class DataHost : GameTestHost
 {
-    public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0);
-
-    public readonly GameTestHost Game;
-    public readonly HeadlessHost Host;
     public readonly FakeScreens Screens = new();
-    public readonly FakeServer Server = new();
+    public readonly FakeServer DataServer = new();
     public readonly FakeServices Services = new();
-    public readonly GameDataMgr Mgr;
 
-    public DataHost(DateTime? now = null)
+    /// <param name="now">The device's clock, <see cref="GameTestHost.Today"/> unless given.</param>
+    /// <param name="andThen">Steps of a fixture that goes on from this game.</param>
+    public DataHost(DateTime? now = null, Func<GameTestHostBuilder, GameTestHostBuilder> andThen = null)
     {
-        Game = GameTestHost.Build().Clock(now ?? Today).Seed(7).CaptureLog()
+        var chain = Build().Clock(now ?? Today).Seed(7).CaptureLog()
             .With(_ =>
             {
                 DataSeams.Screens = Screens;
-                DataSeams.Server = Server;
+                DataSeams.Server = DataServer;
                 DataSeams.Services = Services;
             })
             .PlayerData()
-            .Frames(1)
-            .Start();
-        Host = Game.Host;
+            .Frames(1);
+        Start(andThen is null ? chain : andThen(chain));
         Mgr = GameDataMgr.Instance;
     }
 
-    public GameData Data => Mgr.gameData;
+    public GameDataMgr Mgr { get; }
 
     /// <summary>A record as the server keeps it: a player past the start, with a complete base.</summary>
     public static GameData ServerRecord(long playerId = 42, long lastUpdateTime = 1000, int userLv = 5)
@@ -72,8 +69,6 @@ internal sealed class DataHost : IDisposable
         Host.Step();
     }
 
-    public List<string> LogLines(string start) => Log.Captured.Where(l => l.StartsWith(start, StringComparison.Ordinal)).ToList();
-
     /// <summary>Counts the sends of every change event by name, in order.</summary>
     public static List<string> ListenToAllEvents()
     {
@@ -86,6 +81,4 @@ internal sealed class DataHost : IDisposable
         }
         return raised;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -1,12 +1,12 @@
 using System.Collections.Specialized;
 using System.Web;
 
-namespace Game.Tests.Online;
+namespace Game.Testing.Fakes;
 
 /// <summary>The game server in place of the network: answers each request by a rule (by default code "0"
 /// with empty data), or holds the answer until the test releases it; the replies arrive on the host's next
 /// frame. It decodes queries the way a web server does.</summary>
-internal sealed class FakeGameServer : InProcessTransport
+public sealed class FakeGameServer : InProcessTransport
 {
     public FakeGameServer() : base(GameTestHost.QuietAnswer) { }
 

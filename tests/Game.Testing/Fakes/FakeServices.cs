@@ -1,9 +1,9 @@
 using Game.Core.Data;
 
-namespace Game.Tests.Data;
+namespace Game.Testing.Fakes;
 
 /// <summary>Application services with settable answers; analytics and calls are remembered.</summary>
-internal sealed class FakeServices : IDataServices
+public sealed class FakeServices : IDataServices
 {
     public readonly List<string> Calls = [];
 

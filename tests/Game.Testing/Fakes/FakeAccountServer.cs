@@ -1,13 +1,12 @@
 using System.Globalization;
-using Game.Tests.Online;
 using Game.Core.Data;
 
-namespace Game.Tests.Login;
+namespace Game.Testing.Fakes;
 
 /// <summary>The game server's accounts in memory: a sign-in by an unknown account makes a player from the
 /// record sent with it; accounts can be bound to a player; saves are kept; the version check and the
 /// announcements answer from settings. Any other request gets code "0".</summary>
-internal sealed class FakeAccountServer
+public sealed class FakeAccountServer
 {
     public readonly Dictionary<string, long> Accounts = [];
     public readonly Dictionary<long, string> Records = [];
