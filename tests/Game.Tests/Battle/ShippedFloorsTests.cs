@@ -14,12 +14,7 @@ public class ShippedFloorsTests
     // The motorcycle road's only door is its end gate, which the ride shows; it leads to no other room.
     private static readonly string[] EndGateOnly = ["moto_road"];
 
-    private static HeadlessHost LoadShipped()
-    {
-        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start().Host;
-        ConfigLoadMgr.LoadLocalConfig();
-        return host;
-    }
+    private static HeadlessHost LoadShipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start().Host;
 
     private static IEnumerable<string> Names(string list) =>
         (list ?? "").Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -18,12 +18,7 @@ public partial class EnemyContentAuditTests
 
     private static string EnemySources => Path.GetFullPath(Path.Combine(Content, "..", "src", "Game", "enemies"));
 
-    private static GameTestHost Shipped()
-    {
-        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start();
-        ConfigLoadMgr.LoadLocalConfig();
-        return host;
-    }
+    private static GameTestHost Shipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start();
 
     private static bool TemplateExists(string path) => File.Exists(Path.Combine(Content, "Templates", path + ".json"));
 
