@@ -1,4 +1,3 @@
-using Game.Tests.Battle;
 
 namespace Game.Tests.Content;
 

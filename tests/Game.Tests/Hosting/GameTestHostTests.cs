@@ -1,4 +1,3 @@
-using Game.Tests.Online;
 using Game.Core.Data;
 using Game.Online;
 
