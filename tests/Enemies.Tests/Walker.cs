@@ -14,18 +14,18 @@ internal sealed class Walker : Enemy
 
     public Vector3 LookVector => _lookToVec;
 
-    public static GameTestHost Floor()
-    {
-        var game = GameTestHost.Build().Start();
-        const float h = PenSide / 2f;
-        Wall(new Vector3(0f, 0f, h), new Vector3(PenSide, 2f, 0.4f));
-        Wall(new Vector3(0f, 0f, -h), new Vector3(PenSide, 2f, 0.4f));
-        Wall(new Vector3(h, 0f, 0f), new Vector3(0.4f, 2f, PenSide));
-        Wall(new Vector3(-h, 0f, 0f), new Vector3(0.4f, 2f, PenSide));
-        new GameObject("navMeshBuilder").AddComponent<NavMeshSurface>().size = new Vector3(20f, 4f, 20f);
-        game.Step();
-        return game;
-    }
+    public static GameTestHost Floor() => GameTestHost.Build()
+        .With(_ =>
+        {
+            const float h = PenSide / 2f;
+            Wall(new Vector3(0f, 0f, h), new Vector3(PenSide, 2f, 0.4f));
+            Wall(new Vector3(0f, 0f, -h), new Vector3(PenSide, 2f, 0.4f));
+            Wall(new Vector3(h, 0f, 0f), new Vector3(0.4f, 2f, PenSide));
+            Wall(new Vector3(-h, 0f, 0f), new Vector3(0.4f, 2f, PenSide));
+            new GameObject("navMeshBuilder").AddComponent<NavMeshSurface>().size = new Vector3(20f, 4f, 20f);
+        })
+        .Frames(1)
+        .Start();
 
     /// <summary>Whether a point lies in the pen or its walls.</summary>
     public static bool InPen(Vector3 p) => MathF.Abs(p.X - PenAt.X) < PenSide / 2f + 0.2f && MathF.Abs(p.Z - PenAt.Z) < PenSide / 2f + 0.2f;
