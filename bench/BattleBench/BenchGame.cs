@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -18,11 +19,12 @@ public static class BenchGame
     public static HeadlessHost StartSignedIn(string content)
     {
         var host = HeadlessHost.Start(content, new MemoryStore(), typeof(GameData).Assembly);
+        GameServices.Install(World.Current.Services);
         Clock.Set(new DateTime(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc));
         Rng.Seed(1);
         Http.Transport = new InProcessTransport(_ => new HttpReply(200, """{"code":"0","data":""}""", null));
         host.LoadScene(0);
-        ServerMgrHooks.ShowNotice = () => { };
+        World.Current.Services.Set<IServerScreens>(new NoNoticeScreens());
         host.Step(3);
         // Signed in, as the start screen's tap and the server's answer would leave it.
         Global.AlreadyLogin = true;
@@ -40,5 +42,11 @@ public static class BenchGame
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
         return to;
+    }
+
+    // The benchmark's fight starts signed in: no announcement comes over it.
+    private sealed class NoNoticeScreens : ServerScreens
+    {
+        public override void ShowNotice() { }
     }
 }

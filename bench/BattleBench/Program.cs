@@ -1,5 +1,5 @@
-using Benchmarks;
 using BattleBench;
+using Benchmarks;
 
 // A minute of game time in a busy room: the hero fires without pause at 300 enemies. The first 10 s fill the
 // pools; the other 50 s are measured frame by frame.

@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using Autoplay;
 using Benchmarks;
 using Engine;
-using PlayBench;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.UI;
 using Game.Enemies.Projectiles;
+using PlayBench;
 
 // Two figures of the game as it is played: the busiest room the content holds (its biggest wave, again and
 // again, with the hero firing at it), simulation per frame and allocation per frame; and the bot's whole
@@ -15,7 +16,7 @@ using Game.Enemies.Projectiles;
 var report = new GoalReport();
 var botOnly = args.Length >= 1 && args[0] == "--bot";
 if (!botOnly) BusiestRoom(report);
-for (var i = botOnly && args.Length > 1 ? int.Parse(args[1]) : 1; i > 0; i--) BotChapter(report);
+for (var i = botOnly && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1; i > 0; i--) BotChapter(report);
 report.Summary();
 
 static void BusiestRoom(GoalReport report)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -25,6 +26,7 @@ public sealed class ShotRoom : IDisposable
     public ShotRoom(bool effects)
     {
         _host = HeadlessHost.Start(ContentLocator.Find(), new MemoryStore(), typeof(GameData).Assembly);
+        GameServices.Install(World.Current.Services);
         Rng.Seed(1);
         if (effects) new GameObject("effects").AddComponent<EffectManager>();
         var room = new GameObject("room").AddComponent<Level>();

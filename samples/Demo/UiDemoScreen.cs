@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Color = Engine.Color;
@@ -117,7 +118,7 @@ internal static class UiDemoScreen
         slider.fillRect = fill;
         slider.handleRect = handle;
         var value = Label(panel, "70", 26, 600, 228, 100, 44, TextAnchor.MiddleLeft);
-        slider.onValueChanged.AddListener(v => value.text = ((int)(v * 100)).ToString());
+        slider.onValueChanged.AddListener(v => value.text = ((int)(v * 100)).ToString(CultureInfo.InvariantCulture));
         slider.value = 0.7f;
     }
 

@@ -125,7 +125,7 @@ public sealed partial class PlayBot
         }
         if (!room) return;
         foreach (var e in room.enemys)
-            if (e && !e.isDead && !_alive.Contains(e)) _alive.Add(e);
+            if (e is Enemy enemy && enemy && !enemy.isDead && !_alive.Contains(enemy)) _alive.Add(enemy);
     }
 
     private float NearestEnemy(Level room, Vector3 at)

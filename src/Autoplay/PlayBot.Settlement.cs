@@ -1,6 +1,5 @@
 using Game.Battle.Run;
 using Game.BattleUI;
-using Game.Lobby;
 
 namespace Autoplay;
 

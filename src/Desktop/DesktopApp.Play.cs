@@ -5,7 +5,6 @@ using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.UI;
-using Game.Lobby;
 using UI3 = Game.Core.UI.UI3;
 
 namespace Desktop;

@@ -6,10 +6,11 @@ using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
-using Raylib_cs;
+using Game;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
+using Raylib_cs;
 
 namespace Desktop;
 
@@ -68,6 +69,7 @@ internal sealed partial class DesktopApp : IDisposable
         StartServer();
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
+        GameServices.Install(World.Current.Services);
         Resources.ContentRoot = ContentLocator.Find();
         var store = _options.StorePath ?? SqliteStore.DefaultPath();
         Prefs.Store = StoreFile.Open(store);

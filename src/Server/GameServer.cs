@@ -127,8 +127,8 @@ public static class GameServer
             var providers = options.Rules.Select(r => r.ProviderName).Append(null).Distinct().ToList();
             foreach (var rule in options.Rules.Where(IsAboutQuietCategory).ToList()) options.Rules.Remove(rule);
             foreach (var provider in providers)
-            foreach (var category in QuietCategories)
-                options.Rules.Add(new LoggerFilterRule(provider, category, LogLevel.None, null));
+                foreach (var category in QuietCategories)
+                    options.Rules.Add(new LoggerFilterRule(provider, category, LogLevel.None, null));
         });
     }
 

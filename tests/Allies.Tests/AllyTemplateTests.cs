@@ -1,4 +1,5 @@
 using Game.Allies;
+using Game.Battle.Hero;
 
 namespace Game.Tests.Allies;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Allies;
+using Game.Battle.Hero;
 using Game.Battle.Room;
 
 namespace Game.Tests.Allies;

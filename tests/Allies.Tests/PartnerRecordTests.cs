@@ -1,4 +1,5 @@
 using Game.Allies;
+using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Allies;
 using Game.Battle.Bullets;
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Enemies.Base;
+using Game.Testing.Probes;
 
 namespace Game.Tests.Allies;
 
@@ -27,7 +28,7 @@ public class SkillShellTests
     {
         using var game = new AllyGame();
         var texts = new List<(string Text, Color Color, int Size)>();
-        HeroHooks.CreateText = (at, text, color, size) => texts.Add((text, color, size));
+        World.Current.Services.Set<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => texts.Add((text, color, size))));
         var at = Landing(game);
         var near = At(game, at, 3.99f);
         var edge = At(game, at, 4f);

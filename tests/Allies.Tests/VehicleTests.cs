@@ -242,11 +242,11 @@ public class VehicleTests
         game.Hero.RemoveHp(1, false);
         Assert.Equal(90, game.Hero.vehicleHp);
 
-        OfferHooks.Refuel(game.Hero);
+        World.Service<IOfferHero>().Refuel(game.Hero);
         Assert.Equal(100, game.Hero.vehicleHp);
         Assert.Same(robot.gameObject, game.Hero.vehicle);
 
-        OfferHooks.VehicleDeath(game.Hero);
+        World.Service<IOfferHero>().VehicleDeath(game.Hero);
         Assert.Null(game.Hero.vehicle);
         Assert.False(bar.oilIcon.activeSelf);
         Assert.Null(robot.followTarget);

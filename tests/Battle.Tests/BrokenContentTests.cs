@@ -15,7 +15,8 @@ public class BrokenContentTests
         {
             var file = Path.Combine(root, "LevelData", "c1_f1_room3.xml");
             File.WriteAllText(file, File.ReadAllText(file).Replace("<position x=\"0\"", "<position x=\"0.5\""));
-        },
+        }
+        ,
         "no floor template" => root => File.Delete(Path.Combine(root, "Templates", "MiniMap", "c1_floor1.json")),
         _ => null,
     };

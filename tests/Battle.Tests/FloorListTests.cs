@@ -3,7 +3,6 @@ using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
-using Game.Lobby;
 
 namespace Game.Tests.Battle;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Game.Battle.Run;
 using Game.Core.Services;
-using Game.Lobby;
 
 namespace Game.Tests.Battle;
 

@@ -1,8 +1,8 @@
 using Desktop.Host;
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Online;
+using Newtonsoft.Json.Linq;
 
 namespace Desktop.Tests;
 

@@ -1,7 +1,9 @@
-using Newtonsoft.Json.Linq;
-using Server;
 using Game.Core.Data;
 using Game.Online;
+using Newtonsoft.Json.Linq;
+using Server;
+
+namespace EndToEnd.Tests;
 
 /// <summary>The game's own server client against the real game server on loopback: sign in with a new record,
 /// then save it, exactly as the game does.</summary>

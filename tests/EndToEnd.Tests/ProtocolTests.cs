@@ -1,7 +1,10 @@
-using Newtonsoft.Json.Linq;
-using Server;
 using Game.Core.Data;
 using Game.Online;
+using Game.Testing.Probes;
+using Newtonsoft.Json.Linq;
+using Server;
+
+namespace EndToEnd.Tests;
 
 /// <summary>The requests the game sends today, built by its own client and answered by the real server: every
 /// query value arrives as typed, and every reply reads the way the game reads it.</summary>
@@ -74,8 +77,8 @@ public sealed class ProtocolTests : IAsyncLifetime
         var (host, client) = Connect();
         using var _ = host;
         var shown = 0;
-        ServerMgrHooks.ShowNewVersion = () => shown++;
-        ServerMgrHooks.VersionCode = () => 6;
+        ServerScreensProbe.Installed.OnShowNewVersion = () => shown++;
+        ServerScreensProbe.Installed.VersionCodeIs = () => 6;
         bool? timeError = null;
 
         client.CheckVersion();

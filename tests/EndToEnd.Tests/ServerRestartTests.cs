@@ -1,8 +1,10 @@
-using static StartScreenSteps;
-using Server;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
+using Server;
+using static EndToEnd.Tests.StartScreenSteps;
+
+namespace EndToEnd.Tests;
 
 /// <summary>The server keeps its sessions in memory: after it restarts, the game's token is refused, and the
 /// game must still get its player back by signing in again.</summary>

@@ -2,6 +2,8 @@ using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
 
+namespace EndToEnd.Tests;
+
 /// <summary>What a player does on the start screen, step by step, against the real server.</summary>
 internal static class StartScreenSteps
 {

@@ -1,8 +1,10 @@
-using static StartScreenSteps;
-using Server;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
+using Server;
+using static EndToEnd.Tests.StartScreenSteps;
+
+namespace EndToEnd.Tests;
 
 /// <summary>The start screen of the game's first scene against the real game server: a device signs in
 /// anonymously, binds a Google account (a short id, proven by the provider's assertion), and the next launch

@@ -1,11 +1,13 @@
 using System.Net.Http.Headers;
-using Newtonsoft.Json.Linq;
-using Server;
-using static StartScreenSteps;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
+using Newtonsoft.Json.Linq;
+using Server;
+using static EndToEnd.Tests.StartScreenSteps;
+
+namespace EndToEnd.Tests;
 
 /// <summary>One player on two devices: the one that saved last wins at the server, and the other is told so
 /// instead of having every save refused while its progress waits to be lost at the next sign-in.</summary>

@@ -2,7 +2,6 @@ using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Enemies.Base;
-using Game.Lobby;
 
 namespace Game.Tests.Enemies;
 

@@ -5,6 +5,8 @@ using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Enemies.Base;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Enemies;
 
 public class DeathTests
@@ -148,7 +150,7 @@ public class DeathTests
         game.Skills.deathRay_of_light = true;
         game.Skills.deathRay_of_frost = true;
         var rays = new List<(Vector3 At, float Yaw, int Attack, float Speed)>();
-        EnemyHooks.FireRayOfLight = (at, yaw, attack, speed, hero) => rays.Add((at, yaw, attack, speed));
+        EnemyEffectsProbe.Installed.OnFireRayOfLight = (at, yaw, attack, speed, hero) => rays.Add((at, yaw, attack, speed));
         var dying = game.Spawn();
         var near = game.Spawn(offset: new Vector3(2f, 0f, 4f));
         var far = game.Spawn(offset: new Vector3(8f, 0f, 4f));

@@ -7,6 +7,8 @@ using Game.Core.Data;
 using Game.Core.UI;
 using Game.Enemies.Base;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Enemies;
 
 public class HitTests
@@ -68,7 +70,7 @@ public class HitTests
         var near = Enumerable.Range(0, 6).Select(i => game.Spawn(EnemyGame.Standing, new Vector3(-3f + i, 0f, 6f))).ToList();
         var far = game.Spawn(EnemyGame.Standing, new Vector3(0f, 0f, 12f));
         var lines = new List<int>();
-        EnemyHooks.LightningLine = (from, to) => lines.Add(to.Count);
+        EnemyEffectsProbe.Installed.OnLightningLine = (from, to) => lines.Add(to.Count);
         var full = near[0].hp;
 
         hit.Hit(Touching("magic", "Thunder"));
@@ -210,7 +212,7 @@ public class HitTests
     {
         using var game = new EnemyGame();
         var punches = 0;
-        EnemyHooks.ShakeTarget = () => punches++;
+        EnemyEffectsProbe.Installed.OnShakeTarget = () => punches++;
         var target = game.Spawn(offset: new Vector3(0f, 0f, 3f));
         var other = game.Spawn(offset: new Vector3(0f, 0f, 9f));
         Assert.Same(target, game.Room.targetEnemy);
@@ -252,7 +254,7 @@ public class HitTests
         game.Skills.enable_UAV = true;
         game.Skills.enable_Dog = true;
         var called = new List<string>();
-        EnemyHooks.CallPartner = (template, at, hero) => called.Add(template);
+        EnemyEffectsProbe.Installed.OnCallPartner = (template, at, hero) => called.Add(template);
         const int kills = 600;
         for (var i = 0; i < kills; i++) game.Spawn().hp = 0;
 

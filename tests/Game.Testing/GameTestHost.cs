@@ -43,6 +43,14 @@ public partial class GameTestHost : IDisposable
     /// <summary>Starts describing a game to test.</summary>
     public static GameTestHostBuilder Build() => new();
 
+    /// <summary>Registers a service for the rest of the test, in place of the game's own, and returns it.</summary>
+    public T Use<T>(T service) where T : class
+    {
+        if (!typeof(T).IsInterface) throw new ArgumentException($"register {typeof(T).Name} by the interface it serves: Use<IService>(...)");
+        World.Current.Services.Set(service);
+        return service;
+    }
+
     /// <summary>The engine's host: scenes, frames and input.</summary>
     public HeadlessHost Host { get; private set; }
 

@@ -5,6 +5,7 @@ using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
+using Game.Testing.Probes;
 
 namespace Game.Testing;
 
@@ -18,7 +19,7 @@ public sealed partial class GameTestHostBuilder
 
     /// <summary>The shipped first scene with its persistent root, managers and canvas; the announcement, which would
     /// open over the start screen a second in, is held back.</summary>
-    public GameTestHostBuilder StartScreen() => Scene(0).With(_ => ServerMgrHooks.ShowNotice = () => { });
+    public GameTestHostBuilder StartScreen() => Scene(0).With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { });
 
     /// <summary>The game counts the player as signed in from here on; the hero takes up his stats and his model in
     /// his next frame.</summary>
@@ -71,10 +72,10 @@ public sealed partial class GameTestHostBuilder
 
     /// <summary>The battle texts the hero, the enemies and the skills ask for are written down in
     /// <see cref="GameTestHost.Texts"/>.</summary>
-    public GameTestHostBuilder BattleTexts() => With(game => HeroHooks.CreateText = (_, text, color, size) => game.Texts.Add((text, color, size)));
+    public GameTestHostBuilder BattleTexts() => With(game => game.Use<IBattleTexts>(new BattleTextsProbe((_, text, color, size) => game.Texts.Add((text, color, size)))));
 
     /// <summary>The numbered analytics events are written down in <see cref="GameTestHost.NumberedEvents"/>.</summary>
-    public GameTestHostBuilder NumberedEvents() => With(game => GlobalHooks.NumberedEvent = (index, _) => game.NumberedEvents.Add(index));
+    public GameTestHostBuilder NumberedEvents() => With(game => OnlineLinkProbe.Installed.OnNumberedEvent = (index, _) => game.NumberedEvents.Add(index));
 
     /// <summary>A host that shows rewarded videos and answers only when the test tells it to.</summary>
     public GameTestHostBuilder VideoHost() => With(_ => HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { }));

@@ -36,18 +36,18 @@ public sealed partial class GameTestHostBuilder
 
     /// <summary>A copy of the shipped content with an edit made to it (the folder is given to the edit), removed
     /// once the host is disposed; without an edit, the shipped content itself.</summary>
-    public GameTestHostBuilder EditedContent(Action<string> edit) => edit is null ? this : Set(() => (_content, _makeContent) = (null, folder =>
+    public GameTestHostBuilder EditedContent(Action<string> edit) => edit is null ? this : MadeContent(folder =>
     {
         CopyFolder(ContentLocator.Find(), folder);
         edit(folder);
-    }));
+    });
 
     /// <summary>A content folder holding only these tables (<c>Config/NAME.xml</c>), removed once the host is disposed.</summary>
-    public GameTestHostBuilder ContentOfTables(params (string Table, string Xml)[] tables) => Set(() => (_content, _makeContent) = (null, folder =>
+    public GameTestHostBuilder ContentOfTables(params (string Table, string Xml)[] tables) => MadeContent(folder =>
     {
         Directory.CreateDirectory(Path.Combine(folder, "Config"));
         foreach (var (table, xml) in tables) File.WriteAllText(Path.Combine(folder, "Config", table + ".xml"), xml);
-    }));
+    });
 
     /// <summary>The device's store (one that outlives a launch, say).</summary>
     public GameTestHostBuilder Store(IKeyValueStore store) => Set(() => _store = store);
@@ -129,6 +129,7 @@ public sealed partial class GameTestHostBuilder
         }
         var store = _store ?? new MemoryStore();
         var host = HeadlessHost.Start(content, store, [.. _assemblies]);
+        GameServices.Install(World.Current.Services);
         Engine.Clock.Set(_clock);
         Engine.Clock.SetZone(_zone);
         Rng.Seed(_seed);
@@ -186,6 +187,9 @@ public sealed partial class GameTestHostBuilder
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
+
+    // A content folder the host makes in a temporary folder when it starts and removes when it is disposed.
+    private GameTestHostBuilder MadeContent(Action<string> make) => Set(() => (_content, _makeContent) = (null, make));
 
     private GameTestHostBuilder Set(Action change)
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Autoplay;
-using Xunit.Abstractions;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Play;
 

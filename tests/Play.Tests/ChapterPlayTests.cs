@@ -1,7 +1,7 @@
 using Autoplay;
-using Xunit.Abstractions;
 using Game.Battle.Run;
 using Game.Core.Config;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Play;
 

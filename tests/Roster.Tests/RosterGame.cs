@@ -26,7 +26,7 @@ internal sealed class RosterGame : GameTestHost
     /// <summary>A hero's bullet of an attack that touches the enemy's body, as one fired at it would, and goes with
     /// its hit (at most two frames later): an enemy that comes out of the one it hit (a split, a summon) is not
     /// touched by it, and one that takes no harm from it (a shield, ice) is left as it is.</summary>
-    public void Shoot(Enemy enemy, int attack)
+    public void Shoot(RoomEnemy enemy, int attack)
     {
         var bullet = EnemyGame.Bullet(attack);
         bullet.gameObject.AddComponent<Rigidbody>().isKinematic = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
@@ -15,7 +16,7 @@ public class SpiderChaserTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static bool Splits(Enemy e) => e switch
+    private static bool Splits(RoomEnemy e) => e switch
     {
         Spider01_division_Prime p => p.splitNumber > 0,
         Spider01_division_boss b => b.splitNumber > 0,

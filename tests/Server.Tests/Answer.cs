@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 
@@ -9,6 +10,6 @@ public sealed record Answer(HttpStatusCode Status, string Text)
     public JsonObject Body => (JsonObject)JsonNode.Parse(Text)!;
     public string Code => Body["code"]!.ToJsonString().Trim('"');
     public string Data => Body["data"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : Body["data"]!.ToJsonString();
-    public long Number => long.Parse(Data);
+    public long Number => long.Parse(Data, CultureInfo.InvariantCulture);
     public JsonObject Record => TestRecords.Read(Data);
 }

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 using System.Text.Json;
 using ICSharpCode.SharpZipLib.BZip2;

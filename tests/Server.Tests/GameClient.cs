@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Server.Tests;
 
 /// <summary>Sends requests the way the game does: GET, positional query values percent-encoded, the session

@@ -1,6 +1,6 @@
 using Engine;
-using Raylib_cs;
 using Game.Core.Services;
+using Raylib_cs;
 
 namespace Desktop.Audio;
 

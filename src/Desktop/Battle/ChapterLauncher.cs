@@ -7,7 +7,6 @@ using Game.BattleUI;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
 
 namespace Desktop.Battle;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Engine;
-using Color = Engine.Color;
 using Game.Online;
+using Color = Engine.Color;
 
 namespace Desktop.Host;
 
@@ -29,7 +29,7 @@ internal static class DesktopHost
     public static void Install(string? analyticsPath = null)
     {
         Analytics = new AnalyticsFile(analyticsPath ?? AnalyticsFile.DefaultPath());
-        OnlineSeams.Analytics = new FileAnalyticsService(Analytics);
+        World.Current.Services.Set<IAnalyticsService>(new FileAnalyticsService(Analytics));
         Console.WriteLine($"analytics: {Analytics.Path}");
 
         HostBridge.Register("SetSplash", _ => ShowSplash());

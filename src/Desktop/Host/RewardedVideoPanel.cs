@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Color = Engine.Color;
 using Image = Engine.Image;

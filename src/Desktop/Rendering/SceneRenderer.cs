@@ -46,11 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Instances.Add(model.shape, Effects.AnimatedModels.WorldMatrix(model), model.DrawColor, model.unlit);
         }
         for (var i = 0; i < layers.Count; i++) layers[i].Draw3D(rlCam, Instances);
-        DrawOpaque();
-        // See-through models show their far side through the near one, so both are drawn.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableColorBlend();
-        DrawInstances(translucent: true, mirrored: false);
+        DrawBatch(Instances);
         // raylib's shape batch (tubes, beams, fragments) is drawn as the pass ends, still unculled: a fragment is
         // placed through a mirrored matrix too.
         Raylib.EndMode3D();
@@ -58,29 +54,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws a batch gathered elsewhere (a portrait's model) through a camera, lit from a fixed
+    /// direction (engine coordinates), into whatever target and viewport are current.</summary>
+    public void DrawStill(InstanceBatch batch, Camera3D camera, Vector3 lightDirection, float ambient)
+    {
+        _shader.SetLight(RaylibConvert.Point(Vector3.Normalize(lightDirection)), Vector3.One, ambient);
+        Raylib.BeginMode3D(camera);
+        DrawBatch(batch);
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawBatch(InstanceBatch batch)
+    {
+        DrawOpaque(batch);
+        // See-through models show their far side through the near one, so both are drawn.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        DrawInstances(batch, translucent: true, mirrored: false);
+    }
+
     /// <summary>Opaque models cover what is behind them, so they are drawn without blending (which would only read
     /// back pixels to keep none of them) and with their back faces culled, half of every closed mesh's triangles.
     /// The mirror into raylib's coordinates turns a model's winding round, so OpenGL's front faces are its backs;
     /// a model mirrored once more winds as OpenGL expects. Planes have one side and are drawn from both.</summary>
-    private void DrawOpaque()
+    private void DrawOpaque(InstanceBatch batch)
     {
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        DrawInstances(translucent: false, mirrored: false, planes: false);
+        DrawInstances(batch, translucent: false, mirrored: false, planes: false);
         Rlgl.SetCullFace(CullBack);
-        DrawInstances(translucent: false, mirrored: true, planes: false);
+        DrawInstances(batch, translucent: false, mirrored: true, planes: false);
         Rlgl.DisableBackfaceCulling();
-        Draw(MeshKind.Plane, Instances.Instances(MeshKind.Plane, false, false));
-        Draw(MeshKind.Plane, Instances.Instances(MeshKind.Plane, false, true));
+        Draw(MeshKind.Plane, batch.Instances(MeshKind.Plane, false, false));
+        Draw(MeshKind.Plane, batch.Instances(MeshKind.Plane, false, true));
     }
 
-    private void DrawInstances(bool translucent, bool mirrored, bool planes = true)
+    private void DrawInstances(InstanceBatch batch, bool translucent, bool mirrored, bool planes = true)
     {
         foreach (var kind in Kinds)
         {
             if (kind == MeshKind.Plane && !planes) continue;
-            Draw(kind, Instances.Instances(kind, translucent, mirrored));
+            Draw(kind, batch.Instances(kind, translucent, mirrored));
         }
     }
 

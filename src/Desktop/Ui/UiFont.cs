@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Desktop.Ui.Sprites;
 using Engine;
 using Raylib_cs;
 
@@ -8,11 +9,12 @@ namespace Desktop.Ui;
 /// The one font of the interface. It prefers the system font that covers Latin and Chinese (Debian's
 /// fonts-wqy-microhei), falls back to a Latin font (fonts-dejavu-core) and then to raylib's built-in one, saying
 /// so once in the log. Glyphs are loaded only for the characters the game can show: those in its content files,
-/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second). raylib's shapes
-/// are drawn from the white corner of the font's atlas, so that shapes and text share one texture and the
-/// interface goes to OpenGL in as few draws as its clip rectangles allow.
+/// plus any new ones a text shows later (the font is rebuilt with them, at most twice a second). Its glyphs go
+/// into the interface's <see cref="UiSheet"/> below the icons, and raylib's shapes are drawn from the sheet's
+/// white block, so that shapes, icons and text share one texture and the interface goes to OpenGL in as few
+/// draws as its clip rectangles allow.
 /// </summary>
-internal sealed class UiFont : IDisposable
+internal sealed class UiFont(UiSheet sheet) : IDisposable
 {
     private const int BaseSize = 32;
 
@@ -94,7 +96,7 @@ internal sealed class UiFont : IDisposable
         _lastBuild = Raylib.GetTime();
         if (_data is null)
         {
-            _font = Raylib.GetFontDefault();
+            UseBuiltIn();
             return;
         }
         var codepoints = _wanted.Order().ToArray();
@@ -103,14 +105,14 @@ internal sealed class UiFont : IDisposable
         {
             Log.Error($"UI font: could not build {Description}; using the built-in Latin font");
             _data = null;
-            _font = Raylib.GetFontDefault();
+            UseBuiltIn();
             return;
         }
+        _defaultShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        font = sheet.Combine(font);
         if (_ownsFont) Raylib.UnloadFont(_font);
         _font = font;
         _ownsFont = true;
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        DrawShapesFromAtlas();
         _loaded.Clear();
         _loaded.UnionWith(codepoints);
         TextMeasure.Invalidate();
@@ -155,13 +157,13 @@ internal sealed class UiFont : IDisposable
         }
     }
 
-    /// <summary>raylib leaves a white 3 x 3 block in the bottom right corner of every atlas it builds; its middle
-    /// texel is white under any filtering.</summary>
-    private void DrawShapesFromAtlas()
+    private void UseBuiltIn()
     {
-        _defaultShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
-        var atlas = _font.Texture;
-        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsFont = false;
+        _font = Raylib.GetFontDefault();
+        if (_defaultShapes is { } shapes) Raylib.SetShapesTexture(shapes.Texture, shapes.Source);
+        sheet.UseOwnTexture();
     }
 
     public void Dispose()

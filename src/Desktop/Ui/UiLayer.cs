@@ -1,32 +1,55 @@
+using Desktop.Rendering.Portraits;
+using Desktop.Ui.Sprites;
 using Engine;
 
 namespace Desktop.Ui;
 
-/// <summary>Draws the UI canvases over the scene, with the interface font put into the engine's text measure.</summary>
+/// <summary>Draws the UI canvases over the scene, with the interface font put into the engine's text measure, the
+/// icons and glyphs on one sheet, and the portraits the screens ask for rendered before each pass.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "The sheet, font and portraits are GPU resources: the window\'s main thread frees them in Unload, before the window closes.")]
 internal sealed class UiLayer : IDesktopLayer
 {
-    private readonly UiFont _font = new();
+    private readonly UiSheet _sheet = new();
+    private readonly UiFont _font;
+    private readonly PortraitAtlas _portraits = new();
+    private SpriteTable? _table;
     private UiRenderer? _renderer;
+
+    public UiLayer() => _font = new UiFont(_sheet);
 
     public int Order => 50;
 
-    public void Prepare() => _font.Prepare(ContentLocator.Find());
+    public void Prepare()
+    {
+        var content = ContentLocator.Find();
+        _font.Prepare(content);
+        _table = SpriteTable.Load(content);
+    }
 
     public void Load()
     {
+        _sheet.Load(Resources.ContentRoot);
         _font.Load(Resources.ContentRoot);
         TextMeasure.Width = _font.Measure;
-        _renderer = new UiRenderer(_font);
+        _renderer = new UiRenderer(_font, _sheet, _table ?? SpriteTable.Load(Resources.ContentRoot), _portraits);
     }
 
     /// <summary>Whether the loaded font draws Chinese (false until the window opens).</summary>
     public bool CoversChinese => _font.CoversChinese;
 
-    public void Draw2D() => _renderer?.Draw();
+    public void Draw2D()
+    {
+        if (_renderer is null) return;
+        _portraits.RenderWanted();
+        _renderer.Draw();
+    }
 
     public void Unload()
     {
         TextMeasure.Width = TextMeasure.Estimate;
+        _portraits.Dispose();
         _font.Dispose();
+        _sheet.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Rendering.Portraits;
+using Desktop.Ui.Sprites;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
@@ -8,15 +10,15 @@ using RColor = Raylib_cs.Color;
 namespace Desktop.Ui;
 
 /// <summary>
-/// Draws the UI canvases in their draw order: images as rounded stand-ins coloured and labelled from their
-/// sprite names (or plain panels without a sprite), fills as the shown part only, texts line by line with the
-/// interface font, masks as scissor rectangles, and the caret of the field being edited.
+/// Draws the UI canvases in their draw order: images as what the sprite table says their sprites show (icons,
+/// portraits, rarity frames, chrome shapes; plain panels without a sprite), fills as the shown part only, texts
+/// line by line with the interface font, masks as scissor rectangles, and the caret of the field being edited.
 /// </summary>
-internal sealed class UiRenderer(UiFont font)
+internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable table, PortraitAtlas portraits)
 {
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly List<Vector2> _fill = [];
-    private readonly Dictionary<string, SpriteStandIn> _standIns = [];
+    private readonly Dictionary<string, SpriteLook> _looks = new(StringComparer.Ordinal);
     private int _screenHeight;
     private Rect? _scissor;
 
@@ -39,115 +41,6 @@ internal sealed class UiRenderer(UiFont font)
         }
         SetScissor(null);
         DrawCaret();
-    }
-
-    private void DrawImage(Image image)
-    {
-        var r = ScreenRect(image.rectTransform);
-        if (r.Width < 0.5f || r.Height < 0.5f) return;
-        var sprite = image.sprite;
-        var c = image.DrawColor;
-        var standIn = sprite is null ? default : StandIn(sprite);
-        if (sprite is not null) c = Multiply(standIn.Tint, c);
-        if (image.material?.grey == true) c = Grey(c);
-        if (c.A <= 0.003f) return;
-        if (image.type == ImageType.Filled)
-        {
-            DrawFill(image, r, Convert(c));
-            return;
-        }
-        if (sprite is null)
-        {
-            Raylib.DrawRectangleRec(r, Convert(c));
-            return;
-        }
-        if (image.preserveAspect) r = FitAspect(r, sprite.size);
-        var roundness = standIn.Round ? 1f : 0.3f;
-        if (standIn.Frame)
-        {
-            GlyphTile.DrawFrame(r, roundness, c);
-            return;
-        }
-        Raylib.DrawRectangleRounded(r, roundness, 12, Convert(c));
-        var edge = Convert(Color.Lerp(c, Color.Black, 0.35f) with { A = c.A });
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.04f), edge);
-        if (standIn.Glyph != IconGlyph.None && !UnderText(image, r)) GlyphTile.Draw(font, standIn, r, c, !HasOwnLabel(image));
-        else if (standIn.Glyph == IconGlyph.None && !HasOwnLabel(image) && !UnderText(image, r)) DrawStandInLabel(standIn.Label, r, c);
-        if (image.material is { } m && m.mainTextureOffset != Vector2.Zero) DrawTextureScroll(r, m.mainTextureOffset, c.A);
-    }
-
-    private static Rectangle FitAspect(Rectangle r, Vector2 size)
-    {
-        if (size.X <= 0 || size.Y <= 0) return r;
-        var scale = MathF.Min(r.Width / size.X, r.Height / size.Y);
-        var w = size.X * scale;
-        var h = size.Y * scale;
-        return new Rectangle(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
-    }
-
-    /// <summary>A scrolled texture shows as light bands that move with the offset.</summary>
-    private void DrawTextureScroll(Rectangle r, Vector2 offset, float alpha)
-    {
-        var outer = _scissor;
-        SetScissor(Clip(outer, new Rect(r.X, _screenHeight - r.Y - r.Height, r.Width, r.Height)));
-        var band = new RColor(255, 255, 255, (int)(alpha * 60));
-        float fx = offset.X - MathF.Floor(offset.X), fy = offset.Y - MathF.Floor(offset.Y);
-        for (var k = -1; k < 3; k++)
-        {
-            if (offset.X != 0) Raylib.DrawRectangleRec(new Rectangle(r.X + (k + fx) * r.Width / 2f, r.Y, r.Width / 8f, r.Height), band);
-            if (offset.Y != 0) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - (k + fy) * r.Height / 2f, r.Width, r.Height / 8f), band);
-        }
-        SetScissor(outer);
-    }
-
-    /// <summary>A button with its own text, or a base with a knob on it, needs no name label.</summary>
-    private static bool HasOwnLabel(Image image)
-    {
-        var t = image.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (!child.gameObject.activeSelf) continue;
-            if (child.gameObject.GetComponentInChildren<Text>() is not null) return true;
-            if (child.gameObject.GetComponent<Image>() is { sprite: not null }) return true;
-        }
-        return false;
-    }
-
-    /// <summary>A text laid over the picture by a later sibling (a countdown on its ring, a figure on its badge)
-    /// says what the picture is for; the stand-in's name label would only show through it.</summary>
-    private bool UnderText(Image image, Rectangle r)
-    {
-        var t = image.transform;
-        var parent = t.parent;
-        if (parent is null) return false;
-        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        for (var i = t.GetSiblingIndex() + 1; i < parent.childCount; i++)
-        {
-            var sibling = parent.GetChild(i).gameObject;
-            if (!sibling.activeSelf || sibling.GetComponent<Text>() is not { } text || string.IsNullOrEmpty(text.text)) continue;
-            if (Raylib.CheckCollisionPointRec(centre, ScreenRect(text.rectTransform))) return true;
-        }
-        return false;
-    }
-
-    private SpriteStandIn StandIn(Sprite sprite)
-    {
-        if (!_standIns.TryGetValue(sprite.Path, out var standIn)) _standIns[sprite.Path] = standIn = SpriteStandIn.Of(sprite);
-        return standIn;
-    }
-
-    private void DrawStandInLabel(string label, Rectangle r, Color c)
-    {
-        if (MathF.Min(r.Width, r.Height) < 40f || label.Length == 0) return;
-        font.Require(label);
-        var size = MathF.Min(r.Height * 0.34f, r.Width * 0.9f / MathF.Max(1f, label.Length * 0.55f));
-        size = MathF.Max(9f, size);
-        var w = font.Measure(label, size);
-        var pos = new Vector2(r.X + (r.Width - w) / 2f, r.Y + (r.Height - size) / 2f);
-        var light = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) > 0.6f;
-        var ink = light ? new RColor(30, 30, 40, (int)(c.A * 230)) : new RColor(255, 255, 255, (int)(c.A * 240));
-        Raylib.DrawTextEx(font.Font, label, pos, size, UiFont.Spacing(size), ink);
     }
 
     private void DrawFill(Image image, Rectangle r, RColor colour)

@@ -67,6 +67,10 @@ public static class Resources
     /// <summary>A sprite by name; every name gives a drawable stand-in.</summary>
     public static Sprite LoadSprite(string path) => _sprites.GetOrAdd(path ?? "", p => new Sprite(p));
 
+    /// <summary>Every sprite path asked for since the world was reset (the content checks read what the
+    /// templates and scenes name).</summary>
+    public static IReadOnlyCollection<string> SpritePaths => _sprites.Keys.ToArray();
+
     /// <summary>A sound clip by name; every name gives a clip the desktop synthesises.</summary>
     public static AudioClip LoadAudio(string path) => _clips.GetOrAdd(path ?? "", p => new AudioClip(p));
 

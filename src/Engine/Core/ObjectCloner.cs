@@ -87,7 +87,7 @@ internal static class ObjectCloner
             return list;
         }
         var valueType = value.GetType();
-        if (valueType.GetConstructor(Type.EmptyTypes) is null || !valueType.IsClass || valueType.Namespace?.StartsWith("System") == true)
+        if (valueType.GetConstructor(Type.EmptyTypes) is null || !valueType.IsClass || valueType.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
             return value;
         var copy = Activator.CreateInstance(valueType)!;
         foreach (var f in ComponentFields.OfPlain(valueType))

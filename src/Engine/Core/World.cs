@@ -60,6 +60,13 @@ public sealed partial class World
     /// <summary>Builds a scene's objects when it loads (the content loader sets this).</summary>
     public Action<int, Scene>? SceneBuilder { get; set; }
 
+    /// <summary>What the program's parts offer each other by type, filled by the composition roots; a fresh world
+    /// starts with none.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The current world's service for <typeparamref name="T"/>, or none.</summary>
+    public static T? Service<T>() where T : class => Current.Services.Get<T>();
+
     /// <summary>Run once, after the first scene's creation pass.</summary>
     public List<Action> StartHooks { get; } = [];
 

@@ -82,11 +82,11 @@ public static class Http
         var token = _cancel.Token;
         var inFlight = _inFlight;
         inFlight.Add();
-        if (transport.Inline) SendInline(transport, request, token, inFlight, done);
-        else _ = Task.Run(() => Exchange(transport, request, token, inFlight, done));
+        if (transport.Inline) SendInline(transport, request, inFlight, done, token);
+        else _ = Task.Run(() => Exchange(transport, request, inFlight, done, token));
     }
 
-    private static async Task Exchange(IHttpTransport transport, HttpRequestSpec request, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    private static async Task Exchange(IHttpTransport transport, HttpRequestSpec request, InFlightCount inFlight, Action<HttpReply> done, CancellationToken token)
     {
         HttpReply reply;
         try
@@ -97,13 +97,13 @@ public static class Http
         {
             reply = new HttpReply(0, "", e.Message);
         }
-        Finish(reply, token, inFlight, done);
+        Finish(reply, inFlight, done, token);
     }
 
     // An in-process transport completes its replies on the main thread as the host steps. The reply is taken
     // right there, never on a worker (an await might resume on one), so its callback is queued before the
     // frame that follows begins.
-    private static void SendInline(IHttpTransport transport, HttpRequestSpec request, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    private static void SendInline(IHttpTransport transport, HttpRequestSpec request, InFlightCount inFlight, Action<HttpReply> done, CancellationToken token)
     {
         Task<HttpReply> sent;
         try
@@ -114,13 +114,13 @@ public static class Http
         {
             sent = Task.FromResult(new HttpReply(0, "", e.Message));
         }
-        sent.ContinueWith(t => Finish(Outcome(t), token, inFlight, done), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        sent.ContinueWith(t => Finish(Outcome(t), inFlight, done, token), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static HttpReply Outcome(Task<HttpReply> sent) =>
         sent.IsCompletedSuccessfully ? sent.Result : new HttpReply(0, "", sent.Exception?.InnerException?.Message ?? "cancelled");
 
-    private static void Finish(HttpReply reply, CancellationToken token, InFlightCount inFlight, Action<HttpReply> done)
+    private static void Finish(HttpReply reply, InFlightCount inFlight, Action<HttpReply> done, CancellationToken token)
     {
         // Posted before the request stops counting as in flight, so whoever waits for none in flight finds
         // the callback already queued. The reset check runs again on the main thread: a reset may come between.

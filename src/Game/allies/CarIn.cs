@@ -1,5 +1,5 @@
 using Game.Battle.Bars;
-using Game.BattleUI;
+using Game.Battle.Run;
 
 namespace Game.Allies;
 
@@ -44,7 +44,7 @@ public class CarIn : Behaviour
     /// <summary>The HUD's marker, or none while there is no HUD.</summary>
     public static CarIn OfHud()
     {
-        var hud = UIGame.Instance;
-        return hud && hud.inCar ? hud.inCar.GetComponent<CarIn>() : null;
+        var marker = World.Service<IRunHud>()?.VehicleMarker;
+        return marker ? marker.GetComponent<CarIn>() : null;
     }
 }

@@ -92,6 +92,6 @@ public abstract class Companion : Behaviour
     {
         if (personSource is PersonController { sleep: true }) return null;
         var room = EMiniMapMgr.CurrentLevel;
-        return room ? room.RandomEnemy() : null;
+        return room ? room.RandomEnemy() as Enemy : null;
     }
 }

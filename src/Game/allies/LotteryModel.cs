@@ -1,4 +1,4 @@
-using Game.BattleUI;
+using Game.Battle.Run;
 using Game.Core.Services;
 using Game.Core.UI;
 
@@ -19,7 +19,7 @@ public class LotteryModel : RunNpc
 
     protected override void Open()
     {
-        if (UILottery.Instance) UILottery.Instance.Show(LotteryType.LuckyOther, transform.position, true);
+        if (World.Service<IRunHud>() is { HasLottery: true } hud) hud.OpenLottery(LotteryType.LuckyOther, transform.position, true);
         else base.Open();
     }
 }

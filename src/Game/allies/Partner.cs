@@ -181,7 +181,7 @@ public class Partner : Behaviour, ISkillPartner
     {
         if (!personCtrl || personCtrl.property == null || personCtrl.property.hp <= 0) return null;
         var room = miniMap ? miniMap.levelDat : null;
-        return room ? room.targetEnemy : null;
+        return room ? room.targetEnemy as Enemy : null;
     }
 
     // From random point to random point around the hero, picking anew at once when a point cannot be reached.

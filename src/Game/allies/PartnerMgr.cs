@@ -1,7 +1,6 @@
 using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Enemies.Base;
 
 namespace Game.Allies;
 
@@ -31,7 +30,6 @@ public class PartnerMgr : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
-        EnemyHooks.CallPartner = CallCompanion;
         GameDataMgr.eventUseEquip.AddListener(EventUseEquipCallback, true);
     }
 
@@ -119,7 +117,7 @@ public class PartnerMgr : Behaviour
     }
 
     // A kill calls the hero's drone or dog where the enemy fell; it fights for the hero that earned it.
-    private static void CallCompanion(string template, Vector3 at, PersonControllerBase hero)
+    public static void CallCompanion(string template, Vector3 at, PersonControllerBase hero)
     {
         var go = Resources.Instantiate(template, at, Quaternion.Identity);
         if (!go) return;

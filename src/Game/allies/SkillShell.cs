@@ -47,7 +47,7 @@ public static class SkillShell
         {
             if (!enemy) continue;
             enemy.hp -= damage;
-            HeroHooks.CreateText(enemy.transform.position + TextLift, "-" + damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, TextSize);
+            BattleTexts.Create(enemy.transform.position + TextLift, "-" + damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, TextSize);
         }
     }
 }

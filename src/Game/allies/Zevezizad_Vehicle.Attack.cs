@@ -1,4 +1,5 @@
 using Game.Battle.Bullets;
+using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
 

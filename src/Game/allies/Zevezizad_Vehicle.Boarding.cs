@@ -82,7 +82,7 @@ public partial class Zevezizad_Vehicle
         var at = transform.position;
         hero.PlaceAt(new Vector3(at.X, 0f, at.Z));
         hero.robotReviveTimes = 1;
-        AllyHooks.SetVehicle(hero, this);
+        hero.SetVehicle(this);
         if (AudioMgr.instance) AudioMgr.instance.Play("InRobot");
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Battle.Bullets;
+using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
 

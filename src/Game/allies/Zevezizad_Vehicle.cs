@@ -3,7 +3,6 @@ using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Battle.Run;
-using Game.BattleUI;
 using Game.Core.Services;
 
 namespace Game.Allies;
@@ -78,7 +77,6 @@ public partial class Zevezizad_Vehicle : Behaviour, IHudVehicle, IHeroVehicle
     // it is ready to be boarded as soon as it exists.
     protected override void OnCreate()
     {
-        BattleScreenHooks.RiddenVehicle = OfHero;
         var audio = AudioMgr.instance;
         if (durationAudio && audio && audio.AudioSwitch != 0) durationAudio.mute = true;
         skillTimes = SkillUses;

@@ -1,6 +1,3 @@
-using Game.Battle.Run;
-using Game.Enemies.Base;
-
 namespace Game.BattleUI;
 
 /// <summary>
@@ -24,16 +21,6 @@ public class AttackTarget : Behaviour
     protected override void OnStart()
     {
         _instance = this;
-        // The room's aim points the ring of whichever play scene is loaded.
-        LevelHooks.GetMarkerTarget = () => _instance ? _instance.target : null;
-        LevelHooks.SetMarkerTarget = t =>
-        {
-            if (_instance) _instance.target = t;
-        };
-        EnemyHooks.ShakeTarget = () =>
-        {
-            if (_instance) _instance.Shake();
-        };
     }
 
     protected override void OnUpdate()

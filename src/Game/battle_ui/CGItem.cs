@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.BattleUI;
 
 /// <summary>One picture of the intro comic: it fades in over half a second each time it is shown, and what is

@@ -1,4 +1,4 @@
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
@@ -109,7 +109,7 @@ public class EInGameUpgradeItem : Behaviour
     /// <summary>The taken skill is granted, its tip goes to the ticker, and the pick closes.</summary>
     public void Close()
     {
-        var skills = HeroHooks.RunHero ? HeroHooks.RunHero.mSkillMgr : null;
+        var skills = GameMgr.RunHero ? GameMgr.RunHero.mSkillMgr : null;
         if (_currentSkillConfig != null && skills)
         {
             skills.AddSkill(_currentSkillConfig.id, SkillSource.Upgrade);

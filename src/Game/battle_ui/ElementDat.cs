@@ -1,4 +1,4 @@
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
@@ -17,7 +17,7 @@ public class ElementDat
     /// <summary>Draws a new skill from the run hero's level-up pool and shows it; none when the pool is used up.</summary>
     public void Random()
     {
-        var skills = HeroHooks.RunHero ? HeroHooks.RunHero.mSkillMgr : null;
+        var skills = GameMgr.RunHero ? GameMgr.RunHero.mSkillMgr : null;
         config = skills ? ConfigLoadMgr.skillConfigMgr.GetData(skills.RandomSkill_Upgrade) : null;
         if (skillBg)
         {

@@ -1,4 +1,5 @@
 using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -15,7 +16,7 @@ public static class OfferPanel
     public const string SettlementPanel = "panel_uisettlement";
 
     /// <summary>The run's hero, or none outside a run.</summary>
-    public static PersonController Hero => HeroHooks.RunHero;
+    public static PersonController Hero => GameMgr.RunHero;
 
     /// <summary>The run hero's skills, or none.</summary>
     public static SkillMgr Skills => Hero ? Hero.mSkillMgr : null;

@@ -1,5 +1,4 @@
 using Game.Battle.Run;
-using Game.Lobby;
 using Game.Online;
 
 namespace Game.BattleUI;

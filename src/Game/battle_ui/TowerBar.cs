@@ -1,4 +1,4 @@
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Core.UI;
 
 namespace Game.BattleUI;
@@ -62,7 +62,7 @@ public class TowerBar : Behaviour
     /// <summary>Blue for the hero's own object (by its id), red for any other.</summary>
     public void SetColor(int instanceId)
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         var own = hero && hero.gameObject.GetHashCode() == instanceId;
         if (bar_blue) bar_blue.gameObject.SetActive(own);
         if (bar_red) bar_red.gameObject.SetActive(!own);

@@ -85,7 +85,7 @@ public class UIAngelDouble : Behaviour
         if (skillId == UIAngel.HealSkill) UIAngel.Heal();
         else OfferPanel.GrantSkill(_skillConfig, SkillSource.Other);
         Close();
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
         OfferPanel.TaskEvent(DoubleTask);
     }
 

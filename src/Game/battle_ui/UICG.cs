@@ -1,7 +1,6 @@
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
 
 namespace Game.BattleUI;
@@ -89,7 +88,7 @@ public class UICG : Behaviour
         if (!JoinGame) return;
         JoinGame = false;
         CallLater(nameof(Hide), HideDelay);
-        LobbyHooks.StartGame(GameMgr.TeachChapter, ChapterType.Teach);
+        RunGate.StartGame(GameMgr.TeachChapter, ChapterType.Teach);
         if (AdsMgr.Instance) AdsMgr.Instance.OpenAds_Interstitial();
         if (GameDataMgr.Instance) GameDataMgr.Instance.Save(false);
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
@@ -104,7 +103,7 @@ public class UIDevil : Behaviour
         ShowButtons(false);
         OfferPanel.Shown(btCannel, false);
         stats.hpLimit -= _price;
-        HeroHooks.CreateText(hero.transform.position + PriceTextHeight, "MaxHP-" + _price.ToString(CultureInfo.InvariantCulture), Color.Grey, PriceTextSize);
+        BattleTexts.Create(hero.transform.position + PriceTextHeight, "MaxHP-" + _price.ToString(CultureInfo.InvariantCulture), Color.Grey, PriceTextSize);
         if (stats.hp > stats.hpLimit) stats.hp = stats.hpLimit;
         Take();
     }
@@ -123,7 +122,7 @@ public class UIDevil : Behaviour
         ShowButtons(false);
         OfferPanel.Shown(btCannel, false);
         Take();
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     public void BtCannelCallback()

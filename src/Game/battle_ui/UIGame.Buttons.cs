@@ -1,3 +1,4 @@
+using Game.Allies;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -43,9 +44,9 @@ public partial class UIGame
         Show(btSkillQuan, false);
         if (skillMask) skillMask.fillAmount = 1f;
         useSkillTimes++;
-        var vehicle = BattleScreenHooks.RiddenVehicle();
-        if (vehicle != null) vehicle.StartSkill();
-        else BattleScreenHooks.StartHeroSkill();
+        var vehicle = Zevezizad_Vehicle.OfHero();
+        if (vehicle) vehicle.StartSkill();
+        else World.Service<IHeroSkillButton>()?.StartSkill();
     }
 
     /// <summary>Calls the robot: it drops from the sky beside the hero. A player without the robot gets three
@@ -79,7 +80,7 @@ public partial class UIGame
     {
         Show(btSkill, true);
         if (HasRecord(DisposableRecordID.teach_robotBt)) Show(btRobot, true);
-        var vehicle = BattleScreenHooks.RiddenVehicle();
+        IHudVehicle vehicle = Zevezizad_Vehicle.OfHero();
         if (RunType == ChapterType.Teach)
         {
             Show(btRobot, false);

@@ -23,7 +23,6 @@ public partial class UIGame : Behaviour
 
     private static UIGame _instance;
 
-    public static FreeEventListener eventMaterialCount = new();
 
     public GameObject inCar;
     public GameObject obj_towerLayer;
@@ -109,7 +108,7 @@ public partial class UIGame : Behaviour
         RefreshTowerLayer();
         _currentRoleConfig = ConfigLoadMgr.roleConfigMgr.GetData(Record?.roleID ?? 0);
         for (var i = 0; i < soliderItems.Length; i++)
-            if (soliderItems[i]) BattleScreenHooks.SetSoldierButton(soliderItems[i], i);
+            if (soliderItems[i]) World.Service<IRaidScreens>()?.SetSoldierButton(soliderItems[i], i);
         RefreshSkillBtPosition();
         RefreshSkillIcon();
         ShowMapTeach();
@@ -147,9 +146,9 @@ public partial class UIGame : Behaviour
         // A teaching overlay that lifted one of the HUD's controls leaves with the HUD.
         var teach = UITeach.Instance;
         if (teach && teach.liftedButton && teach.gameObject.activeSelf && IsMine(teach.liftedButton)) teach.gameObject.SetActive(false);
-        BattleScreenHooks.ClearFightSoldiers();
+        World.Service<IRaidScreens>()?.ClearFightSoldiers();
         _towerLayerPos = null;
-        eventMaterialCount.RemoveListener(RefreshMaterialCount);
+        GameMgr.eventMaterialCount.RemoveListener(RefreshMaterialCount);
     }
 
     protected override void OnDestroy()
@@ -220,7 +219,7 @@ public partial class UIGame : Behaviour
         var arena = RunType == ChapterType.Activity_Vr;
         if (expBar && expBar.transform.parent is { } bar) bar.gameObject.SetActive(!arena);
         if (vrMaxWave && vrMaxWave.transform.parent is { } best) best.gameObject.SetActive(arena);
-        if (arena) eventMaterialCount.AddListener(RefreshMaterialCount);
+        if (arena) GameMgr.eventMaterialCount.AddListener(RefreshMaterialCount);
         if (game2Prograss && game2Prograss.transform.parent is { } moto) moto.gameObject.SetActive(ChapterGame == GameMgr.MotorcycleGame);
     }
 
@@ -231,13 +230,13 @@ public partial class UIGame : Behaviour
         return floors && (control == floors.btZoomIn || control == floors.btZoomOut) || control == btRobot || control == btSkill;
     }
 
-    private static PersonController Hero => HeroHooks.RunHero;
+    private static PersonController Hero => GameMgr.RunHero;
 
     private static GameData Record => GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
 
     private static bool HasRecord(string name) => Record is { } d && DisposableRecordID.CheckDisposableRecord(d, name);
 
-    private static ChapterType RunType => HeroHooks.RunType;
+    private static ChapterType RunType => GameMgr.RunType;
 
     private static int ChapterId => GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
 
@@ -252,6 +251,5 @@ public partial class UIGame : Behaviour
     private static void ResetStatics()
     {
         _instance = null;
-        eventMaterialCount = new();
     }
 }

@@ -70,7 +70,7 @@ public class UIGrandmaster : Behaviour
         OfferPanel.GrantSkill(_config, SkillSource.Other);
         if (ani) ani.SetBool(UIAngel.ShowParameter, false);
         CallLater(nameof(Close), CloseDelay);
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
         OfferPanel.TaskEvent(GrandmasterTask);
     }
 

@@ -1,4 +1,3 @@
-using Game.Battle.Hero;
 using Game.Core.UI;
 
 namespace Game.BattleUI;
@@ -34,7 +33,6 @@ public class UIHudTextMgr : Behaviour
         _canvasRectTransform = ui ? ui.canvasRectTransform : null;
         _canvasCamera = ui ? ui.canvasCamera : null;
         if (textItem) textItem.gameObject.SetActive(false);
-        HeroHooks.CreateText = CreateText;
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -43,7 +42,7 @@ public class UIInGameUpgrade : Behaviour
         if (text_refreshTip) text_refreshTip.text = WordTranslation.GetWord(!arena && allGet ? AllGetTipWord : RefreshTipWord);
         Show(btRefresh_video, false);
         Show(btRefresh_diamond, false);
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         Show(title, hero && hero.property != null && hero.property.hp > 0);
         if (AudioMgr.instance) AudioMgr.instance.Play(OpenSound);
         if (RunType != ChapterType.PVP) StartSequence(StopTimeWhenLoaded());
@@ -111,7 +110,7 @@ public class UIInGameUpgrade : Behaviour
             Show(btRefresh_video, false);
             RollAll();
         }
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     private void DrawAllGet()
@@ -167,11 +166,11 @@ public class UIInGameUpgrade : Behaviour
 
     private static void HeroSkillSelected()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (hero) hero.EventSkillSelect();
     }
 
-    private static ChapterType RunType => HeroHooks.RunType;
+    private static ChapterType RunType => GameMgr.RunType;
 
     private static void Bind(GameObject go, Action callback)
     {

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Numerics;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Data;
 using Game.Core.Services;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -171,7 +170,7 @@ public partial class UILottery : Behaviour
             OfferPanel.Shown(btLottery, true);
             return;
         }
-        if (!_inGame) GlobalHooks.NumberedEvent(VideoEvent, false);
+        if (!_inGame) World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
         Lottery();
     }
 

@@ -93,7 +93,7 @@ public class UIPause : Behaviour
     private void ListSkills()
     {
         for (var i = 0; i < skills.Length; i++) SetSlot(i, false);
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         var taken = hero && hero.mSkillMgr ? hero.mSkillMgr.getSkill : [];
         for (var i = 0; i < taken.Count && i < skills.Length; i++)
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -69,7 +68,7 @@ public class UIPortal : Behaviour
         if (!rewarded || _jumping || _dat == null || !isActiveAndEnabled) return;
         _jumping = true;
         StartSequence(ReadyPortal());
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     public void BackCallback()

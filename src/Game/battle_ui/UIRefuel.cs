@@ -31,7 +31,7 @@ public class UIRefuel : Behaviour
     protected override void OnEnable()
     {
         _done = false;
-        if (OfferHooks.GetRefuels(OfferPanel.Hero) <= 0)
+        if (Offers.GetRefuels(OfferPanel.Hero) <= 0)
         {
             BackCallback();
             return;
@@ -61,10 +61,10 @@ public class UIRefuel : Behaviour
         if (!rewarded || _done || !isActiveAndEnabled) return;
         _done = true;
         var hero = OfferPanel.Hero;
-        OfferHooks.SetRefuels(hero, OfferHooks.GetRefuels(hero) - 1);
-        OfferHooks.Refuel(hero);
+        Offers.SetRefuels(hero, Offers.GetRefuels(hero) - 1);
+        Offers.Refuel(hero);
         Close();
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     /// <summary>Gives the vehicle up: it is destroyed and the chapter decides what follows.</summary>
@@ -72,7 +72,7 @@ public class UIRefuel : Behaviour
     {
         if (_done) return;
         _done = true;
-        OfferHooks.VehicleDeath(OfferPanel.Hero);
+        Offers.VehicleDeath(OfferPanel.Hero);
         Close();
     }
 
@@ -80,4 +80,8 @@ public class UIRefuel : Behaviour
 
     [ResetStatics]
     private static void ResetInstance() => _instance = null;
+
+    private static IOfferHero Offers => World.Service<IOfferHero>() ?? Unregistered;
+
+    private static readonly OfferHero Unregistered = new();
 }

@@ -96,7 +96,7 @@ public class UIRevive : Behaviour
         hero.reviveTimes--;
         hero.Revive();
         gameObject.SetActive(false);
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
     }
 
     /// <summary>The run fails: its analytics, the failed result, one more failure on record, and the settlement.</summary>
@@ -133,7 +133,7 @@ public class UIRevive : Behaviour
         }
     }
 
-    private static PersonController Hero => HeroHooks.RunHero;
+    private static PersonController Hero => GameMgr.RunHero;
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

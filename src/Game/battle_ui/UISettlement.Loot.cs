@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -64,7 +63,7 @@ public partial class UISettlement
     // A sweep pays as a finished run of the chapter would have.
     private static void SweepValues(ChapterConfig chapter)
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (!hero || chapter == null) return;
         hero.coin = (int)(chapter.coinGet * Rng.Range(0.8f, 1.2f));
         hero.dogTag = chapter.maxDogTagCount;
@@ -77,7 +76,7 @@ public partial class UISettlement
 
     private void AddLoot()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (!hero) return;
         var stats = hero.property;
         if (stats is { coinAdd: > 0 }) hero.coin += stats.coinAdd * (hero.coin / 100);
@@ -107,7 +106,7 @@ public partial class UISettlement
     // The run's loot has been paid: the hero's counters are emptied, so that nothing of this run is paid again.
     private void PayOut()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (hero)
         {
             hero.coin = 0;

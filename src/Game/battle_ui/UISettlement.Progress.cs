@@ -5,7 +5,6 @@ using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI.Widgets;
-using Game.Lobby;
 
 namespace Game.BattleUI;
 

@@ -27,7 +27,7 @@ public partial class UISettlement
 
     private void AddSpecials()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         switch (RunType)
         {
             case ChapterType.Activity_BulletFly when ChapterId == SpringChapter && hero:
@@ -57,14 +57,15 @@ public partial class UISettlement
             Show(Won ? objWin : objFail, true);
             return;
         }
-        var (other, nickname) = BattleScreenHooks.RaidedPlayer();
+        var raid = World.Service<IRaidScreens>();
+        var (other, nickname) = raid?.RaidedPlayer ?? (0, "");
         var looted = new int[Factories.Length];
         foreach (var (kind, goods) in Factories)
         {
             if (!FactoryDestroyed(kind)) continue;
-            looted[kind] = BattleScreenHooks.RaidLootable(kind);
+            looted[kind] = raid?.RaidLootable(kind) ?? 0;
             AddGoods(goods, looted[kind]);
-            if (ServerMgr.instance) ServerMgr.instance.ResetHomeEarningDate(other, kind, BattleScreenHooks.RaidRetainedTime(kind));
+            if (ServerMgr.instance) ServerMgr.instance.ResetHomeEarningDate(other, kind, raid?.RaidRetainedTime(kind) ?? 0);
         }
         var d = Record;
         int result;
@@ -77,7 +78,7 @@ public partial class UISettlement
                 AddGoods(EnergyBalls, 1);
                 d.getEnergy_today++;
             }
-            BattleScreenHooks.HomeExpAdd(LossHomeExp);
+            World.Service<IRaidScreens>()?.HomeExpAdd(LossHomeExp);
             result = RaidLost;
         }
         else
@@ -89,7 +90,7 @@ public partial class UISettlement
                 AddEquips(hero.willEquips[0], 1);
                 d.getEquip_today_home++;
             }
-            BattleScreenHooks.HomeExpAdd(WinHomeExp);
+            World.Service<IRaidScreens>()?.HomeExpAdd(WinHomeExp);
             result = RaidWon;
         }
         if (ServerMgr.instance) ServerMgr.instance.UpLoadHomeLog(other, nickname, result, looted[0], looted[1], looted[2], looted[3]);

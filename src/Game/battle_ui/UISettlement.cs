@@ -1,12 +1,10 @@
 using System.Collections;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Core.UI.Widgets;
-using Game.Lobby;
 using Game.Online;
 
 namespace Game.BattleUI;
@@ -120,7 +118,7 @@ public partial class UISettlement : Behaviour
         if (!rewarded || _doubled || _leaving || !isActiveAndEnabled) return;
         _doubled = true;
         if (btGetDouble) btGetDouble.SetActive(false);
-        GlobalHooks.NumberedEvent(DoubleEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(DoubleEvent, false);
         var mgr = GameDataMgr.Instance;
         mgr.GetGoods(_goodsList);
         mgr.Save(false);
@@ -181,7 +179,7 @@ public partial class UISettlement : Behaviour
 
     private static GameMgr Run => GameMgr.Instance;
 
-    private static ChapterType RunType => HeroHooks.RunType;
+    private static ChapterType RunType => GameMgr.RunType;
 
     private static bool IsMopUp => Run && Run.isMop_up;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.BattleUI;
 
 /// <summary>
@@ -18,7 +16,7 @@ public class UITransfer : Behaviour
     protected override void OnEnable()
     {
         var hero = OfferPanel.Hero;
-        if (hero) OfferHooks.HeroFly(hero);
+        if (hero) World.Service<IOfferHero>()?.HeroFly(hero);
         if (roleParent) roleParent.localPosition = new Vector3(0f, StartY, StartZ);
     }
 

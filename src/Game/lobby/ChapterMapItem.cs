@@ -1,3 +1,4 @@
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -69,7 +70,7 @@ public class ChapterMapItem : Behaviour
     {
         if (!textFight) return;
         textFight.text = WordTranslation.Format(WordTranslation.GetWord(FightWord), power);
-        textFight.color = LobbyHooks.HeroFightValue() < power ? ShortOfPower : Color.White;
+        textFight.color = RunGate.HeroFightValue() < power ? ShortOfPower : Color.White;
     }
 
     private void WriteProgress(int position)

@@ -105,7 +105,7 @@ public class ELevelReward : ListViewCell
     {
         if (!rewarded || !Claimable(row)) return;
         Claim(row, 2);
-        GlobalHooks.NumberedEvent(DoubledEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(DoubledEvent, false);
     }
 
     /// <summary>The reward as goods entries: "id,count" pairs separated by ";" at level 1.</summary>

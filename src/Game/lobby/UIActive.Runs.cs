@@ -25,10 +25,10 @@ public partial class UIActive
     {
         if (IsGrey(btStart_active_bulletFly)) return;
         var mgr = GameDataMgr.Instance;
-        if (mgr.LackOfTicket(TicketCost, true) || !LobbyHooks.RunCanStart) return;
+        if (mgr.LackOfTicket(TicketCost, true) || !RunGate.RunCanStart) return;
         var d = mgr.gameData;
         mgr.CheckTicket(d.ticket - TicketCost);
-        LobbyHooks.StartGame(BulletFlyChapter, ChapterType.Activity_BulletFly);
+        RunGate.StartGame(BulletFlyChapter, ChapterType.Activity_BulletFly);
         d.bulletFly_activityTimes -= 1;
         Task(BulletFlyTask);
         mgr.Save(false);
@@ -66,9 +66,9 @@ public partial class UIActive
     public void BtStartVrCallback()
     {
         var test = GameTest.Instance && GameTest.Instance.TestAdress;
-        if ((IsGrey(btStart_vr) && !test) || !LobbyHooks.RunCanStart) return;
+        if ((IsGrey(btStart_vr) && !test) || !RunGate.RunCanStart) return;
         var mgr = GameDataMgr.Instance;
-        LobbyHooks.StartGame(VrChapter, ChapterType.Activity_Vr);
+        RunGate.StartGame(VrChapter, ChapterType.Activity_Vr);
         mgr.gameData.vrActivityTimes -= 1;
         GameDataMgr.eventActivityTimes.SendEvent();
         Task(VrTask);
@@ -95,9 +95,9 @@ public partial class UIActive
             return;
         }
         var mgr = GameDataMgr.Instance;
-        if (mgr.LackOfTicket(TicketCost, true) || !LobbyHooks.RunCanStart) return;
+        if (mgr.LackOfTicket(TicketCost, true) || !RunGate.RunCanStart) return;
         mgr.CheckTicket(mgr.gameData.ticket - TicketCost);
-        LobbyHooks.StartGame(firstChapter + selected, ChapterType.Activity_BulletFly);
+        RunGate.StartGame(firstChapter + selected, ChapterType.Activity_BulletFly);
         spendAttempt();
         Task(task);
         mgr.Save(false);

@@ -30,12 +30,12 @@ public partial class UIChapter
             Log.Warning($"chapter position {d.currentChapter} has no chapter to start");
             return;
         }
-        if (!LobbyHooks.RunCanStart) return;
+        if (!RunGate.RunCanStart) return;
         var local = LocalSaveMgr.Instance;
         if (local && !local.localDat.firstStartGame) local.localDat.firstStartGame = true;
         mgr.CheckTicket(d.ticket - TicketCost);
         if (GameMgr.Instance) GameMgr.Instance.enterGame_chapterIndex = d.currentChapter;
-        LobbyHooks.StartGame(row.id, ChapterType.Normal);
+        RunGate.StartGame(row.id, ChapterType.Normal);
     }
 
     /// <summary>Grants a cleared chapter's rewards without playing it: five tickets and one sweep ticket.</summary>
@@ -84,7 +84,7 @@ public partial class UIChapter
             run.currentChapterID = row.id;
             run.SetChapterConfig(row);
         }
-        LobbyHooks.SetSweepMaterials(SweepMaterials(row));
+        RunGate.SetSweepMaterials(SweepMaterials(row));
     }
 
     // The first start on this device opens the hero gift's two-day window and restarts the video ladder's count.

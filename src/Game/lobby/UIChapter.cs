@@ -22,8 +22,8 @@ public partial class UIChapter : Behaviour
     public const float ArrowX = 310f;
 
     /// <summary>The last playable chapter position and the closing card's position after it.</summary>
-    public static int totalChapterCount = 23;
-    public static int totalChapterCount_show = 24;
+    public static int totalChapterCount = Campaign.ChapterCount;
+    public static int totalChapterCount_show = Campaign.ChapterCount + 1;
 
     private static UIChapter instance;
 
@@ -165,7 +165,7 @@ public partial class UIChapter : Behaviour
     private static void ResetStatics()
     {
         instance = null;
-        totalChapterCount = 23;
-        totalChapterCount_show = 24;
+        totalChapterCount = Campaign.ChapterCount;
+        totalChapterCount_show = Campaign.ChapterCount + 1;
     }
 }

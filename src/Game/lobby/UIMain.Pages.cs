@@ -1,3 +1,4 @@
+using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -78,8 +79,8 @@ public partial class UIMain
         if (page == HeroPage)
         {
             if (tip_newEquip) tip_newEquip.SetActive(false);
-            if (LobbyHooks.HeroProperty() != null && GameDataMgr.Instance)
-                GameDataMgr.Instance.gameData.maxFightValue = LobbyHooks.HeroFightValue();
+            if (RunGate.HeroProperty() != null && GameDataMgr.Instance)
+                GameDataMgr.Instance.gameData.maxFightValue = RunGate.HeroFightValue();
         }
     }
 

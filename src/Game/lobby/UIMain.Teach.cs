@@ -3,7 +3,6 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Meta.Talents;
 using Game.Online;
 using UI3 = Game.Core.UI.UI3;
 

@@ -54,7 +54,7 @@ public partial class UIWorld
 
     public void BtSetCallback()
     {
-        if (Rng.Range(0, 100) < InterstitialChance) GlobalHooks.OpenInterstitialAd();
+        if (Rng.Range(0, 100) < InterstitialChance) World.Service<IOnlineLink>()?.OpenInterstitialAd();
         Open(UIModule.UISet);
     }
 

@@ -1,9 +1,7 @@
-using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Core.UI.Widgets;
-using Game.Online;
 using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Lobby;
@@ -97,8 +95,6 @@ public partial class UIWorld : Behaviour, UI3.UIBase
         GameDataMgr.eventActivityTimes.AddListener(EventActivityTimesCallback);
         GameDataMgr.eventUserExp.AddListener(EventUserLvCallback);
         GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
-        ServerMgrHooks.RefreshWorld = Refresh;
-        GameMgrHooks.SetNicoOpenTeach = () => nicoOpenTeach = true;
     }
 
     protected override void OnEnable()

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Online;
 

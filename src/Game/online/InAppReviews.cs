@@ -1,16 +1,12 @@
 namespace Game.Online;
 
 /// <summary>The store's review flow. The game has no store to review in, so asking for it only notes the
-/// request; <see cref="Launch"/> is where a store's review flow goes.</summary>
+/// request unless a platform registers its own <see cref="IStoreReview"/>.</summary>
 public static class InAppReviews
 {
-    /// <summary>What asking for a review does.</summary>
-    public static Action Launch;
-
-    static InAppReviews() => Reset();
-
-    public static void LaunchReviewFlow() => Launch();
-
-    [ResetStatics]
-    private static void Reset() => Launch = () => Log.Info("store review asked for (no store review here)");
+    public static void LaunchReviewFlow()
+    {
+        if (World.Service<IStoreReview>() is { } review) review.Launch();
+        else Log.Info("store review asked for (no store review here)");
+    }
 }

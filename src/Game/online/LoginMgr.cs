@@ -38,7 +38,6 @@ public partial class LoginMgr : GameBehaviourBase
             return;
         }
         _instance = this;
-        OnlineScreens.Wire();
     }
 
     protected override void OnDestroy()
@@ -77,7 +76,7 @@ public partial class LoginMgr : GameBehaviourBase
         _loginWaiting = true;
         var proof = ProofFor(account);
         InstallDefaultRecord(payload =>
-            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerMgrHooks.Platform(), payload) + proof, Login3Callback, LoginDropped));
+            Send(ServerMgr.GetRequestAddress(HttpFunction.AccountLogin3, account, ServerLinks.Screens.Platform, payload) + proof, Login3Callback, LoginDropped));
     }
 
     /// <summary>Whether a server login waits for its reply.</summary>
@@ -107,7 +106,7 @@ public partial class LoginMgr : GameBehaviourBase
     public void AccountQuery(string accountId, Action<bool> callback)
     {
         queryCallback = callback;
-        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountQuery, accountId, ServerMgrHooks.Platform()), AccountQueryCallback);
+        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountQuery, accountId, ServerLinks.Screens.Platform), AccountQueryCallback);
     }
 
     public void AccountQueryCallback(string reply)
@@ -124,7 +123,7 @@ public partial class LoginMgr : GameBehaviourBase
     {
         _accountID = newAccountId ?? "";
         _bindAccountType = bindAccountType;
-        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountBind3, _accountID, ServerMgrHooks.Platform(), oldAccountId ?? "") + ProofFor(_accountID),
+        Send(ServerMgr.GetRequestAddress(HttpFunction.AccountBind3, _accountID, ServerLinks.Screens.Platform, oldAccountId ?? "") + ProofFor(_accountID),
             BindAccount3Callback);
     }
 

@@ -1,11 +1,10 @@
 namespace Game.Online;
 
-/// <summary>Where the analytics reach the analytics service: the platform sets it at start-up (the desktop
-/// writes a local file); until then each report is a log line. Tests put fakes here.</summary>
+/// <summary>Where the analytics reach the analytics service: the world's service the platform registers at
+/// start-up (the desktop writes a local file); until then each report is a log line. Tests register fakes.</summary>
 public static class OnlineSeams
 {
-    public static IAnalyticsService Analytics { get; set; } = new LoggedAnalyticsService();
+    private static readonly LoggedAnalyticsService Logged = new();
 
-    [ResetStatics]
-    private static void Reset() => Analytics = new LoggedAnalyticsService();
+    public static IAnalyticsService Analytics => World.Service<IAnalyticsService>() ?? Logged;
 }

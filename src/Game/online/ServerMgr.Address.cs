@@ -34,7 +34,7 @@ public partial class ServerMgr
 
     public static string UpdateInfoAddress => AnnouncementRoot() + "Update/announcement.txt";
 
-    public static string GetServerAdress() => ServerMgrHooks.TestAdress() ? TestServerAddress : ServerAddress;
+    public static string GetServerAdress() => ServerLinks.Screens.TestAdress ? TestServerAddress : ServerAddress;
 
     /// <summary>The endpoint's address without its query; "" for a value without an endpoint.</summary>
     public static string GetHttpAddress(HttpFunction fun)

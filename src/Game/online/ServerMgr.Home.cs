@@ -17,12 +17,12 @@ public partial class ServerMgr
         _resetEarningsPlayer = playerId;
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.ResetHomeEarningsDate, playerId, type, retainTime), _ =>
         {
-            if (_resetEarningsPlayer == OwnPlayerId) ServerMgrHooks.GetHomeEarningDate(OwnPlayerId);
+            if (_resetEarningsPlayer == OwnPlayerId) ServerLinks.News.GetHomeEarningDate(OwnPlayerId);
         }, true, false);
     }
 
     public void UpLoadHomeLog(long otherPlayer, string otherName, int result, int coin, int diamond, int energy, int skinChip) =>
-        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SaveHomeLog, OwnPlayerId, ServerMgrHooks.Platform(), otherPlayer, otherName,
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SaveHomeLog, OwnPlayerId, ServerLinks.Screens.Platform, otherPlayer, otherName,
             result, coin, diamond, energy, skinChip), null, true, false);
 
     /// <summary>Fetches the raid log; a non-empty one replaces the list, newest first.</summary>
@@ -30,7 +30,7 @@ public partial class ServerMgr
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.GetHomeLog, OwnPlayerId), OnHomeLog, true, false);
 
     public void SetHomeLogState(string logId) =>
-        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SetHomeLogState, ServerMgrHooks.AccountCache(), ServerMgrHooks.Platform(), logId),
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SetHomeLogState, ServerLinks.Screens.AccountCache, ServerLinks.Screens.Platform, logId),
             null, true, false);
 
     public void GetHomeState(bool showLoad) => HomeOperation(RaidState, showLoad, reply =>
@@ -43,7 +43,7 @@ public partial class ServerMgr
     public void HomeRestore() => HomeOperation(Restore, true, _ =>
     {
         homeState = 0;
-        ServerMgrHooks.ShowWord(699);
+        ServerLinks.Screens.ShowWord(699);
     });
 
     public void SetHomeProtectTime() => HomeOperation(StartProtection, true, StoreProtection);
@@ -52,7 +52,7 @@ public partial class ServerMgr
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.Attention, OwnPlayerId, otherPlayerId, operation), null, true, false);
 
     private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess) =>
-        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.HomeState, OwnPlayerId, ServerMgrHooks.Platform(), operation), text =>
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.HomeState, OwnPlayerId, ServerLinks.Screens.Platform, operation), text =>
         {
             var reply = ServerReply.Parse(text);
             if (reply is { code: "0" }) onSuccess(reply);

@@ -5,7 +5,7 @@ public partial class ServerMgr
 {
     /// <summary>Asks whether a newer client exists; when one does, keeps its address and shows the panel.</summary>
     public void CheckVersion() =>
-        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.CheckVersion, ServerMgrHooks.Platform(), ServerMgrHooks.VersionCode()),
+        HTTP_ConnectionServer(GetRequestAddress(HttpFunction.CheckVersion, ServerLinks.Screens.Platform, ServerLinks.Screens.VersionCode),
             OnVersion, true, false);
 
     public void CheckVipInfo() => GetVipRewardInfo();
@@ -22,7 +22,7 @@ public partial class ServerMgr
         HTTP_ConnectionServer(NoticeAddress, text =>
         {
             notice = text;
-            ServerMgrHooks.ShowNotice();
+            ServerLinks.Screens.ShowNotice();
         }, true, true);
 
     public void GetUpdateInfo() => HTTP_ConnectionServer(UpdateInfoAddress, text => updateInfo = text, true, false);
@@ -32,7 +32,7 @@ public partial class ServerMgr
         var reply = ServerReply.Parse(text);
         if (reply is not { code: "-1" }) return;
         updateAdress = ServerReply.AsText(reply.dataJson?.Type == Newtonsoft.Json.Linq.JTokenType.Object ? reply.dataJson["updateClienturl"] : null);
-        ServerMgrHooks.ShowNewVersion();
+        ServerLinks.Screens.ShowNewVersion();
     }
 
     private void OnVipRewardInfo(string text)

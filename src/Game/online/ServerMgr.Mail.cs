@@ -31,8 +31,8 @@ public partial class ServerMgr
         var reply = ServerReply.Parse(text);
         if (reply is not { code: "0" } || !reply.TryDataList<MailData>(out var mails)) return;
         allEmail = mails;
-        ServerMgrHooks.RefreshEmail();
-        ServerMgrHooks.RefreshWorld();
+        ServerLinks.News.RefreshEmail();
+        ServerLinks.News.RefreshWorld();
     }
 
     private void OnMailTaken(string text)
@@ -40,9 +40,9 @@ public partial class ServerMgr
         var reply = ServerReply.Parse(text);
         if (reply is not { code: "0" } || !reply.TryDataList<ItemInfo>(out var items)) return;
         var goods = items.ConvertAll(i => new GoodsDat(i.itemId, i.itemCount, 1));
-        ServerMgrHooks.GetGoods(goods);
-        ServerMgrHooks.Save(false);
-        ServerMgrHooks.ShowGoodsPrompt(goods);
+        ServerLinks.Screens.GetGoods(goods);
+        ServerLinks.Screens.Save(false);
+        ServerLinks.Screens.ShowGoodsPrompt(goods);
         LoadAllEmail();
     }
 }

@@ -32,8 +32,8 @@ public partial class ServerMgr
     /// Requests go on; their callbacks still run when the replies come.</summary>
     public void ConnectTimeout()
     {
-        ServerMgrHooks.SetLoadingPanel(false);
-        if (!ServerMgrHooks.IsBattleHudActive()) ServerMgrHooks.ShowWord(675);
+        ServerLinks.Screens.SetLoadingPanel(false);
+        if (!ServerLinks.Screens.IsBattleHudActive) ServerLinks.Screens.ShowWord(675);
     }
 
     /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends
@@ -45,11 +45,11 @@ public partial class ServerMgr
     {
         if (!Http.Reachable)
         {
-            ServerMgrHooks.ShowNetError();
+            ServerLinks.Screens.ShowNetError();
             dropped?.Invoke();
             yield break;
         }
-        if (ServerMgrHooks.IsBattleHudActive()) showLoad = false;
+        if (ServerLinks.Screens.IsBattleHudActive) showLoad = false;
         else if (showLoad) HoldLoading();
         var resend = new WaitRealSeconds(ResendDelay);
         while (true)
@@ -68,7 +68,7 @@ public partial class ServerMgr
                 callback?.Invoke(reply.Text);
                 yield break;
             }
-            ServerMgrHooks.HideLoginBlocker();
+            ServerLinks.Screens.HideLoginBlocker();
             Log.Warning("[Error:]" + Scrub(reply.Error ?? $"HTTP {reply.Status}", url) + "[Port:]" + WithoutQuery(url));
             if (!loopLink || TokenRefused(url, reply))
             {
@@ -83,7 +83,7 @@ public partial class ServerMgr
     private void HoldLoading()
     {
         _loadingHolds++;
-        ServerMgrHooks.SetLoadingPanel(true);
+        ServerLinks.Screens.SetLoadingPanel(true);
         CancelCall(nameof(ConnectTimeout));
         CallLater(nameof(ConnectTimeout), LoadingTimeout);
     }
@@ -91,7 +91,7 @@ public partial class ServerMgr
     private void ReleaseLoadingHold()
     {
         if (_loadingHolds == 0 || --_loadingHolds > 0) return;
-        ServerMgrHooks.SetLoadingPanel(false);
+        ServerLinks.Screens.SetLoadingPanel(false);
         CancelCall(nameof(ConnectTimeout));
     }
 
@@ -99,7 +99,7 @@ public partial class ServerMgr
     {
         if (_loadingHolds == 0) return;
         _loadingHolds = 0;
-        ServerMgrHooks.SetLoadingPanel(false);
+        ServerLinks.Screens.SetLoadingPanel(false);
     }
 
     private static Dictionary<string, string> RequestHeaders(string url)

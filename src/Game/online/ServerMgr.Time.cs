@@ -33,7 +33,7 @@ public partial class ServerMgr
             Log.Warning("server time: no time in the reply");
             return false;
         }
-        ServerMgrHooks.SetToday(TimeTools.GetShortDate(ms));
+        ServerLinks.News.SetToday(TimeTools.GetShortDate(ms));
         currentTime_server = Timer.TimeStampToTime(ms, false);
         currentWeek = currentTime_server.DayOfWeek;
         return true;

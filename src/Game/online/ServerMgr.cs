@@ -63,7 +63,7 @@ public partial class ServerMgr : Behaviour
     {
         instance = this;
         // From now on the record's uploads and time checks go to the game server.
-        DataSeams.Server = new ServerDataServer();
+        World.Current.Services.Set<IDataServer>(new ServerDataServer());
     }
 
     protected override void OnStart() => StartSequence(FetchAnnouncements());

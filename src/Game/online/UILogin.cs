@@ -51,7 +51,7 @@ public class UILogin : GameBehaviourBase
     public void InChinaChannelLogin(string account) => SignInWithNewRecord(HttpFunction.InChinaChannelLogin, account);
 
     public void Login(string account, string password) =>
-        Send(ServerMgr.GetRequestAddress(HttpFunction.Login, account, password, ServerMgrHooks.Platform()), ServerLoginCallback);
+        Send(ServerMgr.GetRequestAddress(HttpFunction.Login, account, password, ServerLinks.Screens.Platform), ServerLoginCallback);
 
     public void ServerLoginCallback(string reply)
     {
@@ -140,7 +140,7 @@ public class UILogin : GameBehaviourBase
     private void SignInWithNewRecord(HttpFunction fun, string account)
     {
         LoginMgr.InstallDefaultRecord(payload =>
-            Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerMgrHooks.Platform(), payload), ServerLoginCallback));
+            Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerLinks.Screens.Platform, payload), ServerLoginCallback));
     }
 
     private void ShowBindPrompt()

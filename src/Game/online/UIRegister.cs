@@ -1,7 +1,6 @@
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby.Settings;
 
 namespace Game.Online;
 
@@ -138,7 +137,7 @@ public class UIRegister : Behaviour
     /// <summary>The number of characters whose code is 128 or more.</summary>
     public static int IsChineseChar(string text) => (text ?? "").Count(c => c >= 128);
 
-    private static bool FromSettings => UISet.Instance;
+    private static bool FromSettings => World.Service<IMenuScreens>() is { SettingsOpen: true };
 
     private void Register(string account, string nickname, string password)
     {
@@ -157,7 +156,7 @@ public class UIRegister : Behaviour
                 Log.Error("registration needs the server client");
                 return;
             }
-            var url = ServerMgr.GetRequestAddress(HttpFunction.CreateRole, account, nickname, password, ServerMgrHooks.Platform(), payload);
+            var url = ServerMgr.GetRequestAddress(HttpFunction.CreateRole, account, nickname, password, ServerLinks.Screens.Platform, payload);
             ServerMgr.instance.HTTP_ConnectionServer(url, ServerRegisterCallback, true, false);
         });
     }

@@ -108,7 +108,7 @@ public class UITicketBuy : Behaviour, UIBase
         mgr.CheckTicket(d.ticket + VideoTickets);
         Close();
         UIGoodsPrompt.Show([new GoodsDat(TicketGoods, VideoTickets, 1)]);
-        GlobalHooks.NumberedEvent(VideoEvent, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(VideoEvent, false);
         if (TaskMgr.Instance) TaskMgr.Instance.TaskEvent(VideoTaskKind, 1);
         mgr.Save(false);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Server;
@@ -134,7 +135,7 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
     {
         using var command = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
             ("$nick", nickName), ("$id", exceptPlayerId));
-        return Convert.ToInt64(command.ExecuteScalar());
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
     private static long NextPlayerId(SqliteConnection connection, SqliteTransaction transaction)

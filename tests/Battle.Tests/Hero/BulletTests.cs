@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Hero;
 

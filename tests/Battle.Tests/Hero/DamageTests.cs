@@ -1,13 +1,13 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config.Rows;
+using Game.Core.Data;
 using Game.Core.Services;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
-using Game.Meta.Talents;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Hero;
 

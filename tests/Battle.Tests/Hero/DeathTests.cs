@@ -1,6 +1,5 @@
 using Game.Battle.Hero;
 using Game.Battle.Run;
-using Game.Lobby;
 
 namespace Game.Tests.Battle.Hero;
 

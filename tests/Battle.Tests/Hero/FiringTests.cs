@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Battle.Rooms;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Enemies.Base;
+using Game.Tests.Battle.Rooms;
 
 namespace Game.Tests.Battle.Hero;
 

@@ -57,11 +57,11 @@ public class TargetMarkerTests
         using var game = new HeroBattle();
         var enemy = new GameObject("TestEnemy");
 
-        LevelHooks.SetMarkerTarget(enemy);
+        World.Service<ITargetRing>().Target = enemy;
 
         Assert.Same(enemy, AttackTarget.Instance.target);
-        Assert.Same(enemy, LevelHooks.GetMarkerTarget());
-        EnemyHooks.ShakeTarget();
+        Assert.Same(enemy, World.Service<ITargetRing>().Target);
+        World.Service<IEnemyEffects>().ShakeTarget();
         game.Step(3);
         Assert.NotEqual(Vector3.Zero, AttackTarget.Instance.transform.GetChild(0).localPosition);
     }
@@ -71,7 +71,7 @@ public class TargetMarkerTests
     {
         using var game = new HeroBattle();
 
-        EnemyHooks.FireRayOfLight(new Vector3(1f, 1f, 2f), 60f, 80, 7f, game.Hero);
+        World.Service<IEnemyEffects>().FireRayOfLight(new Vector3(1f, 1f, 2f), 60f, 80, 7f, game.Hero);
 
         var ray = game.Bullets().Single(b => b.template == WeaponMgr.Instance.ray_of_light);
         Assert.Equal((80, 7f, true, true), (ray.attack, ray.speed, ray.pierce, ray.noAudio));
@@ -85,7 +85,7 @@ public class TargetMarkerTests
         using var game = new HeroBattle();
         game.Skills.isCrit = true;
 
-        HeroSkillMgr.FireSkillShot(HeroSkillMgr.MarcoBullet, new Vector3(0f, 1.5f, 1f), Quaternion.Identity, game.Hero, 240, "HitSparkYellow");
+        World.Service<ISkillShots>().Fire(HeroSkillMgr.MarcoBullet, new Vector3(0f, 1.5f, 1f), Quaternion.Identity, game.Hero, 240, "HitSparkYellow");
 
         var shot = game.Bullets().Single(b => b.template == HeroSkillMgr.MarcoBullet);
         Assert.Equal((240, true, true, true), (shot.attack, shot.isCrit, shot.pierce, shot.ignoreTimeScale));

@@ -1,3 +1,4 @@
+using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Enemies.Base;
 
@@ -7,7 +8,7 @@ namespace Game.Tests.Battle.Rooms;
 /// play a room whose waves the test writes.</summary>
 internal static class RoomGame
 {
-    public static void Kill(this Enemy enemy) => enemy.hp = 0;
+    public static void Kill(this RoomEnemy enemy) => enemy.hp = 0;
 
     /// <summary>What the HUD's wave display was told last: wave reached, number of waves, countdown.</summary>
     public static (int Wave, int Total, int Time) WaveShown(this GameTestHost game) =>

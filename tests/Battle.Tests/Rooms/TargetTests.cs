@@ -17,7 +17,7 @@ public class TargetTests
         var tieSecond = game.EnemyAt(new Vector3(-3, 0, 0));
 
         Assert.Same(tieFirst, room.targetEnemy);
-        Assert.Same(tieFirst.gameObject, LevelHooks.GetMarkerTarget());
+        Assert.Same(tieFirst.gameObject, World.Service<ITargetRing>().Target);
 
         var nearer = game.EnemyAt(new Vector3(1, 0, 0));
         Assert.Same(tieFirst, room.targetEnemy);
@@ -46,7 +46,7 @@ public class TargetTests
         room.ClearTargetEnemy();
 
         Assert.Null(room.targetEnemy);
-        Assert.Null(LevelHooks.GetMarkerTarget());
+        Assert.Null(World.Service<ITargetRing>().Target);
         Assert.Null(room.targetPerson(game.Hero));
     }
 

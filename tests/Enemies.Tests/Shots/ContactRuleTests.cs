@@ -1,7 +1,7 @@
 using Game.Battle.Hero;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
-using Game.Home;
+using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Shots;
 

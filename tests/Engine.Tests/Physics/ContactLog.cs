@@ -21,5 +21,5 @@ internal sealed class ContactLog : Behaviour
     protected override void OnCollisionExit(Collision collision) => Events.Add($"left:{collision.collider.name}");
 
     /// <summary>The events without the stays, which repeat every step.</summary>
-    public List<string> Changes => Events.Where(e => !e.StartsWith("stay:")).ToList();
+    public List<string> Changes => Events.Where(e => !e.StartsWith("stay:", StringComparison.Ordinal)).ToList();
 }

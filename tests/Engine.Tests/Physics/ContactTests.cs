@@ -22,7 +22,7 @@ public class ContactTests
 
         Assert.Equal(["enter:bullet", "exit:bullet"], zoneLog.Changes);
         Assert.Equal(["enter:zone", "exit:zone"], bulletLog.Changes);
-        Assert.True(zoneLog.Events.Count(e => e.StartsWith("stay:")) >= 3);
+        Assert.True(zoneLog.Events.Count(e => e.StartsWith("stay:", StringComparison.Ordinal)) >= 3);
     }
 
     [Fact]

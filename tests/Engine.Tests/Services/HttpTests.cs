@@ -45,7 +45,7 @@ public class HttpTests
     public void An_in_process_reply_reaches_its_callback_in_the_next_frame_and_a_held_one_only_after_its_release()
     {
         using var host = HeadlessHost.Start();
-        var server = new InProcessTransport(r => new HttpReply(200, "re " + r.Url, null)) { HoldWhen = r => r.Url.EndsWith("/slow") };
+        var server = new InProcessTransport(r => new HttpReply(200, "re " + r.Url, null)) { HoldWhen = r => r.Url.EndsWith("/slow", StringComparison.Ordinal) };
         Http.Transport = server;
         var replies = new List<string>();
         Http.Get("http://127.0.0.1/slow", r => replies.Add(r.Text));

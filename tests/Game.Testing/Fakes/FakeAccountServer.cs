@@ -14,7 +14,7 @@ public sealed class FakeAccountServer
     public string UpdateAddress = "http://127.0.0.1/download";
     public string Notice = "Welcome back";
     public string UpdateInfo = "Version 1: new rooms";
-    public string LoginCode = null;
+    public string LoginCode;
     public string LoginData = "";
     private long _nextPlayer = 1000;
 

@@ -21,9 +21,9 @@ public sealed class DataHost : GameTestHost
         var chain = Build().Clock(now ?? Today).Seed(7).CaptureLog()
             .With(_ =>
             {
-                DataSeams.Screens = Screens;
-                DataSeams.Server = DataServer;
-                DataSeams.Services = Services;
+                World.Current.Services.Set<IDataScreens>(Screens);
+                World.Current.Services.Set<IDataServer>(DataServer);
+                World.Current.Services.Set<IDataServices>(Services);
             })
             .PlayerData()
             .Frames(1);

@@ -11,20 +11,19 @@ namespace Game.Testing.Fixtures;
 /// <summary>
 /// The shipped game just after a sign-in, headless on a 720 x 1280 screen (one canvas unit a pixel): the
 /// record as the test shapes it, the start screen gone and the main menu up on its world page. The run
-/// manager is the game's own; the materials a sweep hands the hero are recorded; toasts are read from the
-/// toast panel.
+/// manager is the game's own, with its hero; toasts are read from the toast panel.
 /// </summary>
 public sealed class LobbyGame : GameTestHost
 {
     public const long PlayerId = 42;
 
-    public readonly List<List<int>> Sweeps = [];
+    /// <summary>The materials a sweep handed the run's hero (none before a sweep).</summary>
+    public List<List<int>> Sweeps => GameMgr.RunHero is { willMaterials.Count: > 0 } hero ? [hero.willMaterials] : [];
 
     /// <summary>A player past the teaching level, unless <paramref name="firstLaunch"/>.</summary>
     public LobbyGame(Action<GameData> player = null, bool firstLaunch = false, bool signIn = true)
     {
         var chain = Build().Screen(720, 1280).CaptureLog(infoAndWarnings: false).StartScreen().Frames(3)
-            .With(_ => LobbyHooks.SetSweepMaterials = Sweeps.Add)
             .NumberedEvents()
             .Player(record => (record.playerId, record.teachFinish) = (PlayerId, !firstLaunch))
             .Player(player);

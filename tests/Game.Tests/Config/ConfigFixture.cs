@@ -1,3 +1,5 @@
+namespace Game.Tests.Config;
+
 /// <summary>
 /// A content folder of hand-written tables in a temp directory, with the engine started on it and the log kept.
 /// Disposing stops the engine and removes the folder.

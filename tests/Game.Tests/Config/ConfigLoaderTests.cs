@@ -2,6 +2,8 @@ using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Managers;
 
+namespace Game.Tests.Config;
+
 public class ConfigLoaderTests
 {
     private const string Header = "--------------->TestRow error<---------------";

@@ -1,5 +1,7 @@
 using Game.Core.Config;
 
+namespace Game.Tests.Config;
+
 public class ConfigReloadTests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Reflection;
 using Game.Battle.Hero;
 using Game.Core.Config;
+
+namespace Game.Tests.Config;
 
 /// <summary>
 /// The shipped tables under content/Config: they all load without a single row error, and the ids they name
@@ -85,7 +88,7 @@ public class ShippedContentTests
         using var _ = LoadShipped();
         var granted = new List<(string where, int id)>();
         void Rewards(string where, string list) =>
-            granted.AddRange(list.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (where, int.Parse(e.Split(',')[0]))));
+            granted.AddRange(list.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (where, int.Parse(e.Split(',')[0], CultureInfo.InvariantCulture))));
 
         ConfigLoadMgr.loginRewardCongigMgr.list.ForEach(r => granted.Add(("sign-in " + r.id, r.goodsId)));
         ConfigLoadMgr.lotteryConfigMgr.list.ForEach(r => granted.Add(("wheel " + r.id, r.goodId)));
@@ -103,19 +106,19 @@ public class ShippedContentTests
         ConfigLoadMgr.layerConfigMgr.list.ForEach(r => Rewards("Lab floor " + r.id, r.layer_reward + ";" + r.layer_reward2));
         foreach (var c in ConfigLoadMgr.chapterConfigMgr.list)
         {
-            granted.AddRange(c.dropEquipId.Split(',').Where(id => id != "0").Select(id => ("chapter preview " + c.id, int.Parse(id))));
+            granted.AddRange(c.dropEquipId.Split(',').Where(id => id != "0").Select(id => ("chapter preview " + c.id, int.Parse(id, CultureInfo.InvariantCulture))));
             granted.AddRange(c.dropEquipId1.Split(';', StringSplitOptions.RemoveEmptyEntries)
-                .SelectMany(g => g.Split(',').Where((_, i) => i % 2 == 0)).Select(id => ("chapter drop " + c.id, int.Parse(id))));
+                .SelectMany(g => g.Split(',').Where((_, i) => i % 2 == 0)).Select(id => ("chapter drop " + c.id, int.Parse(id, CultureInfo.InvariantCulture))));
         }
         foreach (var e in ConfigLoadMgr.equipConfigMgr.list)
         {
             if (e.nextId != 0) granted.Add(("merge of " + e.id, e.nextId));
-            if (e.suitNameOne != "0") granted.AddRange(e.suitNameOne.Split(',').Select(id => ("suit of " + e.id, int.Parse(id))));
+            if (e.suitNameOne != "0") granted.AddRange(e.suitNameOne.Split(',').Select(id => ("suit of " + e.id, int.Parse(id, CultureInfo.InvariantCulture))));
         }
         granted.AddRange(new[] { 2001, 2002, 2031, 2049, 2085, 2097, 2113, 2099, 2100, 2160, 2203, 2230, 2101, 2102, 2166, 2209, 2236 }
             .Select(id => ("granted by the game", id)));
 
-        bool Exists(int id) => id.ToString()[0] == '2' ? ConfigLoadMgr.equipConfigMgr.JudgeHasData(id) : ConfigLoadMgr.goodsConfigMgr.JudgeHasData(id);
+        bool Exists(int id) => id.ToString(CultureInfo.InvariantCulture)[0] == '2' ? ConfigLoadMgr.equipConfigMgr.JudgeHasData(id) : ConfigLoadMgr.goodsConfigMgr.JudgeHasData(id);
         var missing = granted.Where(g => !Exists(g.id)).ToList();
         Assert.Empty(missing);
     }
@@ -136,7 +139,7 @@ public class ShippedContentTests
         var maxLevel = ConfigLoadMgr.equipConfigMgr.list.Max(e => e.maxLv);
         Assert.All(Enumerable.Range(1, maxLevel), lv => Assert.True(ConfigLoadMgr.equipUpgradeConfigMgr.JudgeHasData(lv), "level " + lv));
         Assert.All(ConfigLoadMgr.equipConfigMgr.list, e =>
-            Assert.True(ConfigLoadMgr.equipSkillConfigMgr.JudgeHasData(int.Parse(e.skill.Split(',')[^1])), "skill text of " + e.id));
+            Assert.True(ConfigLoadMgr.equipSkillConfigMgr.JudgeHasData(int.Parse(e.skill.Split(',')[^1], CultureInfo.InvariantCulture)), "skill text of " + e.id));
 
         Assert.All(Enumerable.Range(1, 59), id => Assert.True(ConfigLoadMgr.skillConfigMgr.JudgeHasData(id), "skill " + id));
         var levelUpChoices = ConfigLoadMgr.skillConfigMgr.list.Count(s => s.site.Split(',').Contains("0") && s.unlock <= 1 && s.getLimit > 0);
@@ -158,7 +161,7 @@ public class ShippedContentTests
         using var _ = LoadShipped();
         var skills = ConfigLoadMgr.skillConfigMgr;
         var granted = ConfigLoadMgr.roleConfigMgr.list.SelectMany(r => r.skillID.Split(',').Select(id => ("hero " + r.id, id)))
-            .Concat(ConfigLoadMgr.skinConfigMgr.list.Select(s => ("skin " + s.id, s.skillID.ToString())))
+            .Concat(ConfigLoadMgr.skinConfigMgr.list.Select(s => ("skin " + s.id, s.skillID.ToString(CultureInfo.InvariantCulture))))
             .Concat(ConfigLoadMgr.equipConfigMgr.list.Select(e => ("equipment " + e.id, e.skill_ingame)));
         var missing = granted.Where(g => g.Item2 != "0" && !(int.TryParse(g.Item2, out var id) && skills.JudgeHasData(id))).ToList();
         Assert.Empty(missing);

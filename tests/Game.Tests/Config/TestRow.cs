@@ -1,3 +1,5 @@
+namespace Game.Tests.Config;
+
 /// <summary>A small row class that exercises every field type the loader knows, and one it does not.</summary>
 public class TestRow
 {

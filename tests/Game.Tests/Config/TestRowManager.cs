@@ -1,3 +1,5 @@
 using Game.Core.Config;
 
+namespace Game.Tests.Config;
+
 public class TestRowManager : ConfigTableManager<int, TestRow>;

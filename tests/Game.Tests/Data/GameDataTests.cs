@@ -1,7 +1,7 @@
 using System.Reflection;
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
 using Game.Core.Services;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Data;
 

@@ -1,6 +1,8 @@
 using Game.Core.Config;
 using Game.Core.Data;
 
+namespace Game.Tests.Data;
+
 public class RoleStatsTests
 {
     [Fact]

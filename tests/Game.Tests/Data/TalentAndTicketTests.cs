@@ -1,6 +1,5 @@
 using Game.Core.Data;
-using Game.Meta.Talents;
-using Game.Meta.Widgets;
+using Game.Core.UI.Widgets;
 
 namespace Game.Tests.Data;
 

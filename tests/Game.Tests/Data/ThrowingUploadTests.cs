@@ -30,7 +30,7 @@ public class ThrowingUploadTests : IDisposable
     public void An_upload_that_cannot_be_sent_does_not_hold_back_the_next_one()
     {
         var server = new BrokenOnceServer();
-        DataSeams.Server = server;
+        World.Current.Services.Set<IDataServer>(server);
         _game.Mgr.Save(false);
         _game.Settle();
         _game.Mgr.Save(false);

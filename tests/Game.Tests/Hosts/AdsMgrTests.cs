@@ -39,7 +39,7 @@ public class AdsMgrTests : IDisposable
         var counted = rewarded ? 1 : 0;
         Assert.Equal((counted, counted, counted), (D.gift_heroHanzo_videoTimes, D.videoTime_everyDay, D.tasksPrograss[0]));
         Assert.Equal(steps.SelectMany(s => new[] { "iaa_rwdall_" + s, "iaa_ad001_" + s }), _sdk.HostEvents("iaa_"));
-        Assert.Equal(how == "no video ready" || how.EndsWith("no video as well"), _sdk.Game.Screens.Shown.Contains("word 1621"));
+        Assert.Equal(how == "no video ready" || how.EndsWith("no video as well", StringComparison.Ordinal), _sdk.Game.Screens.Shown.Contains("word 1621"));
     }
 
     [Fact]

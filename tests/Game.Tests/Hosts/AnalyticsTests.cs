@@ -1,7 +1,7 @@
-using Newtonsoft.Json;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Online;
+using Newtonsoft.Json;
 
 namespace Game.Tests.Hosts;
 

@@ -19,7 +19,7 @@ internal sealed class SdkHost : IDisposable
     {
         Game = new DataHost(andThen: chain =>
         {
-            chain.With(_ => OnlineSeams.Analytics = Analytics);
+            chain.With(_ => World.Current.Services.Set<IAnalyticsService>(Analytics));
             if (videoHost) chain.VideoHost();
             return chain.Player(record => (record.playerId, record.tasksId, record.tasksPrograss) = (4242, [11], [0]))
                 .SdkManagers().Frames(1).ForgetHostCalls().With(_ => Analytics.Events.Clear());

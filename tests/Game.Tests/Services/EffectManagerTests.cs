@@ -196,7 +196,7 @@ public sealed class EffectManagerTests : IDisposable
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         host.Step();
         // The scatter robot's lightning missile lives among the effects but is a bullet: it is fired, not played.
-        var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath) && p != Zevezizad3_atk2rd.Missile)
+        var names = Templates.All().Where(p => p.StartsWith(EffectManager.effectPath, StringComparison.Ordinal) && p != Zevezizad3_atk2rd.Missile)
             .Select(p => p[EffectManager.effectPath.Length..]).ToList();
         Assert.NotEmpty(names);
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Game.Core.Config;
 using Game.Core.Services;
 

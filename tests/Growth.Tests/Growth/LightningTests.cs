@@ -21,7 +21,7 @@ public sealed class LightningTests : IDisposable
     public void A_strike_with_three_neighbours_flashes_at_both_ends_of_each_and_aims_one_line_at_the_last()
     {
         var struck = _game.Spawn(offset: new Vector3(0f, 0f, 4f));
-        var near = new List<Enemy>
+        var near = new List<RoomEnemy>
         {
             _game.Spawn(offset: new Vector3(2f, 0f, 4f)),
             _game.Spawn(offset: new Vector3(-2f, 0f, 4f)),
@@ -29,7 +29,7 @@ public sealed class LightningTests : IDisposable
         };
         Assert.All(Lines, l => Assert.False(l.gameObject.activeSelf));
 
-        EnemyHooks.LightningLine(struck.transform, near);
+        World.Service<IEnemyEffects>().LightningLine(struck.transform, near);
 
         Assert.Equal(6, Lingers());
         Assert.True(Lines[0].gameObject.activeSelf);

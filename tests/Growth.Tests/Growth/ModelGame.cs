@@ -2,7 +2,6 @@ using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Heroes;
 
 namespace Game.Tests.Battle.Growth;
 

@@ -83,4 +83,6 @@ public sealed class TestVehicle : Behaviour, IHeroVehicle
     public void StopEngineSound() => engineStops++;
     public void PlayAnimation(string clip) => Clips.Add(clip);
     public void Death() => dead = true;
+
+    public void ClearTargetOre() { }
 }

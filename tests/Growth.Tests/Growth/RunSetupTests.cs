@@ -1,6 +1,7 @@
 using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -92,7 +93,7 @@ public sealed class RunSetupTests : IDisposable
         Assert.All(partners, p => Assert.Same(Hero, p.personCtrl));
         Assert.Same(list[0], partners[0].dat);
         Assert.Same(list[2], partners[1].dat);
-        Assert.Equal(partners, HeroHooks.Partners());
+        Assert.Equal(partners, World.Service<ISkillEffects>().Partners);
 
         _game.ClearRoom();
         var door = Enum.GetValues<DoorDirection>().First(d => _game.Floors.miniMapItem.link.Toward(d));

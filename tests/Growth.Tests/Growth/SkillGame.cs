@@ -4,6 +4,8 @@ using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle.Growth;
 
 /// <summary>
@@ -18,8 +20,8 @@ internal sealed class SkillGame : GameTestHost
 
     public SkillGame()
     {
-        Start(EnemyGame.Chain().With(_ => HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) =>
-            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount))));
+        Start(EnemyGame.Chain().With(game => game.Use<ISkillShots>(new SkillShotsProbe((template, at, rotation, hero, attack, impact) =>
+            Shots.Add((template, MathF.Round(Rotations.ToEuler(rotation).Y, 1), attack, impact, Time.frameCount))))));
         NormalStep = Time.fixedDeltaTime;
     }
 
@@ -37,7 +39,7 @@ internal sealed class SkillGame : GameTestHost
     }
 
     /// <summary>The HUD's skill button is pressed (its cool-down aside).</summary>
-    public void Press() => BattleScreenHooks.StartHeroSkill();
+    public void Press() => World.Service<IHeroSkillButton>().StartSkill();
 
     /// <summary>Steps until a condition holds, counting the real seconds it took; fails the test with what it
     /// waited for after <paramref name="limit"/> seconds.</summary>

@@ -58,9 +58,9 @@ public sealed class VehicleTests : IDisposable
         Hero.RemoveHp(1, false);
         Assert.Equal(90, Hero.vehicleHp);
 
-        Assert.Equal(1, OfferHooks.GetRefuels(Hero));
-        OfferHooks.SetRefuels(Hero, 0);
-        OfferHooks.Refuel(Hero);
+        Assert.Equal(1, World.Service<IOfferHero>().GetRefuels(Hero));
+        World.Service<IOfferHero>().SetRefuels(Hero, 0);
+        World.Service<IOfferHero>().Refuel(Hero);
 
         Assert.Equal(0, Hero.robotReviveTimes);
         Assert.Equal(Hero.vehicleHpLimit, Hero.vehicleHp);
@@ -81,7 +81,7 @@ public sealed class VehicleTests : IDisposable
         var fails = _game.Data.faillTimes;
         UIGame.Instance.btSkill.SetActive(false);
 
-        OfferHooks.VehicleDeath(Hero);
+        World.Service<IOfferHero>().VehicleDeath(Hero);
 
         Assert.True(ride.dead);
         Assert.Null(Hero.vehicle);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Battle.Hero;
 
 namespace Game.Tests.Battle.Stats;
@@ -54,9 +55,9 @@ public class CalcPropertyTests : IDisposable
     {
         _game.Data.roleID = hero;
         foreach (var t in talents.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            _game.Data.talentLv[int.Parse(t.Split(':')[0])] = int.Parse(t.Split(':')[1]);
+            _game.Data.talentLv[int.Parse(t.Split(':')[0], CultureInfo.InvariantCulture)] = int.Parse(t.Split(':')[1], CultureInfo.InvariantCulture);
         foreach (var w in worn.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            _game.Wear(int.Parse(w.Split(':')[0]), int.Parse(w.Split(':')[1]));
+            _game.Wear(int.Parse(w.Split(':')[0], CultureInfo.InvariantCulture), int.Parse(w.Split(':')[1], CultureInfo.InvariantCulture));
 
         Stats.weapon = gun;
 

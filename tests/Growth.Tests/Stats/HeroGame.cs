@@ -6,6 +6,8 @@ using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Battle.Stats;
 
 /// <summary>
@@ -26,11 +28,11 @@ internal sealed class HeroGame : GameTestHost
                 RunHero = game.Hero;
                 game.Hero.transform.position = new Vector3(1f, 0f, 2f);
                 game.Hero.CreateProperty();
-                HeroHooks.CalcMissileDat = hero => Calls.Add("missiles " + (hero == RunHero ? "of the hero" : "of nobody"));
-                HeroHooks.ShowMagic = (hero, id) => Calls.Add("magic " + id);
-                HeroHooks.ClearMagic = hero => Calls.Add("magic cleared");
-                HeroHooks.Partners = () => Partners;
-                HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}");
+                SkillEffectsProbe.Installed.OnCalcMissileDat = hero => Calls.Add("missiles " + (hero == RunHero ? "of the hero" : "of nobody"));
+                SkillEffectsProbe.Installed.OnShowMagic = (hero, id) => Calls.Add("magic " + id);
+                SkillEffectsProbe.Installed.OnClearMagic = hero => Calls.Add("magic cleared");
+                SkillEffectsProbe.Installed.PartnersAre = () => Partners;
+                game.Use<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Calls.Add($"text {text} at {at} {(color == Color.Green ? "green" : "other")} {size}")));
                 GameDataMgr.Instance.DatCalc(false);
                 game.Data.equipUsed = new EquipDat[10];
             })

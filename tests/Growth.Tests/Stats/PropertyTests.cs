@@ -123,7 +123,7 @@ public class PropertyTests : IDisposable
         var seen = new List<float>();
         Stats.eventProperty.AddListener(() => seen.Add(Stats.attackSpeed));
 
-        GlobalHooks.CalcProperty();
+        World.Service<IRunState>().CalcProperty();
         Stats.weapon = ZhuangBei.ChongFengQiang;
 
         Assert.Equal([3.5f, 5f], seen);

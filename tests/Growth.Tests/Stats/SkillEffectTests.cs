@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Game.Battle.Run;
 using Game.Battle.Skills;

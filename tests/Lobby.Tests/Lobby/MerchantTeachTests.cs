@@ -1,4 +1,3 @@
-using Game.Battle.Run;
 using Game.Core.UI;
 using UI3 = Game.Core.UI.UI3;
 
@@ -14,7 +13,7 @@ public class MerchantTeachTests
             d.saveNico = true;
             d.userLv = 6;
         });
-        GameMgrHooks.SetNicoOpenTeach();
+        World.Service<IMenuScreens>()!.SetNicoOpenTeach();
         game.Seconds(1.1f);
         Assert.True(game.World.nicoOpenTeach);
 

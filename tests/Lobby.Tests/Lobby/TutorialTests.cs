@@ -193,7 +193,7 @@ public class TutorialTests
         var clicks = 0;
         var robot = game.World.btRank;
         robot.onClick.AddListener(() => clicks++);
-        GameMgrHooks.OpenDialogue(nameof(DialogueModule.Teach_Robot1), robot.gameObject);
+        UI3.UIMgr.Dialogue(nameof(DialogueModule.Teach_Robot1), robot.gameObject);
         game.Step();
 
         game.TapAt(new System.Numerics.Vector2(360, 300)).Step();
@@ -208,7 +208,7 @@ public class TutorialTests
     public void The_merchant_meeting_runs_into_its_second_line_and_then_closes()
     {
         using var game = new LobbyGame();
-        GameMgrHooks.OpenDialogue(nameof(DialogueModule.NicoChapter_Meet1), null);
+        UI3.UIMgr.Dialogue(nameof(DialogueModule.NicoChapter_Meet1), null);
         game.Step();
 
         game.TapAt(new System.Numerics.Vector2(360, 640)).Step();
@@ -226,7 +226,7 @@ public class TutorialTests
         var world = game.World;
         var newbieHome = world.btNewbieTask.transform.parent;
         var roleHome = game.Menu.btRole.transform.parent;
-        GameMgrHooks.OpenDialogue(nameof(DialogueModule.Teach_Task1), world.btNewbieTask.gameObject);
+        UI3.UIMgr.Dialogue(nameof(DialogueModule.Teach_Task1), world.btNewbieTask.gameObject);
         Teach.Show(491, game.Menu.btRole);
         game.Step();
 

@@ -1,7 +1,7 @@
-using Newtonsoft.Json.Linq;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Login;
 

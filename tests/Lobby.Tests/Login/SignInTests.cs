@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -67,7 +68,7 @@ public sealed class SignInTests
     {
         using var game = new LoginGame(new FakeAccountServer { LoginCode = code });
         game.StartAndTap();
-        var expected = toast.StartsWith("word:", StringComparison.Ordinal) ? WordTranslation.GetWord(int.Parse(toast[5..])) : toast;
+        var expected = toast.StartsWith("word:", StringComparison.Ordinal) ? WordTranslation.GetWord(int.Parse(toast[5..], CultureInfo.InvariantCulture)) : toast;
         Assert.NotEqual("", expected);
         Assert.Equal(expected, game.Toast);
         Assert.True(game.Shown("panel_uilogo"));

@@ -1,5 +1,7 @@
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 public class AddressTests
@@ -24,7 +26,7 @@ public class AddressTests
         using var game = new ServerFixture();
         ServerMgr.TestServerAddress = "10.0.0.9:8087/rank_service";
         var testing = false;
-        ServerMgrHooks.TestAdress = () => testing;
+        ServerScreensProbe.Installed.TestAdressIs = () => testing;
         Assert.Equal(ServerFixture.Address + "login", ServerMgr.GetHttpAddress(HttpFunction.Login));
         testing = true;
         Assert.Equal("http://10.0.0.9:8087/rank_service/login", ServerMgr.GetHttpAddress(HttpFunction.Login));

@@ -1,5 +1,7 @@
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 public class RequestSequenceTests
@@ -116,7 +118,7 @@ public class RequestSequenceTests
         var attempts = 0;
         game.Server.Answer = _ => ++attempts < 3 ? FakeGameServer.Down() : FakeGameServer.Json("""{"code":"0"}""");
         var shows = 0;
-        ServerMgrHooks.SetLoadingPanel = shown => shows += shown ? 1 : 0;
+        ServerScreensProbe.Installed.OnSetLoadingPanel = shown => shows += shown ? 1 : 0;
         var replies = game.Send(ServerMgr.GetHttpAddress(HttpFunction.ServerTime), loopLink: true);
         game.Seconds(2f);
         Assert.Equal(3, attempts);

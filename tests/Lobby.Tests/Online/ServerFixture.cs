@@ -1,6 +1,8 @@
 using Game.Core.Data;
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 /// <summary>A started game with its server client, talking to a fake server; records what the screens
@@ -20,12 +22,12 @@ internal sealed class ServerFixture : GameTestHost
         Start(Build().CaptureLog()
             .With(_ =>
             {
-                ServerMgrHooks.SetLoadingPanel = shown => LoadingShown = shown;
-                ServerMgrHooks.ShowWord = ShownWords.Add;
-                ServerMgrHooks.ShowNetError = () => NetErrors++;
-                ServerMgrHooks.HideLoginBlocker = () => BlockerHides++;
-                ServerMgrHooks.IsBattleHudActive = () => InBattle;
-                ServerMgrHooks.AccountCache = () => "acc-1";
+                ServerScreensProbe.Installed.OnSetLoadingPanel = shown => LoadingShown = shown;
+                ServerScreensProbe.Installed.OnShowWord = ShownWords.Add;
+                ServerScreensProbe.Installed.OnShowNetError = () => NetErrors++;
+                ServerScreensProbe.Installed.OnHideLoginBlocker = () => BlockerHides++;
+                ServerScreensProbe.Installed.BattleHudIs = () => InBattle;
+                ServerScreensProbe.Installed.AccountCacheIs = () => "acc-1";
                 new GameObject("data").AddComponent<GameDataMgr>();
                 new GameObject("server").AddComponent<ServerMgr>();
             })

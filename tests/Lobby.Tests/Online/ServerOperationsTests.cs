@@ -1,5 +1,7 @@
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 public class ServerOperationsTests
@@ -12,8 +14,8 @@ public class ServerOperationsTests
     {
         using var game = new ServerFixture();
         var refreshed = new List<string>();
-        ServerMgrHooks.RefreshEmail = () => refreshed.Add("mail");
-        ServerMgrHooks.RefreshWorld = () => refreshed.Add("world");
+        ServerNewsProbe.Installed.OnRefreshEmail = () => refreshed.Add("mail");
+        ServerNewsProbe.Installed.OnRefreshWorld = () => refreshed.Add("world");
         game.Mgr.allEmail.Add(new MailData { mailId = 99 });
         game.Server.Answer = _ => Reply("0", """[{"mailId":5,"subject":"Hi","sendTime":1700000000000,"attachData":[{"id":1001,"num":50}]}]""");
         game.Mgr.LoadAllEmail();
@@ -35,7 +37,7 @@ public class ServerOperationsTests
         using var game = new ServerFixture();
         game.Mgr.GetEmail(mailId);
         game.Settle();
-        var query = FakeGameServer.Query(game.Server.To("mailOperation").First());
+        var query = FakeGameServer.Query(game.Server.To("mailOperation")[0]);
         Assert.Equal((operation, sentId), (query["operation"], query["mailId"]));
     }
 
@@ -44,9 +46,9 @@ public class ServerOperationsTests
     {
         using var game = new ServerFixture();
         var steps = new List<string>();
-        ServerMgrHooks.GetGoods = goods => steps.Add("grant " + string.Join(",", goods.Select(g => $"{g.goodId}x{g.count}@{g.lv}")));
-        ServerMgrHooks.Save = prompt => steps.Add("save " + prompt);
-        ServerMgrHooks.ShowGoodsPrompt = goods => steps.Add("show " + goods.Count);
+        ServerScreensProbe.Installed.OnGetGoods = goods => steps.Add("grant " + string.Join(",", goods.Select(g => $"{g.goodId}x{g.count}@{g.lv}")));
+        ServerScreensProbe.Installed.OnSave = prompt => steps.Add("save " + prompt);
+        ServerScreensProbe.Installed.OnShowGoodsPrompt = goods => steps.Add("show " + goods.Count);
         game.Server.Answer = r => FakeGameServer.Query(r)["operation"] == "3"
             ? Reply("0", """[{"itemId":1001,"itemCount":500},{"itemId":2001,"itemCount":1}]""")
             : Reply("0", "[]");
@@ -123,7 +125,7 @@ public class ServerOperationsTests
     {
         using var game = new ServerFixture();
         var fetched = new List<long>();
-        ServerMgrHooks.GetHomeEarningDate = fetched.Add;
+        ServerNewsProbe.Installed.OnGetHomeEarningDate = fetched.Add;
         game.Server.Answer = _ => Reply("-3", "");
         game.Mgr.ResetHomeEarningDate(7, 1, 300);
         game.Mgr.ResetHomeEarningDate(42, 2, 60);
@@ -138,8 +140,8 @@ public class ServerOperationsTests
     {
         using var game = new ServerFixture();
         var shown = 0;
-        ServerMgrHooks.ShowNewVersion = () => shown++;
-        ServerMgrHooks.VersionCode = () => 12;
+        ServerScreensProbe.Installed.OnShowNewVersion = () => shown++;
+        ServerScreensProbe.Installed.VersionCodeIs = () => 12;
         game.Server.Answer = _ => FakeGameServer.Json("""{"code":"0","data":{"updateClienturl":"http://dl.test/old"}}""");
         game.Mgr.CheckVersion();
         game.Settle();
@@ -177,7 +179,7 @@ public class ServerOperationsTests
     {
         using var game = new ServerFixture();
         var shown = 0;
-        ServerMgrHooks.ShowNotice = () => shown++;
+        ServerScreensProbe.Installed.OnShowNotice = () => shown++;
         var texts = new List<string>();
         ServerMgr second = null;
         ServerMgr.eventNotice.AddListener(() => texts.Add("notice " + second.notice));

@@ -1,5 +1,7 @@
 using Game.Online;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Online;
 
 public class ServerTimeTests
@@ -10,7 +12,7 @@ public class ServerTimeTests
         using var game = new ServerFixture();
         Clock.SetZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8"));
         var today = 0;
-        ServerMgrHooks.SetToday = d => today = d;
+        ServerNewsProbe.Installed.OnSetToday = d => today = d;
         // 2024-03-09 17:30 UTC is Sunday 01:30 on the 10th at UTC+8.
         var ms = new DateTimeOffset(2024, 3, 9, 17, 30, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
         game.Server.Answer = _ => FakeGameServer.Json($$"""{"code":0,"data":{{ms}}}""");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.UI;
@@ -21,13 +20,13 @@ public class BattleWidgetTests
 
         float StartY(string text) => Playing().Single(t => t.text.text == text).transform.localPosition.Y;
 
-        HeroHooks.CreateText(Spot, "10", Color.White, 50);
+        BattleTexts.Create(Spot, "10", Color.White, 50);
         var spotY = StartY("10");
         game.Seconds(0.1f);
-        HeroHooks.CreateText(Spot, "11", Color.White, 50);
+        BattleTexts.Create(Spot, "11", Color.White, 50);
         var raised = StartY("11");
         game.Seconds(0.3f);
-        HeroHooks.CreateText(Spot, "12", Color.White, 50);
+        BattleTexts.Create(Spot, "12", Color.White, 50);
 
         Assert.True(raised > spotY + 1f, "the second text was not raised");
         Assert.Equal(spotY, StartY("12"), 0.01f);
@@ -41,7 +40,7 @@ public class BattleWidgetTests
     public void Heals_and_grey_texts_linger_before_they_fade_and_go_back_to_the_pool(float r, float g, float b, float fade, float gone, float pooled)
     {
         using var game = new ScreenGame().StartChapter(1);
-        HeroHooks.CreateText(Spot, "+5", new Color(r, g, b), 60);
+        BattleTexts.Create(Spot, "+5", new Color(r, g, b), 60);
         var text = Playing().Single();
 
         game.Seconds(fade - 0.05f);
@@ -58,7 +57,7 @@ public class BattleWidgetTests
     public void A_black_text_has_no_outline_and_a_stopped_game_holds_every_text_where_it_is()
     {
         using var game = new ScreenGame().StartChapter(1);
-        HeroHooks.CreateText(Spot, "Miss", Color.Black, 50);
+        BattleTexts.Create(Spot, "Miss", Color.Black, 50);
         var text = Playing().Single();
         Assert.False(text.textOut.gameObject.activeSelf);
         game.Step(3);

@@ -7,6 +7,7 @@ using Game.Core.UI.Widgets;
 using Game.Meta.Equipment;
 using Game.Meta.Widgets;
 using Game.Online;
+using Game.Testing.Probes;
 using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.BattleScreens;
@@ -118,9 +119,9 @@ public class GoodsDialogTests
     [Fact]
     public void Closing_the_chapter_2_skills_grants_the_starter_equipment_once_under_its_title_and_asks_no_review()
     {
-        var reviews = 0;
         using var game = new ScreenGame(d => d.unlockChapter = 2);
-        InAppReviews.Launch = () => reviews++;
+        var review = new StoreReviewProbe();
+        World.Current.Services.Set<IStoreReview>(review);
         var prompt = UIGoodsPrompt.Instance;
 
         UIGoodsPrompt.UnLockNewSkill();
@@ -137,22 +138,22 @@ public class GoodsDialogTests
         Assert.Equal(UIGoodsPrompt.StarterEquips, game.Data.equipDatPool.Select(e => e.equipId).Order());
         Assert.Equal(game.Word(UIGoodsPrompt.StarterEquipWord), prompt.title.text);
         Assert.Equal(1, game.Uploads);
-        Assert.Equal(0, reviews);
+        Assert.Equal(0, review.Asked);
     }
 
     [Fact]
     public void Closing_the_skills_of_a_later_chapter_asks_for_a_review_and_keeps_the_mark_for_the_menu()
     {
-        var reviews = 0;
         using var game = new ScreenGame(d => d.unlockChapter = 3);
-        InAppReviews.Launch = () => reviews++;
+        var review = new StoreReviewProbe();
+        World.Current.Services.Set<IStoreReview>(review);
 
         UIGoodsPrompt.UnLockNewSkill();
         game.Step();
         game.Tap(UIGoodsPrompt.Instance);
 
         Assert.False(game.PanelShown("panel_uigoodsprompt"));
-        Assert.Equal(1, reviews);
+        Assert.Equal(1, review.Asked);
         Assert.True(UIGoodsPrompt.Instance.unlockSkill);
         Assert.Empty(game.Data.equipDatPool);
     }

@@ -1,11 +1,13 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Lobby;
 using Game.Online;
+
+using Game.Testing.Probes;
 
 namespace Game.Tests.BattleScreens;
 
@@ -111,7 +113,7 @@ public class HudTests
     {
         using var game = InChapter();
         var started = 0;
-        BattleScreenHooks.StartHeroSkill = () => started++;
+        World.Current.Services.Set<IHeroSkillButton>(new HeroSkillButtonProbe(() => started++));
         var cd = ConfigLoadMgr.roleConfigMgr.GetData(game.Data.roleID).skillCd;
         Assert.Equal(0f, Hud.skillMask.fillAmount);
 
@@ -219,7 +221,7 @@ public class HudTests
         Hud.RefreshTowerLayer();
 
         Assert.Equal(fill, Hud.towerLayerPrograss.fillAmount);
-        Assert.Equal(Enumerable.Range(first, Hud.towerLayerNum.Length).Select(n => n.ToString()), Hud.towerLayerNum.Select(t => t.text));
+        Assert.Equal(Enumerable.Range(first, Hud.towerLayerNum.Length).Select(n => n.ToString(CultureInfo.InvariantCulture)), Hud.towerLayerNum.Select(t => t.text));
         var rewardFloor = ConfigLoadMgr.layerConfigMgr.list[0].arrive_layer;
         var cell = rewardFloor - first;
         Assert.Equal(cell >= 0 && cell < Hud.towerLayerReward.Length, Hud.towerLayerReward.Any(c => c.gameObject.activeSelf));

@@ -1,7 +1,7 @@
+using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 
 namespace Game.Tests.BattleScreens;
 

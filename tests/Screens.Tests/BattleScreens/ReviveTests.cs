@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
@@ -151,6 +152,6 @@ public class ReviveTests
 
         Fall(game);
 
-        Assert.Equal(string.Format(expected, RunEndEvents.WaveReached), game.HostEvents("act_").Last());
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, expected, RunEndEvents.WaveReached), game.HostEvents("act_").Last());
     }
 }

@@ -1,11 +1,13 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
+
+using Game.Testing.Probes;
 
 namespace Game.Tests.BattleScreens;
 
@@ -78,7 +80,7 @@ public class SettlementTests
             var tags = panel.goods.Single(g => g.goodId == UISettlement.DogTags).count;
             Assert.InRange(tags, chapter.maxDogTagCount, chapter.maxDogTagCount + 2 * UISettlement.BreachRolls);
             Assert.Equal([(1006, 1), (1007, 1)], Entries(panel.goods.Where(g => g.goodId is 1006 or 1007)));
-            Assert.Equal(chapter.length.ToString(), panel.textFloor.text);
+            Assert.Equal(chapter.length.ToString(CultureInfo.InvariantCulture), panel.textFloor.text);
             Assert.False(panel.tracerEquipTag.activeSelf);
             Assert.Equal(before.coin + coins, d.coin);
         }
@@ -174,7 +176,7 @@ public class SettlementTests
 
         Assert.Equal((after, passed, mark), (game.Data.maxRecord, game.Data.passFloor, panel.objNewRecord.activeSelf));
         Assert.Equal("3", panel.textFloor.text);
-        Assert.Equal(game.Word(UISettlement.ChapterWord).Replace("{0}", chapter.ToString()), panel.textChapter.text);
+        Assert.Equal(game.Word(UISettlement.ChapterWord).Replace("{0}", chapter.ToString(CultureInfo.InvariantCulture)), panel.textChapter.text);
         Assert.Equal(2, LocalSaveMgr.Instance.GetLevelPortalPoint(chapter).portalIndex);
     }
 
@@ -268,10 +270,10 @@ public class SettlementTests
     {
         using var game = new ScreenGame(d => (d.getEnergy_today, d.getEquip_today_home) = (0, 0)).StartChapter(1);
         var homeExp = new List<int>();
-        BattleScreenHooks.RaidedPlayer = () => (77, "Bob");
-        BattleScreenHooks.RaidLootable = kind => 100 + kind;
-        BattleScreenHooks.RaidRetainedTime = kind => 60;
-        BattleScreenHooks.HomeExpAdd = homeExp.Add;
+        RaidScreensProbe.Installed.RaidedPlayerIs = () => (77, "Bob");
+        RaidScreensProbe.Installed.LootableIs = kind => 100 + kind;
+        RaidScreensProbe.Installed.RetainedTimeIs = kind => 60;
+        RaidScreensProbe.Installed.OnHomeExpAdd = homeExp.Add;
         game.Run.chapterType = ChapterType.Home;
         game.Run.isHomeTest = test;
         (game.Run.goldTowerDestroy, game.Run.energyTowerDestroy) = (true, true);

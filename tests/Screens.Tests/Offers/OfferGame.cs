@@ -6,9 +6,9 @@ using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
+using Game.Testing.Probes;
 
 namespace Game.Tests.Offers;
 
@@ -29,11 +29,11 @@ internal sealed class OfferGame : GameTestHost
             .With(_ =>
             {
                 HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => Calls.Add("video"));
-                OfferHooks.GetRefuels = _ => Refuels;
-                OfferHooks.SetRefuels = (_, times) => Refuels = times;
-                OfferHooks.Refuel = _ => Calls.Add("refuel");
-                OfferHooks.VehicleDeath = _ => Calls.Add("vehicle lost");
-                OfferHooks.HeroFly = _ => Calls.Add("hero flies");
+                OfferHeroProbe.Installed.RefuelsAre = _ => Refuels;
+                OfferHeroProbe.Installed.OnSetRefuels = (_, times) => Refuels = times;
+                OfferHeroProbe.Installed.OnRefuel = _ => Calls.Add("refuel");
+                OfferHeroProbe.Installed.OnVehicleDeath = _ => Calls.Add("vehicle lost");
+                OfferHeroProbe.Installed.OnHeroFly = _ => Calls.Add("hero flies");
             })
             .NumberedEvents()
             // The third video of a player's life is a thank-you screen instead; these players are past it.
@@ -43,7 +43,7 @@ internal sealed class OfferGame : GameTestHost
             // The run starts from under the start screen, and the HUD's first tutorial step is up; a player would
             // have left the one and tapped the other away.
             .Closed(ui => ui.panel_uilogo, ui => ui.panel_uiteach)
-            .With(_ => HeroHooks.CreateText = (at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}"))
+            .With(game => game.Use<IBattleTexts>(new BattleTextsProbe((at, text, color, size) => Calls.Add($"text {text} {(color == Color.Grey ? "grey" : "other")} {size}"))))
             .HeroStats(hitPoints: 1000));
 
     public Property Stats => Hero.property;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.BattleUI;
 using Game.Core.Data;
 

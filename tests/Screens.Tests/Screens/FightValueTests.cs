@@ -1,5 +1,7 @@
 using Game.Core.Services;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Screens;
 
 public class FightValueTests
@@ -7,7 +9,7 @@ public class FightValueTests
     private static List<int> CountMilestones()
     {
         var sent = new List<int>();
-        GlobalHooks.NumberedEvent = (index, once) =>
+        OnlineLinkProbe.Installed.OnNumberedEvent = (index, once) =>
         {
             Assert.False(once);
             sent.Add(index);

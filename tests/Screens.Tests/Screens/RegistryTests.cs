@@ -1,8 +1,8 @@
 using Game.Battle.Run;
-using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Settings;
 using Game.Online;
+using Game.Testing.Probes;
 using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Tests.Screens;
@@ -14,7 +14,7 @@ public class RegistryTests
     {
         using var game = new GameHost();
         var endGames = 0;
-        GlobalHooks.SendEndGame = () => endGames++;
+        RunStateProbe.Installed.OnSendEndGame = () => endGames++;
         foreach (var name in new[] { "panel_uihero", "panel_uigame", "panel_uisettlement", "panel_uigoldbuy" }) game.Ui.Panel(name).SetActive(true);
         game.Host.Step();
         UIPrompt.Instance.Show(PromptType.NetError);

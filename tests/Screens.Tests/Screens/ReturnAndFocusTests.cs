@@ -1,6 +1,8 @@
 using Game.Core.Data;
 using Game.Core.Services;
 
+using Game.Testing.Probes;
+
 namespace Game.Tests.Screens;
 
 public class ReturnAndFocusTests
@@ -10,7 +12,7 @@ public class ReturnAndFocusTests
     {
         using var game = new GameHost();
         var endGames = 0;
-        GlobalHooks.SendEndGame = () => endGames++;
+        RunStateProbe.Installed.OnSendEndGame = () => endGames++;
         var oldLight = SceneManager.ActiveScene.GetRootObjects().Single(o => o.name == "Directional Light");
         game.Ui.panel_uilogo.SetActive(false);
         game.Ui.panel_uigame.SetActive(true);
@@ -37,7 +39,7 @@ public class ReturnAndFocusTests
     public void Returning_from_a_base_opens_the_home_hub_instead()
     {
         using var game = new GameHost();
-        GlobalHooks.RunWasHome = () => true;
+        RunStateProbe.Installed.WasHome = () => true;
         Global.Instance.ReturnMain();
         game.StepSeconds(1.1f);
 
@@ -51,7 +53,7 @@ public class ReturnAndFocusTests
     public void More_than_fifteen_minutes_away_brings_back_the_start_screen(int secondsAway, bool reset)
     {
         using var game = new GameHost();
-        GlobalHooks.SyncServerTime = answer =>
+        OnlineLinkProbe.Installed.OnSyncServerTime = answer =>
         {
             answer(false);
             return true;
@@ -73,7 +75,7 @@ public class ReturnAndFocusTests
     {
         using var game = new GameHost();
         Action<bool> pending = null;
-        GlobalHooks.SyncServerTime = answer =>
+        OnlineLinkProbe.Installed.OnSyncServerTime = answer =>
         {
             pending = answer;
             return true;
@@ -98,7 +100,7 @@ public class ReturnAndFocusTests
     {
         using var game = new GameHost();
         var pending = new List<Action<bool>>();
-        GlobalHooks.SyncServerTime = answer =>
+        OnlineLinkProbe.Installed.OnSyncServerTime = answer =>
         {
             pending.Add(answer);
             return true;
@@ -124,7 +126,7 @@ public class ReturnAndFocusTests
     public void Without_a_server_client_a_focus_gain_does_nothing()
     {
         using var game = new GameHost();
-        GlobalHooks.SyncServerTime = _ => false;
+        OnlineLinkProbe.Installed.OnSyncServerTime = _ => false;
         game.Ui.panel_uilogo.SetActive(false);
         game.Host.Focus(false);
         Clock.Advance(TimeSpan.FromMinutes(30));
@@ -140,8 +142,8 @@ public class ReturnAndFocusTests
     {
         using var game = new GameHost();
         var asked = 0;
-        DataSeams.Server = new CountingServer(() => asked++);
-        GlobalHooks.SyncServerTime = answer =>
+        World.Current.Services.Set<IDataServer>(new CountingServer(() => asked++));
+        OnlineLinkProbe.Installed.OnSyncServerTime = answer =>
         {
             answer(false);
             return true;

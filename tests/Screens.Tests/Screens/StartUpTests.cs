@@ -15,7 +15,7 @@ public class StartUpTests
 
         Assert.Equal(Global.PlayScene, SceneManager.ActiveScene.buildIndex);
         Assert.True(Global.Instance, "the application object survives the load of the play scene");
-        Assert.Equal(["SetSplash", "HideSplash"], HostBridge.Calls.Select(c => c.Method).Where(m => m.EndsWith("Splash")).ToList());
+        Assert.Equal(["SetSplash", "HideSplash"], HostBridge.Calls.Select(c => c.Method).Where(m => m.EndsWith("Splash", StringComparison.Ordinal)).ToList());
         Assert.Equal(60, Application.targetFrameRate);
         Assert.NotEmpty(ConfigLoadMgr.stringConfigMgr.list);
         Assert.True(LocalSaveMgr.Instance);
@@ -60,12 +60,12 @@ public class StartUpTests
 
         Assert.False(test.TestAdress);
         Assert.False(test.superUser);
-        Assert.False(ServerMgrHooks.TestAdress());
+        Assert.False(ServerLinks.Screens.TestAdress);
 
         test.developerMode = true;
         Assert.True(test.TestAdress);
         Assert.True(test.superUser);
-        Assert.True(ServerMgrHooks.TestAdress());
+        Assert.True(ServerLinks.Screens.TestAdress);
         Prefs.SetInt(AudioMgr.musicSwitchKey, 0);
         Assert.False(test.superUser);
     }

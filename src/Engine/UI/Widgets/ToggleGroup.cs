@@ -47,5 +47,5 @@ public sealed class ToggleGroup : Behaviour
         }
     }
 
-    internal bool MaySwitchOff(Toggle t) => allowSwitchOff || Members.Count(x => x && x.isOn && x != t) > 0;
+    internal bool MaySwitchOff(Toggle t) => allowSwitchOff || Members.Any(x => x && x.isOn && x != t);
 }

@@ -1,5 +1,4 @@
 using Game.Battle.Run;
-using Game.Enemies.Base;
 
 namespace Game.Battle.Bullets;
 
@@ -25,7 +24,7 @@ public partial class Bullet
     {
         var room = CurrentRoom;
         if (!room) return null;
-        var next = room.DistanceEnemy(hit.GetComponentInParent<Enemy>());
+        var next = room.DistanceEnemy(hit.GetComponentInParent<RoomEnemy>());
         return next ? next.transform : null;
     }
 }

@@ -1,4 +1,4 @@
-using Game.BattleUI;
+using Game.Battle.Run;
 
 namespace Game.Battle.Hero;
 
@@ -40,14 +40,15 @@ public partial class HeroSkillMgr
 
     private static void Clock(bool show, int seconds)
     {
-        var clock = UIGame.Instance && UIGame.Instance.timeSkill ? UIGame.Instance.timeSkill.GetComponent<Caesar_skill>() : null;
+        var face = World.Service<IRunHud>()?.TimeSkill;
+        var clock = face ? face.GetComponent<Caesar_skill>() : null;
         if (clock) clock.Display(show, seconds);
         else if (show) Log.Info($"slow-motion clock for {seconds} s (no clock on the HUD)");
     }
 
     private static void IceOverlay(bool shown)
     {
-        var ice = UIGame.Instance ? UIGame.Instance.skillImage_ice : null;
+        var ice = World.Service<IRunHud>()?.IceOverlay;
         if (ice) ice.SetActive(shown);
     }
 }

@@ -1,10 +1,8 @@
 using Game.Battle.Run;
 using Game.Battle.Skills;
-using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Enemies.Projectiles;
 
 namespace Game.Battle.Hero;
 
@@ -38,14 +36,10 @@ public partial class HeroSkillMgr : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
-        if (!heroCtrl) heroCtrl = HeroHooks.RunHero ? HeroHooks.RunHero : PersonController.Instance;
-        BattleScreenHooks.StartHeroSkill = () =>
-        {
-            if (_instance) _instance.StartSkill();
-        };
+        if (!heroCtrl) heroCtrl = GameMgr.RunHero ? GameMgr.RunHero : PersonController.Instance;
         GameMgr.eventEndGame.AddListener(EndSlowMotion);
         Physics.IgnoreLayerCollision(SkillLayer, SkillMgr.LayerHero, true);
-        Physics.IgnoreLayerCollision(SkillLayer, EnemyShots.Layer, true);
+        Physics.IgnoreLayerCollision(SkillLayer, RoomEnemy.ShotLayer, true);
         Physics.IgnoreLayerCollision(SkillLayer, SkillLayer, true);
     }
 
@@ -70,7 +64,7 @@ public partial class HeroSkillMgr : Behaviour
     {
         var roleId = GameDataMgr.Instance ? GameDataMgr.Instance.gameData.roleID : 0;
         var row = ConfigLoadMgr.roleConfigMgr.GetData(roleId);
-        ESkillTip.Tip(row == null ? "" : WordTranslation.GetWord(row.intro_skill));
+        World.Service<IRunHud>()?.SkillTip(row == null ? "" : WordTranslation.GetWord(row.intro_skill));
         var sequence = roleId switch
         {
             0 => MarcoSkill(),

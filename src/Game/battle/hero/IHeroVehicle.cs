@@ -1,4 +1,3 @@
-using Game.Allies;
 
 namespace Game.Battle.Hero;
 
@@ -32,4 +31,7 @@ public interface IHeroVehicle
 
     /// <summary>It stops, falls apart and goes.</summary>
     void Death();
+
+    /// <summary>The drill forgets the rock it was drilling (the rock broke).</summary>
+    void ClearTargetOre();
 }

@@ -1,4 +1,3 @@
-using Game.Allies;
 using Game.Battle.Run;
 
 namespace Game.Battle.Hero;

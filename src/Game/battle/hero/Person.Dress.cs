@@ -1,6 +1,7 @@
+using System.Globalization;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Meta.Heroes;
 
 namespace Game.Battle.Hero;
 
@@ -37,11 +38,11 @@ public partial class Person
             else
             {
                 useGunType = (ZhuangBei)row.property;
-                template = string.Format(GunPath, row.model);
+                template = string.Format(CultureInfo.InvariantCulture, GunPath, row.model);
             }
         }
         TakeGun(template);
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (hero && hero.property != null && hero.mPerson) hero.property.weapon = hero.mPerson.useGunType;
     }
 
@@ -49,7 +50,7 @@ public partial class Person
     public void RandomWeapon()
     {
         useGunType = (ZhuangBei)Rng.Range(0, 4);
-        TakeGun(string.Format(GunPath, _gunModels[Rng.Range(0, _gunModels.Length)]));
+        TakeGun(string.Format(CultureInfo.InvariantCulture, GunPath, _gunModels[Rng.Range(0, _gunModels.Length)]));
     }
 
     /// <summary>Dresses the model in a skin: its texture's colours on every skinned mesh, the part one texture
@@ -84,7 +85,7 @@ public partial class Person
 
     private bool IsRunHeroModel()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         return hero && GetComponentInParent<PersonController>() == hero;
     }
 }

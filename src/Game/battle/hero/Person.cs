@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 
@@ -100,7 +101,7 @@ public partial class Person : Behaviour
 
     private static bool RunHeroHasNoModel()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         return hero && !hero.mPerson;
     }
 }

@@ -18,7 +18,7 @@ public partial class PersonController
     /// <summary>One frame of aiming and firing while the hero stands still.</summary>
     public void AttackUpdate()
     {
-        if (HeroHooks.RunType == ChapterType.HomeLook)
+        if (GameMgr.RunType == ChapterType.HomeLook)
         {
             PlayModel(PersonAnimation.wait01);
             return;

@@ -5,8 +5,6 @@ using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Enemies.Base;
-using Game.Enemies.Projectiles;
-using Game.Meta.Talents;
 
 namespace Game.Battle.Hero;
 
@@ -49,8 +47,8 @@ public partial class PersonController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_hurtGod || HeroHooks.RunType == ChapterType.HomeLook || !Global.AlreadyLogin || _property == null || _property.hp <= 0) return;
-        if (other.CompareTag(EnemyBulletContact.Tag)) EnemyShot(other);
+        if (_hurtGod || GameMgr.RunType == ChapterType.HomeLook || !Global.AlreadyLogin || _property == null || _property.hp <= 0) return;
+        if (other.CompareTag(RoomEnemy.ShotTag)) EnemyShot(other);
         else if (other.CompareTag(Bullet.EnemyTag)) EnemyBody(other);
         else if (other.CompareTag(Bullet.Tag)) RivalBullet(other);
         else if (other.CompareTag(KnifeTag)) RivalKnife(other);
@@ -69,7 +67,7 @@ public partial class PersonController
         }
         if (Rng.Range(0, 100) < _property.evadeProb)
         {
-            HeroHooks.CreateText(transform.position + TextHeight, "Miss", Color.Yellow, 50);
+            BattleTexts.Create(transform.position + TextHeight, "Miss", Color.Yellow, 50);
             return;
         }
         if (prompt) HitFeedback();
@@ -92,7 +90,7 @@ public partial class PersonController
     }
 
     /// <summary>With the hit-back stat the attacker loses the hero's attack and freezes.</summary>
-    public void CalcHitBack(Enemy attacker)
+    public void CalcHitBack(RoomEnemy attacker)
     {
         if (_property == null || !_property.hitBack || !attacker) return;
         attacker.hp -= _property.attack;
@@ -136,7 +134,8 @@ public partial class PersonController
     // The shot's record, else its attack object (spent by this hit; a spike trap leaves a rider alone).
     private void EnemyShot(Collider other)
     {
-        if (!EnemyBulletContact.Read(other, vehicle, out var damage, out var attacker)) return;
+        var harm = World.Service<IEnemyHarm>();
+        if (harm == null || !harm.Read(other, vehicle, out var damage, out var attacker)) return;
         if (_property.hurtRemove > 0) damage -= Property.Percent(damage, _property.hurtRemove);
         if (_property.hurtRemove_bullet > 0) damage -= Property.Percent(damage, _property.hurtRemove_bullet);
         RemoveHp(damage, true);
@@ -147,7 +146,7 @@ public partial class PersonController
     {
         if (GameMgr.Instance && GameMgr.Instance.chapterConfig is { game: GameMgr.MotorcycleGame }
             && !other.gameObject.name.Contains(RollingWood, StringComparison.Ordinal)) return;
-        var attacker = other.GetComponentInParent<Enemy>();
+        var attacker = other.GetComponentInParent<RoomEnemy>();
         if (!attacker) return;
         var damage = attacker.attack;
         if (_property.hurtRemove_hit > 0) damage -= Property.Percent(damage, _property.hurtRemove_hit);
@@ -179,5 +178,5 @@ public partial class PersonController
     }
 
     private void DamageText(int damage, bool crit) =>
-        HeroHooks.CreateText(transform.position + TextHeight, "-" + damage.ToString(CultureInfo.InvariantCulture), crit ? Color.Red : Color.White, crit ? 60 : 50);
+        BattleTexts.Create(transform.position + TextHeight, "-" + damage.ToString(CultureInfo.InvariantCulture), crit ? Color.Red : Color.White, crit ? 60 : 50);
 }

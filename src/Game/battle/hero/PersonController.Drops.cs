@@ -73,7 +73,7 @@ public partial class PersonController
     public void TriggerDropDogTag(Vector3 pos)
     {
         if (dogTagLimit <= 0) return;
-        var chance = HeroHooks.RunType == ChapterType.Laboratory ? LabDogTagChance : DogTagChance;
+        var chance = GameMgr.RunType == ChapterType.Laboratory ? LabDogTagChance : DogTagChance;
         if (Rng.Range(0, 100) >= chance) return;
         dogTagLimit--;
         Resources.Instantiate(DogTagTemplate, pos, Quaternion.Identity);
@@ -85,7 +85,7 @@ public partial class PersonController
     /// <summary>A dying enemy may leave the next rolled material, never in an arena run.</summary>
     public void TriggerDropMaterial(Vector3 pos)
     {
-        if (HeroHooks.RunType == ChapterType.Activity_Vr) return;
+        if (GameMgr.RunType == ChapterType.Activity_Vr) return;
         if (_getMaterialIndex >= willMaterials.Count - 1 || _dropProb_material <= 0) return;
         if (Rng.Range(0, 100) >= _dropProb_material) return;
         ResetDropProb_material();

@@ -1,5 +1,5 @@
 using System.Collections;
-using Game.BattleUI;
+using Game.Battle.Run;
 using Game.Core.Services;
 
 namespace Game.Battle.Hero;
@@ -39,7 +39,7 @@ public partial class PersonController
     /// shows); a model hidden because the hero rides rests at its place.</summary>
     public void HeroDrop()
     {
-        var transfer = UIGame.Instance ? UIGame.Instance.objTransfer : null;
+        var transfer = World.Service<IRunHud>()?.Transfer;
         if ((transfer && transfer.activeSelf) || inSky)
         {
             inSky = false;

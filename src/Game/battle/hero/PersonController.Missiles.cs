@@ -43,7 +43,7 @@ public partial class PersonController
     /// <summary>The missile timer of one frame, on real time; the time beyond a period is dropped.</summary>
     public void MissileUpdate()
     {
-        if (HeroHooks.RunType == ChapterType.HomeLook || _missileCD <= 0f || _missiles.Count == 0) return;
+        if (GameMgr.RunType == ChapterType.HomeLook || _missileCD <= 0f || _missiles.Count == 0) return;
         _missileTimer += Time.unscaledDeltaTime;
         if (_missileTimer < _missileCD) return;
         _missileTimer = 0f;

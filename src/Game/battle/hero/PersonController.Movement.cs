@@ -1,4 +1,3 @@
-using Game.Allies;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -107,7 +106,7 @@ public partial class PersonController
             CallRepeating(nameof(WalkEffect), 0f, WalkEffectRate);
         }
         if (!IsCallPending(nameof(Walk_footprint))) CallRepeating(nameof(Walk_footprint), 0f, FootprintRate);
-        if (HeroHooks.RunType != ChapterType.HomeLook) ClearRoomTargets();
+        if (GameMgr.RunType != ChapterType.HomeLook) ClearRoomTargets();
         var d = new Vector3(direction.X, 0f, direction.Y);
         var dt = Time.unscaledDeltaTime;
         var road = IsMotorcycleRun;

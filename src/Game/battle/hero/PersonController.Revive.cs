@@ -3,7 +3,6 @@ using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 
 namespace Game.Battle.Hero;
 
@@ -36,7 +35,7 @@ public partial class PersonController
     /// revive panel opens, offering the run's revive unless there is none left (none in a raid).</summary>
     public void DeathUI()
     {
-        var type = HeroHooks.RunType;
+        var type = GameMgr.RunType;
         if (type == ChapterType.Laboratory)
         {
             var team = GlobalManager.lab_army_list;

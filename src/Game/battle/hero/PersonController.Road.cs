@@ -82,7 +82,7 @@ public partial class PersonController
     // In the arena each new cell the hero reaches lights up with a step sound; the last light fades.
     private void LightCell()
     {
-        if (HeroHooks.RunType != ChapterType.Activity_Vr) return;
+        if (GameMgr.RunType != ChapterType.Activity_Vr) return;
         var at = transform.position;
         var cell = new Vector3(MathF.Round(at.X), MathF.Round(at.Y), MathF.Round(at.Z));
         if (cell == _lastPos) return;

@@ -1,6 +1,4 @@
-using Game.Allies;
 using Game.Battle.Run;
-using Game.BattleUI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -19,6 +17,9 @@ public partial class PersonController
 
     private readonly List<IRunPartner> _partners = [];
     private readonly List<ISkillPartner> _skillPartners = [];
+
+    /// <summary>The partners of the run's hero whose skills the hero's in-run skills change.</summary>
+    public static IReadOnlyList<ISkillPartner> SkillPartners => _instance ? _instance._skillPartners : [];
 
     /// <summary>The partners of this run, in the order of the partner list.</summary>
     public IReadOnlyList<IRunPartner> partners => _partners;
@@ -50,7 +51,7 @@ public partial class PersonController
         willMaterials.Clear();
         RollLoot();
         CreatePartners();
-        RunSetupHooks.RaidSoldiersStart();
+        World.Service<IRaidSoldiers>()?.RunStarts();
     }
 
     /// <summary>Destroys the partners of the run.</summary>
@@ -74,33 +75,6 @@ public partial class PersonController
             partner.miniMap = room;
             partner.gameObject.SetActive(true);
         }
-    }
-
-    // What the refuel and transfer panels ask of the hero.
-    private void WireRunSetup()
-    {
-        OfferHooks.GetRefuels = hero => hero ? hero.robotReviveTimes : 0;
-        OfferHooks.SetRefuels = (hero, times) =>
-        {
-            if (hero) hero.robotReviveTimes = times;
-        };
-        OfferHooks.Refuel = hero =>
-        {
-            if (hero && hero.vehicle && hero.vehicle.GetComponent<IHeroVehicle>() is { } ride) hero.SetVehicle(ride);
-        };
-        OfferHooks.VehicleDeath = hero =>
-        {
-            if (hero) hero.VehicleDeath();
-        };
-        OfferHooks.HeroFly = hero =>
-        {
-            if (hero) hero.HeroFly();
-        };
-        HeroHooks.Partners = () => _instance ? _instance._skillPartners : [];
-        AllyHooks.SetVehicle = (hero, ride) =>
-        {
-            if (hero) hero.SetVehicle(ride);
-        };
     }
 
     private void ResetStats()
@@ -131,7 +105,7 @@ public partial class PersonController
             return;
         }
         for (var i = 0; i < chapter.maxEquipCount; i++) willEquips.Add(pool[Rng.Range(0, pool.Count)]);
-        if (HeroHooks.RunType == ChapterType.Activity_Vr)
+        if (GameMgr.RunType == ChapterType.Activity_Vr)
         {
             var all = new List<int>();
             for (var i = 0; i < chapter.maxMaterialCount; i++) all.AddRange(MaterialIds);
@@ -147,8 +121,8 @@ public partial class PersonController
     private void CreatePartners()
     {
         ClearPartners();
-        if (HeroHooks.RunType == ChapterType.HomeEditor) return;
-        var dats = PartnerMgr.Instance ? PartnerMgr.Instance.partners : null;
+        if (GameMgr.RunType == ChapterType.HomeEditor) return;
+        var dats = World.Service<IPartnerRoster>()?.Partners;
         if (dats == null) return;
         foreach (var dat in dats)
         {

@@ -1,6 +1,4 @@
-using Game.Allies;
 using Game.Battle.Run;
-using Game.BattleUI;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Online;
@@ -65,8 +63,8 @@ public partial class PersonController
         var ride = Ride;
         vehicle = null;
         ride?.Death();
-        var hud = UIGame.Instance;
-        if (hud && hud.btSkill) hud.btSkill.SetActive(true);
+        var skillButton = World.Service<IRunHud>()?.SkillButton;
+        if (skillButton) skillButton.SetActive(true);
         GameMgr.eventZevezizaDkill.SendEvent();
         var run = GameMgr.Instance;
         var game = run && run.chapterConfig != null ? run.chapterConfig.game : 0;

@@ -1,10 +1,8 @@
 using System.Collections;
 using Game.Battle.Bars;
-using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Enemies.Base;
 
 namespace Game.Battle.Hero;
 
@@ -56,7 +54,7 @@ public partial class PersonController : PersonControllerBase
     public static PersonController Instance => _instance;
 
     /// <summary>The stick the hero walks by: the home base's while looking round a base, else the battle's.</summary>
-    public Joystick joystick => HeroHooks.RunType == ChapterType.HomeLook ? joystick_homeLook : joystick_gameing;
+    public Joystick joystick => GameMgr.RunType == ChapterType.HomeLook ? joystick_homeLook : joystick_gameing;
 
     /// <summary>What the hero aims at this frame.</summary>
     public GameObject AtkTarget => t_target;
@@ -82,15 +80,7 @@ public partial class PersonController : PersonControllerBase
     protected override void OnCreate()
     {
         _instance = this;
-        GlobalHooks.SleepHero = () => sleep = true;
-        HeroHooks.CalcMissileDat = hero =>
-        {
-            if (hero is PersonController controller && controller) controller.CalcMissileDat();
-        };
-        EnemyHooks.FireRayOfLight = (at, yaw, attack, raySpeed, hero) => Bullet.FireRay(at, yaw, attack, raySpeed, hero);
-        HeroSkillMgr.FireSkillShot = (template, at, rotation, hero, attack, impact) => Bullet.FireSkillShot(template, at, rotation, hero, attack, impact);
         if (hpbar) hpbar.Show(transform, HpBarHeight, 1f);
-        WireRunSetup();
     }
 
     protected override void OnEnable()

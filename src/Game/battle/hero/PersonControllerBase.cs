@@ -1,9 +1,9 @@
 using System.Globalization;
+using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Talents;
 
 namespace Game.Battle.Hero;
 
@@ -82,7 +82,7 @@ public class PersonControllerBase : GameBehaviourBase
         var position = transform.position;
         if (AudioMgr.instance) AudioMgr.instance.Play("RecoverHP");
         if (EffectManager.Instance) EffectManager.Instance.Play("HealOnce", position + HealEffectHeight);
-        if (prompt) HeroHooks.CreateText(position + TextHeight, "+" + amount.ToString(CultureInfo.InvariantCulture), Color.Green, TextSize);
+        if (prompt) BattleTexts.Create(position + TextHeight, "+" + amount.ToString(CultureInfo.InvariantCulture), Color.Green, TextSize);
         _property.hp += amount;
     }
 

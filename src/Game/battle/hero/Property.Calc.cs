@@ -5,7 +5,6 @@ using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Meta.Talents;
 
 namespace Game.Battle.Hero;
 
@@ -27,7 +26,7 @@ public partial class Property
     public void CalcProperty()
     {
         var hudShown = DataSeams.Screens.IsPanelShown(HudPanel);
-        var keepRunGains = hudShown && HeroHooks.RunType == ChapterType.Laboratory;
+        var keepRunGains = hudShown && GameMgr.RunType == ChapterType.Laboratory;
         TakeRunGains(hudShown, keepRunGains);
         ResetStats();
         attackSpeed = BaseAttackSpeed(_weapon);

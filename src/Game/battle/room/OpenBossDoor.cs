@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Battle.Run;
-using Game.BattleUI;
 using Game.Core.Services;
 using UI3 = Game.Core.UI.UI3;
 
@@ -38,14 +37,14 @@ public class OpenBossDoor : Behaviour
 
     public IEnumerator CreateEnemy()
     {
-        if (iconName == ThirdItem) GameMgrHooks.OpenDialogue(Dialogue, null);
+        if (iconName == ThirdItem) UI3.UIMgr.Dialogue(Dialogue, null);
         do yield return null;
         while (UI3.UIDialogue.Instance);
         if (AudioMgr.instance) AudioMgr.instance.Play(PickSound);
         if (level) level.nico_createEnemy = false;
         var run = GameMgr.Instance;
         var plan = run ? run.nicoPlan : 0;
-        UIGetEffect.Show(iconName, UIGame.Instance ? UIGame.Instance.ItemSlot(plan) : Vector3.Zero);
+        if (World.Service<IRunHud>() is { } hud) hud.FlyIcon(iconName, hud.ItemSlot(plan));
         if (run) run.nicoPlan++;
         if (level) level.CreateEnemy();
         // Hidden last: hiding the item ends its sequences.

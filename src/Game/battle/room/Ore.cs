@@ -1,5 +1,6 @@
 using System.Collections;
-using Game.Allies;
+using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Core.Services;
 
 namespace Game.Battle.Room;
@@ -48,8 +49,9 @@ public class Ore : Behaviour
         });
         foreach (var part in modelDisplay)
             if (part) part.SetActive(false);
-        var vehicle = Zevezizad_Vehicle.OfHero();
-        if (vehicle) vehicle.ClearTargetOre();
+        var hero = GameMgr.RunHero;
+        var vehicle = hero && hero.vehicle ? hero.vehicle.GetComponent<IHeroVehicle>() : null;
+        vehicle?.ClearTargetOre();
         Destroy(gameObject, RemoveDelay);
     }
 

@@ -1,7 +1,7 @@
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Talents;
 
 namespace Game.Battle.Room;
 

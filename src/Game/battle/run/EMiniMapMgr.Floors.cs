@@ -1,11 +1,11 @@
 using System.Collections;
-using Game.BattleUI;
+using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Lobby;
 using Game.Online;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Battle.Run;
 
@@ -66,7 +66,7 @@ public partial class EMiniMapMgr
             return;
         }
         if (RunType == ChapterType.Normal) EventAnalyticsMgr.FinishLevel(0, ChapterId, floor);
-        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex) + "pass");
+        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex) + "pass");
         if (GameMgr.Instance) GameMgr.Instance.PassGame();
     }
 
@@ -80,9 +80,9 @@ public partial class EMiniMapMgr
         yield return WaitCache.seconds_0_1_0;
 
         DestroyFloorTemplate();
-        var progress = UIChapterProgress.Instance;
-        if (progress) progress.Show(_minimapIndex, _minimapCount);
-        while (progress && progress.loading) yield return null;
+        var hud = World.Service<IRunHud>();
+        hud?.ShowFloorStrip(_minimapIndex, _minimapCount);
+        while (hud is { FloorStripLoading: true }) yield return null;
 
         _minimapIndex++;
         if (RunType == ChapterType.Normal) FloorAnalytics();
@@ -146,7 +146,7 @@ public partial class EMiniMapMgr
     private string NextFloorName()
     {
         if (RunType == ChapterType.Laboratory) return NextLabFloor();
-        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex) + "enter");
+        if (DungeonEvents.TryGetValue(ChapterId, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex) + "enter");
         if (_minimapIndex < _minimapCount)
         {
             if (_minimapIndex - 1 < _minimapList.Count) return _minimapList[_minimapIndex - 1];
@@ -162,7 +162,7 @@ public partial class EMiniMapMgr
     private string NextLabFloor()
     {
         var level = GlobalManager.current_lab_level;
-        StatisticalMgr.LevelEvent(string.Format(LabEnter, level));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, LabEnter, level));
         var row = ConfigLoadMgr.ptCoefficientMgr.GetData(level) ?? ConfigLoadMgr.ptCoefficientMgr.GetData(LabFallbackRow);
         var names = row == null ? [] : Names(row.mapId, ',');
         if (names.Length == 0)
@@ -185,20 +185,20 @@ public partial class EMiniMapMgr
         {
             if (chapter == RobotHintChapter && _minimapIndex == RobotHintFloor) ShowRobotHint();
             EventAnalyticsMgr.FinishLevel(0, chapter, floor);
-            StatisticalMgr.LevelEvent(string.Format(StagePass, chapter, _minimapIndex - 1));
-            if (DungeonEvents.TryGetValue(chapter, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(dungeon, _minimapIndex - 1) + "pass");
+            StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, StagePass, chapter, _minimapIndex - 1));
+            if (DungeonEvents.TryGetValue(chapter, out var dungeon)) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, dungeon, _minimapIndex - 1) + "pass");
         }
         EventAnalyticsMgr.StartLevel(0, chapter, floor);
-        StatisticalMgr.LevelEvent(string.Format(StageEnter, chapter, _minimapIndex));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, StageEnter, chapter, _minimapIndex));
     }
 
     private static void ShowRobotHint()
     {
         if (!GameDataMgr.Instance || DisposableRecordID.CheckDisposableRecord(DisposableRecordID.teach_robotBt)) return;
         DisposableRecordID.AddDisposableRecord(DisposableRecordID.teach_robotBt);
-        var robot = UIGame.Instance ? UIGame.Instance.btRobot : null;
+        var robot = World.Service<IRunHud>()?.RobotButton;
         if (robot) robot.SetActive(true);
-        GameMgrHooks.OpenDialogue("Teach_Robot1", robot);
+        UI3.UIMgr.Dialogue("Teach_Robot1", robot);
     }
 
     private void DestroyFloorTemplate()

@@ -1,11 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
-using Game.BattleUI;
+using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
-using Game.Meta.Talents;
 using Game.Online;
 
 namespace Game.Battle.Run;
@@ -78,7 +77,7 @@ public partial class EMiniMapMgr
     public void EnterRoom(EMiniMapItem p_map)
     {
         if (ChapterId == GameMgr.TeachChapter && Array.IndexOf(TeachRooms, p_map.roomID) is var i and >= 0)
-            StatisticalMgr.CustomEvent(string.Format(TeachRoomEvent, "1_" + (i + 1)));
+            StatisticalMgr.CustomEvent(string.Format(CultureInfo.InvariantCulture, TeachRoomEvent, "1_" + (i + 1)));
         StartSequence(CutRoom(p_map));
     }
 
@@ -139,8 +138,7 @@ public partial class EMiniMapMgr
     {
         if (GameCamera.Instance) GameCamera.Instance.SetMainCameraEnable(true);
         SetCurtain(false);
-        var progress = UIChapterProgress.Instance;
-        if (progress) progress.gameObject.SetActive(false);
+        World.Service<IRunHud>()?.HideFloorStrip();
         if (hero)
         {
             hero.PlaceAt(_heroInitPos);
@@ -197,7 +195,7 @@ public partial class EMiniMapMgr
 
     private static void ShowTransfer()
     {
-        var transfer = UIGame.Instance ? UIGame.Instance.objTransfer : null;
+        var transfer = World.Service<IRunHud>()?.Transfer;
         if (transfer) transfer.SetActive(true);
     }
 

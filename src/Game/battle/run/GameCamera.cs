@@ -1,6 +1,4 @@
 using Game.Battle.Hero;
-using Game.BattleUI;
-using Game.Core.Services;
 using Game.Core.UI;
 
 namespace Game.Battle.Run;
@@ -38,7 +36,6 @@ public class GameCamera : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
-        GlobalHooks.SetMainCameraEnable = SetMainCameraEnable;
         SetMainCameraEnable(false);
     }
 
@@ -115,7 +112,7 @@ public class GameCamera : Behaviour
         // The step grows with the distance to the hero, so the rig eases in; real time keeps it going in a pause.
         var step = Vector3.Distance(rig, target.position) * followSpeed * Time.unscaledDeltaTime;
         transform.position = VectorMath.MoveTowards(rig, goal, step);
-        if (UIGame.Instance && UIGame.Instance.isActiveAndEnabled) UIGame.Instance.UpdateTowerLayerPos();
+        World.Service<IRunHud>()?.UpdateTowerLayerPos();
     }
 
     private void RunRoad()

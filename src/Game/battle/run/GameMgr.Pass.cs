@@ -1,7 +1,8 @@
 using System.Collections;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Lobby;
+using Game.Core.UI;
 
 namespace Game.Battle.Run;
 
@@ -54,7 +55,7 @@ public partial class GameMgr
         var mgr = GameDataMgr.Instance;
         if (!mgr) return;
         var d = mgr.gameData;
-        if (d.currentChapter == d.unlockChapter && d.unlockChapter < UIChapter.totalChapterCount)
+        if (d.currentChapter == d.unlockChapter && d.unlockChapter < Campaign.ChapterCount)
         {
             mgr.newLock = true;
             d.currentChapter++;
@@ -63,9 +64,9 @@ public partial class GameMgr
             if (d.maxPassChapter < d.currentChapter) d.maxPassChapter = d.currentChapter;
             if (TaskMgr.Instance) TaskMgr.Instance.NewbieTaskEvent(2, 1);
         }
-        else if (d.currentChapter == UIChapter.totalChapterCount)
+        else if (d.currentChapter == Campaign.ChapterCount)
         {
-            d.unlockChapter = UIChapter.totalChapterCount + 1;
+            d.unlockChapter = Campaign.ChapterCount + 1;
         }
     }
 
@@ -99,7 +100,7 @@ public partial class GameMgr
     private static void PassNicoChapter(GameData record)
     {
         if (record != null) record.saveNico = true;
-        GameMgrHooks.SetNicoOpenTeach();
+        World.Service<IMenuScreens>()?.SetNicoOpenTeach();
         if (!LocalSaveMgr.Instance) return;
         LocalSaveMgr.Instance.RefreshNicoTime();
         LocalSaveMgr.Instance.Save();

@@ -3,7 +3,7 @@ using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Lobby;
+using UI3 = Game.Core.UI.UI3;
 
 namespace Game.Battle.Run;
 
@@ -77,7 +77,7 @@ public partial class GameMgr
 
         EMiniMapMgr.Instance.Hide = _chapterConfig.miniMapDisplay == 0;
         if (GameCamera.Instance) GameCamera.Instance.RefreshWeather();
-        if (currentChapterID == NicoChapter) GameMgrHooks.OpenDialogue("NicoChapter_Start", null);
+        if (currentChapterID == NicoChapter) UI3.UIMgr.Dialogue("NicoChapter_Start", null);
     }
 
     /// <summary>Gives up a run that cannot go on: a toast, and the way back to the main menu.</summary>

@@ -23,6 +23,9 @@ public partial class GameMgr : Behaviour
 
     public static FreeEventListener eventStartGame = new();
     public static FreeEventListener eventEndGame = new();
+
+    /// <summary>The arena run earned one more of its rolled materials (the HUD counts them again).</summary>
+    public static FreeEventListener eventMaterialCount = new();
     public static FreeEventListener eventEnterRoom = new();
     public static FreeEventListener eventDestroyVrCellLight = new();
     public static FreeEventListener eventZevezizaDkill = new();
@@ -69,14 +72,22 @@ public partial class GameMgr : Behaviour
     /// the fight holds still.</summary>
     public bool isLoadingRoom => UIMgr.Instance && UIMgr.Instance.blackBanShow;
 
+    /// <summary>The hero of the current run (the run manager's first player), or none.</summary>
+    public static PersonController RunHero => _instance ? _instance.player1_controller : null;
+
+    /// <summary>The kind of the current run; a normal one while no run manager exists.</summary>
+    public static ChapterType RunType => _instance ? _instance.chapterType : ChapterType.Normal;
+
+    /// <summary>Rebuilds the stats of the run's hero, when there is one with stats.</summary>
+    public static void CalcRunHeroProperty()
+    {
+        var hero = RunHero;
+        if (hero && hero.property != null) hero.property.CalcProperty();
+    }
+
     protected override void OnCreate()
     {
         _instance = this;
-        GlobalHooks.SendEndGame = () => eventEndGame.SendEvent();
-        GlobalHooks.RunWasBulletFly = () => chapterType == ChapterType.Activity_BulletFly;
-        GlobalHooks.RunWasHome = () => chapterType is ChapterType.Home or ChapterType.HomeLook;
-        GlobalHooks.ReturnOpensHomeEditor = () => isHomeTest && chapterType == ChapterType.Home;
-        GlobalHooks.StartEditorHome = StartEditorHome;
     }
 
     public void SetChapterConfig(ChapterConfig p_config) => _chapterConfig = p_config;
@@ -99,6 +110,7 @@ public partial class GameMgr : Behaviour
         _instance = null;
         eventStartGame = new();
         eventEndGame = new();
+        eventMaterialCount = new();
         eventEnterRoom = new();
         eventDestroyVrCellLight = new();
         eventZevezizaDkill = new();

@@ -1,8 +1,7 @@
+using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
-using Game.BattleUI;
 using Game.Core.UI;
-using Game.Enemies.Base;
 using Game.Online;
 
 namespace Game.Battle.Run;
@@ -22,7 +21,7 @@ public partial class Level
     private static readonly string[] NewbieRooms = ["1-1", "1-2", "1-3", "1-4", "1-5"];
     private static readonly Vector3 BossNpcOffset = new(0f, 0f, -5f);
 
-    public void AddEnemy(Enemy e)
+    public void AddEnemy(RoomEnemy e)
     {
         if (e) enemys.Add(e);
     }
@@ -37,7 +36,7 @@ public partial class Level
 
     /// <summary>An enemy leaves the room; the last one to go brings the next wave or the pass check. An enemy
     /// that has left already changes nothing, so a chain of deaths reacts once per enemy.</summary>
-    public void RemoveEnemy(Enemy e)
+    public void RemoveEnemy(RoomEnemy e)
     {
         if (!enemys.Remove(e)) return;
         if (ReferenceEquals(_targetEnemy, e)) _targetEnemy = null;
@@ -88,9 +87,12 @@ public partial class Level
         var chapterId = GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
         var cell = CurrentCell;
         if (chapterId == NewbieChapter && miniMapItem && Array.IndexOf(NewbieRooms, miniMapItem.roomID) is var i and >= 0)
-            StatisticalMgr.CustomEvent(string.Format(NewbiePassEvent, i + 1));
+            StatisticalMgr.CustomEvent(string.Format(CultureInfo.InvariantCulture, NewbiePassEvent, i + 1));
         if (RunType == ChapterType.Activity_BulletFly && miniMapItem && miniMapItem.boss && chapterId == PumpkinChapter)
-            LevelHooks.AddPumpkinCoins(Hero, Rng.Range(1, 3));
+        {
+            var coins = Rng.Range(1, 3);
+            if (Hero) Hero.nanGuaCoin += coins;
+        }
         pass = true;
         if (EMiniMapMgr.Instance) EMiniMapMgr.Instance.Flash(true);
         levelEnd.SendEvent();
@@ -100,7 +102,7 @@ public partial class Level
         if (inBoss && Exit.Instance)
         {
             var npc = Rng.Range(0, 100) >= 50 ? "Lottery" : "Devil";
-            Resources.Instantiate(Enemy.TemplatePath + npc, Exit.Instance.transform.position + BossNpcOffset, Turned);
+            Resources.Instantiate(RoomEnemy.TemplatePath + npc, Exit.Instance.transform.position + BossNpcOffset, Turned);
         }
     }
 
@@ -115,8 +117,8 @@ public partial class Level
 
     private void ArenaWaveCleared()
     {
-        LevelHooks.MaterialWon(Hero);
-        UIGame.eventMaterialCount.SendEvent();
+        if (Hero) Hero.getMaterialIndex++;
+        GameMgr.eventMaterialCount.SendEvent();
         if (wavesIndex > ArenaLastPick || wavesIndex % ArenaPickEvery != 0) return;
         var panel = UIMgr.Instance ? UIMgr.Instance.ui.panel_uiingameupgrade : null;
         if (panel) panel.SetActive(true);

@@ -2,7 +2,6 @@ using System.Collections;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Enemies.Base;
 
 namespace Game.Battle.Run;
 
@@ -10,8 +9,8 @@ namespace Game.Battle.Run;
 /// the tracer that hunts a hero who takes his time.</summary>
 public partial class Level
 {
-    public const string NoEnemyHere = "-2";
-    public const string AngelWave = "19";
+    public const string NoEnemyHere = WaveStrings.NoEnemyHere;
+    public const string AngelWave = WaveStrings.AngelWave;
     public const string RollingLog = "87";
     public const string WarningEffect = "eff_boss_1";
     public const string ArrivalEffect = "MagicBuffBlue";
@@ -28,7 +27,7 @@ public partial class Level
     {
         if (Chapter is not { tracker: 1 } || RunType != ChapterType.Normal || enemys.Count == 0) return;
         var at = FirstExisting(heroPoints.pointUp, heroPoints.pointLeft, heroPoints.pointRight, heroPoints.pointDown);
-        tracerCache = Spawn(Enemy.TracerId, at ? at.position : Vector3.Zero, -1);
+        tracerCache = Spawn(RoomEnemy.TracerId, at ? at.position : Vector3.Zero, -1);
     }
 
     /// <summary>Cancels a pending tracer and takes an existing one out of the room.</summary>
@@ -106,7 +105,7 @@ public partial class Level
 
     /// <summary>Makes an enemy of the table at a point as a child of the room and lets it join the room; an id
     /// without a row or a template is skipped with a log line, and a room that has passed takes nobody.</summary>
-    private Enemy Spawn(string id, Vector3 at, int lv)
+    private RoomEnemy Spawn(string id, Vector3 at, int lv)
     {
         if (pass) return null;
         var row = id == null ? null : ConfigLoadMgr.enemyConfigMgr.GetData(id);
@@ -115,11 +114,11 @@ public partial class Level
             Log.Warning($"room '{name}': enemy id '{id}' is not in the enemy table; nobody comes out");
             return null;
         }
-        var go = Resources.Instantiate(Enemy.TemplatePath + row.name, at, Quaternion.Identity, transform);
-        var enemy = go ? go.GetComponent<Enemy>() : null;
+        var go = Resources.Instantiate(RoomEnemy.TemplatePath + row.name, at, Quaternion.Identity, transform);
+        var enemy = go ? go.GetComponent<RoomEnemy>() : null;
         if (!enemy)
         {
-            Log.Warning($"room '{name}': template '{Enemy.TemplatePath}{row.name}' makes no enemy; nobody comes out");
+            Log.Warning($"room '{name}': template '{RoomEnemy.TemplatePath}{row.name}' makes no enemy; nobody comes out");
             if (go) Destroy(go);
             return null;
         }

@@ -1,6 +1,5 @@
 using Game.Battle.Hero;
 using Game.Battle.Room;
-using Game.Enemies.Base;
 
 namespace Game.Battle.Run;
 
@@ -13,14 +12,14 @@ public partial class Level
     public const float ChainRange = 5f;
     public const float ShiftRange = 8f;
 
-    private Enemy _targetEnemy;
+    private RoomEnemy _targetEnemy;
     private PersonControllerBase _targetPerson;
     private BaseObject _targetObstacle;
-    private Enemy _targetTower;
+    private RoomEnemy _targetTower;
 
     /// <summary>The enemy to shoot at: the remembered one while it exists and is not hidden, else the nearest
     /// visible enemy closer than 1000 to the hero (the earlier one on a tie), on which the target ring is put.</summary>
-    public Enemy targetEnemy
+    public RoomEnemy targetEnemy
     {
         get
         {
@@ -39,10 +38,10 @@ public partial class Level
                     if (d >= best || e.hide) continue;
                     best = d;
                     _targetEnemy = e;
-                    LevelHooks.SetMarkerTarget(e.gameObject);
+                    SetMarkerTarget(e.gameObject);
                 }
             }
-            if (!_targetEnemy && LevelHooks.GetMarkerTarget()) LevelHooks.SetMarkerTarget(null);
+            if (!_targetEnemy && MarkerTarget) SetMarkerTarget(null);
             return _targetEnemy;
         }
         set => _targetEnemy = value;
@@ -61,7 +60,7 @@ public partial class Level
     }
 
     /// <summary>The base tower to steal from: the remembered one while it exists, else the nearest one.</summary>
-    public Enemy targetTower
+    public RoomEnemy targetTower
     {
         get
         {
@@ -95,20 +94,20 @@ public partial class Level
                 if (d >= best) continue;
                 best = d;
                 _targetPerson = p;
-                LevelHooks.SetMarkerTarget(p.gameObject);
+                SetMarkerTarget(p.gameObject);
             }
         }
-        if (!_targetPerson && LevelHooks.GetMarkerTarget()) LevelHooks.SetMarkerTarget(null);
+        if (!_targetPerson && MarkerTarget) SetMarkerTarget(null);
         return _targetPerson;
     }
 
     /// <summary>An enemy of the room drawn evenly; none in an empty room.</summary>
-    public Enemy RandomEnemy() => enemys.Count == 0 ? null : enemys[Rng.Range(0, enemys.Count)];
+    public RoomEnemy RandomEnemy() => enemys.Count == 0 ? null : enemys[Rng.Range(0, enemys.Count)];
 
     /// <summary>A new list of the other enemies closer than 5 to <paramref name="e"/>, in list order.</summary>
-    public List<Enemy> DistanceEnemys(Enemy e)
+    public List<RoomEnemy> DistanceEnemys(RoomEnemy e)
     {
-        var near = new List<Enemy>();
+        var near = new List<RoomEnemy>();
         if (!e) return near;
         var at = e.transform.position;
         foreach (var other in enemys)
@@ -117,16 +116,16 @@ public partial class Level
     }
 
     /// <summary>A new list of the enemies closer than <paramref name="distance"/> to a point, in list order.</summary>
-    public List<Enemy> DistanceEnemys(Vector3 pos, float distance)
+    public List<RoomEnemy> DistanceEnemys(Vector3 pos, float distance)
     {
-        var near = new List<Enemy>();
+        var near = new List<RoomEnemy>();
         foreach (var e in enemys)
             if (e && Vector3.Distance(e.transform.position, pos) < distance) near.Add(e);
         return near;
     }
 
     /// <summary>The first other enemy in list order closer than 8 to <paramref name="e"/>, or none.</summary>
-    public Enemy DistanceEnemy(Enemy e)
+    public RoomEnemy DistanceEnemy(RoomEnemy e)
     {
         if (!e) return null;
         var at = e.transform.position;
@@ -153,5 +152,12 @@ public partial class Level
             choice = c;
         }
         return choice;
+    }
+
+    private static GameObject MarkerTarget => World.Service<ITargetRing>()?.Target;
+
+    private static void SetMarkerTarget(GameObject target)
+    {
+        if (World.Service<ITargetRing>() is { } ring) ring.Target = target;
     }
 }

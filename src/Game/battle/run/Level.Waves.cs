@@ -1,9 +1,9 @@
 using System.Collections;
-using Game.BattleUI;
+using System.Globalization;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 using Game.Online;
 
 namespace Game.Battle.Run;
@@ -17,7 +17,7 @@ public partial class Level
     public const int LabBigHeadStartLevel = 10;
     public const int LabHeadStartExp = 520;
     public const int LabBigHeadStartExp = 1235;
-    public const string NoEnemies = "-1";
+    public const string NoEnemies = WaveStrings.NoEnemies;
     public const string ArenaPassEvent = "act_dungeon_vrarena_{0}_pass";
     public const string ArenaEnterEvent = "act_dungeon_vrarena_{0}_enter";
     public const string LotteryTemplate = "Enemy/Lottery";
@@ -31,7 +31,7 @@ public partial class Level
     /// item holds the room (or this is a raid) its waves are set up.</summary>
     public void CreateEnemy()
     {
-        if (UIGame.Instance) UIGame.Instance.SetTowerLayerPos(towerLayerPos);
+        World.Service<IRunHud>()?.SetTowerLayerPos(towerLayerPos);
         if (nico_createEnemy || RunType == ChapterType.Home) return;
         StartSequence(TowerLayerExpGet());
     }
@@ -139,8 +139,8 @@ public partial class Level
     {
         var room = CurrentCell ? CurrentCell.levelDat : null;
         if (!room) return;
-        if (room.wavesIndex > 1) StatisticalMgr.LevelEvent(string.Format(ArenaPassEvent, room.wavesIndex - 1));
-        StatisticalMgr.LevelEvent(string.Format(ArenaEnterEvent, room.wavesIndex));
+        if (room.wavesIndex > 1) StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, ArenaPassEvent, room.wavesIndex - 1));
+        StatisticalMgr.LevelEvent(string.Format(CultureInfo.InvariantCulture, ArenaEnterEvent, room.wavesIndex));
     }
 
     /// <summary>Counts real seconds outside the pause panel; at 0 the next wave comes.</summary>
@@ -159,7 +159,7 @@ public partial class Level
 
     private void SetWave()
     {
-        if (UIGame.Instance) UIGame.Instance.SetWave(wavesIndex, waveTotalCount, timeDown);
+        World.Service<IRunHud>()?.SetWave(wavesIndex, waveTotalCount, timeDown);
     }
 
     private static bool PauseShown

@@ -4,7 +4,6 @@ using Game.Battle.Room;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
-using Game.Enemies.Base;
 
 namespace Game.Battle.Run;
 
@@ -43,13 +42,13 @@ public partial class Level : Behaviour
     public int wavesIndex;
     public int timeDown;
     public bool refreshing;
-    public Enemy tracerCache;
+    public RoomEnemy tracerCache;
     public List<GameObject> smokes = [];
 
-    public List<Enemy> enemys = [];
+    public List<RoomEnemy> enemys = [];
     public List<PersonControllerBase> personControllers = [];
     public List<BaseObject> obstacles = [];
-    public List<Enemy> towers = [];
+    public List<RoomEnemy> towers = [];
     public bool pass;
     public FreeEventListener levelEnd = new();
     public FreeEventListener levelReset = new();

@@ -1,6 +1,5 @@
 using Game.Battle.Bullets;
 using Game.Core.Services;
-using Game.Enemies.Base;
 using Game.Enemies.Roster;
 
 namespace Game.Battle.Run;
@@ -24,10 +23,6 @@ public class LightingMgr : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
-        EnemyHooks.LightningLine = (from, to) =>
-        {
-            if (_instance) _instance.Line(from, to);
-        };
         foreach (var line in lightings)
             if (line) line.gameObject.SetActive(false);
     }
@@ -38,7 +33,7 @@ public class LightingMgr : Behaviour
     }
 
     /// <summary>Draws the chain from the struck enemy to each of its neighbours in turn.</summary>
-    public void Line(Transform initPoint, List<Enemy> enemys)
+    public void Line(Transform initPoint, List<RoomEnemy> enemys)
     {
         if (lightings.Length == 0 || enemys == null || !initPoint) return;
         var line = lightings[0];

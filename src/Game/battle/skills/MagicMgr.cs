@@ -50,8 +50,6 @@ public class MagicMgr : Behaviour
     {
         var hero = Hero;
         if (hero) hero.magicInstance = this;
-        HeroHooks.ShowMagic = (person, id) => Of(person)?.ShowMagic(id);
-        HeroHooks.ClearMagic = person => Of(person)?.ClearMagic();
         Physics.IgnoreLayerCollision(ShieldLayer, SkillMgr.LayerHero, true);
         Physics.IgnoreLayerCollision(ShieldLayer, SkillMgr.LayerEnemy, true);
     }
@@ -129,7 +127,8 @@ public class MagicMgr : Behaviour
             if (list[i]) list[i].transform.localEulerAngles = new Vector3(0f, angles[i], 0f);
     }
 
-    private static MagicMgr Of(PersonControllerBase person)
+    /// <summary>The orbiting magic of a hero, or none (logged).</summary>
+    public static MagicMgr Of(PersonControllerBase person)
     {
         if (person && person.magicInstance) return person.magicInstance;
         Log.Info("orbiting magic asked of a hero without a magic holder");

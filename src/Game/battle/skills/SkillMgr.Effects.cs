@@ -113,25 +113,29 @@ public partial class SkillMgr
         var gain = Property.Percent(stats.hp_init, percent);
         stats.hpLimit += gain;
         personCtrl.RecoverHp(gain, false);
-        HeroHooks.CreateText(personCtrl.transform.position + PersonControllerBase.TextHeight,
+        BattleTexts.Create(personCtrl.transform.position + PersonControllerBase.TextHeight,
             "MaxHP+" + gain.ToString(CultureInfo.InvariantCulture), Color.Green, PersonControllerBase.TextSize);
     }
 
-    private void ShowMagic(int id) => HeroHooks.ShowMagic(personCtrl, id);
+    private void ShowMagic(int id) => HeroSide.ShowMagic(personCtrl, id);
 
     private static void ForEachPartner(Action<ISkillPartner> change)
     {
-        foreach (var partner in HeroHooks.Partners()) change(partner);
+        foreach (var partner in HeroSide.Partners) change(partner);
     }
 
     // Raids on a base and looks at one keep the hero's collisions with layer 14.
     private static void WalkThroughEnemies()
     {
-        if (HeroHooks.RunType is not (ChapterType.Home or ChapterType.HomeLook)) Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, true);
+        if (GameMgr.RunType is not (ChapterType.Home or ChapterType.HomeLook)) Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, true);
     }
 
     private static int Raised(int missileLevel) => missileLevel < MaxMissileLevel ? missileLevel + 1 : missileLevel;
 
     // The run's hero rebuilds his missiles after every missile grant, also when the level was already full.
-    private static void RebuildMissiles() => HeroHooks.CalcMissileDat(HeroHooks.RunHero);
+    private static void RebuildMissiles() => HeroSide.CalcMissileDat(GameMgr.RunHero);
+
+    private static ISkillEffects HeroSide => World.Service<ISkillEffects>() ?? Direct;
+
+    private static readonly SkillEffects Direct = new();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -24,12 +23,12 @@ public partial class SkillMgr
     /// pools, so they count against each skill's limit like any other.</summary>
     public void EventEnterGame()
     {
-        var hero = HeroHooks.RunHero;
+        var hero = GameMgr.RunHero;
         if (!hero || personCtrl != hero) return;
         Physics.IgnoreLayerCollision(LayerHero, LayerEnemy, false);
         Physics.IgnoreLayerCollision(LayerHero, LayerWater, false);
         ResetSkills();
-        HeroHooks.CalcMissileDat(hero);
+        HeroSide.CalcMissileDat(hero);
         _skillPool_angel.Clear();
         _skillPool_blackMarketer.Clear();
         _skillPool_lottery.Clear();
@@ -37,11 +36,11 @@ public partial class SkillMgr
         _skillPool_upgrade.Clear();
         getSkill.Clear();
         getSkillCount.Clear();
-        HeroHooks.ClearMagic(personCtrl);
+        HeroSide.ClearMagic(personCtrl);
         if (!EMiniMapMgr.Instance) return;
         BuildPools(GameDataMgr.Instance.gameData);
         GrantStartSkills(GameDataMgr.Instance.gameData);
-        if (HeroHooks.RunType == ChapterType.Home && !GameMgr.Instance.isHomeTest)
+        if (GameMgr.RunType == ChapterType.Home && !GameMgr.Instance.isHomeTest)
             foreach (var id in homeRandomSkill) AddSkill(id, SkillSource.Other);
     }
 
@@ -61,8 +60,8 @@ public partial class SkillMgr
 
     private void BuildPools(GameData record)
     {
-        var teach = HeroHooks.RunType == ChapterType.Teach;
-        var vr = HeroHooks.RunType == ChapterType.Activity_Vr;
+        var teach = GameMgr.RunType == ChapterType.Teach;
+        var vr = GameMgr.RunType == ChapterType.Activity_Vr;
         foreach (var row in ConfigLoadMgr.skillConfigMgr.list)
         {
             if (record.unlockChapter < row.unlock) continue;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Game.Battle.Run;
 using Game.Core.Config.Managers;
 
 namespace Game.Core.Config;

@@ -1,22 +1,19 @@
 namespace Game.Core.Data;
 
 /// <summary>
-/// Where the player-data manager reaches the screens, the game server and the application's services. The
-/// subsystems that own those replace the defaults when they start; tests put fakes here.
+/// Where the player-data manager reaches the screens, the game server and the application's services: the
+/// world's services, registered by their owners when they start (the panel registry, the server client, the
+/// application object) and by tests with fakes; until then, screens that log, no server and plain defaults.
 /// </summary>
 public static class DataSeams
 {
-    public static IDataScreens Screens { get; set; } = new LoggedDataScreens();
+    private static readonly LoggedDataScreens LoggedScreens = new();
+    private static readonly OfflineDataServer NoServer = new();
+    private static readonly DefaultDataServices PlainServices = new();
 
-    public static IDataServer Server { get; set; } = new OfflineDataServer();
+    public static IDataScreens Screens => World.Service<IDataScreens>() ?? LoggedScreens;
 
-    public static IDataServices Services { get; set; } = new DefaultDataServices();
+    public static IDataServer Server => World.Service<IDataServer>() ?? NoServer;
 
-    [ResetStatics]
-    private static void Reset()
-    {
-        Screens = new LoggedDataScreens();
-        Server = new OfflineDataServer();
-        Services = new DefaultDataServices();
-    }
+    public static IDataServices Services => World.Service<IDataServices>() ?? PlainServices;
 }

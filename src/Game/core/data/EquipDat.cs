@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Game.Core.Data;
@@ -11,7 +12,7 @@ public class EquipDat
 
     public EquipDat(int equipId, int lv)
     {
-        id = string.Format("{0}{1}_{2}_{3}_{4}", equipId, Clock.Now.Ticks, Rng.Range(0, 1000), Rng.Range(0, 1000), Rng.Range(0, 1000));
+        id = string.Format(CultureInfo.InvariantCulture, "{0}{1}_{2}_{3}_{4}", equipId, Clock.Now.Ticks, Rng.Range(0, 1000), Rng.Range(0, 1000), Rng.Range(0, 1000));
         this.equipId = equipId;
         this.lv = lv;
     }

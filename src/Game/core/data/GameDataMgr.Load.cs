@@ -2,7 +2,7 @@ using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
-using Game.Meta.Widgets;
+using Game.Core.UI.Widgets;
 
 namespace Game.Core.Data;
 

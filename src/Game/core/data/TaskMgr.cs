@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Meta.Talents;
 
 namespace Game.Core.Data;
 

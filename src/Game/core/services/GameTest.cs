@@ -1,5 +1,5 @@
+using Game.Core.Config;
 using Game.Core.Data;
-using Game.Lobby;
 
 namespace Game.Core.Services;
 
@@ -55,7 +55,7 @@ public class GameTest : Behaviour
     public void UnlockNextChapter()
     {
         var d = GameDataMgr.Instance.gameData;
-        if (d.unlockChapter >= UIChapter.totalChapterCount + 1) return;
+        if (d.unlockChapter >= Campaign.ChapterCount + 1) return;
         d.unlockChapter += 1;
         d.passFloor = 0;
         if (d.maxPassChapter < d.currentChapter) d.maxPassChapter = d.currentChapter;

@@ -37,7 +37,7 @@ public partial class Global
         var key = PlayerKey("fightevent" + index.ToString(CultureInfo.InvariantCulture));
         if (Prefs.GetString(key) == "1") return;
         Prefs.SetString(key, "1");
-        GlobalHooks.NumberedEvent(index, false);
+        World.Service<IOnlineLink>()?.NumberedEvent(index, false);
     }
 
     private static string PlayerKey(string name)

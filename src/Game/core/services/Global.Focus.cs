@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Core.UI;
-using Game.Meta.Widgets;
+using Game.Core.UI.Widgets;
 
 namespace Game.Core.Services;
 
@@ -32,7 +32,7 @@ public partial class Global
     }
 
     // An answer counts only for the focus gain that asked (a newer one, or the fallback, replaces it).
-    private bool RequestServerTime(int sync, int attempt) => GlobalHooks.SyncServerTime(error =>
+    private bool RequestServerTime(int sync, int attempt) => World.Service<IOnlineLink>()?.SyncServerTime(error =>
     {
         if (sync != _focusSync) return;
         if (!error)
@@ -43,7 +43,7 @@ public partial class Global
         if (attempt < TimeSyncTries && RequestServerTime(sync, attempt + 1)) return;
         Log.Warning("the server gave no time; the return goes on by the device's clock");
         OnTimeSynced(false);
-    });
+    }) ?? false;
 
     private IEnumerator WaitForTimeSync(int sync)
     {

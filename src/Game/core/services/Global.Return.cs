@@ -15,38 +15,39 @@ public partial class Global
     private IEnumerator LoadMain()
     {
         var ui = UIMgr.Instance;
-        GlobalHooks.SetMainCameraEnable(false);
+        var run = World.Service<IRunState>();
+        run?.SetMainCameraEnable(false);
         Time.timeScale = 1f;
         if (ui) ui.SetBlackBan(true);
         Show(ui?.ui.panel_uigame, false);
-        GlobalHooks.CalcProperty();
+        run?.CalcProperty();
         yield return WaitCache.seconds_0_5_0;
 
         LoadScene();
-        GlobalHooks.SendEndGame();
+        run?.SendEndGame();
         yield return WaitCache.seconds_0_5_0;
 
         ui = UIMgr.Instance;
-        GlobalHooks.SleepHero();
+        run?.SleepHero();
         Show(ui?.ui.panel_uigame, false);
         Show(ui?.ui.panel_uipause, false);
         Show(ui?.ui.panel_uiingameupgrade, false);
         Show(ui?.ui.panel_uisettlement, false);
-        if (!GlobalHooks.RunWasBulletFly() && AudioMgr.instance) AudioMgr.instance.PlayBG("backgroundmusic", 1f);
+        if (run is not { RunWasBulletFly: true } && AudioMgr.instance) AudioMgr.instance.PlayBG("backgroundmusic", 1f);
         Show(ui?.ui.panel_uimain, true);
         if (ui) ui.SetBlackBan(false);
         var record = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
-        if (record != null && record.userLv > InterstitialAfterLevel) GlobalHooks.OpenInterstitialAd();
+        if (record != null && record.userLv > InterstitialAfterLevel) World.Service<IOnlineLink>()?.OpenInterstitialAd();
 
-        if (GlobalHooks.RunWasHome())
+        if (run is { RunWasHome: true })
         {
             Show(ui?.ui.panel_uimain, false);
             Show(ui?.ui.panel_uihome, true);
         }
-        if (GlobalHooks.ReturnOpensHomeEditor())
+        if (run is { ReturnOpensHomeEditor: true })
         {
             Show(ui?.ui.panel_uihome, false);
-            GlobalHooks.StartEditorHome();
+            run.StartEditorHome();
         }
     }
 

@@ -1,5 +1,4 @@
 using Game.Core.Data;
-using Game.Online;
 
 namespace Game.Core.Services;
 
@@ -40,10 +39,7 @@ public partial class Global : GameBehaviourBase
         _instance = this;
         CallHost("SetSplash");
         giftRollEndTime = giftRollStartTime.AddDays(SeasonDays);
-        DataSeams.Services = new GlobalDataServices();
-        ServerMgrHooks.AccountCache = () => accountCache;
-        ServerMgrHooks.Platform = () => Platform;
-        ServerMgrHooks.TestAdress = () => GameTest.Instance && GameTest.Instance.TestAdress;
+        World.Current.Services.Set<IDataServices>(new GlobalDataServices());
     }
 
     protected override void OnStart()

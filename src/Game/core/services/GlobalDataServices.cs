@@ -1,5 +1,4 @@
 using Game.Core.Data;
-using Game.Online;
 
 namespace Game.Core.Services;
 
@@ -24,7 +23,7 @@ public class GlobalDataServices : IDataServices
         else _pending.ClearLocalSave();
     }
 
-    public void CustomEvent(string eventId, params string[] pairs) => StatisticalMgr.CustomEvent(eventId, pairs);
+    public void CustomEvent(string eventId, params string[] pairs) => World.Service<IOnlineLink>()?.CustomEvent(eventId, pairs);
 
     public void SVipSendOut() => _pending.SVipSendOut();
 

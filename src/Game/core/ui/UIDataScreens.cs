@@ -1,6 +1,5 @@
 using Game.Core.Config.Rows;
 using Game.Core.Data;
-using Game.Lobby;
 
 namespace Game.Core.UI;
 
@@ -48,7 +47,7 @@ public class UIDataScreens : IDataScreens
 
     public void ShowNewEquipMark()
     {
-        if (UIMain.Instance && UIMain.Instance.tip_newEquip) UIMain.Instance.tip_newEquip.SetActive(true);
+        World.Service<IMenuScreens>()?.ShowNewEquipMark();
     }
 
     public void PlayEquipUseParticle() { }
@@ -57,7 +56,7 @@ public class UIDataScreens : IDataScreens
 
     public void RefreshWorldPage()
     {
-        if (UIWorld.Instance) UIWorld.Instance.RefreshWhenShown();
+        World.Service<IMenuScreens>()?.RefreshWorldWhenShown();
     }
 
     public void ReturnToStart()

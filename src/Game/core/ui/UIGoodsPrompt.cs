@@ -2,8 +2,6 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI.Widgets;
-using Game.Meta.Shop;
-using Game.Online;
 
 namespace Game.Core.UI;
 
@@ -44,7 +42,6 @@ public class UIGoodsPrompt : Behaviour
         _instance = this;
         if (goodsPrefab) goodsPrefab.gameObject.SetActive(false);
         PointerEventForwarder.Get(gameObject).onPointerClick += _ => CloseCallback();
-        ServerMgrHooks.ShowGoodsPrompt = goods => Show(goods);
         gameObject.SetActive(false);
     }
 
@@ -114,7 +111,7 @@ public class UIGoodsPrompt : Behaviour
             if (title) title.text = WordTranslation.GetWord(StarterEquipWord);
             mgr.Save(false);
         }
-        if (_unlockSkill) InAppReviews.LaunchReviewFlow();
+        if (_unlockSkill) World.Service<IOnlineLink>()?.LaunchReviewFlow();
     }
 
     // The common start of every show: the mark cleared, no title, the dialog up with its sound, no old cells.
@@ -156,8 +153,7 @@ public class UIGoodsPrompt : Behaviour
 
     private static void MoveBoxGrid(Vector3 position)
     {
-        var box = UIBoxOpen.Instance;
-        if (box && box.grid) box.grid.localPosition = position;
+        World.Service<IMetaScreens>()?.MoveBoxGrid(position);
     }
 
     [ResetStatics]

@@ -1,7 +1,5 @@
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Heroes;
-using Game.Online;
 
 namespace Game.Core.UI;
 
@@ -62,10 +60,9 @@ public class UIMgr : Behaviour
         _canvasCamera = GetComponent<Canvas>()?.worldCamera;
         // The scene files carry the panels, not the record: it is filled from the hierarchy here.
         Refresh();
-        DataSeams.Screens = new UIDataScreens();
-        WireServerClient();
+        World.Current.Services.Set<IDataScreens>(new UIDataScreens());
         foreach (var name in ShownAtStart) ui.Panel(name)?.SetActive(true);
-        foreach (var panel in GlobalHooks.LabPanels())
+        foreach (var panel in World.Service<IRunState>()?.LabPanels ?? [])
             if (panel) panel.SetActive(false);
     }
 
@@ -90,8 +87,8 @@ public class UIMgr : Behaviour
     /// goes, and the start screen shows over the main menu.</summary>
     public void ResetLogin()
     {
-        GlobalHooks.SendEndGame();
-        if (ui.panel_uihero && ui.panel_uihero.activeSelf && UIHero.Instance) UIHero.Instance.BtBackCallback();
+        World.Service<IRunState>()?.SendEndGame();
+        World.Service<IMetaScreens>()?.CloseHeroScreen();
         var toast = UIPrompt.Instance ? UIPrompt.Instance.gameObject : null;
         foreach (var panel in uiPool)
             if (panel && panel != toast) panel.SetActive(false);
@@ -134,16 +131,6 @@ public class UIMgr : Behaviour
         }
     }
 
-    private void WireServerClient()
-    {
-        ServerMgrHooks.IsBattleHudActive = () => ui.panel_uigame && ui.panel_uigame.activeInHierarchy;
-        ServerMgrHooks.SetLoadingPanel = shown =>
-        {
-            if (ui.panel_uiloading) ui.panel_uiloading.SetActive(shown);
-        };
-        ServerMgrHooks.ShowNetError = () => DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
-        ServerMgrHooks.ShowWord = word => DataSeams.Screens.Toast(word);
-    }
 
     private static IEnumerable<Transform> DepthFirst(Transform root)
     {

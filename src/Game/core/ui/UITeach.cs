@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Core.Services;
-using Game.Lobby;
 
 namespace Game.Core.UI;
 
@@ -70,8 +69,8 @@ public class UITeach : Behaviour
     {
         if (_btCache)
         {
-            var world = UIWorld.Instance;
-            if (world && world.btStart && _btCache == world.btStart.gameObject) BtClickCallback();
+            var start = World.Service<IMenuScreens>()?.StartButton;
+            if (start && _btCache == start) BtClickCallback();
             return;
         }
         ReturnArrow();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Game.Core.Services;
-using Game.Lobby;
 
 namespace Game.Core.UI;
 
@@ -68,8 +67,7 @@ public class UITextEffect : Behaviour
 
     private static bool MainMenuOnStorePage()
     {
-        var main = UIMain.Instance;
-        return main && main.pageView && main.pageView.targetPage == 0;
+        return World.Service<IMenuScreens>() is { OnStorePage: true };
     }
 
     private IEnumerator Prompt(int delta)

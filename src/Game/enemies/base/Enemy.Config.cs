@@ -6,7 +6,6 @@ using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
-using Game.Lobby;
 
 namespace Game.Enemies.Base;
 
@@ -24,7 +23,7 @@ public partial class Enemy
 
     /// <summary>Joins the room and takes its stats from its row of the enemy table. An id that the table does
     /// not hold rejects the enemy before it joins: it is logged and destroyed, so the room can still pass.</summary>
-    public void ConfigInit(Level p_level, string p_enemyId, int p_lv)
+    public override void ConfigInit(Level p_level, string p_enemyId, int p_lv)
     {
         var row = p_enemyId == null ? null : ConfigLoadMgr.enemyConfigMgr.GetData(p_enemyId);
         if (row == null)

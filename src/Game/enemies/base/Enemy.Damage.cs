@@ -31,7 +31,7 @@ public partial class Enemy
     /// <summary>The enemy's hit points. Damage is refused while the curtain between rooms is down; a loss
     /// punches the target marker when this is the hero's target. At 0 the kill rewards and the death run once;
     /// a dead enemy takes no more changes.</summary>
-    public int hp
+    public override int hp
     {
         get => _hp;
         set
@@ -40,7 +40,7 @@ public partial class Enemy
             if (value < _hp)
             {
                 if (Run && Run.isLoadingRoom) return;
-                if (_level && _level.targetEnemy == this) EnemyHooks.ShakeTarget();
+                if (_level && _level.targetEnemy == this) World.Service<IEnemyEffects>()?.ShakeTarget();
             }
             _hp = value;
             if (_hpBar) _hpBar.Refresh((float)_hp / _hpMax, 0);
@@ -167,14 +167,14 @@ public partial class Enemy
         var room = CurrentRoom;
         if (!room) return;
         var near = room.DistanceEnemys(this);
-        EnemyHooks.LightningLine(transform, near);
+        World.Service<IEnemyEffects>()?.LightningLine(transform, near);
         var share = Percent(damage, 25);
         for (var i = 0; i < near.Count && i < ChainTargets; i++)
         {
             var e = near[i];
-            if (!e) continue;
-            e.hp -= share;
-            e.ShowDamage(share, Color.Yellow, TextSize);
+            if (e is not Enemy other || !other) continue;
+            other.hp -= share;
+            other.ShowDamage(share, Color.Yellow, TextSize);
         }
     }
 
@@ -186,7 +186,7 @@ public partial class Enemy
     }
 
     private void ShowDamage(int damage, Color color, int size) =>
-        HeroHooks.CreateText(transform.position + TextLift, DamageText.Of(damage), color, size);
+        BattleTexts.Create(transform.position + TextLift, DamageText.Of(damage), color, size);
 
     /// <summary>A share in percent of a value, truncated, in single precision.</summary>
     private static int Percent(int value, int percent) => (int)(value / 100f * percent);
@@ -220,8 +220,8 @@ public partial class Enemy
             var heal = skills.CalcBloodsucking(_hpMax);
             if (heal > 0) hero.RecoverHp(heal, true);
             var drone = skills.enable_UAV && Rng.Range(0, 100) < DroneChance;
-            if (drone) EnemyHooks.CallPartner(DroneTemplate, position, hero);
-            else if (skills.enable_Dog && Rng.Range(0, 100) < DogChance) EnemyHooks.CallPartner(DogTemplate, position, hero);
+            if (drone) World.Service<IEnemyEffects>()?.CallPartner(DroneTemplate, position, hero);
+            else if (skills.enable_Dog && Rng.Range(0, 100) < DogChance) World.Service<IEnemyEffects>()?.CallPartner(DogTemplate, position, hero);
         }
         if (RunType == ChapterType.Home && CurrentRoom) CurrentRoom.CreateSmoke(position + new Vector3(0f, 0.7f, 0f));
     }

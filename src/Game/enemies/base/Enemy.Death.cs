@@ -144,7 +144,7 @@ public partial class Enemy
         if (skills.deathRay_of_light)
         {
             var attack = 2 * skills.CalcAngerAtk();
-            for (var yaw = 0; yaw < 360; yaw += 60) EnemyHooks.FireRayOfLight(at + RayLift, yaw, attack, RaySpeed, skills.personCtrl);
+            for (var yaw = 0; yaw < 360; yaw += 60) World.Service<IEnemyEffects>()?.FireRayOfLight(at + RayLift, yaw, attack, RaySpeed, skills.personCtrl);
         }
         if (skills.deathRay_of_frost)
         {

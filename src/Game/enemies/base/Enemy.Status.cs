@@ -54,7 +54,7 @@ public partial class Enemy
     }
 
     /// <summary>Stops the enemy's walk for 1 s; it cannot be frozen again for 2 s more.</summary>
-    public void EnableFrozen()
+    public override void EnableFrozen()
     {
         if (_frozen || !gameObject.activeInHierarchy) return;
         StartSequence(FrozenLogic());

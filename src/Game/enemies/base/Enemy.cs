@@ -13,13 +13,9 @@ namespace Game.Enemies.Base;
 /// is poisoned or iced, and when its hit points run out it dies, pays the hero's kill skills and drops loot.
 /// Each type does the standard start in its own start hook and calls <see cref="BaseUpdate"/> every frame.
 /// </summary>
-public partial class Enemy : GameBehaviourBase
+public partial class Enemy : RoomEnemy
 {
-    public const string TemplatePath = "Enemy/";
-    public const string TracerId = "52";
-
     public PtCoefficient ptCoefficientCg;
-    public bool hide;
     public string hitAudio;
     protected EnemyConfig _config;
     public bool noAttack;
@@ -66,9 +62,9 @@ public partial class Enemy : GameBehaviourBase
     }
 
     /// <summary>The enemy's row of the enemy table.</summary>
-    public EnemyConfig config => _config;
+    public override EnemyConfig config => _config;
 
-    public int hpMax => _hpMax;
+    public override int hpMax => _hpMax;
 
     /// <summary>The floating health bar of the standard start, or none.</summary>
     public HPBar hpBar => _hpBar;
@@ -77,10 +73,10 @@ public partial class Enemy : GameBehaviourBase
     public Halo ring => _ring;
 
     /// <summary>Whether the enemy has died (its hit points reached 0).</summary>
-    public bool isDead => _dead;
+    public override bool isDead => _dead;
 
     /// <summary>The damage of a body contact and of the enemy's shots; 0 while the enemy does not attack.</summary>
-    public int attack => noAttack ? 0 : _attack;
+    public override int attack => noAttack ? 0 : _attack;
 
     /// <summary>Whether the enemy may strike: alive and not locked in ice.</summary>
     protected bool CanAttack => _hp > 0 && !IceBoxShown;

@@ -1,6 +1,6 @@
 using Game.Battle.Run;
 using Game.Enemies.Base;
-using Game.Home;
+using Game.Enemies.Roster;
 
 namespace Game.Enemies.Projectiles;
 

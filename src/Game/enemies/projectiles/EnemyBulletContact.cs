@@ -1,3 +1,4 @@
+using Game.Battle.Run;
 using Game.Enemies.Base;
 
 namespace Game.Enemies.Projectiles;
@@ -10,7 +11,7 @@ namespace Game.Enemies.Projectiles;
 /// </summary>
 public static class EnemyBulletContact
 {
-    public const string Tag = "enemy_bullet";
+    public const string Tag = RoomEnemy.ShotTag;
 
     /// <summary>Reads one contact. False when it deals nothing; else the damage before the receiver's own
     /// reductions and the enemy that dealt it (for knock-back; may be none).</summary>

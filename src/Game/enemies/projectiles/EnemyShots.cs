@@ -1,3 +1,4 @@
+using Game.Battle.Run;
 using Game.Battle.Skills;
 
 namespace Game.Enemies.Projectiles;
@@ -12,7 +13,7 @@ namespace Game.Enemies.Projectiles;
 public static class EnemyShots
 {
     /// <summary>The layer of a shot's trigger, which touches the hero, the soldiers, walls and obstacles.</summary>
-    public const int Layer = 10;
+    public const int Layer = RoomEnemy.ShotLayer;
     /// <summary>The layer of a solid probe, which meets walls and obstacles (the default layer) only.</summary>
     public const int SolidLayer = 11;
     public const int WallLayer = 0;

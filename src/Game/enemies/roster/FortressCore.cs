@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Bars;
 using Game.Core.Services;
 using Game.Enemies.Base;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Lobby;
 
 namespace Game.Meta.Widgets;
 
@@ -40,7 +39,7 @@ public class ECurrencyShow : Behaviour
     public void BtSelfCallback()
     {
         if (kind == Kind.Ticket) DataSeams.Screens.OpenModule(nameof(UIModule.UITicketBuy));
-        else if (UIMain.Instance) UIMain.Instance.JumpToIAP();
+        else World.Service<IMenuScreens>()?.JumpToIAP();
     }
 
     private FreeEventListener Event => kind switch

@@ -1,5 +1,4 @@
 using Game.Core.Services;
-using Game.Lobby;
 
 namespace Game.Core.UI.UI3;
 
@@ -104,17 +103,17 @@ public class UIDialogue : Behaviour, UIBase
     {
         if (_buttonCache && banTouch && !banTouch.activeSelf) return;
         PutButtonBack();
-        var world = UIWorld.Instance;
+        var menu = World.Service<IMenuScreens>();
         switch (_module)
         {
             case DialogueModule.Teach_Task1:
-                Set(DialogueModule.Teach_Task2, world ? world.btDailyTask : null);
+                Set(DialogueModule.Teach_Task2, menu?.DailyTaskButton);
                 break;
             case DialogueModule.NicoChapter_Meet1:
                 Set(DialogueModule.NicoChapter_Meet2);
                 break;
             case DialogueModule.Teach_Task2:
-                if (world && world.droppDownRight) world.droppDownRight.RefreshSize();
+                menu?.RefreshRightMenuSize();
                 Close();
                 break;
             default:

@@ -1,4 +1,3 @@
-using Game.Battle.Run;
 
 namespace Game.Core.UI.UI3;
 
@@ -48,7 +47,6 @@ public class UIMgr : Behaviour
             return;
         }
         _instance = this;
-        GameMgrHooks.OpenDialogue = OpenDialogue;
     }
 
     protected override void OnDestroy()
@@ -78,6 +76,13 @@ public class UIMgr : Behaviour
     }
 
     /// <summary>Opens a guide dialogue by its name, lifting a button when one is given.</summary>
+    /// <summary>Opens a guide dialogue through the screen registry, logged while there is none.</summary>
+    public static void Dialogue(string dialogue, GameObject button)
+    {
+        if (_instance) _instance.OpenDialogue(dialogue, button);
+        else Log.Info($"guide dialogue {dialogue} (no screen registry yet)");
+    }
+
     public void OpenDialogue(string dialogue, GameObject button)
     {
         if (!Enum.TryParse<DialogueModule>(dialogue, false, out var module) || !Enum.IsDefined(module))

@@ -3,8 +3,6 @@ using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
-using Game.Meta.Equipment;
-using Game.Meta.Widgets;
 
 namespace Game.Core.UI.Widgets;
 
@@ -72,11 +70,10 @@ public class GoodsItem : Behaviour
         if (_dat == null) return;
         if (!IsEquip(_dat.goodId))
         {
-            if (UIMaterialIntro.Instance) UIMaterialIntro.Instance.Init(_dat);
+            World.Service<IMetaScreens>()?.ShowMaterialIntro(_dat);
             return;
         }
-        if (!UIEquipProperty.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIEquipProperty);
-        if (UIEquipProperty.Instance) UIEquipProperty.Instance.Show(new EquipDat(_dat.goodId, 1), true);
+        World.Service<IMetaScreens>()?.ShowEquipProperty(new EquipDat(_dat.goodId, 1));
     }
 
     /// <summary>Whether a goods id names an equipment piece (its decimal text begins with 2).</summary>

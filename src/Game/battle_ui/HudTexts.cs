@@ -1,0 +1,13 @@
+using Game.Battle.Run;
+
+namespace Game.BattleUI;
+
+/// <summary>Floating battle texts through the HUD's text manager, logged while it is absent.</summary>
+public sealed class HudTexts : IBattleTexts
+{
+    public void CreateText(Vector3 position, string text, Color color, int size)
+    {
+        if (UIHudTextMgr.Instance) UIHudTextMgr.Instance.CreateText(position, text, color, size);
+        else if (Log.Enabled) Log.Info("battle text: " + text);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Game.Core.UI;
+
+/// <summary>What the shared screens and the rooms below the lobby ask of the main menu and its world page.</summary>
+public interface IMenuScreens
+{
+    /// <summary>The world page's daily-task button, lifted by the task tutorial; none without a world page.</summary>
+    GameObject DailyTaskButton { get; }
+
+    /// <summary>The world page's start button, lifted by the first tutorial step; none without a world page.</summary>
+    GameObject StartButton { get; }
+
+    /// <summary>Whether the main menu shows its store page.</summary>
+    bool OnStorePage { get; }
+
+    /// <summary>Whether the settings screen is open.</summary>
+    bool SettingsOpen { get; }
+
+    /// <summary>Lays the world page's right-hand menu out again.</summary>
+    void RefreshRightMenuSize();
+
+    /// <summary>Marks the hero page's button: new equipment came.</summary>
+    void ShowNewEquipMark();
+
+    /// <summary>Refreshes the world page when it shows.</summary>
+    void RefreshWorldWhenShown();
+
+    /// <summary>Refreshes the world page when it exists.</summary>
+    void RefreshWorld();
+
+    /// <summary>Asks the world page to run its weapon-merchant tutorial.</summary>
+    void SetNicoOpenTeach();
+
+    /// <summary>Turns the main menu to the store's purchases.</summary>
+    void JumpToIAP();
+}

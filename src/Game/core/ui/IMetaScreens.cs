@@ -1,0 +1,19 @@
+using Game.Core.Data;
+
+namespace Game.Core.UI;
+
+/// <summary>What the shared screens ask of the hero, equipment and store screens above them.</summary>
+public interface IMetaScreens
+{
+    /// <summary>Closes the hero screen as its back button would, when it is open.</summary>
+    void CloseHeroScreen();
+
+    /// <summary>Shows the details of a material or other goods entry, when that screen exists.</summary>
+    void ShowMaterialIntro(GoodsDat goods);
+
+    /// <summary>Shows an equipment piece's details, making the screen when it is not open.</summary>
+    void ShowEquipProperty(EquipDat equip);
+
+    /// <summary>Moves the chest-opening screen's grid.</summary>
+    void MoveBoxGrid(Vector3 position);
+}

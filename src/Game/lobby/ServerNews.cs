@@ -1,0 +1,16 @@
+using Game.Online;
+
+namespace Game.Lobby;
+
+/// <summary>The lobby's answers to the server client: the world page refreshes; the mail screen, the server date
+/// and the base's factories are not built yet and let the news pass.</summary>
+public sealed class ServerNews : IServerNews
+{
+    public void SetToday(int date) { }
+
+    public void RefreshEmail() { }
+
+    public void RefreshWorld() => World.Service<Core.UI.IMenuScreens>()?.RefreshWorld();
+
+    public void GetHomeEarningDate(long playerId) { }
+}

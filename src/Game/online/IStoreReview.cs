@@ -1,0 +1,7 @@
+namespace Game.Online;
+
+/// <summary>A store's review flow, where the platform has one.</summary>
+public interface IStoreReview
+{
+    void Launch();
+}
