@@ -137,7 +137,7 @@ internal sealed partial class DesktopApp : IDisposable
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
         foreach (var layer in _layers) layer.Load();
-        Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Engine.Input.ScreenSize = CanvasViewport.Current.Size;
         World.Current.LoadSceneNow(0);
         if (_options.SmokeFile is not null)
             return _options.Play is { } chapter ? RunSmokePlay(_options.SmokeFile, chapter) : RunSmoke(_options.SmokeFile);
@@ -257,7 +257,7 @@ internal sealed partial class DesktopApp : IDisposable
         var cam = Engine.Camera.main;
         GlDrawCounter.Restart();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.Background(cam));
+        CanvasViewport.Begin(SceneRenderer.Background(cam));
         if (cam is not null) _renderer!.Draw(cam, _layers);
         foreach (var layer in _layers) layer.Draw2D();
         var colours = 0;
