@@ -35,6 +35,8 @@ internal sealed partial class DesktopApp : IDisposable
     private bool _window;
     private bool _audio;
     private Task? _booting;
+    private DeviceFiles? _files;
+    private readonly QuitSignals _signals = new();
     private double? _firstFrame;
     private readonly FrameMeter _meter = new();
 
@@ -49,13 +51,14 @@ internal sealed partial class DesktopApp : IDisposable
     public int Run()
     {
         var code = _options.Headless ? BootAndRunHeadless() : RunWindow();
-        if (ContentErrors.Count == 0) return code;
+        if (ContentErrors.Count == 0) return Quit(code);
         Console.Error.WriteLine($"The game stopped: its content is broken ({ContentErrors.Count} error(s)); the first: {ContentErrors.First}");
         return ContentErrorExit;
     }
 
-    // The loop ends when the player quits, and at once on broken content.
-    private static bool Running => !Engine.Application.QuitRequested && ContentErrors.Count == 0;
+    // The loop ends when the player quits (the game's quit, a signal, the window's close button), and at once on
+    // broken content.
+    private bool Running => !Engine.Application.QuitRequested && _signals.Received is null && ContentErrors.Count == 0;
 
     private int BootAndRunHeadless()
     {
@@ -66,15 +69,16 @@ internal sealed partial class DesktopApp : IDisposable
     private void Boot()
     {
         // The server starts first and comes up on workers while the engine boots and the window opens.
-        StartServer();
+        var files = _files = DeviceFiles.For(_options, DeviceFiles.PlayerStore());
+        if (files.Scratch is not null) Console.WriteLine($"store: {files.Store} (a fresh store for this developer run, removed at its end; --store FILE keeps one)");
+        StartServer(files);
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         GameServices.Install(World.Current.Services);
         Resources.ContentRoot = ContentLocator.Find();
-        var store = _options.StorePath ?? SqliteStore.DefaultPath();
-        Prefs.Store = StoreFile.Open(store);
-        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
-        Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
+        Prefs.Store = StoreFile.Open(files.Store);
+        Host.DeviceAccounts.KeepIn(files.Accounts);
+        Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
@@ -84,14 +88,14 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
     }
 
-    private void StartServer()
+    private void StartServer(DeviceFiles files)
     {
         if (_options.ServerUrl is not null)
         {
             ServerUrl = _options.ServerUrl;
             return;
         }
-        var db = _options.StorePath is null ? EmbeddedServer.DefaultDatabasePath() : Path.ChangeExtension(_options.StorePath, ".server.db");
+        var db = files.ServerDatabase;
         _server = EmbeddedServer.StartInBackground(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
@@ -113,8 +117,11 @@ internal sealed partial class DesktopApp : IDisposable
         var frames = 0;
         for (; frames < _options.Frames && Running; frames++)
         {
+            var start = Stopwatch.GetTimestamp();
             World.Current.Step();
             _launcher?.Update();
+            // The sign-in and the start of the chapter wait on the game server, so they go at the usual pace.
+            if (_launcher is { Ready: false }) PaceWithoutWindow(start);
         }
         Console.WriteLine($"headless: ran {frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
@@ -291,11 +298,16 @@ internal sealed partial class DesktopApp : IDisposable
         Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();
         _server = null;
-        if (!_window) return;
-        foreach (var layer in _layers) layer.Unload();
-        _renderer?.Dispose();
-        if (_audio) Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
-        _window = false;
+        if (_window)
+        {
+            foreach (var layer in _layers) layer.Unload();
+            _renderer?.Dispose();
+            if (_audio) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+            _window = false;
+        }
+        (Prefs.Store as IDisposable)?.Dispose();
+        _files?.RemoveScratch();
+        _signals.Dispose();
     }
 }

@@ -21,6 +21,10 @@ internal sealed class DesktopOptions
     public bool Boss { get; private set; }
     public int? Play { get; private set; }
 
+    /// <summary>Whether a developer switch (--play, --chapter, --settlement, --show, --boss) is on: such a run plays
+    /// on a fresh store of its own unless --store names one.</summary>
+    public bool DeveloperRun => Play is not null || Chapter is not null || Settlement || Show != DevScreen.None || Boss;
+
     public const string Usage =
         "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN] [--play N]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
