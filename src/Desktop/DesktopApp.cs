@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Demo;
+using Desktop.Audio;
 using Desktop.Battle;
 using Desktop.Platform;
 using Desktop.Rendering;
@@ -75,6 +76,7 @@ internal sealed partial class DesktopApp : IDisposable
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         GameServices.Install(World.Current.Services);
+        if (_options.SoundOut is { } wav) World.Current.GetSystem<SoundRecorder>().Start(wav);
         Resources.ContentRoot = ContentLocator.Find();
         Prefs.Store = StoreFile.Open(files.Store);
         Host.DeviceAccounts.KeepIn(files.Accounts);
@@ -139,8 +141,7 @@ internal sealed partial class DesktopApp : IDisposable
         Raylib.SetTargetFPS(0);
         if (!GlDrawCounter.Install()) Console.Error.WriteLine("draw calls: this raylib does not expose its OpenGL table; they are not counted");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.InitAudioDevice();
-        _audio = Raylib.IsAudioDeviceReady();
+        OpenAudio();
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
         foreach (var layer in _layers) layer.Load();
@@ -149,6 +150,20 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.SmokeFile is not null)
             return _options.Play is { } chapter ? RunSmokePlay(_options.SmokeFile, chapter) : RunSmoke(_options.SmokeFile);
         return RunInteractive();
+    }
+
+    /// <summary>Opens the sound device: without one the program says so in one line and plays on in silence
+    /// (ALSA's and raylib's own lines about the search are held back; see AlsaErrors).</summary>
+    private void OpenAudio()
+    {
+        AlsaErrors.Hold();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _audio = Raylib.IsAudioDeviceReady();
+        var held = AlsaErrors.Release();
+        if (!_audio) Console.WriteLine($"sound: no sound device{(held.Count > 0 ? $" ({held[0]})" : "")}; the game plays on without sound");
+        else foreach (var line in held) Console.Error.WriteLine($"sound: {line}");
     }
 
     private void PrepareLayers()
