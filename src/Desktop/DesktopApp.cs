@@ -215,7 +215,7 @@ internal sealed partial class DesktopApp : IDisposable
     {
         if (_options.SignedIn && !SignIn()) return 1;
         if (_options.SignedIn) OpenLobbyScreen();
-        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
+        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace, () => Running)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames && Running; i++)
         {
@@ -244,7 +244,7 @@ internal sealed partial class DesktopApp : IDisposable
     {
         var driver = new SignInDriver();
         var until = DateTime.UtcNow.AddSeconds(SignInSeconds);
-        while (!driver.Done)
+        while (!driver.Done && Running)
         {
             if (DateTime.UtcNow > until)
             {
