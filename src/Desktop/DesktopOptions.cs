@@ -34,8 +34,9 @@ internal sealed class DesktopOptions
         "  --frames N     number of frames for --smoke and --headless\n" +
         "  --headless     run the same loop without a window (default 600 frames)\n" +
         "  --demo         show the engine's demo scene instead of the game\n" +
-        "  --size WxH     window size in pixels (default 540x960)\n" +
-        "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
+        "  --size WxH     window size in pixels (default 540x960); resized, the portrait screen keeps its shape between bars\n" +
+        "  --store FILE   the key-value store file (default: the player's, in the user's data folder; the developer\n" +
+        "                 switches use a fresh one of their own, removed at the end, unless --store names one)\n" +
         "  --signed-in    sign in as a player would and land on the main menu (with --smoke, N counts from there)\n" +
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)\n" +
         "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
