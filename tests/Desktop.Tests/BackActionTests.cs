@@ -37,7 +37,7 @@ public class BackActionTests
     {
         using var game = new SignedInGame().StartChapter();
         game.Hero.LevelUp();
-        Assert.True(game.Game.StepUntil(() => game.Shown(game.Ui.panel_uiingameupgrade), 300), "the skill pick did not open");
+        game.Game.StepUntil(() => game.Shown(game.Ui.panel_uiingameupgrade), "the skill pick opens", 300);
 
         Escape(game);
 

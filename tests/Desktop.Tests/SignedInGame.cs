@@ -49,8 +49,8 @@ internal sealed class SignedInGame : IDisposable
     {
         GameMgr.Instance.StartGame(chapter, ChapterType.Normal);
         Game.Step();
-        Assert.True(Game.StepUntil(() => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem && !UIMgr.Instance.blackBanShow &&
-                                         Hero.gameObject.activeSelf && !GameMgr.Instance.isStarting, 900), "the hero never stood in a room");
+        Game.StepUntil(() => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem && !UIMgr.Instance.blackBanShow &&
+                             Hero.gameObject.activeSelf && !GameMgr.Instance.isStarting, "the hero stands in a room", 900);
         Hero.CreateProperty().CalcProperty();
         Hero.property.hp = Hero.property.hpLimit;
         Game.Step(2);

@@ -69,7 +69,7 @@ public sealed partial class QuitTests : IDisposable
         {
             HoldWhen = request => !serverAnswers && request.Url.Contains("savePlayer", StringComparison.Ordinal),
         };
-        var game = GameTestHost.Build().Server(server).PlayerData().SignedIn(77, "acc-77")
+        var game = GameTestHost.Build().Network(server).PlayerData().SignedIn(77, "acc-77")
             .With(_ => new GameObject("server").AddComponent<ServerMgr>())
             .Frames(2).Start();
         return (game, server);
@@ -115,7 +115,7 @@ public sealed partial class QuitTests : IDisposable
     public void With_nobody_signed_in_there_is_nothing_to_save_and_nothing_is_sent()
     {
         var server = new InProcessTransport(GameTestHost.QuietAnswer);
-        using var game = GameTestHost.Build().Server(server).PlayerData().Frames(2).Start();
+        using var game = GameTestHost.Build().Network(server).PlayerData().Frames(2).Start();
 
         var outcome = SaveOnQuit.Run(() => game.Step(), () => true);
 
