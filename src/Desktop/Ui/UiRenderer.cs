@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Rendering;
 using Desktop.Rendering.Portraits;
 using Desktop.Ui.Sprites;
 using Engine;
@@ -24,7 +25,7 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
 
     public void Draw()
     {
-        _screenHeight = Raylib.GetScreenHeight();
+        _screenHeight = CanvasViewport.Current.Height;
         _scissor = null;
         // Walked by index: the list is read through its interface, whose enumerator would be allocated each frame.
         var list = UiSystem.Current.DrawList();
@@ -175,7 +176,7 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = clip;
         if (clip is { } c)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+            CanvasViewport.BeginScissor((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
