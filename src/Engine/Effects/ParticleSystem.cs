@@ -124,6 +124,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     private void Age(float dt, Vector3 gravity)
     {
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
+        var (size, growth, from, to) = (startSize, endSize - 1f, startColor, endColor);
         var kept = 0;
         for (var i = 0; i < all.Length; i++)
         {
@@ -133,8 +134,8 @@ public sealed class ParticleSystem : Behaviour, IRegistered
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             var life = p.Life;
-            p.Size = startSize * (1f + (endSize - 1f) * life);
-            p.Color = Color.Lerp(startColor, endColor, life);
+            p.Size = size * (1f + growth * life);
+            p.Color = Color.Lerp(from, to, life);
             if (kept != i) all[kept] = p;
             kept++;
         }
