@@ -259,10 +259,12 @@ internal sealed partial class DesktopApp : IDisposable
         return true;
     }
 
-    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel.</summary>
+    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel; a lobby screen
+    /// opens as its button opens it.</summary>
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
+        if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>
@@ -283,6 +285,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (cam is not null) _renderer!.Draw(cam, _layers);
         foreach (var layer in _layers) layer.Draw2D();
         var colours = 0;
+        if (Host.ScreenCapture.Due) Host.ScreenCapture.SaveFrame();
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();

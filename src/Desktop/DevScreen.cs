@@ -14,4 +14,18 @@ internal enum DevScreen
     Revive,
     /// <summary>The main menu, by the settlement's collect button.</summary>
     Menu,
+    /// <summary>The daily tasks with a claim's light bar growing, from the world page.</summary>
+    DailyTasks,
+    /// <summary>The newbie tasks, from the world page.</summary>
+    NewbieTasks,
+    /// <summary>The sign-in calendar, from the world page.</summary>
+    SignIn,
+    /// <summary>The video ladder, from the world page.</summary>
+    VideoReward,
+    /// <summary>The daily gift, from the world page.</summary>
+    DailyGift,
+    /// <summary>The free reward panel on its gear offer.</summary>
+    FreeReward,
+    /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
+    VideoCoin,
 }

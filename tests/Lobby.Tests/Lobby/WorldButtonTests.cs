@@ -33,6 +33,13 @@ public class WorldButtonTests
         { nameof(UIWorld.btSignIn), nameof(UIModule.UISignIn) },
     };
 
+    // Built screens close by their own close buttons, not at any tap.
+    private static readonly string[] Built =
+    [
+        "panel_uifreereward", nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
+        nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn),
+    ];
+
     [Theory]
     [MemberData(nameof(Opens))]
     public void A_tap_on_an_entry_opens_its_screen_and_a_tap_on_a_coming_screen_closes_it(string button, string screen)
@@ -54,7 +61,7 @@ public class WorldButtonTests
             ? UI3.UIMgr.Instance.uiPool.Select(s => ((Behaviour)s).gameObject).SingleOrDefault(go => go.name.StartsWith(UI3.UIMgr.Instance.uiPath[mod].Split('/')[1], StringComparison.Ordinal))
             : game.Ui.Panel(screen);
         Assert.True(game.Shown(opened), $"{button} opens {screen}");
-        if (screen is "panel_uichapter" or "panel_uinotice") return;
+        if (screen is "panel_uichapter" or "panel_uinotice" || Built.Contains(screen)) return;
 
         game.TapAt(new System.Numerics.Vector2(360, 200)).Step(2);
         Assert.False(game.Shown(opened), "a coming screen goes away at a tap");
