@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -12,21 +11,16 @@ namespace Game.Lobby;
 /// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
 public partial class UIMain
 {
-    public const int TalentLevelsBeforeCap = 15;
-
     /// <summary>The tutorial steps by player level: the overlay's word and the control it lifts.</summary>
     public static readonly (int level, int word)[] TeachSteps = [(1, 801), (2, 491), (3, 490), (4, 493), (5, 0), (7, 821)];
 
-    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
+    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap. An
+    /// upgrade the level table has no price for does not exist, so it lights nothing.</summary>
     public void RefreshTanlentTip()
     {
-        var talents = TalentCtrl.Instance;
         var mgr = GameDataMgr.Instance;
-        if (!talents || !mgr || !tip_upTalent) return;
-        var d = mgr.gameData;
-        var t = talents.totalUpgradeTimes;
-        var need = ConfigLoadMgr.expConfigMgr.GetData(t + 1)?.talentNeedCoin ?? 0;
-        tip_upTalent.SetActive(d.coin >= need && (t < TalentLevelsBeforeCap || t < d.userLv));
+        if (!TalentCtrl.Instance || !mgr || !tip_upTalent) return;
+        tip_upTalent.SetActive(TalentCtrl.CanBuyNext(mgr.gameData));
     }
 
     /// <summary>The tutorial sequence the menu starts each time it is shown.</summary>
