@@ -47,7 +47,8 @@ internal sealed class DesktopOptions
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
         "                 menu (with --settlement: collect and go back to the main menu), and from the signed-in main menu\n" +
         "                 dailytasks (a task claimed, its light bar growing), newbietasks, signin, videoreward, dailygift,\n" +
-        "                 freereward, videocoin (each shapes the record a little to show the screen at work)\n" +
+        "                 freereward, videocoin, talents, talentpopup (the roulette, then its popup), dogtags, intensify,\n" +
+        "                 iteminfo (each shapes the record a little to show the screen at work)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
         "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times\n" +
