@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.Core.Data;
 using Game.Core.UI;
@@ -37,8 +38,7 @@ internal static class MetaShowcase
         {
             case DevScreen.Talents:
                 OpenTalentPage(mgr);
-                var page = UIMain.Instance.GetComponentInChildren<UIDower>();
-                if (page is not null && page && page.items.Length > 1) page.items[1].ClickCallback();
+                UIMain.Instance.StartSequence(OpenDescription());
                 break;
             case DevScreen.TalentPopup:
                 OpenTalentPage(mgr);
@@ -47,7 +47,9 @@ internal static class MetaShowcase
             case DevScreen.DogTags:
                 (d.dogTag_gold, d.dogTag_diamond, d.dogTag_kind, d.dogTag_legend, d.dogTag_epic) = (3, 2, 1, 0, 4);
                 UIMain.Instance.JumpToHeroUpgrade();
-                UIHero.Instance?.GetComponentInChildren<UIDogTagGift>()?.BtExchageCallback();
+                // The hero screen builds on its next frame: its button is found through the panel registry.
+                var hero = UIMgr.Instance ? UIMgr.Instance.ui.panel_uihero : null;
+                if (hero is not null && hero) hero.GetComponentInChildren<UIDogTagGift>(true)?.BtExchageCallback();
                 ChooseTags();
                 break;
             case DevScreen.Intensify:
@@ -66,6 +68,15 @@ internal static class MetaShowcase
         d.userLv = Math.Max(d.userLv, ShownUserLv);
         mgr.CheckCoin(Math.Max(d.coin, ShownCoins));
         UIMain.Instance.JumpToTalent();
+    }
+
+    // The page sets itself up (its bubble hidden) on its first frame shown: the cell's tap comes after that.
+    private static IEnumerator OpenDescription()
+    {
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+        var page = UIMain.Instance ? UIMain.Instance.GetComponentInChildren<UIDower>() : null;
+        if (page is not null && page && page.items.Length > 1) page.items[1].ClickCallback();
     }
 
     // Two gold tags and one diamond tag chosen, as taps on their plus buttons would.
