@@ -70,6 +70,11 @@ public sealed class MenuScreens : IMenuScreens
         if (Menu) Menu.JumpToStoreGift();
     }
 
+    public void JumpToStoreTab(StoreTab tab)
+    {
+        if (Menu) Menu.JumpToStoreTab(tab);
+    }
+
     public void JumpToHero()
     {
         if (Menu) Menu.JumpToHero();

@@ -45,6 +45,9 @@ public interface IMenuScreens
     /// <summary>Turns the main menu to the store page on its gift tab.</summary>
     void JumpToStoreGift();
 
+    /// <summary>Turns the main menu to the store page on a tab, without sending the store back to its chests.</summary>
+    void JumpToStoreTab(StoreTab tab);
+
     /// <summary>Turns the main menu to the hero page.</summary>
     void JumpToHero();
 

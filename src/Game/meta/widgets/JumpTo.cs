@@ -1,3 +1,5 @@
+using Game.Core.UI;
+
 namespace Game.Meta.Widgets;
 
 /// <summary>The main menu's first promotion group: the first-purchase gift until it is claimed, then one of the

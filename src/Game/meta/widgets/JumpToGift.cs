@@ -1,3 +1,5 @@
+using Game.Core.UI;
+
 namespace Game.Meta.Widgets;
 
 /// <summary>The main menu's gift promotions: the value pack while it can still be bought, the fire-gun and the two

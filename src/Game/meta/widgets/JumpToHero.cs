@@ -1,3 +1,5 @@
+using Game.Core.UI;
+
 namespace Game.Meta.Widgets;
 
 /// <summary>The main menu's hero promotions: one offer of a hero not owned yet (BoBo, Sakura, Barrett, Hanzo,

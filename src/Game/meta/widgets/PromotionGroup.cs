@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.UI;
-using Game.Meta.Shop;
 
 namespace Game.Meta.Widgets;
 
@@ -25,18 +24,9 @@ public abstract class PromotionGroup : Behaviour
     /// <summary>Finds the buttons and wires them to their handlers.</summary>
     protected abstract void SetUp();
 
-    /// <summary>Sets the store's jump target to the tab and selects it, then turns the main menu to the store
-    /// without sending it back to its chest tab.</summary>
-    public static void JumpToStoreTab(StoreTab tab)
-    {
-        var store = UIStore.Instance;
-        if (store)
-        {
-            store.jumpToggle = TabToggle(store, tab);
-            Select(store, tab);
-        }
-        World.Service<IMenuScreens>()?.JumpToStore();
-    }
+    /// <summary>Turns the main menu to the store with the tab selected, without sending it back to its chest
+    /// tab.</summary>
+    public static void JumpToStoreTab(StoreTab tab) => World.Service<IMenuScreens>()?.JumpToStoreTab(tab);
 
     /// <summary>Hides every button, then shows one candidate drawn at random (none when there is none).</summary>
     protected static void ShowOne(GameObject[] all, List<GameObject> candidates)
@@ -66,26 +56,5 @@ public abstract class PromotionGroup : Behaviour
     {
         while (!DataSeams.Services.AlreadyLogin) yield return Wait.Frame;
         VisibilityPass();
-    }
-
-    private static Toggle TabToggle(UIStore store, StoreTab tab) => tab switch
-    {
-        StoreTab.Box => store.toggleBox,
-        StoreTab.Hero => store.toggleHero,
-        StoreTab.Vip => store.toggleVip,
-        StoreTab.Gift => store.toggleGift,
-        _ => store.toggleDiamond,
-    };
-
-    private static void Select(UIStore store, StoreTab tab)
-    {
-        switch (tab)
-        {
-            case StoreTab.Box: store.ToggleBoxCallback(true); break;
-            case StoreTab.Hero: store.ToggleHeroCallback(true); break;
-            case StoreTab.Vip: store.ToggleVipCallback(true); break;
-            case StoreTab.Gift: store.ToggleGiftCallback(true); break;
-            default: store.ToggleDiamondCallback(true); break;
-        }
     }
 }

@@ -1,4 +1,4 @@
-namespace Game.Meta.Widgets;
+namespace Game.Core.UI;
 
 /// <summary>The store's tabs a shortcut button can lead to.</summary>
 public enum StoreTab
