@@ -220,7 +220,7 @@ public partial class UIGame : Behaviour
         if (expBar && expBar.transform.parent is { } bar) bar.gameObject.SetActive(!arena);
         if (vrMaxWave && vrMaxWave.transform.parent is { } best) best.gameObject.SetActive(arena);
         if (arena) GameMgr.eventMaterialCount.AddListener(RefreshMaterialCount);
-        if (game2Prograss && game2Prograss.transform.parent is { } moto) moto.gameObject.SetActive(ChapterGame == GameMgr.MotorcycleGame);
+        if (game2Prograss && game2Prograss.transform.parent is { } moto) moto.gameObject.SetActive(GameMgr.RunGame == Core.Config.ChapterGame.Motorcycle);
     }
 
     // A lifted control is parented to the overlay meanwhile; the HUD knows its own by the minimap's button.
@@ -240,7 +240,6 @@ public partial class UIGame : Behaviour
 
     private static int ChapterId => GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
 
-    private static int ChapterGame => GameMgr.Instance ? GameMgr.Instance.chapterConfig?.game ?? 0 : 0;
 
     private static void Show(GameObject go, bool shown)
     {

@@ -93,7 +93,7 @@ public partial class UISettlement
     // Chapters of another kind than doors are named by their place in the chapter order, the others by number.
     private static string ChapterTitle(ChapterConfig chapter)
     {
-        if (chapter is { game: not 0 })
+        if (chapter is { game: not ChapterGame.Rooms })
         {
             var sort = ConfigLoadMgr.chapterSortMgr.GetData(Run ? Run.enterGame_chapterIndex : 0);
             return sort != null ? WordTranslation.GetWord(sort.chapterName) : "";

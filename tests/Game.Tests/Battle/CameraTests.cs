@@ -86,7 +86,7 @@ public class CameraTests
     {
         using var game = new BattleHost();
         var row = Newtonsoft.Json.JsonConvert.DeserializeObject<ChapterConfig>(Newtonsoft.Json.JsonConvert.SerializeObject(ConfigLoadMgr.chapterConfigMgr.GetData(1)));
-        row.game = GameMgr.MotorcycleGame;
+        row.game = ChapterGame.Motorcycle;
         game.Run.SetChapterConfig(row);
 
         Rig.SetMainCameraEnable(true);

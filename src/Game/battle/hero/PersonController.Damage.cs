@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -144,7 +145,7 @@ public partial class PersonController
 
     private void EnemyBody(Collider other)
     {
-        if (GameMgr.Instance && GameMgr.Instance.chapterConfig is { game: GameMgr.MotorcycleGame }
+        if (GameMgr.RunGame == ChapterGame.Motorcycle
             && !other.gameObject.name.Contains(RollingWood, StringComparison.Ordinal)) return;
         var attacker = other.GetComponentInParent<RoomEnemy>();
         if (!attacker) return;

@@ -1,4 +1,5 @@
 using Game.Battle.Hero;
+using Game.Core.Config;
 using Game.Core.UI;
 
 namespace Game.Battle.Run;
@@ -17,7 +18,6 @@ public class GameCamera : Behaviour
     public const float SizeRecovery = 8f;
     public const float XSnapTolerance = 0.1f;
     public const float LoopDistance = 100f;
-    public const int MotorcycleGame = 2;
     public static readonly Vector3 PivotPosition = new(0f, 20f, -10f);
 
     private static GameCamera _instance;
@@ -92,7 +92,7 @@ public class GameCamera : Behaviour
         pivot.LocalMoveTo(PivotPosition with { X = 0.3f }, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.PingPong);
     }
 
-    private static bool IsMotorcycleChapter => GameMgr.Instance && GameMgr.Instance.chapterConfig is { game: MotorcycleGame };
+    private static bool IsMotorcycleChapter => GameMgr.RunGame == ChapterGame.Motorcycle;
 
     private static Level CurrentRoom => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem ? EMiniMapMgr.Instance.miniMapItem.levelDat : null;
 

@@ -11,18 +11,21 @@ public class UIDialogue : Behaviour, UIBase
 {
     public static UIDialogue Instance;
 
-    public Dictionary<DialogueModule, DialogueDat> dialogueList = new()
-    {
-        [DialogueModule.Teach_Robot1] = new("Robot", 1473, false),
-        [DialogueModule.NicoChapter_Start] = new("Robot", 1474, false),
-        [DialogueModule.NicoChapter_Meet1] = new("Saleslady", 1475, false),
-        [DialogueModule.NicoChapter_Meet2] = new("Saleslady", 1476, false),
-        [DialogueModule.Teach_NicoOpen1] = new("Saleslady", 1477, false),
-        [DialogueModule.Teach_NicoOpen2] = new("Saleslady", 1478, false),
-        [DialogueModule.Teach_NicoOpen3] = new("Saleslady", 1479, false),
-        [DialogueModule.Teach_Task1] = new("teach_dr", 1582, true),
-        [DialogueModule.Teach_Task2] = new("teach_dr", 1586, true),
-    };
+    // Each guide dialogue: the speaker, the word it says, and whether the control it points at is blocked.
+    private static readonly (DialogueModule Module, string Icon, int Word, bool BanTouch)[] DialogueWords =
+    [
+        (DialogueModule.Teach_Robot1, "Robot", 1473, false),
+        (DialogueModule.NicoChapter_Start, "Robot", 1474, false),
+        (DialogueModule.NicoChapter_Meet1, "Saleslady", 1475, false),
+        (DialogueModule.NicoChapter_Meet2, "Saleslady", 1476, false),
+        (DialogueModule.Teach_NicoOpen1, "Saleslady", 1477, false),
+        (DialogueModule.Teach_NicoOpen2, "Saleslady", 1478, false),
+        (DialogueModule.Teach_NicoOpen3, "Saleslady", 1479, false),
+        (DialogueModule.Teach_Task1, "teach_dr", 1582, true),
+        (DialogueModule.Teach_Task2, "teach_dr", 1586, true),
+    ];
+
+    public Dictionary<DialogueModule, DialogueDat> dialogueList = Rows();
 
     public Image icon;
     public Transform bg;
@@ -144,6 +147,13 @@ public class UIDialogue : Behaviour, UIBase
         if (_buttonParent) t.SetSiblingIndex(_buttonSiblingIndex);
         _buttonCache = null;
         _buttonParent = null;
+    }
+
+    private static Dictionary<DialogueModule, DialogueDat> Rows()
+    {
+        var rows = new Dictionary<DialogueModule, DialogueDat>();
+        foreach (var (module, icon, word, banTouch) in DialogueWords) rows[module] = new DialogueDat(icon, word, banTouch);
+        return rows;
     }
 
     [ResetStatics]
