@@ -93,7 +93,8 @@ public partial class UILottery
         var d = Record;
         var chained = _type == LotteryType.LuckyOther && d.specialLotteryTimes > 0;
         var closes = !chained && !OfferPanel.SettlementOpen;
-        if (!chained && !closes && _timesRecord < MaxSettlementDraws && d.specialLotteryTimes >= 1)
+        // An opening from the settlement keeps its three draws, however few are left today.
+        if (!chained && !closes && _timesRecord < MaxSettlementDraws)
         {
             OfferPanel.Shown(btLottery, true);
             OfferPanel.Shown(objVideo, true);
