@@ -58,7 +58,7 @@ internal sealed class LoginGame : IDisposable
         return Frames(10);
     }
 
-    /// <summary>Closes the announcement panel (on the start screen this counts as a tap).</summary>
+    /// <summary>Closes the announcement panel.</summary>
     public LoginGame CloseNotice()
     {
         UIMgr.Instance.ui.panel_uinotice.GetComponent<UINotice>().BtCloseCallback();
