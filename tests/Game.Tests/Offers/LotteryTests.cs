@@ -199,6 +199,10 @@ public class LotteryTests
         game.Host.StepSeconds(DrawTime);
         Assert.True(game.Ui.panel_uisettlement.activeSelf, "settlement");
         Assert.True(game.Ui.panel_uilottery.activeSelf, "wheel");
+        // Each prize's dialog is over the wheel until it is tapped away; the next draw is offered after it.
+        Assert.True(game.Ui.panel_uigoodsprompt.activeSelf);
+        Assert.False(Wheel.btLottery.activeSelf);
+        game.TapCorner(game.Ui.panel_uigoodsprompt);
         Assert.True(Wheel.btLottery.activeSelf);
         Assert.True(Wheel.objVideo.activeSelf);
 
@@ -207,13 +211,13 @@ public class LotteryTests
             Wheel.BtLotteryCallback();
             Assert.Equal(draw - 1, game.VideosAsked);
             game.Watched().Host.StepSeconds(DrawTime);
+            game.TapCorner(game.Ui.panel_uigoodsprompt);
         }
         Assert.Equal(2, game.Data.specialLotteryTimes);
         Assert.Equal(3, Wheel.timesRecord);
         Assert.False(Wheel.btLottery.activeSelf);
         Assert.True(game.Ui.panel_uilottery.activeSelf);
-        // Each prize's dialog is over the wheel until it is tapped away.
-        game.TapCorner(game.Ui.panel_uigoodsprompt).Tap(Wheel.btClose);
+        game.Tap(Wheel.btClose);
         Assert.False(game.Ui.panel_uilottery.activeSelf);
     }
 
