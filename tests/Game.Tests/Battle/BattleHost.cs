@@ -13,7 +13,8 @@ namespace Game.Tests.Battle;
 /// <summary>
 /// The game as it starts (the shipped scenes, managers and canvas on a memory store and a fixed clock), with the
 /// steps a run is played by: start a chapter, wait until the hero stands in a room, clear a room, take a door.
-/// Given content edits, it plays on a copy of the shipped content with the edits made.
+/// Given content edits, it plays on a copy of the shipped content with the edits made. The player is past
+/// chapter 1's pointer at the minimap (which holds the fight) unless the host is made for a first run.
 /// </summary>
 internal sealed class BattleHost : IDisposable
 {
@@ -21,7 +22,7 @@ internal sealed class BattleHost : IDisposable
     private readonly List<(LogLevel Level, string Line)> _log = [];
     private readonly string _content;
 
-    public BattleHost(Action<string> editContent = null)
+    public BattleHost(Action<string> editContent = null, bool firstRun = false)
     {
         if (editContent != null)
         {
@@ -38,6 +39,7 @@ internal sealed class BattleHost : IDisposable
             .Start();
         // The game switches info lines off on its first frame outside test mode; the tests read them.
         Log.Enabled = true;
+        if (!firstRun) Global.Instance.SetTeachFinish(BattleUI.UIGame.TeachRobotWord);
     }
 
     public HeadlessHost Host => Game.Host;

@@ -114,7 +114,8 @@ public partial class EMiniMapMgr
         if (_miniMap)
         {
             _miniMap.transform.KillTweens();
-            _miniMap.transform.LocalMoveTo(-p_map.transform.localPosition, 1f);
+            // On real time, as the minimap's other moves: a pointer holding the fight must not stop it halfway.
+            _miniMap.transform.LocalMoveTo(-p_map.transform.localPosition, 1f).SetRealTime();
         }
         yield return WaitCache.seconds_0_2_0;
 

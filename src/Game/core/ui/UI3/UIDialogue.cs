@@ -4,8 +4,9 @@ namespace Game.Core.UI.UI3;
 
 /// <summary>
 /// The guide dialogue: a portrait and a speech bubble, optionally pointing at a control lifted out of the
-/// screen beneath. Some dialogues continue into a second one when tapped. It lives until it closes; its
-/// class-wide instance then refers to the destroyed screen, which tests as absent.
+/// screen beneath. Some dialogues continue into a second one when tapped. In a fight the fight holds still
+/// while it is open, since the hero cannot be steered under it. It lives until it closes; its class-wide
+/// instance then refers to the destroyed screen, which tests as absent.
 /// </summary>
 public class UIDialogue : Behaviour, UIBase
 {
@@ -38,6 +39,7 @@ public class UIDialogue : Behaviour, UIBase
     private int _buttonSiblingIndex;
     private DialogueModule _module;
     private PointerEventForwarder.PointEventDataDelegate _buttonTap;
+    private bool _holdsFight;
 
     /// <summary>The dialogue on show.</summary>
     public DialogueModule module => _module;
@@ -51,6 +53,13 @@ public class UIDialogue : Behaviour, UIBase
         PointerEventForwarder.Get(gameObject).onPointerClick += _ => SelfClickCallback();
     }
 
+    protected override void OnDestroy()
+    {
+        if (!_holdsFight) return;
+        _holdsFight = false;
+        FightHold.Release();
+    }
+
     public void Refresh() { }
 
     public void Set(DialogueModule module) => Set(module, (GameObject)null);
@@ -61,6 +70,11 @@ public class UIDialogue : Behaviour, UIBase
     public void Set(DialogueModule module, GameObject button)
     {
         _module = module;
+        if (!_holdsFight && World.Service<IRunState>() is { InFight: true })
+        {
+            _holdsFight = true;
+            FightHold.Hold();
+        }
         if (!dialogueList.TryGetValue(module, out var row))
         {
             Log.Error($"no guide dialogue {module}");
@@ -79,6 +93,8 @@ public class UIDialogue : Behaviour, UIBase
             if (arrow) arrow.SetActive(false);
             return;
         }
+        // A control of a screen switched on in this frame has not been laid out yet; it is lifted from its place.
+        UiSystem.Current.RefreshLayout();
         var t = _buttonCache.transform;
         _buttonParent = t.parent;
         _buttonSiblingIndex = t.GetSiblingIndex();
@@ -87,7 +103,7 @@ public class UIDialogue : Behaviour, UIBase
         if (arrow)
         {
             arrow.SetActive(true);
-            arrow.transform.position = t.position;
+            arrow.transform.position = t.TransformPoint(UITeach.TopMiddle(t));
             arrow.transform.SetAsLastSibling();
         }
         _buttonTap = _ => BtClickCallback();
