@@ -52,7 +52,6 @@ public partial class UISettlement
         if (chapter is { IsDaily: true } && !d.everyDayChapter.Contains(ChapterId)) d.everyDayChapter.Add(ChapterId);
         Show(UIMgr.Instance ? UIMgr.Instance.ui.panel_uirevive : null, false);
         Show(btLottery, d.specialLotteryTimes >= 1 && RunType == ChapterType.Normal && !IsMopUp);
-        Show(objEquipTitle, RunType != ChapterType.Laboratory);
         if (IsMopUp) SweepValues(chapter);
         _goodsList.Clear();
         _equipsList.Clear();

@@ -116,6 +116,8 @@ public partial class UISettlement
         _cells.Clear();
         AddCells(goodsParent, _goodsList);
         AddCells(equipsParent, _equipsList);
+        // The heading stands over equipment only; a run that found none shows no empty heading.
+        Show(objEquipTitle, _equipsList.Count > 0 && RunType != ChapterType.Laboratory);
         if (_goodsList.Count > 0 && RunType is not (ChapterType.Home or ChapterType.Teach))
         {
             Show(btGetDouble, true);
