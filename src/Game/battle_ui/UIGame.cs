@@ -211,17 +211,19 @@ public partial class UIGame : Behaviour
         var global = Global.Instance;
         var floors = objMiniMap ? objMiniMap.GetComponent<EMiniMapMgr>() : null;
         if (!global || !floors || ChapterId != 1 || global.GetTeachFinish(TeachRobotWord) || !UITeach.Instance) return;
-        global.SetTeachFinish(TeachRobotWord);
         StartSequence(MapTeach(floors));
     }
 
-    // The pointer at the minimap's "+" waits until the hero stands in the room and the minimap has settled on it,
+    // The pointer at the minimap's "+" waits until the hero stands in a room and the minimap has settled on it,
     // since a minimap on the move takes no zoom.
     private IEnumerator MapTeach(EMiniMapMgr floors)
     {
         yield return null;
-        while (floors && (floors.isMoving || GameMgr.Instance && GameMgr.Instance.isLoadingRoom)) yield return null;
-        if (floors && UITeach.Instance) UITeach.Instance.Show(TeachRobotWord, floors.btZoomIn);
+        while (floors && (!floors.miniMapItem || floors.isMoving || GameMgr.Instance && GameMgr.Instance.isLoadingRoom)) yield return null;
+        var global = Global.Instance;
+        if (!floors || !UITeach.Instance || !global || global.GetTeachFinish(TeachRobotWord)) yield break;
+        global.SetTeachFinish(TeachRobotWord);
+        UITeach.Instance.Show(TeachRobotWord, floors.btZoomIn);
     }
 
     private void ShowArenaParts()
