@@ -13,23 +13,28 @@ public partial class UIGame
 
     // Which of the top's parts showed when the bar was last fitted.
     private int _barParts = -1;
+    private CanvasGroup _minimapGroup;
 
-    /// <summary>The bar's lower edge in screen pixels from the bottom, the bar fitted again whenever the parts
-    /// at the top have changed (the minimap hides on the road a moment after the HUD opens).</summary>
+    /// <summary>The bar's lower edge in screen pixels from the bottom.</summary>
     public float TopBarBottom
     {
         get
         {
             if (!topBar) return Camera.ScreenSize.Y;
-            var parts = ShownParts();
-            if (parts != _barParts)
-            {
-                _barParts = parts;
-                FitTopBar();
-            }
+            KeepTopBarFitted();
             topBar.SyncAnchors();
             return topBar.ScreenRect.yMin;
         }
+    }
+
+    /// <summary>Fits the bar again when the parts at the top have changed (the minimap hides on the road a
+    /// moment after the HUD opens); checked every frame, at the cost of a few flags.</summary>
+    public void KeepTopBarFitted()
+    {
+        var parts = ShownParts();
+        if (parts == _barParts) return;
+        _barParts = parts;
+        FitTopBar();
     }
 
     /// <summary>Fits the bar to what this run shows at the top: with the minimap, down past its floor line and
@@ -66,8 +71,15 @@ public partial class UIGame
         return parts;
     }
 
-    private bool MinimapShown => objMiniMap && objMiniMap.activeSelf
-        && !(objMiniMap.GetComponent<CanvasGroup>() is { } group && group.alpha <= 0f);
+    private bool MinimapShown
+    {
+        get
+        {
+            if (!objMiniMap || !objMiniMap.activeSelf) return false;
+            if (!_minimapGroup) _minimapGroup = objMiniMap.GetComponent<CanvasGroup>();
+            return !(_minimapGroup && _minimapGroup.alpha <= 0f);
+        }
+    }
 
     private static float ShownBelow(RectTransform hud, Transform widget) =>
         widget is RectTransform r && r.gameObject.activeSelf ? Below(hud, r) : 0f;

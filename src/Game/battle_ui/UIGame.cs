@@ -139,6 +139,7 @@ public partial class UIGame : Behaviour
         UpdateSkillCooldown();
         UpdateCoin();
         UpdateExpBar();
+        KeepTopBarFitted();
         UpdateMotorcycle();
     }
 
