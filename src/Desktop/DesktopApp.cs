@@ -237,10 +237,12 @@ internal sealed partial class DesktopApp : IDisposable
         return true;
     }
 
-    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel.</summary>
+    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel; the equipment
+    /// screens open from the hero page.</summary>
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
+        if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

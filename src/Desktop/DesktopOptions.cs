@@ -38,7 +38,9 @@ internal sealed class DesktopOptions
         "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
         "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
-        "                 menu (with --settlement: collect and go back to the main menu)\n" +
+        "                 menu (with --settlement: collect and go back to the main menu); hero, equip, dismantle, pets,\n" +
+        "                 merge, mergeresult, mergehelp (the hero page and its equipment screens, signed in, with a\n" +
+        "                 showcase of pieces and materials given to the player first)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
         "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times";
@@ -86,7 +88,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive or menu, not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, hero, equip, dismantle, pets, merge, mergeresult or mergehelp, not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -103,9 +105,9 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters)
+        if (o.Show == DevScreen.Chapters || EquipmentShowcase.Opens(o.Show))
         {
-            if (o.Chapter is not null) throw new ArgumentException("--show chapters opens the carousel from the main menu, without --chapter");
+            if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;
         }
         if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
