@@ -25,6 +25,9 @@ public class DetailTests
     public void A_level_up_pays_the_row_of_the_current_level_once_raises_the_piece_and_tells_the_tasks_and_analytics()
     {
         using var game = NewGame();
+        // Today's tasks: any level-up, a weapon's level-up, an armour's level-up.
+        (game.Data.tasksId, game.Data.tasksPrograss) = ([4, 5, 6], [0, 0, 0]);
+        game.Data.newbieTasksPrograss = new int[ConfigLoadMgr.newbieTaskMgr.list.Count];
         var armour = game.Wear(3, 2002, 5);
         game.OpenHeroPage();
         var detail = game.OpenDetail(armour);
@@ -38,8 +41,13 @@ public class DetailTests
         Assert.Equal(saves + 1, game.Saves);
         Assert.Equal(hp + gain, Battle.Run.RunGate.HeroProperty().hpLimit);
         Assert.Equal(game.Word(174) + "：6/20", detail.textLv.text);
-        Assert.Contains("act_cultivate_gear_levelup", game.HostEvents());
         Assert.True(detail.particle.isPlaying);
+        Assert.Equal([1, 0, 1], game.Data.tasksPrograss);
+        // The newbie task of a piece at level 5 (its row 5) reads the new level.
+        Assert.Equal(6, game.Data.newbieTasksPrograss[4]);
+        var report = HostBridge.Calls.Single(c => c.Method == "CustomEvent" && c.Args[0] == "act_cultivate_gear_levelup");
+        Assert.Equal(["day", "1", "chapter", $"{game.Data.unlockChapter}", "stage", $"{game.Data.passFloor}", "gear_color", "1", "gear_id", "2002", "gear_level", "6"],
+            Newtonsoft.Json.JsonConvert.DeserializeObject<string[]>(report.Args[1]));
 
         game.Click(detail.btUpgrade).Step();
         Assert.Equal(6, armour.lv);
@@ -91,19 +99,31 @@ public class DetailTests
         Assert.Equal(0f, detail.btUse.transform.localPosition.X);
     }
 
-    [Fact]
-    public void A_piece_above_the_level_table_keeps_its_level_and_reads_the_highest_row_with_one_log_line()
+    public static TheoryData<int, int, int, bool> AboveTheirMaximum => new()
     {
-        using var game = NewGame();
-        var gun = game.Wear(0, 2017, 95);
+        // a rifle, its stored level, the level row it reads, whether that is reported
+        // A merge of three level-45 commons makes an uncommon (maximum 30) at 45: row 45 is there.
+        { 2003, 45, 45, false },
+        // A divine rifle (maximum 90) at 95 lies past the table's last row, 90.
+        { 2017, 95, 90, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AboveTheirMaximum))]
+    public void A_piece_above_its_maximum_keeps_its_level_offers_no_level_up_and_reads_the_highest_row_there_is(int id, int lv, int row, bool reported)
+    {
+        using var game = NewGame(coins: 99999, scrolls: 99);
+        var gun = game.Wear(0, id, lv);
         game.OpenHeroPage();
         var detail = game.OpenDetail(gun);
-        var top = ConfigLoadMgr.equipUpgradeConfigMgr.GetData(90);
+        var read = ConfigLoadMgr.equipUpgradeConfigMgr.GetData(row);
+        var config = ConfigLoadMgr.equipConfigMgr.GetData(id);
 
-        Assert.Equal(95, gun.lv);
-        Assert.StartsWith(game.Word(251) + "+" + top.atk_weapon_8, detail.text_property.text);
-        Assert.False(game.Shown(detail.objUpgrade), "level 95 is past the maximum of 90");
-        Assert.Single(game.LogLinesWith("equipment level 95"));
+        Assert.Equal(lv, gun.lv);
+        Assert.Equal($"{game.Word(174)}：{lv}/{config.maxLv}", detail.textLv.text);
+        Assert.StartsWith(game.Word(251) + "+" + EquipmentGame.Mgr.GetEquipProperty(config, read, 1), detail.text_property.text);
+        Assert.False(game.Shown(detail.objUpgrade) || game.Shown(game.Page.upgradeTips[0]));
+        Assert.Equal(reported ? 1 : 0, game.LogLinesWith($"equipment level {lv} has no level row").Count);
         Assert.Empty(game.Errors());
     }
 

@@ -12,16 +12,15 @@ public partial class UIWeapon
     public void EventEquipGet()
     {
         if (!GameDataMgr.Instance) return;
-        ClearBag();
+        _bagCells.Clear();
         var bag = Record.equipDatPool;
         EquipSort.SortBag(bag, Record.equipRankType);
         if (textEquipNum) textEquipNum.text = string.Format(CultureInfo.InvariantCulture, EquipNumFormat, bag.Count);
-        var listed = 0;
+        var shown = 0;
         foreach (var piece in bag)
-            if (EquipCatalogue.Row(piece) != null) listed++;
-        PlaceMaterialPanel(listed);
-        foreach (var piece in bag)
-            if (EquipCatalogue.Row(piece) != null) AddBagCell(piece);
+            if (EquipCatalogue.Row(piece) != null) ShowBagCell(shown++, piece);
+        HideBagCellsFrom(shown);
+        PlaceMaterialPanel(shown);
         if (synthTip) synthTip.SetActive(AnyMergeable());
     }
 
@@ -39,26 +38,24 @@ public partial class UIWeapon
         if (materialParent) materialParent.anchoredPosition = new Vector2(0f, -EquipLayout.MaterialGap - rows * EquipLayout.RowHeight);
     }
 
-    private void AddBagCell(EquipDat piece)
+    // The cells are made once and shown again for the next redraw, so that a bag of 150 redraws at once;
+    // cells past the bag's end hide.
+    private void ShowBagCell(int index, EquipDat piece)
     {
-        if (!equipTemplate || !equipParent) return;
-        var cell = GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>();
+        if (index == _cells.Count)
+        {
+            if (!equipTemplate || !equipParent) return;
+            _cells.Add(GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>());
+        }
+        var cell = _cells[index];
         cell.gameObject.SetActive(true);
         cell.SetEquip(piece, false);
         _bagCells.Add(cell);
     }
 
-    private void ClearBag()
+    private void HideBagCellsFrom(int index)
     {
-        _bagCells.Clear();
-        if (!equipParent) return;
-        foreach (var child in equipParent.Children())
-        {
-            if (equipTemplate && child == equipTemplate.transform) continue;
-            // Out of the grid at once, so that this frame's layout already counts only the new cells.
-            child.gameObject.SetActive(false);
-            Destroy(child.gameObject);
-        }
+        for (var i = index; i < _cells.Count; i++) _cells[i].gameObject.SetActive(false);
     }
 
     // Three pieces of one mergeable id, the bag counted first and then the worn slots.

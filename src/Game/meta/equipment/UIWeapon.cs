@@ -58,10 +58,11 @@ public partial class UIWeapon : Behaviour
     private Property _heroStats;
     private readonly Dictionary<int, int> _equipsCount = [];
     private readonly List<EquipItem> _bagCells = [];
+    private readonly List<EquipItem> _cells = [];
 
     public static UIWeapon Instance => _instance;
 
-    /// <summary>The bag cells in bag order.</summary>
+    /// <summary>The bag cells shown, in bag order.</summary>
     public IReadOnlyList<EquipItem> bagCells => _bagCells;
 
     private static GameData Record => GameDataMgr.Instance.gameData;
