@@ -44,6 +44,18 @@ public class UIHudTextMgr : Behaviour
     /// <summary>A floating text at a world point, in a colour and a font size.</summary>
     public void CreateText(Vector3 worldPos, string text, Color color, int fontSize)
     {
+        if (Place(worldPos) is { } item) item.Show(text, color, fontSize, FontIndex);
+    }
+
+    /// <summary>A floating number after a prefix ("-" for damage, "+" for a heal), made without a string.</summary>
+    public void CreateNumber(Vector3 worldPos, string prefix, long number, Color color, int fontSize)
+    {
+        if (Place(worldPos) is { } item) item.ShowNumber(prefix, number, color, fontSize);
+    }
+
+    // The next text of the pool, placed over the world point; none without a camera to place it by.
+    private EHudText Place(Vector3 worldPos)
+    {
         var now = Time.realtimeSinceStartup;
         if (worldPos == _lastPos && now - _lastTime < StackTime) worldPos.Y += Rng.Range(StackMin, StackMax);
         _lastPos = worldPos;
@@ -54,12 +66,12 @@ public class UIHudTextMgr : Behaviour
             made.textMgr = this;
             textPool.Add(made);
         }
-        if (textPool.Count == 0) return;
+        if (textPool.Count == 0) return null;
         var camera = Camera.main;
         if (camera is null || !_canvasRectTransform)
         {
             Log.Warning("battle text: no camera to place it by; not shown");
-            return;
+            return null;
         }
         var screen = camera.WorldToScreenPoint(worldPos);
         var own = FitUnderTopBar();
@@ -68,7 +80,7 @@ public class UIHudTextMgr : Behaviour
         // Its anchors first catch up with a rectangle that the bar has just changed, so the place holds.
         if (item.transform is RectTransform rect) rect.SyncAnchors();
         item.transform.localPosition = new Vector3(local, 0f);
-        item.Show(text, color, fontSize, FontIndex);
+        return item;
     }
 
     // The texts' own rectangle (their clip) ends at the top bar's lower edge while the HUD shows.
