@@ -22,7 +22,7 @@ internal struct ColliderProxy
     public float Thickness;
     public bool Trigger;
     /// <summary>The contact calls something on its object or its body's object may take (see
-    /// <see cref="ContactPair.Listening"/>).</summary>
+    /// <see cref="ContactRecord.ListeningA"/>).</summary>
     public BehaviourHooks.Hook Listening;
     /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
     public int Kind;

@@ -1,35 +1,36 @@
 namespace Engine;
 
-/// <summary>The live contact pairs by key (see <see cref="ContactPair.KeyOf"/>), found in constant time however
+/// <summary>The live contact pairs' handles by key (see <see cref="ContactRecord.KeyOf"/>), found in constant time however
 /// crowded the colliders are: open addressing with linear probing, kept at most half full, and deletion by
 /// moving later entries of a run back, so no tombstones pile up. Key 0 marks an empty place: two colliders'
 /// key is never 0, the higher id being at least 1.</summary>
 internal sealed class PairTable
 {
     private long[] _keys = new long[256];
-    private ContactPair?[] _pairs = new ContactPair?[256];
+    private int[] _pairs = new int[256];
     private int _mask = 255;
     private int _shift = 56;
     private int _count;
 
     public int Count => _count;
 
-    public ContactPair? Find(long key)
+    /// <summary>The handle of the pair of this key (0: none).</summary>
+    public int Find(long key)
     {
         var keys = _keys;
         for (var i = Home(key); ; i = (i + 1) & _mask)
         {
             var k = keys[i];
             if (k == key) return _pairs[i];
-            if (k == 0) return null;
+            if (k == 0) return 0;
         }
     }
 
     /// <summary>Adds a pair whose key is not in the table.</summary>
-    public void Add(ContactPair pair)
+    public void Add(long key, int handle)
     {
         if ((_count + 1) * 2 > _keys.Length) Grow();
-        Put(pair.Key, pair);
+        Put(key, handle);
         _count++;
     }
 
@@ -53,16 +54,16 @@ internal sealed class PairTable
             hole = j;
         }
         _keys[hole] = 0;
-        _pairs[hole] = null;
+        _pairs[hole] = 0;
         _count--;
     }
 
-    private void Put(long key, ContactPair pair)
+    private void Put(long key, int handle)
     {
         var i = Home(key);
         while (_keys[i] != 0) i = (i + 1) & _mask;
         _keys[i] = key;
-        _pairs[i] = pair;
+        _pairs[i] = handle;
     }
 
     private void Grow()
@@ -70,11 +71,11 @@ internal sealed class PairTable
         var keys = _keys;
         var pairs = _pairs;
         _keys = new long[keys.Length * 2];
-        _pairs = new ContactPair?[keys.Length * 2];
+        _pairs = new int[keys.Length * 2];
         _mask = _keys.Length - 1;
         _shift--;
         for (var i = 0; i < keys.Length; i++)
-            if (keys[i] != 0) Put(keys[i], pairs[i]!);
+            if (keys[i] != 0) Put(keys[i], pairs[i]);
     }
 
     // Fibonacci hashing: the top bits of the key times 2^64 / golden ratio, as many as the table has places.

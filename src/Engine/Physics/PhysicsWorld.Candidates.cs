@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private int _candidateCount;
     private Touching[] _touching = new Touching[256];
     private int _touchingCount;
-    private ContactPair?[] _found = new ContactPair?[256];
+    private int[] _found = new int[256];
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
     public int PairTests { get; private set; }
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
             ref var t = ref _touching[found++];
             t.A = ia;
             t.B = ib;
-            t.Key = ContactPair.KeyOf(a.Id, b.Id);
+            t.Key = ContactRecord.KeyOf(a.Id, b.Id);
             t.Normal = normal;
             t.Point = point;
             t.Depth = depth;
@@ -118,14 +118,16 @@ public sealed partial class PhysicsWorld
     private void RecordContacts()
     {
         var count = _touchingCount;
-        if (_found.Length < count) _found = new ContactPair?[Math.Max(count, _found.Length * 2)];
+        if (_found.Length < count) _found = new int[Math.Max(count, _found.Length * 2)];
         for (var i = 0; i < count; i++) _found[i] = _pairs.Find(_touching[i].Key);
         for (var i = 0; i < count; i++)
         {
             ref var t = ref _touching[i];
             ref var a = ref _proxies[t.A];
             ref var b = ref _proxies[t.B];
-            var pair = _found[i] ?? Begin(ref a, ref b, t.Key);
+            var h = _found[i];
+            if (h == 0) h = Begin(ref a, ref b, t.A, t.B, t.Key);
+            ref var pair = ref _store.Records[h];
             pair.Trigger = a.Trigger || b.Trigger;
             pair.Step = StepCount;
             pair.Normal = t.Normal;
@@ -136,7 +138,6 @@ public sealed partial class PhysicsWorld
             var vb = b.Body?.velocity ?? Vector3.Zero;
             pair.RelativeVelocity = va - vb;
         }
-        Array.Clear(_found, 0, count);
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than

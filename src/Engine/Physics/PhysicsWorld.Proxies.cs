@@ -147,6 +147,6 @@ public sealed partial class PhysicsWorld
         var carried = body is not null || p.Controller is not null;
         var flags = (p.Trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
         p.Kind = BroadKind.Of(p.Owner.layer, flags);
-        p.Listening = ContactPair.ListenersOf(c);
+        p.Listening = ContactRecord.ListenersOf(c);
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         var slot = c.Slot;
         if (slot < 0) return;
-        if (c.ContactCount > 0) DropContactsOf(c);
+        if (_store.CountOf(slot) > 0) DropContactsOf(c);
         c.Slot = -1;
         c.InWorld = null;
         Unwatch(c);
@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         RemoveProxy(slot, last);
         if (slot != last)
         {
+            _store.MoveSlot(last, slot);
             var moved = _colliders[last];
             _colliders[slot] = moved;
             moved.Slot = slot;
@@ -172,7 +173,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Body = c.GetComponentInParent<Rigidbody>();
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
         SettingsTouched(c);
-        for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+        FindListenersOf(c);
     }
 
     /// <summary>Takes a collider out of its object's list of colliders told about moves.</summary>
