@@ -24,6 +24,11 @@ internal sealed class BroadPhaseClass(int id, int index)
     public bool TouchesItself;
     /// <summary>Whether this step's moving colliders are filed in the step's cells (see <see cref="StepItems"/>).</summary>
     public bool Filed;
+    /// <summary>The widest box of this step's moving colliders, across and along.</summary>
+    public float ExtentX, ExtentZ;
+    /// <summary>How far before its box each moving collider is filed in the step's cells: the width of the
+    /// widest box of the kinds that look them up, at most a cell.</summary>
+    public float ReachX, ReachZ;
     // The step's cells of the moving colliders, by counting sort: per cell a run of slots in StepItems.
     public int[] StepStart = [];
     public int[] StepCount = [];

@@ -25,13 +25,19 @@ internal struct GridBox
     public readonly float MaxX => Max.GetElement(0);
     public readonly float MaxZ => Max.GetElement(1);
 
-    /// <summary>For two boxes filed in cell (x, z): whether that is the first cell their ranges share (each pair
-    /// is visited there only) and the boxes meet. Both ranges start at or before the cell, so the later start is
-    /// the cell exactly when one of them starts there, when one of the two distances to it is 0.</summary>
-    public readonly bool MeetsFirstIn(in GridBox o, int x, int z)
+    /// <summary>1 when the boxes meet, else 0.</summary>
+    public readonly int Meets(in GridBox o)
     {
         var meet = Vector128.LessThanOrEqual(Min, o.Max) & Vector128.LessThanOrEqual(o.Min, Max);
-        var first = ((uint)(x - X0) * (uint)(x - o.X0) | (uint)(z - Z0) * (uint)(z - o.Z0)) == 0;
-        return (meet.ExtractMostSignificantBits() & 7) == 7 & first;
+        return (int)((meet.ExtractMostSignificantBits() & 7) + 1) >> 3;
+    }
+
+    /// <summary>For two boxes filed in cell (x, z): 1 when that is the first cell their ranges share (each pair
+    /// is visited there only) and the boxes meet, else 0. Both ranges start at or before the cell, so the later
+    /// start is the cell exactly when one of them starts there, when one of the two distances to it is 0.</summary>
+    public readonly int MeetsFirstIn(in GridBox o, int x, int z)
+    {
+        var first = ((uint)(x - X0) * (uint)(x - o.X0) | (uint)(z - Z0) * (uint)(z - o.Z0)) == 0 ? 1 : 0;
+        return Meets(o) & first;
     }
 }

@@ -8,9 +8,7 @@ public sealed partial class PhysicsWorld
     // The step's candidate pairs (slots) and the contacts found among them, handled a stage at a time: proxies
     // and pairs lie all over memory, and a short loop waits for many of them at once where one long loop would
     // wait for each in turn.
-    private int[] _candidateA = new int[256];
-    private int[] _candidateB = new int[256];
-    private int _candidateCount;
+    private readonly PairBuffer _candidates = new();
     private Touching[] _touching = new Touching[256];
     private int _touchingCount;
     private int[] _found = new int[256];
@@ -26,46 +24,25 @@ public sealed partial class PhysicsWorld
         public Vector3 Normal;
         public Vector3 Point;
         public float Depth;
-    }
-
-    private struct PairCollector : IPairVisitor
-    {
-        public PhysicsWorld World;
-
-        public void Visit(int a, int b) => World.AddCandidate(a, b);
+        public bool Trigger;
     }
 
     private void FindContacts()
     {
         _newCount = 0;
-        _candidateCount = 0;
+        _candidates.Count = 0;
         var count = _colliders.Count;
-        if (UseGrid)
-        {
-            var collector = new PairCollector { World = this };
-            _grid.ForEachPair(ref collector);
-        }
+        if (UseGrid) _grid.FindPairs(_candidates);
         else
         {
             for (var a = 0; a < count; a++)
                 for (var b = a + 1; b < count; b++)
-                    if (_grid.MayTouch(a, b, _collides)) AddCandidate(a, b);
+                    if (_grid.MayTouch(a, b, _collides)) _candidates.Add(a, b);
         }
         KeepCandidates();
-        PairTests = _candidateCount;
+        PairTests = _candidates.Count;
         TouchCandidates();
         RecordContacts();
-    }
-
-    private void AddCandidate(int a, int b)
-    {
-        if (_candidateCount == _candidateA.Length)
-        {
-            Array.Resize(ref _candidateA, _candidateCount * 2);
-            Array.Resize(ref _candidateB, _candidateCount * 2);
-        }
-        _candidateA[_candidateCount] = a;
-        _candidateB[_candidateCount++] = b;
     }
 
     /// <summary>Puts the collider of the lower id first in each candidate, so a contact comes out the same to
@@ -74,34 +51,34 @@ public sealed partial class PhysicsWorld
     /// and boxes: contacts need a moving body on one side and solid contacts a dynamic one.</summary>
     private void KeepCandidates()
     {
-        var proxies = _proxies;
+        var shapes = _shapes;
+        var families = _families;
+        int[] first = _candidates.A, second = _candidates.B;
         var kept = 0;
-        for (var i = 0; i < _candidateCount; i++)
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            int ia = _candidateA[i], ib = _candidateB[i];
-            if (proxies[ia].Id > proxies[ib].Id) (ia, ib) = (ib, ia);
-            ref var a = ref proxies[ia];
-            ref var b = ref proxies[ib];
-            if (ReferenceEquals(a.Owner, b.Owner)) continue;
-            if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
-            if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) continue;
-            _candidateA[kept] = ia;
-            _candidateB[kept++] = ib;
+            int ia = first[i], ib = second[i];
+            if (shapes[ia].Id > shapes[ib].Id) (ia, ib) = (ib, ia);
+            first[kept] = ia;
+            second[kept] = ib;
+            kept += families[ia].Shares(families[ib]) ? 0 : 1;
         }
-        _candidateCount = kept;
+        _candidates.Count = kept;
     }
 
     /// <summary>The narrow phase: which candidates touch, and how.</summary>
     private void TouchCandidates()
     {
-        if (_touching.Length < _candidateCount) _touching = new Touching[Math.Max(_candidateCount, _touching.Length * 2)];
-        var proxies = _proxies;
+        var candidates = _candidates.Count;
+        if (_touching.Length < candidates) _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
+        var shapes = _shapes;
+        int[] first = _candidates.A, second = _candidates.B;
         var found = 0;
-        for (var i = 0; i < _candidateCount; i++)
+        for (var i = 0; i < candidates; i++)
         {
-            int ia = _candidateA[i], ib = _candidateB[i];
-            ref var a = ref proxies[ia];
-            ref var b = ref proxies[ib];
+            int ia = first[i], ib = second[i];
+            ref var a = ref shapes[ia];
+            ref var b = ref shapes[ib];
             if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) continue;
             ref var t = ref _touching[found++];
             t.A = ia;
@@ -110,6 +87,7 @@ public sealed partial class PhysicsWorld
             t.Normal = normal;
             t.Point = point;
             t.Depth = depth;
+            t.Trigger = a.Trigger || b.Trigger;
         }
         _touchingCount = found;
     }
@@ -123,44 +101,51 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             ref var t = ref _touching[i];
-            ref var a = ref _proxies[t.A];
-            ref var b = ref _proxies[t.B];
             var h = _found[i];
-            if (h == 0) h = Begin(ref a, ref b, t.A, t.B, t.Key);
+            if (h == 0) h = Begin(ref _proxies[t.A], ref _proxies[t.B], t.A, t.B, t.Key);
             ref var pair = ref _store.Records[h];
-            pair.Trigger = a.Trigger || b.Trigger;
+            pair.Trigger = t.Trigger;
             pair.Step = StepCount;
             pair.Normal = t.Normal;
             pair.Point = t.Point;
             pair.Depth = t.Depth;
-            if (pair.Trigger) continue; // trigger calls carry only the other collider
-            var va = a.Body?.velocity ?? Vector3.Zero;
-            var vb = b.Body?.velocity ?? Vector3.Zero;
+            if (t.Trigger) continue; // trigger calls carry only the other collider
+            var va = _proxies[t.A].Body?.velocity ?? Vector3.Zero;
+            var vb = _proxies[t.B].Body?.velocity ?? Vector3.Zero;
             pair.RelativeVelocity = va - vb;
         }
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
     /// their own thickness (so fast bullets do not pass through thin walls).</summary>
-    private static bool Touch(ref ColliderProxy a, ref ColliderProxy b, out Vector3 normal, out float depth, out Vector3 point)
+    private static bool Touch(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
-        if (Geometry.Overlap(a.Shape, b.Shape, out normal, out depth, out point)) return true;
+        // Balls and capsules (bullets and bodies, the common case) are tested from the shapes as they lie.
+        var overlap = a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule
+            ? Geometry.CapsuleCapsule(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius, out normal, out depth, out point)
+            : OverlapWithBoxes(ref a, ref b, out normal, out depth, out point);
+        if (overlap) return true;
         var rel = (a.Motion - b.Motion).Length();
         var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
         if (rel <= thickness) return false;
         return TouchOnTheWay(ref a, ref b, rel, thickness, out normal, out depth, out point);
     }
 
+    // Apart from the narrow phase's loop, which then needs no room for the world shapes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool OverlapWithBoxes(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point) =>
+        Geometry.Overlap(a.World(), b.World(), out normal, out depth, out point);
+
     // Apart from the narrow phase's loop, which then needs no room for the moved shapes.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TouchOnTheWay(ref ColliderProxy a, ref ColliderProxy b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
+    private static bool TouchOnTheWay(ref PairShape a, ref PairShape b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
     {
         var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
         for (var s = 1; s < steps; s++)
         {
             var back = 1f - (float)s / steps;
-            var sa = a.Motion == Vector3.Zero ? a.Shape : a.Shape.Moved(-a.Motion * back);
-            var sb = b.Motion == Vector3.Zero ? b.Shape : b.Shape.Moved(-b.Motion * back);
+            var sa = a.Motion == Vector3.Zero ? a.World() : a.World(-a.Motion * back);
+            var sb = b.Motion == Vector3.Zero ? b.World() : b.World(-b.Motion * back);
             if (Geometry.Overlap(sa, sb, out normal, out depth, out point)) return true;
         }
         normal = default;

@@ -1,0 +1,176 @@
+namespace Engine;
+
+/// <summary>The loops that compare colliders cell by cell. Each writes every pair it tests into the buffer and
+/// counts only those that meet, so the outcome of a test is never a branch to guess.</summary>
+internal sealed partial class BroadPhaseGrid
+{
+    /// <summary>The moving colliders of a kind that touches itself, among themselves.</summary>
+    private void MovingPairsWithin(BroadPhaseClass kind, PairBuffer pairs)
+    {
+        var items = kind.StepItems;
+        var boxes = kind.StepBoxes;
+        for (var i = 0; i < kind.StepCellCount; i++)
+        {
+            var c = kind.StepCells[i];
+            var start = kind.StepStart[c];
+            var end = start + kind.StepCount[c];
+            int x = c % _width, z = c / _width;
+            for (var m = start; m < end; m++)
+            {
+                ref var a = ref boxes[m];
+                pairs.Reserve(end - m);
+                int[] first = pairs.A, second = pairs.B;
+                var count = pairs.Count;
+                for (var n = m + 1; n < end; n++)
+                {
+                    first[count] = items[m];
+                    second[count] = items[n];
+                    count += a.MeetsFirstIn(boxes[n], x, z);
+                }
+                pairs.Count = count;
+            }
+        }
+    }
+
+    /// <summary>Each moving collider of <paramref name="kind"/> looks up the moving colliders of
+    /// <paramref name="filed"/> in the step's cells: one no wider than the filed kind's reach in the one cell
+    /// where its box starts (each pair is there once), a wider one in every cell its range covers.</summary>
+    private void MovingAgainstMoving(BroadPhaseClass kind, BroadPhaseClass filed, PairBuffer pairs)
+    {
+        var items = filed.StepItems;
+        var boxes = filed.StepBoxes;
+        var counts = filed.StepCount;
+        var starts = filed.StepStart;
+        float reachX = filed.ReachX, reachZ = filed.ReachZ;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var a = ref _boxes[slot];
+            if (a.MaxX - a.MinX > reachX || a.MaxZ - a.MinZ > reachZ)
+            {
+                MovingAcrossCells(ref a, slot, filed, pairs);
+                continue;
+            }
+            var c = a.Z0 * _width + a.X0;
+            var n = counts[c];
+            var start = starts[c];
+            pairs.Reserve(n);
+            int[] first = pairs.A, second = pairs.B;
+            var count = pairs.Count;
+            for (var j = start; j < start + n; j++)
+            {
+                first[count] = slot;
+                second[count] = items[j];
+                count += a.Meets(boxes[j]);
+            }
+            pairs.Count = count;
+        }
+    }
+
+    /// <summary>A collider wider than the filed kind's reach: every cell of its range, each pair in the first
+    /// cell the two ranges share.</summary>
+    private void MovingAcrossCells(ref GridBox a, int slot, BroadPhaseClass filed, PairBuffer pairs)
+    {
+        var items = filed.StepItems;
+        var boxes = filed.StepBoxes;
+        for (int z = a.Z0; z <= a.Z1; z++)
+            for (int x = a.X0; x <= a.X1; x++)
+            {
+                var c = z * _width + x;
+                var n = filed.StepCount[c];
+                var start = filed.StepStart[c];
+                pairs.Reserve(n);
+                int[] first = pairs.A, second = pairs.B;
+                var count = pairs.Count;
+                for (var j = start; j < start + n; j++)
+                {
+                    first[count] = slot;
+                    second[count] = items[j];
+                    count += a.MeetsFirstIn(boxes[j], x, z);
+                }
+                pairs.Count = count;
+            }
+    }
+
+    /// <summary>Each moving collider of <paramref name="kind"/> looks up the cells of the colliders at rest of
+    /// <paramref name="resting"/> that its range covers.</summary>
+    private void MovingAgainstResting(BroadPhaseClass kind, BroadPhaseClass resting, PairBuffer pairs)
+    {
+        var cells = resting.Cells;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var a = ref _boxes[slot];
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
+                {
+                    ref var cell = ref cells[z * _width + x];
+                    if (cell.Count == 0) continue;
+                    var others = cell.Items!;
+                    pairs.Reserve(cell.Count);
+                    int[] first = pairs.A, second = pairs.B;
+                    var count = pairs.Count;
+                    for (var j = 0; j < cell.Count; j++)
+                    {
+                        first[count] = slot;
+                        second[count] = others[j];
+                        count += a.MeetsFirstIn(_boxes[others[j]], x, z);
+                    }
+                    pairs.Count = count;
+                }
+        }
+    }
+
+    private void RestingPairsWithin(BroadPhaseClass kind, PairBuffer pairs)
+    {
+        for (var o = 0; o < kind.OccupiedCount; o++)
+        {
+            var c = kind.Occupied[o];
+            ref var cell = ref kind.Cells[c];
+            var items = cell.Items!;
+            int x = c % _width, z = c / _width;
+            for (var i = 0; i < cell.Count; i++)
+            {
+                ref var a = ref _boxes[items[i]];
+                pairs.Reserve(cell.Count - i);
+                int[] first = pairs.A, second = pairs.B;
+                var count = pairs.Count;
+                for (var j = i + 1; j < cell.Count; j++)
+                {
+                    first[count] = items[i];
+                    second[count] = items[j];
+                    count += a.MeetsFirstIn(_boxes[items[j]], x, z);
+                }
+                pairs.Count = count;
+            }
+        }
+    }
+
+    private void RestingPairsAcross(BroadPhaseClass fewer, BroadPhaseClass more, PairBuffer pairs)
+    {
+        for (var o = 0; o < fewer.OccupiedCount; o++)
+        {
+            var c = fewer.Occupied[o];
+            ref var other = ref more.Cells[c];
+            if (other.Count == 0) continue;
+            ref var cell = ref fewer.Cells[c];
+            var items = cell.Items!;
+            var others = other.Items!;
+            int x = c % _width, z = c / _width;
+            for (var i = 0; i < cell.Count; i++)
+            {
+                ref var a = ref _boxes[items[i]];
+                pairs.Reserve(other.Count);
+                int[] first = pairs.A, second = pairs.B;
+                var count = pairs.Count;
+                for (var j = 0; j < other.Count; j++)
+                {
+                    first[count] = items[i];
+                    second[count] = others[j];
+                    count += a.MeetsFirstIn(_boxes[others[j]], x, z);
+                }
+                pairs.Count = count;
+            }
+        }
+    }
+}
