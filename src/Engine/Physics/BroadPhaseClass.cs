@@ -33,8 +33,10 @@ internal sealed class BroadPhaseClass(int id, int index)
     public int[] StepStart = [];
     public int[] StepCount = [];
     public int[] StepItems = new int[16];
-    /// <summary>The boxes of <see cref="StepItems"/>, side by side, for the kinds that look them up.</summary>
-    public GridBox[] StepBoxes = new GridBox[16];
+    /// <summary>The boxes of <see cref="StepItems"/>, side by side, for the kinds that look them up, and the
+    /// first cell of the range each is filed in (x in the low half, z in the high).</summary>
+    public StepEntry[] StepEntries = new StepEntry[16];
+    public uint[] StepCorners = new uint[16];
     public int[] StepCells = new int[16];
     public int StepCellCount;
 
@@ -86,7 +88,8 @@ internal sealed class BroadPhaseClass(int id, int index)
         if (StepItems.Length < total)
         {
             StepItems = new int[Math.Max(total, StepItems.Length * 2)];
-            StepBoxes = new GridBox[StepItems.Length];
+            StepEntries = new StepEntry[StepItems.Length];
+            StepCorners = new uint[StepItems.Length];
         }
         var next = 0;
         for (var i = 0; i < StepCellCount; i++)

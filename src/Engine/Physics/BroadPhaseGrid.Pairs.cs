@@ -73,20 +73,23 @@ internal sealed partial class BroadPhaseGrid
         }
         kind.StartRuns(total);
         var items = kind.StepItems;
-        var boxes = kind.StepBoxes;
+        var entries = kind.StepEntries;
+        var corners = kind.StepCorners;
         var start = kind.StepStart;
         for (var k = 0; k < kind.MovingCount; k++)
         {
             var slot = kind.Moving[k];
-            var filed = _boxes[slot];
-            filed.X0 = CellX(filed.MinX - reachX);
-            filed.Z0 = CellZ(filed.MinZ - reachZ);
-            for (var z = filed.Z0; z <= filed.Z1; z++)
-                for (var x = filed.X0; x <= filed.X1; x++)
+            ref var box = ref _boxes[slot];
+            var entry = new StepEntry(box);
+            int x0 = CellX(box.MinX - reachX), z0 = CellZ(box.MinZ - reachZ);
+            var corner = (uint)x0 | (uint)z0 << 16;
+            for (var z = z0; z <= box.Z1; z++)
+                for (var x = x0; x <= box.X1; x++)
                 {
                     var at = start[z * _width + x]++;
                     items[at] = slot;
-                    boxes[at] = filed;
+                    entries[at] = entry;
+                    corners[at] = corner;
                 }
         }
         kind.EndRuns();

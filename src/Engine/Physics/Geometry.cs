@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,6 +8,7 @@ internal static class Geometry
 {
     private const float Epsilon = 1e-6f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;
@@ -69,15 +71,30 @@ internal static class Geometry
         return BoxBox(a, b, out normal, out depth, out point);
     }
 
-    /// <summary>Whether two capsules (a ball is one whose ends meet) overlap, given by their ends and radii.</summary>
-    public static bool CapsuleCapsule(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb, out Vector3 normal, out float depth, out Vector3 point)
+    /// <summary>Whether two capsules overlap, as <see cref="CapsuleCapsule"/> finds it, without the contact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool CapsulesOverlap(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb)
+    {
+        var (ca, cb) = ClosestOfCapsules(a0, a1, b0, b1);
+        var rs = ra + rb;
+        return (ca - cb).LengthSquared() <= rs * rs;
+    }
+
+    /// <summary>The closest points of two capsules' cores.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector3 OnFirst, Vector3 OnSecond) ClosestOfCapsules(Vector3 a0, Vector3 a1, Vector3 b0, Vector3 b1)
     {
         // A ball against a capsule (bullets against bodies, the common case) needs only the point nearest on a
         // segment; the closest points are the same as the general search finds.
-        Vector3 ca, cb;
-        if (a0 == a1) (ca, cb) = (a0, ClosestOnSegment(b0, b1, a0));
-        else if (b0 == b1) (ca, cb) = (ClosestOnSegment(a0, a1, b0), b0);
-        else (ca, cb) = ClosestSegmentSegment(a0, a1, b0, b1);
+        if (a0 == a1) return (a0, ClosestOnSegment(b0, b1, a0));
+        if (b0 == b1) return (ClosestOnSegment(a0, a1, b0), b0);
+        return ClosestSegmentSegment(a0, a1, b0, b1);
+    }
+
+    /// <summary>Whether two capsules (a ball is one whose ends meet) overlap, given by their ends and radii.</summary>
+    public static bool CapsuleCapsule(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb, out Vector3 normal, out float depth, out Vector3 point)
+    {
+        var (ca, cb) = ClosestOfCapsules(a0, a1, b0, b1);
         var d = ca - cb;
         var dist2 = d.LengthSquared();
         var rs = ra + rb;

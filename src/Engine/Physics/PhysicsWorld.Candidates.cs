@@ -66,12 +66,14 @@ public sealed partial class PhysicsWorld
         _candidates.Count = kept;
     }
 
-    /// <summary>The narrow phase: which candidates touch, and how.</summary>
+    /// <summary>The narrow phase: which candidates touch, and how. A trigger contact carries only the other
+    /// collider, so for those only whether they touch is found.</summary>
     private void TouchCandidates()
     {
         var candidates = _candidates.Count;
         if (_touching.Length < candidates) _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
         var shapes = _shapes;
+        var touching = _touching;
         int[] first = _candidates.A, second = _candidates.B;
         var found = 0;
         for (var i = 0; i < candidates; i++)
@@ -79,15 +81,26 @@ public sealed partial class PhysicsWorld
             int ia = first[i], ib = second[i];
             ref var a = ref shapes[ia];
             ref var b = ref shapes[ib];
+            ref var t = ref touching[found];
+            if (a.Trigger || b.Trigger)
+            {
+                // Written whether or not they touch, and kept only if they do: no branch to guess.
+                t.A = ia;
+                t.B = ib;
+                t.Key = ContactRecord.KeyOf(a.Id, b.Id);
+                t.Trigger = true;
+                found += TriggerTouch(ref a, ref b) ? 1 : 0;
+                continue;
+            }
             if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) continue;
-            ref var t = ref _touching[found++];
             t.A = ia;
             t.B = ib;
             t.Key = ContactRecord.KeyOf(a.Id, b.Id);
             t.Normal = normal;
             t.Point = point;
             t.Depth = depth;
-            t.Trigger = a.Trigger || b.Trigger;
+            t.Trigger = false;
+            found++;
         }
         _touchingCount = found;
     }
@@ -106,14 +119,21 @@ public sealed partial class PhysicsWorld
             ref var pair = ref _store.Records[h];
             pair.Trigger = t.Trigger;
             pair.Step = StepCount;
+            if (t.Trigger) continue; // trigger calls carry only the other collider
             pair.Normal = t.Normal;
             pair.Point = t.Point;
             pair.Depth = t.Depth;
-            if (t.Trigger) continue; // trigger calls carry only the other collider
             var va = _proxies[t.A].Body?.velocity ?? Vector3.Zero;
             var vb = _proxies[t.B].Body?.velocity ?? Vector3.Zero;
             pair.RelativeVelocity = va - vb;
         }
+    }
+
+    /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>).</summary>
+    private static bool TriggerTouch(ref PairShape a, ref PairShape b)
+    {
+        if (a.Kind != ShapeKind.Capsule || b.Kind != ShapeKind.Capsule) return Touch(ref a, ref b, out _, out _, out _);
+        return Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius) || TouchOnTheWay(ref a, ref b, out _, out _, out _);
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
@@ -124,11 +144,7 @@ public sealed partial class PhysicsWorld
         var overlap = a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule
             ? Geometry.CapsuleCapsule(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius, out normal, out depth, out point)
             : OverlapWithBoxes(ref a, ref b, out normal, out depth, out point);
-        if (overlap) return true;
-        var rel = (a.Motion - b.Motion).Length();
-        var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
-        if (rel <= thickness) return false;
-        return TouchOnTheWay(ref a, ref b, rel, thickness, out normal, out depth, out point);
+        return overlap || TouchOnTheWay(ref a, ref b, out normal, out depth, out point);
     }
 
     // Apart from the narrow phase's loop, which then needs no room for the world shapes.
@@ -136,9 +152,22 @@ public sealed partial class PhysicsWorld
     private static bool OverlapWithBoxes(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point) =>
         Geometry.Overlap(a.World(), b.World(), out normal, out depth, out point);
 
+    /// <summary>Whether two colliders that do not overlap now did at points between the last step and now,
+    /// when they moved further than their own thickness.</summary>
+    private static bool TouchOnTheWay(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point)
+    {
+        var rel = (a.Motion - b.Motion).Length();
+        var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
+        if (rel > thickness) return SweepBetween(ref a, ref b, rel, thickness, out normal, out depth, out point);
+        normal = default;
+        depth = 0f;
+        point = default;
+        return false;
+    }
+
     // Apart from the narrow phase's loop, which then needs no room for the moved shapes.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TouchOnTheWay(ref PairShape a, ref PairShape b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
+    private static bool SweepBetween(ref PairShape a, ref PairShape b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
     {
         var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
         for (var s = 1; s < steps; s++)
