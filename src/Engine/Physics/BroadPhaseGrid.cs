@@ -39,13 +39,17 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>Starts a step: the colliders that changed are placed, then the step's cells are built.</summary>
     public void BeginStep() => _step++;
 
-    /// <summary>Places a collider that was read again this step, with its current (swept) box and its kind
+    /// <summary>Places a collider that was read again this step, with its current (swept) box (as
+    /// <see cref="GridBox"/> keeps it) and its kind
     /// (see <see cref="BroadKind"/>). A collider not placed in a step keeps its box and place.</summary>
     /// <param name="moved">Whether its shape changed since it was last placed.</param>
-    public void Place(int slot, System.Numerics.Vector3 min, System.Numerics.Vector3 max, int classId, bool moved)
+    public void Place(int slot, Vector128<float> min, Vector128<float> max, int classId, bool moved)
     {
         EnsureCapacity(slot + 1);
-        _boxes[slot].Set(min, max, slot);
+        ref var box = ref _boxes[slot];
+        box.Min = min;
+        box.Max = max;
+        box.Slot = slot;
         ref var p = ref _placed[slot];
         var was = p.State;
         var old = p.ClassId;

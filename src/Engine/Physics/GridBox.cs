@@ -13,12 +13,8 @@ internal struct GridBox
     public int Slot;
     public bool Outside;
 
-    public void Set(System.Numerics.Vector3 min, System.Numerics.Vector3 max, int slot)
-    {
-        Min = Vector128.Create(min.X, min.Z, min.Y, 0f);
-        Max = Vector128.Create(max.X, max.Z, max.Y, 0f);
-        Slot = slot;
-    }
+    /// <summary>An (x, y, z, -) vector as the box keeps it, (x, z, y, -).</summary>
+    public static Vector128<float> Lanes(Vector128<float> xyz) => Vector128.Shuffle(xyz, Vector128.Create(0, 2, 1, 3));
 
     public readonly float MinX => Min.GetElement(0);
     public readonly float MinZ => Min.GetElement(1);

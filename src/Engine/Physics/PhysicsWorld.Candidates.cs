@@ -129,11 +129,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>).</summary>
+    /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>). For two capsules the
+    /// outcome is reached without a branch on it: which way it goes cannot be guessed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool TriggerTouch(ref PairShape a, ref PairShape b)
     {
         if (a.Kind != ShapeKind.Capsule || b.Kind != ShapeKind.Capsule) return Touch(ref a, ref b, out _, out _, out _);
-        return Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius) || TouchOnTheWay(ref a, ref b, out _, out _, out _);
+        var overlap = Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius);
+        var rel = (a.Motion - b.Motion).Length();
+        var thickness = MathF.Max(0.05f, a.Radius + b.Radius);
+        // Rare: the two moved further than they are thick, and may have met on the way.
+        if (rel > thickness && !overlap) overlap = SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
+        return overlap;
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than

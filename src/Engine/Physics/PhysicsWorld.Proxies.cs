@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -104,8 +105,8 @@ public sealed partial class PhysicsWorld
                 ref var s = ref _shapes[slot];
                 CollidersRead++;
                 if (p.SettingsStale) SyncSettings(ref p, ref s, ref _families[slot]);
-                var moved = Sync(ref p, ref s, out var swept);
-                _grid.Place(slot, swept.Min, swept.Max, p.Kind, moved);
+                var moved = Sync(ref p, ref s, out var min, out var max);
+                _grid.Place(slot, min, max, p.Kind, moved);
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
             }
         }
@@ -121,10 +122,17 @@ public sealed partial class PhysicsWorld
         _grid.BuildMoving(_collides);
     }
 
-    /// <summary>Brings one collider's shape up to date; true when it changed since it was last read.</summary>
-    private static bool Sync(ref ColliderProxy p, ref PairShape s, out Aabb swept)
+    /// <summary>Brings one collider's shape up to date and gives the box it swept since the last step as the
+    /// grid keeps it (see <see cref="GridBox"/>); true when its shape changed since it was last read.</summary>
+    private static bool Sync(ref ColliderProxy p, ref PairShape s, out Vector128<float> min, out Vector128<float> max)
     {
-        if (p.Spec.Form == ShapeSpec.Box) return SyncBox(ref p, ref s, out swept);
+        if (p.Spec.Form == ShapeSpec.Box)
+        {
+            var boxMoved = SyncBox(ref p, ref s, out var swept);
+            min = GridBox.Lanes(swept.Min.AsVector128());
+            max = GridBox.Lanes(swept.Max.AsVector128());
+            return boxMoved;
+        }
         // Balls and capsules, the crowd's shapes, are read into their ends and radius without a box's parts.
         p.Spec.CapsuleIn(p.Transform, out var p0, out var p1, out var radius);
         // With its pose fresh, a move above the transform reaches this collider (see Transform.Colliders).
@@ -144,9 +152,20 @@ public sealed partial class PhysicsWorld
         s.Radius = radius;
         s.Rotation = Quaternion.Identity;
         s.Motion = motion;
-        var r = new Vector3(radius);
-        var bounds = new Aabb(Vector3.Min(p0, p1) - r, Vector3.Max(p0, p1) + r);
-        swept = motion == Vector3.Zero ? bounds : bounds.Union(bounds.Moved(-motion));
+        // The grid's box needs no care for signed zeros or NaNs (those compare the same either way), so the
+        // processor's own minimum and maximum do.
+        var r = Vector128.Create(radius);
+        Vector128<float> a = p0.AsVector128(), b = p1.AsVector128();
+        var low = Vector128.MinNative(a, b) - r;
+        var high = Vector128.MaxNative(a, b) + r;
+        if (motion != Vector3.Zero)
+        {
+            var m = motion.AsVector128();
+            low = Vector128.MinNative(low, low - m);
+            high = Vector128.MaxNative(high, high - m);
+        }
+        min = GridBox.Lanes(low);
+        max = GridBox.Lanes(high);
         return moved;
     }
 

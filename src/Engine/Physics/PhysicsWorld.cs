@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
+    // Whether the body at each slot is dynamic, so the step's walk of bodies reads kinematic ones not at all.
+    private bool[] _dynamic = new bool[64];
     private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private int _nextId;
 
@@ -73,11 +75,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         StepCount++;
         DeliverPendingExits();
+        var dynamic = _dynamic;
         for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (!body.isKinematic) body.Integrate(dt, Gravity);
-        }
+            if (dynamic[i]) _bodies[i].Integrate(dt, Gravity);
         SyncProxies();
         FindContacts();
         MergeContacts();
@@ -126,6 +126,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (body.Slot >= 0) return;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
+        if (_dynamic.Length < _bodies.Count) Array.Resize(ref _dynamic, _dynamic.Length * 2);
+        _dynamic[body.Slot] = !body.isKinematic;
         RefreshCarriersBelow(body.gameObject);
     }
 
@@ -139,7 +141,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             _bodies[slot] = _bodies[last];
             _bodies[slot].Slot = slot;
+            _dynamic[slot] = _dynamic[last];
         }
+        _dynamic[last] = false;
         _bodies.RemoveAt(last);
         RefreshCarriersBelow(body.gameObject);
     }
@@ -151,7 +155,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>A registered body turned kinematic or dynamic: its colliders are filed anew.</summary>
-    internal void BodyChanged(Rigidbody body) => RefreshCarriersBelow(body.gameObject);
+    internal void BodyChanged(Rigidbody body)
+    {
+        _dynamic[body.Slot] = !body.isKinematic;
+        RefreshCarriersBelow(body.gameObject);
+    }
 
     /// <summary>The registered colliders (in no particular order).</summary>
     internal IReadOnlyList<Collider> Colliders => _colliders;

@@ -34,6 +34,14 @@ internal struct ShapeSpec
     {
         if (Form == Sphere)
         {
+            // A root neither turned nor scaled (most bullets): its point and radius need no matrix or scale, and
+            // come out as the general way finds them.
+            if (t.parent is null && t.localScale == Vector3.One && t.localRotation == Quaternion.Identity)
+            {
+                p0 = p1 = Center + t.localPosition;
+                radius = Radius;
+                return;
+            }
             var s = Collider.Abs(t.lossyScale);
             p0 = p1 = t.TransformPoint(Center);
             radius = Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
