@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 internal sealed partial class BroadPhaseGrid
@@ -31,8 +33,10 @@ internal sealed partial class BroadPhaseGrid
                 ref var box = ref _boxes[slot];
                 SetRange(ref box);
                 if (box.Outside) _movingOutside++;
-                extentX = MathF.Max(extentX, box.MaxX - box.MinX);
-                extentZ = MathF.Max(extentZ, box.MaxZ - box.MinZ);
+                // A box that is not a number meets nothing and widens no reach.
+                float width = box.MaxX - box.MinX, depth = box.MaxZ - box.MinZ;
+                if (width > extentX) extentX = width;
+                if (depth > extentZ) extentZ = depth;
             }
             kind.ExtentX = extentX;
             kind.ExtentZ = extentZ;
@@ -62,11 +66,13 @@ internal sealed partial class BroadPhaseGrid
         // A hair more than the reach, so rounding never leaves a box that starts just inside it out.
         var reachX = kind.ReachX > 0f ? kind.ReachX + _cell * 0.01f : 0f;
         var reachZ = kind.ReachZ > 0f ? kind.ReachZ + _cell * 0.01f : 0f;
+        var reach = Vector128.Create(reachX, reachZ, 0f, 0f);
         var total = 0;
         for (var k = 0; k < kind.MovingCount; k++)
         {
             ref var box = ref _boxes[kind.Moving[k]];
-            int x0 = CellX(box.MinX - reachX), z0 = CellZ(box.MinZ - reachZ);
+            var from = Cells(box.Corners - reach);
+            int x0 = from.GetElement(0), z0 = from.GetElement(1);
             for (var z = z0; z <= box.Z1; z++)
                 for (var x = x0; x <= box.X1; x++) kind.CountInCell(z * _width + x);
             total += (box.X1 - x0 + 1) * (box.Z1 - z0 + 1);
@@ -81,7 +87,8 @@ internal sealed partial class BroadPhaseGrid
             var slot = kind.Moving[k];
             ref var box = ref _boxes[slot];
             var entry = new StepEntry(box);
-            int x0 = CellX(box.MinX - reachX), z0 = CellZ(box.MinZ - reachZ);
+            var from = Cells(box.Corners - reach);
+            int x0 = from.GetElement(0), z0 = from.GetElement(1);
             var corner = (uint)x0 | (uint)z0 << 16;
             for (var z = z0; z <= box.Z1; z++)
                 for (var x = x0; x <= box.X1; x++)

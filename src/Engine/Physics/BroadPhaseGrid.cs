@@ -1,3 +1,5 @@
+
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine;
@@ -27,6 +29,8 @@ internal sealed partial class BroadPhaseGrid
     private float _cell = 1f;
     private float _inverseCell = 1f;
     private float _minX, _minZ, _maxX, _maxZ;
+    // The grid's measures as lanes of (min x, min z, max x, max z), so a box's cell range is found at once.
+    private Vector128<float> _cellOrigin, _cellInverse, _cellLast, _areaLow, _areaHigh;
     private int _restingOutside;
     private int _step;
 
@@ -128,6 +132,11 @@ internal sealed partial class BroadPhaseGrid
         _originX = _minX;
         _originZ = _minZ;
         _inverseCell = 1f / _cell;
+        _cellOrigin = Vector128.Create(_originX, _originZ, _originX, _originZ);
+        _cellInverse = Vector128.Create(_inverseCell);
+        _cellLast = Vector128.Create(_width - 1f, _height - 1f, _width - 1f, _height - 1f);
+        _areaLow = Vector128.Create(_minX, _minZ, float.NegativeInfinity, float.NegativeInfinity);
+        _areaHigh = Vector128.Create(float.PositiveInfinity, float.PositiveInfinity, _maxX, _maxZ);
         _restingOutside = 0;
         foreach (var c in _classes) c.Reset(_width * _height);
         for (var i = 0; i < count; i++)
@@ -172,11 +181,21 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>The cells a box covers (clamped to the grid's area) and whether it reaches beyond it.</summary>
     private void SetRange(ref GridBox b)
     {
-        b.X0 = CellX(b.MinX);
-        b.X1 = CellX(b.MaxX);
-        b.Z0 = CellZ(b.MinZ);
-        b.Z1 = CellZ(b.MaxZ);
-        b.Outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
+        var corners = b.Corners;
+        b.Outside = (Vector128.LessThan(corners, _areaLow) | Vector128.GreaterThan(corners, _areaHigh)) != Vector128<float>.Zero;
+        var cells = Cells(corners);
+        // The four cells as the box's four ranges' ends, in the order it keeps them (x0, z0, x1, z1).
+        Unsafe.As<ushort, ulong>(ref b.X0) = Vector128.Narrow(cells, cells).AsUInt64().ToScalar();
+    }
+
+    /// <summary>The cells of (x, z, x, z) points, each clamped to the grid: the cell is where a point lies
+    /// (rounded toward zero), clamped before it is made a whole number, so points far away (or not numbers at
+    /// all) stay in order.</summary>
+    private Vector128<int> Cells(Vector128<float> points)
+    {
+        var at = Vector128.MaxNative((points - _cellOrigin) * _cellInverse, Vector128<float>.Zero);
+        // Clamped, so the processor's own conversion gives what the careful one would.
+        return Vector128.ConvertToInt32Native(Vector128.MinNative(at, _cellLast));
     }
 
     private BroadPhaseClass ClassOf(int id)
@@ -198,7 +217,4 @@ internal sealed partial class BroadPhaseGrid
         Array.Resize(ref _placed, size);
     }
 
-    private ushort CellX(float x) => (ushort)Math.Clamp((int)((x - _originX) * _inverseCell), 0, _width - 1);
-
-    private ushort CellZ(float z) => (ushort)Math.Clamp((int)((z - _originZ) * _inverseCell), 0, _height - 1);
 }

@@ -3,33 +3,18 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Two colliders touching, kept from step to step so enter, stay and exit can be told apart. Records
-/// live side by side in <see cref="ContactStore"/>, found by a handle; each is linked into the contact lists of
-/// both its colliders' slots.</summary>
+/// live side by side in <see cref="ContactStore"/>, found by a handle, with what the walks read of them in a
+/// <see cref="ContactState"/> beside; each is linked into the contact lists of both its colliders' slots.</summary>
 internal struct ContactRecord
 {
-    public long Key;
-    /// <summary>The step in which the pair was last found touching.</summary>
-    public int Step;
-    /// <summary>Lists that still hold the pair (the live list, an exit list); at 0 its handle is free again.</summary>
-    public int Holds;
     /// <summary>The slots of its two colliders (while linked; a collider moved to another slot renames them).</summary>
     public int SlotA, SlotB;
     public int NextOfA, PrevOfA, NextOfB, PrevOfB;
-    /// <summary>The contact calls that something on each side (its object, its body's object) may take, found
-    /// when the pair is made and again when listeners or bodies change.</summary>
-    public BehaviourHooks.Hook ListeningA, ListeningB;
-    public bool Trigger;
-    public bool Entered;
-    /// <summary>Forgotten: no longer in its colliders' lists; its exit (if any) is still to be reported.</summary>
-    public bool Removed;
     public float Depth;
     /// <summary>From B toward A.</summary>
     public Vector3 Normal;
     public Vector3 Point;
     public Vector3 RelativeVelocity;
-
-    /// <summary>The contact calls either side may take.</summary>
-    public readonly BehaviourHooks.Hook Listening => ListeningA | ListeningB;
 
     /// <summary>A pair's key from its colliders' ids, the lower first: live pairs are kept in key order.</summary>
     public static long KeyOf(int lower, int higher) => ((long)lower << 32) | (uint)higher;

@@ -8,6 +8,7 @@ namespace Engine;
 internal sealed class ContactStore
 {
     public ContactRecord[] Records = new ContactRecord[256];
+    public ContactState[] States = new ContactState[256];
     /// <summary>The colliders of each record (in a struct, so storing them skips the array's type check).</summary>
     public Sides[] Colliders = new Sides[256];
     /// <summary>What each side receives in its solid contact calls, reused from call to call.</summary>
@@ -38,11 +39,12 @@ internal sealed class ContactStore
     {
         var h = _freeCount > 0 ? _free[--_freeCount] : Grow();
         Colliders[h] = new Sides(a, b);
+        ref var state = ref States[h];
+        state.Key = key;
+        state.Holds = 1;
+        state.Entered = false;
+        state.Removed = false;
         ref var r = ref Records[h];
-        r.Key = key;
-        r.Holds = 1;
-        r.Entered = false;
-        r.Removed = false;
         r.SlotA = slotA;
         r.SlotB = slotB;
         EnsureSlot(Math.Max(slotA, slotB));
@@ -131,6 +133,7 @@ internal sealed class ContactStore
         {
             var size = Records.Length * 2;
             Array.Resize(ref Records, size);
+            Array.Resize(ref States, size);
             Array.Resize(ref Colliders, size);
             Array.Resize(ref ForA, size);
             Array.Resize(ref ForB, size);

@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine;
 
@@ -15,6 +16,11 @@ internal struct GridBox
 
     /// <summary>An (x, y, z, -) vector as the box keeps it, (x, z, y, -).</summary>
     public static Vector128<float> Lanes(Vector128<float> xyz) => Vector128.Shuffle(xyz, Vector128.Create(0, 2, 1, 3));
+
+    /// <summary>The box's corners on the ground as (min x, min z, max x, max z).</summary>
+    public readonly Vector128<float> Corners => Sse.IsSupported
+        ? Sse.MoveLowToHigh(Min, Max)
+        : Vector128.Create(Min.GetElement(0), Min.GetElement(1), Max.GetElement(0), Max.GetElement(1));
 
     public readonly float MinX => Min.GetElement(0);
     public readonly float MinZ => Min.GetElement(1);

@@ -116,16 +116,17 @@ public sealed partial class PhysicsWorld
             ref var t = ref _touching[i];
             var h = _found[i];
             if (h == 0) h = Begin(ref _proxies[t.A], ref _proxies[t.B], t.A, t.B, t.Key);
-            ref var pair = ref _store.Records[h];
+            ref var pair = ref _store.States[h];
             pair.Trigger = t.Trigger;
             pair.Step = StepCount;
             if (t.Trigger) continue; // trigger calls carry only the other collider
-            pair.Normal = t.Normal;
-            pair.Point = t.Point;
-            pair.Depth = t.Depth;
+            ref var contact = ref _store.Records[h];
+            contact.Normal = t.Normal;
+            contact.Point = t.Point;
+            contact.Depth = t.Depth;
             var va = _proxies[t.A].Body?.velocity ?? Vector3.Zero;
             var vb = _proxies[t.B].Body?.velocity ?? Vector3.Zero;
-            pair.RelativeVelocity = va - vb;
+            contact.RelativeVelocity = va - vb;
         }
     }
 

@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
     private int Begin(ref ColliderProxy pa, ref ColliderProxy pb, int slotA, int slotB, long key)
     {
         var h = _store.Open(key, pa.Collider, pb.Collider, slotA, slotB);
-        ref var r = ref _store.Records[h];
+        ref var r = ref _store.States[h];
         r.ListeningA = pa.Listening;
         r.ListeningB = pb.Listening;
         _pairs.Add(key, h);
@@ -55,16 +55,16 @@ public sealed partial class PhysicsWorld
         _keySort.Sort(_newKeys, _new, _newCount);
         if (_merged.Length < _liveCount + _newCount) _merged = new int[Math.Max(_liveCount + _newCount, _merged.Length * 2)];
         _exits.Clear();
-        var records = _store.Records;
+        var states = _store.States;
         var live = _live;
         var merged = _merged;
         int i = 0, j = 0, m = 0;
         while (i < _liveCount || j < _newCount)
         {
-            if (j == _newCount || (i < _liveCount && records[live[i]].Key <= _newKeys[j]))
+            if (j == _newCount || (i < _liveCount && states[live[i]].Key <= _newKeys[j]))
             {
                 var h = live[i++];
-                ref var r = ref records[h];
+                ref var r = ref states[h];
                 if (r.Removed) { Release(h); continue; }
                 if (r.Step == StepCount) { merged[m++] = h; continue; }
                 Forget(h);
@@ -79,18 +79,19 @@ public sealed partial class PhysicsWorld
 
     private void ResolveDynamicBodies()
     {
-        var records = _store.Records;
+        var states = _store.States;
         for (var i = 0; i < _liveCount; i++)
         {
             var h = _live[i];
-            ref var r = ref records[h];
+            ref var r = ref states[h];
             if (r.Trigger || r.Removed) continue;
             var ba = DynamicBody(_store.Colliders[h].A);
             var bb = DynamicBody(_store.Colliders[h].B);
             if (ba is null && bb is null) continue;
+            ref var contact = ref _store.Records[h];
             var share = ba is not null && bb is not null ? 0.5f : 1f;
-            if (ba is not null) PushOut(ba, r.Normal, r.Depth * share);
-            if (bb is not null) PushOut(bb, -r.Normal, r.Depth * share);
+            if (ba is not null) PushOut(ba, contact.Normal, contact.Depth * share);
+            if (bb is not null) PushOut(bb, -contact.Normal, contact.Depth * share);
         }
     }
 
@@ -112,7 +113,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _exits.Count; i++)
         {
             var h = _exits[i];
-            ref var r = ref _store.Records[h];
+            ref var r = ref _store.States[h];
             if (adds != _listenerAdds || (r.Listening & HookOf(Report.Exit, r.Trigger)) != 0) Dispatch(h, Report.Exit, adds != _listenerAdds);
             Release(h);
         }
@@ -122,7 +123,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _liveCount; i++)
         {
             var h = _live[i];
-            ref var r = ref _store.Records[h];
+            ref var r = ref _store.States[h];
             if (r.Removed) continue;
             if (_listenersAdded.Count > 0) FindAddedListeners();
             var report = r.Entered ? Report.Stay : Report.Enter;
@@ -137,7 +138,7 @@ public sealed partial class PhysicsWorld
         for (var h = _store.FirstOf(c.Slot); h != 0; h = _store.FirstOf(c.Slot))
         {
             Forget(h);
-            if (_store.Records[h].Entered) Hold(h, _pendingExits);
+            if (_store.States[h].Entered) Hold(h, _pendingExits);
         }
     }
 
@@ -151,7 +152,7 @@ public sealed partial class PhysicsWorld
         var handles = CollectionsMarshal.AsSpan(batch);
         if (_exitKeys.Length < handles.Length) _exitKeys = new long[Math.Max(handles.Length, _exitKeys.Length * 2)];
         var keys = _exitKeys.AsSpan(0, handles.Length);
-        for (var i = 0; i < handles.Length; i++) keys[i] = _store.Records[handles[i]].Key;
+        for (var i = 0; i < handles.Length; i++) keys[i] = _store.States[handles[i]].Key;
         keys.Sort(handles);
         for (var i = 0; i < batch.Count; i++)
         {
@@ -200,7 +201,7 @@ public sealed partial class PhysicsWorld
         var slot = c.Slot;
         for (var h = _store.FirstOf(slot); h != 0; h = _store.Next(h, slot))
         {
-            ref var r = ref _store.Records[h];
+            ref var r = ref _store.States[h];
             r.ListeningA = ContactRecord.ListenersOf(_store.Colliders[h].A);
             r.ListeningB = ContactRecord.ListenersOf(_store.Colliders[h].B);
         }
@@ -208,7 +209,7 @@ public sealed partial class PhysicsWorld
 
     private void Forget(int h)
     {
-        ref var r = ref _store.Records[h];
+        ref var r = ref _store.States[h];
         _pairs.Remove(r.Key);
         _store.Unlink(h);
         r.Removed = true;
@@ -217,13 +218,13 @@ public sealed partial class PhysicsWorld
 
     private void Hold(int h, List<int> list)
     {
-        _store.Records[h].Holds++;
+        _store.States[h].Holds++;
         list.Add(h);
     }
 
     private void Release(int h)
     {
-        if (--_store.Records[h].Holds > 0) return;
+        if (--_store.States[h].Holds > 0) return;
         _store.Free(h);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="everySide"/>: listeners may have come that the pair has not learnt of).</summary>
     private void Dispatch(int h, Report report, bool everySide)
     {
-        ref var r = ref _store.Records[h];
+        ref var r = ref _store.States[h];
         Collider a = _store.Colliders[h].A, b = _store.Colliders[h].B;
         var hook = HookOf(report, r.Trigger);
         var toA = everySide || (r.ListeningA & hook) != 0;
@@ -31,10 +31,11 @@ public sealed partial class PhysicsWorld
             return;
         }
         // The record is read before the calls: a call may end contacts and reuse records.
-        var point = r.Point;
-        var normal = r.Normal;
-        var depth = r.Depth;
-        var velocity = r.RelativeVelocity;
+        ref var contact = ref _store.Records[h];
+        var point = contact.Point;
+        var normal = contact.Normal;
+        var depth = contact.Depth;
+        var velocity = contact.RelativeVelocity;
         if (toA && Listens(a, hook))
         {
             var forA = _store.ForA[h] ??= new Collision();
