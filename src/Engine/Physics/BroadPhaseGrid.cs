@@ -49,15 +49,29 @@ internal sealed partial class BroadPhaseGrid
     /// <param name="moved">Whether its shape changed since it was last placed.</param>
     public void Place(int slot, Vector128<float> min, Vector128<float> max, int classId, bool moved)
     {
-        EnsureCapacity(slot + 1);
+        if (slot >= _boxes.Length) EnsureCapacity(slot + 1);
         ref var box = ref _boxes[slot];
         box.Min = min;
         box.Max = max;
         box.Slot = slot;
         ref var p = ref _placed[slot];
+        // The common case, a collider that goes on moving as the same kind, is settled here.
+        if (p.State == GridPlacement.Moving && p.ClassId == classId)
+        {
+            if (moved) p.LastMoved = _step;
+            return;
+        }
+        if (p.State != GridPlacement.Absent && classId == p.ClassId && !moved) return;
+        PlaceAnew(slot, classId);
+    }
+
+    /// <summary>A collider that comes, wakes from rest or changes kind starts moving as its kind.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PlaceAnew(int slot, int classId)
+    {
+        ref var p = ref _placed[slot];
         var was = p.State;
         var old = p.ClassId;
-        if (was != GridPlacement.Absent && classId == old && !moved) return;
         if (was == GridPlacement.Resting) Unfile(slot);
         else if (was == GridPlacement.Moving && old != classId) RemoveMoving(slot);
         if (was != GridPlacement.Moving || old != classId) p.MovingAt = ClassOf(classId).AddMoving(slot);

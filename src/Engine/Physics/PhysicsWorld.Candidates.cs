@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     private readonly PairBuffer _candidates = new();
     private Touching[] _touching = new Touching[256];
     private int _touchingCount;
+    // Of those, the solid ones (trigger contacts push nothing).
+    private int _solidTouching;
     private int[] _found = new int[256];
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
@@ -39,46 +41,32 @@ public sealed partial class PhysicsWorld
                 for (var b = a + 1; b < count; b++)
                     if (_grid.MayTouch(a, b, _collides)) _candidates.Add(a, b);
         }
-        KeepCandidates();
-        PairTests = _candidates.Count;
         TouchCandidates();
         RecordContacts();
     }
 
-    /// <summary>Puts the collider of the lower id first in each candidate, so a contact comes out the same to
-    /// the last bit whichever broad phase found it and in whichever order, and drops the pairs that never
-    /// touch: parts of one object, of one body or of one controller. The broad phase has checked layers, bodies
-    /// and boxes: contacts need a moving body on one side and solid contacts a dynamic one.</summary>
-    private void KeepCandidates()
-    {
-        var shapes = _shapes;
-        var families = _families;
-        int[] first = _candidates.A, second = _candidates.B;
-        var kept = 0;
-        for (var i = 0; i < _candidates.Count; i++)
-        {
-            int ia = first[i], ib = second[i];
-            if (shapes[ia].Id > shapes[ib].Id) (ia, ib) = (ib, ia);
-            first[kept] = ia;
-            second[kept] = ib;
-            kept += families[ia].Shares(families[ib]) ? 0 : 1;
-        }
-        _candidates.Count = kept;
-    }
-
-    /// <summary>The narrow phase: which candidates touch, and how. A trigger contact carries only the other
-    /// collider, so for those only whether they touch is found.</summary>
+    /// <summary>The narrow phase: which candidates touch, and how. Each pair is put with the collider of the
+    /// lower id first, so a contact comes out the same to the last bit whichever broad phase found it and in
+    /// whichever order; pairs that never touch (parts of one object, of one body or of one controller) are
+    /// dropped. The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side
+    /// and solid contacts a dynamic one. A trigger contact carries only the other collider, so for those only
+    /// whether they touch is found.</summary>
     private void TouchCandidates()
     {
         var candidates = _candidates.Count;
         if (_touching.Length < candidates) _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
         var shapes = _shapes;
+        var families = _families;
         var touching = _touching;
         int[] first = _candidates.A, second = _candidates.B;
         var found = 0;
+        var tested = 0;
         for (var i = 0; i < candidates; i++)
         {
             int ia = first[i], ib = second[i];
+            if (shapes[ia].Id > shapes[ib].Id) (ia, ib) = (ib, ia);
+            if (families[ia].Shares(families[ib])) continue;
+            tested++;
             ref var a = ref shapes[ia];
             ref var b = ref shapes[ib];
             ref var t = ref touching[found];
@@ -103,12 +91,14 @@ public sealed partial class PhysicsWorld
             found++;
         }
         _touchingCount = found;
+        PairTests = tested;
     }
 
     /// <summary>Brings each touching pair's contact up to date, making the pairs that are new.</summary>
     private void RecordContacts()
     {
         var count = _touchingCount;
+        _solidTouching = 0;
         if (_found.Length < count) _found = new int[Math.Max(count, _found.Length * 2)];
         for (var i = 0; i < count; i++) _found[i] = _pairs.Find(_touching[i].Key);
         for (var i = 0; i < count; i++)
@@ -120,6 +110,7 @@ public sealed partial class PhysicsWorld
             pair.Trigger = t.Trigger;
             pair.Step = StepCount;
             if (t.Trigger) continue; // trigger calls carry only the other collider
+            _solidTouching++;
             ref var contact = ref _store.Records[h];
             contact.Normal = t.Normal;
             contact.Point = t.Point;

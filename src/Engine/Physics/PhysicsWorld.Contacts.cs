@@ -79,6 +79,8 @@ public sealed partial class PhysicsWorld
 
     private void ResolveDynamicBodies()
     {
+        // Only solid contacts push, and all of them were found this step.
+        if (_solidTouching == 0) return;
         var states = _store.States;
         for (var i = 0; i < _liveCount; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine;
@@ -169,6 +170,7 @@ public sealed partial class PhysicsWorld
         return moved;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool SyncBox(ref ColliderProxy p, ref PairShape s, out Aabb swept)
     {
         var moved = true;
@@ -190,6 +192,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Reads what a move leaves as it was: the collider's form and sizes, transform, layer, trigger
     /// flag, carriers and listeners.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void SyncSettings(ref ColliderProxy p, ref PairShape s, ref PairFamily family)
     {
         var c = p.Collider;

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Rigidbody> _bodies = [];
     // Whether the body at each slot is dynamic, so the step's walk of bodies reads kinematic ones not at all.
     private bool[] _dynamic = new bool[64];
+    private int _dynamicCount;
     private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private int _nextId;
 
@@ -76,8 +77,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         StepCount++;
         DeliverPendingExits();
         var dynamic = _dynamic;
-        for (var i = 0; i < _bodies.Count; i++)
-            if (dynamic[i]) _bodies[i].Integrate(dt, Gravity);
+        if (_dynamicCount > 0)
+            for (var i = 0; i < _bodies.Count; i++)
+                if (dynamic[i]) _bodies[i].Integrate(dt, Gravity);
         SyncProxies();
         FindContacts();
         MergeContacts();
@@ -127,7 +129,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         body.Slot = _bodies.Count;
         _bodies.Add(body);
         if (_dynamic.Length < _bodies.Count) Array.Resize(ref _dynamic, _dynamic.Length * 2);
-        _dynamic[body.Slot] = !body.isKinematic;
+        SetDynamic(body.Slot, !body.isKinematic);
         RefreshCarriersBelow(body.gameObject);
     }
 
@@ -136,14 +138,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         var slot = body.Slot;
         if (slot < 0) return;
         body.Slot = -1;
+        SetDynamic(slot, false);
         var last = _bodies.Count - 1;
         if (slot != last)
         {
             _bodies[slot] = _bodies[last];
             _bodies[slot].Slot = slot;
             _dynamic[slot] = _dynamic[last];
+            _dynamic[last] = false;
         }
-        _dynamic[last] = false;
         _bodies.RemoveAt(last);
         RefreshCarriersBelow(body.gameObject);
     }
@@ -157,8 +160,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>A registered body turned kinematic or dynamic: its colliders are filed anew.</summary>
     internal void BodyChanged(Rigidbody body)
     {
-        _dynamic[body.Slot] = !body.isKinematic;
+        SetDynamic(body.Slot, !body.isKinematic);
         RefreshCarriersBelow(body.gameObject);
+    }
+
+    private void SetDynamic(int slot, bool dynamic)
+    {
+        if (_dynamic[slot] == dynamic) return;
+        _dynamic[slot] = dynamic;
+        _dynamicCount += dynamic ? 1 : -1;
     }
 
     /// <summary>The registered colliders (in no particular order).</summary>
