@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         {
             ref var t = ref _touching[i];
             var h = _found[i];
-            if (h == 0) h = Begin(ref _proxies[t.A], ref _proxies[t.B], t.A, t.B, t.Key);
+            if (h == 0) h = Begin(t.A, t.B, t.Key);
             ref var pair = ref _store.States[h];
             pair.Trigger = t.Trigger;
             pair.Step = StepCount;
@@ -115,8 +115,8 @@ public sealed partial class PhysicsWorld
             contact.Normal = t.Normal;
             contact.Point = t.Point;
             contact.Depth = t.Depth;
-            var va = _proxies[t.A].Body?.velocity ?? Vector3.Zero;
-            var vb = _proxies[t.B].Body?.velocity ?? Vector3.Zero;
+            var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
+            var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
             contact.RelativeVelocity = va - vb;
         }
     }

@@ -26,14 +26,14 @@ public sealed partial class PhysicsWorld
     private List<int> _deliveringExits = [];
     private long[] _exitKeys = new long[16];
 
-    /// <summary>A new pair of two colliders at their slots, <paramref name="pa"/> the one of the lower id; who
-    /// listens to it comes from their proxies.</summary>
-    private int Begin(ref ColliderProxy pa, ref ColliderProxy pb, int slotA, int slotB, long key)
+    /// <summary>A new pair of two colliders at their slots, <paramref name="slotA"/> the one of the lower id; who
+    /// listens to it comes from their families.</summary>
+    private int Begin(int slotA, int slotB, long key)
     {
-        var h = _store.Open(key, pa.Collider, pb.Collider, slotA, slotB);
+        var h = _store.Open(key, _colliders[slotA], _colliders[slotB], slotA, slotB);
         ref var r = ref _store.States[h];
-        r.ListeningA = pa.Listening;
-        r.ListeningB = pb.Listening;
+        r.ListeningA = _families[slotA].Listening;
+        r.ListeningB = _families[slotB].Listening;
         _pairs.Add(key, h);
         ContactCount++;
         if (_newCount == _new.Length)

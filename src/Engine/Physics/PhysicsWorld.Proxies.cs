@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _reading, _marked.Length);
         }
         // A collider that comes back starts without a last position, so it does not sweep from where it left.
-        _proxies[slot] = new ColliderProxy { Collider = c, SettingsStale = true };
+        _proxies[slot] = new ColliderProxy { SettingsStale = true };
         _shapes[slot] = new PairShape { Id = c.Id };
         _families[slot] = new PairFamily { Owner = c.gameObject };
         Touched(c);
@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
                 ref var p = ref _proxies[slot];
                 ref var s = ref _shapes[slot];
                 CollidersRead++;
-                if (p.SettingsStale) SyncSettings(ref p, ref s, ref _families[slot]);
+                if (p.SettingsStale) SyncSettings(_colliders[slot], ref p, ref s, ref _families[slot]);
                 var moved = Sync(ref p, ref s, out var min, out var max);
                 _grid.Place(slot, min, max, p.Kind, moved);
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
@@ -193,21 +193,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads what a move leaves as it was: the collider's form and sizes, transform, layer, trigger
     /// flag, carriers and listeners.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void SyncSettings(ref ColliderProxy p, ref PairShape s, ref PairFamily family)
+    private static void SyncSettings(Collider c, ref ColliderProxy p, ref PairShape s, ref PairFamily family)
     {
-        var c = p.Collider;
         p.SettingsStale = false;
         p.Spec = c.Spec();
         if (!ReferenceEquals(p.Transform, c.transform)) p.Transform = c.transform;
-        p.Trigger = c.isTrigger;
-        s.Trigger = p.Trigger;
+        var trigger = c.isTrigger;
+        s.Trigger = trigger;
         // References are written only when they change: each write of one costs a barrier.
         var body = c.Body is { Slot: >= 0 } b ? b : null;
-        if (!ReferenceEquals(p.Body, body)) p.Body = family.Body = body;
-        if (!ReferenceEquals(p.Controller, c.Controller)) p.Controller = family.Controller = c.Controller;
-        var carried = body is not null || p.Controller is not null;
-        var flags = (p.Trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
+        if (!ReferenceEquals(family.Body, body)) family.Body = body;
+        if (!ReferenceEquals(family.Controller, c.Controller)) family.Controller = c.Controller;
+        var carried = body is not null || family.Controller is not null;
+        var flags = (trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
         p.Kind = BroadKind.Of(family.Owner.layer, flags);
-        p.Listening = ContactRecord.ListenersOf(c);
+        family.Listening = ContactRecord.ListenersOf(c);
     }
 }
