@@ -30,11 +30,11 @@ internal sealed partial class BroadPhaseGrid
                     File(slot);
                     continue;
                 }
-                ref var box = ref _boxes[slot];
-                SetRange(ref box);
-                if (box.Outside) _movingOutside++;
+                ref var placed = ref _placed[slot];
+                var corners = SetRange(ref _boxes[slot], ref placed);
+                if (placed.Outside) _movingOutside++;
                 // A box that is not a number meets nothing and widens no reach.
-                float width = box.MaxX - box.MinX, depth = box.MaxZ - box.MinZ;
+                float width = corners.GetElement(2) - corners.GetElement(0), depth = corners.GetElement(3) - corners.GetElement(1);
                 if (width > extentX) extentX = width;
                 if (depth > extentZ) extentZ = depth;
             }

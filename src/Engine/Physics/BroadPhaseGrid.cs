@@ -50,10 +50,7 @@ internal sealed partial class BroadPhaseGrid
     public void Place(int slot, Vector128<float> min, Vector128<float> max, int classId, bool moved)
     {
         if (slot >= _boxes.Length) EnsureCapacity(slot + 1);
-        ref var box = ref _boxes[slot];
-        box.Min = min;
-        box.Max = max;
-        box.Slot = slot;
+        _boxes[slot].SetCorners(min, max);
         ref var p = ref _placed[slot];
         // The common case, a collider that goes on moving as the same kind, is settled here.
         if (p.State == GridPlacement.Moving && p.ClassId == classId)
@@ -116,7 +113,6 @@ internal sealed partial class BroadPhaseGrid
         else if (p.State == GridPlacement.Moving) _byId[p.ClassId]!.Moving[p.MovingAt] = to;
         _placed[to] = p;
         _boxes[to] = _boxes[from];
-        _boxes[to].Slot = to;
         p = default;
     }
 
@@ -162,8 +158,8 @@ internal sealed partial class BroadPhaseGrid
     {
         ref var p = ref _placed[slot];
         ref var box = ref _boxes[slot];
-        SetRange(ref box);
-        if (box.Outside) _restingOutside++;
+        SetRange(ref box, ref p);
+        if (p.Outside) _restingOutside++;
         p.State = GridPlacement.Resting;
         var kind = ClassOf(p.ClassId);
         kind.Resting++;
@@ -177,7 +173,7 @@ internal sealed partial class BroadPhaseGrid
         // The box keeps the range it was filed in: placing it again changes only its corners.
         ref var box = ref _boxes[slot];
         kind.Resting--;
-        if (box.Outside) _restingOutside--;
+        if (_placed[slot].Outside) _restingOutside--;
         for (var z = box.Z0; z <= box.Z1; z++)
             for (var x = box.X0; x <= box.X1; x++) kind.Delete(z * _width + x, slot);
     }
@@ -193,13 +189,13 @@ internal sealed partial class BroadPhaseGrid
     }
 
     /// <summary>The cells a box covers (clamped to the grid's area) and whether it reaches beyond it.</summary>
-    private void SetRange(ref GridBox b)
+    /// <returns>The box's corners (see <see cref="GridBox.Corners"/>), read before its range is written.</returns>
+    private Vector128<float> SetRange(ref GridBox b, ref GridPlacement p)
     {
         var corners = b.Corners;
-        b.Outside = (Vector128.LessThan(corners, _areaLow) | Vector128.GreaterThan(corners, _areaHigh)) != Vector128<float>.Zero;
-        var cells = Cells(corners);
-        // The four cells as the box's four ranges' ends, in the order it keeps them (x0, z0, x1, z1).
-        Unsafe.As<ushort, ulong>(ref b.X0) = Vector128.Narrow(cells, cells).AsUInt64().ToScalar();
+        p.Outside = (Vector128.LessThan(corners, _areaLow) | Vector128.GreaterThan(corners, _areaHigh)) != Vector128<float>.Zero;
+        b.SetRange(Cells(corners));
+        return corners;
     }
 
     /// <summary>The cells of (x, z, x, z) points, each clamped to the grid: the cell is where a point lies

@@ -1,18 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
 namespace Engine;
 
-/// <summary>A collider's box as the grid's loops read it, 48 bytes: minimum and maximum as (x, z, y, -)
-/// vectors, tested in a few instructions, the cell range it is filed in (for a moving collider, this step's),
-/// whether that range was clamped to the grid's edge, and the collider's slot.</summary>
+/// <summary>A collider's box as the grid's loops read it, 32 bytes: minimum and maximum as (x, z, y, -)
+/// vectors, tested in a few instructions, with the cell range it is filed in (for a moving collider, this
+/// step's) in their unused fourth lanes: first cell in the minimum's, last in the maximum's.</summary>
+[StructLayout(LayoutKind.Explicit, Size = 32)]
 internal struct GridBox
 {
-    public Vector128<float> Min;
-    public Vector128<float> Max;
-    public ushort X0, Z0, X1, Z1;
-    public int Slot;
-    public bool Outside;
+    [FieldOffset(0)] public Vector128<float> Min;
+    [FieldOffset(16)] public Vector128<float> Max;
+    [FieldOffset(12)] public ushort X0;
+    [FieldOffset(14)] public ushort Z0;
+    [FieldOffset(28)] public ushort X1;
+    [FieldOffset(30)] public ushort Z1;
+
+    /// <summary>The first three lanes: a box's corners without the range kept in the fourth.</summary>
+    private static readonly Vector128<float> Corner = Vector128.Create(-1, -1, -1, 0).AsSingle();
+
+    /// <summary>Gives the box new corners and keeps the range it is filed in.</summary>
+    public void SetCorners(Vector128<float> min, Vector128<float> max)
+    {
+        Min = Vector128.ConditionalSelect(Corner, min, Min);
+        Max = Vector128.ConditionalSelect(Corner, max, Max);
+    }
+
+    /// <summary>Sets the cell range from (x0, z0, x1, z1).</summary>
+    public void SetRange(Vector128<int> cells)
+    {
+        var packed = Vector128.Narrow(cells, cells).AsUInt32();
+        Unsafe.As<ushort, uint>(ref X0) = packed.ToScalar();
+        Unsafe.As<ushort, uint>(ref X1) = packed.GetElement(1);
+    }
 
     /// <summary>An (x, y, z, -) vector as the box keeps it, (x, z, y, -).</summary>
     public static Vector128<float> Lanes(Vector128<float> xyz) => Vector128.Shuffle(xyz, Vector128.Create(0, 2, 1, 3));

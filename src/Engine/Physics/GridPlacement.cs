@@ -14,4 +14,6 @@ internal struct GridPlacement
     /// <summary>The grid's step in which the collider last moved or changed kind.</summary>
     public int LastMoved;
     public byte State;
+    /// <summary>Whether its box reached beyond the grid's area when its range was last found.</summary>
+    public bool Outside;
 }

@@ -18,15 +18,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
     public int PairTests { get; private set; }
 
-    /// <summary>Two colliders found touching: their slots (the lower id first), key and contact.</summary>
+    // Where solid pairs touch (trigger calls carry no contact point), beside the touching pairs.
+    private Contact[] _contacts = new Contact[256];
+
+    /// <summary>Two colliders found touching: their slots (the lower id first) and key.</summary>
     private struct Touching
     {
         public int A, B;
         public long Key;
+        public bool Trigger;
+    }
+
+    private struct Contact
+    {
         public Vector3 Normal;
         public Vector3 Point;
         public float Depth;
-        public bool Trigger;
     }
 
     private void FindContacts()
@@ -54,7 +61,11 @@ public sealed partial class PhysicsWorld
     private void TouchCandidates()
     {
         var candidates = _candidates.Count;
-        if (_touching.Length < candidates) _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
+        if (_touching.Length < candidates)
+        {
+            _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
+            _contacts = new Contact[_touching.Length];
+        }
         var shapes = _shapes;
         var families = _families;
         var touching = _touching;
@@ -84,11 +95,8 @@ public sealed partial class PhysicsWorld
             t.A = ia;
             t.B = ib;
             t.Key = ContactRecord.KeyOf(a.Id, b.Id);
-            t.Normal = normal;
-            t.Point = point;
-            t.Depth = depth;
             t.Trigger = false;
-            found++;
+            _contacts[found++] = new Contact { Normal = normal, Point = point, Depth = depth };
         }
         _touchingCount = found;
         PairTests = tested;
@@ -112,9 +120,10 @@ public sealed partial class PhysicsWorld
             if (t.Trigger) continue; // trigger calls carry only the other collider
             _solidTouching++;
             ref var contact = ref _store.Records[h];
-            contact.Normal = t.Normal;
-            contact.Point = t.Point;
-            contact.Depth = t.Depth;
+            ref var found = ref _contacts[i];
+            contact.Normal = found.Normal;
+            contact.Point = found.Point;
+            contact.Depth = found.Depth;
             var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
             var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
             contact.RelativeVelocity = va - vb;
