@@ -46,6 +46,8 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>Each moving collider of <paramref name="kind"/> looks up the moving colliders of
     /// <paramref name="filed"/> in the step's cells: one no wider than the filed kind's reach in the one cell
     /// where its box starts (each pair is there once), a wider one in every cell its range covers.</summary>
+    // Compiled once, fully: the crowd's busiest loop should not depend on what the first steps happened to do.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     private void MovingAgainstMoving(BroadPhaseClass kind, BroadPhaseClass filed, PairBuffer pairs)
     {
         ref var items = ref MemoryMarshal.GetArrayDataReference(filed.StepItems);

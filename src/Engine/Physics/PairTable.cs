@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The live contact pairs' handles by key (see <see cref="ContactRecord.KeyOf"/>), found in constant
-/// time however crowded the colliders are: open addressing with linear probing, kept at most half full, and
+/// time however crowded the colliders are: open addressing with linear probing, kept at most a quarter full (runs stay short), and
 /// deletion by moving later entries of a run back, so no tombstones pile up. A key and its handle sit side by
 /// side, so a look-up reads one cache line. Key 0 marks an empty place: two colliders' key is never 0, the
 /// higher id being at least 1.</summary>
@@ -35,7 +35,7 @@ internal sealed class PairTable
     /// <summary>Adds a pair whose key is not in the table.</summary>
     public void Add(long key, int handle)
     {
-        if ((_count + 1) * 2 > _entries.Length) Grow();
+        if ((_count + 1) * 4 > _entries.Length) Grow();
         Put(key, handle);
         _count++;
     }
