@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>One kind of collider in the broad-phase grid: one layer with one combination of trigger, moving
@@ -45,6 +47,15 @@ internal sealed class BroadPhaseClass(int id, int index)
         public int[]? Items;
         public int Count;
         public int OccupiedAt;
+    }
+
+    /// <summary>Takes a moving collider's box (as <see cref="GridBox.Corners"/>) into the widest of the step. A box
+    /// that is not a number meets nothing and widens no reach.</summary>
+    public void Widen(Vector128<float> corners)
+    {
+        float width = corners.GetElement(2) - corners.GetElement(0), depth = corners.GetElement(3) - corners.GetElement(1);
+        if (width > ExtentX) ExtentX = width;
+        if (depth > ExtentZ) ExtentZ = depth;
     }
 
     /// <summary>Whether, of two kinds that both move, this one is filed for the other to look up: the one with

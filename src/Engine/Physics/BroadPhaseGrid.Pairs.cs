@@ -19,27 +19,21 @@ internal sealed partial class BroadPhaseGrid
         foreach (var kind in _classes)
         {
             kind.ClearStepCells();
-            float extentX = 0f, extentZ = 0f;
             // Backwards, so a collider filed at rest takes the last one's place behind the walk.
             for (var k = kind.MovingCount - 1; k >= 0; k--)
             {
                 var slot = kind.Moving[k];
-                if (_step - _placed[slot].LastMoved >= RestAfter)
+                ref var placed = ref _placed[slot];
+                if (_step - placed.LastMoved >= RestAfter)
                 {
                     RemoveMoving(slot);
                     File(slot);
                     continue;
                 }
-                ref var placed = ref _placed[slot];
-                var corners = SetRange(ref _boxes[slot], ref placed);
+                // Those placed this step found their range then, unless the grid was fitted anew since.
+                if (placed.RangeStep != _step || _rebuilt) kind.Widen(SetRange(ref _boxes[slot], ref placed));
                 if (placed.Outside) _movingOutside++;
-                // A box that is not a number meets nothing and widens no reach.
-                float width = corners.GetElement(2) - corners.GetElement(0), depth = corners.GetElement(3) - corners.GetElement(1);
-                if (width > extentX) extentX = width;
-                if (depth > extentZ) extentZ = depth;
             }
-            kind.ExtentX = extentX;
-            kind.ExtentZ = extentZ;
         }
         foreach (var kind in _classes)
         {

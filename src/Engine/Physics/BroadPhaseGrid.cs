@@ -32,6 +32,8 @@ internal sealed partial class BroadPhaseGrid
     // The grid's measures as lanes of (min x, min z, max x, max z), so a box's cell range is found at once.
     private Vector128<float> _cellOrigin, _cellInverse, _cellLast, _areaLow, _areaHigh;
     private int _restingOutside;
+    // Whether the grid's area was fitted anew this step (the ranges found while placing are then stale).
+    private bool _rebuilt;
     private int _step;
 
     /// <summary>Colliders whose box reached beyond the grid's area (the moving ones as of the last step).</summary>
@@ -41,7 +43,12 @@ internal sealed partial class BroadPhaseGrid
     public bool Built => _width > 0;
 
     /// <summary>Starts a step: the colliders that changed are placed, then the step's cells are built.</summary>
-    public void BeginStep() => _step++;
+    public void BeginStep()
+    {
+        _step++;
+        _rebuilt = false;
+        foreach (var kind in _classes) kind.ExtentX = kind.ExtentZ = 0f;
+    }
 
     /// <summary>Places a collider that was read again this step, with its current (swept) box (as
     /// <see cref="GridBox"/> keeps it) and its kind
@@ -52,10 +59,16 @@ internal sealed partial class BroadPhaseGrid
         if (slot >= _boxes.Length) EnsureCapacity(slot + 1);
         _boxes[slot].SetCorners(min, max);
         ref var p = ref _placed[slot];
-        // The common case, a collider that goes on moving as the same kind, is settled here.
+        // The common case, a collider that goes on moving as the same kind, is settled here, its range found
+        // while its box is at hand.
         if (p.State == GridPlacement.Moving && p.ClassId == classId)
         {
             if (moved) p.LastMoved = _step;
+            if (_width > 0)
+            {
+                _byId[classId]!.Widen(SetRange(ref _boxes[slot], ref p));
+                p.RangeStep = _step;
+            }
             return;
         }
         if (p.State != GridPlacement.Absent && classId == p.ClassId && !moved) return;
@@ -142,6 +155,7 @@ internal sealed partial class BroadPhaseGrid
         _originX = _minX;
         _originZ = _minZ;
         _inverseCell = 1f / _cell;
+        _rebuilt = true;
         _cellOrigin = Vector128.Create(_originX, _originZ, _originX, _originZ);
         _cellInverse = Vector128.Create(_inverseCell);
         _cellLast = Vector128.Create(_width - 1f, _height - 1f, _width - 1f, _height - 1f);

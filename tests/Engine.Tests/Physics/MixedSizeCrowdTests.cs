@@ -4,7 +4,8 @@ namespace Engine.Tests.Physics;
 
 /// <summary>Two moving crowds of very different sizes: the smaller crowd is filed in the step's cells and the
 /// larger looks it up, most of its colliders in the one cell where their box starts, those wider than a cell in
-/// every cell they cover. Whatever the sizes, the grid finds what testing every pair finds, once each.</summary>
+/// every cell they cover. Whatever the sizes, and when the grid is fitted anew while they move, the grid finds
+/// what testing every pair finds, once each.</summary>
 public class MixedSizeCrowdTests
 {
     private const int SwarmLayer = 8;
@@ -70,6 +71,8 @@ public class MixedSizeCrowdTests
         }
         for (var step = 0; step < 40; step++)
         {
+            // Halfway the grid is fitted anew, finer, under the moving crowds: ranges found before it are stale.
+            if (step == 20) physics.CellSize = cellSize * 0.6f;
             foreach (var (t, v) in movers)
             {
                 var p = t.position + v * 0.02f;
