@@ -22,6 +22,7 @@ internal struct GridBox
     private static readonly Vector128<float> Corner = Vector128.Create(-1, -1, -1, 0).AsSingle();
 
     /// <summary>Gives the box new corners and keeps the range it is filed in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetCorners(Vector128<float> min, Vector128<float> max)
     {
         Min = Vector128.ConditionalSelect(Corner, min, Min);
@@ -29,6 +30,7 @@ internal struct GridBox
     }
 
     /// <summary>Sets the cell range from (x0, z0, x1, z1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetRange(Vector128<int> cells)
     {
         var packed = Vector128.Narrow(cells, cells).AsUInt32();
