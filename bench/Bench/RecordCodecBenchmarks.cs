@@ -1,4 +1,6 @@
+using System.Text;
 using BenchmarkDotNet.Attributes;
+using Compression;
 using Game.Core.Data;
 
 namespace Bench;
@@ -17,6 +19,10 @@ public class RecordCodecBenchmarks
     private string _json = "";
     private string _text = "";
     private readonly LocalSaveDat _device = new();
+    private readonly Bzip2Encoder _encoder = new();
+    private readonly Bzip2Decoder _decoder = new();
+    private byte[] _jsonBytes = [];
+    private byte[] _packed = [];
 
     [GlobalSetup]
     public void Setup()
@@ -24,33 +30,45 @@ public class RecordCodecBenchmarks
         _record = LargeRecord();
         _json = _record.ToJson();
         _text = _record.ToCompressDat();
+        _jsonBytes = Encoding.UTF8.GetBytes(_json);
+        _packed = Convert.FromBase64String(_text);
         Console.WriteLine($"// record JSON {_json.Length} chars, record text {_text.Length} chars");
     }
 
     /// <summary>What a save costs the frame.</summary>
     [Benchmark]
-    [Goal("frame: < 1.09 ms (the JSON it replaces)")]
+    [Goal("frame", Milliseconds = 1.09, Why = "the JSON it replaces")]
     public GameData CopyOnFrame() => RecordCopy.Of(_record);
 
     /// <summary>A device record is small; the encoder's buffers no longer take a whole block's size.</summary>
     [Benchmark]
-    [Goal("worker: <= 64 KB allocated")]
+    [Goal("worker", Bytes = 64_000)]
     public string EncodeDeviceRecord() => _device.ToCompressDat();
 
     [Benchmark]
-    [Goal("worker: no goal (was on the frame)")]
+    [Goal("worker", Why = "was on the frame")]
     public string WriteJson() => _record.ToJson();
 
+    /// <summary>The bzip2 step of a save alone, with the encoder a worker keeps.</summary>
     [Benchmark]
-    [Goal("worker: < 11.6 ms, <= 1 MB allocated")]
-    public string Encode() => _record.ToCompressDat();
+    [Goal("worker", Milliseconds = 11.6, Bytes = 0)]
+    public int Bzip2Encode() => _encoder.Compress(_jsonBytes).Length;
 
     [Benchmark]
-    [Goal("< 2.0 ms, <= 1 MB allocated")]
+    [Goal("worker", Milliseconds = 11.6, Bytes = 1_000_000)]
+    public string Encode() => _record.ToCompressDat();
+
+    /// <summary>The bzip2 step of reading a save alone, with the decoder a server thread keeps.</summary>
+    [Benchmark]
+    [Goal("server", Milliseconds = 2.0, Bytes = 0)]
+    public int Bzip2Decode() => _decoder.Decompress(_packed, int.MaxValue).Length;
+
+    [Benchmark]
+    [Goal("load", Milliseconds = 2.0, Bytes = 1_000_000)]
     public string Decompress() => ZIP.DecompressStringToString(_text);
 
     [Benchmark]
-    [Goal("< 4.0 ms, <= 1.5 MB allocated")]
+    [Goal("load", Milliseconds = 4.0, Bytes = 1_500_000)]
     public GameData Decode() => GameData.TryFromCompressDat(_text, out var record) ? record : throw new InvalidOperationException("record text did not decode");
 
     private static GameData LargeRecord()
