@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Compression;
 
@@ -86,12 +86,13 @@ public sealed partial class Bzip2Decoder
     }
 
     /// <summary>Fills the column that <see cref="Measure"/> gave the length of: no checks are left in the loop,
-    /// and no calls, so that its state stays in registers. Runs are written eight bytes at a time, up to seven
-    /// past their end, which the bytes after them overwrite (the column has eight bytes to spare at its end).
-    /// Returns the number of runs.</summary>
+    /// and no calls, so that its state stays in registers, the first 16 bytes of the move-to-front list too. Runs
+    /// are written eight bytes at a time, up to seven past their end, which the bytes after them overwrite (the
+    /// column has eight bytes to spare at its end). Returns the number of runs.</summary>
     private static int Unmove(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, Span<byte> column, int[] runs)
     {
         ref var last = ref MemoryMarshal.GetReference(column);
+        var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
         int n = 0, runStart = 0, runCount = 0;
         for (var i = 0; i < symbols.Length;)
         {
@@ -100,7 +101,7 @@ public sealed partial class Bzip2Decoder
             {
                 int run = 0, weight = 1;
                 for (; i < symbols.Length && symbols[i] <= Bzip2Format.RunB; i++, weight <<= 1) run += (symbols[i] + 1) * weight;
-                var value = front[0];
+                var value = head.ToScalar();
                 counts[value] += run;
                 var pattern = value * 0x0101010101010101UL;
                 var end = n + run;
@@ -108,53 +109,39 @@ public sealed partial class Bzip2Decoder
                 n = end;
                 continue;
             }
-            if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | front[0];
+            if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
             runStart = n;
-            var moved = MoveToFront(front, symbol - 1);
+            var moved = MoveToFront(ref head, front, symbol - 1);
             Unsafe.Add(ref last, n++) = moved;
             counts[moved]++;
             i++;
         }
-        if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | front[0];
+        if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
         return runCount;
     }
 
-    /// <summary>Takes the byte at <paramref name="j"/> (1 or more) to the front and returns it. The first 16 bytes
-    /// move as two 64-bit words, which covers nearly every symbol of a sorted block.</summary>
+    /// <summary>Takes the byte at <paramref name="j"/> (1 or more) of the list to the front and returns it. The list's
+    /// first 16 bytes are <paramref name="head"/>, where a move is a shuffle and a blend, with no branch on j; the
+    /// rest are in <paramref name="front"/> from index 16 on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte MoveToFront(Span<byte> front, int j)
+    private static byte MoveToFront(ref Vector128<byte> head, Span<byte> front, int j)
     {
-        var low = BinaryPrimitives.ReadUInt64LittleEndian(front);
-        byte moved;
-        if (j < 8)
+        if (j < Vector128<byte>.Count)
         {
-            moved = (byte)(low >> (8 * j));
-            BinaryPrimitives.WriteUInt64LittleEndian(front, Shifted(low, j, moved));
+            var at = Vector128.Create((byte)j);
+            var moved = Vector128.ShuffleNative(head, at).ToScalar();
+            var shifted = Vector128.Shuffle(head, ShiftUp) | Vector128.CreateScalar(moved);
+            head = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(Vector128<byte>.Indices, at), shifted, head);
             return moved;
         }
-        var high = BinaryPrimitives.ReadUInt64LittleEndian(front[8..]);
-        if (j < 16)
-        {
-            moved = (byte)(high >> (8 * (j - 8)));
-            BinaryPrimitives.WriteUInt64LittleEndian(front[8..], Shifted(high, j - 8, (byte)(low >> 56)));
-        }
-        else
-        {
-            moved = front[j];
-            for (var k = j; k > 16; k--) front[k] = front[k - 1];
-            front[16] = (byte)(high >> 56);
-            BinaryPrimitives.WriteUInt64LittleEndian(front[8..], (high << 8) | (low >> 56));
-        }
-        BinaryPrimitives.WriteUInt64LittleEndian(front, (low << 8) | moved);
-        return moved;
+        head.StoreUnsafe(ref MemoryMarshal.GetReference(front));
+        var far = front[j];
+        for (var k = j; k > 0; k--) front[k] = front[k - 1];
+        front[0] = far;
+        head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
+        return far;
     }
 
-    /// <summary>The word with its bytes below <paramref name="j"/> moved up one, the byte at j dropped and
-    /// <paramref name="first"/> put in front.</summary>
-    private static ulong Shifted(ulong word, int j, byte first)
-    {
-        var below = (1UL << (8 * j)) - 1;
-        var above = ~((below << 8) | 0xFF);
-        return (word & above) | ((word & below) << 8) | first;
-    }
+    /// <summary>Lane i takes lane i - 1; lane 0 takes nothing.</summary>
+    private static readonly Vector128<byte> ShiftUp = Vector128.Create((byte)0xFF, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14);
 }

@@ -59,13 +59,17 @@ public sealed partial class Bzip2Decoder
         {
             ref var slot = ref free[run & 0xFF];
             var row = slot;
-            var end = i + (run >> 8);
-            slot = row + (run >> 8);
-            for (; i < end; i++, row++)
+            var length = run >> 8;
+            slot = row + length;
+            // Most runs are of one byte; the first entry is written before the loop, so those never enter it.
+            Unsafe.Add(ref after, row) = T.CreateTruncating(i);
+            Unsafe.Add(ref before, i) = T.CreateTruncating(row);
+            for (var k = 1; k < length; k++)
             {
-                Unsafe.Add(ref after, row) = T.CreateTruncating(i);
-                Unsafe.Add(ref before, i) = T.CreateTruncating(row);
+                Unsafe.Add(ref after, row + k) = T.CreateTruncating(i + k);
+                Unsafe.Add(ref before, i + k) = T.CreateTruncating(row + k);
             }
+            i += length;
         }
     }
 
