@@ -20,7 +20,8 @@ public sealed partial class Bzip2Decoder
         var read = 0;
         for (var group = 0; ; group++)
         {
-            if (group >= selectorCount) throw Broken("more symbols than selectors");
+            if (group >= selectorCount)
+                throw Broken(BitReader.Overrun(data, position, count) ? "the stream ends early" : "more symbols than selectors");
             var table = _tables[_selectors[group]];
             var lookup = table.Lookup;
             if (_symbols.Length < read + Bzip2Format.GroupSize) Array.Resize(ref _symbols, _symbols.Length * 2);
@@ -74,9 +75,8 @@ public sealed partial class Bzip2Decoder
             }
             else
             {
-                // A run's digits count 1 or 2 at each place, least significant first; a run longer than any
-                // block is refused before its weight can overflow.
-                if (weight > maxBlock) throw Broken("run too long");
+                // A run's digits count 1 or 2 at each place, least significant first. A run of d digits is at
+                // least 2^d - 1 long, so the check below stops it before its weight can overflow.
                 n += (symbol + 1) * weight;
                 weight <<= 1;
             }
