@@ -43,6 +43,50 @@ public class Bzip2EncoderOutputTests
         Assert.Equal(sha256, Convert.ToHexStringLower(SHA256.HashData(packed)));
     }
 
+    [Fact]
+    public void Short_blocks_of_every_shape_encode_to_their_pinned_bytes()
+    {
+        var encoder = new Bzip2Encoder();
+        var all = new MemoryStream();
+        var count = 0;
+        foreach (var block in Shapes())
+        {
+            all.Write(encoder.Compress(block));
+            count++;
+        }
+
+        Assert.Equal(248, count);
+        Assert.Equal("2187b3d87e15b2991f3b8cf1daa43386192c7196b5f8edc371500200d6ee5c57", Convert.ToHexStringLower(SHA256.HashData(all.ToArray())));
+    }
+
+    /// <summary>Short blocks of every shape: lengths 1 to 300, one to 256 different bytes, and pieces of 1 to 12 bytes
+    /// repeated (whose rotations come in equal sets).</summary>
+    private static IEnumerable<byte[]> Shapes()
+    {
+        var state = 0x2545F491u;
+        uint Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return state;
+        }
+        foreach (var alphabet in new[] { 1, 2, 3, 26, 256 })
+            for (var length = 1; length <= 300; length += 1 + length / 10)
+            {
+                var bytes = new byte[length];
+                for (var i = 0; i < length; i++) bytes[i] = (byte)('a' + Next() % (uint)alphabet);
+                yield return bytes;
+            }
+        for (var piece = 1; piece <= 12; piece++)
+            foreach (var copies in new[] { 2, 3, 7, 40 })
+            {
+                var unit = new byte[piece];
+                for (var i = 0; i < piece; i++) unit[i] = (byte)('a' + Next() % 3);
+                yield return [.. Enumerable.Range(0, piece * copies).Select(i => unit[i % piece])];
+            }
+    }
+
     private static byte[] Input(string name) => name switch
     {
         "empty" => [],
