@@ -9,7 +9,9 @@ namespace Bench;
 /// Encoding and decoding the player record at its largest usual size: a full bag of 150 equipment pieces and
 /// a base of three full rooms. A save costs the frame only the copy of the record; its JSON and compression
 /// run on a worker. Before the codec kept its buffers, encoding took 11.6 ms and allocated 15.8 MB, decoding
-/// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms).
+/// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms). Before the decoder read codes by table
+/// and walked the block both ways, and the encoder sorted rotations by induced sorting, bzip2 alone took 0.74 to
+/// 0.99 ms to decode this record and 7.5 to 11.3 ms to encode it (three runs of the quick run, the machine shared).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GoalConfig))]
@@ -51,20 +53,20 @@ public class RecordCodecBenchmarks
 
     /// <summary>The bzip2 step of a save alone, with the encoder a worker keeps.</summary>
     [Benchmark]
-    [Goal("worker", Milliseconds = 11.6, Bytes = 0)]
+    [Goal("worker", Milliseconds = 5, Bytes = 0, Why = "was 7.5 to 11.3 ms")]
     public int Bzip2Encode() => _encoder.Compress(_jsonBytes).Length;
 
     [Benchmark]
-    [Goal("worker", Milliseconds = 11.6, Bytes = 1_000_000)]
+    [Goal("worker", Milliseconds = 6, Bytes = 1_000_000, Why = "was 7.8 to 12.7 ms")]
     public string Encode() => _record.ToCompressDat();
 
     /// <summary>The bzip2 step of reading a save alone, with the decoder a server thread keeps.</summary>
     [Benchmark]
-    [Goal("server", Milliseconds = 2.0, Bytes = 0)]
+    [Goal("server", Milliseconds = 0.5, Bytes = 0, Why = "half the 0.74 to 0.99 ms before")]
     public int Bzip2Decode() => _decoder.Decompress(_packed, int.MaxValue).Length;
 
     [Benchmark]
-    [Goal("load", Milliseconds = 2.0, Bytes = 1_000_000)]
+    [Goal("load", Milliseconds = 1.0, Bytes = 1_000_000, Why = "was 0.82 to 1.18 ms")]
     public string Decompress() => ZIP.DecompressStringToString(_text);
 
     [Benchmark]
