@@ -27,7 +27,7 @@ public sealed partial class Bzip2Decoder
         }
         Span<int> counts = stackalloc int[256];
         var symbols = DecodeSymbols(ref reader, selectors, alphabet - 1);
-        var n = UndoMoveToFront(_symbols.AsSpan(0, symbols - 1), front, counts, maxBlock, out var runs);
+        var n = UndoMoveToFront(_symbols.AsSpan(0, symbols - 1), front, counts, maxBlock, maxBytes, out var runs);
         if (origin >= n) throw Broken("bad origin");
         Unsort(counts, _runs.AsSpan(0, runs), n, origin, maxBytes);
     }

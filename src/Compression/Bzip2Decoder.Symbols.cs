@@ -53,11 +53,15 @@ public sealed partial class Bzip2Decoder
     /// <c>_lastColumn</c>, and lists its runs of equal bytes in <c>_runs</c> as <c>length &lt;&lt; 8 | byte</c>
     /// (a byte moved to the front always differs from the one before it, so each starts a run). Returns the
     /// block's length; <paramref name="runCount"/> is the number of runs.</summary>
-    private int UndoMoveToFront(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, int maxBlock, out int runCount)
+    private int UndoMoveToFront(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, int maxBlock, int maxBytes, out int runCount)
     {
         var n = Measure(symbols, maxBlock);
+        // Every five bytes of a block give at least four: a small stream that must unpack past the cap is refused
+        // before the block's buffers grow for it.
+        if (_length + 4L * n / 5 > maxBytes) throw Broken("unpacks past the allowed size");
         if (_lastColumn.Length < n + sizeof(ulong)) _lastColumn = new byte[Math.Max(n + sizeof(ulong), _lastColumn.Length * 2)];
-        if (_runs.Length <= symbols.Length) _runs = new int[Math.Max(symbols.Length + 1, _runs.Length * 2)];
+        // Each run but the first begins with a byte moved to the front, so there are at most n + 1.
+        if (_runs.Length <= n) _runs = new int[Math.Max(n + 1, _runs.Length * 2)];
         runCount = Unmove(symbols, front, counts, _lastColumn.AsSpan(0, n + sizeof(ulong)), _runs);
         return n;
     }

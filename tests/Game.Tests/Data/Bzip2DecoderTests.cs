@@ -83,6 +83,19 @@ public class Bzip2DecoderTests
     }
 
     [Fact]
+    public void A_tiny_stream_claiming_a_block_past_the_cap_is_refused_before_its_buffers_grow()
+    {
+        // One 'b', then a run of 2^19 - 2 'b's in 18 digits: half a megabyte from a few bytes.
+        var stream = new Bzip2StreamBuilder { Symbols = [2, .. Enumerable.Repeat(1, 18), 3] }.Build();
+        var decoder = new Bzip2Decoder();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => decoder.Decompress(stream, 100_000));
+        Assert.Equal("bzip2: unpacks past the allowed size", error.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64_000);
+    }
+
+    [Fact]
     public void A_record_cut_anywhere_ends_early()
     {
         var packed = LargeRecordText.Packed;
