@@ -84,16 +84,17 @@ public sealed partial class Bzip2Decoder
         ref var before = ref MemoryMarshal.GetReference(previous);
         ref var output = ref MemoryMarshal.GetReference(block);
         block[n - 1] = column[origin];
-        int forward = int.CreateTruncating(next[origin]), backward = origin;
+        // Native-sized rows: a row loaded from the table is already an address offset, with no widening in the chain.
+        nint forward = nint.CreateTruncating(next[origin]), backward = origin;
         var half = (n - 1) / 2;
-        for (int k = 0, j = n - 2; k < half; k++, j--)
+        for (nint k = 0, j = n - 2; k < half; k++, j--)
         {
-            backward = int.CreateTruncating(Unsafe.Add(ref before, backward));
+            backward = nint.CreateTruncating(Unsafe.Add(ref before, backward));
             Unsafe.Add(ref output, k) = Unsafe.Add(ref last, forward);
             Unsafe.Add(ref output, j) = Unsafe.Add(ref last, backward);
-            forward = int.CreateTruncating(Unsafe.Add(ref after, forward));
+            forward = nint.CreateTruncating(Unsafe.Add(ref after, forward));
         }
-        if ((n - 1) % 2 != 0) block[half] = column[int.CreateTruncating(previous[backward])];
+        if ((n - 1) % 2 != 0) block[half] = column[int.CreateTruncating(previous[(int)backward])];
     }
 
     private static void Reserve<T>(ref T[] array, int n)
