@@ -12,6 +12,9 @@ public sealed class GoalReport
     private int _met;
     private int _total;
 
+    /// <summary>What the program exits with: 1 once a goal was missed, so that a run that misses one fails.</summary>
+    public int ExitCode => _met == _total ? 0 : 1;
+
     /// <summary>Time per call in milliseconds (median and fastest batch) and bytes allocated per call, after a
     /// warm-up.</summary>
     public static (double Ms, double FastestMs, double Bytes) Measure(Action call, int warmup = 200, int batches = 9, int perBatch = 100)
