@@ -11,8 +11,15 @@ namespace Game.Lobby;
 /// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
 public partial class UIMain
 {
-    /// <summary>The tutorial steps by player level: the overlay's word and the control it lifts.</summary>
-    public static readonly (int level, int word)[] TeachSteps = [(1, 801), (2, 491), (3, 490), (4, 493), (5, 0), (7, 821)];
+    public const int StartTeachWord = 801;
+    public const int HeroesTeachWord = 491;
+    public const int UpgradeTeachWord = 490;
+    public const int EventsTeachWord = 493;
+    public const int BoBoTeachWord = 821;
+
+    /// <summary>The tutorial steps by player level: the overlay's word (none at level 5) and the control it lifts.</summary>
+    public static readonly (int level, int word)[] TeachSteps =
+        [(1, StartTeachWord), (2, HeroesTeachWord), (3, UpgradeTeachWord), (4, EventsTeachWord), (5, 0), (7, BoBoTeachWord)];
 
     /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap. An
     /// upgrade the level table has no price for does not exist, so it lights nothing.</summary>
