@@ -16,7 +16,11 @@ public abstract class PromotionGroup : Behaviour
         StartSequence(PassOnceSignedIn());
     }
 
-    protected override void OnEnable() => VisibilityPass();
+    // Before sign-in there is no record to choose from; the pass after sign-in makes the first choice.
+    protected override void OnEnable()
+    {
+        if (DataSeams.Services.AlreadyLogin) VisibilityPass();
+    }
 
     /// <summary>Chooses the button shown from the player record.</summary>
     public abstract void VisibilityPass();
