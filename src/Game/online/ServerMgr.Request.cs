@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Game.Online;
@@ -13,7 +14,7 @@ public partial class ServerMgr
 
     /// <summary>The session token of the last sign-in; it goes with every request to the game server. It is
     /// kept in memory only and never written to the log.</summary>
-    public static string SessionToken { get; private set; }
+    public static string? SessionToken { get; private set; }
 
     public static void ClearSessionToken() => SessionToken = null;
 
@@ -21,11 +22,11 @@ public partial class ServerMgr
     /// reply text when an attempt succeeds; a failed attempt is resent every 0.5 s of real time only with
     /// <paramref name="loopLink"/> (never when the game server refused the session token), otherwise the
     /// request is dropped without a callback.</summary>
-    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink) =>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink) =>
         StartRequest(url, callback, showLoad, loopLink, null);
 
     /// <summary>As the other form; <paramref name="dropped"/> runs when the request ends without a reply.</summary>
-    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
         StartRequest(url, callback, showLoad, loopLink, dropped);
 
     /// <summary>The loading time-out: hides the loading panel and, outside a battle, says the server is slow.
@@ -38,10 +39,10 @@ public partial class ServerMgr
 
     /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends
     /// without a reply (no network, or a failed attempt that is not resent).</summary>
-    private void StartRequest(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
+    private void StartRequest(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
         StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped));
 
-    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped)
+    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped)
     {
         if (!Http.Reachable)
         {
@@ -54,7 +55,7 @@ public partial class ServerMgr
         var resend = new WaitRealSeconds(ResendDelay);
         while (true)
         {
-            HttpReply reply = null;
+            HttpReply? reply = null;
             Http.Get(url, r => reply = r, RequestHeaders(url));
             while (reply == null) yield return null;
             if (showLoad)

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 using Timer = Game.Core.Services.Timer;
 
@@ -14,7 +15,7 @@ public partial class ServerMgr
 
     /// <summary>The server time for the ticket clock: no loading panel, resent until answered. The reply text
     /// reaches <paramref name="reply"/> once; null when the request could not be sent.</summary>
-    public static void RequestServerTime(Action<string> reply)
+    public static void RequestServerTime(Action<string?> reply)
     {
         if (!instance)
         {

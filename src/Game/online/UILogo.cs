@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -17,23 +18,23 @@ public class UILogo : GameBehaviourBase
     public const float TipDelay = 2f;
     public const string Music = "backgroundmusic";
 
-    private static UILogo _instance;
+    private static UILogo? _instance;
 
-    public Text textVersion;
-    public Text textTip;
-    public Button btPrivacyPolicy;
-    public Button btTouristLogin;
-    public Button btAppleLogin;
-    public Toggle toggleAgree;
-    public GameObject bg;
-    public GameObject blackBan;
+    public Text? textVersion;
+    public Text? textTip;
+    public Button? btPrivacyPolicy;
+    public Button? btTouristLogin;
+    public Button? btAppleLogin;
+    public Toggle? toggleAgree;
+    public GameObject? bg;
+    public GameObject? blackBan;
 
     // From an accepted tap until the sign-in ends (entered, refused or failed): one sign-in at a time. A failed
     // request elsewhere lifts the blocker meanwhile; a tap then still does nothing.
     private bool _signingIn;
     private int _signIn;
 
-    public static UILogo instance => _instance;
+    public static UILogo? instance => _instance;
 
     /// <summary>Whether the input blocker is up: a sign-in is on its way.</summary>
     public bool IsBlocked => blackBan && blackBan.activeSelf;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 using Game.Core.Config.Rows;
 
@@ -30,9 +31,9 @@ public partial class GameDataMgr
     public void UseEquip(EquipDat piece, int slot)
     {
         var d = gameData;
-        if (d.equipUsed[slot] != null)
+        if (d.equipUsed[slot] is { } worn)
         {
-            d.equipDatPool.Add(d.equipUsed[slot]);
+            d.equipDatPool.Add(worn);
             d.equipUsed[slot] = null;
         }
         d.equipUsed[slot] = piece;
@@ -45,8 +46,8 @@ public partial class GameDataMgr
     public void DemountEquip(EquipDat piece)
     {
         var slot = CheckEquipUsePos(piece);
-        if (slot < 0) return;
-        gameData.equipDatPool.Add(gameData.equipUsed[slot]);
+        if (slot < 0 || gameData.equipUsed[slot] is not { } worn) return;
+        gameData.equipDatPool.Add(worn);
         gameData.equipUsed[slot] = null;
         eventUseEquip.SendEvent();
         eventGetEquip.SendEvent();
@@ -58,12 +59,12 @@ public partial class GameDataMgr
         RemoveByIdentity(gameData.equipDatPool, piece);
     }
 
-    public int CheckEquipUsePos(EquipDat piece)
+    public int CheckEquipUsePos(EquipDat? piece)
     {
         if (piece == null) return -1;
         var used = gameData.equipUsed;
         for (var slot = 0; slot < used.Length; slot++)
-            if (used[slot] != null && used[slot].id == piece.id) return slot;
+            if (used[slot] is { } worn && worn.id == piece.id) return slot;
         return -1;
     }
 
@@ -105,13 +106,14 @@ public partial class GameDataMgr
             7 => "atk_ring_",
             _ => null,
         };
-        return prefix == null ? 0 : (int)UpgradeColumn(prefix + row.colour).GetValue(upgrade);
+        return prefix != null && UpgradeColumn(prefix + row.colour).GetValue(upgrade) is int value ? value : 0;
     }
 
     private static FieldInfo UpgradeColumn(string name)
     {
         if (!UpgradeColumns.TryGetValue(name, out var field))
-            UpgradeColumns[name] = field = typeof(EquipUpgradeConfig).GetField(name);
+            UpgradeColumns[name] = field = typeof(EquipUpgradeConfig).GetField(name)
+                ?? throw new InvalidOperationException($"the equipment upgrade table has no column {name}");
         return field;
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -40,7 +41,7 @@ public partial class GameDataMgr
     /// <summary>Installs the record text of a login reply. A record is installed whole or not at all: a text
     /// that does not decode, or a record its migrations cannot process, installs nothing; the current record
     /// stays and false is returned.</summary>
-    public bool SetDat(string text)
+    public bool SetDat(string? text)
     {
         if (!GameData.TryFromCompressDat((text ?? "").Replace(' ', '+'), out var server))
         {
@@ -77,7 +78,7 @@ public partial class GameDataMgr
         var local = LoadLocalCopy(server.playerId);
         var localSound = local != null && HasEveryTower(local, "l家园塔错误:");
         var serverNewer = useServerDat || local == null || local.lastUpdateTime < server.lastUpdateTime;
-        if (localSound && !serverNewer && local.userLv != NewRecordUserLv)
+        if (local != null && localSound && !serverNewer && local.userLv != NewRecordUserLv)
         {
             Log.Info("选择2号存档");
             return local;
@@ -88,7 +89,7 @@ public partial class GameDataMgr
         return server;
     }
 
-    private static GameData LoadLocalCopy(long playerId)
+    private static GameData? LoadLocalCopy(long playerId)
     {
         if (LocalRecord.TryLoad(playerId, out var local)) return local;
         Log.Error($"the device copy of player {playerId.ToString(CultureInfo.InvariantCulture)} could not be read; the server copy is used");

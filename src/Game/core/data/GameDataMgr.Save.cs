@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 
@@ -48,7 +49,7 @@ public partial class GameDataMgr
     /// <summary>Handles the reply to a save. Only a reply with code "0" and a number as its data stamps the
     /// record; a refusal as older than the server's copy signs the player out to load that copy; any other
     /// reply changes nothing and is logged.</summary>
-    public void ServerSaveCallback(string reply)
+    public void ServerSaveCallback(string? reply)
     {
         if (!TryReadSaveReply(reply, out var stamp, out var code))
         {
@@ -83,7 +84,7 @@ public partial class GameDataMgr
         }
     }
 
-    private void OnSaveReply(long playerId, string reply)
+    private void OnSaveReply(long playerId, string? reply)
     {
         if (gameData.playerId == playerId) ServerSaveCallback(reply);
         else Log.Warning($"save reply for player {playerId} arrived after the record changed; ignored");
@@ -118,7 +119,7 @@ public partial class GameDataMgr
     // moment a sign-in replaces the record until it is accepted, nothing is uploaded.
     private bool SignedInAs(long playerId) => DataSeams.Services.AlreadyLogin && gameData.playerId == playerId;
 
-    private static bool TryReadSaveReply(string reply, out long stamp, out string code)
+    private static bool TryReadSaveReply(string? reply, out long stamp, out string? code)
     {
         stamp = 0;
         code = null;
@@ -130,13 +131,13 @@ public partial class GameDataMgr
         try
         {
             var json = JObject.Parse(reply);
-            code = (string)json["code"];
+            code = (string?)json["code"];
             if (code != "0")
             {
                 Log.Warning($"save refused by the server: code {code}");
                 return false;
             }
-            if (long.TryParse((string)json["data"], NumberStyles.Integer, CultureInfo.InvariantCulture, out stamp)) return true;
+            if (long.TryParse((string?)json["data"], NumberStyles.Integer, CultureInfo.InvariantCulture, out stamp)) return true;
             Log.Error($"save reply carries no time stamp: {json["data"]}");
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)

@@ -1,3 +1,6 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game.Core.Data;
 
 /// <summary>The device's copy of a player record in the key-value store, under "local_" and the player id.</summary>
@@ -44,7 +47,7 @@ public static class LocalRecord
     }
 
     /// <summary>The stored copy, or a new record when none is stored; false when the stored text does not decode.</summary>
-    public static bool TryLoad(long playerId, out GameData record)
+    public static bool TryLoad(long playerId, [NotNullWhen(true)] out GameData? record)
     {
         RecordEncoder.Flush();
         var key = Key(playerId);

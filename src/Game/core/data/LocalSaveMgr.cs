@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Game.Core.Data;
@@ -16,7 +18,7 @@ public class LocalSaveMgr : Behaviour
     private const int LanguageSimplified = 40;
     private const int LanguageTraditional = 41;
 
-    private static LocalSaveMgr _instance;
+    private static LocalSaveMgr? _instance;
 
     public static bool newUser;
 
@@ -24,9 +26,9 @@ public class LocalSaveMgr : Behaviour
     public GlobalSaveDat globalDat = new();
 
     private bool _globalUnreadable;
-    private string _unreadableLocalKey;
+    private string? _unreadableLocalKey;
 
-    public static LocalSaveMgr Instance => _instance;
+    public static LocalSaveMgr? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -37,7 +39,7 @@ public class LocalSaveMgr : Behaviour
 
     public void LoadGlobalDat()
     {
-        if (!TryLoad(GlobalKey, out GlobalSaveDat dat))
+        if (!TryLoad(GlobalKey, out GlobalSaveDat? dat))
         {
             _globalUnreadable = true;
             return;
@@ -59,7 +61,7 @@ public class LocalSaveMgr : Behaviour
     public void LoadDat()
     {
         var key = LocalKey();
-        if (!TryLoad(key, out LocalSaveDat dat))
+        if (!TryLoad(key, out LocalSaveDat? dat))
         {
             _unreadableLocalKey = key;
             return;
@@ -90,11 +92,11 @@ public class LocalSaveMgr : Behaviour
         var record = CurrentRecord();
         if (record == null || !record.saveNico) return;
         localDat.lTime_weaponGirl = Clock.Now.AddMinutes(30);
-        var offers = GameDataMgr.Instance.WeaponGirlShow(3);
+        var offers = GameDataMgr.Current.WeaponGirlShow(3);
         if (offers.Length > 0)
         {
             localDat.weaponeGirlShowWeapons = offers;
-            localDat.weaponGirlDiscountIndex = GameDataMgr.Instance.CalcWeaponGirlDiscountIndex(offers);
+            localDat.weaponGirlDiscountIndex = GameDataMgr.Current.CalcWeaponGirlDiscountIndex(offers);
         }
         localDat.weaponGirlSellOutWeaponsIndex.Clear();
     }
@@ -143,7 +145,7 @@ public class LocalSaveMgr : Behaviour
         Save();
     }
 
-    public PortalPointDat GetLevelPortalPoint(int chapterId) => localDat.levelPortalPoint.Find(p => p.id == chapterId);
+    public PortalPointDat? GetLevelPortalPoint(int chapterId) => localDat.levelPortalPoint.Find(p => p.id == chapterId);
 
     /// <summary>The language number of a system culture: Chinese keeps its own, everything else is English.</summary>
     public static int DeviceLanguage(CultureInfo culture)
@@ -166,7 +168,7 @@ public class LocalSaveMgr : Behaviour
         globalDat.gameTime_min += 1;
     }
 
-    private static bool TryLoad<T>(string key, out T record) where T : class, new()
+    private static bool TryLoad<T>(string key, [NotNullWhen(true)] out T? record) where T : class, new()
     {
         RecordEncoder.Flush();
         if (!Prefs.HasKey(key))
@@ -179,7 +181,7 @@ public class LocalSaveMgr : Behaviour
         return false;
     }
 
-    private static GameData CurrentRecord()
+    private static GameData? CurrentRecord()
     {
         var mgr = GameDataMgr.Instance;
         return mgr ? mgr.gameData : null;

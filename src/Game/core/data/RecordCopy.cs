@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
@@ -19,9 +20,9 @@ public static class RecordCopy
         typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!);
     private static readonly MethodInfo CopyObject = typeof(RecordCopy).GetMethod(nameof(Copy), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    public static T Of<T>(T record) where T : class => (T)Copy(record);
+    public static T Of<T>(T record) where T : class => (T)Copiers.GetOrAdd(record.GetType(), Build)(record);
 
-    private static object Copy(object value) => value == null ? null : Copiers.GetOrAdd(value.GetType(), Build)(value);
+    private static object? Copy(object? value) => value == null ? null : Copiers.GetOrAdd(value.GetType(), Build)(value);
 
     private static Func<object, object> Build(Type type)
     {
@@ -29,7 +30,7 @@ public static class RecordCopy
         if (type.IsArray)
         {
             if (type.GetArrayRank() != 1) throw Unsupported(type);
-            return Generic(nameof(CopyArray), type.GetElementType());
+            return Generic(nameof(CopyArray), type.GetElementType() ?? throw Unsupported(type));
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Generic(nameof(CopyList), type.GetGenericArguments()[0]);
         if (!type.IsClass || typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type)) throw Unsupported(type);
@@ -69,8 +70,8 @@ public static class RecordCopy
     {
         if (Plain<T>.Value) return (T[])source.Clone();
         var copy = new T[source.Length];
-        Func<object, object> exact = null;
-        for (var i = 0; i < source.Length; i++) copy[i] = (T)CopyItem(source[i], ref exact);
+        Func<object, object>? exact = null;
+        for (var i = 0; i < source.Length; i++) copy[i] = CopyItem(source[i], ref exact);
         return copy;
     }
 
@@ -78,18 +79,18 @@ public static class RecordCopy
     {
         if (Plain<T>.Value) return new List<T>(source);
         var copy = new List<T>(source.Count);
-        Func<object, object> exact = null;
-        foreach (var item in source) copy.Add((T)CopyItem(item, ref exact));
+        Func<object, object>? exact = null;
+        foreach (var item in source) copy.Add(CopyItem(item, ref exact));
         return copy;
     }
 
     /// <summary>Items of a list are nearly always of one type: its copier is looked up once per list.</summary>
-    private static object CopyItem<T>(T item, ref Func<object, object> exact)
+    private static T CopyItem<T>(T item, ref Func<object, object>? exact)
     {
-        if (item == null) return null;
-        if (item.GetType() != typeof(T)) return Copy(item);
+        if (item is null) return item;
+        if (item.GetType() != typeof(T)) return (T)Copiers.GetOrAdd(item.GetType(), Build)(item);
         exact ??= Copiers.GetOrAdd(typeof(T), Build);
-        return exact(item);
+        return (T)exact(item);
     }
 
     private static Func<object, object> Generic(string method, Type element)

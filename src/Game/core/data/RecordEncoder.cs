@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections.Concurrent;
 
 namespace Game.Core.Data;
@@ -17,7 +18,7 @@ public static class RecordEncoder
     private static Task _tail = Task.CompletedTask;
     private static bool _warnedCopy;
 
-    private sealed record Finished(World World, int Frame, string[] Texts, Action<string[]> Deliver, Exception Error);
+    private sealed record Finished(World World, int Frame, string[]? Texts, Action<string[]> Deliver, Exception? Error);
 
     /// <summary>JSON already written on the frame, for a record that cannot be copied.</summary>
     private sealed record JsonText(string Json);
@@ -98,16 +99,16 @@ public static class RecordEncoder
             Done.TryDequeue(out _);
             // A result that outlives its world (a test host torn down) is dropped.
             if (!ours) continue;
-            if (finished.Error != null)
+            if (finished.Texts is not { } texts)
             {
-                Log.Exception(finished.Error, "encoding a record");
+                Log.Exception(finished.Error ?? new InvalidOperationException("no text"), "encoding a record");
                 continue;
             }
             // One failed hand-over (a store that refuses a write) must not hold back the results behind it,
             // nor break the load that is flushing them.
             try
             {
-                finished.Deliver(finished.Texts);
+                finished.Deliver(texts);
             }
             catch (Exception e)
             {

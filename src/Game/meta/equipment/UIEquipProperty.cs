@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI.UI3;
 
@@ -6,10 +7,10 @@ namespace Game.Meta.Equipment;
 /// <summary>Stand-in of the UIEquipProperty screen until it is built: it remembers the piece it was asked to show.</summary>
 public class UIEquipProperty : UIModuleStandIn
 {
-    public static UIEquipProperty Instance;
+    public static UIEquipProperty? Instance;
 
     /// <summary>The piece the screen shows, and whether only to look at it.</summary>
-    public EquipDat shown;
+    public EquipDat? shown;
     public bool lookOnly;
 
     protected override void OnCreate() => Instance = this;

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Equipment;
@@ -5,5 +6,5 @@ namespace Game.Meta.Equipment;
 /// <summary>Stand-in of the UIEquipSynth panel until that screen is built.</summary>
 public class UIEquipSynth : UIStandIn
 {
-    public static UIEquipSynth Instance => InstanceOf<UIEquipSynth>();
+    public static UIEquipSynth? Instance => InstanceOf<UIEquipSynth>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Equipment;
@@ -5,5 +6,5 @@ namespace Game.Meta.Equipment;
 /// <summary>Stand-in of the UIEquipSynthIntro panel until that screen is built.</summary>
 public class UIEquipSynthIntro : UIStandIn
 {
-    public static UIEquipSynthIntro Instance => InstanceOf<UIEquipSynthIntro>();
+    public static UIEquipSynthIntro? Instance => InstanceOf<UIEquipSynthIntro>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Equipment;
@@ -5,5 +6,5 @@ namespace Game.Meta.Equipment;
 /// <summary>Stand-in of the UIEquipUse panel until that screen is built.</summary>
 public class UIEquipUse : UIStandIn
 {
-    public static UIEquipUse Instance => InstanceOf<UIEquipUse>();
+    public static UIEquipUse? Instance => InstanceOf<UIEquipUse>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI.UI3;
 
 namespace Game.Meta.Equipment;
@@ -5,7 +6,7 @@ namespace Game.Meta.Equipment;
 /// <summary>Stand-in of the UIFenJie screen until it is built.</summary>
 public class UIFenJie : UIModuleStandIn
 {
-    public static UIFenJie Instance;
+    public static UIFenJie? Instance;
 
     protected override void OnCreate() => Instance = this;
 
