@@ -7,6 +7,7 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
 using Game;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
@@ -60,6 +61,7 @@ internal sealed partial class DesktopApp : IDisposable
     private int BootAndRunHeadless()
     {
         Boot();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         return _options.Play is { } chapter ? RunHeadlessPlay(chapter) : RunHeadless();
     }
 
@@ -72,13 +74,15 @@ internal sealed partial class DesktopApp : IDisposable
         GameServices.Install(World.Current.Services);
         Resources.ContentRoot = ContentLocator.Find();
         var store = _options.StorePath ?? SqliteStore.DefaultPath();
-        Prefs.Store = StoreFile.Open(store);
-        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"));
+        Prefs.Store = StoreFile.Open(store, out var damagedStore);
+        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"), damagedStore);
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
+        // Broken content stops every mode here, before anything is played, with one line per fault.
+        if (!demo && ContentCheck.Run() > 0) return;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
         if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
@@ -136,6 +140,7 @@ internal sealed partial class DesktopApp : IDisposable
         _audio = Raylib.IsAudioDeviceReady();
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Current.LoadSceneNow(0);
@@ -276,6 +281,13 @@ internal sealed partial class DesktopApp : IDisposable
         return colours;
     }
 
+    private static void QuitFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        World.Current.Step();
+        PaceWithoutWindow(start);
+    }
+
     /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
     private DemoSettings DemoSettings() => new(
         () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
@@ -286,8 +298,10 @@ internal sealed partial class DesktopApp : IDisposable
         // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
         try { _booting?.Wait(); }
         catch (AggregateException) { }
-        // Records being encoded on a worker are written before the program ends.
-        RecordEncoder.Flush();
+        // The player's progress before the program ends: the upload in flight gets its reply (a few seconds at
+        // most) while the embedded server still runs, and every record write reaches the disk.
+        try { SaveAtQuit.Finish(QuitFrame); }
+        catch (Exception e) { Console.Error.WriteLine($"quit: the last saves could not be finished: {e.Message}"); }
         Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();
         _server = null;

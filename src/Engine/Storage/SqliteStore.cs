@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class SqliteStore : IKeyValueStore
 {
     private readonly SqliteConnection _connection;
+    private readonly HashSet<string> _warned = [];
 
     public SqliteStore(string path)
     {
@@ -23,6 +24,9 @@ public sealed class SqliteStore : IKeyValueStore
         Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
     }
 
+    /// <summary>The columns of the store's table, in order.</summary>
+    public static readonly IReadOnlyList<string> Columns = ["key", "kind", "value"];
+
     /// <summary>The file the store lives in.</summary>
     public string FilePath { get; }
 
@@ -30,11 +34,16 @@ public sealed class SqliteStore : IKeyValueStore
     public static string DefaultPath(string app = "RoomShooter") =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), app, "store.db");
 
+    // A number that does not read (the file was edited or damaged by someone else) is the key's default.
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, StoredKind.Int) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : defaultValue;
+        Read(key, StoredKind.Int) is { } v
+            ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : Unreadable(key, v, defaultValue)
+            : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, StoredKind.Float) is { } v ? float.Parse(v, CultureInfo.InvariantCulture) : defaultValue;
+        Read(key, StoredKind.Float) is { } v
+            ? float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : Unreadable(key, v, defaultValue)
+            : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => Read(key, StoredKind.Text) ?? defaultValue;
 
@@ -83,6 +92,14 @@ public sealed class SqliteStore : IKeyValueStore
     public void Dispose()
     {
         _connection.Dispose();
+    }
+
+    private T Unreadable<T>(string key, string stored, T defaultValue)
+    {
+        lock (_warned)
+            if (_warned.Add(key))
+                Log.Error($"store: the value of \"{key}\" does not read as a number (\"{stored}\"); its default {defaultValue} is used");
+        return defaultValue;
     }
 
     private string? Read(string key, StoredKind kind)

@@ -89,14 +89,19 @@ public partial class LoginMgr : GameBehaviourBase
         UILogo.SignInEnded();
         var answer = ServerReply.Parse(reply);
         var code = answer?.code;
-        if (ShowRefusal(code, _accountID)) return;
-        if (code != "0") return;
+        if (ShowRefusal(code, _accountID) || code != "0")
+        {
+            SignInFromDeviceEnded(false);
+            return;
+        }
         if (LocalSaveMgr.Instance)
         {
             LocalSaveMgr.Instance.globalDat.lastLoginAccountId = _accountID;
             LocalSaveMgr.Instance.Save();
         }
-        if (!InstallSignedInRecord(answer)) return;
+        var installed = InstallSignedInRecord(answer);
+        SignInFromDeviceEnded(installed);
+        if (!installed) return;
         OpenGame();
         StatisticalMgr.CustomEvent("act_login_succeed");
         AnalyticsSdkMgr.Login();
@@ -186,6 +191,7 @@ public partial class LoginMgr : GameBehaviourBase
     {
         _loginWaiting = false;
         UILogo.SignInEnded();
+        SignInFromDeviceEnded(false);
     }
 
     private static void SignInFailed()

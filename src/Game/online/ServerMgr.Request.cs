@@ -10,6 +10,9 @@ public partial class ServerMgr
     private const float LoadingTimeout = 5f;
     private const float ResendDelay = 0.5f;
 
+    /// <summary>The longest wait between resends: each failed attempt doubles the wait up to this.</summary>
+    public const float LongestResendDelay = 30f;
+
     private int _loadingHolds;
 
     /// <summary>The session token of the last sign-in; it goes with every request to the game server. It is
@@ -29,6 +32,11 @@ public partial class ServerMgr
     public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
         StartRequest(url, callback, showLoad, loopLink, dropped);
 
+    /// <summary>As the other forms; <paramref name="unreachable"/> runs once, when the first attempt fails, while
+    /// a resent request goes on trying.</summary>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped, Action? unreachable) =>
+        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped, unreachable));
+
     /// <summary>The loading time-out: hides the loading panel and, outside a battle, says the server is slow.
     /// Requests go on; their callbacks still run when the replies come.</summary>
     public void ConnectTimeout()
@@ -40,9 +48,11 @@ public partial class ServerMgr
     /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends
     /// without a reply (no network, or a failed attempt that is not resent).</summary>
     private void StartRequest(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
-        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped));
+        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped, null));
 
-    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped)
+    // A server that does not answer is asked again less and less often (0.5 s, then twice as long each time,
+    // up to 30 s), so a device out of reach does not keep its radio and the server's door busy.
+    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped, Action? unreachable)
     {
         if (!Http.Reachable)
         {
@@ -52,7 +62,7 @@ public partial class ServerMgr
         }
         if (ServerLinks.Screens.IsBattleHudActive) showLoad = false;
         else if (showLoad) HoldLoading();
-        var resend = new WaitRealSeconds(ResendDelay);
+        var delay = ResendDelay;
         while (true)
         {
             HttpReply? reply = null;
@@ -71,12 +81,18 @@ public partial class ServerMgr
             }
             ServerLinks.Screens.HideLoginBlocker();
             Log.Warning("[Error:]" + Scrub(reply.Error ?? $"HTTP {reply.Status}", url) + "[Port:]" + WithoutQuery(url));
+            if (unreachable != null)
+            {
+                unreachable();
+                unreachable = null;
+            }
             if (!loopLink || TokenRefused(url, reply))
             {
                 dropped?.Invoke();
                 yield break;
             }
-            yield return resend;
+            yield return new WaitRealSeconds(delay);
+            delay = Math.Min(delay * 2, LongestResendDelay);
         }
     }
 

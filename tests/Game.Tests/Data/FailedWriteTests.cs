@@ -80,6 +80,7 @@ public class FailedWriteTests : IDisposable
 
         public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
         {
+            if (values.Any(v => v.Key == Refuse)) throw new IOException("disk full");
             Write();
             Inner.SetStrings(values);
         }

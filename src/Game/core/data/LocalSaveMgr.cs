@@ -105,30 +105,16 @@ public class LocalSaveMgr : Behaviour
     /// and encoded off it (the write lands a frame or two later). The player's record is left out before a player is
     /// known (id 0), and so is any record whose stored text could not be read, so that it is not lost under
     /// a blank one.</summary>
-    public void Save()
-    {
-        var write = new List<KeyValuePair<string, object>>(2);
-        AddRecordsTo(write);
-        WriteLater(write);
-    }
+    public void Save() => AddRecordsTo(new RecordWrite()).Later();
 
     /// <summary>Adds the device records a save writes, under their store keys, to a write that other records
     /// join, so that they all reach the store together.</summary>
-    public void AddRecordsTo(List<KeyValuePair<string, object>> write)
+    public RecordWrite AddRecordsTo(RecordWrite write)
     {
         var key = LocalKey();
-        if (key != "0" && key != _unreadableLocalKey) write.Add(new(key, localDat));
-        if (!_globalUnreadable) write.Add(new(GlobalKey, globalDat));
-    }
-
-    /// <summary>Copies the records now, encodes them off the frame and stores them under their keys in one
-    /// all-or-none write.</summary>
-    public static void WriteLater(List<KeyValuePair<string, object>> write)
-    {
-        if (write.Count == 0) return;
-        var keys = write.ConvertAll(e => e.Key);
-        RecordEncoder.EncodeLater(write.ConvertAll(e => e.Value).ToArray(), texts =>
-            Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
+        if (key != "0" && key != _unreadableLocalKey) write.Record(key, localDat);
+        if (!_globalUnreadable) write.Record(GlobalKey, globalDat);
+        return write;
     }
 
     public void RecordLevelPortalPoint(int chapterId, int floor)

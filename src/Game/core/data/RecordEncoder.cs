@@ -17,8 +17,12 @@ public static class RecordEncoder
     private static readonly ConcurrentQueue<Finished> Done = new();
     private static Task _tail = Task.CompletedTask;
     private static bool _warnedCopy;
+    private static long _allocated;
 
-    private sealed record Finished(World World, int Frame, string[]? Texts, Action<string[]> Deliver, Exception? Error);
+    private sealed record Finished(World World, int Frame, string[]? Texts, string? Digest, Delivery Deliver, Exception? Error);
+
+    /// <summary>Who gets the texts, and whether the first record's JSON fingerprint goes with them.</summary>
+    private sealed record Delivery(Action<string[], string?> Done, bool Digest);
 
     /// <summary>JSON already written on the frame, for a record that cannot be copied.</summary>
     private sealed record JsonText(string Json);
@@ -27,14 +31,24 @@ public static class RecordEncoder
     public static void EncodeLater(object record, Action<string> done) => EncodeLater([record], texts => done(texts[0]));
 
     /// <summary>Encodes several records; <paramref name="done"/> gets their texts together.</summary>
-    public static void EncodeLater(object[] records, Action<string[]> done)
+    public static void EncodeLater(object[] records, Action<string[]> done) => Queue(records, new Delivery((texts, _) => done(texts), false));
+
+    /// <summary>Encodes a record; <paramref name="done"/> gets its text and the fingerprint of its JSON
+    /// (<see cref="RecordDigest"/>).</summary>
+    public static void EncodeWithDigestLater(object record, Action<string, string> done) =>
+        Queue([record], new Delivery((texts, digest) => done(texts[0], digest ?? ""), true));
+
+    /// <summary>Bytes allocated by the encoding worker so far (the frame's own copies are the frame's).</summary>
+    public static long AllocatedBytes => Interlocked.Read(ref _allocated);
+
+    private static void Queue(object[] records, Delivery deliver)
     {
         var world = World.Current;
         world.GetSystem<Handover>();
         var frame = Time.frameCount;
         var snapshots = Array.ConvertAll(records, Snapshot);
         lock (Gate)
-            _tail = _tail.ContinueWith(_ => Done.Enqueue(Encode(world, frame, snapshots, done)), TaskScheduler.Default);
+            _tail = _tail.ContinueWith(_ => Done.Enqueue(Encode(world, frame, snapshots, deliver)), TaskScheduler.Default);
     }
 
     /// <summary>Waits for every encoding asked so far and hands the results over now: before reading a
@@ -62,16 +76,28 @@ public static class RecordEncoder
         }
     }
 
-    private static Finished Encode(World world, int frame, object[] snapshots, Action<string[]> deliver)
+    private static Finished Encode(World world, int frame, object[] snapshots, Delivery deliver)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
-            var texts = Array.ConvertAll(snapshots, s => ZIP.CompressStringToString(s is JsonText text ? text.Json : RecordJson.Write(s)));
-            return new Finished(world, frame, texts, deliver, null);
+            var texts = new string[snapshots.Length];
+            string? digest = null;
+            for (var i = 0; i < snapshots.Length; i++)
+            {
+                var json = snapshots[i] is JsonText text ? text.Json : RecordJson.Write(snapshots[i]);
+                if (i == 0 && deliver.Digest) digest = RecordDigest.Of(json);
+                texts[i] = ZIP.CompressStringToString(json);
+            }
+            return new Finished(world, frame, texts, digest, deliver, null);
         }
         catch (Exception e)
         {
-            return new Finished(world, frame, null, deliver, e);
+            return new Finished(world, frame, null, null, deliver, e);
+        }
+        finally
+        {
+            Interlocked.Add(ref _allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 
@@ -86,6 +112,7 @@ public static class RecordEncoder
         }
         Done.Clear();
         _warnedCopy = false;
+        Interlocked.Exchange(ref _allocated, 0);
     }
 
     /// <summary>Hands over the finished results in the order asked, up to the first one asked in
@@ -108,7 +135,7 @@ public static class RecordEncoder
             // nor break the load that is flushing them.
             try
             {
-                finished.Deliver(texts);
+                finished.Deliver.Done(texts, finished.Digest);
             }
             catch (Exception e)
             {
