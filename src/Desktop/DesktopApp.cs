@@ -74,7 +74,8 @@ internal sealed partial class DesktopApp : IDisposable
         GameServices.Install(World.Current.Services);
         Resources.ContentRoot = ContentLocator.Find();
         var store = _options.StorePath ?? SqliteStore.DefaultPath();
-        Prefs.Store = StoreFile.Open(store, out var damagedStore);
+        // The frame hands its writes to the store's own writer thread and never waits on the disk.
+        Prefs.Store = new WriteBehindStore(StoreFile.Open(store, out var damagedStore));
         Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"), damagedStore);
         Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
         // The embedded server's key, or for another server the one its settings name in this environment.

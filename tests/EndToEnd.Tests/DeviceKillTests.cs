@@ -11,7 +11,8 @@ namespace EndToEnd.Tests;
 /// at a step of the save's round trip to the real server: before the device wrote anything, after it wrote but
 /// before the upload left, with the upload stored but its reply on its way (and a later save made meanwhile),
 /// after the reply, with the write-back of the reply's stamp handed to a disk that died. At the next start,
-/// whatever the device had saved is what the player plays on, and the server gets it too.
+/// whatever the device had saved is what the player plays on, and the server gets it too. The device's store is
+/// the desktop's: values in memory, written to the disk by a writer thread of its own.
 /// </summary>
 public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
 {
@@ -56,24 +57,32 @@ public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
         // A kill before the device wrote anything loses the save: nothing of it was on the device.
         if (moment == Moment.Asked && !quit) expected = start;
 
-        using (var game = Launch(new KillableStore(_disk)))
+        var disk = new KillableStore(_disk);
+        using (var store = new WriteBehindStore(disk))
+        using (var game = Launch(store))
         {
             var d = GameDataMgr.Instance.gameData;
             d.userLv = 2;
             d.diamond += 20;
-            SaveAndStopAt(game, moment);
+            SaveAndStopAt(game, moment, store, disk);
             if (quit)
             {
                 _network.Release();
                 game.Host.WaitForHttpEachFrame = true;
                 Assert.True(SaveAtQuit.Finish(() => game.Host.Step()));
             }
-            else ((KillableStore)game.Store).Kill();
+            else
+            {
+                // What the store's writer had committed is on the disk; the kill takes the rest.
+                store.Save();
+                disk.Kill();
+            }
         }
         // The next launch's network lets everything through; what the killed one held never leaves.
         _network.Uploads = GatedTransport.Hold.Nothing;
 
-        using (Launch(new KillableStore(_disk)))
+        using (var store = new WriteBehindStore(new KillableStore(_disk)))
+        using (Launch(store))
         {
             Assert.Equal(expected, Progress());
             Assert.False(GameDataMgr.Instance.IsUploading);
@@ -84,13 +93,14 @@ public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
 
     private (int Level, int Diamonds, int Coins) FirstSession()
     {
-        using var game = Launch(new KillableStore(_disk));
+        using var store = new WriteBehindStore(new KillableStore(_disk));
+        using var game = Launch(store);
         GameDataMgr.Instance.Save(false);
         Settle(game.Host);
         return Progress();
     }
 
-    private void SaveAndStopAt(GameTestHost game, Moment moment)
+    private void SaveAndStopAt(GameTestHost game, Moment moment, WriteBehindStore store, KillableStore disk)
     {
         var host = game.Host;
         var mgr = GameDataMgr.Instance;
@@ -121,7 +131,8 @@ public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
                 Assert.False(mgr.IsUploading);
                 if (moment == Moment.BeforeTheWriteBack)
                 {
-                    ((KillableStore)game.Store).Kill();
+                    store.Save();
+                    disk.Kill();
                     RecordEncoder.Flush();
                 }
                 return;

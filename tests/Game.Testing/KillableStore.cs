@@ -1,10 +1,11 @@
 namespace Game.Testing;
 
 /// <summary>The device's disk as a killed program leaves it: every write reaches <see cref="Disk"/> until
-/// <see cref="Kill"/>, and none after, as if the process had died at that moment. A new launch opens the disk.</summary>
-public sealed class KillableStore(IKeyValueStore disk) : IKeyValueStore
+/// <see cref="Kill"/>, and none after, as if the process had died at that moment. A new launch opens the disk.
+/// It serves as the store itself or as the file under the store's writer thread.</summary>
+public sealed class KillableStore(MemoryStore disk) : IKeyValueStore, IStoreFile
 {
-    public IKeyValueStore Disk { get; } = disk;
+    public MemoryStore Disk { get; } = disk;
 
     public bool Killed { get; private set; }
 
@@ -32,6 +33,10 @@ public sealed class KillableStore(IKeyValueStore disk) : IKeyValueStore
     public void DeleteAll() => Write(Disk.DeleteAll);
 
     public void Save() { }
+
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> ReadAll() => Disk.ReadAll();
+
+    public void Apply(IReadOnlyList<StoreChange> changes) => Write(() => Disk.Apply(changes));
 
     public void Dispose() { }
 

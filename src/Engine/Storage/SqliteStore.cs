@@ -7,7 +7,7 @@ namespace Engine;
 /// The key-value store in a SQLite file. Each set is its own committed transaction in WAL mode with full sync,
 /// so a key that was set survives a crash.
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore
+public sealed class SqliteStore : IKeyValueStore, IStoreFile
 {
     private readonly SqliteConnection _connection;
     private readonly HashSet<string> _warned = [];
@@ -87,6 +87,39 @@ public sealed class SqliteStore : IKeyValueStore
 
     public void DeleteAll() => Execute("DELETE FROM kv;");
 
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> ReadAll()
+    {
+        lock (_connection)
+        {
+            using var cmd = _connection.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, value FROM kv";
+            using var rows = cmd.ExecuteReader();
+            var all = new List<KeyValuePair<string, StoredValue>>();
+            while (rows.Read())
+            {
+                var kind = rows.GetInt32(1);
+                if (kind is < (int)StoredKind.Int or > (int)StoredKind.Text) continue;
+                all.Add(new(rows.GetString(0), new StoredValue((StoredKind)kind, rows.GetString(2))));
+            }
+            return all;
+        }
+    }
+
+    public void Apply(IReadOnlyList<StoreChange> changes)
+    {
+        lock (_connection)
+        {
+            using var tx = _connection.BeginTransaction();
+            foreach (var change in changes)
+            {
+                if (change.DeletesAll) Run("DELETE FROM kv", null, tx);
+                else if (change.Value is { } value) Upsert(change.Key, value.Kind, value.Text, tx);
+                else Run("DELETE FROM kv WHERE key = $k", change.Key, tx);
+            }
+            tx.Commit();
+        }
+    }
+
     public void Save() { }
 
     public void Dispose()
@@ -128,6 +161,15 @@ public sealed class SqliteStore : IKeyValueStore
         cmd.Parameters.AddWithValue("$k", key);
         cmd.Parameters.AddWithValue("$t", (int)kind);
         cmd.Parameters.AddWithValue("$v", value);
+        cmd.ExecuteNonQuery();
+    }
+
+    private void Run(string sql, string? key, SqliteTransaction tx)
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        if (key is not null) cmd.Parameters.AddWithValue("$k", key);
         cmd.ExecuteNonQuery();
     }
 

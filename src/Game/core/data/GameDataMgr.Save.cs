@@ -45,15 +45,27 @@ public partial class GameDataMgr
         var playerId = record.playerId;
         var generation = ++_saveGeneration;
         var carried = record.lastUpdateTime;
-        RecordEncoder.EncodeWithDigestLater(record, (text, digest) =>
+        var held = new (string Key, int Ticket)[2];
+        var copy = RecordEncoder.EncodeWithDigestLater(record, (text, digest) =>
         {
             var upload = new UploadInFlight(carried, digest);
             var sendNow = SignedInAs(playerId) && !_uploading;
-            SaveDat_Local(playerId, text, carried, sendNow ? upload : _inFlight);
+            try
+            {
+                SaveDat_Local(playerId, text, carried, sendNow ? upload : _inFlight);
+            }
+            finally
+            {
+                foreach (var (key, ticket) in held) PendingWrites.Release(key, ticket);
+            }
             if (!SignedInAs(playerId)) Log.Warning("save: a sign-in began before the upload; kept on the device only");
             else if (!sendNow) _uploadPending = true;
             else SendSave(playerId, text, generation, upload);
         });
+        // Until it reaches the store, a read of the device copy finds this one, built on the stamp it carries.
+        if (copy == null) return;
+        held[0] = (LocalRecord.Key(playerId), PendingWrites.Hold(LocalRecord.Key(playerId), copy));
+        held[1] = (LocalRecord.SyncKey(playerId), PendingWrites.Hold(LocalRecord.SyncKey(playerId), new LocalSync(carried, true, _inFlight).ToText()));
     }
 
     /// <summary>Stores a record text of the player as holding changes the server has not acknowledged, built on

@@ -40,8 +40,11 @@ public static class LocalRecord
     public static string AsideKey(long playerId, string suffix) => Key(playerId) + suffix;
 
     /// <summary>Moves the stored copy to <see cref="AsideKey"/> (beside any kept there before, numbered 2, 3 ...),
-    /// so that nothing written under the player's key afterwards destroys it.</summary>
-    public static void MoveAside(long playerId, string suffix)
+    /// so that nothing written under the player's key afterwards destroys it. Saves of it still being encoded
+    /// land first, so the newest copy is the one kept.</summary>
+    public static void MoveAside(long playerId, string suffix) => RecordEncoder.WhenDelivered(() => MoveAsideNow(playerId, suffix));
+
+    private static void MoveAsideNow(long playerId, string suffix)
     {
         var key = Key(playerId);
         if (!Prefs.HasKey(key)) return;
@@ -61,9 +64,13 @@ public static class LocalRecord
     /// <summary>As the other form, with what the copy knows of the server; none for a copy stored without it.</summary>
     public static bool TryLoad(long playerId, [NotNullWhen(true)] out GameData? record, out LocalSync? sync)
     {
-        RecordEncoder.Flush();
         sync = null;
         var key = Key(playerId);
+        if (PendingWrites.TryRecord(key, out record))
+        {
+            sync = PendingWrites.TryText(SyncKey(playerId), out var pending) && LocalSync.TryRead(pending, out var held) ? held : ReadSync(playerId);
+            return true;
+        }
         if (!Prefs.HasKey(key))
         {
             record = new GameData();

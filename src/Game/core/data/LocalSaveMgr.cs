@@ -156,7 +156,7 @@ public class LocalSaveMgr : Behaviour
 
     private static bool TryLoad<T>(string key, [NotNullWhen(true)] out T? record) where T : class, new()
     {
-        RecordEncoder.Flush();
+        if (PendingWrites.TryRecord(key, out record)) return true;
         if (!Prefs.HasKey(key))
         {
             record = new T();

@@ -35,13 +35,25 @@ public sealed class RecordWrite
         if (Count == 0) return;
         var keys = _recordKeys.ToArray();
         var texts = _texts.ToArray();
-        RecordEncoder.EncodeLater(_records.ToArray(), encoded =>
+        var held = new List<(string Key, int Ticket)>(keys.Length + texts.Length);
+        var copies = RecordEncoder.EncodeAndKeepLater(_records.ToArray(), encoded =>
         {
             var all = new List<KeyValuePair<string, string>>(encoded.Length + texts.Length);
             for (var i = 0; i < encoded.Length; i++) all.Add(new(keys[i], encoded[i]));
             all.AddRange(texts);
-            Prefs.SetStrings(all);
+            try
+            {
+                Prefs.SetStrings(all);
+            }
+            finally
+            {
+                foreach (var (key, ticket) in held) PendingWrites.Release(key, ticket);
+            }
             then?.Invoke(encoded);
         });
+        // Until the write reaches the store, reads of its keys find what it will write.
+        for (var i = 0; i < keys.Length; i++)
+            if (copies[i] is { } copy) held.Add((keys[i], PendingWrites.Hold(keys[i], copy)));
+        foreach (var (key, text) in texts) held.Add((key, PendingWrites.Hold(key, text)));
     }
 }
