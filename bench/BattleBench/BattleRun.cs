@@ -12,8 +12,8 @@ namespace BattleBench;
 
 /// <summary>
 /// A busy room of the real game, headless: chapter 1's first room opened wide (its walls taken away), a crowd
-/// of 300 shell holders of the enemy table standing fast in front of the hero with more hit points than they can
-/// lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
+/// of shell holders of the enemy table (300, or 1,200 on four times the ground) standing fast in front of the
+/// hero with more hit points than they can lose, and the hero standing still with every arrow skill and continuous fire at the fastest fire cycle, so
 /// that thirty bullets leave him every other frame. Those that fly into the crowd hit it and end, with their
 /// hit effects and sounds and the enemies' own; the others fly on into the open room. The rifle round flies
 /// at 7 units a second here (40 in the game) so that those bullets live out their three seconds and more than
@@ -21,8 +21,13 @@ namespace BattleBench;
 /// </summary>
 public sealed class BattleRun : IDisposable
 {
-    public const int Targets = 300;
     public const float BulletSpeed = 7f;
+
+    // The busy room's crowd: files 2.4 apart, ranks 0.85 apart, from 11 ahead of the hero.
+    private const int BusyFiles = 15;
+    private const float FileGap = 2.4f;
+    private const float RankGap = 0.85f;
+    private const float FirstRank = 11f;
 
     /// <summary>The shell holder of the enemy table: it stands where it is put and does nothing while it lives.</summary>
     public const string StandingEnemy = "105";
@@ -30,8 +35,12 @@ public sealed class BattleRun : IDisposable
     private readonly string _content;
     private readonly HeadlessHost _host;
 
-    public BattleRun()
+    /// <summary>The crowd it was asked for.</summary>
+    public int Targets { get; }
+
+    public BattleRun(int targets)
     {
+        Targets = targets;
         _content = SlowRifleContent();
         _host = BenchGame.StartSignedIn(_content);
         _host.Step();
@@ -53,7 +62,7 @@ public sealed class BattleRun : IDisposable
     public Level Room => EMiniMapMgr.CurrentLevel;
 
     /// <summary>Bullets in flight now (counted by a scan, outside the measured frames).</summary>
-    public int LiveBullets()
+    public static int LiveBullets()
     {
         var n = 0;
         foreach (var b in GameObject.FindAll<Bullet>())
@@ -88,16 +97,20 @@ public sealed class BattleRun : IDisposable
         }
     }
 
-    // A crowd in front of the hero: 15 files 2.4 apart and 20 ranks from 11 to 27 ahead.
+    // A crowd in front of the hero, as dense as the busy room's whatever its size: 300 stand in 15 files and 20
+    // ranks (11 to 27 ahead), a larger crowd in twice the files and as many ranks as it needs.
     private void PlaceTargets()
     {
         var row = ConfigLoadMgr.enemyConfigMgr.GetData(StandingEnemy);
+        var files = Targets <= BusyFiles * 20 ? BusyFiles : 2 * BusyFiles;
+        var ranks = (Targets + files - 1) / files;
+        var left = -(files - 1) * FileGap / 2f;
         var placed = 0;
-        for (var rank = 0; rank < 20; rank++)
-            for (var file = 0; file < 15 && placed < Targets; file++)
+        for (var rank = 0; rank < ranks; rank++)
+            for (var file = 0; file < files && placed < Targets; file++)
             {
-                var x = -16.8f + file * 2.4f;
-                var z = 11f + rank * 0.85f;
+                var x = left + file * FileGap;
+                var z = FirstRank + rank * RankGap;
                 var go = Resources.Instantiate(Enemy.TemplatePath + row.name, new Vector3(x, 0f, z), Quaternion.Identity, Room.transform);
                 var enemy = go.GetComponent<Enemy>();
                 enemy.ConfigInit(Room, "0", -1);

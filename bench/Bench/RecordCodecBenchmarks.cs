@@ -29,12 +29,12 @@ public class RecordCodecBenchmarks
 
     /// <summary>What a save costs the frame.</summary>
     [Benchmark]
-    [Goal("frame: < 1.09 ms (the JSON it replaces)")]
+    [Goal("frame: < 1.09 ms (the JSON it replaces)", MaxMs = 1.09)]
     public GameData CopyOnFrame() => RecordCopy.Of(_record);
 
     /// <summary>A device record is small; the encoder's buffers no longer take a whole block's size.</summary>
     [Benchmark]
-    [Goal("worker: <= 64 KB allocated")]
+    [Goal("worker: <= 64 KB allocated", MaxKB = 64)]
     public string EncodeDeviceRecord() => _device.ToCompressDat();
 
     [Benchmark]
@@ -42,15 +42,15 @@ public class RecordCodecBenchmarks
     public string WriteJson() => _record.ToJson();
 
     [Benchmark]
-    [Goal("worker: < 11.6 ms, <= 1 MB allocated")]
+    [Goal("worker: < 11.6 ms, <= 1 MB allocated", MaxMs = 11.6, MaxKB = 1024)]
     public string Encode() => _record.ToCompressDat();
 
     [Benchmark]
-    [Goal("< 2.0 ms, <= 1 MB allocated")]
+    [Goal("< 2.0 ms, <= 1 MB allocated", MaxMs = 2.0, MaxKB = 1024)]
     public string Decompress() => ZIP.DecompressStringToString(_text);
 
     [Benchmark]
-    [Goal("< 4.0 ms, <= 1.5 MB allocated")]
+    [Goal("< 4.0 ms, <= 1.5 MB allocated", MaxMs = 4.0, MaxKB = 1536)]
     public GameData Decode() => GameData.TryFromCompressDat(_text, out var record) ? record : throw new InvalidOperationException("record text did not decode");
 
     private static GameData LargeRecord()

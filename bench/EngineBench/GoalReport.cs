@@ -5,12 +5,15 @@ namespace Benchmarks;
 
 /// <summary>
 /// Measures a steady-state loop quickly (time per call as the median of several batches, bytes allocated per
-/// call on this thread) and prints each figure beside its goal.
+/// call on this thread) and prints each figure beside its goal. A missed goal makes the program exit non-zero.
 /// </summary>
 public sealed class GoalReport
 {
     private int _met;
     private int _total;
+
+    /// <summary>What the program exits with: 1 once a goal was missed, so that a run that misses one fails.</summary>
+    public int ExitCode => _met == _total ? 0 : 1;
 
     /// <summary>Time per call in milliseconds (median and fastest batch) and bytes allocated per call, after a
     /// warm-up.</summary>
@@ -39,8 +42,15 @@ public sealed class GoalReport
     public void AtLeast(string what, double value, double goal, string unit, string note = "") =>
         Line(what, value, unit, $">= {Format(goal)} {unit}", value >= goal, note);
 
-    /// <summary>Prints how many goals were met.</summary>
-    public void Summary() => Console.WriteLine($"goals met: {_met} of {_total}");
+    /// <summary>Prints how many goals were met; with any missed, the program's exit code becomes 1 (also for
+    /// programs that return nothing) and so does what this returns.</summary>
+    public int Summary()
+    {
+        Console.WriteLine($"goals met: {_met} of {_total}");
+        if (_met == _total) return 0;
+        Environment.ExitCode = 1;
+        return 1;
+    }
 
     private void Line(string what, double value, string unit, string goal, bool met, string note)
     {

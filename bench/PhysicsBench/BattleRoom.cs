@@ -6,25 +6,30 @@ namespace PhysicsBench;
 /// <summary>
 /// A busy battle room: 300 enemies walking and 2,000 bullets flying in a 24 by 40 room with walls. Bullets
 /// are kinematic spheres on a layer that ignores itself; enemies are trigger capsules that count their hits.
+/// A larger crowd gets a room <paramref name="scale"/> times as long and as wide.
 /// </summary>
 public sealed class BattleRoom
 {
     private const int EnemyLayer = 9;
     private const int BulletLayer = 8;
     private readonly List<(Transform Transform, Vector3 Velocity)> _movers = [];
+    private readonly float _halfX;
+    private readonly float _halfZ;
 
-    public BattleRoom(bool grid, int enemies = 300, int bullets = 2000)
+    public BattleRoom(bool grid, int enemies = 300, int bullets = 2000, float scale = 1f)
     {
+        _halfX = 12f * scale;
+        _halfZ = 20f * scale;
         EngineRuntime.ResetAll();
         Physics = World.Current.GetSystem<PhysicsWorld>();
         Physics.UseGrid = grid;
         Physics.IgnoreLayerCollision(BulletLayer, BulletLayer, true);
         var random = new Random(1);
-        Wall(new Vector3(-12, 1, 0), new Vector3(0.5f, 2, 40));
-        Wall(new Vector3(12, 1, 0), new Vector3(0.5f, 2, 40));
-        Wall(new Vector3(0, 1, -20), new Vector3(24, 2, 0.5f));
-        Wall(new Vector3(0, 1, 20), new Vector3(24, 2, 0.5f));
-        Wall(new Vector3(0, -0.5f, 0), new Vector3(24, 1, 40));
+        Wall(new Vector3(-_halfX, 1, 0), new Vector3(0.5f, 2, 2 * _halfZ));
+        Wall(new Vector3(_halfX, 1, 0), new Vector3(0.5f, 2, 2 * _halfZ));
+        Wall(new Vector3(0, 1, -_halfZ), new Vector3(2 * _halfX, 2, 0.5f));
+        Wall(new Vector3(0, 1, _halfZ), new Vector3(2 * _halfX, 2, 0.5f));
+        Wall(new Vector3(0, -0.5f, 0), new Vector3(2 * _halfX, 1, 2 * _halfZ));
         for (var i = 0; i < enemies; i++)
         {
             var go = new GameObject("enemy") { layer = EnemyLayer, tag = "enemy" };
@@ -68,7 +73,7 @@ public sealed class BattleRoom
         {
             var (t, v) = _movers[i];
             var p = t.localPosition + v * dt;
-            if (MathF.Abs(p.X) > 11f || MathF.Abs(p.Z) > 19f)
+            if (MathF.Abs(p.X) > _halfX - 1f || MathF.Abs(p.Z) > _halfZ - 1f)
             {
                 v = -v;
                 _movers[i] = (t, v);
@@ -85,7 +90,8 @@ public sealed class BattleRoom
         go.AddComponent<BoxCollider>().size = size;
     }
 
-    private static Vector3 RandomPoint(Random r) => new(r.NextSingle() * 22 - 11, 0, r.NextSingle() * 38 - 19);
+    private Vector3 RandomPoint(Random r) =>
+        new((r.NextSingle() * 2 - 1) * (_halfX - 1f), 0, (r.NextSingle() * 2 - 1) * (_halfZ - 1f));
 
     private static Vector3 RandomDirection(Random r)
     {

@@ -10,70 +10,54 @@ using Game.Core.UI;
 using Game.Enemies.Projectiles;
 using PlayBench;
 
-// Two figures of the game as it is played: the busiest room the content holds (its biggest wave, again and
-// again, with the hero firing at it), simulation per frame and allocation per frame; and the bot's whole
-// chapter 1, simulated time over wall time.
-// `--bot N` plays only the bot's chapter, N times over (for a profiler, or to see how far the figure wanders).
+// Two figures of the game as it is played: the content's heaviest fights (each again and again, with the hero a
+// late-campaign player has), simulation per frame and allocation per frame; and the bot's whole chapter 1,
+// simulated time over wall time.
+// `--bot N` plays only the bot's chapter, N times over; `--fight K` only the K-th fight (for a profiler, or to see
+// how far the figure wanders).
 var report = new GoalReport();
 var botOnly = args.Length >= 1 && args[0] == "--bot";
-if (!botOnly) BusiestRoom(report);
-for (var i = botOnly && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1; i > 0; i--) BotChapter(report);
-report.Summary();
-
-static void BusiestRoom(GoalReport report)
+var fightOnly = args.Length == 2 && args[0] == "--fight" ? int.Parse(args[1], CultureInfo.InvariantCulture) : -1;
+if (!botOnly)
 {
-    // A minute of the fight before measuring: the effect, shot and particle pools grow to their peak over it, and
-    // what is measured is the room as it then stays.
+    Console.WriteLine($"the content's heaviest fights, with the late-campaign hero: {LateHero.Describe()}");
+    for (var k = 0; k < HeavyFight.All.Length; k++)
+        if (fightOnly < 0 || fightOnly == k) Fight(report, HeavyFight.All[k]);
+}
+if (fightOnly < 0)
+    for (var i = botOnly && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1; i > 0; i--) BotChapter(report);
+report.Summary();
+return report.ExitCode;
+
+static void Fight(GoalReport report, HeavyFight fight)
+{
+    // A minute of the fight before measuring: the room's later waves and summons come, and the effect, shot and
+    // particle pools grow to their peak over it; what is measured is the fight as it then stays.
     const int warmup = 3600, measured = 3000, batch = 100;
-    var (room, wave, enemies) = PlayGame.BusiestWave();
-    // The chapter's first room fights that wave; its enemies are given more hit points than the hero's fire
-    // takes, so they go on chasing, lunging and firing while his bullets fly, and nothing new is made.
-    using var game = new PlayGame("c1_f1_room1", wave);
-    GameMgr.Instance.StartGame(1, ChapterType.Normal);
-    var host = game.Host;
-    if (!host.StepUntil(() => Room() && !GameMgr.Instance.isLoadingRoom && Room().enemys.Count > 0, 1200))
-        throw new InvalidOperationException("the room did not open with its wave");
-    for (var f = 0; f < 600 && Room().enemys.Count < enemies; f++)
-    {
-        foreach (var e in Room().enemys) e.hp = int.MaxValue / 2;
-        host.Step();
-    }
-    foreach (var e in Room().enemys) e.hp = int.MaxValue / 2;
-    var hero = GameMgr.Instance.player1_controller;
-    (hero.property.hpLimit, hero.property.hp) = (int.MaxValue / 2, int.MaxValue / 2);
+    using var run = new FightRun(fight);
     var times = new double[measured];
     long bytes = 0;
     var allocating = 0;
     var (peakEnemies, peakShots, peakBullets) = (0, 0, 0);
     for (var i = -warmup; i < measured; i++)
     {
-        // A level-up pick would stop the run: it is put away between frames.
-        if (UIMgr.Instance.ui.panel_uiingameupgrade.activeSelf) UIMgr.Instance.ui.panel_uiingameupgrade.SetActive(false);
-        var before = Allocated();
-        var start = Stopwatch.GetTimestamp();
-        host.Step();
-        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var allocated = Allocated() - before;
+        var (ms, allocated) = run.Frame();
         if (i < 0) continue;
         times[i] = ms;
         bytes += allocated;
         if (allocated > 0) allocating++;
         if (i % 5 != 0) continue;
-        peakEnemies = Math.Max(peakEnemies, Room().enemys.Count);
-        peakShots = Math.Max(peakShots, GameObject.FindAll<EnemyShotMover>().Count(s => !s.ended && s.gameObject.activeInHierarchy));
-        peakBullets = Math.Max(peakBullets, GameObject.FindAll<Bullet>().Count(b => !b.Ended && b.gameObject.activeInHierarchy));
+        var (enemies, shots, bullets) = run.Count();
+        (peakEnemies, peakShots, peakBullets) = (Math.Max(peakEnemies, enemies), Math.Max(peakShots, shots), Math.Max(peakBullets, bullets));
     }
     var batches = Enumerable.Range(0, measured / batch).Select(b => times.Skip(b * batch).Take(batch).Average()).Order().ToArray();
-    Console.WriteLine($"the busiest room: wave '{wave}' of {room} ({enemies} enemies) fought without end in chapter 1's first room, " +
-                      $"at the peak {peakEnemies} enemies, {peakShots} enemy shots and {peakBullets} of the hero's bullets");
+    Console.WriteLine($"{fight.Name}, in chapter {fight.Chapter}'s {fight.Into}: at the peak {peakEnemies} enemies, " +
+                      $"{peakShots} enemy shots and {peakBullets} of the hero's bullets");
     report.AtMost("simulation per frame", batches[batches.Length / 2], 1, "ms",
-        $"(median of {batches.Length} batches of {batch} frames; p95 frame {GoalReport.Format(times.Order().ElementAt((int)(measured * 0.95)))} ms)");
+        $"(median of {batches.Length} batches of {batch} frames; slowest batch {GoalReport.Format(batches[^1])} ms, p95 frame {GoalReport.Format(times.Order().ElementAt((int)(measured * 0.95)))} ms)");
     report.AtMost("allocated per frame", (double)bytes / measured, 0, "B",
         $"({allocating} of {measured} frames allocated anything; the frame's thread, the record encoder's and the store writer's)");
 }
-
-// What the frame's thread allocated, and the record encoder's and the store writer's threads for it.
-static long Allocated() => GC.GetAllocatedBytesForCurrentThread() + RecordEncoder.AllocatedBytes + WriteBehindStore.AllocatedBytes;
 
 static void BotChapter(GoalReport report)
 {
@@ -119,4 +103,3 @@ static void BotChapter(GoalReport report)
             : "(the bot did not pass)");
 }
 
-static Level Room() => EMiniMapMgr.CurrentLevel;

@@ -4,54 +4,72 @@ using System.Globalization;
 namespace ServerLoad;
 
 /// <summary>Requests per second and latency percentiles of a run, overall and per kind of request, and the
-/// run's figure beside its goal.</summary>
-public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings)
+/// run's figures beside their goals.</summary>
+public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings, (double P50, double P99) diskSync)
 {
-    private const double FlatOutGoal = 1500;
-    private const double PacedP99GoalMs = 10;
+    private const double PacedSaveP99GoalMs = 5;
+    private const double FlatOutGoal = 3000;
+    private const double CrowdP99GoalMs = 50;
+    private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
     public int Failures => timings.Count(t => !t.Ok);
 
+    /// <summary>Whether every goal of the run was met (set by <see cref="Print"/>).</summary>
+    public bool GoalsMet { get; private set; }
+
     public void Print(TextWriter output)
     {
-        var c = CultureInfo.InvariantCulture;
-        var pace = options.Interval is { } every ? string.Format(c, "paced, one save per client every {0} ms", every.TotalMilliseconds) : "flat out";
-        output.WriteLine(string.Format(c, "{0}: clients {1}, saves per client {2}, record {3} KiB, time limit {4} s",
+        var pace = options.Interval is { } every ? string.Format(C, "paced, one save per client every {0} ms", every.TotalMilliseconds) : "flat out";
+        output.WriteLine(string.Format(C, "{0}: clients {1}, saves per client {2}, record {3} KiB, time limit {4} s",
             pace, options.Clients, options.SavesPerClient, options.RecordKb, options.Limit.TotalSeconds));
-        output.WriteLine(string.Format(c, "requests {0} in {1:F2} s: {2:F0} requests/s, failures {3}",
+        output.WriteLine(string.Format(C, "requests {0} in {1:F2} s: {2:F0} requests/s, errors {3}",
             timings.Count, elapsed.TotalSeconds, timings.Count / elapsed.TotalSeconds, Failures));
+        output.WriteLine(string.Format(C, "disk: a 56 KiB write synced in {0:F2} ms (p50), {1:F2} ms (p99) just before the run", diskSync.P50, diskSync.P99));
         Line(output, "all", timings);
         foreach (var kind in timings.Select(t => t.Kind).Distinct()) Line(output, kind, [.. timings.Where(t => t.Kind == kind)]);
-        Goal(output);
-    }
-
-    private void Goal(TextWriter output)
-    {
-        var saves = timings.Where(t => t.Kind == "save").Select(t => t.Ms).Order().ToArray();
-        if (saves.Length == 0) return;
-        var c = CultureInfo.InvariantCulture;
-        if (options.Paced)
+        var saves = Sorted("save");
+        GoalsMet = Goal(output, "errors", Failures, 0, atMost: true) & saves.Length > 0;
+        if (saves.Length == 0)
         {
-            var p99 = Percentile(saves, 0.99);
-            output.WriteLine(string.Format(c, "goal: save p99 {0:F2} ms, goal <= {1} ms: {2}", p99, PacedP99GoalMs, p99 <= PacedP99GoalMs ? "met" : "NOT met"));
+            output.WriteLine("goal: no save was answered: NOT met");
             return;
         }
-        // Counted from the first save's start to the last save's reply: the sign-ins before are not saves.
+        GoalsMet &= options.Mode switch
+        {
+            LoadMode.Paced => Goal(output, "save p99 (ms)", Percentile(saves, 0.99), PacedSaveP99GoalMs, atMost: true),
+            LoadMode.FlatOut => Goal(output, "saves/s" + SavingWindow(out var rate), rate, FlatOutGoal, atMost: false),
+            _ => Goal(output, "sign-in p99 (ms)", Percentile(Sorted("signIn"), 0.99), CrowdP99GoalMs, atMost: true)
+                 & Goal(output, "save p99 (ms)", Percentile(saves, 0.99), CrowdP99GoalMs, atMost: true),
+        };
+    }
+
+    private static bool Goal(TextWriter output, string figure, double value, double goal, bool atMost)
+    {
+        var met = atMost ? value <= goal : value >= goal;
+        output.WriteLine(string.Format(C, "goal: {0} {1:F2}, goal {2} {3}: {4}", figure, value, atMost ? "<=" : ">=", goal, met ? "met" : "NOT met"));
+        return met;
+    }
+
+    // Counted from the first save's start to the last save's reply: the sign-ins before are not saves.
+    private string SavingWindow(out double rate)
+    {
         var window = timings.Where(t => t.Kind == "save").ToArray();
         var first = window.Min(t => t.Ended - (long)(t.Ms * Stopwatch.Frequency / 1000));
         var seconds = Stopwatch.GetElapsedTime(first, window.Max(t => t.Ended)).TotalSeconds;
-        var rate = saves.Length / seconds;
-        output.WriteLine(string.Format(c, "goal: {0:F0} saves/s over {1:F2} s of saving, goal >= {2:F0}: {3}", rate, seconds, FlatOutGoal,
-            rate >= FlatOutGoal ? "met" : "NOT met"));
+        rate = window.Length / seconds;
+        return string.Format(C, " over {0:F2} s of saving", seconds);
     }
+
+    private double[] Sorted(string kind) => [.. timings.Where(t => t.Kind == kind).Select(t => t.Ms).Order()];
 
     private static void Line(TextWriter output, string label, IReadOnlyList<SimulatedClient.Timing> set)
     {
         if (set.Count == 0) return;
         var sorted = set.Select(t => t.Ms).Order().ToArray();
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-7} n={1,6}  p50 {2,7:F2} ms  p99 {3,7:F2} ms  max {4,7:F2} ms",
-            label, sorted.Length, Percentile(sorted, 0.50), Percentile(sorted, 0.99), sorted[^1]));
+        output.WriteLine(string.Format(C, "  {0,-7} n={1,6}  p50 {2,7:F2} ms  p99 {3,7:F2} ms  max {4,7:F2} ms  errors {5}",
+            label, sorted.Length, Percentile(sorted, 0.50), Percentile(sorted, 0.99), sorted[^1], set.Count(t => !t.Ok)));
     }
 
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 }

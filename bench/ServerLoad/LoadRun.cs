@@ -14,7 +14,8 @@ public static class LoadRun
         var folder = Path.Combine(Path.GetTempPath(), "server-load-" + Guid.NewGuid().ToString("N"));
         try
         {
-            await using var server = await GameServer.StartAsync(Path.Combine(folder, "load.db"), settings: new Dictionary<string, string?>
+            var database = Path.Combine(folder, "load.db");
+            await using var server = await GameServer.StartAsync(database, settings: new Dictionary<string, string?>
             {
                 ["Server:RateLimit:PerAddressPerSecond"] = "1000000",
                 ["Server:RateLimit:PerAddressBurst"] = "1000000",
@@ -28,12 +29,21 @@ public static class LoadRun
             };
             var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
 
-            // Enough saves that the hot paths are recompiled with full optimisation before anything is measured.
-            await RunClients(http, options with { Clients = Math.Min(8, options.Clients), SavesPerClient = 100, Interval = null }, defaultPayload, "warm");
+            // As many players as the run has, with enough sign-ins and saves that their hot paths are recompiled
+            // with full optimisation and the connections are open before anything is measured, as in a server that
+            // has been up for a while. The run's own players are new ones all the same.
+            var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
+            await RunClients(http, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
+            var payloads = new SavePayloads(options.RecordKb);
+            payloads.Prepare(NextPlayerId(database), options.Clients);
+            var sync = DiskSync.Measure(folder);
+            // The warm-up's and the payloads' garbage (the sample records' JSON trees, BZip2's sort tables) is
+            // collected now rather than in the middle of the run.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await Task.Delay(500);
             var clock = Stopwatch.StartNew();
-            var results = await RunClients(http, options, defaultPayload, "load");
-            return new LoadReport(options, clock.Elapsed, results);
+            var results = await RunClients(http, options, payloads, defaultPayload, "load");
+            return new LoadReport(options, clock.Elapsed, results, sync);
         }
         finally
         {
@@ -42,12 +52,22 @@ public static class LoadRun
         }
     }
 
-    private static async Task<SimulatedClient.Timing[]> RunClients(HttpClient http, LoadOptions options, string defaultPayload, string tag)
+    private static long NextPlayerId(string database)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT MAX(player_id) FROM players";
+        return (long)command.ExecuteScalar()! + 1;
+    }
+
+    private static async Task<SimulatedClient.Timing[]> RunClients(HttpClient http, LoadOptions options, SavePayloads payloads, string defaultPayload,
+        string tag)
     {
         using var deadline = new CancellationTokenSource(options.Limit);
         var run = Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
         var clients = Enumerable.Range(0, options.Clients)
-            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", options.RecordKb, options.Interval))
+            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", payloads, options.Interval))
             .Select(c => Task.Run(() => c.RunAsync(defaultPayload, options.SavesPerClient, deadline.Token)));
         var timings = await Task.WhenAll(clients);
         return [.. timings.SelectMany(t => t)];

@@ -1,11 +1,18 @@
 using ServerLoad;
 
 // Simulated players sign in and save against a game server started on 127.0.0.1 in this process.
-// dotnet run -c Release --project bench/ServerLoad -- [--paced [--interval-ms 1000]] [--clients 50] [--saves 100, paced 20]
-//     [--seconds 60] [--record-kb 48]
-// Without --paced each client saves again as soon as its reply is in (goal: 1,500 saves/s); with it each client
-// saves once per interval (goal: 99% of saves answered within 10 ms).
-var options = LoadOptions.Parse(args);
-var report = await LoadRun.RunAsync(options);
-report.Print(Console.Out);
-return report.Failures == 0 ? 0 : 1;
+// dotnet run -c Release --project bench/ServerLoad -- [--paced [--interval-ms 1000] | --crowd | --all] [--clients N]
+//     [--saves N (paced 20, flat out 200, crowd 100)] [--seconds 60] [--record-kb 48]
+// Flat out (the default: 50 clients, each saving again as soon as its reply is in): at least 3,000 saves a second.
+// --paced (50 clients, one save each per interval): 99% of saves answered within 5 ms.
+// --crowd (200 clients signing in at once, then saving flat out): 99% of sign-ins and of saves within 50 ms.
+// --all runs the three in turn. Every run also asks for no error; the exit code is 1 when a goal is missed.
+var met = true;
+foreach (var options in LoadOptions.Parse(args))
+{
+    var report = await LoadRun.RunAsync(options);
+    report.Print(Console.Out);
+    Console.WriteLine();
+    met &= report.GoalsMet;
+}
+return met ? 0 : 1;

@@ -9,7 +9,7 @@ namespace ServerLoad;
 /// reply is in or once per interval. The record is encoded once, so the run measures the server rather than
 /// this process's BZip2; the server takes repeated uploads on one base from the session that wrote the stored
 /// copy, as it does for overlapping saves.</summary>
-public sealed class SimulatedClient(HttpClient http, string account, int recordKb, TimeSpan? interval)
+public sealed class SimulatedClient(HttpClient http, string account, SavePayloads payloads, TimeSpan? interval)
 {
     /// <summary>One request: its kind, how long its reply took, whether it succeeded, and when it ended
     /// (a <see cref="Stopwatch"/> timestamp).</summary>
@@ -20,17 +20,19 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
         var timings = new List<Timing>(saves + 1);
         try
         {
-            var (signIn, ms, ended) = await Get($"qvLogin?account={account}&platform=Android&data={Uri.EscapeDataString(defaultPayload)}", null, deadline);
+            var (signIn, ms, ended) = await Get(new Uri(http.BaseAddress!, $"qvLogin?account={account}&platform=Android&data={Uri.EscapeDataString(defaultPayload)}"),
+                null, deadline);
             var ok = signIn?["code"]?.GetValue<int>() == 0;
             timings.Add(new Timing("signIn", ms, ok, ended));
             if (!ok) return timings;
             var token = signIn!["token"]!.GetValue<string>();
             var playerId = JsonNode.Parse(RecordCodec.TryDecode(signIn["data"]!.GetValue<string>(), 1 << 20)!)!["playerId"]!.GetValue<long>();
-            var query = $"savePlayer?account={account}&platform=Android&data=" +
-                        Uri.EscapeDataString(RecordCodec.Encode(SampleRecord.Make(playerId, account, recordKb).ToJsonString()));
-            // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond.
-            using var pace = interval is { } every ? new PeriodicTimer(every) : null;
+            // Parsed once: a game client builds its address once per save, not the server's share of the work.
+            var query = new Uri(http.BaseAddress!, $"savePlayer?account={account}&platform=Android&data=" + Uri.EscapeDataString(payloads.For(playerId)));
+            // Paced clients start at spread-out moments, as players do, rather than all in the same millisecond;
+            // each one's pace counts from its own start, so they stay spread out.
             if (interval is { } first) await Task.Delay(TimeSpan.FromTicks(Random.Shared.NextInt64(first.Ticks)), deadline);
+            using var pace = interval is { } every ? new PeriodicTimer(every) : null;
             for (var i = 0; i < saves && !deadline.IsCancellationRequested; i++)
             {
                 if (pace is not null && i > 0) await pace.WaitForNextTickAsync(deadline);
@@ -45,9 +47,9 @@ public sealed class SimulatedClient(HttpClient http, string account, int recordK
         return timings;
     }
 
-    private async Task<(JsonObject? Body, double Ms, long Ended)> Get(string pathAndQuery, string? token, CancellationToken deadline)
+    private async Task<(JsonObject? Body, double Ms, long Ended)> Get(Uri address, string? token, CancellationToken deadline)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, pathAndQuery);
+        using var request = new HttpRequestMessage(HttpMethod.Get, address);
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         var started = Stopwatch.GetTimestamp();
         using var response = await http.SendAsync(request, deadline);

@@ -17,3 +17,4 @@ using (var room = new ShotRoom(effects: true))
     Console.WriteLine($"the same with their bursts: {GoalReport.Format(ms)} ms and {GoalReport.Format(bytes)} B a frame (the effects' own cost)");
 }
 report.Summary();
+return report.ExitCode;

@@ -41,15 +41,19 @@ internal sealed partial class DesktopApp
         World.Current.LoadSceneNow(0);
         var bot = NewBot(chapter);
         var wall = new Stopwatch();
-        bot.PlayHeadless(() =>
+        var limit = (int)((PlayBot.ChapterLimit + 120f) * 60f);
+        for (var i = 0; i < limit && !bot.Finished && Running; i++)
         {
             var start = Stopwatch.GetTimestamp();
             World.Current.Step();
             if (bot.Phase == PlayPhase.Run) wall.Start();
             else wall.Stop();
             if (bot.Phase is PlayPhase.SignIn or PlayPhase.Lobby) PaceWithoutWindow(start);
-        });
-        Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
+            bot.Frame();
+        }
+        if (bot.Finished) Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
+        else if (Running) Console.WriteLine($"play: chapter {chapter} failed: the chapter did not end in time");
+        else Console.WriteLine($"play: chapter {chapter} stopped before its end");
         return bot.Passed ? 0 : 1;
     }
 

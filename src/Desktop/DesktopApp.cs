@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Demo;
+using Desktop.Audio;
 using Desktop.Battle;
 using Desktop.Platform;
 using Desktop.Rendering;
@@ -36,6 +37,8 @@ internal sealed partial class DesktopApp : IDisposable
     private bool _window;
     private bool _audio;
     private Task? _booting;
+    private DeviceFiles? _files;
+    private readonly QuitSignals _signals = new();
     private double? _firstFrame;
     private readonly FrameMeter _meter = new();
 
@@ -50,13 +53,14 @@ internal sealed partial class DesktopApp : IDisposable
     public int Run()
     {
         var code = _options.Headless ? BootAndRunHeadless() : RunWindow();
-        if (ContentErrors.Count == 0) return code;
+        if (ContentErrors.Count == 0) return Quit(code);
         Console.Error.WriteLine($"The game stopped: its content is broken ({ContentErrors.Count} error(s)); the first: {ContentErrors.First}");
         return ContentErrorExit;
     }
 
-    // The loop ends when the player quits, and at once on broken content.
-    private static bool Running => !Engine.Application.QuitRequested && ContentErrors.Count == 0;
+    // The loop ends when the player quits (the game's quit, a signal, the window's close button), and at once on
+    // broken content.
+    private bool Running => !Engine.Application.QuitRequested && _signals.Received is null && ContentErrors.Count == 0;
 
     private int BootAndRunHeadless()
     {
@@ -68,16 +72,18 @@ internal sealed partial class DesktopApp : IDisposable
     private void Boot()
     {
         // The server starts first and comes up on workers while the engine boots and the window opens.
-        StartServer();
+        var files = _files = DeviceFiles.For(_options, DeviceFiles.PlayerStore());
+        if (files.Scratch is not null) Console.WriteLine($"store: {files.Store} (a fresh store for this developer run, removed at its end; --store FILE keeps one)");
+        StartServer(files);
         EngineRuntime.RegisterAssembly(typeof(GameData).Assembly);
         EngineRuntime.ResetAll();
         GameServices.Install(World.Current.Services);
+        if (_options.SoundOut is { } wav) World.Current.GetSystem<SoundRecorder>().Start(wav);
         Resources.ContentRoot = ContentLocator.Find();
-        var store = _options.StorePath ?? SqliteStore.DefaultPath();
         // The frame hands its writes to the store's own writer thread and never waits on the disk.
-        Prefs.Store = new WriteBehindStore(StoreFile.Open(store, out var damagedStore));
-        Host.DeviceAccounts.KeepIn(Path.ChangeExtension(store, ".accounts.json"), damagedStore);
-        Host.DesktopHost.Install(_options.StorePath is null ? null : Path.ChangeExtension(_options.StorePath, ".analytics.jsonl"));
+        Prefs.Store = new WriteBehindStore(StoreFile.Open(files.Store, out var damagedStore));
+        Host.DeviceAccounts.KeepIn(files.Accounts, damagedStore);
+        Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
@@ -89,14 +95,14 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
     }
 
-    private void StartServer()
+    private void StartServer(DeviceFiles files)
     {
         if (_options.ServerUrl is not null)
         {
             ServerUrl = _options.ServerUrl;
             return;
         }
-        var db = _options.StorePath is null ? EmbeddedServer.DefaultDatabasePath() : Path.ChangeExtension(_options.StorePath, ".server.db");
+        var db = files.ServerDatabase;
         _server = EmbeddedServer.StartInBackground(db);
         ServerUrl = _server.BaseUrl;
         Console.WriteLine($"game server: {ServerUrl} (embedded, database {db})");
@@ -118,8 +124,11 @@ internal sealed partial class DesktopApp : IDisposable
         var frames = 0;
         for (; frames < _options.Frames && Running; frames++)
         {
+            var start = Stopwatch.GetTimestamp();
             World.Current.Step();
             _launcher?.Update();
+            // The sign-in and the start of the chapter wait on the game server, so they go at the usual pace.
+            if (_launcher is { Ready: false }) PaceWithoutWindow(start);
         }
         Console.WriteLine($"headless: ran {frames} frames, {World.Current.Roots().Count()} root objects");
         return 0;
@@ -137,17 +146,30 @@ internal sealed partial class DesktopApp : IDisposable
         Raylib.SetTargetFPS(0);
         if (!GlDrawCounter.Install()) Console.Error.WriteLine("draw calls: this raylib does not expose its OpenGL table; they are not counted");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.InitAudioDevice();
-        _audio = Raylib.IsAudioDeviceReady();
+        OpenAudio();
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
         if (ContentErrors.Count > 0) return ContentErrorExit;
         foreach (var layer in _layers) layer.Load();
-        Engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Engine.Input.ScreenSize = CanvasViewport.Current.Size;
         World.Current.LoadSceneNow(0);
         if (_options.SmokeFile is not null)
             return _options.Play is { } chapter ? RunSmokePlay(_options.SmokeFile, chapter) : RunSmoke(_options.SmokeFile);
         return RunInteractive();
+    }
+
+    /// <summary>Opens the sound device: without one the program says so in one line and plays on in silence
+    /// (ALSA's and raylib's own lines about the search are held back; see AlsaErrors).</summary>
+    private void OpenAudio()
+    {
+        AlsaErrors.Hold();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _audio = Raylib.IsAudioDeviceReady();
+        var held = AlsaErrors.Release();
+        if (!_audio) Console.WriteLine($"sound: no sound device{(held.Count > 0 ? $" ({held[0]})" : "")}; the game plays on without sound");
+        else foreach (var line in held) Console.Error.WriteLine($"sound: {line}");
     }
 
     private void PrepareLayers()
@@ -199,7 +221,7 @@ internal sealed partial class DesktopApp : IDisposable
     {
         if (_options.SignedIn && !SignIn()) return 1;
         if (_options.SignedIn) OpenLobbyScreen();
-        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace)) return 1;
+        if (_launcher is not null && !ChapterLauncher.RunUntilReady(_launcher, () => DrawFrame(), Pace, () => Running)) return 1;
         var stats = new FrameStats(_options.Frames);
         for (var i = 0; i < _options.Frames && Running; i++)
         {
@@ -228,7 +250,7 @@ internal sealed partial class DesktopApp : IDisposable
     {
         var driver = new SignInDriver();
         var until = DateTime.UtcNow.AddSeconds(SignInSeconds);
-        while (!driver.Done)
+        while (!driver.Done && Running)
         {
             if (DateTime.UtcNow > until)
             {
@@ -243,10 +265,13 @@ internal sealed partial class DesktopApp : IDisposable
         return true;
     }
 
-    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel.</summary>
+    /// <summary>With --show chapters, the main menu's play button opens the chapter carousel; a lobby screen
+    /// opens as its button opens it, the equipment screens from the hero page.</summary>
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
+        if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
+        if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>
@@ -263,10 +288,11 @@ internal sealed partial class DesktopApp : IDisposable
         var cam = Engine.Camera.main;
         GlDrawCounter.Restart();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.Background(cam));
+        CanvasViewport.Begin(SceneRenderer.Background(cam));
         if (cam is not null) _renderer!.Draw(cam, _layers);
         foreach (var layer in _layers) layer.Draw2D();
         var colours = 0;
+        if (Host.ScreenCapture.Due) Host.ScreenCapture.SaveFrame();
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -282,13 +308,6 @@ internal sealed partial class DesktopApp : IDisposable
         return colours;
     }
 
-    private static void QuitFrame()
-    {
-        var start = Stopwatch.GetTimestamp();
-        World.Current.Step();
-        PaceWithoutWindow(start);
-    }
-
     /// <summary>The demo is built when the first scene loads, after the window and its font are up.</summary>
     private DemoSettings DemoSettings() => new(
         () => _layers.OfType<UiLayer>().FirstOrDefault()?.CoversChinese ?? false,
@@ -299,18 +318,22 @@ internal sealed partial class DesktopApp : IDisposable
         // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
         try { _booting?.Wait(); }
         catch (AggregateException) { }
-        // The player's progress before the program ends: the upload in flight gets its reply (a few seconds at
-        // most) while the embedded server still runs, and every record write reaches the disk.
-        try { SaveAtQuit.Finish(QuitFrame); }
-        catch (Exception e) { Console.Error.WriteLine($"quit: the last saves could not be finished: {e.Message}"); }
+        // Records being encoded on a worker (a write-back the quit's last reply asked for) are written before the
+        // store commits its last writes.
+        RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();
         _server = null;
-        if (!_window) return;
-        foreach (var layer in _layers) layer.Unload();
-        _renderer?.Dispose();
-        if (_audio) Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
-        _window = false;
+        if (_window)
+        {
+            foreach (var layer in _layers) layer.Unload();
+            _renderer?.Dispose();
+            if (_audio) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+            _window = false;
+        }
+        (Prefs.Store as IDisposable)?.Dispose();
+        _files?.RemoveScratch();
+        _signals.Dispose();
     }
 }

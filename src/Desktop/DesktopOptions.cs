@@ -20,16 +20,23 @@ internal sealed class DesktopOptions
     public DevScreen Show { get; private set; }
     public bool Boss { get; private set; }
     public int? Play { get; private set; }
+    public string? SoundOut { get; private set; }
+    public bool SoundCheck { get; private set; }
+
+    /// <summary>Whether a developer switch (--play, --chapter, --settlement, --show, --boss) is on: such a run plays
+    /// on a fresh store of its own unless --store names one.</summary>
+    public bool DeveloperRun => Play is not null || Chapter is not null || Settlement || Show != DevScreen.None || Boss;
 
     public const string Usage =
-        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN] [--play N]\n" +
+        "usage: Desktop [--server URL] [--smoke FILE] [--frames N] [--headless] [--demo] [--size WxH] [--store FILE] [--signed-in] [--chapter N [--fight] [--boss]] [--settlement] [--show SCREEN] [--play N] [--sound-out FILE [--sound-check]]\n" +
         "  --server URL   use the game server at URL instead of the embedded one\n" +
         "  --smoke FILE   draw N frames (default 120) under the current screen, save a PNG screenshot to FILE, exit\n" +
         "  --frames N     number of frames for --smoke and --headless\n" +
         "  --headless     run the same loop without a window (default 600 frames)\n" +
         "  --demo         show the engine's demo scene instead of the game\n" +
-        "  --size WxH     window size in pixels (default 540x960)\n" +
-        "  --store FILE   the key-value store file (default: in the user's data folder)\n" +
+        "  --size WxH     window size in pixels (default 540x960); resized, the portrait screen keeps its shape between bars\n" +
+        "  --store FILE   the key-value store file (default: the player's, in the user's data folder; the developer\n" +
+        "                 switches use a fresh one of their own, removed at the end, unless --store names one)\n" +
         "  --signed-in    sign in as a player would and land on the main menu (with --smoke, N counts from there)\n" +
         "  --chapter N    sign in and start chapter N at once (a developer switch; with --smoke the frames count from its first room)\n" +
         "  --fight        with --chapter: wait until the first wave is out and the hero fires (with --smoke the frames count from there)\n" +
@@ -38,10 +45,18 @@ internal sealed class DesktopOptions
         "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
         "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
-        "                 menu (with --settlement: collect and go back to the main menu)\n" +
+        "                 menu (with --settlement: collect and go back to the main menu), and from the signed-in main menu\n" +
+        "                 dailytasks (a task claimed, its light bar growing), newbietasks, signin, videoreward, dailygift,\n" +
+        "                 freereward, videocoin (each shapes the record a little to show the screen at work); hero, equip,\n" +
+        "                 dismantle, pets, merge, mergeresult, mergehelp (the hero page and its equipment screens, with a\n" +
+        "                 showcase of pieces and materials given to the player first)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
-        "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times";
+        "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times\n" +
+        "  --sound-out FILE  write what the game plays into FILE as a WAV (with or without a sound device, headless\n" +
+        "                 too), with the clips' start times in FILE.cues.tsv beside it\n" +
+        "  --sound-check  with --sound-out: check the recording at the end (a fight's must not be silent, and its\n" +
+        "                 shots, hits and pickups must sound different); exits 5 when it fails";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static DesktopOptions Parse(string[] args)
@@ -86,7 +101,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive or menu, not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -94,6 +109,8 @@ internal sealed class DesktopOptions
                         throw new ArgumentException("--play needs a chapter id");
                     o.Play = played;
                     break;
+                case "--sound-out": o.SoundOut = Next(); break;
+                case "--sound-check": o.SoundCheck = true; break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
@@ -103,14 +120,15 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters)
+        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show))
         {
-            if (o.Chapter is not null) throw new ArgumentException("--show chapters opens the carousel from the main menu, without --chapter");
+            if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;
         }
         if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
             throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
         if (o.Show == DevScreen.Menu && !o.Settlement) throw new ArgumentException("--show menu goes with --settlement");
+        if (o.SoundCheck && o.SoundOut is null) throw new ArgumentException("--sound-check goes with --sound-out FILE");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;
     }

@@ -14,4 +14,32 @@ internal enum DevScreen
     Revive,
     /// <summary>The main menu, by the settlement's collect button.</summary>
     Menu,
+    /// <summary>The daily tasks with a claim's light bar growing, from the world page.</summary>
+    DailyTasks,
+    /// <summary>The newbie tasks, from the world page.</summary>
+    NewbieTasks,
+    /// <summary>The sign-in calendar, from the world page.</summary>
+    SignIn,
+    /// <summary>The video ladder, from the world page.</summary>
+    VideoReward,
+    /// <summary>The daily gift, from the world page.</summary>
+    DailyGift,
+    /// <summary>The free reward panel on its gear offer.</summary>
+    FreeReward,
+    /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
+    VideoCoin,
+    /// <summary>The hero page with its worn slots and bag.</summary>
+    Hero,
+    /// <summary>A worn piece's detail screen, by a tap on its slot.</summary>
+    Equip,
+    /// <summary>The dismantle question, by the detail screen's dismantle button.</summary>
+    Dismantle,
+    /// <summary>The choice of which worn pet makes way, by putting on a third pet.</summary>
+    Pets,
+    /// <summary>The merge screen with three pieces chosen, by the hero page's merge button.</summary>
+    Merge,
+    /// <summary>The merge result, by the merge screen's merge button.</summary>
+    MergeResult,
+    /// <summary>The merge screen's help, by its help button.</summary>
+    MergeHelp,
 }

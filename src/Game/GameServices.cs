@@ -27,6 +27,7 @@ public static class GameServices
         services.Set<IRunState>(new RunState());
         services.Set<IOnlineLink>(new OnlineLink());
         services.Set<IMenuScreens>(new MenuScreens());
+        services.Set<IBackAction>(new BackAction());
         services.Set<IMetaScreens>(new MetaScreens());
         services.Set<IServerScreens>(new ServerScreens());
         services.Set<IServerNews>(new ServerNews());

@@ -83,7 +83,7 @@ public static class GameServer
         builder.Services.AddOptions<ServerSettings>().Bind(builder.Configuration.GetSection(ServerSettings.Section));
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<Database>();
-        builder.Services.AddSingleton<SaveBatcher>();
+        builder.Services.AddSingleton<WriteBatcher>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();

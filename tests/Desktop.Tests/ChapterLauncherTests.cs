@@ -32,11 +32,11 @@ public sealed class ChapterLauncherTests : IDisposable
             .Start();
     }
 
-    private static bool Launch(GameTestHost game, ChapterLauncher launcher, int frames) => game.StepUntil(() =>
+    private static void Launch(GameTestHost game, ChapterLauncher launcher, int frames) => game.StepUntil(() =>
     {
         launcher.Update();
         return launcher.Ready;
-    }, frames);
+    }, "the chapter launcher has the game ready", frames);
 
     [Fact]
     public void The_chapter_switch_signs_in_through_the_start_screen_and_stands_the_hero_in_the_first_room()
@@ -44,7 +44,7 @@ public sealed class ChapterLauncherTests : IDisposable
         using var game = StartGame();
         var launcher = new ChapterLauncher(2);
 
-        Assert.True(Launch(game, launcher, 1200));
+        Launch(game, launcher, 1200);
 
         Assert.Contains(HostBridge.Calls, c => c.Method == "AnonymouslyLogin");
         Assert.True(Global.AlreadyLogin);
@@ -60,7 +60,7 @@ public sealed class ChapterLauncherTests : IDisposable
         using var game = StartGame();
         var launcher = new ChapterLauncher(1, settle: true);
 
-        Assert.True(Launch(game, launcher, 1800));
+        Launch(game, launcher, 1800);
 
         var ui = UIMgr.Instance.ui;
         var settlement = ui.panel_uisettlement.GetComponent<UISettlement>();
@@ -76,7 +76,7 @@ public sealed class ChapterLauncherTests : IDisposable
         using var game = StartGame();
         var launcher = new ChapterLauncher(1, untilFight: true);
 
-        Assert.True(Launch(game, launcher, 1800));
+        Launch(game, launcher, 1800);
 
         var hero = GameMgr.Instance.player1_controller;
         Assert.NotEmpty(EMiniMapMgr.CurrentLevel.enemys);
@@ -94,7 +94,7 @@ public sealed class ChapterLauncherTests : IDisposable
         using var game = StartGame();
         var launcher = new ChapterLauncher(1, show: screen);
 
-        Assert.True(Launch(game, launcher, 1800));
+        Launch(game, launcher, 1800);
 
         Assert.True(DataSeams.Screens.IsPanelShown(panel));
         var hero = GameMgr.Instance.player1_controller;
@@ -108,7 +108,7 @@ public sealed class ChapterLauncherTests : IDisposable
         using var game = StartGame();
         var launcher = new ChapterLauncher(1, untilFight: true, boss: true);
 
-        Assert.True(Launch(game, launcher, 2400));
+        Launch(game, launcher, 2400);
 
         Assert.True(EMiniMapMgr.Instance.miniMapItem.boss);
         Assert.Equal(1, EMiniMapMgr.Instance.floor);

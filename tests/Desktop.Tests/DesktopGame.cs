@@ -24,14 +24,12 @@ internal sealed class DesktopGame : IDisposable
     {
         Game = GameTestHost.Build().Seed(7).CaptureLog().Screen(720, 1280)
             .PlayerData()
-            .With(game =>
+            .SdkManagers()
+            // The managers' start-up reports go out before the host is there, so the file holds only the test's.
+            .Frames(1)
+            .With(_ =>
             {
-                var sdk = new GameObject("SdkMgr");
-                Ads = sdk.AddComponent<AdsMgr>();
-                sdk.AddComponent<StatisticalMgr>();
-                sdk.AddComponent<AnalyticsSdkMgr>();
-                // The managers' start-up reports go out before the host is there, so the file holds only the test's.
-                game.Step();
+                Ads = AdsMgr.Instance;
                 DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl"));
                 RewardedVideoPanel.Seconds = 3f;
                 var managers = new GameObject("Managers");
@@ -40,8 +38,8 @@ internal sealed class DesktopGame : IDisposable
             })
             .SignedIn(4242)
             .Frames(2)
+            .ForgetHostCalls()
             .Start();
-        HostBridge.Calls.Clear();
     }
 
     public GameData Data => Game.Data;
@@ -55,8 +53,7 @@ internal sealed class DesktopGame : IDisposable
     public void Open(string placement) => Ads.OpenAds_Video(Outcomes.Add, placement);
 
     /// <summary>The event ids sent to the host's analytics relay, in order.</summary>
-    public List<string> HostEvents(string prefix = "") =>
-        HostBridge.Calls.Where(c => c.Method == "CustomEvent" && c.Args[0].StartsWith(prefix, StringComparison.Ordinal)).Select(c => c.Args[0]).ToList();
+    public List<string> HostEvents(string prefix = "") => Game.HostEvents(prefix);
 
     public void Dispose()
     {

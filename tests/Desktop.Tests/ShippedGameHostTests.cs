@@ -1,8 +1,6 @@
 using Desktop.Host;
 using Game.Online;
 
-using Game.Testing.Probes;
-
 namespace Desktop.Tests;
 
 public class ShippedGameHostTests : IDisposable
@@ -17,8 +15,7 @@ public class ShippedGameHostTests : IDisposable
         // The game as it starts on the desktop; the announcement that opens a second in is left out.
         _game = GameTestHost.Build().Seed(3)
             .With(_ => DesktopHost.Install(Path.Combine(_folder, "analytics.jsonl")))
-            .Scene(0)
-            .With(_ => ServerScreensProbe.Installed.OnShowNotice = () => { })
+            .StartScreen()
             .Frames(3)
             .Start();
         RewardedVideoPanel.Seconds = 2f;

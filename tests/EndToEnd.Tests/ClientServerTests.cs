@@ -24,7 +24,7 @@ public sealed class ClientServerTests : IAsyncLifetime
     {
         string reply = null;
         client.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(fun, values), text => reply = text, false, false);
-        game.StepUntil(() => reply is not null, 200);
+        game.StepUntil(() => reply is not null, "the server replies", 200);
         return reply;
     }
 
@@ -46,14 +46,14 @@ public sealed class ClientServerTests : IAsyncLifetime
         var payload = ZIP.CompressStringToString(record.ToString());
         string saved = null;
         ServerMgr.RequestSavePlayer(account, "Android", payload, reply => saved = reply);
-        host.StepUntil(() => saved is not null, 200);
+        host.StepUntil(() => saved is not null, "the save is answered", 200);
         var save = JObject.Parse(saved);
         Assert.Equal("0", (string)save["code"]);
         Assert.True((long)save["data"] > 0);
 
         string other = null;
         ServerMgr.RequestSavePlayer("someone-else-" + Guid.NewGuid().ToString("N"), "Android", payload, reply => other = reply);
-        host.StepUntil(() => other is not null, 200);
+        host.StepUntil(() => other is not null, "the other player's save is answered", 200);
         Assert.NotEqual("0", (string)JObject.Parse(other)["code"]);
     }
 }

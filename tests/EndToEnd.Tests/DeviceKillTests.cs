@@ -154,15 +154,15 @@ public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading screen goes");
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);
-        Assert.True(Until(host, () => InMenu));
+        Until(host, () => InMenu, "the main menu opens");
         Settle(host);
         return game;
     }
 
-    private static void Settle(HeadlessHost host) => Assert.True(Until(host, () => !GameDataMgr.Instance.IsUploading));
+    private static void Settle(HeadlessHost host) => Until(host, () => !GameDataMgr.Instance.IsUploading, "the upload is answered");
 
     private static (int Level, int Diamonds, int Coins) Progress()
     {

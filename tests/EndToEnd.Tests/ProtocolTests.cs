@@ -42,7 +42,7 @@ public sealed class ProtocolTests : IAsyncLifetime
     {
         string reply = null;
         client.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(fun, values), text => reply = text, false, false);
-        Assert.True(host.StepUntil(() => reply is not null, 200), $"{fun} got no reply");
+        host.StepUntil(() => reply is not null, $"{fun} is answered", 200);
         return JObject.Parse(reply);
     }
 
@@ -84,7 +84,7 @@ public sealed class ProtocolTests : IAsyncLifetime
         client.CheckVersion();
         client.GetVipRewardInfo();
         client.IsTimeError(error => timeError = error);
-        Assert.True(host.StepUntil(() => shown == 1 && timeError != null && client.vipRewardTable.Count == 1, 300));
+        host.StepUntil(() => shown == 1 && timeError != null && client.vipRewardTable.Count == 1, "the reward table, the time error and the one panel are in", 300);
 
         Assert.Equal("https://example.com/get", ServerMgr.updateAdress);
         Assert.False(timeError);

@@ -30,7 +30,7 @@ public sealed class ServerRestartTests : IAsyncLifetime
         var before = GameDataMgr.Instance.gameData.lastUpdateTime;
         GameDataMgr.Instance.gameData.coin += 1;
         GameDataMgr.Instance.Save(false);
-        Assert.True(Until(host, () => !GameDataMgr.Instance.IsUploading));
+        Until(host, () => !GameDataMgr.Instance.IsUploading, "the record is uploaded");
         return GameDataMgr.Instance.gameData.lastUpdateTime - before;
     }
 
@@ -43,10 +43,10 @@ public sealed class ServerRestartTests : IAsyncLifetime
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);
-        Assert.True(Until(host, () => InMenu));
+        Until(host, () => InMenu, "the main menu is up");
         var player = GameDataMgr.Instance.gameData.playerId;
         Assert.True(SaveAndWait(host) > 0);
 
@@ -61,7 +61,7 @@ public sealed class ServerRestartTests : IAsyncLifetime
         UIMgr.Instance.ResetLogin();
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);
-        Assert.True(Until(host, () => InMenu));
+        Until(host, () => InMenu, "the main menu is up");
         Assert.Equal(player, GameDataMgr.Instance.gameData.playerId);
         Assert.True(SaveAndWait(host) > 0);
     }

@@ -7,14 +7,15 @@ namespace EndToEnd.Tests;
 /// <summary>What a player does on the start screen, step by step, against the real server.</summary>
 internal static class StartScreenSteps
 {
-    /// <summary>Steps until the condition holds, letting replies and pending record writes land each frame.</summary>
-    public static bool Until(HeadlessHost host, Func<bool> condition, int frames = 300) =>
+    /// <summary>Steps until the condition holds, letting replies and pending record writes land each frame; fails
+    /// the test with what it waited for when it never holds.</summary>
+    public static void Until(HeadlessHost host, Func<bool> condition, string what, int frames = 300) =>
         host.StepUntil(() =>
         {
             host.SettleHttp();
             RecordEncoder.Flush();
             return condition();
-        }, frames);
+        }, what, frames);
 
     /// <summary>A tap on the start screen; the announcement may already cover it, and closing it there counts as the tap.</summary>
     public static void Tap(HeadlessHost host)

@@ -39,7 +39,7 @@ public sealed class StartScreenTests : IAsyncLifetime
             .Start()
             .Host;
         // The version check holds the loading panel over the screen until its reply is in.
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
         host.StepSeconds(UILogo.TapDelay);
         return host;
     }
@@ -52,24 +52,24 @@ public sealed class StartScreenTests : IAsyncLifetime
         using (var host = Launch(device))
         {
             Tap(host);
-            Assert.True(Until(host, () => InMenu));
+            Until(host, () => InMenu, "the main menu is up");
             player = GameDataMgr.Instance.gameData.playerId;
             Assert.True(player > 0);
             Assert.False(string.IsNullOrEmpty(ServerMgr.SessionToken));
 
             LoginMgr.instance.GoogleLogin();
-            Assert.True(Until(host, () => UI_BindDialogue.Instance));
+            Until(host, () => UI_BindDialogue.Instance, "the binding dialogue opens");
             UI_BindDialogue.Instance.btYes.onClick.Invoke();
-            Assert.True(Until(host, () => !UI_BindDialogue.Instance));
+            Until(host, () => !UI_BindDialogue.Instance, "the binding dialogue closes");
             Assert.True(GameDataMgr.Instance.gameData.bindGoogle);
-            Until(host, () => !GameDataMgr.Instance.IsUploading);
+            Until(host, () => !GameDataMgr.Instance.IsUploading, "the record is uploaded");
         }
 
         using (var host = Launch(device))
         {
             Assert.Equal(AccountType.Google, LocalSaveMgr.Instance.globalDat.autoLogin_accountType);
             Tap(host);
-            Assert.True(Until(host, () => InMenu));
+            Until(host, () => InMenu, "the main menu is up");
             Assert.Equal(player, GameDataMgr.Instance.gameData.playerId);
             Assert.True(GameDataMgr.Instance.gameData.bindGoogle);
             Assert.Contains(HostBridge.Calls, c => c.Method == "GoogleLogin");

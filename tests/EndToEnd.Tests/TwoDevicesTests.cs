@@ -35,20 +35,20 @@ public sealed class TwoDevicesTests : IAsyncLifetime
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf);
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);
-        Assert.True(Until(host, () => InMenu));
+        Until(host, () => InMenu, "the main menu is up");
 
         await OtherDeviceSaves(coin: 900);
         GameDataMgr.Instance.gameData.coin = 5;
         GameDataMgr.Instance.Save(false);
-        Assert.True(Until(host, () => UIMgr.Instance.ui.panel_uilogo.activeSelf));
+        Until(host, () => UIMgr.Instance.ui.panel_uilogo.activeSelf, "the start screen is back");
         Assert.Equal(WordTranslation.GetWord(GameDataMgr.SavedElsewhereWord), UIPrompt.Instance.tip.text);
 
         host.StepSeconds(UILogo.TapDelay);
         Tap(host);
-        Assert.True(Until(host, () => InMenu));
+        Until(host, () => InMenu, "the main menu is up");
         Assert.Equal(900, GameDataMgr.Instance.gameData.coin);
         Assert.True(Prefs.HasKey(LocalRecord.AsideKey(GameDataMgr.Instance.gameData.playerId, LocalRecord.OvertakenSuffix)));
     }

@@ -1,4 +1,5 @@
 using Game.Core.Data;
+using Game.Testing.Fakes;
 
 namespace Game.Testing;
 
@@ -9,15 +10,16 @@ namespace Game.Testing;
 /// records being encoded are finished, so what a test sees never hangs on threads or the wall clock.
 /// <code>
 /// using var game = GameTestHost.Build().PlayerData().SignedIn(42).Start();
-/// game.Server.Answer = _ => new HttpReply(200, """{"code":"0","data":"5000"}""", null);
+/// game.Server.Answer = _ => FakeGameServer.Json("""{"code":"0","data":"5000"}""");
 /// game.Data.coin = 10;
 /// GameDataMgr.Instance.Save(false);
 /// game.Step();
-/// Assert.Single(game.Server.Requests, r => r.Url.Contains("savePlayer"));
+/// Assert.Single(game.Server.To("savePlayer"));
 /// </code>
-/// Disposing it resets every static.
+/// A fixture is a name for a chain of the builder's steps: it derives from the host and starts the chain in its
+/// constructor (<see cref="Start(GameTestHostBuilder)"/>). Disposing the host resets every static.
 /// </summary>
-public sealed class GameTestHost : IDisposable
+public partial class GameTestHost : IDisposable
 {
     /// <summary>The device's date and time unless a test sets another: 1 May 2024, 09:30 UTC.</summary>
     public static readonly DateTime Today = new(2024, 5, 1, 9, 30, 0, DateTimeKind.Utc);
@@ -25,20 +27,22 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The game server's address when it is the in-process one.</summary>
     public const string ServerAddress = "http://game.test:8087/rank_service/";
 
+    /// <summary>The ids the host's sign-in stand-ins answer with (<see cref="GameTestHostBuilder.SignInHost"/>): this
+    /// device's anonymous id and the Google test user's.</summary>
+    public const string DeviceId = "anon-7f3c9e2a41d84b6e9c05a1f2d3b4c5d6";
+
+    public const string GoogleUser = "google-test-1";
+
+    private readonly List<Action> _cleanUps = [];
+
+    protected internal GameTestHost() { }
+
     /// <summary>What the in-process server answers unless told otherwise: code "0" with empty data.</summary>
     public static HttpReply QuietAnswer(HttpRequestSpec request) => new(200, """{"code":"0","data":""}""", null);
-
-    internal GameTestHost(HeadlessHost host, IKeyValueStore store, InProcessTransport server)
-    {
-        Host = host;
-        Store = store;
-        Server = server;
-    }
 
     /// <summary>Starts describing a game to test.</summary>
     public static GameTestHostBuilder Build() => new();
 
-    /// <summary>The engine's host: scenes, frames and input.</summary>
     /// <summary>Registers a service for the rest of the test, in place of the game's own, and returns it.</summary>
     public T Use<T>(T service) where T : class
     {
@@ -47,13 +51,14 @@ public sealed class GameTestHost : IDisposable
         return service;
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The engine's host: scenes, frames and input.</summary>
+    public HeadlessHost Host { get; private set; }
 
     /// <summary>The device's key-value store.</summary>
-    public IKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; private set; }
 
     /// <summary>The in-process game server (null when the test gave another network).</summary>
-    public InProcessTransport Server { get; }
+    public FakeGameServer Server { get; private set; }
 
     /// <summary>The player's record, when the player-data manager exists.</summary>
     public GameData Data => GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
@@ -70,11 +75,22 @@ public sealed class GameTestHost : IDisposable
         return this;
     }
 
-    /// <summary>Steps until a condition holds, at most <paramref name="maxFrames"/>; returns whether it held.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+    /// <summary>Steps until a condition holds, at most <paramref name="maxFrames"/>, and returns the frames it
+    /// stepped; fails the test with <paramref name="what"/> and the frames waited when it never holds.</summary>
+    public int StepUntil(Func<bool> condition, string what, int maxFrames = 600) => Host.StepUntil(condition, what, maxFrames);
 
-    /// <summary>The captured log lines that start with a text.</summary>
-    public List<string> LogLines(string start = "") => Log.Captured.Where(l => l.StartsWith(start, StringComparison.Ordinal)).ToList();
+    /// <summary>Runs a chain of the builder's steps on this host: a fixture's constructor starts its own.</summary>
+    protected void Start(GameTestHostBuilder chain) => chain.Run(this);
 
-    public void Dispose() => Host.Dispose();
+    internal void Attach(HeadlessHost host, IKeyValueStore store, FakeGameServer server) => (Host, Store, Server) = (host, store, server);
+
+    /// <summary>Something to undo once the world is gone (a temporary content folder, say).</summary>
+    internal void AfterDispose(Action cleanUp) => _cleanUps.Add(cleanUp);
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        foreach (var cleanUp in _cleanUps) cleanUp();
+        _cleanUps.Clear();
+    }
 }

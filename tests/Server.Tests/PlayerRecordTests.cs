@@ -46,4 +46,32 @@ public class PlayerRecordTests
 
         Assert.Equal("{\"playerId\":1, \"lastUpdateTime\":99,\n \"t\":\"\\u00e9\" }", record.ToJson());
     }
+
+    public static TheoryData<string, string> Refused() => new()
+    {
+        { "a member of the server's named twice through an escape", """{"playerId":1,"lastUpdateTime":1,"player\u0049d":2}""" },
+        { "the layout twice", """{"playerId":1,"lastUpdateTime":1,"homeDats":[],"homeDats":[]}""" },
+        { "the layout not a list", """{"playerId":1,"lastUpdateTime":1,"homeDats":{}}""" },
+        { "a stamp with a fraction", """{"playerId":1,"lastUpdateTime":1.5}""" },
+        { "text after the record", """{"playerId":1,"lastUpdateTime":1} {}""" },
+        { "nested too deep", "{\"playerId\":1,\"lastUpdateTime\":1,\"x\":" + new string('[', 70) + new string(']', 70) + "}" },
+        { "half a character in a nested name", """{"playerId":1,"lastUpdateTime":1,"x":[{"\udc00":1}]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_record_the_server_cannot_read_unambiguously_is_refused(string why, string json)
+    {
+        Assert.True(PlayerRecord.TryParse(Encoding.UTF8.GetBytes(json)) is null, why);
+    }
+
+    [Fact]
+    public void Names_given_twice_below_the_top_and_the_layout_are_kept_as_sent()
+    {
+        const string json = """{"playerId":1,"lastUpdateTime":2,"x":{"a":1,"a":2},"homeDats":[ {"HomeLayoutDats": [[]]} ]}""";
+        using var record = PlayerRecord.TryParse(Encoding.UTF8.GetBytes(json))!;
+
+        Assert.Equal(json, record.ToJson());
+        Assert.Equal("""[ {"HomeLayoutDats": [[]]} ]""", record.Columns.HomeLayout);
+    }
 }

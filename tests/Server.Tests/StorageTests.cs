@@ -13,7 +13,7 @@ public sealed class StorageTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public async Task Every_connection_the_pool_hands_out_keeps_full_sync_and_the_busy_wait()
+    public async Task Every_connection_the_pool_hands_out_keeps_full_sync_the_busy_wait_and_leaves_checkpoints_to_the_server()
     {
         _server.NewClient();
         var database = _server.Services.GetRequiredService<Database>();
@@ -22,15 +22,15 @@ public sealed class StorageTests : IDisposable
         var settings = await Task.WhenAll(Enumerable.Range(0, 24).Select(i => Task.Run(() =>
         {
             using var connection = database.Open();
-            return $"{Pragma(connection, "synchronous")}/{Pragma(connection, "busy_timeout")}";
+            return $"{Pragma(connection, "synchronous")}/{Pragma(connection, "busy_timeout")}/{Pragma(connection, "wal_autocheckpoint")}";
         })));
         for (var i = 0; i < 8; i++)
         {
             using var connection = database.Open();
-            settings = [.. settings, $"{Pragma(connection, "synchronous")}/{Pragma(connection, "busy_timeout")}"];
+            settings = [.. settings, $"{Pragma(connection, "synchronous")}/{Pragma(connection, "busy_timeout")}/{Pragma(connection, "wal_autocheckpoint")}"];
         }
 
-        Assert.All(settings, s => Assert.Equal("2/10000", s));
+        Assert.All(settings, s => Assert.Equal("2/10000/0", s));
     }
 
     [Fact]

@@ -132,11 +132,12 @@ internal sealed partial class ChapterLauncher(int chapter, bool untilFight = fal
     }
 
     /// <summary>Steps and draws frames at the usual pace until the hero stands in the room; false (with a line on
-    /// standard error) when that takes longer than a minute.</summary>
-    public static bool RunUntilReady(ChapterLauncher launcher, Action draw, Action<long> pace)
+    /// standard error) when that takes longer than a minute, or when <paramref name="running"/> says the program
+    /// is quitting.</summary>
+    public static bool RunUntilReady(ChapterLauncher launcher, Action draw, Action<long> pace, Func<bool> running)
     {
         const int limit = 60 * 60;
-        for (var i = 0; i < limit && !launcher.Ready; i++)
+        for (var i = 0; i < limit && !launcher.Ready && running(); i++)
         {
             var start = Stopwatch.GetTimestamp();
             World.Current.Step();
@@ -144,7 +145,7 @@ internal sealed partial class ChapterLauncher(int chapter, bool untilFight = fal
             draw();
             pace(start);
         }
-        if (!launcher.Ready) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
+        if (!launcher.Ready && running()) Console.Error.WriteLine($"--chapter: chapter {launcher._chapter} did not open within a minute");
         return launcher.Ready;
     }
 

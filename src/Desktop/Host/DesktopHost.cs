@@ -30,6 +30,7 @@ internal static class DesktopHost
     {
         Analytics = new AnalyticsFile(analyticsPath ?? AnalyticsFile.DefaultPath());
         World.Current.Services.Set<IAnalyticsService>(new FileAnalyticsService(Analytics));
+        World.Current.Services.Set<IScreenCapture>(new ScreenCapture());
         Console.WriteLine($"analytics: {Analytics.Path}");
 
         HostBridge.Register("SetSplash", _ => ShowSplash());

@@ -1,11 +1,12 @@
-using System.Numerics;
+using Desktop.Rendering;
 using Raylib_cs;
 using EngineInput = Engine.Input;
 using EngineKey = Engine.Key;
 
 namespace Desktop.Platform;
 
-/// <summary>Feeds the window's mouse and keys into the engine's input: the mouse is touch 0.</summary>
+/// <summary>Feeds the window's mouse and keys into the engine's input: the mouse is touch 0, its place taken
+/// through the window's letterbox.</summary>
 internal sealed class DesktopInput : IDesktopLayer
 {
     private static readonly (KeyboardKey From, EngineKey To)[] Keys =
@@ -22,22 +23,15 @@ internal sealed class DesktopInput : IDesktopLayer
         (KeyboardKey.Nine, EngineKey.Alpha9), (KeyboardKey.F1, EngineKey.F1), (KeyboardKey.F2, EngineKey.F2), (KeyboardKey.F3, EngineKey.F3),
     ];
 
-    private bool _down;
+    private readonly LetterboxPointer _pointer = new();
 
     public int Order => -100;
 
     public void BeforeFrames()
     {
-        var height = Raylib.GetScreenHeight();
-        EngineInput.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
-        var m = Raylib.GetMousePosition();
-        var p = new Vector2(m.X, height - m.Y);
-        var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed && !_down) EngineInput.TouchDown(0, p);
-        else if (pressed) EngineInput.TouchMove(0, p);
-        else if (_down) EngineInput.TouchUp(0, p);
-        else EngineInput.PointerMove(p);
-        _down = pressed;
+        var box = CanvasViewport.Current;
+        EngineInput.ScreenSize = box.Size;
+        _pointer.Feed(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) EngineInput.Scroll(wheel);
         foreach (var (from, to) in Keys)

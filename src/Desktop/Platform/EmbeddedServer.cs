@@ -6,8 +6,8 @@ using Server;
 namespace Desktop.Platform;
 
 /// <summary>
-/// The game server inside the desktop program: loopback only, a free port, its database in the user's data
-/// folder. The program starts it on a worker while the window opens (<see cref="StartInBackground"/>); its
+/// The game server inside the desktop program: loopback only, a free port, its database beside the store
+/// (see DeviceFiles). The program starts it on a worker while the window opens (<see cref="StartInBackground"/>); its
 /// address is known at once (the port is picked first), and <see cref="ServerGate"/> holds the requests made to
 /// it until it is up. It stops when the program ends.
 /// </summary>
@@ -62,10 +62,6 @@ internal sealed class EmbeddedServer : IDisposable
         });
         return new EmbeddedServer($"http://127.0.0.1:{port}", key, starting);
     }
-
-    /// <summary>The default database file, beside the key-value store.</summary>
-    public static string DefaultDatabasePath() =>
-        Path.Combine(Path.GetDirectoryName(Engine.SqliteStore.DefaultPath())!, "server.db");
 
     private static int FreePort()
     {

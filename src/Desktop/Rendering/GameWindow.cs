@@ -17,6 +17,9 @@ internal static unsafe class GameWindow
     // Linux's device nodes of a GPU: the kernel's render and display nodes, and NVIDIA's own driver.
     private static readonly (string Folder, string Files)[] GpuDevices = [("/dev/dri", "card*"), ("/dev/dri", "renderD*"), ("/dev", "nvidia*")];
 
+    /// <summary>The smallest width and height the window may be resized to.</summary>
+    public const int MinimumSide = 100;
+
     /// <summary>The OpenGL renderer's name, as its driver reports it ("" before the window opens).</summary>
     public static string Renderer { get; private set; } = "";
 
@@ -32,6 +35,9 @@ internal static unsafe class GameWindow
         Multisampled = !ExpectSoftware(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"), HasGpuDevice);
         Raylib.SetConfigFlags(Multisampled ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        // The picture keeps the portrait shape however the window is resized (see Letterbox); below this it is too
+        // small to read.
+        Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
         Renderer = ReadRenderer();
         // A machine with a GPU can still end up drawing in software (a virtual screen, a missing driver).
         if (Multisampled && IsSoftware(Renderer))

@@ -36,7 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var rlCam = RaylibConvert.Camera(cam);
         ApplyLight();
-        Raylib.BeginMode3D(rlCam);
+        CanvasViewport.Begin3D(rlCam);
         Instances.Clear();
         Instances.View = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
         var models = World.Current.GetSystem<RenderSystem>().Models;

@@ -85,9 +85,37 @@ internal sealed class UiFont(UiSheet sheet) : IDisposable
         if (_wanted.Count > _loaded.Count && Raylib.GetTime() - _lastBuild > 0.5) Build();
     }
 
+    /// <summary>Makes sure characters can be drawn (a number's, kept without a string).</summary>
+    public void Require(ReadOnlySpan<char> text)
+    {
+        if (_data is null) return;
+        foreach (var rune in text.EnumerateRunes())
+            if (!_loaded.Contains(rune.Value) && rune.Value >= 32) _wanted.Add(rune.Value);
+        if (_wanted.Count > _loaded.Count && Raylib.GetTime() - _lastBuild > 0.5) Build();
+    }
+
     /// <summary>Width of a text at a size, in the same units as the size.</summary>
     public float Measure(string text, float size) =>
         string.IsNullOrEmpty(text) ? 0f : Raylib.MeasureTextEx(_font, text, size, Spacing(size)).X;
+
+    /// <summary>Width of characters at a size, measured without a string.</summary>
+    public unsafe float Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return 0f;
+        Span<byte> utf8 = stackalloc byte[Utf8Capacity(text)];
+        fixed (byte* p = Utf8(text, utf8)) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, Spacing(size)).X;
+    }
+
+    /// <summary>Bytes that hold characters in UTF-8 with the closing zero raylib reads up to.</summary>
+    public static int Utf8Capacity(ReadOnlySpan<char> text) => text.Length * 3 + 1;
+
+    /// <summary>Characters in UTF-8 with a closing zero, in a buffer of <see cref="Utf8Capacity"/> bytes.</summary>
+    public static Span<byte> Utf8(ReadOnlySpan<char> text, Span<byte> buffer)
+    {
+        var n = System.Text.Encoding.UTF8.GetBytes(text, buffer);
+        buffer[n] = 0;
+        return buffer[..(n + 1)];
+    }
 
     public static float Spacing(float size) => size / 32f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Rendering;
 using Raylib_cs;
 using EngineInput = Engine.Input;
 
@@ -17,11 +18,11 @@ internal sealed class UiInputExtras : IDesktopLayer
 
     public void BeforeFrames()
     {
-        var height = Raylib.GetScreenHeight();
-        var m = Raylib.GetMousePosition();
-        var mouse = new Vector2(m.X, height - m.Y);
+        var box = CanvasViewport.Current;
+        var window = Raylib.GetMousePosition();
+        var mouse = box.ToScreen(window);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (_pivot is null && ctrl && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (_pivot is null && ctrl && Raylib.IsMouseButtonPressed(MouseButton.Left) && box.Contains(window))
         {
             _pivot = mouse;
             EngineInput.TouchDown(1, mouse);

@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Desktop.Rendering.Portraits;
 using Desktop.Ui.Sprites;
 using Engine;
@@ -32,6 +33,7 @@ internal sealed class UiLayer : IDesktopLayer
         _sheet.Load(Resources.ContentRoot);
         _font.Load(Resources.ContentRoot);
         TextMeasure.Width = _font.Measure;
+        TextMeasure.CharsWidth = _font.Measure;
         _renderer = new UiRenderer(_font, _sheet, _table ?? SpriteTable.Load(Resources.ContentRoot), _portraits);
     }
 
@@ -41,7 +43,8 @@ internal sealed class UiLayer : IDesktopLayer
     public void Draw2D()
     {
         if (_renderer is null) return;
-        _portraits.RenderWanted();
+        // A portrait renders into its texture, after which raylib draws on the whole window again.
+        if (_portraits.RenderWanted()) CanvasViewport.Apply();
         _renderer.Draw();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Rendering;
 using Desktop.Rendering.Portraits;
 using Desktop.Ui.Sprites;
 using Engine;
@@ -24,7 +25,7 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
 
     public void Draw()
     {
-        _screenHeight = Raylib.GetScreenHeight();
+        _screenHeight = CanvasViewport.Current.Height;
         _scissor = null;
         // Walked by index: the list is read through its interface, whose enumerator would be allocated each frame.
         var list = UiSystem.Current.DrawList();
@@ -60,14 +61,20 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
 
     private void DrawText(Text text)
     {
+        // Only vertex modifiers (a gradient, say) give a run colours other than its own; building the vertices
+        // to read them is left to texts that have one.
+        var modified = text.GetComponent<IVertexModifier>() is not null;
+        if (text.showsNumber && !modified)
+        {
+            DrawNumber(text);
+            return;
+        }
         var layout = text.GetLayout();
         if (layout.lines.Count == 0) return;
         var rt = text.rectTransform;
         var scale = MathF.Abs(rt.lossyScale.Y);
         if (scale < 1e-4f) return;
-        // Only vertex modifiers (a gradient, say) give a run colours other than its own; building the vertices
-        // to read them is left to texts that have one.
-        var verts = text.GetComponent<IVertexModifier>() is null ? null : text.BuildVertices();
+        var verts = modified ? text.BuildVertices() : null;
         var v = 0;
         foreach (var line in layout.lines)
         {
@@ -99,6 +106,28 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
                     SetScissor(outer);
                 }
             }
+        }
+    }
+
+    // A number is drawn from the text's own characters: a hit that changes it makes no string.
+    private unsafe void DrawNumber(Text text)
+    {
+        var chars = text.numberChars;
+        if (chars.IsEmpty) return;
+        var rt = text.rectTransform;
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        if (scale < 1e-4f) return;
+        font.Require(chars);
+        var origin = text.NumberOrigin(out _, out var height);
+        var world = rt.TransformPoint(new Vector3(origin.X, origin.Y, 0f));
+        var px = text.fontSize * scale;
+        var pos = new Vector2(world.X, _screenHeight - world.Y + (height * scale - px) * 0.6f);
+        var c = Convert(text.DrawColor);
+        Span<byte> utf8 = stackalloc byte[UiFont.Utf8Capacity(chars)];
+        fixed (byte* p = UiFont.Utf8(chars, utf8))
+        {
+            Raylib.DrawTextEx(font.Font, (sbyte*)p, pos, px, UiFont.Spacing(px), c);
+            if (text.bold) Raylib.DrawTextEx(font.Font, (sbyte*)p, pos + new Vector2(MathF.Max(1f, px / 28f), 0), px, UiFont.Spacing(px), c);
         }
     }
 
@@ -147,7 +176,7 @@ internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = clip;
         if (clip is { } c)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+            CanvasViewport.BeginScissor((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

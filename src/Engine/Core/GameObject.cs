@@ -29,7 +29,19 @@ public sealed class GameObject : EngineObject
 
     public string tag { get; set; } = "Untagged";
 
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The physics step files colliders by layer.
+            if (_transform.Colliders is { } colliders) Collider.SettingsChanged(colliders);
+        }
+    }
+
+    private int _layer;
 
     public Transform transform => _transform;
 

@@ -12,7 +12,7 @@ public static class Time
     private static TimeState S => World.Current.TimeState;
 
     /// <summary>Scaled seconds since the last frame (the physics step inside a physics call).</summary>
-    public static float deltaTime => S.InFixedStep ? S.FixedDeltaTime : S.DeltaTime;
+    public static float deltaTime => S.Delta;
 
     /// <summary>Real seconds since the last frame.</summary>
     public static float unscaledDeltaTime => S.UnscaledDeltaTime;
@@ -43,6 +43,10 @@ public static class Time
     public static float fixedDeltaTime
     {
         get => S.FixedDeltaTime;
-        set => S.FixedDeltaTime = Math.Max(0.0001f, value);
+        set
+        {
+            S.FixedDeltaTime = Math.Max(0.0001f, value);
+            if (S.InFixedStep) S.Delta = S.FixedDeltaTime;
+        }
     }
 }

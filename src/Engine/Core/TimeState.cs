@@ -14,10 +14,28 @@ internal sealed class TimeState
     public bool InFixedStep;
     public double FixedAccumulator;
 
+    /// <summary>What <see cref="Engine.Time.deltaTime"/> reads: the frame's scaled delta, or the physics step inside
+    /// one (kept by <see cref="EnterFixedStep"/>, <see cref="LeaveFixedStep"/> and <see cref="BeginFrame"/>, so a
+    /// frame call reads one field).</summary>
+    public float Delta;
+
+    public void EnterFixedStep()
+    {
+        InFixedStep = true;
+        Delta = FixedDeltaTime;
+    }
+
+    public void LeaveFixedStep()
+    {
+        InFixedStep = false;
+        Delta = DeltaTime;
+    }
+
     public void BeginFrame(float realDelta)
     {
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * TimeScale;
+        Delta = InFixedStep ? FixedDeltaTime : DeltaTime;
         UnscaledTime += realDelta;
         Time += DeltaTime;
         FixedAccumulator += DeltaTime;

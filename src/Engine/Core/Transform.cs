@@ -30,27 +30,18 @@ public class Transform : Component
     /// <summary>A branch somewhere below this one is marked for layout (see <see cref="LayoutDirty"/>).</summary>
     internal bool LayoutDirtyBelow;
 
-    // Counts every change of a local pose or a parent, in every transform; each transform keeps the count of
-    // its own last change, so a reader that noted the count can tell whether anything on a chain moved since.
-    private static long _poseClock;
+    /// <summary>The registered colliders of this object, linked through <see cref="Collider.NextOnTransform"/>:
+    /// every change of this transform's world pose tells them, so the physics step reads only colliders that
+    /// moved. A change above reaches them through the walk down to clean children; the physics step leaves
+    /// every collider's transform clean (<see cref="SettlePose"/>), so the next change above does walk down.</summary>
+    internal Collider? Colliders;
 
-    /// <summary>The count of pose changes so far (see <see cref="NewestPoseChange"/>).</summary>
-    internal static long PoseClock => _poseClock;
-
-    private long _poseStamp;
-
-    /// <summary>When this transform or one above it last changed its local pose or parent, on the
-    /// <see cref="PoseClock"/>: nothing of its world pose changed since a count at or after it.</summary>
-    internal long NewestPoseChange()
+    /// <summary>Brings the cached world pose up to date, so that the next change of a transform above this one
+    /// walks down to it.</summary>
+    internal void SettlePose()
     {
-        var newest = _poseStamp;
-        for (var p = _parent; p is not null; p = p._parent)
-            if (p._poseStamp > newest) newest = p._poseStamp;
-        return newest;
+        if (_dirty && _parent is not null) Refresh();
     }
-
-    [ResetStatics]
-    private static void ResetPoseClock() => _poseClock = 0;
 
     public Transform? parent
     {
@@ -314,6 +305,10 @@ public class Transform : Component
         }
         _children.AddRange(other._children);
         other._children.Clear();
+        Colliders = other.Colliders;
+        other.Colliders = null;
+        // The physics step keeps each collider's transform: it takes this one at its next step.
+        if (Colliders is not null) Collider.SettingsChanged(Colliders);
         // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
         _cleanChildren = 0;
         foreach (var c in _children)
@@ -346,7 +341,8 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        _poseStamp = ++_poseClock;
+        // A root's pose is read without refreshing its cache, so its colliders are told at every change.
+        if (Colliders is not null) Collider.PoseChanged(Colliders);
         // A dirty transform's descendants are always dirty too, so the walk can stop here.
         if (_dirty) return;
         _dirty = true;

@@ -23,6 +23,8 @@ public sealed partial class World
     {
         Join(b);
         if ((b.Hooks & (BehaviourHooks.Hook.Focus | BehaviourHooks.Hook.Pause)) != 0) _appHooks.Add(b);
+        // Contacts that go on are told to this object's new listener from now on.
+        if ((b.Hooks & BehaviourHooks.Hook.Contacts) != 0) FindSystem<PhysicsWorld>()?.ListenerAdded(b.gameObject);
         if (_suspendDepth > 0) { _suspended.Add(b); return; }
         if (b.gameObject.activeInHierarchy) Activate(b);
     }

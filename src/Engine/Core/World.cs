@@ -155,7 +155,7 @@ public sealed partial class World
         {
             t.FixedAccumulator -= t.FixedDeltaTime;
             t.FixedTime += t.FixedDeltaTime;
-            t.InFixedStep = true;
+            t.EnterFixedStep();
             try
             {
                 RunCalls<FixedUpdateCall>(_fixedUpdates);
@@ -163,7 +163,7 @@ public sealed partial class World
             }
             finally
             {
-                t.InFixedStep = false;
+                t.LeaveFixedStep();
             }
             steps++;
         }

@@ -41,17 +41,18 @@ public sealed class EffectsSystem : IWorldSystem
     public void AfterUpdate()
     {
         var dt = Time.deltaTime;
-        // Ticking runs no game code, so nothing joins or leaves the list while it is walked.
-        for (var i = 0; i < _particles.Count; i++)
-            if (_particles[i].isActiveAndEnabled) _particles[i].Tick(dt);
+        var gravity = World.Current.GetSystem<PhysicsWorld>().Gravity;
+        // Ticking runs no game code, so nothing joins or leaves the list while it is walked. The list holds the
+        // systems switched on, and only them (they join when enabled and leave when disabled): asking each again
+        // would walk its parents every frame.
+        for (var i = 0; i < _particles.Count; i++) _particles[i].Tick(dt, gravity);
         MoveFragments(dt);
     }
 
     public void LateFrame()
     {
         var dt = Time.deltaTime;
-        for (var i = 0; i < _trails.Count; i++)
-            if (_trails[i].isActiveAndEnabled) _trails[i].Tick(dt);
+        for (var i = 0; i < _trails.Count; i++) _trails[i].Tick(dt);
     }
 
     public void SceneUnloaded(Scene scene) => _fragments.Clear();

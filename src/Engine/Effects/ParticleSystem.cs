@@ -93,7 +93,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         for (var i = 0; i < count && _particles.Count < maxParticles; i++) _particles.Add(NewParticle());
     }
 
-    internal void Tick(float dt)
+    internal void Tick(float dt, Vector3 gravity)
     {
         if (_awakePending)
         {
@@ -101,7 +101,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
             if (playOnAwake && !isPlaying) Play(false);
         }
         if (dt <= 0f) return;
-        Age(dt);
+        if (_particles.Count > 0) Age(dt, gravity * gravityModifier);
         if (!isPlaying) return;
         time += dt;
         if (_emitting && time >= startDelay)
@@ -120,21 +120,26 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         if (!_emitting && _particles.Count == 0) isPlaying = false;
     }
 
-    private void Age(float dt)
+    // In place and in order: the ones still alive close up over those that died, in one pass.
+    private void Age(float dt, Vector3 gravity)
     {
-        var gravity = World.Current.GetSystem<PhysicsWorld>().Gravity * gravityModifier;
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
+        var (size, growth, from, to) = (startSize, endSize - 1f, startColor, endColor);
+        var kept = 0;
+        for (var i = 0; i < all.Length; i++)
         {
-            var p = _particles[i];
+            ref var p = ref all[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
+            if (p.Age >= p.Lifetime) continue;
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             var life = p.Life;
-            p.Size = startSize * (1f + (endSize - 1f) * life);
-            p.Color = Color.Lerp(startColor, endColor, life);
-            _particles[i] = p;
+            p.Size = size * (1f + growth * life);
+            p.Color = Color.Lerp(from, to, life);
+            if (kept != i) all[kept] = p;
+            kept++;
         }
+        if (kept < all.Length) _particles.RemoveRange(kept, all.Length - kept);
     }
 
     private Particle NewParticle()

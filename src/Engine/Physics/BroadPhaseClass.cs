@@ -2,23 +2,36 @@ namespace Engine;
 
 /// <summary>One kind of collider in the broad-phase grid: one layer with one combination of trigger, moving
 /// body and dynamic body. It holds the kind's colliders at rest, filed in cells that stay from step to step,
-/// and the list of its colliders that move this step. Kinds that can never touch (bullets among bullets,
-/// scenery among scenery) are never compared.</summary>
-internal sealed class BroadPhaseClass(int id)
+/// the list of its colliders that move (kept from step to step, so a kind pays only for what moves), the
+/// step's cells of those when another kind looks them up, and the kinds it can touch under the layer matrix,
+/// so kinds that can never touch (bullets among bullets, scenery among scenery) are never compared.</summary>
+internal sealed class BroadPhaseClass(int id, int index)
 {
     public readonly int Id = id;
+    /// <summary>Where the grid keeps this kind in its list of kinds.</summary>
+    public readonly int Index = index;
     public Cell[] Cells = [];
     public int[] Occupied = new int[16];
     public int OccupiedCount;
     /// <summary>Colliders at rest filed in the cells.</summary>
     public int Resting;
-    /// <summary>This step's moving colliders of this kind.</summary>
+    /// <summary>The colliders of this kind that move (or moved in the last few steps), in no order.</summary>
     public int[] Moving = new int[16];
     public int MovingCount;
-
-    public int Layer => Id >> 3;
-
-    public int Flags => Id & 7;
+    /// <summary>The kinds colliders of this kind can touch (this one among them when it touches itself).</summary>
+    public BroadPhaseClass[] Touching = [];
+    public int TouchingCount;
+    public bool TouchesItself;
+    /// <summary>Whether this step's moving colliders are filed in the step's cells (see <see cref="StepItems"/>).</summary>
+    public bool Filed;
+    // The step's cells of the moving colliders, by counting sort: per cell a run of slots in StepItems.
+    public int[] StepStart = [];
+    public int[] StepCount = [];
+    public int[] StepItems = new int[16];
+    /// <summary>The boxes of <see cref="StepItems"/>, side by side, for the kinds that look them up.</summary>
+    public GridBox[] StepBoxes = new GridBox[16];
+    public int[] StepCells = new int[16];
+    public int StepCellCount;
 
     public struct Cell
     {
@@ -27,9 +40,10 @@ internal sealed class BroadPhaseClass(int id)
         public int OccupiedAt;
     }
 
-    /// <summary>Whether colliders of two kinds can have contacts under a layer matrix.</summary>
-    public static bool Touch(int a, int b, uint[] collides) =>
-        (collides[a >> 3] & (1u << (b >> 3))) != 0 && BroadEntry.KindsMayTouch(a & 7, b & 7);
+    /// <summary>Whether, of two kinds that both move, this one is filed for the other to look up: the one with
+    /// fewer moving colliders (the earlier kind when even), so each pair of kinds is compared once.</summary>
+    public bool LookedUpBy(BroadPhaseClass other) =>
+        MovingCount < other.MovingCount || (MovingCount == other.MovingCount && Index < other.Index);
 
     /// <summary>Sizes the cells for a grid of <paramref name="count"/> cells, all empty.</summary>
     public void Reset(int count)
@@ -37,17 +51,75 @@ internal sealed class BroadPhaseClass(int id)
         for (var i = 0; i < OccupiedCount; i++) Cells[Occupied[i]].Count = 0;
         OccupiedCount = 0;
         Resting = 0;
+        ClearStepCells();
         if (Cells.Length >= count) return;
         var bigger = new Cell[count];
         // Item arrays are kept, so after a few rebuilds the grid allocates nothing.
         for (var i = 0; i < Cells.Length; i++) bigger[i].Items = Cells[i].Items;
         Cells = bigger;
+        StepStart = new int[count];
+        StepCount = new int[count];
     }
 
-    public void AddMoving(int slot)
+    public void ClearStepCells()
+    {
+        for (var i = 0; i < StepCellCount; i++) StepCount[StepCells[i]] = 0;
+        StepCellCount = 0;
+    }
+
+    /// <summary>Notes one more moving collider in cell <paramref name="c"/> (the first pass of the sort).</summary>
+    public void CountInCell(int c)
+    {
+        if (StepCount[c]++ > 0) return;
+        if (StepCellCount == StepCells.Length) Array.Resize(ref StepCells, StepCellCount * 2);
+        StepCells[StepCellCount++] = c;
+    }
+
+    /// <summary>Turns the counts into runs; <paramref name="total"/> slots will be filed.</summary>
+    public void StartRuns(int total)
+    {
+        if (StepItems.Length < total)
+        {
+            StepItems = new int[Math.Max(total, StepItems.Length * 2)];
+            StepBoxes = new GridBox[StepItems.Length];
+        }
+        var next = 0;
+        for (var i = 0; i < StepCellCount; i++)
+        {
+            var c = StepCells[i];
+            StepStart[c] = next;
+            next += StepCount[c];
+        }
+    }
+
+    /// <summary>After the fill moved each start to its run's end: back to the start.</summary>
+    public void EndRuns()
+    {
+        for (var i = 0; i < StepCellCount; i++)
+        {
+            var c = StepCells[i];
+            StepStart[c] -= StepCount[c];
+        }
+    }
+
+    public void SetTouching(List<BroadPhaseClass> all, uint[] collides)
+    {
+        if (Touching.Length < all.Count) Touching = new BroadPhaseClass[all.Count];
+        TouchingCount = 0;
+        TouchesItself = false;
+        foreach (var other in all)
+        {
+            if (!BroadKind.MayTouch(Id, other.Id, collides)) continue;
+            Touching[TouchingCount++] = other;
+            if (ReferenceEquals(other, this)) TouchesItself = true;
+        }
+    }
+
+    public int AddMoving(int slot)
     {
         if (MovingCount == Moving.Length) Array.Resize(ref Moving, MovingCount * 2);
-        Moving[MovingCount++] = slot;
+        Moving[MovingCount] = slot;
+        return MovingCount++;
     }
 
     public void Insert(int c, int slot)

@@ -2,81 +2,102 @@ namespace Engine;
 
 internal sealed partial class BroadPhaseGrid
 {
-    // The step's cells of moving colliders, built by counting sort: per cell a run of boxes, grouped by kind.
-    private int[] _cellCount = new int[1];
-    private int[] _cellStart = new int[1];
-    private int[] _movingCells = new int[16];
-    private int _movingCellCount;
-    private GridBox[] _items = new GridBox[64];
+    // The layer matrix the kinds' lists of kinds they touch were made for.
+    private readonly uint[] _matrix = new uint[32];
+    private bool _touchingStale = true;
     private int _movingOutside;
 
-    /// <summary>Sorts this step's moving colliders into cells (after every collider was placed).</summary>
-    public void BuildMoving()
+    /// <summary>Ends the placing of a step: files the colliders that stood still long enough, finds the cell
+    /// ranges of the moving ones and files, of each two kinds that move and touch, the smaller in the step's
+    /// cells for the other to look up.</summary>
+    public void BuildMoving(uint[] collides)
     {
-        for (var i = 0; i < _movingCellCount; i++) _cellCount[_movingCells[i]] = 0;
-        _movingCellCount = 0;
+        RefreshTouching(collides);
         _movingOutside = 0;
-        var total = 0;
         foreach (var kind in _classes)
-            for (var k = 0; k < kind.MovingCount; k++)
+        {
+            kind.ClearStepCells();
+            // Backwards, so a collider filed at rest takes the last one's place behind the walk.
+            for (var k = kind.MovingCount - 1; k >= 0; k--)
             {
                 var slot = kind.Moving[k];
-                ref var p = ref _placed[slot];
+                if (_step - _placed[slot].LastMoved >= RestAfter)
+                {
+                    RemoveMoving(slot);
+                    File(slot);
+                    continue;
+                }
                 ref var box = ref _boxes[slot];
-                Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
-                box.X0 = p.X0;
-                box.Z0 = p.Z0;
-                if (p.Outside) _movingOutside++;
-                for (var z = p.Z0; z <= p.Z1; z++)
-                    for (var x = p.X0; x <= p.X1; x++)
-                    {
-                        var c = z * _width + x;
-                        if (_cellCount[c]++ == 0)
-                        {
-                            if (_movingCellCount == _movingCells.Length) Array.Resize(ref _movingCells, _movingCellCount * 2);
-                            _movingCells[_movingCellCount++] = c;
-                        }
-                        total++;
-                    }
+                SetRange(ref box);
+                if (box.Outside) _movingOutside++;
             }
-        if (_items.Length < total) _items = new GridBox[Math.Max(total, _items.Length * 2)];
-        var next = 0;
-        for (var i = 0; i < _movingCellCount; i++)
-        {
-            var c = _movingCells[i];
-            _cellStart[c] = next;
-            next += _cellCount[c];
         }
-        // Filled kind by kind, so each cell's run comes grouped by kind.
         foreach (var kind in _classes)
-            for (var k = 0; k < kind.MovingCount; k++)
-            {
-                var slot = kind.Moving[k];
-                ref var p = ref _placed[slot];
-                for (var z = p.Z0; z <= p.Z1; z++)
-                    for (var x = p.X0; x <= p.X1; x++) _items[_cellStart[z * _width + x]++] = _boxes[slot];
-            }
-        // The fill moved each start to its cell's end; step back to the start.
-        for (var i = 0; i < _movingCellCount; i++)
         {
-            var c = _movingCells[i];
-            _cellStart[c] -= _cellCount[c];
+            kind.Filed = kind.MovingCount > 0 && kind.TouchesItself;
+            for (var t = 0; t < kind.TouchingCount && !kind.Filed; t++)
+            {
+                var other = kind.Touching[t];
+                kind.Filed = kind.MovingCount > 0 && !ReferenceEquals(other, kind) && other.MovingCount > 0 && kind.LookedUpBy(other);
+            }
+            if (kind.Filed) FileMoving(kind);
         }
     }
 
-    /// <summary>Calls <paramref name="visit"/> once for each pair of colliders that share a cell, whose kinds can
-    /// touch under the layer matrix <paramref name="collides"/>, and whose boxes meet.</summary>
-    public void ForEachPair<TVisitor>(uint[] collides, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    /// <summary>Sorts a kind's moving colliders into the step's cells (counting sort of their slots, with their
+    /// boxes beside them: the kinds that look them up read them in a row).</summary>
+    private void FileMoving(BroadPhaseClass kind)
     {
-        for (var i = 0; i < _movingCellCount; i++) MovingPairsIn(_movingCells[i], collides, ref visit);
-        for (var i = 0; i < _classes.Count; i++)
+        var total = 0;
+        for (var k = 0; k < kind.MovingCount; k++)
         {
-            var a = _classes[i];
-            if (a.Resting == 0) continue;
-            for (var j = i; j < _classes.Count; j++)
+            ref var box = ref _boxes[kind.Moving[k]];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++) kind.CountInCell(z * _width + x);
+            total += (box.X1 - box.X0 + 1) * (box.Z1 - box.Z0 + 1);
+        }
+        kind.StartRuns(total);
+        var items = kind.StepItems;
+        var boxes = kind.StepBoxes;
+        var start = kind.StepStart;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var box = ref _boxes[slot];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++)
+                {
+                    var at = start[z * _width + x]++;
+                    items[at] = slot;
+                    boxes[at] = box;
+                }
+        }
+        kind.EndRuns();
+    }
+
+    /// <summary>Calls <paramref name="visit"/> once for each pair of colliders whose kinds can touch under the
+    /// layer matrix and whose boxes meet: moving ones against what they can touch, then those at rest among
+    /// themselves.</summary>
+    public void ForEachPair<TVisitor>(ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    {
+        foreach (var kind in _classes)
+        {
+            if (kind.MovingCount == 0) continue;
+            if (kind.TouchesItself) MovingPairsWithin(kind, ref visit);
+            for (var t = 0; t < kind.TouchingCount; t++)
             {
-                var b = _classes[j];
-                if (b.Resting == 0 || !BroadPhaseClass.Touch(a.Id, b.Id, collides)) continue;
+                var other = kind.Touching[t];
+                if (other.Resting > 0) MovingAgainstResting(kind, other, ref visit);
+                if (!ReferenceEquals(other, kind) && other.MovingCount > 0 && other.LookedUpBy(kind)) MovingAgainstMoving(kind, other, ref visit);
+            }
+        }
+        foreach (var a in _classes)
+        {
+            if (a.Resting == 0) continue;
+            for (var t = 0; t < a.TouchingCount; t++)
+            {
+                var b = a.Touching[t];
+                if (b.Index < a.Index || b.Resting == 0) continue;
                 if (ReferenceEquals(a, b)) RestingPairsWithin(a, ref visit);
                 else if (a.OccupiedCount <= b.OccupiedCount) RestingPairsAcross(a, b, ref visit);
                 else RestingPairsAcross(b, a, ref visit);
@@ -84,51 +105,78 @@ internal sealed partial class BroadPhaseGrid
         }
     }
 
-    /// <summary>The pairs of one cell in which at least one collider moves.</summary>
-    private void MovingPairsIn<TVisitor>(int c, uint[] collides, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    /// <summary>Remakes each kind's list of the kinds it touches when kinds or the layer matrix changed.</summary>
+    private void RefreshTouching(uint[] collides)
     {
-        var x = c % _width;
-        var z = c / _width;
-        var start = _cellStart[c];
-        var end = start + _cellCount[c];
-        var items = _items;
-        for (var gs = start; gs < end;)
+        if (!_touchingStale && collides.AsSpan().SequenceEqual(_matrix)) return;
+        collides.CopyTo(_matrix, 0);
+        _touchingStale = false;
+        foreach (var kind in _classes) kind.SetTouching(_classes, _matrix);
+    }
+
+    /// <summary>The moving colliders of a kind that touches itself, among themselves.</summary>
+    private void MovingPairsWithin<TVisitor>(BroadPhaseClass kind, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    {
+        var items = kind.StepItems;
+        var boxes = kind.StepBoxes;
+        for (var i = 0; i < kind.StepCellCount; i++)
         {
-            var kind = items[gs].Kind;
-            var ge = GroupEnd(items, gs, end);
-            if (BroadPhaseClass.Touch(kind, kind, collides))
-                for (var i = gs; i < ge; i++)
-                {
-                    ref var a = ref items[i];
-                    for (var j = i + 1; j < ge; j++)
-                        if (a.MeetsFirstIn(items[j], x, z)) visit.Visit(a.Slot, items[j].Slot);
-                }
-            for (var hs = ge; hs < end;)
+            var c = kind.StepCells[i];
+            var start = kind.StepStart[c];
+            var end = start + kind.StepCount[c];
+            int x = c % _width, z = c / _width;
+            for (var m = start; m < end; m++)
             {
-                var he = GroupEnd(items, hs, end);
-                if (BroadPhaseClass.Touch(kind, items[hs].Kind, collides))
-                    for (var i = gs; i < ge; i++)
-                    {
-                        ref var a = ref items[i];
-                        for (var j = hs; j < he; j++)
-                            if (a.MeetsFirstIn(items[j], x, z)) visit.Visit(a.Slot, items[j].Slot);
-                    }
-                hs = he;
+                ref var a = ref boxes[m];
+                for (var n = m + 1; n < end; n++)
+                    if (a.MeetsFirstIn(boxes[n], x, z)) visit.Visit(items[m], items[n]);
             }
-            foreach (var still in _classes)
-            {
-                if (still.Resting == 0 || !BroadPhaseClass.Touch(kind, still.Id, collides)) continue;
-                ref var cell = ref still.Cells[c];
-                if (cell.Count == 0) continue;
-                var others = cell.Items!;
-                for (var i = gs; i < ge; i++)
+        }
+    }
+
+    /// <summary>Each moving collider of <paramref name="kind"/> looks up the step's cells of the moving colliders
+    /// of <paramref name="filed"/> that its range covers.</summary>
+    private void MovingAgainstMoving<TVisitor>(BroadPhaseClass kind, BroadPhaseClass filed, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    {
+        var items = filed.StepItems;
+        var boxes = filed.StepBoxes;
+        var counts = filed.StepCount;
+        var starts = filed.StepStart;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var a = ref _boxes[slot];
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
                 {
-                    ref var a = ref items[i];
+                    var c = z * _width + x;
+                    var n = counts[c];
+                    if (n == 0) continue;
+                    var start = starts[c];
+                    for (var j = start; j < start + n; j++)
+                        if (a.MeetsFirstIn(boxes[j], x, z)) visit.Visit(slot, items[j]);
+                }
+        }
+    }
+
+    /// <summary>Each moving collider of <paramref name="kind"/> looks up the cells of the colliders at rest of
+    /// <paramref name="resting"/> that its range covers.</summary>
+    private void MovingAgainstResting<TVisitor>(BroadPhaseClass kind, BroadPhaseClass resting, ref TVisitor visit) where TVisitor : struct, IPairVisitor
+    {
+        var cells = resting.Cells;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var a = ref _boxes[slot];
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
+                {
+                    ref var cell = ref cells[z * _width + x];
+                    if (cell.Count == 0) continue;
+                    var others = cell.Items!;
                     for (var j = 0; j < cell.Count; j++)
-                        if (a.MeetsFirstIn(_boxes[others[j]], x, z)) visit.Visit(a.Slot, others[j]);
+                        if (a.MeetsFirstIn(_boxes[others[j]], x, z)) visit.Visit(slot, others[j]);
                 }
-            }
-            gs = ge;
         }
     }
 
@@ -173,21 +221,5 @@ internal sealed partial class BroadPhaseGrid
                 }
             }
         }
-    }
-
-    private static int GroupEnd(GridBox[] items, int from, int end)
-    {
-        var kind = items[from].Kind;
-        var i = from + 1;
-        while (i < end && items[i].Kind == kind) i++;
-        return i;
-    }
-
-    private void EnsureCellCapacity(int cells)
-    {
-        if (_cellCount.Length >= cells) return;
-        _cellCount = new int[cells];
-        _cellStart = new int[cells];
-        _movingCellCount = 0;
     }
 }

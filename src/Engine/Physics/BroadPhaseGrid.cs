@@ -1,9 +1,11 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>
 /// A uniform grid on the ground plane. Colliders that have not moved for a few steps are filed in cells that
-/// stay from step to step; the ones that move are sorted into the step's cells anew, with their boxes inline,
-/// so each step touches only what moved. Each kind of collider is kept apart and only kinds that can touch are
+/// stay from step to step; each kind keeps its moving ones in a list, and a step reads only the colliders the
+/// owner places anew (those that moved or changed) and the kinds' moving lists. Only kinds that can touch are
 /// compared, each pair once: in the cell where the lower-left corners of their two cell ranges meet. Ranges
 /// beyond the grid's area are clamped to its edge cells (still exact, only slower); the owner rebuilds the
 /// grid when too much lies outside.
@@ -26,6 +28,7 @@ internal sealed partial class BroadPhaseGrid
     private float _inverseCell = 1f;
     private float _minX, _minZ, _maxX, _maxZ;
     private int _restingOutside;
+    private int _step;
 
     /// <summary>Colliders whose box reached beyond the grid's area (the moving ones as of the last step).</summary>
     public int Outside => _restingOutside + _movingOutside;
@@ -33,30 +36,37 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>Whether the grid has an area yet.</summary>
     public bool Built => _width > 0;
 
-    /// <summary>Starts a step: every collider is placed again before the step's cells are built.</summary>
-    public void BeginStep()
-    {
-        foreach (var c in _classes) c.MovingCount = 0;
-    }
+    /// <summary>Starts a step: the colliders that changed are placed, then the step's cells are built.</summary>
+    public void BeginStep() => _step++;
 
-    /// <summary>Places a collider for this step with its current (swept) box, layer and kind.</summary>
-    /// <param name="moved">Whether its shape changed since the last step.</param>
-    public void Place(int slot, in BroadEntry e, bool moved)
+    /// <summary>Places a collider that was read again this step, with its current (swept) box and its kind
+    /// (see <see cref="BroadKind"/>). A collider not placed in a step keeps its box and place.</summary>
+    /// <param name="moved">Whether its shape changed since it was last placed.</param>
+    public void Place(int slot, System.Numerics.Vector3 min, System.Numerics.Vector3 max, int classId, bool moved)
     {
         EnsureCapacity(slot + 1);
-        var classId = (e.Layer & 31) << 3 | (e.Flags & 7);
-        _boxes[slot].Set(e.Min, e.Max, slot, classId);
+        _boxes[slot].Set(min, max, slot);
         ref var p = ref _placed[slot];
-        if (p.State == GridPlacement.Absent || moved || classId != p.ClassId)
-        {
-            if (p.State == GridPlacement.Resting) Unfile(slot);
-            p.State = GridPlacement.Moving;
-            p.ClassId = classId;
-            p.StillSteps = 0;
-        }
-        else if (p.StillSteps < ushort.MaxValue) p.StillSteps++;
-        if (p.State == GridPlacement.Moving && p.StillSteps >= RestAfter && Built) File(slot);
-        if (p.State == GridPlacement.Moving) ClassOf(classId).AddMoving(slot);
+        var was = p.State;
+        var old = p.ClassId;
+        if (was != GridPlacement.Absent && classId == old && !moved) return;
+        if (was == GridPlacement.Resting) Unfile(slot);
+        else if (was == GridPlacement.Moving && old != classId) RemoveMoving(slot);
+        if (was != GridPlacement.Moving || old != classId) p.MovingAt = ClassOf(classId).AddMoving(slot);
+        p.State = GridPlacement.Moving;
+        p.ClassId = classId;
+        p.LastMoved = _step;
+    }
+
+    /// <summary>Whether two placed colliders may touch at all: kinds (under the layer matrix) and boxes that
+    /// meet. Testing every pair with this finds what the grid finds.</summary>
+    public bool MayTouch(int a, int b, uint[] collides)
+    {
+        if (!BroadKind.MayTouch(_placed[a].ClassId, _placed[b].ClassId, collides)) return false;
+        ref var x = ref _boxes[a];
+        ref var y = ref _boxes[b];
+        var meet = Vector128.LessThanOrEqual(x.Min, y.Max) & Vector128.LessThanOrEqual(y.Min, x.Max);
+        return (meet.ExtractMostSignificantBits() & 7) == 7;
     }
 
     /// <summary>Takes a collider out of the grid.</summary>
@@ -64,6 +74,7 @@ internal sealed partial class BroadPhaseGrid
     {
         if (slot >= _placed.Length) return;
         if (_placed[slot].State == GridPlacement.Resting) Unfile(slot);
+        else if (_placed[slot].State == GridPlacement.Moving) RemoveMoving(slot);
         _placed[slot] = default;
     }
 
@@ -76,9 +87,11 @@ internal sealed partial class BroadPhaseGrid
         if (p.State == GridPlacement.Resting)
         {
             var kind = _byId[p.ClassId]!;
-            for (var z = p.Z0; z <= p.Z1; z++)
-                for (var x = p.X0; x <= p.X1; x++) kind.Rename(z * _width + x, from, to);
+            ref var box = ref _boxes[from];
+            for (var z = box.Z0; z <= box.Z1; z++)
+                for (var x = box.X0; x <= box.X1; x++) kind.Rename(z * _width + x, from, to);
         }
+        else if (p.State == GridPlacement.Moving) _byId[p.ClassId]!.Moving[p.MovingAt] = to;
         _placed[to] = p;
         _boxes[to] = _boxes[from];
         _boxes[to].Slot = to;
@@ -113,7 +126,6 @@ internal sealed partial class BroadPhaseGrid
         _inverseCell = 1f / _cell;
         _restingOutside = 0;
         foreach (var c in _classes) c.Reset(_width * _height);
-        EnsureCellCapacity(_width * _height);
         for (var i = 0; i < count; i++)
             if (_placed[i].State == GridPlacement.Resting) File(i);
     }
@@ -123,44 +135,54 @@ internal sealed partial class BroadPhaseGrid
     {
         ref var p = ref _placed[slot];
         ref var box = ref _boxes[slot];
-        Range(box, out p.X0, out p.X1, out p.Z0, out p.Z1, out p.Outside);
-        box.X0 = p.X0;
-        box.Z0 = p.Z0;
-        if (p.Outside) _restingOutside++;
+        SetRange(ref box);
+        if (box.Outside) _restingOutside++;
         p.State = GridPlacement.Resting;
         var kind = ClassOf(p.ClassId);
         kind.Resting++;
-        for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++) kind.Insert(z * _width + x, slot);
+        for (var z = box.Z0; z <= box.Z1; z++)
+            for (var x = box.X0; x <= box.X1; x++) kind.Insert(z * _width + x, slot);
     }
 
     private void Unfile(int slot)
     {
-        ref var p = ref _placed[slot];
-        var kind = _byId[p.ClassId]!;
+        var kind = _byId[_placed[slot].ClassId]!;
+        // The box keeps the range it was filed in: placing it again changes only its corners.
+        ref var box = ref _boxes[slot];
         kind.Resting--;
-        if (p.Outside) _restingOutside--;
-        for (var z = p.Z0; z <= p.Z1; z++)
-            for (var x = p.X0; x <= p.X1; x++) kind.Delete(z * _width + x, slot);
-        p.State = GridPlacement.Moving;
+        if (box.Outside) _restingOutside--;
+        for (var z = box.Z0; z <= box.Z1; z++)
+            for (var x = box.X0; x <= box.X1; x++) kind.Delete(z * _width + x, slot);
     }
 
-    private void Range(in GridBox b, out ushort x0, out ushort x1, out ushort z0, out ushort z1, out bool outside)
+    /// <summary>Takes a moving collider out of its kind's list (the last one takes its place).</summary>
+    private void RemoveMoving(int slot)
     {
-        x0 = CellX(b.MinX);
-        x1 = CellX(b.MaxX);
-        z0 = CellZ(b.MinZ);
-        z1 = CellZ(b.MaxZ);
-        outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
+        ref var p = ref _placed[slot];
+        var kind = _byId[p.ClassId]!;
+        var last = kind.Moving[--kind.MovingCount];
+        kind.Moving[p.MovingAt] = last;
+        _placed[last].MovingAt = p.MovingAt;
+    }
+
+    /// <summary>The cells a box covers (clamped to the grid's area) and whether it reaches beyond it.</summary>
+    private void SetRange(ref GridBox b)
+    {
+        b.X0 = CellX(b.MinX);
+        b.X1 = CellX(b.MaxX);
+        b.Z0 = CellZ(b.MinZ);
+        b.Z1 = CellZ(b.MaxZ);
+        b.Outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
     }
 
     private BroadPhaseClass ClassOf(int id)
     {
         if (_byId[id] is { } known) return known;
-        var kind = new BroadPhaseClass(id);
+        var kind = new BroadPhaseClass(id, _classes.Count);
         kind.Reset(_width * _height);
         _byId[id] = kind;
         _classes.Add(kind);
+        _touchingStale = true;
         return kind;
     }
 

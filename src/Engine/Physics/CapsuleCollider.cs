@@ -4,15 +4,28 @@ namespace Engine;
 /// (<see cref="direction"/> 0 = X, 1 = Y, 2 = Z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    [Serialized] private float _radius = 0.5f;
+    [Serialized] private float _height = 2f;
+    [Serialized] private int _direction = 1;
 
-    internal override WorldShape Shape() => CapsuleShape(radius, height, direction);
-
-    internal override void ShapeSettings(out System.Numerics.Vector4 a, out System.Numerics.Vector4 b)
+    public float radius
     {
-        a = new System.Numerics.Vector4(center, radius);
-        b = new System.Numerics.Vector4(height, direction, 0f, 0f);
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
     }
+
+    public float height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    public int direction
+    {
+        get => _direction;
+        set { _direction = value; ShapeChanged(); }
+    }
+
+    internal override ShapeSpec Spec() =>
+        new() { Form = ShapeSpec.Capsule, Center = center, Radius = _radius, Height = _height, Direction = _direction };
 }

@@ -9,8 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
+    [Serialized] private float _radius = 0.5f;
+    [Serialized] private float _height = 2f;
     public float slopeLimit = 45f;
     public float stepOffset = 0.3f;
     public float skinWidth = 0.08f;
@@ -29,13 +29,20 @@ public sealed class CharacterController : Collider
     /// <summary>The speed of the last move.</summary>
     public Vector3 velocity { get; private set; }
 
-    internal override WorldShape Shape() => CapsuleShape(radius, height, 1);
-
-    internal override void ShapeSettings(out Vector4 a, out Vector4 b)
+    public float radius
     {
-        a = new Vector4(center, radius);
-        b = new Vector4(height, 0f, 0f, 0f);
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
     }
+
+    public float height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    internal override ShapeSpec Spec() =>
+        new() { Form = ShapeSpec.Capsule, Center = center, Radius = _radius, Height = _height, Direction = 1 };
 
     /// <summary>Moves by <paramref name="motion"/> world units, sliding along what is in the way.</summary>
     public CollisionFlags Move(Vector3 motion)

@@ -10,10 +10,22 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    [Serialized] private bool _isTrigger;
+    [Serialized] private Vector3 _center;
+
     /// <summary>Reports trigger contacts instead of blocking.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
+
     /// <summary>Offset of the volume from the object's origin, in local units.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     internal int Id = -1;
     /// <summary>Where the physics world keeps this collider while it is registered (-1: not registered).</summary>
@@ -23,6 +35,10 @@ public abstract class Collider : Behaviour
     /// <summary>This collider's live contacts, linked through the pairs.</summary>
     internal ContactPair? FirstContact;
     internal int ContactCount;
+    /// <summary>The world this collider is registered in (null: not registered).</summary>
+    internal PhysicsWorld? InWorld;
+    /// <summary>The next registered collider of the same object (see <see cref="Transform.Colliders"/>).</summary>
+    internal Collider? NextOnTransform;
 
     /// <summary>The rigid body on this object or above it that carries this collider.</summary>
     public Rigidbody? attachedRigidbody => Body is { } b && b ? b : GetComponentInParent<Rigidbody>();
@@ -49,30 +65,25 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The volume in world space now.</summary>
-    internal abstract WorldShape Shape();
+    internal WorldShape Shape() => Spec().In(transform);
 
-    /// <summary>Every setting of the collider that <see cref="Shape"/> reads besides the transforms, so the
-    /// physics step can tell a collider that did not change from one that did.</summary>
-    internal abstract void ShapeSettings(out Vector4 a, out Vector4 b);
+    /// <summary>The volume's form and local sizes.</summary>
+    internal abstract ShapeSpec Spec();
 
-    /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
-    internal WorldShape CapsuleShape(float radius, float height, int direction)
+    /// <summary>A setting that <see cref="Spec"/> or the physics step reads changed: the collider's settings are
+    /// read again at the next step. Every such setting is a property that says so; nothing else is polled.</summary>
+    internal void ShapeChanged() => InWorld?.SettingsTouched(this);
+
+    /// <summary>The object of these colliders (a list from <see cref="Transform.Colliders"/>) moved.</summary>
+    internal static void PoseChanged(Collider first)
     {
-        var t = transform;
-        var scale = Abs(t.lossyScale);
-        var axisScale = direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
-        var radiusScale = direction switch
-        {
-            0 => MathF.Max(scale.Y, scale.Z),
-            2 => MathF.Max(scale.X, scale.Y),
-            _ => MathF.Max(scale.X, scale.Z),
-        };
-        var r = radius * radiusScale;
-        var half = MathF.Max(0f, height * 0.5f * axisScale - r);
-        var axis = direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
-        var c = t.TransformPoint(center);
-        var along = Vector3.Transform(axis, t.rotation) * half;
-        return WorldShape.Capsule(c - along, c + along, r);
+        for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.Touched(c);
+    }
+
+    /// <summary>A setting of the object of these colliders (its layer) changed.</summary>
+    internal static void SettingsChanged(Collider first)
+    {
+        for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.SettingsTouched(c);
     }
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

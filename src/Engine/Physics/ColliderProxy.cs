@@ -8,6 +8,12 @@ internal struct ColliderProxy
 {
     public Collider Collider;
     public GameObject Owner;
+    /// <summary>The collider's transform and the form and sizes its shape is made of (kept up to date by
+    /// <see cref="SettingsStale"/>).</summary>
+    public Transform Transform;
+    public ShapeSpec Spec;
+    /// <summary>The collider's id (read here, so the pair loop does not reach for the collider).</summary>
+    public int Id;
     public WorldShape Shape;
     public Vector3 Motion;
     public bool HasLastPosition;
@@ -15,7 +21,12 @@ internal struct ColliderProxy
     public CharacterController? Controller;
     public float Thickness;
     public bool Trigger;
-    /// <summary>The collider's own settings the shape was made from, and the pose count it was made at.</summary>
-    public Vector4 SettingsA, SettingsB;
-    public long ShapedAt;
+    /// <summary>The contact calls something on its object or its body's object may take (see
+    /// <see cref="ContactPair.Listening"/>).</summary>
+    public BehaviourHooks.Hook Listening;
+    /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
+    public int Kind;
+    /// <summary>Its sizes, transform, layer, trigger flag, carriers or listeners changed since they were read (a
+    /// move alone leaves them).</summary>
+    public bool SettingsStale;
 }

@@ -24,9 +24,23 @@ internal sealed class ContactPair
     public ContactPair? NextOfA, PrevOfA, NextOfB, PrevOfB;
     /// <summary>What each side receives in its solid contact calls, reused from call to call.</summary>
     public Collision? ForA, ForB;
+    /// <summary>The contact calls that something on either side (its object, its body's object) may take,
+    /// found when the pair is made and again when listeners or bodies change.</summary>
+    public BehaviourHooks.Hook Listening;
 
-    public static long KeyOf(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    public void FindListeners() => Listening = ListenersOf(A) | ListenersOf(B);
+
+    /// <summary>The contact calls something on a collider's object or its body's object may take.</summary>
+    public static BehaviourHooks.Hook ListenersOf(Collider c)
+    {
+        if (c.IsDestroyed) return BehaviourHooks.Hook.None;
+        var hooks = c.gameObject.Hooks;
+        if (c.Body is { } body && !body.IsDestroyed) hooks |= body.gameObject.Hooks;
+        return hooks & BehaviourHooks.Hook.Contacts;
+    }
+
+    /// <summary>A pair's key from its colliders' ids, the lower first: live pairs are kept in key order.</summary>
+    public static long KeyOf(int lower, int higher) => ((long)lower << 32) | (uint)higher;
 
     /// <summary>The next pair in <paramref name="c"/>'s list.</summary>
     public ContactPair? Next(Collider c) => ReferenceEquals(c, A) ? NextOfA : NextOfB;

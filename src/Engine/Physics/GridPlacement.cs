@@ -1,17 +1,17 @@
 namespace Engine;
 
-/// <summary>How the grid holds one collider: its kind, whether it is moving or at rest, and for a collider at
-/// rest the cell range it is filed in.</summary>
+/// <summary>How the grid holds one collider: its kind, whether it is moving or at rest, where it sits in its
+/// kind's list of moving colliders and when it last moved (its cell range is in its <see cref="GridBox"/>).</summary>
 internal struct GridPlacement
 {
     public const byte Absent = 0;
     public const byte Moving = 1;
     public const byte Resting = 2;
 
-    public ushort X0, Z0, X1, Z1;
     public int ClassId;
+    /// <summary>The collider's place in its kind's list of moving colliders (while moving).</summary>
+    public int MovingAt;
+    /// <summary>The grid's step in which the collider last moved or changed kind.</summary>
+    public int LastMoved;
     public byte State;
-    /// <summary>Steps in a row in which the collider did not move.</summary>
-    public ushort StillSteps;
-    public bool Outside;
 }

@@ -9,103 +9,43 @@ public sealed partial class PhysicsWorld
     // Every pair alive after the last step, in key order (forgotten ones stay until the next merge drops them).
     private List<ContactPair> _live = [];
     private List<ContactPair> _merged = [];
-    private readonly List<ContactPair> _new = [];
+    // This step's new pairs and their keys, sorted by key before they join the live ones.
+    private ContactPair[] _new = new ContactPair[64];
+    private long[] _newKeys = new long[64];
+    private int _newCount;
+    // The live pairs by key, so a pair is found in constant time however many contacts its colliders have.
+    private readonly PairTable _pairs = new();
+    // Objects that got a contact listener while contacts go on: their contacts learn who listens.
+    private readonly List<GameObject> _listenersAdded = [];
+    private int _listenerAdds;
     private readonly List<ContactPair> _exits = [];
     private List<ContactPair> _pendingExits = [];
     private List<ContactPair> _deliveringExits = [];
     private readonly Stack<ContactPair> _pool = new();
 
-    /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
-    public int PairTests { get; private set; }
-
-    private struct PairCollector : IPairVisitor
+    /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id; who listens to it
+    /// comes from their proxies.</summary>
+    private ContactPair Begin(ref ColliderProxy pa, ref ColliderProxy pb, long key)
     {
-        public PhysicsWorld World;
-
-        public void Visit(int a, int b) => World.TestPair(a, b);
-    }
-
-    private void FindContacts()
-    {
-        _new.Clear();
-        PairTests = 0;
-        var count = _colliders.Count;
-        if (UseGrid)
-        {
-            var collector = new PairCollector { World = this };
-            _grid.ForEachPair(_collides, ref collector);
-        }
-        else
-        {
-            for (var a = 0; a < count; a++)
-                for (var b = a + 1; b < count; b++)
-                    if (BroadEntry.MayTouch(_broad[a], _broad[b])) TestPair(a, b);
-        }
-    }
-
-    private void TestPair(int ia, int ib)
-    {
-        // The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side and
-        // solid contacts a dynamic one, so static scenery never touches itself.
-        ref var a = ref _proxies[ia];
-        ref var b = ref _proxies[ib];
-        if (ReferenceEquals(a.Owner, b.Owner)) return;
-        if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
-        if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) return;
-        PairTests++;
-        if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) return;
-        var pair = Find(a.Collider, b.Collider) ?? Begin(a.Collider, b.Collider);
-        var flip = !ReferenceEquals(pair.A, a.Collider);
-        pair.Trigger = a.Trigger || b.Trigger;
-        pair.Step = StepCount;
-        pair.Normal = flip ? -normal : normal;
-        pair.Point = point;
-        pair.Depth = depth;
-        if (pair.Trigger) return; // trigger calls carry only the other collider
-        var va = a.Body?.velocity ?? Vector3.Zero;
-        var vb = b.Body?.velocity ?? Vector3.Zero;
-        pair.RelativeVelocity = flip ? vb - va : va - vb;
-    }
-
-    /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
-    /// their own thickness (so fast bullets do not pass through thin walls).</summary>
-    private static bool Touch(ref ColliderProxy a, ref ColliderProxy b, out Vector3 normal, out float depth, out Vector3 point)
-    {
-        if (Geometry.Overlap(a.Shape, b.Shape, out normal, out depth, out point)) return true;
-        var rel = (a.Motion - b.Motion).Length();
-        var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
-        if (rel <= thickness) return false;
-        var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
-        for (var s = 1; s < steps; s++)
-        {
-            var back = 1f - (float)s / steps;
-            var sa = a.Motion == Vector3.Zero ? a.Shape : a.Shape.Moved(-a.Motion * back);
-            var sb = b.Motion == Vector3.Zero ? b.Shape : b.Shape.Moved(-b.Motion * back);
-            if (Geometry.Overlap(sa, sb, out normal, out depth, out point)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>The live pair of two colliders, found in the shorter of their contact lists.</summary>
-    private static ContactPair? Find(Collider a, Collider b)
-    {
-        var (own, other) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
-        for (var p = own.FirstContact; p is not null; p = p.Next(own))
-            if (ReferenceEquals(p.A, other) || ReferenceEquals(p.B, other)) return p;
-        return null;
-    }
-
-    private ContactPair Begin(Collider a, Collider b)
-    {
+        Collider a = pa.Collider, b = pb.Collider;
         var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-        pair.Key = ContactPair.KeyOf(a, b);
-        (pair.A, pair.B) = a.Id < b.Id ? (a, b) : (b, a);
+        pair.Key = key;
+        pair.A = a;
+        pair.B = b;
         pair.Entered = false;
         pair.Removed = false;
         pair.Holds = 1;
         pair.Link();
+        pair.Listening = pa.Listening | pb.Listening;
+        _pairs.Add(pair);
         ContactCount++;
-        _new.Add(pair);
+        if (_newCount == _new.Length)
+        {
+            Array.Resize(ref _new, _newCount * 2);
+            Array.Resize(ref _newKeys, _newCount * 2);
+        }
+        _new[_newCount] = pair;
+        _newKeys[_newCount++] = key;
         return pair;
     }
 
@@ -113,13 +53,15 @@ public sealed partial class PhysicsWorld
     /// that no longer touch, whose exits are reported this step.</summary>
     private void MergeContacts()
     {
-        _new.Sort(ByKey);
+        // The pairs that end here are told to who listens now.
+        if (_listenersAdded.Count > 0) FindAddedListeners();
+        Array.Sort(_newKeys, _new, 0, _newCount);
         _merged.Clear();
         _exits.Clear();
         int i = 0, j = 0;
-        while (i < _live.Count || j < _new.Count)
+        while (i < _live.Count || j < _newCount)
         {
-            if (j == _new.Count || (i < _live.Count && _live[i].Key <= _new[j].Key))
+            if (j == _newCount || (i < _live.Count && _live[i].Key <= _newKeys[j]))
             {
                 var pair = _live[i++];
                 if (pair.Removed) { Release(pair); continue; }
@@ -132,6 +74,7 @@ public sealed partial class PhysicsWorld
         }
         (_live, _merged) = (_merged, _live);
         _merged.Clear();
+        Array.Clear(_new, 0, _newCount);
     }
 
     private void ResolveDynamicBodies()
@@ -160,24 +103,27 @@ public sealed partial class PhysicsWorld
 
     private void ReportContacts()
     {
+        // A call goes out only where someone may take it. The pairs that ended are out of their colliders'
+        // lists, where listeners that come are looked for, so once a call adds a listener, every exit after it
+        // goes out without that test.
+        var adds = _listenerAdds;
         for (var i = 0; i < _exits.Count; i++)
         {
             var pair = _exits[i];
-            Dispatch(pair, Report.Exit);
+            if (adds != _listenerAdds || (pair.Listening & HookOf(Report.Exit, pair.Trigger)) != 0) Dispatch(pair, Report.Exit);
             Release(pair);
         }
         _exits.Clear();
-        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs.
+        // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs; a listener
+        // that comes in a call hears the calls after it.
         for (var i = 0; i < _live.Count; i++)
         {
             var pair = _live[i];
             if (pair.Removed) continue;
-            if (pair.Entered) Dispatch(pair, Report.Stay);
-            else
-            {
-                pair.Entered = true;
-                Dispatch(pair, Report.Enter);
-            }
+            if (_listenersAdded.Count > 0) FindAddedListeners();
+            var report = pair.Entered ? Report.Stay : Report.Enter;
+            pair.Entered = true;
+            if ((pair.Listening & HookOf(report, pair.Trigger)) != 0) Dispatch(pair, report);
         }
     }
 
@@ -207,8 +153,42 @@ public sealed partial class PhysicsWorld
         batch.Clear();
     }
 
+    /// <summary>An object got a behaviour that takes contact calls: the colliders on it and below it (whose
+    /// body may be there) learn who listens at the next step, their contacts going on before that.</summary>
+    internal void ListenerAdded(GameObject go)
+    {
+        _listenerAdds++;
+        ListenersChangedBelow(go);
+        if (ContactCount > 0) _listenersAdded.Add(go);
+    }
+
+    private void ListenersChangedBelow(GameObject go)
+    {
+        for (var c = go.transform.Colliders; c is not null; c = c.NextOnTransform) c.InWorld?.SettingsTouched(c);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) ListenersChangedBelow(children[i].gameObject);
+    }
+
+    /// <summary>The contacts of the colliders of the objects that got a listener, and of the colliders below
+    /// them (whose body may be there), learn who listens now.</summary>
+    private void FindAddedListeners()
+    {
+        for (var i = 0; i < _listenersAdded.Count; i++)
+            if (!_listenersAdded[i].IsDestroyed) FindListenersBelow(_listenersAdded[i]);
+        _listenersAdded.Clear();
+    }
+
+    private static void FindListenersBelow(GameObject go)
+    {
+        for (var c = go.transform.Colliders; c is not null; c = c.NextOnTransform)
+            for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++) FindListenersBelow(children[i].gameObject);
+    }
+
     private void Forget(ContactPair pair)
     {
+        _pairs.Remove(pair.Key);
         pair.Unlink();
         pair.Removed = true;
         ContactCount--;

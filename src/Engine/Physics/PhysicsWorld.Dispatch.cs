@@ -4,26 +4,27 @@ public sealed partial class PhysicsWorld
 {
     private enum Report { Enter, Stay, Exit }
 
+    /// <summary>The call a report makes on a trigger or solid contact.</summary>
+    private static BehaviourHooks.Hook HookOf(Report report, bool trigger) => (report, trigger) switch
+    {
+        (Report.Enter, true) => BehaviourHooks.Hook.TriggerEnter,
+        (Report.Stay, true) => BehaviourHooks.Hook.TriggerStay,
+        (_, true) => BehaviourHooks.Hook.TriggerExit,
+        (Report.Enter, false) => BehaviourHooks.Hook.CollisionEnter,
+        (Report.Stay, false) => BehaviourHooks.Hook.CollisionStay,
+        _ => BehaviourHooks.Hook.CollisionExit,
+    };
+
     private static void Dispatch(ContactPair pair, Report report)
     {
         if (pair.Trigger)
         {
-            var hook = report switch
-            {
-                Report.Enter => BehaviourHooks.Hook.TriggerEnter,
-                Report.Stay => BehaviourHooks.Hook.TriggerStay,
-                _ => BehaviourHooks.Hook.TriggerExit,
-            };
+            var hook = HookOf(report, true);
             Send(pair.A, pair.B, report, hook, null);
             Send(pair.B, pair.A, report, hook, null);
             return;
         }
-        var solid = report switch
-        {
-            Report.Enter => BehaviourHooks.Hook.CollisionEnter,
-            Report.Stay => BehaviourHooks.Hook.CollisionStay,
-            _ => BehaviourHooks.Hook.CollisionExit,
-        };
+        var solid = HookOf(report, false);
         if (Listens(pair.A, solid))
         {
             var forA = pair.ForA ??= new Collision();

@@ -6,7 +6,8 @@ namespace Engine;
 /// The world's physics: the registered colliders and bodies, the layer matrix, and the physics step that
 /// moves dynamic bodies, finds contacts through the broad-phase grid and reports them. Reached through
 /// <see cref="Physics"/>. Colliders and bodies join when they are enabled and leave when they are disabled,
-/// each in constant time; the step reads only what is registered.
+/// each in constant time; the step reads only the colliders that moved or changed (their transforms and
+/// settings tell it), and its cost grows with what moves and touches, not with the square of the crowd.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
 {
@@ -90,6 +91,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.Slot >= 0) return;
         c.Slot = _colliders.Count;
         _colliders.Add(c);
+        c.InWorld = this;
+        var t = c.transform;
+        c.NextOnTransform = t.Colliders;
+        t.Colliders = c;
         AddProxy(c);
         FindCarriers(c);
         if (c is CharacterController) RefreshCarriersBelow(c.gameObject);
@@ -101,6 +106,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (slot < 0) return;
         if (c.ContactCount > 0) DropContactsOf(c);
         c.Slot = -1;
+        c.InWorld = null;
+        Unwatch(c);
         var last = _colliders.Count - 1;
         RemoveProxy(slot, last);
         if (slot != last)
@@ -142,6 +149,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (_colliders.Count > 0) RefreshCarriersBelow(go);
     }
 
+    /// <summary>A registered body turned kinematic or dynamic: its colliders are filed anew.</summary>
+    internal void BodyChanged(Rigidbody body) => RefreshCarriersBelow(body.gameObject);
+
     /// <summary>The registered colliders (in no particular order).</summary>
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -155,11 +165,25 @@ public sealed partial class PhysicsWorld : IWorldSystem
         for (var i = 0; i < children.Count; i++) RefreshCarriersBelow(children[i].gameObject);
     }
 
-    /// <summary>The rigid body and character controller that carry a collider (on its object or above).</summary>
-    private static void FindCarriers(Collider c)
+    /// <summary>The rigid body and character controller that carry a collider (on its object or above); the
+    /// collider is read again at the next step and its contacts learn who listens now.</summary>
+    private void FindCarriers(Collider c)
     {
         c.Body = c.GetComponentInParent<Rigidbody>();
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
+        SettingsTouched(c);
+        for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+    }
+
+    /// <summary>Takes a collider out of its object's list of colliders told about moves.</summary>
+    private static void Unwatch(Collider c)
+    {
+        var t = c.transform;
+        if (ReferenceEquals(t.Colliders, c)) t.Colliders = c.NextOnTransform;
+        else
+            for (var o = t.Colliders; o is not null; o = o.NextOnTransform)
+                if (ReferenceEquals(o.NextOnTransform, c)) { o.NextOnTransform = c.NextOnTransform; break; }
+        c.NextOnTransform = null;
     }
 
     private static void CheckLayer(int layer)

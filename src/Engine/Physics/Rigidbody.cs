@@ -9,7 +9,20 @@ namespace Engine;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
-    public bool isKinematic;
+    [Serialized] private bool _isKinematic;
+
+    /// <summary>Moved only by code (true) or also by its velocity and pushes (false).</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            // The colliders it carries are filed by whether their body is dynamic.
+            if (Slot >= 0) World.Current.FindSystem<PhysicsWorld>()?.BodyChanged(this);
+        }
+    }
     public bool useGravity;
     public float mass = 1f;
     /// <summary>Share of velocity lost per second.</summary>

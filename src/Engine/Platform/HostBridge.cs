@@ -7,10 +7,14 @@ namespace Engine;
 /// </summary>
 public static class HostBridge
 {
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps: a long session makes calls every
+    /// minute, and the list stays within its first allocation.</summary>
+    public const int KeptCalls = 256;
+
     private static Dictionary<string, Action<string[]>> _methods = new(StringComparer.Ordinal);
 
-    /// <summary>Every call made, in order (tests and the desktop's developer log read it).</summary>
-    public static List<(string Method, string[] Args)> Calls { get; private set; } = [];
+    /// <summary>The latest calls made (at most <see cref="KeptCalls"/>), in order; tests read it.</summary>
+    public static List<(string Method, string[] Args)> Calls { get; private set; } = new(KeptCalls);
 
     /// <summary>Puts a host method in the table.</summary>
     public static void Register(string method, Action<string[]> handler) => _methods[method] = handler;
@@ -21,10 +25,12 @@ public static class HostBridge
     /// <summary>Calls a host method; returns false (and logs) when the host has no such method.</summary>
     public static bool Call(string method, params string[] args)
     {
+        if (Calls.Count == KeptCalls) Calls.RemoveAt(0);
         Calls.Add((method, args));
         if (!_methods.TryGetValue(method, out var handler))
         {
-            Log.Warning($"Host has no method '{method}'; the call was refused");
+            // Headless the heartbeat has nobody to answer it every minute: the line is made only for a log that is on.
+            if (Log.Enabled) Log.Warning($"Host has no method '{method}'; the call was refused");
             return false;
         }
         try
@@ -47,6 +53,6 @@ public static class HostBridge
     internal static void Reset()
     {
         _methods = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal);
-        Calls = [];
+        Calls = new(KeptCalls);
     }
 }

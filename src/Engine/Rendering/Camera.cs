@@ -31,13 +31,24 @@ public class Camera : Behaviour
 
     protected override void OnDisable() => World.Current.FindSystem<RenderSystem>()?.Remove(this);
 
+    // The view matrix of the pose it was made for: every bar and floating text over the fight asks for it in
+    // every frame, and the camera moves at most once a frame.
+    private Vector3 _viewPosition = new(float.NaN);
+    private Quaternion _viewRotation;
+    private Matrix4x4 _view = Matrix4x4.Identity;
+
     /// <summary>World to camera space (row-vector convention; the camera looks along +Z).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var m = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
-            return Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+            var position = transform.position;
+            var rotation = transform.rotation;
+            if (position == _viewPosition && rotation == _viewRotation) return _view;
+            var m = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            _view = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+            (_viewPosition, _viewRotation) = (position, rotation);
+            return _view;
         }
     }
 

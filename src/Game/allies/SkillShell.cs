@@ -47,7 +47,7 @@ public static class SkillShell
         {
             if (!enemy) continue;
             enemy.hp -= damage;
-            BattleTexts.Create(enemy.transform.position + TextLift, "-" + damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, TextSize);
+            BattleTexts.CreateNumber(enemy.transform.position + TextLift, "-", damage, Color.White, TextSize);
         }
     }
 }

@@ -39,17 +39,30 @@ public class EHudText : Behaviour
     /// <summary>Takes the text out of the pool and starts its rise. A black text has no outline.</summary>
     public void Show(string p_text, Color color, int fontSize, int fontIndex)
     {
+        if (text) text.text = p_text;
+        if (textOut) textOut.text = p_text;
+        StartRise(color, fontSize);
+    }
+
+    /// <summary>Shows a number after a prefix ("-" for damage) and starts its rise, without making a string.</summary>
+    public void ShowNumber(string prefix, long number, Color color, int fontSize)
+    {
+        if (text) text.SetNumber(number, prefix);
+        if (textOut) textOut.SetNumber(number, prefix);
+        StartRise(color, fontSize);
+    }
+
+    private void StartRise(Color color, int fontSize)
+    {
         if (textMgr) textMgr.textPool.Remove(this);
         var size = Math.Max(1, (int)MathF.Round(fontSize * FontScale));
         if (text)
         {
-            text.text = p_text;
             text.fontSize = size;
             text.color = color;
         }
         if (textOut)
         {
-            textOut.text = p_text;
             textOut.fontSize = size;
             textOut.gameObject.SetActive(color != Color.Black);
         }
@@ -75,8 +88,11 @@ public class EHudText : Behaviour
         if (!_marked && _realAge >= MarkTime) Mark();
         if (!_marked) return;
         var since = _age - _markAge;
-        transform.localScale = new Vector3(1f + (GrowTo - 1f) * Easing.Evaluate(Ease.OutQuad, MathF.Min(since / GrowTime, 1f)));
-        AlphaValueChange(since <= _fadeWait ? 1f : 1f - MathF.Min((since - _fadeWait) / FadeTime, 1f));
+        // Grown and not yet fading, a text keeps its scale and colours: they are left alone.
+        var scale = 1f + (GrowTo - 1f) * Easing.Evaluate(Ease.OutQuad, MathF.Min(since / GrowTime, 1f));
+        if (transform.localScale.X != scale) transform.localScale = new Vector3(scale);
+        var alpha = since <= _fadeWait ? 1f : 1f - MathF.Min((since - _fadeWait) / FadeTime, 1f);
+        if (!text || text.color.A != alpha) AlphaValueChange(alpha);
         if (since >= _finalWait) End();
     }
 

@@ -10,4 +10,10 @@ public sealed class HudTexts : IBattleTexts
         if (UIHudTextMgr.Instance) UIHudTextMgr.Instance.CreateText(position, text, color, size);
         else if (Log.Enabled) Log.Info("battle text: " + text);
     }
+
+    public void CreateNumber(Vector3 position, string prefix, long number, Color color, int size)
+    {
+        if (UIHudTextMgr.Instance) UIHudTextMgr.Instance.CreateNumber(position, prefix, number, color, size);
+        else if (Log.Enabled) Log.Info("battle text: " + prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

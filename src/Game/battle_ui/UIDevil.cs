@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config.Rows;
@@ -103,7 +102,7 @@ public class UIDevil : Behaviour
         ShowButtons(false);
         OfferPanel.Shown(btCannel, false);
         stats.hpLimit -= _price;
-        BattleTexts.Create(hero.transform.position + PriceTextHeight, "MaxHP-" + _price.ToString(CultureInfo.InvariantCulture), Color.Grey, PriceTextSize);
+        BattleTexts.CreateNumber(hero.transform.position + PriceTextHeight, "MaxHP-", _price, Color.Grey, PriceTextSize);
         if (stats.hp > stats.hpLimit) stats.hp = stats.hpLimit;
         Take();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
@@ -28,7 +27,7 @@ public partial class UIGame
     {
         if (_currentCoin == _targetCoin) return;
         _currentCoin = _targetCoin < _currentCoin ? _targetCoin : Math.Min(_currentCoin + CoinStep, _targetCoin);
-        if (textCoin) textCoin.text = _currentCoin.ToString(CultureInfo.InvariantCulture);
+        if (textCoin) textCoin.SetNumber(_currentCoin);
     }
 
     // A full bar takes half a second of game time; filling up, it levels the hero up (or, at the top level,

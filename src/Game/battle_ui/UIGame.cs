@@ -99,7 +99,7 @@ public partial class UIGame : Behaviour
         Show(timeSkill, false);
         Show(objTransfer, false);
         _currentCoin = 0;
-        if (textCoin) textCoin.text = "0";
+        if (textCoin) textCoin.SetNumber(0);
         if (objSkillBtTip) objSkillBtTip.gameObject.SetActive(RunType == ChapterType.Teach);
         Show(btSkipTeach, RunType == ChapterType.Teach);
         Show(objPause, true);

@@ -43,6 +43,18 @@ public class UIHudTextMgr : Behaviour
     /// <summary>A floating text at a world point, in a colour and a font size.</summary>
     public void CreateText(Vector3 worldPos, string text, Color color, int fontSize)
     {
+        if (Place(worldPos) is { } item) item.Show(text, color, fontSize, FontIndex);
+    }
+
+    /// <summary>A floating number after a prefix ("-" for damage, "+" for a heal), made without a string.</summary>
+    public void CreateNumber(Vector3 worldPos, string prefix, long number, Color color, int fontSize)
+    {
+        if (Place(worldPos) is { } item) item.ShowNumber(prefix, number, color, fontSize);
+    }
+
+    // The next text of the pool, placed over the world point; none without a camera to place it by.
+    private EHudText Place(Vector3 worldPos)
+    {
         var now = Time.realtimeSinceStartup;
         if (worldPos == _lastPos && now - _lastTime < StackTime) worldPos.Y += Rng.Range(StackMin, StackMax);
         _lastPos = worldPos;
@@ -53,18 +65,18 @@ public class UIHudTextMgr : Behaviour
             made.textMgr = this;
             textPool.Add(made);
         }
-        if (textPool.Count == 0) return;
+        if (textPool.Count == 0) return null;
         var camera = Camera.main;
         if (camera is null || !_canvasRectTransform)
         {
             Log.Warning("battle text: no camera to place it by; not shown");
-            return;
+            return null;
         }
         var screen = camera.WorldToScreenPoint(worldPos);
         UiGeometry.ScreenPointToLocalPointInRectangle(_canvasRectTransform, new Vector2(screen.X, screen.Y), out var local);
         var item = textPool[0];
         item.transform.localPosition = new Vector3(local, 0f);
-        item.Show(text, color, fontSize, FontIndex);
+        return item;
     }
 
     /// <summary>A text whose rise has ended goes back to the pool.</summary>

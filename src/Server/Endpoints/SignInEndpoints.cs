@@ -37,7 +37,7 @@ internal static class SignInEndpoints
         // An account registered with a password signs in only with it; an account signs in only as the kind it was made.
         if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
         if (!entry.SignsInWith(proven.Provider)) return Reply.Of(ReplyCode.Refused);
-        if (entry.Provider is null) store.SettleProvider(entry.Account, proven.Provider);
+        if (entry.Provider is null && !await store.SettleProvider(entry.Account, proven.Provider)) return Reply.Of(ReplyCode.Refused);
         return SignedIn(entry, store, sessions);
     }
 

@@ -24,8 +24,8 @@ internal static class RateLimits
     // alone, and the session check refuses them wherever a session is needed.
     private static bool IsLiveSession(HttpContext http, out string key)
     {
-        key = "";
-        return SessionFilter.ReadToken(http.Request) is { } token && http.RequestServices.GetRequiredService<SessionStore>().Knows(token, out key);
+        key = SessionFilter.TokenKey(http) ?? "";
+        return key.Length > 0 && http.RequestServices.GetRequiredService<SessionStore>().KnowsKey(key);
     }
 
     private static RateLimitPartition<string> Bucket(string key, int perSecond, int burst) =>

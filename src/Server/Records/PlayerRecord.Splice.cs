@@ -1,7 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Server;
@@ -11,11 +9,10 @@ namespace Server;
 /// does not write the whole record again.</summary>
 public sealed partial class PlayerRecord
 {
-    private static readonly UTF8Encoding Utf8 = new(false);
-
-    private bool TrySplice(ReadOnlySpan<byte> source, out string json)
+    /// <summary>Writes the source with the written members' values in their places and the members it lacked
+    /// added before its closing brace.</summary>
+    private void Splice(ReadOnlySpan<byte> source, IBufferWriter<byte> output)
     {
-        json = "";
         Span<(int Start, int End)> places = stackalloc (int, int)[_written.Count];
         var values = new object?[_written.Count];
         var names = new string[_written.Count];
@@ -24,20 +21,11 @@ public sealed partial class PlayerRecord
         {
             names[count] = name;
             values[count] = value;
-            places[count] = (-1, -1);
-            if (Root.TryGetProperty(name, out var element))
-            {
-                var raw = JsonMarshal.GetRawUtf8Value(element);
-                // The document reads the lent bytes in place; anything else is written the long way.
-                if (!source.Overlaps(raw, out var start) || start < 0 || start + raw.Length > source.Length) return false;
-                places[count] = (start, start + raw.Length);
-            }
+            var member = Array.IndexOf(Names, name);
+            places[count] = _members[member].Found ? (_members[member].Start, _members[member].End) : (-1, -1);
             count++;
         }
-        var close = source.LastIndexOf((byte)'}');
-        if (close < 0) return false;
 
-        var output = new ArrayBufferWriter<byte>(source.Length + 256);
         var position = 0;
         // The replaced values in the order they stand in the text.
         for (var done = 0; done < count; done++)
@@ -50,8 +38,8 @@ public sealed partial class PlayerRecord
             WriteValue(output, values[next]!);
             position = places[next].End;
         }
-        output.Write(source[position..close]);
-        var separate = Root.EnumerateObject().Any();
+        output.Write(source[position.._close]);
+        var separate = _hasMembers;
         for (var i = 0; i < count; i++)
         {
             if (places[i].Start >= 0) continue;
@@ -61,12 +49,10 @@ public sealed partial class PlayerRecord
             WriteValue(output, values[i]!);
             separate = true;
         }
-        output.Write(source[close..]);
-        json = Utf8.GetString(output.WrittenSpan);
-        return true;
+        output.Write(source[_close..]);
     }
 
-    private static void WriteValue(ArrayBufferWriter<byte> output, object value)
+    private static void WriteValue(IBufferWriter<byte> output, object value)
     {
         if (value is long number)
         {
@@ -77,7 +63,7 @@ public sealed partial class PlayerRecord
         else WriteString(output, (string)value);
     }
 
-    private static void WriteString(ArrayBufferWriter<byte> output, string text)
+    private static void WriteString(IBufferWriter<byte> output, string text)
     {
         output.Write("\""u8);
         output.Write(JsonEncodedText.Encode(text, WriteOptions.Encoder).EncodedUtf8Bytes);

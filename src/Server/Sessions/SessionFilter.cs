@@ -5,13 +5,14 @@ namespace Server;
 internal sealed class SessionFilter(SessionStore sessions) : IEndpointFilter
 {
     private const string ItemKey = "game.session";
+    private const string TokenKeyItem = "game.token-key";
     private const string Scheme = "Bearer ";
 
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
-        var token = ReadToken(http.Request);
-        var session = token is null ? null : sessions.Find(token);
+        var key = TokenKey(http);
+        var session = key is null ? null : sessions.FindByKey(key);
         if (session is null)
         {
             http.Response.Headers.WWWAuthenticate = "Bearer";
@@ -28,6 +29,16 @@ internal sealed class SessionFilter(SessionStore sessions) : IEndpointFilter
         if (!header.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase)) return null;
         var token = header[Scheme.Length..].Trim();
         return token.Length == 0 ? null : token;
+    }
+
+    /// <summary>The key the request's token is kept under (<see cref="SessionStore.Hash"/>), or null when it has
+    /// no token. Worked out once per request: the rate limiter asks for it too.</summary>
+    public static string? TokenKey(HttpContext http)
+    {
+        if (http.Items.TryGetValue(TokenKeyItem, out var known)) return (string?)known;
+        var key = ReadToken(http.Request) is { } token ? SessionStore.Hash(token) : null;
+        http.Items[TokenKeyItem] = key;
+        return key;
     }
 
     /// <summary>The caller of a request that passed the filter.</summary>

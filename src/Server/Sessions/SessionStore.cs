@@ -25,10 +25,10 @@ public sealed class SessionStore(IOptions<ServerSettings> settings, TimeProvider
         return token;
     }
 
-    /// <summary>The live session of a token, or null for an unknown or expired one.</summary>
-    public Session? Find(string token)
+    /// <summary>The live session kept under <paramref name="key"/> (<see cref="Hash"/> of its token), or null for
+    /// an unknown or expired one.</summary>
+    public Session? FindByKey(string key)
     {
-        var key = Hash(token);
         if (!_sessions.TryGetValue(key, out var session)) return null;
         var now = time.GetUtcNow();
         if (now - session.LastSeen > Idle)
@@ -40,13 +40,8 @@ public sealed class SessionStore(IOptions<ServerSettings> settings, TimeProvider
         return session;
     }
 
-    /// <summary>Whether a token belongs to a live session, without counting as a use of it; <paramref name="key"/>
-    /// is the key it is kept under.</summary>
-    public bool Knows(string token, out string key)
-    {
-        key = Hash(token);
-        return _sessions.TryGetValue(key, out var session) && time.GetUtcNow() - session.LastSeen <= Idle;
-    }
+    /// <summary>Whether <paramref name="key"/> is the key of a live session, without counting as a use of it.</summary>
+    public bool KnowsKey(string key) => _sessions.TryGetValue(key, out var session) && time.GetUtcNow() - session.LastSeen <= Idle;
 
     /// <summary>The key a token is kept under; the rate limiter partitions by it too.</summary>
     public static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));

@@ -9,17 +9,19 @@ namespace Server;
 /// log with full sync keeps every committed write through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
-    Justification = "The write gate's semaphore never hands out a wait handle, so it holds nothing to free; the database lives as long as the server.")]
-public sealed class Database
+    Justification = "The write gate\'s semaphore never hands out a wait handle, so it holds nothing to free; the database lives as long as the server.")]
+public sealed partial class Database
 {
     private readonly string _connectionString;
     private readonly Lock _schemaLock = new();
     private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly ConditionalWeakTable<sqlite3, object> _configured = new();
+    private readonly ILogger<Database> _log;
     private volatile bool _schemaReady;
 
-    public Database(IOptions<ServerSettings> settings)
+    public Database(IOptions<ServerSettings> settings, ILogger<Database> log)
     {
+        _log = log;
         var path = Path.GetFullPath(settings.Value.Database);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         _connectionString = new SqliteConnectionStringBuilder
@@ -52,11 +54,14 @@ public sealed class Database
     /// <summary>Waits for this process's turn to write. Writers queue here in order instead of spinning on the
     /// file lock, which keeps the slowest saves close to the typical ones under load; the caller disposes the
     /// turn when its transaction is over.</summary>
-    public async Task<IDisposable> WriteTurnAsync()
+    public IDisposable WriteTurn()
     {
-        await _writeGate.WaitAsync();
+        _writeGate.Wait();
         return new Turn(_writeGate);
     }
+
+    /// <summary>The turn to write if nobody has it, or null.</summary>
+    public IDisposable? TryWriteTurn() => _writeGate.Wait(0) ? new Turn(_writeGate) : null;
 
     private sealed class Turn(SemaphoreSlim gate) : IDisposable
     {
@@ -72,7 +77,8 @@ public sealed class Database
     {
         var handle = connection.Handle!;
         if (_configured.TryGetValue(handle, out _)) return;
-        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000;");
+        // The log is copied into the file by the server's own checkpoints (see Wrote), not inside a commit.
+        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;");
         _configured.AddOrUpdate(handle, this);
     }
 

@@ -1,11 +1,14 @@
 using System.Globalization;
+using CommunityToolkit.HighPerformance.Buffers;
 using Microsoft.Data.Sqlite;
 
 namespace Server;
 
-/// <summary>Players, their records and the account names that lead to them. Every statement takes its values
-/// as parameters.</summary>
-public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProvider time)
+/// <summary>Players, their records and the account names that lead to them. Reads run on the request; every
+/// write goes through the <see cref="WriteBatcher"/>, prepared before it is queued. Every statement takes its
+/// values as parameters, and every rule that must hold once (one player per account, one kind per account) is
+/// kept by a key or a conditional statement, so it holds however many servers share the database.</summary>
+public sealed partial class PlayerStore(Database database, WriteBatcher batcher, TimeProvider time)
 {
     private const long FirstPlayerId = 10001;
 
@@ -17,47 +20,52 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
     /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.
-    /// <paramref name="provider"/> is the provider the account signs in with ("" for none).</summary>
-    public async Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
+    /// <paramref name="provider"/> is the provider the account signs in with ("" for none). New players are
+    /// committed together with the other writes that arrive meanwhile.</summary>
+    public Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
         PlayerRecord record, bool uniqueNickname = false, string provider = "")
     {
-        using var turn = await database.WriteTurnAsync();
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
-        if (uniqueNickname && CountNickname(connection, transaction, record.Columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
-        var playerId = NextPlayerId(connection, transaction);
-        record.SetPlayerId(playerId);
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         record.SetAccount(account);
         // The sender's stamp becomes the player's first; one from the future would break the order of later saves.
-        record.SetLastUpdateTime(Math.Clamp(record.LastUpdateTime, -1, time.GetUtcNow().ToUnixTimeMilliseconds()));
-        InsertPlayer(connection, transaction, playerId, record);
-        InsertAccount(connection, transaction, account, playerId, passwordHash, platform, provider);
-        transaction.Commit();
-        return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash, provider));
+        record.SetLastUpdateTime(Math.Clamp(record.LastUpdateTime, -1, now));
+        var columns = record.Columns;
+        return batcher.Write<(CreateStatus, AccountEntry?)>((connection, transaction) =>
+        {
+            if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
+            if (uniqueNickname && CountNickname(connection, transaction, columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
+            var playerId = InsertPlayer(connection, transaction, record, columns, now);
+            if (InsertAccount(connection, transaction, account, playerId, passwordHash, platform, provider, now))
+                return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash, provider));
+            // Another server made the account since it was looked up: its player stands, this one goes.
+            DeletePlayer(connection, transaction, playerId);
+            return (CreateStatus.AccountExists, FindAccount(connection, transaction, account));
+        }, ahead: true);
     }
 
     /// <summary>Points a further account name, signing in with <paramref name="provider"/> ("" for none), at a
     /// player. False when the name already leads to another player.</summary>
-    public async Task<bool> BindAccount(string account, long playerId, string platform, string provider = "")
+    public Task<bool> BindAccount(string account, long playerId, string platform, string provider = "")
     {
-        using var turn = await database.WriteTurnAsync();
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
-        InsertAccount(connection, transaction, account, playerId, null, platform, provider);
-        transaction.Commit();
-        return true;
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        return batcher.Write((connection, transaction) =>
+        {
+            if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
+            return InsertAccount(connection, transaction, account, playerId, null, platform, provider, now)
+                   || FindAccount(connection, transaction, account)?.PlayerId == playerId;
+        }, ahead: true);
     }
 
-    /// <summary>Makes an account from before providers were told apart the kind it just signed in as.</summary>
-    public void SettleProvider(string account, string provider)
-    {
-        using var connection = database.Open();
-        using var command = Sql.Command(connection, null, "UPDATE accounts SET provider = $provider WHERE account = $account AND provider IS NULL",
-            ("$provider", provider), ("$account", account));
-        command.ExecuteNonQuery();
-    }
+    /// <summary>Makes an account from before providers were told apart the kind it just signed in as. False when
+    /// it became another kind first (two sign-ins of different kinds raced for it).</summary>
+    public Task<bool> SettleProvider(string account, string provider) =>
+        batcher.Write((connection, transaction) =>
+        {
+            using var command = Sql.Command(connection, transaction,
+                "UPDATE accounts SET provider = $provider WHERE account = $account AND provider IS NULL",
+                ("$provider", provider), ("$account", account));
+            return command.ExecuteNonQuery() == 1 || FindAccount(connection, transaction, account)?.Provider == provider;
+        }, ahead: true);
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
     {
@@ -86,7 +94,6 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
         var carried = record?.LastUpdateTime ?? 0;
         while (true)
         {
-            SavedRow row;
             long stamp;
             using (var connection = database.Open())
             {
@@ -96,12 +103,16 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
                 checkedOnce = true;
                 var current = carried >= stamp || (writer == caller.Id && carried >= baseStamp);
                 if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
-                var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-                var newStamp = Math.Max(now, stamp + 1);
-                record!.SetLastUpdateTime(newStamp);
-                row = new SavedRow(caller.PlayerId, record.ToJson(), record.Columns, newStamp, carried, caller.Id, now);
             }
-            if (await batcher.Write(row, stamp)) return new SaveOutcome(SaveStatus.Saved, row.Stamp);
+            var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+            var newStamp = Math.Max(now, stamp + 1);
+            record!.SetLastUpdateTime(newStamp);
+            using var json = new ArrayPoolBufferWriter<byte>(record.SourceLength + 256);
+            record.WriteJson(json);
+            var row = new SavedRow(caller.PlayerId, json.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
+            var expected = stamp;
+            if (await batcher.Write((connection, _) => UpdateSaved(connection, row, expected), json.WrittenCount))
+                return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
 
@@ -136,40 +147,5 @@ public sealed class PlayerStore(Database database, SaveBatcher batcher, TimeProv
         using var command = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
             ("$nick", nickName), ("$id", exceptPlayerId));
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    private static long NextPlayerId(SqliteConnection connection, SqliteTransaction transaction)
-    {
-        using var command = Sql.Command(connection, transaction, "SELECT MAX(player_id) FROM players");
-        return command.ExecuteScalar() is long last ? last + 1 : FirstPlayerId;
-    }
-
-    private void InsertPlayer(SqliteConnection connection, SqliteTransaction transaction, long playerId, PlayerRecord record)
-    {
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        var c = record.Columns;
-        using var command = Sql.Command(connection, transaction, """
-            INSERT INTO players (player_id, record, stamp, base_stamp, writer_session, nickname, user_lv, unlock_chapter,
-                max_pass_chapter, lab_floor, fight_value, home_lv, guard_count, guard_max_lv, home_layout, created_at, updated_at)
-            VALUES ($id, $record, $stamp, $stamp, '', $nick, $lv, $unlock, $passed, $lab, $fight, $home, $guards, $guardLv,
-                $layout, $now, $now)
-            """,
-            ("$id", playerId), ("$record", record.ToJson()), ("$stamp", record.LastUpdateTime), ("$nick", c.NickName),
-            ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter), ("$lab", c.LabFloor),
-            ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount), ("$guardLv", c.GuardMaxLv),
-            ("$layout", c.HomeLayout), ("$now", now));
-        command.ExecuteNonQuery();
-    }
-
-    private void InsertAccount(SqliteConnection connection, SqliteTransaction transaction, string account, long playerId,
-        string? passwordHash, string platform, string provider)
-    {
-        using var command = Sql.Command(connection, transaction, """
-            INSERT INTO accounts (account, player_id, password_hash, platform, created_at, provider)
-            VALUES ($account, $id, $hash, $platform, $now, $provider)
-            """,
-            ("$account", account), ("$id", playerId), ("$hash", (object?)passwordHash ?? DBNull.Value), ("$platform", platform),
-            ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()), ("$provider", provider));
-        command.ExecuteNonQuery();
     }
 }

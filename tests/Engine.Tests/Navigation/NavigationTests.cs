@@ -151,7 +151,7 @@ public class NavigationTests
         Assert.False(agent.SetDestination(new Vector3(60, 0, 0)));
         Assert.Equal(walked, agent.path.corners);
         Assert.True(agent.SetDestination(new Vector3(-8, 0, -8)));
-        Assert.True(host.StepUntil(() => !agent.hasPath, 600));
+        host.StepUntil(() => !agent.hasPath, "the agent reaches the end of its path", 600);
         Assert.True(Vector3.Distance(new Vector3(-8, 0, -8), agent.transform.position) < 0.01f);
     }
 
@@ -198,7 +198,7 @@ public class NavigationTests
         Assert.True(agent.remainingDistance < full);
 
         agent.isStopped = false;
-        Assert.True(host.StepUntil(() => !agent.hasPath, 600));
+        host.StepUntil(() => !agent.hasPath, "the agent reaches the end of its path", 600);
         Assert.True(Vector3.Distance(new Vector3(0, 0, 4), agent.transform.position) < 0.01f);
         Assert.Equal(Vector3.Zero, agent.velocity);
         Assert.Equal(0f, agent.remainingDistance);

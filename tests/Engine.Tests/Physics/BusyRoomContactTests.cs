@@ -17,25 +17,43 @@ public class BusyRoomContactTests
 
         Assert.True(withGrid.Count(e => e.Contains(" enter ")) > 2000, "the room should be busy");
         Assert.Contains(withGrid, e => e.Contains(" hit "));
+        AssertSame(withGrid, allPairs);
+    }
+
+    // The same crowd in a room a quarter the size: each collider has four times the contacts, so pairs are
+    // looked up among many and the crowd's contacts churn faster.
+    [Fact]
+    public void In_a_room_four_times_as_crowded_the_grid_still_reports_what_testing_every_pair_reports()
+    {
+        var withGrid = new BusyRoom(useGrid: true, scale: 0.5f, seed: 23).Run(steps: 30);
+        var allPairs = new BusyRoom(useGrid: false, scale: 0.5f, seed: 23).Run(steps: 30);
+
+        Assert.True(withGrid.Count(e => e.Contains(" enter ")) > 8000, "the room should be crowded");
+        AssertSame(withGrid, allPairs);
+    }
+
+    private static void AssertSame(List<string> withGrid, List<string> allPairs)
+    {
         var first = Enumerable.Range(0, System.Math.Min(withGrid.Count, allPairs.Count)).FirstOrDefault(i => withGrid[i] != allPairs[i], -1);
         Assert.True(first < 0 && withGrid.Count == allPairs.Count,
             first < 0 ? $"{withGrid.Count} events with the grid, {allPairs.Count} without" : $"event {first}: grid '{withGrid[first]}', all pairs '{allPairs[first]}'");
     }
 
     /// <summary>300 enemies (trigger capsules), 2,000 bullets (kinematic balls that pass through each other),
-    /// rolling balls (dynamic bodies), turrets standing in trigger zones, mines, walls and a floor.</summary>
-    private sealed class BusyRoom
+    /// rolling balls (dynamic bodies), turrets standing in trigger zones, mines, walls and a floor, in a room of
+    /// 24 by 40 times <c>scale</c>.</summary>
+    private sealed class BusyRoom(bool useGrid, float scale = 1f, int seed = 11)
     {
-        private readonly bool _useGrid;
+        private readonly bool _useGrid = useGrid;
+        private readonly float _halfX = 12f * scale;
+        private readonly float _halfZ = 20f * scale;
         private readonly List<string> _log = [];
         private readonly List<(Transform Transform, Vector3 Velocity)> _movers = [];
         private readonly List<GameObject> _bullets = [];
         private readonly List<GameObject> _switchedOff = [];
-        private readonly Random _random = new(11);
+        private readonly Random _random = new(seed);
         private int _step;
         private int _made;
-
-        public BusyRoom(bool useGrid) => _useGrid = useGrid;
 
         public List<string> Run(int steps)
         {
@@ -58,11 +76,11 @@ public class BusyRoomContactTests
 
         private void Build()
         {
-            Scenery("wall W", new Vector3(-12, 1, 0), new Vector3(0.5f, 2, 40));
-            Scenery("wall E", new Vector3(12, 1, 0), new Vector3(0.5f, 2, 40));
-            Scenery("wall S", new Vector3(0, 1, -20), new Vector3(24, 2, 0.5f));
-            Scenery("wall N", new Vector3(0, 1, 20), new Vector3(24, 2, 0.5f));
-            Scenery("floor", new Vector3(0, -0.5f, 0), new Vector3(24, 1, 40));
+            Scenery("wall W", new Vector3(-_halfX, 1, 0), new Vector3(0.5f, 2, 2 * _halfZ));
+            Scenery("wall E", new Vector3(_halfX, 1, 0), new Vector3(0.5f, 2, 2 * _halfZ));
+            Scenery("wall S", new Vector3(0, 1, -_halfZ), new Vector3(2 * _halfX, 2, 0.5f));
+            Scenery("wall N", new Vector3(0, 1, _halfZ), new Vector3(2 * _halfX, 2, 0.5f));
+            Scenery("floor", new Vector3(0, -0.5f, 0), new Vector3(2 * _halfX, 1, 2 * _halfZ));
             for (var i = 0; i < 8; i++)
             {
                 var at = Point();
@@ -99,7 +117,7 @@ public class BusyRoomContactTests
                 if (!t) continue;
                 if (_step % 10 == 9 && t.gameObject.layer == EnemyLayer) v = v == Vector3.Zero ? Direction() * 3f : Vector3.Zero;
                 var p = t.localPosition + v * 0.02f;
-                if (MathF.Abs(p.X) > 11f || MathF.Abs(p.Z) > 19f) v = -v;
+                if (MathF.Abs(p.X) > _halfX - 1f || MathF.Abs(p.Z) > _halfZ - 1f) v = -v;
                 else t.localPosition = p;
                 _movers[i] = (t, v);
             }
@@ -155,7 +173,8 @@ public class BusyRoomContactTests
             return go;
         }
 
-        private Vector3 Point() => new(_random.NextSingle() * 22 - 11, 0, _random.NextSingle() * 38 - 19);
+        private Vector3 Point() =>
+            new((_random.NextSingle() * 2 - 1) * (_halfX - 1f), 0, (_random.NextSingle() * 2 - 1) * (_halfZ - 1f));
 
         private Vector3 Direction()
         {

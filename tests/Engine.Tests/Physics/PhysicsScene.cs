@@ -31,7 +31,7 @@ internal static class PhysicsScene
     {
         var physics = World.Current.GetSystem<PhysicsWorld>();
         var before = physics.StepCount;
-        host.StepUntil(() => physics.StepCount > before, 10);
+        host.StepUntil(() => physics.StepCount > before, "the physics steps once more", 10);
         return host;
     }
 }

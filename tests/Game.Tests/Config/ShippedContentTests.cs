@@ -25,12 +25,7 @@ public class ShippedContentTests
 
     private static readonly int[] FixedChapters = [101, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 2002, 3001, 4001, 5001];
 
-    private static GameTestHost LoadShipped()
-    {
-        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start();
-        ConfigLoadMgr.LoadLocalConfig();
-        return host;
-    }
+    private static GameTestHost LoadShipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start();
 
     [Fact]
     public void Every_shipped_table_loads_without_a_row_error()

@@ -19,12 +19,7 @@ public class CampaignContentTests
 
     private const string Tracer = "52";
 
-    private static HeadlessHost LoadShipped()
-    {
-        var host = GameTestHost.Build().CaptureLog(infoAndWarnings: false).Start().Host;
-        ConfigLoadMgr.LoadLocalConfig();
-        return host;
-    }
+    private static HeadlessHost LoadShipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start().Host;
 
     private static IEnumerable<string> Names(string list) =>
         (list ?? "").Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,4 +1,3 @@
-using Game.Tests.Battle;
 
 namespace Game.Tests.Content;
 
@@ -34,7 +33,7 @@ public class CampaignWalkTests
             if (floor < floors) game.UntilInRoom();
         }
 
-        Assert.True(game.Host.StepUntil(() => game.Run.inTheSettlement, 600));
+        game.StepUntil(() => game.Run.inTheSettlement, "the run reaches its settlement", 600);
         Assert.Empty(game.Errors());
     }
 }

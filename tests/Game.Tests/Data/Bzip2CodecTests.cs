@@ -17,24 +17,29 @@ public class Bzip2CodecTests
         return Enumerable.Range(0, length).Select(_ => (byte)random.Next(alphabet)).ToArray();
     }
 
-    public static TheoryData<string, byte[]> Inputs() => new()
+    // Each input is made when its case runs: as theory data its bytes were written into the case the runner lists,
+    // and finding the assembly's tests took some 20 s instead of 3.
+    private static readonly Dictionary<string, Func<byte[]>> Cases = new()
     {
-        { "empty", [] },
-        { "one byte", [0x41] },
-        { "a run of exactly four", Repeat("a", 4) },
-        { "a run of 255, then one more", Repeat("a", 256) },
-        { "runs of every length", Enumerable.Range(1, 300).SelectMany(n => Repeat(((char)('a' + n % 26)).ToString(), n)).ToArray() },
-        { "period two: every rotation has a twin", Repeat("ab", 10_000) },
-        { "all 256 byte values", Seeded(100_000, 256, 1) },
-        { "four symbols, many tables", Seeded(60_000, 4, 2) },
-        { "record-like JSON", Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 2000).Select(i => $"{{\"id\":\"{i:x6}\",\"equipId\":{2001 + i % 120},\"lv\":{1 + i % 30}}},"))) },
-        { "three blocks", Seeded(2_100_000, 40, 3) },
+        ["empty"] = () => [],
+        ["one byte"] = () => [0x41],
+        ["a run of exactly four"] = () => Repeat("a", 4),
+        ["a run of 255, then one more"] = () => Repeat("a", 256),
+        ["runs of every length"] = () => Enumerable.Range(1, 300).SelectMany(n => Repeat(((char)('a' + n % 26)).ToString(), n)).ToArray(),
+        ["period two: every rotation has a twin"] = () => Repeat("ab", 10_000),
+        ["all 256 byte values"] = () => Seeded(100_000, 256, 1),
+        ["four symbols, many tables"] = () => Seeded(60_000, 4, 2),
+        ["record-like JSON"] = () => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 2000).Select(i => $"{{\"id\":\"{i:x6}\",\"equipId\":{2001 + i % 120},\"lv\":{1 + i % 30}}},"))),
+        ["three blocks"] = () => Seeded(2_100_000, 40, 3),
     };
+
+    public static TheoryData<string> Inputs() => [.. Cases.Keys];
 
     [Theory]
     [MemberData(nameof(Inputs))]
-    public void What_the_encoder_writes_reads_back_in_both_readers(string why, byte[] data)
+    public void What_the_encoder_writes_reads_back_in_both_readers(string why)
     {
+        var data = Cases[why]();
         var packed = new Bzip2Encoder().Compress(data).ToArray();
 
         Assert.Equal("BZh9", Encoding.ASCII.GetString(packed, 0, 4));

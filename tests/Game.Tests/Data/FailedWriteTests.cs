@@ -44,7 +44,7 @@ public class FailedWriteTests : IDisposable
         var before = Stored("local_42", "42", LocalSaveMgr.GlobalKey);
 
         _store.WritesLeft = 1;
-        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "5000"));
+        _game.DataServer.Saves[0].Reply(FakeServer.Reply("0", "5000"));
         _game.Settle();
 
         var after = Stored("local_42", "42", LocalSaveMgr.GlobalKey);

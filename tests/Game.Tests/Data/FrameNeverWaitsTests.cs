@@ -33,10 +33,10 @@ public sealed class FrameNeverWaitsTests : IDisposable
         Assert.True(Mgr.SetDat(DataHost.ServerRecord(lastUpdateTime: 1000).ToCompressDat()));
 
         Assert.Equal(77, _game.Data.coin);
-        Assert.Empty(_game.Server.Saves);
+        Assert.Empty(_game.DataServer.Saves);
         Gate.Set();
         _game.Settle();
-        Assert.True(GameData.TryFromCompressDat(_game.Server.Saves[0].Data, out var uploaded));
+        Assert.True(GameData.TryFromCompressDat(_game.DataServer.Saves[0].Data, out var uploaded));
         Assert.Equal(77, uploaded.coin);
     }
 

@@ -94,10 +94,10 @@ public class HomeAndFollowTests : IDisposable
         _game.Settle();
         Mgr.RemoveAttentionList(99);
         _game.Settle();
-        Assert.Single(_game.Server.Saves);
-        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "77"));
+        Assert.Single(_game.DataServer.Saves);
+        _game.DataServer.Saves[0].Reply(FakeServer.Reply("0", "77"));
         _game.Settle();
-        Assert.Equal(2, _game.Server.Saves.Count);
+        Assert.Equal(2, _game.DataServer.Saves.Count);
         Assert.DoesNotContain("word 680", _game.Screens.Shown);
         Assert.Equal([7L], _game.StoredLocal(42).attentionDataInfos.Select(a => a.playerId));
     }

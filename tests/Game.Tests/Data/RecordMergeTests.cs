@@ -152,7 +152,7 @@ public class RecordMergeTests : IDisposable
         _game.Services.AlreadyLogin = true;
         Mgr.Save(false);
         _game.Settle();
-        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "5000"));
+        _game.DataServer.Saves[0].Reply(FakeServer.Reply("0", "5000"));
         _game.Settle();
 
         Assert.Equal(5000, _game.StoredLocal(42).lastUpdateTime);

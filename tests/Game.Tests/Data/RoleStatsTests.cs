@@ -8,8 +8,7 @@ public class RoleStatsTests
     [Fact]
     public void The_selected_heros_hit_points_and_attack_grow_with_its_level()
     {
-        using var host = GameTestHost.Build().Start();
-        ConfigLoadMgr.LoadLocalConfig();
+        using var host = GameTestHost.Build().Tables().Start();
         var row = ConfigLoadMgr.roleConfigMgr.GetData(0);
         var data = new GameData();
         data.RoleLvSet(0, 3);

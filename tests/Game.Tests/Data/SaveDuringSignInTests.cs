@@ -15,7 +15,7 @@ public class SaveDuringSignInTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private List<FakeServer.SaveRequest> Saves => _game.Server.Saves;
+    private List<FakeServer.SaveRequest> Saves => _game.DataServer.Saves;
 
     // What the sign-in does first: the record in memory becomes a default one and saves are held.
     private void BeginSignIn()

@@ -18,7 +18,7 @@ public class SaveTests : IDisposable
 
     private GameData D => _game.Data;
 
-    private List<FakeServer.SaveRequest> Saves => _game.Server.Saves;
+    private List<FakeServer.SaveRequest> Saves => _game.DataServer.Saves;
 
     private void SaveAndSettle(bool prompt)
     {

@@ -67,7 +67,7 @@ public class TalentAndTicketTests : IDisposable
 
         ETicketShow.CalcOffLineTicket();
         Assert.Equal(tickets, D.ticket);
-        Assert.Single(_game.Server.TimeRequests)(FakeServer.Reply("0", "1714555800"));
+        Assert.Single(_game.DataServer.TimeRequests)(FakeServer.Reply("0", "1714555800"));
 
         Assert.Equal(after, D.ticket);
         Assert.Equal(start.AddMinutes(moved), D.lastTicketTime);
@@ -79,7 +79,7 @@ public class TalentAndTicketTests : IDisposable
         D.ticket = 5;
         D.lastTicketTime = Clock.Now.AddMinutes(15);
         ETicketShow.CalcOffLineTicket();
-        _game.Server.TimeRequests[0](FakeServer.Reply("0", "1"));
+        _game.DataServer.TimeRequests[0](FakeServer.Reply("0", "1"));
         Assert.Equal((5, Clock.Now), (D.ticket, D.lastTicketTime));
     }
 
@@ -92,8 +92,8 @@ public class TalentAndTicketTests : IDisposable
         D.ticket = tickets;
         D.lastTicketTime = Clock.Now.AddHours(-5);
         ETicketShow.CalcOffLineTicket();
-        Assert.Equal(asked, _game.Server.TimeRequests.Count == 1);
-        foreach (var reply in _game.Server.TimeRequests) reply(FakeServer.Reply(code, ""));
+        Assert.Equal(asked, _game.DataServer.TimeRequests.Count == 1);
+        foreach (var reply in _game.DataServer.TimeRequests) reply(FakeServer.Reply(code, ""));
         Assert.Equal(tickets, D.ticket);
     }
 }

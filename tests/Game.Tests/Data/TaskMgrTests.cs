@@ -91,6 +91,8 @@ public class TaskMgrTests : IDisposable
     [Fact]
     public void Newbie_tasks_count_by_the_rule_of_their_kind()
     {
+        // The test's own tasks of kinds 6, 8 and 9 take ids 7 to 9 in place of the shipped ones.
+        ConfigLoadMgr.newbieTaskMgr.list.RemoveAll(row => row.id > 6);
         AddNewbieTask(7, 6);
         AddNewbieTask(8, 8);
         AddNewbieTask(9, 9);

@@ -47,12 +47,12 @@ public class UnacknowledgedProgressTests : IDisposable
         if (deviceWins)
         {
             // It goes up carrying the server copy's stamp, so the server takes it.
-            var upload = GameData.TryFromCompressDat(Assert.Single(_game.Server.Saves).Data, out var text) ? text : null;
+            var upload = GameData.TryFromCompressDat(Assert.Single(_game.DataServer.Saves).Data, out var text) ? text : null;
             Assert.Equal((77, serverStamp), (upload.coin, upload.lastUpdateTime));
         }
         else
         {
-            Assert.Empty(_game.Server.Saves);
+            Assert.Empty(_game.DataServer.Saves);
             Assert.True(GameData.TryFromCompressDat(Prefs.GetString(LocalRecord.AsideKey(42, LocalRecord.OvertakenSuffix)), out var aside));
             Assert.Equal(77, aside.coin);
         }
@@ -87,7 +87,7 @@ public class UnacknowledgedProgressTests : IDisposable
             _game.Settle();
         }
 
-        _game.Server.Saves[0].Reply(FakeServer.Reply("0", "5000"));
+        _game.DataServer.Saves[0].Reply(FakeServer.Reply("0", "5000"));
         _game.Settle();
 
         Assert.Equal(new LocalSync(5000, unacknowledged), Sync());

@@ -1,6 +1,5 @@
 using Game.Core.Data;
 using Game.Online;
-using Game.Tests.Online;
 
 namespace Game.Tests.Hosting;
 
@@ -47,5 +46,39 @@ public class GameTestHostTests
         Assert.Equal("acc-9", FakeGameServer.Query(Assert.Single(server.To("savePlayer")))["account"]);
         game.Step();
         Assert.Equal(5000, game.Data.lastUpdateTime);
+    }
+
+    [Fact]
+    public void A_wait_returns_the_frames_it_stepped_and_one_that_runs_out_fails_with_what_it_waited_for()
+    {
+        using var game = GameTestHost.Build().Start();
+        var start = Time.frameCount;
+
+        Assert.Equal(0, game.StepUntil(() => true, "nothing"));
+        Assert.Equal(5, game.StepUntil(() => Time.frameCount - start >= 5, "five frames"));
+        var failed = Assert.Throws<WaitFailedException>(() => game.StepUntil(() => false, "the first wave is out", 30));
+        Assert.Equal("the first wave is out: not within 30 frames (0.5 s of play)", failed.Message);
+        Assert.Equal(5 + 30, Time.frameCount - start);
+    }
+
+    [Fact]
+    public void Steps_run_in_their_order_and_an_edited_copy_of_the_content_goes_with_the_host_even_when_a_step_fails()
+    {
+        string folder = null;
+        var order = new List<string>();
+        var game = GameTestHost.Build().EditedContent(f => folder = f)
+            .With(_ => order.Add($"first at frame {Time.frameCount}"))
+            .Frames(2)
+            .With(_ => order.Add($"then at frame {Time.frameCount}"))
+            .Start();
+        Assert.Equal(Path.GetFullPath(folder), Path.GetFullPath(Resources.ContentRoot));
+        Assert.True(File.Exists(Path.Combine(folder, "Config", "RoleConfig.xml")));
+        game.Dispose();
+        Assert.False(Directory.Exists(folder));
+        Assert.Equal(["first at frame 0", "then at frame 2"], order);
+
+        Assert.Throws<InvalidOperationException>(() => GameTestHost.Build().EditedContent(f => folder = f)
+            .With(_ => throw new InvalidOperationException("a broken set-up")).Start());
+        Assert.False(Directory.Exists(folder));
     }
 }

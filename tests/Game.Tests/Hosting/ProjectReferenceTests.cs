@@ -18,7 +18,16 @@ public class ProjectReferenceTests
         ["Demo"] = ["Engine"],
         ["Game.Testing"] = ["Game"],
         ["Engine.Tests"] = ["Engine"],
-        ["Game.Tests"] = ["Game", "Autoplay", "Game.Testing"],
+        ["Game.Tests"] = ["Game", "Game.Testing"],
+        ["Battle.Tests"] = ["Game", "Game.Testing"],
+        ["Growth.Tests"] = ["Game", "Game.Testing"],
+        ["Enemies.Tests"] = ["Game", "Game.Testing"],
+        ["Roster.Tests"] = ["Game", "Game.Testing"],
+        ["Allies.Tests"] = ["Game", "Game.Testing"],
+        ["Screens.Tests"] = ["Game", "Game.Testing"],
+        ["Lobby.Tests"] = ["Game", "Game.Testing"],
+        ["Play.Tests"] = ["Game", "Autoplay", "Game.Testing"],
+        ["Campaign.Tests"] = ["Game", "Autoplay", "Game.Testing"],
         ["Desktop.Tests"] = ["Desktop", "Game.Testing"],
         ["Server.Tests"] = ["Server"],
         ["EndToEnd.Tests"] = ["Game", "Game.Testing", "Server"],
@@ -39,14 +48,25 @@ public class ProjectReferenceTests
         foreach (var path in SolutionProjects(root))
         {
             var name = Path.GetFileNameWithoutExtension(path);
-            var references = XDocument.Load(Path.Combine(root, path)).Descendants("ProjectReference")
-                .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value.Replace('\\', '/')))
-                .Order().ToArray();
+            var references = References(Path.Combine(root, path)).Order().ToArray();
             if (!Allowed.TryGetValue(name, out var allowed)) wrong.Add($"{name}: not in the table of allowed references");
             else if (!references.SequenceEqual(allowed.Order()))
                 wrong.Add($"{name}: references [{string.Join(", ", references)}], allowed [{string.Join(", ", allowed)}]");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The projects a project file references, its own and those of the files it imports (the game's test
+    /// projects share theirs).</summary>
+    private static IEnumerable<string> References(string file)
+    {
+        var doc = XDocument.Load(file);
+        var folder = Path.GetDirectoryName(file)!;
+        foreach (var r in doc.Descendants("ProjectReference"))
+            yield return Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value.Replace('\\', '/'));
+        foreach (var import in doc.Descendants("Import"))
+            foreach (var name in References(Path.Combine(folder, import.Attribute("Project")!.Value.Replace('\\', '/'))))
+                yield return name;
     }
 
     private static IEnumerable<string> SolutionProjects(string root) =>

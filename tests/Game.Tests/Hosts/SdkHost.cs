@@ -1,6 +1,5 @@
 using Game.Core.Data;
 using Game.Online;
-using Game.Tests.Data;
 
 namespace Game.Tests.Hosts;
 
@@ -12,26 +11,23 @@ internal sealed class SdkHost : IDisposable
 {
     public const string Receiver = "SdkMgr";
 
-    public readonly DataHost Game = new();
+    public readonly DataHost Game;
     public readonly FakeAnalytics Analytics = new();
     public readonly List<bool> Outcomes = [];
-    public readonly AdsMgr Ads;
 
     public SdkHost(bool videoHost = true)
     {
-        World.Current.Services.Set<IAnalyticsService>(Analytics);
-        if (videoHost) HostBridge.Register(AdsMgr.ShowRewardedMethod, _ => { });
-        Game.Data.playerId = 4242;
-        Game.Data.tasksId = [11];
-        Game.Data.tasksPrograss = [0];
-        var go = new GameObject(Receiver);
-        Ads = go.AddComponent<AdsMgr>();
-        go.AddComponent<StatisticalMgr>();
-        go.AddComponent<AnalyticsSdkMgr>();
-        Step();
-        HostBridge.Calls.Clear();
-        Analytics.Events.Clear();
+        Game = new DataHost(andThen: chain =>
+        {
+            chain.With(_ => World.Current.Services.Set<IAnalyticsService>(Analytics));
+            if (videoHost) chain.VideoHost();
+            return chain.Player(record => (record.playerId, record.tasksId, record.tasksPrograss) = (4242, [11], [0]))
+                .SdkManagers().Frames(1).ForgetHostCalls().With(_ => Analytics.Events.Clear());
+        });
+        Ads = AdsMgr.Instance;
     }
+
+    public AdsMgr Ads { get; }
 
     public GameData Data => Game.Data;
 
@@ -49,8 +45,7 @@ internal sealed class SdkHost : IDisposable
     }
 
     /// <summary>The event ids sent to the host's analytics relay, in order.</summary>
-    public List<string> HostEvents(string prefix = "") =>
-        HostBridge.Calls.Where(c => c.Method == "CustomEvent" && c.Args[0].StartsWith(prefix, StringComparison.Ordinal)).Select(c => c.Args[0]).ToList();
+    public List<string> HostEvents(string prefix = "") => Game.HostEvents(prefix);
 
     public int HostCalls(string method) => HostBridge.Calls.Count(c => c.Method == method);
 

@@ -47,11 +47,12 @@ internal sealed class PortraitAtlas : IDisposable
         return false;
     }
 
-    /// <summary>Renders the portraits asked for since the last pass (between the scene and the interface).</summary>
-    public void RenderWanted()
+    /// <summary>Renders the portraits asked for since the last pass (between the scene and the interface); whether
+    /// it rendered any (and so drew into its texture).</summary>
+    public bool RenderWanted()
     {
         _frame++;
-        if (_wanted.Count == 0) return;
+        if (_wanted.Count == 0) return false;
         if (_target.Id == 0)
         {
             _target = Raylib.LoadRenderTexture(Side * Columns, Side * Columns);
@@ -61,6 +62,7 @@ internal sealed class PortraitAtlas : IDisposable
         var count = Math.Min(PerFrame, _wanted.Count);
         for (var i = 0; i < count; i++) Render(_wanted[i]);
         _wanted.RemoveRange(0, count);
+        return true;
     }
 
     private void Render(PortraitSpec spec)

@@ -9,6 +9,11 @@ namespace Engine;
 /// </summary>
 public sealed class RectTransform : Transform, ICopyable
 {
+    // The inverse of the world matrix it was made from: the canvas places every health bar and floating text
+    // by it in every frame, and it changes only with the screen.
+    private Matrix4x4 _inverseOf = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+    private Matrix4x4 _inverse;
+
     // Templates set these by the properties' names; setting a property tells the layout its tree changed.
     [Serialized] private Vector2 _anchorMin = new(0.5f, 0.5f);
     [Serialized] private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -206,5 +211,15 @@ public sealed class RectTransform : Transform, ICopyable
         var pr = p.rect;
         var between = anchorMin + (anchorMax - anchorMin) * pivot;
         return new Vector2(pr.x + pr.width * between.X, pr.y + pr.height * between.Y);
+    }
+
+    /// <summary>World to local space, inverted again only when the world matrix changed.</summary>
+    internal Matrix4x4 WorldToLocal()
+    {
+        var m = localToWorldMatrix;
+        if (m == _inverseOf) return _inverse;
+        _inverse = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+        _inverseOf = m;
+        return _inverse;
     }
 }

@@ -9,7 +9,7 @@ public static class UiGeometry
     /// <summary>The point in the rectangle's local space (relative to its pivot) under a screen point.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {
-        var m = rect.worldToLocalMatrix;
+        var m = rect.WorldToLocal();
         var p = Vector3.Transform(new Vector3(screenPoint, 0f), m);
         localPoint = new Vector2(p.X, p.Y);
         return !float.IsNaN(p.X);

@@ -4,9 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// A text in its rectangle: content with optional rich-text tags, size, colour, alignment and wrapping. The
-/// line layout is made here so that sizes are known headless; the desktop draws the lines it gives.
+/// line layout is made here so that sizes are known headless; the desktop draws the lines it gives. A text may
+/// also hold a number (<see cref="SetNumber(long, string)"/>), whose characters it keeps in a buffer of its own.
 /// </summary>
-public class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement, ICopyable
 {
     public enum WrapMode { Wrap, Overflow }
     public enum VerticalWrapMode { Truncate, Overflow }
@@ -22,12 +23,15 @@ public class Text : Graphic, ILayoutElement
     [Serialized] private float _lineSpacing = 1f;
     public bool bold;
 
+    /// <summary>What the text shows. While it shows a number, reading this makes the number's string once (drawing
+    /// and layout read the characters instead); setting it shows the string instead of the number.</summary>
     public string text
     {
-        get => _text;
+        get => _showsNumber ? NumberString() : _text;
         set
         {
-            if (_text == value) return;
+            if (_showsNumber) StopNumber();
+            else if (_text == value) return;
             _text = value;
             LayoutChanged();
         }
@@ -86,10 +90,10 @@ public class Text : Graphic, ILayoutElement
     public float flexibleHeight => -1f;
 
     /// <summary>Width of the text on one line (only explicit breaks break it).</summary>
-    public float preferredWidth => Layout(float.PositiveInfinity).width;
+    public float preferredWidth => _showsNumber ? NumberWidth() : Layout(float.PositiveInfinity).width;
 
     /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
-    public float preferredHeight => Layout(WrapWidth).height;
+    public float preferredHeight => _showsNumber ? NumberHeight : Layout(WrapWidth).height;
 
     /// <summary>The lines as laid out in the current rectangle (all of them, also those a truncating text hides).</summary>
     public TextLayout GetLayout() => Layout(WrapWidth);
@@ -101,13 +105,19 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The top-left corner of a line in local space (relative to the pivot), by alignment.</summary>
     public Vector2 LineOrigin(TextLayout layout, TextLine line)
     {
+        return Origin(layout.height, line.width, line.top);
+    }
+
+    // Where a line of a width starts, in a block of a height, by alignment.
+    private Vector2 Origin(float blockHeight, float lineWidth, float lineTop)
+    {
         var r = rectTransform.rect;
         var i = (int)alignment;
         var hx = (i % 3) * 0.5f;
         var vy = (i / 3) * 0.5f;
-        var x = r.xMin + (r.width - line.width) * hx;
-        var top = r.yMax - (r.height - layout.height) * vy;
-        return new Vector2(x, top - line.top);
+        var x = r.xMin + (r.width - lineWidth) * hx;
+        var top = r.yMax - (r.height - blockHeight) * vy;
+        return new Vector2(x, top - lineTop);
     }
 
     /// <summary>Four vertices per run of text (lower left, upper left, upper right, lower right) after the

@@ -6,15 +6,32 @@ namespace Engine;
 /// </summary>
 public static class TextMeasure
 {
-    private static Func<string, float, float> _width = Estimate;
+    /// <summary>Measures characters without a string (the numbers texts keep in buffers of their own).</summary>
+    public delegate float CharsMeasure(ReadOnlySpan<char> text, float fontSize);
 
-    /// <summary>Width of a string at a font size, in canvas units.</summary>
+    private static Func<string, float, float> _width = Estimate;
+    private static CharsMeasure _charsWidth = EstimateChars;
+
+    /// <summary>Width of a string at a font size, in canvas units. Setting it sets <see cref="CharsWidth"/> to the
+    /// same measure through a string, until a measure of characters is set after it.</summary>
     public static Func<string, float, float> Width
     {
         get => _width;
         set
         {
             _width = value ?? Estimate;
+            _charsWidth = _width == Estimate ? EstimateChars : ThroughString;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Width of characters at a font size, by the same measure as <see cref="Width"/>.</summary>
+    public static CharsMeasure CharsWidth
+    {
+        get => _charsWidth;
+        set
+        {
+            _charsWidth = value ?? ThroughString;
             Invalidate();
         }
     }
@@ -32,12 +49,16 @@ public static class TextMeasure
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    public static float Estimate(string text, float fontSize)
+    public static float Estimate(string text, float fontSize) => EstimateChars(text, fontSize);
+
+    public static float EstimateChars(ReadOnlySpan<char> text, float fontSize)
     {
         var w = 0f;
         foreach (var ch in text) w += fontSize * EmOf(ch);
         return w;
     }
+
+    private static float ThroughString(ReadOnlySpan<char> text, float fontSize) => _width(new string(text), fontSize);
 
     /// <summary>Characters that line breaking may split anywhere (Chinese, Japanese, full-width forms).</summary>
     public static bool IsWide(char ch) =>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Game.Core.Services;
 
 namespace Game.Battle.Bars;
@@ -67,7 +66,7 @@ public class HPBar : Behaviour
     {
         targetRatio = p_ratio;
         if (bar_up) bar_up.fillAmount = p_ratio;
-        if (textHp) textHp.text = p_hp.ToString(CultureInfo.InvariantCulture);
+        if (textHp) textHp.SetNumber(p_hp);
     }
 
     public void Hide() => gameObject.SetActive(false);

@@ -35,6 +35,8 @@ public class Halo : Behaviour
             return;
         }
         var p = target.position;
-        transform.position = new Vector3(p.X, 0f, p.Z);
+        // A ring under a unit that stands is left alone, so nothing counts it as moved.
+        var at = new Vector3(p.X, 0f, p.Z);
+        if (transform.position != at) transform.position = at;
     }
 }

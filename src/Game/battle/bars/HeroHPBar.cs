@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Hero;
 using Game.Core.Config;
 using Game.Core.Services;
@@ -65,7 +64,7 @@ public class HeroHPBar : Behaviour, IHeroHpBar
         targetRatio = ratio;
         if (bar_down && bar_up) bar_down.fillAmount = bar_up.fillAmount;
         if (bar_up) bar_up.fillAmount = ratio;
-        if (textHp) textHp.text = p_hp.ToString(CultureInfo.InvariantCulture);
+        if (textHp) textHp.SetNumber(p_hp);
     }
 
     /// <summary>Dresses the bar in a skin of the blood-bar table.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
 using Game.Core.Data;
@@ -178,5 +177,5 @@ public partial class PersonController
     }
 
     private void DamageText(int damage, bool crit) =>
-        BattleTexts.Create(transform.position + TextHeight, "-" + damage.ToString(CultureInfo.InvariantCulture), crit ? Color.Red : Color.White, crit ? 60 : 50);
+        BattleTexts.CreateNumber(transform.position + TextHeight, "-", damage, crit ? Color.Red : Color.White, crit ? 60 : 50);
 }

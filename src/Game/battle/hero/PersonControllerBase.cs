@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.Core.Config;
@@ -82,7 +81,7 @@ public class PersonControllerBase : GameBehaviourBase
         var position = transform.position;
         if (AudioMgr.instance) AudioMgr.instance.Play("RecoverHP");
         if (EffectManager.Instance) EffectManager.Instance.Play("HealOnce", position + HealEffectHeight);
-        if (prompt) BattleTexts.Create(position + TextHeight, "+" + amount.ToString(CultureInfo.InvariantCulture), Color.Green, TextSize);
+        if (prompt) BattleTexts.CreateNumber(position + TextHeight, "+", amount, Color.Green, TextSize);
         _property.hp += amount;
     }
 

@@ -8,4 +8,11 @@ public static class BattleTexts
         if (World.Service<IBattleTexts>() is { } texts) texts.CreateText(position, text, color, size);
         else if (Log.Enabled) Log.Info("battle text: " + text);
     }
+
+    /// <summary>A floating number after a prefix ("-" for damage, "+" for a heal), made without a string.</summary>
+    public static void CreateNumber(Vector3 position, string prefix, long number, Color color, int size)
+    {
+        if (World.Service<IBattleTexts>() is { } texts) texts.CreateNumber(position, prefix, number, color, size);
+        else if (Log.Enabled) Log.Info("battle text: " + prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

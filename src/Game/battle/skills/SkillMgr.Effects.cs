@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Services;
@@ -113,8 +112,7 @@ public partial class SkillMgr
         var gain = Property.Percent(stats.hp_init, percent);
         stats.hpLimit += gain;
         personCtrl.RecoverHp(gain, false);
-        BattleTexts.Create(personCtrl.transform.position + PersonControllerBase.TextHeight,
-            "MaxHP+" + gain.ToString(CultureInfo.InvariantCulture), Color.Green, PersonControllerBase.TextSize);
+        BattleTexts.CreateNumber(personCtrl.transform.position + PersonControllerBase.TextHeight, "MaxHP+", gain, Color.Green, PersonControllerBase.TextSize);
     }
 
     private void ShowMagic(int id) => HeroSide.ShowMagic(personCtrl, id);

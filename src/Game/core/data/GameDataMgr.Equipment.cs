@@ -1,5 +1,6 @@
 #nullable enable
 using System.Reflection;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 
 namespace Game.Core.Data;
@@ -11,6 +12,9 @@ public partial class GameDataMgr
     public const int BagWarningWord = 1325;
 
     private static readonly Dictionary<string, FieldInfo> UpgradeColumns = new();
+
+    // The levels already reported as lying beyond the level table, so a redraw does not repeat the line.
+    private readonly HashSet<int> _levelsOutsideTable = [];
 
     public void GetEquip(int equipId, int lv)
     {
@@ -68,7 +72,7 @@ public partial class GameDataMgr
         return -1;
     }
 
-    public bool CheckEquipUse(EquipDat piece) => CheckEquipUsePos(piece) != -1;
+    public bool CheckEquipUse(EquipDat? piece) => CheckEquipUsePos(piece) != -1;
 
     public bool CheckExistEquip(int equipId) =>
         gameData.equipUsed.Any(p => p != null && p.equipId == equipId) || gameData.equipDatPool.Any(p => p.equipId == equipId);
@@ -107,6 +111,25 @@ public partial class GameDataMgr
             _ => null,
         };
         return prefix != null && UpgradeColumn(prefix + row.colour).GetValue(upgrade) is int value ? value : 0;
+    }
+
+    /// <summary>The level row a piece at a level reads. A level beyond the table (a merge keeps the highest level
+    /// of its pieces, whatever the new piece's maximum) keeps its stored value and reads the highest row there is,
+    /// a level below 1 the lowest, each reported once; none only when the table is empty.</summary>
+    public EquipUpgradeConfig? GetEquipUpgrade(int lv)
+    {
+        var table = ConfigLoadMgr.equipUpgradeConfigMgr;
+        var row = table.GetData(lv);
+        if (row != null || table.list.Count == 0) return row;
+        EquipUpgradeConfig lowest = table.list[0], highest = table.list[0];
+        foreach (var r in table.list)
+        {
+            if (r.id < lowest.id) lowest = r;
+            if (r.id > highest.id) highest = r;
+        }
+        var read = lv < lowest.id ? lowest : highest;
+        if (_levelsOutsideTable.Add(lv)) Log.Warning($"equipment level {lv} has no level row; it reads level {read.id}");
+        return read;
     }
 
     private static FieldInfo UpgradeColumn(string name)

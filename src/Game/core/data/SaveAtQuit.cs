@@ -16,8 +16,16 @@ public static class SaveAtQuit
     /// <paramref name="frames"/> times; false when an upload was still waiting for its reply.</summary>
     public static bool Finish(Action step, int frames = Frames)
     {
+        var left = frames;
+        return Finish(step, () => left-- <= 0);
+    }
+
+    /// <summary>Runs <paramref name="step"/> until no upload is in flight or <paramref name="timeUp"/> says the
+    /// time for it is over; false when an upload was still waiting for its reply.</summary>
+    public static bool Finish(Action step, Func<bool> timeUp)
+    {
         RecordEncoder.Flush();
-        for (var i = 0; i < frames && Uploading; i++)
+        while (Uploading && !timeUp())
         {
             step();
             RecordEncoder.Flush();

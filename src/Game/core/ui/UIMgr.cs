@@ -72,6 +72,12 @@ public class UIMgr : Behaviour
         ui.panel_uilogo?.SetActive(true);
     }
 
+    // The device's back button (Escape on the desktop) goes back as the game decides.
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape)) World.Service<IBackAction>()?.Back();
+    }
+
     /// <summary>Whether a panel of the first frame's registration hides itself again once registered.</summary>
     public static bool HidesAfterRegistering(GameObject panel) =>
         panel && ShownAtStart.Contains(panel.name.ToLowerInvariant()) && !StayShown.Contains(panel.name.ToLowerInvariant());

@@ -186,7 +186,7 @@ public partial class Enemy
     }
 
     private void ShowDamage(int damage, Color color, int size) =>
-        BattleTexts.Create(transform.position + TextLift, DamageText.Of(damage), color, size);
+        BattleTexts.CreateNumber(transform.position + TextLift, "-", damage, color, size);
 
     /// <summary>A share in percent of a value, truncated, in single precision.</summary>
     private static int Percent(int value, int percent) => (int)(value / 100f * percent);

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What a collider's volume is made of besides its transform: its form and local sizes. The physics
+/// step keeps a copy beside each collider's proxy (the settings tell when it changes), so making the shape of
+/// a collider that moved reads its transform and nothing of the collider.</summary>
+internal struct ShapeSpec
+{
+    public const byte Sphere = 0;
+    public const byte Capsule = 1;
+    public const byte Box = 2;
+
+    public byte Form;
+    /// <summary>Offset of the volume from the object's origin, in local units.</summary>
+    public Vector3 Center;
+    /// <summary>A box's size in local units.</summary>
+    public Vector3 Size;
+    public float Radius;
+    public float Height;
+    /// <summary>A capsule's axis: 0 = X, 1 = Y, 2 = Z.</summary>
+    public int Direction;
+
+    /// <summary>The volume in world space for a transform.</summary>
+    public readonly WorldShape In(Transform t)
+    {
+        switch (Form)
+        {
+            case Sphere:
+                {
+                    var s = Collider.Abs(t.lossyScale);
+                    return WorldShape.Sphere(t.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+                }
+            case Box:
+                return WorldShape.Box(t.TransformPoint(Center), t.rotation, Collider.Abs(Size * t.lossyScale) * 0.5f);
+            default:
+                return CapsuleIn(t);
+        }
+    }
+
+    /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
+    private readonly WorldShape CapsuleIn(Transform t)
+    {
+        var scale = Collider.Abs(t.lossyScale);
+        var axisScale = Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
+        var radiusScale = Direction switch
+        {
+            0 => MathF.Max(scale.Y, scale.Z),
+            2 => MathF.Max(scale.X, scale.Y),
+            _ => MathF.Max(scale.X, scale.Z),
+        };
+        var r = Radius * radiusScale;
+        var half = MathF.Max(0f, Height * 0.5f * axisScale - r);
+        var axis = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        var c = t.TransformPoint(Center);
+        var along = Vector3.Transform(axis, t.rotation) * half;
+        return WorldShape.Capsule(c - along, c + along, r);
+    }
+}
