@@ -1,4 +1,3 @@
-using System.Text;
 using Game.Core.Config;
 
 namespace Game.Tests.Content;
@@ -17,14 +16,7 @@ public sealed class ContentCheckTests : IClassFixture<ContentCheckTests.ContentC
     {
         public readonly string Root = Directory.CreateTempSubdirectory("content-check").FullName;
 
-        public ContentCopy()
-        {
-            var from = ContentLocator.Find();
-            foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-                Directory.CreateDirectory(Path.Combine(Root, Path.GetRelativePath(from, dir)));
-            foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-                File.Copy(f, Path.Combine(Root, Path.GetRelativePath(from, f)));
-        }
+        public ContentCopy() => ContentFaults.CopyContent(Root);
 
         public void Dispose() => Directory.Delete(Root, true);
     }
@@ -38,26 +30,12 @@ public sealed class ContentCheckTests : IClassFixture<ContentCheckTests.ContentC
         }
     }
 
-    public static TheoryData<string, string> Faults() => new()
+    public static TheoryData<string, string> Faults()
     {
-        // what is broken, what the one line says
-        { "a table that is missing", "Config/GoodsConfig.xml: the table is missing" },
-        { "an empty table", "Config/GoodsConfig.xml" },
-        { "a truncated table", "Config/EnemyConfig.xml, line " },
-        { "a repeated id", "Config/GoodsConfig.xml, line 4: the id \"1001\" appears in more than one row" },
-        { "a table that is not UTF-8", "Config/GoodsConfig.xml: the table text is not UTF-8" },
-        { "a value that is not a number", "Config/EnemyConfig.xml, line 3: \"lots\" is not a valid Int32 for hp" },
-        { "a room without enemies", "Config/MapConfig.xml, line 3: room 'c1_f1_room1': wave string \"\" is empty" },
-        { "a room sending an enemy the table lacks", "Config/MapConfig.xml, line 3: room 'c1_f1_room1': wave string \"1,999999\" names enemy '999999'" },
-        { "a truncated layout", "LevelData/c1_f1_room2.xml, line 2: not valid XML" },
-        { "a layout object without its name", "LevelData/c1_f1_room2.xml, line 5: gameObject has no 'objectName'" },
-        { "a layout naming a missing template", "LevelData/c1_f1_room2.xml, line 9: 'Ground' gameObject 'objectPath' names no template 'LevelPrefab/NoSuchGround'" },
-        { "a template that is not JSON", "Enemy/B_ball.json: not valid JSON" },
-        { "a template with an unknown component", "Enemy/B_ball.json: object 'B_ball': unknown component 'NoSuchComponent'" },
-        { "a template field of the wrong type", "Enemy/B_ball.json: object 'B_ball': component 'CapsuleCollider': field 'radius'" },
-        { "a template extending a missing one", "Person/Poison.json: object '': no template 'Person/NoSuchBase'" },
-        { "a broken scene", "Scenes/1.json: not valid JSON" },
-    };
+        var faults = new TheoryData<string, string>();
+        foreach (var (broken, says) in ContentFaults.All) faults.Add(broken, says);
+        return faults;
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -83,46 +61,6 @@ public sealed class ContentCheckTests : IClassFixture<ContentCheckTests.ContentC
         Assert.Empty(World.Current.Roots());
     }
 
-    private void Break(string broken)
-    {
-        switch (broken)
-        {
-            case "a table that is missing": File.Delete(Keep("Config/GoodsConfig.xml")); break;
-            case "an empty table": Write("Config/GoodsConfig.xml", ""); break;
-            case "a truncated table": Write("Config/EnemyConfig.xml", Read("Config/EnemyConfig.xml")[..300]); break;
-            case "a repeated id": Edit("Config/GoodsConfig.xml", "id=\"1002\"", "id=\"1001\""); break;
-            case "a table that is not UTF-8":
-                File.WriteAllBytes(Keep("Config/GoodsConfig.xml"), Encoding.Latin1.GetBytes(Read("Config/GoodsConfig.xml").Replace("Coins", "Münzen")));
-                break;
-            case "a value that is not a number": Edit("Config/EnemyConfig.xml", "name=\"Husky\" bossOrNot=\"0\" coin=\"2\" hp=\"120\"", "name=\"Husky\" bossOrNot=\"0\" coin=\"2\" hp=\"lots\""); break;
-            case "a room without enemies": Edit("Config/MapConfig.xml", "\"c1_f1_room1\" enemys=\"1,12,1\"", "\"c1_f1_room1\" enemys=\"\""); break;
-            case "a room sending an enemy the table lacks": Edit("Config/MapConfig.xml", "\"c1_f1_room1\" enemys=\"1,12,1\"", "\"c1_f1_room1\" enemys=\"1,999999\""); break;
-            case "a truncated layout": Write("LevelData/c1_f1_room2.xml", Read("LevelData/c1_f1_room2.xml")[..60]); break;
-            case "a layout object without its name": Edit("LevelData/c1_f1_room2.xml", "<gameObject objectName=\"ground\">", "<gameObject>"); break;
-            case "a layout naming a missing template": Edit("LevelData/c1_f1_room2.xml", "LevelPrefab/Ground\"", "LevelPrefab/NoSuchGround\""); break;
-            case "a template that is not JSON": Write("Templates/Enemy/B_ball.json", Read("Templates/Enemy/B_ball.json")[..200]); break;
-            case "a template with an unknown component": Edit("Templates/Enemy/B_ball.json", "\"type\": \"B_ball\"", "\"type\": \"NoSuchComponent\""); break;
-            case "a template field of the wrong type": Edit("Templates/Enemy/B_ball.json", "\"radius\": 0.7", "\"radius\": \"wide\""); break;
-            case "a template extending a missing one": Edit("Templates/Person/Poison.json", "\"Person/PersonBase\"", "\"Person/NoSuchBase\""); break;
-            case "a broken scene": Write("Scenes/1.json", "{< broken"); break;
-        }
-    }
-
-    private string Keep(string file)
-    {
-        var path = Path.Combine(_copy.Root, file);
-        _kept.TryAdd(path, File.Exists(path) ? File.ReadAllBytes(path) : null);
-        return path;
-    }
-
-    private string Read(string file) => File.ReadAllText(Path.Combine(_copy.Root, file));
-
-    private void Write(string file, string text) => File.WriteAllText(Keep(file), text);
-
-    private void Edit(string file, string from, string to)
-    {
-        var text = Read(file);
-        Assert.Contains(from, text);
-        Write(file, text.Replace(from, to));
-    }
+    private void Break(string broken) =>
+        ContentFaults.Break(_copy.Root, broken, path => _kept.TryAdd(path, File.Exists(path) ? File.ReadAllBytes(path) : null));
 }
