@@ -28,4 +28,18 @@ internal enum DevScreen
     FreeReward,
     /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
     VideoCoin,
+    /// <summary>The hero page with its worn slots and bag.</summary>
+    Hero,
+    /// <summary>A worn piece's detail screen, by a tap on its slot.</summary>
+    Equip,
+    /// <summary>The dismantle question, by the detail screen's dismantle button.</summary>
+    Dismantle,
+    /// <summary>The choice of which worn pet makes way, by putting on a third pet.</summary>
+    Pets,
+    /// <summary>The merge screen with three pieces chosen, by the hero page's merge button.</summary>
+    Merge,
+    /// <summary>The merge result, by the merge screen's merge button.</summary>
+    MergeResult,
+    /// <summary>The merge screen's help, by its help button.</summary>
+    MergeHelp,
 }

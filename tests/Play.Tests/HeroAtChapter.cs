@@ -14,7 +14,7 @@ public sealed record HeroAtChapter(int Chapter, int HeroLv, (int Id, int Lv)[] W
     [
         [2001],                          // the starting rifle
         [2004, 2049, 2002, 2031],        // common: assault rifle, helmet, armour, gloves
-        [2015, 2050, 2020, 2032],        // uncommon
+        [2015, 2050, 2068, 2032],        // uncommon
         [2099, 2203, 2100, 2160, 2230],  // rare, with a ring
         [2099, 2209, 2102, 2166, 2236],  // the rare rifle kept, epic protection and ring
     ];

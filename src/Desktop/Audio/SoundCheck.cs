@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Battle.Run;
 
 namespace Desktop.Audio;
 

@@ -90,7 +90,7 @@ public class PartnerMgr : Behaviour
     private PartnerDat Build(EquipDat piece)
     {
         var row = ConfigLoadMgr.equipConfigMgr.GetData(piece.equipId);
-        var upgrade = ConfigLoadMgr.equipUpgradeConfigMgr.GetData(piece.lv);
+        var upgrade = GameDataMgr.Instance.GetEquipUpgrade(piece.lv);
         if (row == null || upgrade == null)
         {
             Log.Warning($"worn partner piece {piece.equipId} at level {piece.lv} has no equipment or upgrade row; it brings no partner");

@@ -29,6 +29,13 @@ public sealed class MenuScreens : IMenuScreens
         if (Menu && Menu.tip_newEquip) Menu.tip_newEquip.SetActive(true);
     }
 
+    public bool MenuExists => Menu;
+
+    public void ShowEquipUpgradeMark(bool shown)
+    {
+        if (Menu && Menu.tip_equipUpgrade) Menu.tip_equipUpgrade.SetActive(shown);
+    }
+
     public void RefreshWorldWhenShown()
     {
         if (WorldPage) WorldPage.RefreshWhenShown();

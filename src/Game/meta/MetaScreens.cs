@@ -24,8 +24,12 @@ public sealed class MetaScreens : IMetaScreens
 
     public void ShowEquipProperty(EquipDat equip)
     {
-        if (!UIEquipProperty.Instance && UI3.UIMgr.Instance) UI3.UIMgr.Instance.UICreate(UIModule.UIEquipProperty);
         if (UIEquipProperty.Instance) UIEquipProperty.Instance.Show(equip, true);
+    }
+
+    public void PlayEquipUseParticle()
+    {
+        if (UIWeapon.Instance) UIWeapon.Instance.EquipUseParticle();
     }
 
     public void MoveBoxGrid(Vector3 position)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Battle.Hero;
+using Game.Core.Config;
 
 namespace Game.Tests.Battle.Stats;
 
@@ -113,7 +114,7 @@ public class CalcPropertyTests : IDisposable
     }
 
     [Fact]
-    public void A_piece_or_level_the_tables_do_not_have_is_left_out_with_a_log_line()
+    public void A_piece_the_tables_do_not_have_is_left_out_and_a_level_past_the_table_reads_the_highest_row_with_a_log_line()
     {
         HeroGame.EquipRow(2914, 1, skill: "26,x");
         _game.Wear(0, 2914, lv: 999);
@@ -122,10 +123,13 @@ public class CalcPropertyTests : IDisposable
 
         Stats.CalcProperty();
 
-        // The gun's level has no stats but its skill still applies; the unknown piece is not worn at all.
-        Assert.Equal((100 + 350, 600 + 200), (Stats.attack, Stats.hpLimit));
+        // The gun's level lies past the level table: it keeps its level and reads the highest row; the unknown
+        // piece is not worn at all.
+        var top = ConfigLoadMgr.equipUpgradeConfigMgr.list[^1];
+        Assert.Equal((100 + top.atk_weapon_1 + 350, 600 + 200), (Stats.attack, Stats.hpLimit));
+        Assert.Equal(999, _game.Data.equipUsed[0].lv);
         Assert.Single(_game.LogLinesWith("worn equipment 2999 has no equipment row"));
-        Assert.Single(_game.LogLinesWith("level 999, which has no upgrade row"));
+        Assert.Single(_game.LogLinesWith($"equipment level 999 has no level row; it reads level {top.id}"));
         Assert.Single(_game.LogLinesWith("skill \"x\" is not a number"));
     }
 

@@ -37,7 +37,7 @@ public class FreeRewardTests
             Panel.VideoCallback(true);
             first.Step(3);
 
-            Assert.Equal(UIFreeReward.FreeEquip, first.Data.equipUsed[UIFreeReward.SlotOfKind(2)].equipId);
+            Assert.Equal(UIFreeReward.FreeEquip, first.Data.equipUsed[0].equipId);
             Assert.False(first.Shown(world.btFreeWeapon));
             Assert.NotEmpty(down.To("savePlayer"));
         }
@@ -46,7 +46,7 @@ public class FreeRewardTests
 
         Assert.True(LocalSaveMgr.Instance.localDat.getedFreeWeapon);
         Assert.False(again.Shown(UIWorld.Instance.btFreeWeapon));
-        Assert.Equal(UIFreeReward.FreeEquip, again.Data.equipUsed[UIFreeReward.SlotOfKind(2)].equipId);
+        Assert.Equal(UIFreeReward.FreeEquip, again.Data.equipUsed[0].equipId);
     }
 
     [Fact]
@@ -60,8 +60,12 @@ public class FreeRewardTests
         UIFreeReward.Show(UIFreeReward.Section.FreeWeapon);
         Panel.VideoCallback(true);
 
-        Assert.Same(earlier, game.Data.equipUsed[UIFreeReward.SlotOfKind(2)]);
-        Assert.Same(gun, game.Data.equipUsed[0]);
+        // The free gear is a weapon: it takes the gun's slot, and the gun goes back to the bag. The hero page sorts
+        // the bag as the grant comes, so which of the two like pieces is first in pool order is the sort's to say.
+        Assert.Equal(UIFreeReward.FreeEquip, game.Data.equipUsed[0].equipId);
+        var likePieces = new[] { game.Data.equipUsed[0], game.Data.equipDatPool.Find(p => p.equipId == UIFreeReward.FreeEquip) };
+        Assert.Equal([1, earlier.lv], likePieces.Select(p => p.lv).Order());
+        if (gun != null) Assert.Contains(gun, game.Data.equipDatPool);
         Assert.Single(game.Data.equipDatPool, p => p.equipId == UIFreeReward.FreeEquip);
     }
 

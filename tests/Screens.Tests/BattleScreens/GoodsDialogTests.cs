@@ -76,7 +76,7 @@ public class GoodsDialogTests
         cell.Set(new GoodsDat(2031, 1, 4));
         cell.BtClickCallback();
 
-        Assert.Equal((2031, 1, true), (UIEquipProperty.Instance.shown.equipId, UIEquipProperty.Instance.shown.lv, UIEquipProperty.Instance.lookOnly));
+        Assert.Equal((2031, 1, true), (UIEquipProperty.Open.dat.equipId, UIEquipProperty.Open.dat.lv, UIEquipProperty.Open.lookOnly));
     }
 
     [Fact]

@@ -125,12 +125,8 @@ public partial class Property
             var row = _wornRows[slot];
             if (row == null) continue;
             var piece = record.equipUsed[slot];
-            var upgrade = ConfigLoadMgr.equipUpgradeConfigMgr.GetData(piece.lv);
-            if (upgrade == null)
-            {
-                Log.Warning($"worn equipment {piece.equipId} is at level {piece.lv}, which has no upgrade row; its stats are left out");
-                continue;
-            }
+            var upgrade = mgr.GetEquipUpgrade(piece.lv);
+            if (upgrade == null) continue;
             var v1 = CalcTalent6(mgr.GetEquipProperty(row, upgrade, 1));
             switch (row.kind)
             {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 
 namespace Game.Core.Data;
@@ -10,6 +11,9 @@ public partial class GameDataMgr
     public const int BagWarningWord = 1325;
 
     private static readonly Dictionary<string, FieldInfo> UpgradeColumns = new();
+
+    // The levels already reported as lying beyond the level table, so a redraw does not repeat the line.
+    private readonly HashSet<int> _levelsOutsideTable = [];
 
     public void GetEquip(int equipId, int lv)
     {
@@ -106,6 +110,25 @@ public partial class GameDataMgr
             _ => null,
         };
         return prefix == null ? 0 : (int)UpgradeColumn(prefix + row.colour).GetValue(upgrade);
+    }
+
+    /// <summary>The level row a piece at a level reads. A level beyond the table (a merge keeps the highest level
+    /// of its pieces, whatever the new piece's maximum) keeps its stored value and reads the highest row there is,
+    /// a level below 1 the lowest, each reported once; none only when the table is empty.</summary>
+    public EquipUpgradeConfig GetEquipUpgrade(int lv)
+    {
+        var table = ConfigLoadMgr.equipUpgradeConfigMgr;
+        var row = table.GetData(lv);
+        if (row != null || table.list.Count == 0) return row;
+        EquipUpgradeConfig lowest = table.list[0], highest = table.list[0];
+        foreach (var r in table.list)
+        {
+            if (r.id < lowest.id) lowest = r;
+            if (r.id > highest.id) highest = r;
+        }
+        var read = lv < lowest.id ? lowest : highest;
+        if (_levelsOutsideTable.Add(lv)) Log.Warning($"equipment level {lv} has no level row; it reads level {read.id}");
+        return read;
     }
 
     private static FieldInfo UpgradeColumn(string name)

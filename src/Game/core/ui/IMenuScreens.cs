@@ -21,6 +21,12 @@ public interface IMenuScreens
     /// <summary>Marks the hero page's button: new equipment came.</summary>
     void ShowNewEquipMark();
 
+    /// <summary>Whether the main menu exists.</summary>
+    bool MenuExists { get; }
+
+    /// <summary>Shows or hides the hero page button's mark that a worn piece can be levelled now.</summary>
+    void ShowEquipUpgradeMark(bool shown);
+
     /// <summary>Refreshes the world page when it shows.</summary>
     void RefreshWorldWhenShown();
 

@@ -14,6 +14,9 @@ public interface IMetaScreens
     /// <summary>Shows an equipment piece's details, making the screen when it is not open.</summary>
     void ShowEquipProperty(EquipDat equip);
 
+    /// <summary>Plays the hero page's put-on effect, when the page exists.</summary>
+    void PlayEquipUseParticle();
+
     /// <summary>Moves the chest-opening screen's grid.</summary>
     void MoveBoxGrid(Vector3 position);
 }

@@ -50,7 +50,7 @@ public class UIDataScreens : IDataScreens
         World.Service<IMenuScreens>()?.ShowNewEquipMark();
     }
 
-    public void PlayEquipUseParticle() { }
+    public void PlayEquipUseParticle() => World.Service<IMetaScreens>()?.PlayEquipUseParticle();
 
     public void ShowNewHeroPrompt(RoleConfig hero) => Log.Info($"new hero prompt: {hero.id} (not built yet)");
 

@@ -1,9 +1,28 @@
-using Game.Core.UI;
-
 namespace Game.Meta.Equipment;
 
-/// <summary>Stand-in of the UIEquipSynthIntro panel until that screen is built.</summary>
-public class UIEquipSynthIntro : UIStandIn
+/// <summary>The merge screen's help: how three like pieces become one of the next quality, which level the new
+/// piece keeps, worn pieces, and the automatic merge.</summary>
+public class UIEquipSynthIntro : Behaviour
 {
-    public static UIEquipSynthIntro Instance => InstanceOf<UIEquipSynthIntro>();
+    private static UIEquipSynthIntro _instance;
+
+    public Button btClose;
+
+    public static UIEquipSynthIntro Instance => _instance;
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        if (btClose) btClose.onClick.AddListener(BtCloseCallback);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public void BtCloseCallback() => gameObject.SetActive(false);
+
+    [ResetStatics]
+    private static void ResetInstance() => _instance = null;
 }

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Game.Core.Data;
+using Game.Core.Services;
+using Game.Core.UI;
+using Game.Online;
+
+namespace Game.Meta.Equipment;
+
+/// <summary>What the detail screen does to its piece: level it up for the coins and material of its level, put it
+/// on in the slot of its kind (a third pet asks which to replace), take it off, or dismantle it.</summary>
+public partial class UIEquipProperty
+{
+    public const string LevelUpSound = "levelup";
+    public const string LevelUpEvent = "act_cultivate_gear_levelup";
+    public const int AnyLevelUpTask = 102;
+    public const int LevelNewbieTask = 5;
+
+    /// <summary>Levels the piece up, paying the row of its current level; a shortage of coins offers coins for a
+    /// video while such offers are left today (else the coin toast), a shortage of material shows its toast, and
+    /// neither spends anything.</summary>
+    public void BtUpgradeCallback()
+    {
+        var mgr = GameDataMgr.Instance;
+        var cost = _upgradeConfig;
+        if (_lookOnly || cost == null || _nextUpgradeConfig == null) return;
+        if (mgr.LackOfCoin(cost.coinCount, false))
+        {
+            if (mgr.gameData.videoGoldTimes_equipUpgrade > 0) DataSeams.Screens.OpenModule(nameof(UIModule.UIVideoCoin));
+            else mgr.LackOfCoin(cost.coinCount, true);
+            return;
+        }
+        if (_hasMaterialCount < cost.materialCount)
+        {
+            DataSeams.Screens.ToastPrompt(nameof(PromptType.LackOfMaterial));
+            return;
+        }
+        if (particle) particle.Play();
+        if (AudioMgr.instance) AudioMgr.instance.Play(LevelUpSound);
+        mgr.CheckCoin(mgr.gameData.coin - cost.coinCount);
+        mgr.GetGoods(_materialId, -cost.materialCount);
+        _dat.lv++;
+        Show(_dat, false);
+        EquipCatalogue.RecalcHeroStats();
+        GameDataMgr.eventUseEquip.SendEvent();
+        GameDataMgr.eventGetEquip.SendEvent();
+        ReportLevelUp();
+        mgr.Save(false);
+        StatisticalMgr.CustomEvent(LevelUpEvent, GearPairs(_config.colour, _config.id, ("gear_level", _dat.lv)));
+    }
+
+    /// <summary>Puts the piece on in the slot of its kind and closes; a pet with both pet slots taken opens the
+    /// choice of which to replace.</summary>
+    public void BtUseCallback()
+    {
+        // The screen goes at the end of the frame, so the piece and its row are still at hand below.
+        Close();
+        if (_lookOnly) return;
+        var mgr = GameDataMgr.Instance;
+        var slot = SlotFor(_config.kind);
+        if (slot < 0)
+        {
+            if (_config.kind == EquipKind.Pet && UIEquipUse.Instance) UIEquipUse.Instance.Show(_dat, _config);
+            EquipCatalogue.RecalcHeroStats();
+            mgr.Save(false);
+            return;
+        }
+        mgr.UseEquip(_dat, slot);
+        EquipCatalogue.RecalcHeroStats();
+        mgr.Save(false);
+    }
+
+    /// <summary>Takes the piece off into the bag and closes.</summary>
+    public void BtDemountCallback()
+    {
+        var mgr = GameDataMgr.Instance;
+        mgr.DemountEquip(_dat);
+        EquipCatalogue.RecalcHeroStats();
+        mgr.Save(false);
+        Close();
+    }
+
+    /// <summary>The slot a piece of a kind goes to: a pet takes the first free pet slot; -1 for a pet with both
+    /// taken and for a kind outside 1 to 7.</summary>
+    public static int SlotFor(int kind)
+    {
+        if (kind != EquipKind.Pet) return EquipKind.Of(kind)?.Slot ?? -1;
+        var worn = GameDataMgr.Instance.gameData.equipUsed;
+        if (worn[EquipKind.PetSlot] == null) return EquipKind.PetSlot;
+        return worn[EquipKind.SecondPetSlot] == null ? EquipKind.SecondPetSlot : -1;
+    }
+
+    /// <summary>The pairs of an equipment analytics event: the player's day, chapter and floor, and the piece's
+    /// quality and id, with any more pairs after them.</summary>
+    public static string[] GearPairs(int colour, int id, params (string Key, int Value)[] more)
+    {
+        var d = GameDataMgr.Instance.gameData;
+        var pairs = new List<string>
+        {
+            "day", Text(GameDataMgr.Instance.GameDay()), "chapter", Text(d.unlockChapter), "stage", Text(d.passFloor),
+            "gear_color", Text(colour), "gear_id", Text(id),
+        };
+        foreach (var (key, value) in more)
+        {
+            pairs.Add(key);
+            pairs.Add(Text(value));
+        }
+        return [.. pairs];
+    }
+
+    private void ReportLevelUp()
+    {
+        var tasks = TaskMgr.Instance;
+        if (!tasks) return;
+        tasks.TaskEvent(AnyLevelUpTask, 1);
+        tasks.NewbieTaskEvent(LevelNewbieTask, _dat.lv);
+        if (EquipKind.Of(_config.kind) is { } kind) tasks.TaskEvent(kind.TaskEvent, 1);
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
