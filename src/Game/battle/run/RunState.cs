@@ -40,5 +40,5 @@ public sealed class RunState : IRunState
         if (PersonController.Instance) PersonController.Instance.sleep = true;
     }
 
-    public IEnumerable<GameObject> LabPanels => [];
+    public IEnumerable<GameObject> LabPanels => GlobalManager.panel_list;
 }
