@@ -4,6 +4,8 @@ using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Lab;
+using Game.Lobby.Social;
+using Game.Lobby;
 using static Game.Tests.Lab.LabScreens;
 
 namespace Game.Tests.Lab;
@@ -11,6 +13,7 @@ namespace Game.Tests.Lab;
 public class LabCardTests
 {
     private const int Yesterday = 20240430;
+    private const int LabHelpTitleWord = 1244;
 
     public static TheoryData<string, int, int, int, bool, int, int, int> Resets => new()
     {
@@ -103,6 +106,20 @@ public class LabCardTests
         game.Tap(Card.lockObj).Step();
 
         Assert.Equal(WordTranslation.Format(WordTranslation.GetWord(LabActivityView.LockedWord), 4), game.Toast);
+    }
+
+    [Fact]
+    public void The_help_tells_of_the_Lab_and_the_leaderboard_opens_on_its_Lab_board()
+    {
+        using var game = Events();
+
+        game.Tap(Card.btTip).Step();
+        Assert.Equal(WordTranslation.GetWord(LabHelpTitleWord), UIIntro.Instance.textTitle.text);
+        UIIntro.Instance.BtCloseCallback();
+        game.Step();
+        game.Tap(Card.btRealRank).Step();
+
+        Assert.Equal(RankKind.LabFloorRank, UIRank.Instance.rankKind);
     }
 
     // The goods-received dialog over the card is closed, as the player closes it before the next claim.
