@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 
 namespace Game.Core.Data;
@@ -41,7 +42,7 @@ public partial class TalentCtrl
             Log.Error($"talent upgrade of {p_id}: there is no such talent");
             return;
         }
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         if (d.talentLv is not { Length: TalentCount })
         {
             var levels = new int[TalentCount];

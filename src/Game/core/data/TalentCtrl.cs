@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Services;
 
@@ -13,22 +14,22 @@ public partial class TalentCtrl : Behaviour
     /// <summary>Upgrades any player may buy whatever his level; past them the total may not pass the level.</summary>
     public const int UpgradesBeforeCap = 15;
 
-    private static TalentCtrl _instance;
+    private static TalentCtrl? _instance;
 
     private int _totalUpgradeTimes = -1;
 
     /// <summary>Sent after every upgrade.</summary>
     public FreeEventListener upgradeEvent = new();
 
-    public static TalentCtrl Instance => _instance;
+    public static TalentCtrl? Instance => _instance;
 
     /// <summary>The number of talent upgrades made so far, counted afresh at every read.</summary>
-    public int totalUpgradeTimes => _totalUpgradeTimes = TotalUpgradeTimes(GameDataMgr.Instance.gameData);
+    public int totalUpgradeTimes => _totalUpgradeTimes = TotalUpgradeTimes(GameDataMgr.Current.gameData);
 
     protected override void OnCreate() => _instance = this;
 
     /// <summary>The talent's level; 0 when not learned.</summary>
-    public int TalentLv(int p_id) => LevelOf(GameDataMgr.Instance.gameData, p_id);
+    public int TalentLv(int p_id) => LevelOf(GameDataMgr.Current.gameData, p_id);
 
     /// <summary>A talent's level in a record; 0 for an id that is no talent or a record that lacks it.</summary>
     public static int LevelOf(GameData record, int p_id) =>

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Heroes;
@@ -5,7 +6,7 @@ namespace Game.Meta.Heroes;
 /// <summary>The hero screen's button that opens the dog-tag exchange.</summary>
 public class UIDogTagGift : Behaviour
 {
-    public Button btExchage;
+    public Button? btExchage;
 
     protected override void OnStart()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -11,12 +12,12 @@ public class EDowerItem : Behaviour
     public static readonly Vector3 PromptShake = new(0f, 0.2f, 0f);
     public const float PromptShakeSeconds = 0.2f;
 
-    public Image icon_light;
-    public Text textLv;
-    public GameObject mark;
-    public UIDower dowerUI;
+    public Image? icon_light;
+    public Text? textLv;
+    public GameObject? mark;
+    public UIDower? dowerUI;
     public int id;
-    public Image icon;
+    public Image? icon;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -19,9 +20,9 @@ public partial class UIDower
     public const string HopSound = "Button_Click_Small";
     public const string LandSound = "Sound_open";
 
-    private Sequence _roulette;
+    private Sequence? _roulette;
     private bool _rouletteHeld;
-    private UiSystem _eventSystem;
+    private UiSystem? _eventSystem;
 
     /// <summary>Whether the roulette is running.</summary>
     public bool Spinning => _roulette != null;
@@ -111,20 +112,20 @@ public partial class UIDower
 
     private void MoveTagTo(int talent)
     {
-        if (selectTag && talent >= 0 && talent < items.Length && items[talent])
-            selectTag.transform.position = items[talent].transform.position;
+        if (selectTag && Cell(talent) is { } cell) selectTag.transform.position = cell.transform.position;
     }
 
     private void Light(int talent, bool on)
     {
-        if (talent >= 0 && talent < items.Length && items[talent] && items[talent].icon_light) items[talent].icon_light.enabled = on;
+        if (Cell(talent)?.icon_light is { } light && light) light.enabled = on;
     }
 
     private void ToggleLight(int talent)
     {
-        if (talent >= 0 && talent < items.Length && items[talent] && items[talent].icon_light)
-            Light(talent, !items[talent].icon_light.enabled);
+        if (Cell(talent)?.icon_light is { } light && light) light.enabled = !light.enabled;
     }
+
+    private EDowerItem? Cell(int talent) => talent >= 0 && talent < items.Length && items[talent] ? items[talent] : null;
 
     private static void ShowTouchMask(bool shown)
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -19,20 +20,20 @@ public partial class UIDower : Behaviour
     public const int LimitWord = 373;
     public const string MaxText = "max";
 
-    public Text textPrice;
-    public Text textTimes;
-    public Text textPrompt;
-    public Text textLimit;
-    public Button btUpgrade;
-    public Button btBack;
-    public GameObject selectTag;
-    public GameObject objPrompt;
+    public Text? textPrice;
+    public Text? textTimes;
+    public Text? textPrompt;
+    public Text? textLimit;
+    public Button? btUpgrade;
+    public Button? btBack;
+    public GameObject? selectTag;
+    public GameObject? objPrompt;
     public EDowerItem[] items = [];
     public int promptID = -1;
     public int _upgradePrice;
 
-    private GraySprite _upgradeGray;
-    private TalentCtrl _talents;
+    private GraySprite? _upgradeGray;
+    private TalentCtrl? _talents;
 
     protected override void OnCreate()
     {

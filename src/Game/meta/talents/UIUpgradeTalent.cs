@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -13,17 +14,17 @@ public class UIUpgradeTalent : Behaviour
     public const int LevelWord = 174;
     public const float CloseDelay = 1f;
 
-    private static UIUpgradeTalent _instance;
+    private static UIUpgradeTalent? _instance;
 
-    public Image icon;
-    public Text title;
-    public Text lv;
-    public Text propertyName;
-    public Text property01;
-    public Text property02;
-    public GameObject objClose;
+    public Image? icon;
+    public Text? title;
+    public Text? lv;
+    public Text? propertyName;
+    public Text? property01;
+    public Text? property02;
+    public GameObject? objClose;
 
-    public static UIUpgradeTalent Instance => _instance;
+    public static UIUpgradeTalent? Instance => _instance;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -6,8 +7,8 @@ namespace Game.Meta.Widgets;
 /// <summary>The coin counter; a tap leads to the store's diamonds.</summary>
 public class ECoinShow : Behaviour
 {
-    public Text textCount;
-    public Button self;
+    public Text? textCount;
+    public Button? self;
 
     protected override void OnCreate()
     {

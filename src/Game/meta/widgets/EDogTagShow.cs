@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Meta.Widgets;
@@ -5,7 +6,7 @@ namespace Game.Meta.Widgets;
 /// <summary>The counter of ordinary dog tags. It leads nowhere: a tap does nothing.</summary>
 public class EDogTagShow : Behaviour
 {
-    public Text textCount;
+    public Text? textCount;
 
     protected override void OnCreate() => GameDataMgr.eventDogTag.AddListener(EventDogTagCount, true);
 

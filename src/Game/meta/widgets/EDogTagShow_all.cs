@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -14,16 +15,16 @@ public class EDogTagShow_all : Behaviour
     public static readonly Vector2 BgClosed = new(275f, 105f);
     public static readonly Vector2 BgOpen = new(275f, 560f);
 
-    public Text textCount_gold;
-    public Text textCount_diamond;
-    public Text textCount_legend;
-    public Text textCount_epic;
-    public Text textCount_kind;
-    public GameObject objAllDog;
-    public Button dogTag_open;
-    public RectTransform bg;
-    public Transform transArrowParent;
-    public Transform transArrow;
+    public Text? textCount_gold;
+    public Text? textCount_diamond;
+    public Text? textCount_legend;
+    public Text? textCount_epic;
+    public Text? textCount_kind;
+    public GameObject? objAllDog;
+    public Button? dogTag_open;
+    public RectTransform? bg;
+    public Transform? transArrowParent;
+    public Transform? transArrow;
 
     protected override void OnCreate()
     {
@@ -58,7 +59,7 @@ public class EDogTagShow_all : Behaviour
         if (bg) bg.sizeDelta = open ? BgOpen : BgClosed;
     }
 
-    private static void Write(Text text, int count)
+    private static void Write(Text? text, int count)
     {
         if (text) text.SetNumber(count);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -18,11 +19,11 @@ public class EExchageDogTagItem : Behaviour
     public int _chageCount;
     public bool _addChange = true;
     public bool _removeChange = true;
-    public Text textChageCount;
-    public Text textRatio;
-    public Text textDogTagCount;
-    public Button btAdd;
-    public Button btRemove;
+    public Text? textChageCount;
+    public Text? textRatio;
+    public Text? textDogTagCount;
+    public Button? btAdd;
+    public Button? btRemove;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Widgets;
@@ -6,12 +7,12 @@ namespace Game.Meta.Widgets;
 /// hero, VIP, activity and coin-library offers.</summary>
 public class JumpTo : PromotionGroup
 {
-    public GameObject btHeroGift;
-    public GameObject btVipGift;
-    public GameObject btActiveGift;
-    public GameObject btCoinLib;
-    public GameObject btFirstPay;
-    public List<GameObject> _bts = [null, null, null, null];
+    public GameObject? btHeroGift;
+    public GameObject? btVipGift;
+    public GameObject? btActiveGift;
+    public GameObject? btCoinLib;
+    public GameObject? btFirstPay;
+    public List<GameObject?> _bts = [null, null, null, null];
 
     /// <summary>Whether the hero, VIP, activity and coin-library buttons have been found.</summary>
     public bool Filled => _bts.TrueForAll(b => b);

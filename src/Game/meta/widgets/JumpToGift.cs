@@ -1,3 +1,5 @@
+#nullable enable
+using Game.Core.Data;
 using Game.Core.UI;
 
 namespace Game.Meta.Widgets;
@@ -10,11 +12,11 @@ public class JumpToGift : PromotionGroup
     public const int Suit1 = 2099;
     public const int Suit2 = 2101;
 
-    public GameObject btGift_chaoZhi;
-    public GameObject btGift_fireGun;
-    public GameObject btGift_equipSuit1;
-    public GameObject btGift_equipSuit2;
-    public GameObject btGift_dog;
+    public GameObject? btGift_chaoZhi;
+    public GameObject? btGift_fireGun;
+    public GameObject? btGift_equipSuit1;
+    public GameObject? btGift_equipSuit2;
+    public GameObject? btGift_dog;
 
     protected override void SetUp()
     {
@@ -36,10 +38,10 @@ public class JumpToGift : PromotionGroup
     }
 
     /// <summary>The buttons that may show, in order.</summary>
-    public List<GameObject> Candidates()
+    public List<GameObject?> Candidates()
     {
-        var mgr = Mgr;
-        var candidates = new List<GameObject>();
+        var mgr = GameDataMgr.Current;
+        var candidates = new List<GameObject?>();
         if (mgr.gameData.gift_chaoZhi_times > 0) candidates.Add(btGift_chaoZhi);
         if (!mgr.CheckExistEquip(FireGun)) candidates.Add(btGift_fireGun);
         if (!mgr.CheckExistEquip(Suit1)) candidates.Add(btGift_equipSuit1);

@@ -1,3 +1,5 @@
+#nullable enable
+using Game.Core.Data;
 using Game.Core.UI;
 
 namespace Game.Meta.Widgets;
@@ -8,12 +10,12 @@ public class JumpToHero : PromotionGroup
 {
     public const int PumpkinSkin = 8;
 
-    public GameObject btHero_bobo;
-    public GameObject btHero_BanZang;
-    public GameObject btHero_BaRuiTe;
-    public GameObject btHero_XiaoYing;
-    public GameObject btHero_DuYao;
-    public GameObject btGift_KongJuJianJiao;
+    public GameObject? btHero_bobo;
+    public GameObject? btHero_BanZang;
+    public GameObject? btHero_BaRuiTe;
+    public GameObject? btHero_XiaoYing;
+    public GameObject? btHero_DuYao;
+    public GameObject? btGift_KongJuJianJiao;
 
     protected override void SetUp()
     {
@@ -37,10 +39,10 @@ public class JumpToHero : PromotionGroup
     }
 
     /// <summary>The buttons that may show, in order.</summary>
-    public List<GameObject> Candidates()
+    public List<GameObject?> Candidates()
     {
-        var mgr = Mgr;
-        var candidates = new List<GameObject>();
+        var mgr = GameDataMgr.Current;
+        var candidates = new List<GameObject?>();
         foreach (var (hero, bt) in new[] { (6, btHero_bobo), (3, btHero_XiaoYing), (4, btHero_BaRuiTe), (5, btHero_BanZang), (1, btHero_DuYao) })
             if (!mgr.HadHero(hero)) candidates.Add(bt);
         if (!mgr.HadSkin(PumpkinSkin)) candidates.Add(btGift_KongJuJianJiao);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.UI;
@@ -33,28 +34,28 @@ public abstract class PromotionGroup : Behaviour
     public static void JumpToStoreTab(StoreTab tab) => World.Service<IMenuScreens>()?.JumpToStoreTab(tab);
 
     /// <summary>Hides every button, then shows one candidate drawn at random (none when there is none).</summary>
-    protected static void ShowOne(GameObject[] all, List<GameObject> candidates)
+    protected static void ShowOne(GameObject?[] all, List<GameObject?> candidates)
     {
         foreach (var bt in all) Show(bt, false);
         if (candidates.Count > 0) Show(candidates[Rng.Range(0, candidates.Count)], true);
     }
 
-    protected static void Show(GameObject bt, bool shown)
+    protected static void Show(GameObject? bt, bool shown)
     {
         if (bt && bt.activeSelf != shown) bt.SetActive(shown);
     }
 
     /// <summary>The child of that name, for a button field the scene left empty.</summary>
-    protected GameObject Child(GameObject set, string name) => set ? set : transform.Find(name)?.gameObject;
+    protected GameObject? Child(GameObject? set, string name) => set ? set : transform.Find(name)?.gameObject;
 
-    protected static void Wire(GameObject bt, Action handler)
+    protected static void Wire(GameObject? bt, Action handler)
     {
         if (!bt) return;
         if (bt.GetComponent<Button>() is { } button) button.onClick.AddListener(handler);
         else PointerEventForwarder.Get(bt).onPointerClick += _ => handler();
     }
 
-    protected static GameDataMgr Mgr => GameDataMgr.Instance;
+    protected static GameDataMgr? Mgr => GameDataMgr.Instance;
 
     private IEnumerator PassOnceSignedIn()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -16,18 +17,18 @@ public class UIExchageDogTag : Behaviour
     public static readonly Vector3 SlideFrom = new(-1000f, 0f, 0f);
     public const float SlideSeconds = 0.3f;
 
-    private static UIExchageDogTag _instance;
+    private static UIExchageDogTag? _instance;
 
     /// <summary>Sent by a row whenever its choice changes.</summary>
     public static FreeEventListener eventRefreshDogTagCount = new();
 
     public EExchageDogTagItem[] dogTagItems = [];
-    public Text textDogTag;
-    public Button btClose;
-    public Button btExchageAll;
-    public Transform aniObj;
+    public Text? textDogTag;
+    public Button? btClose;
+    public Button? btExchageAll;
+    public Transform? aniObj;
 
-    public static UIExchageDogTag Instance => _instance;
+    public static UIExchageDogTag? Instance => _instance;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 using UI3 = Game.Core.UI.UI3;
 
@@ -11,15 +12,15 @@ public class UIIntensify : Behaviour, UI3.UIBase
 {
     public const string ContentName = "Box";
 
-    public static UIIntensify Instance;
+    public static UIIntensify? Instance;
 
-    public Button btClose;
-    public Button btHeroUp;
-    public Button btEquipUp;
-    public Button btTalentUp;
-    public Button btEquipGet;
-    public Button btEquipLegend;
-    public Button btHeroLegend;
+    public Button? btClose;
+    public Button? btHeroUp;
+    public Button? btEquipUp;
+    public Button? btTalentUp;
+    public Button? btEquipGet;
+    public Button? btEquipLegend;
+    public Button? btHeroLegend;
 
     protected override void OnCreate()
     {
@@ -76,9 +77,9 @@ public class UIIntensify : Behaviour, UI3.UIBase
         else Destroy(gameObject);
     }
 
-    private static Button Find(Transform content, string name) => content?.Find(name)?.GetComponent<Button>();
+    private static Button? Find(Transform? content, string name) => content?.Find(name)?.GetComponent<Button>();
 
-    private static void Wire(Button button, Action handler)
+    private static void Wire(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
         else Log.Warning("hint screen: a button is missing from its template");

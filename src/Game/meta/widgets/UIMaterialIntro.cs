@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -11,15 +12,15 @@ namespace Game.Meta.Widgets;
 /// home-base item (the home shop), with its cell. A tap on the close button or the backdrop closes it.</summary>
 public class UIMaterialIntro : Behaviour
 {
-    private static UIMaterialIntro _instance;
+    private static UIMaterialIntro? _instance;
 
-    public GameObject btClose;
-    public GameObject objBg;
-    public Text title;
-    public Text intro;
-    public GoodsItem item;
+    public GameObject? btClose;
+    public GameObject? objBg;
+    public Text? title;
+    public Text? intro;
+    public GoodsItem? item;
 
-    public static UIMaterialIntro Instance => _instance;
+    public static UIMaterialIntro? Instance => _instance;
 
     protected override void OnCreate()
     {
