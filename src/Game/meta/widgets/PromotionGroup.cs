@@ -11,6 +11,10 @@ namespace Game.Meta.Widgets;
 /// </summary>
 public abstract class PromotionGroup : Behaviour
 {
+    // The offers shown are the menu's own dice: drawing them leaves the game's random numbers, which seeded runs
+    // depend on, as they were.
+    private static Random _draw = new();
+
     protected override void OnCreate()
     {
         SetUp();
@@ -37,7 +41,7 @@ public abstract class PromotionGroup : Behaviour
     protected static void ShowOne(GameObject?[] all, List<GameObject?> candidates)
     {
         foreach (var bt in all) Show(bt, false);
-        if (candidates.Count > 0) Show(candidates[Rng.Range(0, candidates.Count)], true);
+        if (candidates.Count > 0) Show(candidates[_draw.Next(candidates.Count)], true);
     }
 
     protected static void Show(GameObject? bt, bool shown)
@@ -62,4 +66,7 @@ public abstract class PromotionGroup : Behaviour
         while (!DataSeams.Services.AlreadyLogin) yield return Wait.Frame;
         VisibilityPass();
     }
+
+    [ResetStatics]
+    private static void ResetStatics() => _draw = new Random();
 }
