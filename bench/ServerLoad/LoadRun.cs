@@ -41,9 +41,11 @@ public static class LoadRun
             // collected now rather than in the middle of the run.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await Task.Delay(500);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, payloads, defaultPayload, "load");
-            return new LoadReport(options, clock.Elapsed, results, sync);
+            var elapsed = clock.Elapsed;
+            return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu);
         }
         finally
         {

@@ -97,13 +97,19 @@ public sealed partial class Database
     // A file made by an earlier server lacks the columns added since.
     private static void AddMissingColumns(SqliteConnection connection)
     {
+        AddMissingColumn(connection, Schema.HasAccountProvider, Schema.AddAccountProvider);
+        AddMissingColumn(connection, Schema.HasRecordPacked, Schema.AddRecordPacked);
+    }
+
+    private static void AddMissingColumn(SqliteConnection connection, string probe, string add)
+    {
         try
         {
-            Execute(connection, Schema.HasAccountProvider);
+            Execute(connection, probe);
         }
         catch (SqliteException)
         {
-            Execute(connection, Schema.AddAccountProvider);
+            Execute(connection, add);
         }
     }
 
