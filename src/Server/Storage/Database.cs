@@ -8,8 +8,6 @@ namespace Server;
 /// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
 /// log with full sync keeps every committed write through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
-    Justification = "The write gate\'s semaphore never hands out a wait handle, so it holds nothing to free; the database lives as long as the server.")]
 public sealed partial class Database
 {
     private readonly string _connectionString;

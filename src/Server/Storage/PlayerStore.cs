@@ -15,8 +15,8 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
 
     public AccountEntry? FindAccount(string account)
     {
-        using var connection = database.Open();
-        return FindAccount(connection, null, account);
+        using var read = database.Read();
+        return FindAccount(read.Connection, null, account);
     }
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
@@ -70,15 +70,15 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
     {
-        using var connection = database.Open();
-        return CountNickname(connection, null, nickName, exceptPlayerId) > 0;
+        using var read = database.Read();
+        return CountNickname(read.Connection, null, nickName, exceptPlayerId) > 0;
     }
 
     /// <summary>The stored record JSON of a player, or null.</summary>
     public string? LoadRecord(long playerId)
     {
-        using var connection = database.Open();
-        using var command = Sql.Command(connection, null, "SELECT record, record_packed FROM players WHERE player_id = $id", ("$id", playerId));
+        using var read = database.Read();
+        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = $id", ("$id", playerId));
         using var reader = command.ExecuteReader();
         if (!reader.Read()) return null;
         if (reader.IsDBNull(1)) return reader.GetString(0);
@@ -109,8 +109,9 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
         while (true)
         {
             long stamp;
-            using (var connection = database.Open())
+            using (var read = database.Read())
             {
+                var connection = read.Connection;
                 if (ReadStamps(connection, caller.PlayerId) is not var (stored, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
                 stamp = stored;
                 if (!checkedOnce && Refusal(connection, caller, account, record) is { } refusal) return new SaveOutcome(refusal, stamp);
