@@ -7,7 +7,7 @@ namespace ServerLoad;
 /// run's figures beside their goals. The processor time the process (server and clients) spent on each request
 /// is printed too: on a shared machine it wanders far less than the wall figures.</summary>
 public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings, (double P50, double P99) diskSync,
-    TimeSpan processorTime)
+    TimeSpan processorTime, int[] collections)
 {
     private const double PacedSaveP99GoalMs = 5;
     private const double FlatOutGoal = 3000;
@@ -28,6 +28,7 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
             timings.Count, elapsed.TotalSeconds, timings.Count / elapsed.TotalSeconds, Failures));
         output.WriteLine(string.Format(C, "processor time of this process (server and clients): {0:F2} ms a request, {1:F1} cores busy on average; machine load {2}",
             processorTime.TotalMilliseconds / Math.Max(1, timings.Count), processorTime / elapsed, MachineLoad()));
+        output.WriteLine(string.Format(C, "collections during the run: {0} of generation 0, {1} of 1, {2} of 2", collections[0], collections[1], collections[2]));
         output.WriteLine(string.Format(C, "disk: a 56 KiB write synced in {0:F2} ms (p50), {1:F2} ms (p99) just before the run", diskSync.P50, diskSync.P99));
         Line(output, "all", timings);
         foreach (var kind in timings.Select(t => t.Kind).Distinct()) Line(output, kind, [.. timings.Where(t => t.Kind == kind)]);
