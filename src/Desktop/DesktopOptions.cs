@@ -45,7 +45,8 @@ internal sealed class DesktopOptions
         "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
         "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
-        "                 menu (with --settlement: collect and go back to the main menu), and from the signed-in main menu\n" +
+        "                 menu (with --settlement: collect and go back to the main menu), wheel (with --settlement: the\n" +
+        "                 special wheel from its button), and from the signed-in main menu\n" +
         "                 dailytasks (a task claimed, its light bar growing), newbietasks, signin, videoreward, dailygift,\n" +
         "                 freereward, videocoin (each shapes the record a little to show the screen at work); hero, equip,\n" +
         "                 dismantle, pets, merge, mergeresult, mergehelp (the hero page and its equipment screens, with a\n" +
@@ -101,7 +102,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -127,7 +128,8 @@ internal sealed class DesktopOptions
         }
         if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
             throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
-        if (o.Show == DevScreen.Menu && !o.Settlement) throw new ArgumentException("--show menu goes with --settlement");
+        if (o.Show is DevScreen.Menu or DevScreen.Wheel && !o.Settlement)
+            throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --settlement");
         if (o.SoundCheck && o.SoundOut is null) throw new ArgumentException("--sound-check goes with --sound-out FILE");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;

@@ -14,6 +14,8 @@ internal enum DevScreen
     Revive,
     /// <summary>The main menu, by the settlement's collect button.</summary>
     Menu,
+    /// <summary>The special wheel, by the settlement's special-lottery button.</summary>
+    Wheel,
     /// <summary>The daily tasks with a claim's light bar growing, from the world page.</summary>
     DailyTasks,
     /// <summary>The newbie tasks, from the world page.</summary>

@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Core.Services;
+using Game.Core.UI;
 
 namespace Game.Battle.Run;
 
@@ -41,4 +42,7 @@ public sealed class RunState : IRunState
     }
 
     public IEnumerable<GameObject> LabPanels => [];
+
+    public bool InFight => Run && !Run.inTheSettlement && World.Service<IRunHud>() is { Shown: true }
+        && !(UIMgr.Instance && UIMgr.Instance.ui.panel_uisettlement is { activeInHierarchy: true });
 }
