@@ -5,8 +5,9 @@ using SQLitePCL;
 
 namespace Server;
 
-/// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
-/// log with full sync keeps every committed write through a crash. The connection settings belong to the
+/// <summary>The server's SQLite file. Reads run on connections kept open between them (see Database.Reads.cs),
+/// each batch of writes on one from SQLite's pool; the write-ahead log with full sync keeps every committed write
+/// through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
 public sealed partial class Database
 {
