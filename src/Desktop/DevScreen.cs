@@ -44,4 +44,10 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The Lab card on the events page.</summary>
+    Lab,
+    /// <summary>The Lab's ready panel with a team, by the card's ready button.</summary>
+    LabReady,
+    /// <summary>The Lab's weekly rank panel, by the card's weekly reward icon.</summary>
+    LabRank,
 }

@@ -35,6 +35,20 @@ internal static class Schema
             provider      VARCHAR(16)
         );
         CREATE INDEX IF NOT EXISTS accounts_player ON accounts (player_id);
+        CREATE TABLE IF NOT EXISTS lab_rank_weeks (
+            week     INTEGER PRIMARY KEY,
+            ranked   INTEGER NOT NULL,
+            taken_at BIGINT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS lab_rank_rows (
+            week      INTEGER NOT NULL,
+            player_id BIGINT NOT NULL,
+            place     INTEGER NOT NULL,
+            username  VARCHAR(256) NOT NULL,
+            lab_floor INTEGER NOT NULL,
+            PRIMARY KEY (week, player_id)
+        );
+        CREATE INDEX IF NOT EXISTS lab_rank_rows_place ON lab_rank_rows (week, place);
         """;
 
     /// <summary>A player's record is kept as JSON text in record until his first save, and from then on packed in
