@@ -19,8 +19,8 @@ public static class GoalCheck
                 var ms = run.ResultStatistics is { } stats ? stats.Mean / 1e6 : double.NaN;
                 var bytes = run.GcStats.GetBytesAllocatedPerOperation(run.BenchmarkCase);
                 var kb = bytes is { } b ? b / 1024.0 : double.NaN;
-                if (goal.MaxMs > 0) report.AtMost(name + ", mean time", ms, goal.MaxMs, "ms", $"({GoalReport.Format(kb)} KB allocated)");
-                if (goal.MaxKB > 0) report.AtMost(name + ", allocated", kb, goal.MaxKB, "KB", $"({GoalReport.Format(ms)} ms)");
+                if (!double.IsNaN(goal.Milliseconds)) report.AtMost(name + ", mean time", ms, goal.Milliseconds, "ms", $"({GoalReport.Format(kb)} KB allocated)");
+                if (!double.IsNaN(goal.Bytes)) report.AtMost(name + ", allocated", kb, goal.Bytes / 1024.0, "KB", $"({GoalReport.Format(ms)} ms)");
             }
     }
 }

@@ -4,16 +4,17 @@ using Benchmarks;
 namespace Bench;
 
 /// <summary>
-/// Runs the benchmarks picked on the command line (e.g. <c>--filter '*RecordCodec*'</c>; with none, every one on
-/// BenchmarkDotNet's short run) and checks each figure against its goal; <c>--cold-start</c> times the desktop
-/// program's start instead. The exit code is 1 when a goal is missed.
+/// With no arguments: a quick run that prints each record codec figure beside its goal. With arguments:
+/// BenchmarkDotNet (e.g. <c>--filter '*RecordCodec*'</c>), its figures checked against their goals afterwards;
+/// <c>--cold-start</c> times the desktop program's start instead. The exit code is 1 when a goal is missed.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--cold-start") return ColdStart.Run();
-        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args.Length > 0 ? args : ["--filter", "*", "--job", "short"]);
+        if (args.Length == 0) return RecordCodecGoals.Run();
+        if (args[0] == "--cold-start") return ColdStart.Run();
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         var report = new GoalReport();
         GoalCheck.Check(summaries, report);
         report.Summary();

@@ -1,4 +1,6 @@
+using System.Text;
 using BenchmarkDotNet.Attributes;
+using Compression;
 using Game.Core.Data;
 
 namespace Bench;
@@ -7,7 +9,9 @@ namespace Bench;
 /// Encoding and decoding the player record at its largest usual size: a full bag of 150 equipment pieces and
 /// a base of three full rooms. A save costs the frame only the copy of the record; its JSON and compression
 /// run on a worker. Before the codec kept its buffers, encoding took 11.6 ms and allocated 15.8 MB, decoding
-/// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms).
+/// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms). Before the decoder read codes by table
+/// and walked the block both ways, and the encoder sorted rotations by induced sorting, bzip2 alone took 0.74 to
+/// 0.99 ms to decode this record and 7.5 to 11.3 ms to encode it (three runs of the quick run, the machine shared).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GoalConfig))]
@@ -17,6 +21,10 @@ public class RecordCodecBenchmarks
     private string _json = "";
     private string _text = "";
     private readonly LocalSaveDat _device = new();
+    private readonly Bzip2Encoder _encoder = new();
+    private readonly Bzip2Decoder _decoder = new();
+    private byte[] _jsonBytes = [];
+    private byte[] _packed = [];
 
     [GlobalSetup]
     public void Setup()
@@ -24,33 +32,45 @@ public class RecordCodecBenchmarks
         _record = LargeRecord();
         _json = _record.ToJson();
         _text = _record.ToCompressDat();
+        _jsonBytes = Encoding.UTF8.GetBytes(_json);
+        _packed = Convert.FromBase64String(_text);
         Console.WriteLine($"// record JSON {_json.Length} chars, record text {_text.Length} chars");
     }
 
     /// <summary>What a save costs the frame.</summary>
     [Benchmark]
-    [Goal("frame: < 1.09 ms (the JSON it replaces)", MaxMs = 1.09)]
+    [Goal("frame", Milliseconds = 1.09, Why = "the JSON it replaces")]
     public GameData CopyOnFrame() => RecordCopy.Of(_record);
 
     /// <summary>A device record is small; the encoder's buffers no longer take a whole block's size.</summary>
     [Benchmark]
-    [Goal("worker: <= 64 KB allocated", MaxKB = 64)]
+    [Goal("worker", Bytes = 64_000)]
     public string EncodeDeviceRecord() => _device.ToCompressDat();
 
     [Benchmark]
-    [Goal("worker: no goal (was on the frame)")]
+    [Goal("worker", Why = "was on the frame")]
     public string WriteJson() => _record.ToJson();
 
+    /// <summary>The bzip2 step of a save alone, with the encoder a worker keeps.</summary>
     [Benchmark]
-    [Goal("worker: < 11.6 ms, <= 1 MB allocated", MaxMs = 11.6, MaxKB = 1024)]
-    public string Encode() => _record.ToCompressDat();
+    [Goal("worker", Milliseconds = 5, Bytes = 0, Why = "was 7.5 to 11.3 ms")]
+    public int Bzip2Encode() => _encoder.Compress(_jsonBytes).Length;
 
     [Benchmark]
-    [Goal("< 2.0 ms, <= 1 MB allocated", MaxMs = 2.0, MaxKB = 1024)]
+    [Goal("worker", Milliseconds = 6, Bytes = 1_000_000, Why = "was 7.8 to 12.7 ms")]
+    public string Encode() => _record.ToCompressDat();
+
+    /// <summary>The bzip2 step of reading a save alone, with the decoder a server thread keeps.</summary>
+    [Benchmark]
+    [Goal("server", Milliseconds = 0.5, Bytes = 0, Why = "half the 0.74 to 0.99 ms before")]
+    public int Bzip2Decode() => _decoder.Decompress(_packed, int.MaxValue).Length;
+
+    [Benchmark]
+    [Goal("load", Milliseconds = 1.0, Bytes = 1_000_000, Why = "was 0.82 to 1.18 ms")]
     public string Decompress() => ZIP.DecompressStringToString(_text);
 
     [Benchmark]
-    [Goal("< 4.0 ms, <= 1.5 MB allocated", MaxMs = 4.0, MaxKB = 1536)]
+    [Goal("load", Milliseconds = 4.0, Bytes = 1_500_000)]
     public GameData Decode() => GameData.TryFromCompressDat(_text, out var record) ? record : throw new InvalidOperationException("record text did not decode");
 
     private static GameData LargeRecord()

@@ -1,18 +1,60 @@
 using System.Buffers.Binary;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Compression;
 
-/// <summary>The bzip2 checksum: CRC-32 with polynomial 0x04C11DB7, most significant bit first. Long runs of
-/// bytes are taken eight at a time through eight tables.</summary>
+/// <summary>The bzip2 checksum: CRC-32 with polynomial 0x04C11DB7, most significant bit first. Where the processor
+/// multiplies without carries, 16 bytes at a time are folded into a 128-bit remainder; elsewhere, and for the last
+/// bytes, eight tables take eight bytes at a time.</summary>
 internal static class Bzip2Crc
 {
+    private const ulong Polynomial = 0x1_04C1_1DB7;
+
     private static readonly uint[][] Tables = BuildTables();
+
+    // x^192 and x^128 modulo the polynomial: a 128-bit remainder followed by 128 more bits is its high half times
+    // the first plus its low half times the second.
+    private static readonly ulong High = PowerOfX(192);
+    private static readonly ulong Low = PowerOfX(128);
 
     public const uint Start = 0xFFFFFFFF;
 
     public static uint Update(uint crc, byte value) => (crc << 8) ^ Tables[0][(crc >> 24) ^ value];
 
     public static uint Update(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        if (Pclmulqdq.IsSupported && bytes.Length >= 32)
+        {
+            var whole = bytes.Length & ~15;
+            crc = Fold(crc, bytes[..whole]);
+            bytes = bytes[whole..];
+        }
+        return UpdateByTables(crc, bytes);
+    }
+
+    /// <summary>The checksum after <paramref name="bytes"/> (a multiple of 16 long): the running checksum enters as
+    /// the first 32 bits of the message, and the remainder left at the end is taken through the tables as the
+    /// message's last 16 bytes from a checksum of 0.</summary>
+    private static uint Fold(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        var high = BinaryPrimitives.ReadUInt64BigEndian(bytes) ^ ((ulong)crc << 32);
+        var low = BinaryPrimitives.ReadUInt64BigEndian(bytes[8..]);
+        var keys = Vector128.Create(High, Low);
+        for (var i = 16; i < bytes.Length; i += 16)
+        {
+            var folded = Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(high), keys, 0x00)
+                         ^ Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(low), keys, 0x10);
+            high = folded.GetElement(1) ^ BinaryPrimitives.ReadUInt64BigEndian(bytes[i..]);
+            low = folded.GetElement(0) ^ BinaryPrimitives.ReadUInt64BigEndian(bytes[(i + 8)..]);
+        }
+        Span<byte> rest = stackalloc byte[16];
+        BinaryPrimitives.WriteUInt64BigEndian(rest, high);
+        BinaryPrimitives.WriteUInt64BigEndian(rest[8..], low);
+        return UpdateByTables(0, rest);
+    }
+
+    private static uint UpdateByTables(uint crc, ReadOnlySpan<byte> bytes)
     {
         uint[] t0 = Tables[0], t1 = Tables[1], t2 = Tables[2], t3 = Tables[3], t4 = Tables[4], t5 = Tables[5], t6 = Tables[6], t7 = Tables[7];
         while (bytes.Length >= 8)
@@ -29,6 +71,17 @@ internal static class Bzip2Crc
 
     /// <summary>The stream checksum folds each block's checksum in after rotating left by one.</summary>
     public static uint Combine(uint combined, uint block) => ((combined << 1) | (combined >> 31)) ^ block;
+
+    private static ulong PowerOfX(int power)
+    {
+        ulong remainder = 1;
+        for (var i = 0; i < power; i++)
+        {
+            remainder <<= 1;
+            if ((remainder & (1UL << 32)) != 0) remainder ^= Polynomial;
+        }
+        return remainder;
+    }
 
     /// <summary>Table k gives the checksum change of a byte followed by k zero bytes.</summary>
     private static uint[][] BuildTables()

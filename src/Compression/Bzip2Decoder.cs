@@ -57,13 +57,11 @@ public sealed partial class Bzip2Decoder
 
     internal static InvalidDataException Broken(string why) => new("bzip2: " + why);
 
-    private void Emit(byte value, int count, int maxBytes)
+    /// <summary>Makes room for <paramref name="count"/> more bytes of output; returns the room there is.</summary>
+    private int Reserve(int count)
     {
-        if (count > maxBytes - _length) throw Broken("unpacks past the allowed size");
-        var needed = _length + count;
-        if (needed > _output.Length) Array.Resize(ref _output, Math.Max(needed, _output.Length * 2));
-        if (count == 1) _output[_length] = value;
-        else _output.AsSpan(_length, count).Fill(value);
-        _length = needed;
+        var needed = (long)_length + count;
+        if (needed > _output.Length) Array.Resize(ref _output, (int)Math.Min(Array.MaxLength, Math.Max(needed, _output.Length * 2L)));
+        return _output.Length;
     }
 }

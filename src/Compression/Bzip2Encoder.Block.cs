@@ -1,3 +1,8 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Compression;
 
 /// <summary>One block: the rotation sort, move-to-front with zero runs, Huffman tables and the bits.</summary>
@@ -37,13 +42,14 @@ public sealed partial class Bzip2Encoder
         Array.Clear(counts);
         Span<byte> front = stackalloc byte[256];
         for (var i = 0; i < inUseCount; i++) front[i] = (byte)i;
+        var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
         int written = 0, zeros = 0, origin = 0;
         for (var i = 0; i < n; i++)
         {
             var start = order[i];
             if (start == 0) origin = i;
             var value = toSequence[block[start == 0 ? n - 1 : start - 1]];
-            if (front[0] == value)
+            if (head.ToScalar() == value)
             {
                 zeros++;
                 continue;
@@ -53,15 +59,7 @@ public sealed partial class Bzip2Encoder
                 written = WriteZeroRun(zeros, written);
                 zeros = 0;
             }
-            var carry = front[0];
-            var j = 1;
-            while (front[j] != value)
-            {
-                (front[j], carry) = (carry, front[j]);
-                j++;
-            }
-            front[j] = carry;
-            front[0] = value;
+            var j = MoveToFront(ref head, front, value);
             symbols[written++] = (ushort)(j + 1);
             counts[j + 1]++;
         }
@@ -71,6 +69,32 @@ public sealed partial class Bzip2Encoder
         count = written;
         return origin;
     }
+
+    /// <summary>Brings <paramref name="value"/> to the front of the list and returns where it was. The list's first
+    /// 16 bytes are <paramref name="head"/>, searched and shifted as one vector; the rest are in
+    /// <paramref name="front"/> from index 16 on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int MoveToFront(ref Vector128<byte> head, Span<byte> front, byte value)
+    {
+        var wanted = Vector128.Create(value);
+        var found = Vector128.Equals(head, wanted).ExtractMostSignificantBits();
+        if (found != 0)
+        {
+            var j = BitOperations.TrailingZeroCount(found);
+            var shifted = Vector128.Shuffle(head, ShiftUp) | Vector128.CreateScalar(value);
+            head = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(Vector128<byte>.Indices, Vector128.Create((byte)j)), shifted, head);
+            return j;
+        }
+        head.StoreUnsafe(ref MemoryMarshal.GetReference(front));
+        var at = front[Vector128<byte>.Count..].IndexOf(value) + Vector128<byte>.Count;
+        for (var k = at; k > 0; k--) front[k] = front[k - 1];
+        front[0] = value;
+        head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
+        return at;
+    }
+
+    /// <summary>Lane i takes lane i - 1; lane 0 takes nothing.</summary>
+    private static readonly Vector128<byte> ShiftUp = Vector128.Create((byte)0xFF, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14);
 
     /// <summary>A run of z front bytes as bijective base-2 digits: RUNA counts one, RUNB two, at each place.</summary>
     private int WriteZeroRun(int zeros, int written)
@@ -149,30 +173,43 @@ public sealed partial class Bzip2Encoder
         }
     }
 
-    /// <summary>Gives each group of 50 symbols the table that codes it shortest and counts symbols per table.</summary>
+    /// <summary>Gives each group of 50 symbols the table that codes it shortest and counts symbols per table. The
+    /// tables' lengths of a symbol are packed ten bits each into one number, so one addition per symbol sums the
+    /// group's cost under every table (a group costs at most 50 x 17 bits, which ten bits hold).</summary>
     private int ChooseTables(int count, int alphabet, int groups)
     {
         for (var t = 0; t < groups; t++) Array.Clear(_tableCounts[t], 0, alphabet);
-        Span<int> cost = stackalloc int[Bzip2Format.MaxGroups];
+        var packed = _packedLengths.AsSpan(0, alphabet);
+        for (var v = 0; v < alphabet; v++)
+        {
+            ulong lengths = 0;
+            for (var t = 0; t < groups; t++) lengths |= (ulong)_lengths[t][v] << (CostBits * t);
+            packed[v] = lengths;
+        }
+        var symbols = _symbols.AsSpan(0, count);
         var selectors = 0;
         for (var start = 0; start < count; start += Bzip2Format.GroupSize)
         {
-            var end = Math.Min(start + Bzip2Format.GroupSize, count);
-            cost.Clear();
-            for (var i = start; i < end; i++)
-            {
-                var symbol = _symbols[i];
-                for (var t = 0; t < groups; t++) cost[t] += _lengths[t][symbol];
-            }
-            var best = 0;
+            var group = symbols[start..Math.Min(start + Bzip2Format.GroupSize, count)];
+            ulong costs = 0;
+            foreach (var symbol in group) costs += packed[symbol];
+            int best = 0, bestCost = (int)(costs & CostMask);
             for (var t = 1; t < groups; t++)
-                if (cost[t] < cost[best]) best = t;
+            {
+                var cost = (int)((costs >> (CostBits * t)) & CostMask);
+                if (cost >= bestCost) continue;
+                best = t;
+                bestCost = cost;
+            }
             _selectors[selectors++] = (byte)best;
             var counts = _tableCounts[best];
-            for (var i = start; i < end; i++) counts[_symbols[i]]++;
+            foreach (var symbol in group) counts[symbol]++;
         }
         return selectors;
     }
+
+    private const int CostBits = 10;
+    private const ulong CostMask = (1 << CostBits) - 1;
 
     /// <summary>Canonical codes: shorter codes first, and within a length in symbol order.</summary>
     private static void AssignCodes(byte[] lengths, int[] codes, int alphabet)

@@ -19,6 +19,7 @@ public sealed partial class Bzip2Encoder
     private readonly byte[][] _lengths = Tables<byte>();
     private readonly int[][] _tableCounts = Tables<int>();
     private readonly int[][] _codes = Tables<int>();
+    private readonly ulong[] _packedLengths = new ulong[Bzip2Format.MaxAlphabet];
 
     /// <summary>Compresses <paramref name="data"/>. The result stays valid until this encoder's next call.</summary>
     public ReadOnlySpan<byte> Compress(ReadOnlySpan<byte> data)
@@ -33,18 +34,17 @@ public sealed partial class Bzip2Encoder
         var position = 0;
         while (position < data.Length)
         {
-            var crc = Bzip2Crc.Start;
+            var blockStart = position;
             var length = 0;
             while (position < data.Length && length < BlockLimit)
             {
                 var value = data[position];
                 var run = 1;
                 while (run < 255 && position + run < data.Length && data[position + run] == value) run++;
-                for (var r = 0; r < run; r++) crc = Bzip2Crc.Update(crc, value);
                 length = AddRun(value, run, length);
                 position += run;
             }
-            crc = ~crc;
+            var crc = ~Bzip2Crc.Update(Bzip2Crc.Start, data[blockStart..position]);
             WriteBlock(_block.AsSpan(0, length), crc);
             combined = Bzip2Crc.Combine(combined, crc);
         }
