@@ -56,6 +56,7 @@ public partial class UIHero : Behaviour
     public ESkillBg[] skillBg = [];
     public EquipFlash particleUpgrade;
     public Image heroPortrait;
+    public GameObject objSkills;
 
     public static UIHero Instance => _instance;
 
@@ -199,6 +200,7 @@ public partial class UIHero : Behaviour
     private void ShowSkills(RoleConfig row)
     {
         var skills = Global.Instance ? Global.Instance.GetHeroSkill(row) : [];
+        Show(objSkills, skills.Count > 0);
         for (var i = 0; i < skillIcon.Length; i++)
         {
             var icon = skillIcon[i];

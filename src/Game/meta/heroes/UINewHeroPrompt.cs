@@ -25,6 +25,8 @@ public class UINewHeroPrompt : Behaviour
     /// <summary>The prompt; the name is the game's own spelling.</summary>
     public static UINewHeroPrompt Instace => _instance;
 
+    public static UINewHeroPrompt Instance => _instance;
+
     /// <summary>The hero to put back on closing, or -1 for none.</summary>
     public int heroIdCache { get => _heroIdCache; set => _heroIdCache = value; }
 
