@@ -169,6 +169,9 @@ public partial class UIHeroSkin : Behaviour
         Mgr.Save(false);
     }
 
+    /// <summary>The device's back button closes the screen as its own back button does.</summary>
+    public void BtBackCallback() => BackCallback();
+
     public void EventSkinChipsCallback()
     {
         if (GameDataMgr.Instance) SetText(textSkinChips, Record.skinChips.ToString(CultureInfo.InvariantCulture));
