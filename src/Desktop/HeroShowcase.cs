@@ -47,6 +47,9 @@ internal sealed class HeroShowcase : Behaviour
             Console.Error.WriteLine("--show: the hero screen is not there");
             yield break;
         }
+        // A flick on the model: it turns about 135 degrees and comes to rest.
+        if (_screen == DevScreen.Heroes && heroes.GetComponentInChildren<ClickModelCtrl>() is { } spin)
+            spin.OnDrag(new Engine.PointerEventData { delta = new System.Numerics.Vector2(50f, 0f) });
         if (_screen == DevScreen.NewHero)
         {
             foreach (var cell in heroes.items)

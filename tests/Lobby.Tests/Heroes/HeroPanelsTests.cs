@@ -71,6 +71,26 @@ public class HeroPanelsTests
     }
 
     [Fact]
+    public void The_hero_screen_s_stage_shows_the_hero_looked_at_and_its_spin_turns_that_stage()
+    {
+        using var game = new HeroGame();
+        var screen = game.OpenHeroes();
+        game.StepSeconds(0.5f);
+        var stage = Game.Battle.Hero.HeroModelShow.Main;
+        Assert.NotNull(stage);
+        Assert.Equal("Marco", stage.mPerson.name.Replace("(Clone)", "", StringComparison.Ordinal));
+        Assert.Same(stage.transform, screen.GetComponentInChildren<ClickModelCtrl>().model);
+
+        screen.ShowHero(HeroGame.Row(6));
+        game.Step();
+        Assert.Equal("BoBo", stage.mPerson.name.Replace("(Clone)", "", StringComparison.Ordinal));
+
+        screen.BtBackCallback();
+        game.Step();
+        Assert.Null(Game.Battle.Hero.HeroModelShow.Main);
+    }
+
+    [Fact]
     public void The_model_camera_is_on_only_while_its_object_is()
     {
         using var game = new HeroGame();

@@ -1,3 +1,4 @@
+using Game.Battle.Hero;
 using Game.Core.UI;
 
 namespace Game.Meta.Heroes;
@@ -22,6 +23,8 @@ public class ClickModelCtrl : Behaviour
 
     protected override void OnStart()
     {
+        // On the hero screen the model is the menu's stage, which lives outside the screen.
+        if (!model && HeroModelShow.Main) model = HeroModelShow.Main.transform;
         var events = PointerEventForwarder.Get(gameObject);
         events.onDrag += OnDrag;
         events.onPointerDown += _ => OnClickCallback();
@@ -46,6 +49,7 @@ public class ClickModelCtrl : Behaviour
     /// <summary>A drag replaces the spin with one of its own step.</summary>
     public void OnDrag(PointerEventData eventData)
     {
+        if (model && (anis.Length == 0 || !anis[0])) anis = model.GetComponentsInChildren<Animator>();
         PlayAnimators(0f);
         var dx = eventData.delta.X;
         _speed = MathF.Abs(dx) * DegreesPerPixel;

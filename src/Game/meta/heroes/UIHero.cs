@@ -55,7 +55,6 @@ public partial class UIHero : Behaviour
     public Image[] skillIcon = [];
     public ESkillBg[] skillBg = [];
     public EquipFlash particleUpgrade;
-    public Image heroPortrait;
     public GameObject objSkills;
 
     public static UIHero Instance => _instance;
@@ -127,7 +126,6 @@ public partial class UIHero : Behaviour
         _config = p_config;
         RefreshProperty(p_config.id);
         ShowSkills(p_config);
-        ShowPortrait(p_config.id);
         foreach (var item in _items)
             if (item) item.RefreshState();
     }
@@ -178,13 +176,6 @@ public partial class UIHero : Behaviour
         var goods = ConfigLoadMgr.goodsConfigMgr.GetData(row.needDogTap);
         if (imageBreachDogTag && goods != null && Global.Instance) imageBreachDogTag.sprite = Global.Instance.GetSprite(goods.icon);
         SetText(textBreachPrice, PriceText(Record.DogTagCount_breach(row.needDogTap), row.needCount));
-    }
-
-    // The hero in the skin it wears, as the menu's model shows it.
-    private void ShowPortrait(int heroId)
-    {
-        var skin = GameDataMgr.WornSkinRow(Record, heroId);
-        if (heroPortrait && skin != null && Global.Instance) heroPortrait.sprite = Global.Instance.GetSprite(skin.icon);
     }
 
     private void ShowFight()
