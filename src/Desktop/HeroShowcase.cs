@@ -30,7 +30,7 @@ internal sealed class HeroShowcase : Behaviour
 
     private IEnumerator Run()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         mgr.CheckCoin(d.coin + 20000);
         mgr.CheckDogTag(d.dogTag + 200);
@@ -53,15 +53,15 @@ internal sealed class HeroShowcase : Behaviour
         if (_screen == DevScreen.NewHero)
         {
             foreach (var cell in heroes.items)
-                if (cell && cell.config.id == 1) cell.BtBuyCallback();
+                if (cell && cell.config?.id == 1) cell.BtBuyCallback();
         }
         else if (_screen != DevScreen.Heroes)
         {
             heroes.BtSkinCallback();
             yield return null;
             var skins = UIHeroSkin.Instance;
-            if (skins && _screen == DevScreen.HpBars) skins.toggle_bar.isOn = true;
-            if (skins && _screen == DevScreen.Footprints) skins.toggle_footprint.isOn = true;
+            if (skins && skins.toggle_bar && _screen == DevScreen.HpBars) skins.toggle_bar.isOn = true;
+            if (skins && skins.toggle_footprint && _screen == DevScreen.Footprints) skins.toggle_footprint.isOn = true;
         }
         Destroy(gameObject);
     }

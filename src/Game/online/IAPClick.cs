@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Online;
@@ -11,7 +12,7 @@ public class IAPClick : Behaviour
     public const int ComingSoonWord = 20200;
 
     public string productId = "";
-    public Button button;
+    public Button? button;
 
     protected override void OnCreate()
     {

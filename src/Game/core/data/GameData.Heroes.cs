@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 
@@ -9,7 +10,7 @@ public partial class GameData
     private int _roleID;
     public int[] _roleLv = new int[HeroCount];
     public List<int> roleLvTop = [];
-    public int[] _roleSkinInUse;
+    public int[]? _roleSkinInUse;
     public int[] hadRoleSkins = new int[HeroCount];
     public int roleState;
     public int[] talentLv = new int[9];
@@ -20,7 +21,7 @@ public partial class GameData
     public int skinBoxTimes = 5;
     public List<int> robots = [];
 
-    public EquipDat[] equipUsed = new EquipDat[10];
+    public EquipDat?[] equipUsed = new EquipDat?[10];
     public List<EquipDat> equipDatPool = [];
     public int equipSystemVersion = 1;
     public int equipRankType;
@@ -70,8 +71,8 @@ public partial class GameData
         roleLvTop[heroId] = lv;
     }
 
-    /// <summary>The skin the hero wears; its basic skin while the record has no worn skins yet.</summary>
-    public int RoleSkinGet(int heroId) => _roleSkinInUse != null ? _roleSkinInUse[heroId] : heroId * 100;
+    // A record read before its normalisation may lack the list; each hero then wears his first skin.
+    public int RoleSkinGet(int heroId) => _roleSkinInUse is { } skins ? skins[heroId] : heroId * 100;
 
     /// <summary>Whether the hero's bit is set in the owned mask.</summary>
     public bool OwnsHero(int heroId) => heroId is >= 0 and < 31 && (roleState & (1 << heroId)) != 0;
@@ -101,14 +102,6 @@ public partial class GameData
         return changed;
     }
 
-    /// <summary>Every hero in its basic skin, hero h in skin h × 100.</summary>
-    public static int[] BasicSkins()
-    {
-        var skins = new int[HeroCount];
-        for (var h = 0; h < skins.Length; h++) skins[h] = h * 100;
-        return skins;
-    }
-
     private int FirstOwnedHero()
     {
         for (var h = 0; h < 31; h++)
@@ -118,8 +111,15 @@ public partial class GameData
 
     public void RoleSkinSet(int heroId, int skinId)
     {
-        _roleSkinInUse ??= BasicSkins();
-        _roleSkinInUse[heroId] = skinId;
+        (_roleSkinInUse ??= DefaultSkinsInUse())[heroId] = skinId;
         GameDataMgr.eventRole.SendEvent();
+    }
+
+    /// <summary>Each hero in his first skin: hero h wears skin h × 100.</summary>
+    public static int[] DefaultSkinsInUse()
+    {
+        var skins = new int[HeroCount];
+        for (var hero = 0; hero < HeroCount; hero++) skins[hero] = hero * 100;
+        return skins;
     }
 }

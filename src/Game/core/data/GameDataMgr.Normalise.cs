@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.UI;
 
@@ -33,7 +34,7 @@ public partial class GameDataMgr
         if (d.hadRoleSkins.Length > SkinListDedupAbove) d.hadRoleSkins = d.hadRoleSkins.Distinct().ToArray();
         if (!HadBloodBar(0)) UnlockBloodBar(0);
         if (!HadFootprint(0)) UnlockFootprint(0);
-        d._roleSkinInUse ??= GameData.BasicSkins();
+        d._roleSkinInUse ??= GameData.DefaultSkinsInUse();
         if (string.IsNullOrEmpty(d.nickName)) d.nickName = DataSeams.Services.RandomNickname();
         NewUserGrant();
         if (d.KeepOwnedChoice(HeroOnShow(), false)) Log.Info($"the record held a hero or skin on trial; hero {d.roleID} is selected");
@@ -78,6 +79,6 @@ public partial class GameDataMgr
         if (d.equipSystemVersion == 2) return;
         d.equipSystemVersion = 2;
         for (var slot = 0; slot < d.equipUsed.Length; slot++)
-            if (d.equipUsed[slot] != null) DemountEquip(d.equipUsed[slot]);
+            if (d.equipUsed[slot] is { } worn) DemountEquip(worn);
     }
 }

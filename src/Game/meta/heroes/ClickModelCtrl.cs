@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Battle.Hero;
 using Game.Core.UI;
 
@@ -13,7 +14,7 @@ public class ClickModelCtrl : Behaviour
     public const float DegreesPerPixel = 360f / 100f;
     public const float Deceleration = 120f;
 
-    public Transform model;
+    public Transform? model;
     public Animator[] anis = [];
     private Vector3 _direction = new(0f, -1f, 0f);
     private float _speed;

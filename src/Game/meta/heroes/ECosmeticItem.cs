@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -19,21 +20,21 @@ public abstract class ECosmeticItem : Behaviour
     public const string DiamondSprite = "diamond";
     public const string SkinChipSprite = "skin_piece_ic";
 
-    protected UIHeroSkin _uiHeroSkin;
-    public Toggle selfToggle;
-    public Image iconCurrency;
-    public Text textPrice;
-    public Text textName;
-    public Text textGetPath;
-    public GameObject btSelect;
-    public GameObject btSelected;
-    public GameObject btBuy;
-    public GameObject btFree;
-    public Button btSelectButton;
-    public Button btSelectedButton;
-    public Button btBuyButton;
-    public Button btFreeButton;
-    public Image btBuyImage;
+    protected UIHeroSkin? _uiHeroSkin;
+    public Toggle? selfToggle;
+    public Image? iconCurrency;
+    public Text? textPrice;
+    public Text? textName;
+    public Text? textGetPath;
+    public GameObject? btSelect;
+    public GameObject? btSelected;
+    public GameObject? btBuy;
+    public GameObject? btFree;
+    public Button? btSelectButton;
+    public Button? btSelectedButton;
+    public Button? btBuyButton;
+    public Button? btFreeButton;
+    public Image? btBuyImage;
 
     /// <summary>The row's id.</summary>
     public abstract int Id { get; }
@@ -75,7 +76,7 @@ public abstract class ECosmeticItem : Behaviour
     public void BtBuyCallback()
     {
         if (!MayBuy()) return;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         switch (Currency)
         {
@@ -127,7 +128,7 @@ public abstract class ECosmeticItem : Behaviour
     protected abstract void Select();
 
     /// <summary>The shared set-up: the group, the screen, the price and its currency, the name.</summary>
-    protected void SetCommon(ToggleGroup group, UIHeroSkin screen)
+    protected void SetCommon(ToggleGroup? group, UIHeroSkin screen)
     {
         if (selfToggle) selfToggle.group = group;
         _uiHeroSkin = screen;
@@ -177,12 +178,12 @@ public abstract class ECosmeticItem : Behaviour
         else if (!owned) Show(Currency == Video ? btFree : btBuy, true);
     }
 
-    protected static void SetSprite(Image image, string sprite)
+    protected static void SetSprite(Image? image, string sprite)
     {
         if (image && Global.Instance) image.sprite = Global.Instance.GetSprite(sprite);
     }
 
-    protected static void Show(GameObject go, bool shown)
+    protected static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

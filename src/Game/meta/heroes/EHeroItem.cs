@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -16,24 +17,24 @@ public class EHeroItem : Behaviour
     public const int Diamonds = 1;
     public const int Money = 2;
 
-    private RoleConfig _config;
-    private UIHero _uiHero;
-    public Toggle selfToggle;
-    public Image icon;
-    public Text textPrice;
-    public GameObject objDiamond;
-    public GameObject objRMB;
-    public GameObject btSelect;
-    public GameObject btSelected;
-    public GameObject btBuy;
-    public GameObject btcomingSoon;
-    public Button btSelectButton;
-    public Button btSelectedButton;
-    public Button btBuyButton;
-    public IAPClick iapClick;
+    private RoleConfig? _config;
+    private UIHero? _uiHero;
+    public Toggle? selfToggle;
+    public Image? icon;
+    public Text? textPrice;
+    public GameObject? objDiamond;
+    public GameObject? objRMB;
+    public GameObject? btSelect;
+    public GameObject? btSelected;
+    public GameObject? btBuy;
+    public GameObject? btcomingSoon;
+    public Button? btSelectButton;
+    public Button? btSelectedButton;
+    public Button? btBuyButton;
+    public IAPClick? iapClick;
 
     /// <summary>The product of each hero sold for real money.</summary>
-    public static string ProductOf(int heroId) => heroId switch
+    public static string? ProductOf(int heroId) => heroId switch
     {
         3 => "bullethero1",
         4 => "bullethero2",
@@ -42,7 +43,7 @@ public class EHeroItem : Behaviour
         _ => null,
     };
 
-    public RoleConfig config { get => _config; set => _config = value; }
+    public RoleConfig? config { get => _config; set => _config = value; }
 
     protected override void OnCreate()
     {
@@ -53,7 +54,7 @@ public class EHeroItem : Behaviour
     }
 
     /// <summary>Sets the cell up for a hero row of the screen.</summary>
-    public void Set(ToggleGroup group, RoleConfig p_config, UIHero p_uiHero)
+    public void Set(ToggleGroup? group, RoleConfig p_config, UIHero p_uiHero)
     {
         if (selfToggle) selfToggle.group = group;
         _config = p_config;
@@ -72,7 +73,7 @@ public class EHeroItem : Behaviour
         }
         if (icon && Global.Instance) icon.sprite = Global.Instance.GetSprite(_config.icon);
         if (textPrice) textPrice.text = _config.price.ToString(CultureInfo.InvariantCulture);
-        if (GameDataMgr.Instance.gameData.roleID == _config.id)
+        if (GameDataMgr.Current.gameData.roleID == _config.id)
         {
             if (selfToggle) selfToggle.SetIsOnWithoutNotify(true);
             _uiHero.ShowHero(_config);
@@ -89,7 +90,7 @@ public class EHeroItem : Behaviour
         Show(btSelected, false);
         Show(btBuy, false);
         if (_uiHero.heroIdCache == _config.id) Show(btSelected, true);
-        else if (!GameDataMgr.Instance.HadHero(_config.id)) Show(btBuy, true);
+        else if (!GameDataMgr.Current.HadHero(_config.id)) Show(btBuy, true);
         if (_config.price >= 0) return;
         Show(btBuy, false);
         Show(btcomingSoon, true);
@@ -99,8 +100,8 @@ public class EHeroItem : Behaviour
     /// <summary>Looks at the hero, unless it is coming soon or already selected.</summary>
     public void BtSelectCallback()
     {
-        if (_config == null || (btcomingSoon && btcomingSoon.activeSelf)) return;
-        if (GameDataMgr.Instance.gameData.roleID != _config.id) _uiHero.ShowHero(_config);
+        if (_config == null || !_uiHero || (btcomingSoon && btcomingSoon.activeSelf)) return;
+        if (GameDataMgr.Current.gameData.roleID != _config.id) _uiHero.ShowHero(_config);
     }
 
     public void BtSelectedCallback()
@@ -116,8 +117,8 @@ public class EHeroItem : Behaviour
     /// store's purchase button on the same control.</summary>
     public void BtBuyCallback()
     {
-        if (_config == null || _config.currency == Money || _config.price < 0) return;
-        var mgr = GameDataMgr.Instance;
+        if (_config == null || !_uiHero || _config.currency == Money || _config.price < 0) return;
+        var mgr = GameDataMgr.Current;
         if (mgr.HadHero(_config.id)) return;
         var price = (int)_config.price;
         if (mgr.LackOfDiamond(price, true)) return;
@@ -139,7 +140,7 @@ public class EHeroItem : Behaviour
         iapClick = null;
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

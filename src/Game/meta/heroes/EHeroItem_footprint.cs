@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 
@@ -6,11 +7,11 @@ namespace Game.Meta.Heroes;
 /// <summary>One footprint style on the skin screen: its print, put in use by a tap once owned.</summary>
 public class EHeroItem_footprint : ECosmeticItem
 {
-    private FootprintConfig _config;
-    public Image icon;
-    public Image icon2;
+    private FootprintConfig? _config;
+    public Image? icon;
+    public Image? icon2;
 
-    public FootprintConfig config { get => _config; set => _config = value; }
+    public FootprintConfig? config { get => _config; set => _config = value; }
 
     public override int Id => _config?.id ?? -1;
 
@@ -20,11 +21,11 @@ public class EHeroItem_footprint : ECosmeticItem
 
     protected override int NameWord => _config?.name_wordId ?? 0;
 
-    public override bool InUse => _config != null && GameDataMgr.Instance.gameData.footprintID == _config.id;
+    public override bool InUse => _config != null && GameDataMgr.Current.gameData.footprintID == _config.id;
 
     protected override int VideoEvent => _config?.id switch { 1 => 69, 3 => 70, 2 => 71, 4 => 72, _ => 0 };
 
-    public void Set(ToggleGroup group, FootprintConfig row, UIHeroSkin screen)
+    public void Set(ToggleGroup? group, FootprintConfig row, UIHeroSkin screen)
     {
         _config = row;
         SetCommon(group, screen);
@@ -35,15 +36,21 @@ public class EHeroItem_footprint : ECosmeticItem
 
     public override void RefreshState()
     {
-        if (_config != null) RefreshStyleState(GameDataMgr.Instance.HadFootprint(_config.id));
+        if (_config != null) RefreshStyleState(GameDataMgr.Current.HadFootprint(_config.id));
     }
 
     public override void BtSelectCallback()
     {
-        if (_config != null && !InUse) _uiHeroSkin.SelectFootprint(_config);
+        if (_config != null && _uiHeroSkin && !InUse) _uiHeroSkin.SelectFootprint(_config);
     }
 
-    protected override void Grant() => GameDataMgr.Instance.UnlockFootprint(_config.id);
+    protected override void Grant()
+    {
+        if (_config != null) GameDataMgr.Current.UnlockFootprint(_config.id);
+    }
 
-    protected override void Select() => _uiHeroSkin.SelectFootprint(_config);
+    protected override void Select()
+    {
+        if (_config != null && _uiHeroSkin) _uiHeroSkin.SelectFootprint(_config);
+    }
 }

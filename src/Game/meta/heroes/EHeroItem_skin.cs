@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -11,10 +12,10 @@ public class EHeroItem_skin : ECosmeticItem
     public const int UnlockHeroFirstWord = 1142;
     public const string VideoSkinPlacement = "iaa_ad018";
 
-    private RoleSkinConfig _config;
-    public Image icon;
+    private RoleSkinConfig? _config;
+    public Image? icon;
 
-    public RoleSkinConfig config { get => _config; set => _config = value; }
+    public RoleSkinConfig? config { get => _config; set => _config = value; }
 
     public override int Id => _config?.id ?? -1;
 
@@ -32,9 +33,9 @@ public class EHeroItem_skin : ECosmeticItem
 
     protected override int VideoEvent => _config?.id switch { 5 => 61, 101 => 62, 201 => 63, _ => 0 };
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
-    public void Set(ToggleGroup group, RoleSkinConfig row, UIHeroSkin screen)
+    public void Set(ToggleGroup? group, RoleSkinConfig row, UIHeroSkin screen)
     {
         _config = row;
         SetCommon(group, screen);
@@ -47,7 +48,7 @@ public class EHeroItem_skin : ECosmeticItem
     {
         if (_config == null) return;
         HideStates();
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var skinOwned = mgr.HadSkin(_config.id);
         var heroOwned = mgr.HadHero(_config.roleID);
         if (Record.RoleSkinGet(_config.roleID) == _config.id && skinOwned && heroOwned) Show(btSelected, true);
@@ -66,7 +67,7 @@ public class EHeroItem_skin : ECosmeticItem
 
     public override void BtSelectCallback()
     {
-        if (_config == null) return;
+        if (_config == null || !_uiHeroSkin) return;
         if (Record.RoleSkinGet(_config.roleID) == _config.id && _uiHeroSkin.heroIdCache == _config.roleID) return;
         _uiHeroSkin.SelectSkin(_config);
     }
@@ -75,12 +76,18 @@ public class EHeroItem_skin : ECosmeticItem
     protected override bool MayBuy()
     {
         if (_config == null) return false;
-        if (GameDataMgr.Instance.HadHero(_config.roleID)) return true;
+        if (GameDataMgr.Current.HadHero(_config.roleID)) return true;
         DataSeams.Screens.ToastPrompt("PleaseUnlockHero");
         return false;
     }
 
-    protected override void Grant() => GameDataMgr.Instance.UnlockSkin(_config.id);
+    protected override void Grant()
+    {
+        if (_config != null) GameDataMgr.Current.UnlockSkin(_config.id);
+    }
 
-    protected override void Select() => _uiHeroSkin.SelectSkin(_config);
+    protected override void Select()
+    {
+        if (_config != null && _uiHeroSkin) _uiHeroSkin.SelectSkin(_config);
+    }
 }

@@ -1,9 +1,10 @@
+#nullable enable
 namespace Game.Meta.Heroes;
 
 /// <summary>Switches the camera that shows the menu's hero model on and off with its own object.</summary>
 public class ShowCameraCtrl : Behaviour
 {
-    public Camera showCamera;
+    public Camera? showCamera;
 
     protected override void OnEnable() => Show();
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -82,7 +83,7 @@ public partial class UIHero
 
     /// <summary>Whether the hero at that level waits for a breakthrough.</summary>
     public static bool BreachPending(int heroId, int lv) =>
-        ConfigLoadMgr.heroBreachMgr.GetData(lv) != null && GameDataMgr.Instance.gameData.RoleBreachLvGet(heroId) < lv;
+        ConfigLoadMgr.heroBreachMgr.GetData(lv) != null && GameDataMgr.Current.gameData.RoleBreachLvGet(heroId) < lv;
 
     private void PlayUpgrade()
     {

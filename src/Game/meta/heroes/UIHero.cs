@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Battle.Run;
 using Game.BattleUI;
@@ -25,39 +26,39 @@ public partial class UIHero : Behaviour
     public const string FightFormat = " <color=#ffffff><size=43>{0}</size></color>";
     public const int FightWord = 474;
 
-    private static UIHero _instance;
+    private static UIHero? _instance;
 
     private int _heroIdCache;
-    private RoleConfig _config;
+    private RoleConfig? _config;
     private readonly List<EHeroItem> _items = [];
     private int _dogTagPrice_breach;
     private int _dogTagGoodsID_breach;
-    public ToggleGroup toggleGroup;
-    public EHeroItem itemTemplate;
-    public Transform itemParent;
-    public Text textHp;
-    public Text textAtk;
-    public Text textIntro;
-    public Text textName;
-    public Text textLv;
-    public Text textFight;
-    public Text textSkillName;
-    public Text textDogTagPrice;
-    public Text textCoinPrice;
-    public Text textBreachPrice;
-    public Image imageBreachDogTag;
-    public Button btBack;
-    public Button btSkin;
-    public Button btUpgrade;
-    public Button btBreach;
-    public GameObject objUpgrade;
-    public GameObject objBreach;
+    public ToggleGroup? toggleGroup;
+    public EHeroItem? itemTemplate;
+    public Transform? itemParent;
+    public Text? textHp;
+    public Text? textAtk;
+    public Text? textIntro;
+    public Text? textName;
+    public Text? textLv;
+    public Text? textFight;
+    public Text? textSkillName;
+    public Text? textDogTagPrice;
+    public Text? textCoinPrice;
+    public Text? textBreachPrice;
+    public Image? imageBreachDogTag;
+    public Button? btBack;
+    public Button? btSkin;
+    public Button? btUpgrade;
+    public Button? btBreach;
+    public GameObject? objUpgrade;
+    public GameObject? objBreach;
     public Image[] skillIcon = [];
     public ESkillBg[] skillBg = [];
-    public EquipFlash particleUpgrade;
-    public GameObject objSkills;
+    public EquipFlash? particleUpgrade;
+    public GameObject? objSkills;
 
-    public static UIHero Instance => _instance;
+    public static UIHero? Instance => _instance;
 
     /// <summary>The last owned hero shown: the one level-up, breakthrough and skins act on.</summary>
     public int heroIdCache { get => _heroIdCache; set => _heroIdCache = value; }
@@ -66,11 +67,11 @@ public partial class UIHero : Behaviour
     public IReadOnlyList<EHeroItem> items => _items;
 
     /// <summary>The row of the hero shown.</summary>
-    public RoleConfig config => _config;
+    public RoleConfig? config => _config;
 
-    private static GameDataMgr Mgr => GameDataMgr.Instance;
+    private static GameDataMgr Mgr => GameDataMgr.Current;
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
     protected override void OnCreate()
     {
@@ -94,7 +95,7 @@ public partial class UIHero : Behaviour
         {
             var go = GameObject.Instantiate(itemTemplate.gameObject, itemParent);
             go.SetActive(true);
-            var item = go.GetComponent<EHeroItem>();
+            if (go.GetComponent<EHeroItem>() is not { } item) continue;
             _items.Add(item);
             item.Set(toggleGroup, row, this);
         }
@@ -204,7 +205,7 @@ public partial class UIHero : Behaviour
         }
     }
 
-    private static Sprite SkillSprite(int skillId)
+    private static Sprite? SkillSprite(int skillId)
     {
         var skills = RunGate.HeroSkills();
         if (skills) return skills.GetSprite(skillId);
@@ -217,17 +218,17 @@ public partial class UIHero : Behaviour
         if (UITextEffect.Instance) UITextEffect.Instance.banPrompt1Times = true;
     }
 
-    private static void SetText(Text text, string value)
+    private static void SetText(Text? text, string value)
     {
         if (text) text.text = value;
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }
 
-    private static void Wire(Button button, Action handler)
+    private static void Wire(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
     }

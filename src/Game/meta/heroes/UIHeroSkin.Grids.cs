@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.UI.Widgets;
 
@@ -52,7 +53,7 @@ public partial class UIHeroSkin
         for (var i = 0; i < _items_skin.Count && i < rows.Count; i++) _items_skin[i].Set(group_skin, rows[i], this);
     }
 
-    private void BindTab(Toggle toggle, GameObject content, GridLayoutGroupCustom grid)
+    private void BindTab(Toggle? toggle, GameObject? content, GridLayoutGroupCustom? grid)
     {
         if (!toggle) return;
         toggle.onValueChanged.AddListener(on =>
@@ -63,7 +64,7 @@ public partial class UIHeroSkin
     }
 
     // The grids scroll down: the height follows the rows, the width is the grid's own.
-    private static void Refit(GridLayoutGroupCustom grid)
+    private static void Refit(GridLayoutGroupCustom? grid)
     {
         if (!grid) return;
         var count = 0;
@@ -75,7 +76,7 @@ public partial class UIHeroSkin
         rect.SetSizeWithCurrentAnchors(Axis.Vertical, grid.padding.top + grid.padding.bottom + rows * (grid.cellSize.Y + grid.spacing.Y));
     }
 
-    private static T Make<T>(T template, GridLayoutGroupCustom grid) where T : Behaviour
+    private static T? Make<T>(T? template, GridLayoutGroupCustom? grid) where T : Behaviour
     {
         if (!template || !grid) return null;
         var go = GameObject.Instantiate(template.gameObject, grid.transform);
@@ -83,7 +84,7 @@ public partial class UIHeroSkin
         return go.GetComponent<T>();
     }
 
-    private static void ClearGrid(GridLayoutGroupCustom grid, Behaviour template)
+    private static void ClearGrid(GridLayoutGroupCustom? grid, Behaviour? template)
     {
         if (!grid) return;
         var children = grid.transform.Children();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -16,7 +17,7 @@ public partial class UIHeroSkin : Behaviour
 {
     public const string SelectSound = "levelup";
 
-    private static UIHeroSkin _instance;
+    private static UIHeroSkin? _instance;
 
     private int _heroIdCache;
     private int _skinIdCache;
@@ -25,29 +26,29 @@ public partial class UIHeroSkin : Behaviour
     private readonly List<EHeroItem_footprint> _items_footprint = [];
     private bool _inited;
     private bool _skinGridBuilt;
-    public Toggle toggle_skin;
-    public Toggle toggle_bar;
-    public Toggle toggle_footprint;
-    public GameObject objSkin;
-    public GameObject objBar;
-    public GameObject objFootprint;
-    public ToggleGroup group_skin;
-    public ToggleGroup group_bar;
-    public ToggleGroup group_footprint;
-    public GridLayoutGroupCustom grid_skin;
-    public GridLayoutGroupCustom grid_bar;
-    public GridLayoutGroupCustom grid_footprint;
-    public EHeroItem_skin template_skin;
-    public EHeroItem_bloodBar template_bar;
-    public EHeroItem_footprint template_footprint;
-    public Button btBack;
-    public Text textName;
-    public Text textSkinChips;
-    public GameObject objSkill;
-    public Image skillIcon;
-    public Text textSkillName;
+    public Toggle? toggle_skin;
+    public Toggle? toggle_bar;
+    public Toggle? toggle_footprint;
+    public GameObject? objSkin;
+    public GameObject? objBar;
+    public GameObject? objFootprint;
+    public ToggleGroup? group_skin;
+    public ToggleGroup? group_bar;
+    public ToggleGroup? group_footprint;
+    public GridLayoutGroupCustom? grid_skin;
+    public GridLayoutGroupCustom? grid_bar;
+    public GridLayoutGroupCustom? grid_footprint;
+    public EHeroItem_skin? template_skin;
+    public EHeroItem_bloodBar? template_bar;
+    public EHeroItem_footprint? template_footprint;
+    public Button? btBack;
+    public Text? textName;
+    public Text? textSkinChips;
+    public GameObject? objSkill;
+    public Image? skillIcon;
+    public Text? textSkillName;
 
-    public static UIHeroSkin Instance => _instance;
+    public static UIHeroSkin? Instance => _instance;
 
     /// <summary>The hero that closing selects again.</summary>
     public int heroIdCache { get => _heroIdCache; set => _heroIdCache = value; }
@@ -61,9 +62,9 @@ public partial class UIHeroSkin : Behaviour
 
     public IReadOnlyList<EHeroItem_footprint> items_footprint => _items_footprint;
 
-    private static GameDataMgr Mgr => GameDataMgr.Instance;
+    private static GameDataMgr Mgr => GameDataMgr.Current;
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
     protected override void OnStart()
     {
@@ -73,7 +74,7 @@ public partial class UIHeroSkin : Behaviour
         BindTab(toggle_skin, objSkin, null);
         BindTab(toggle_bar, objBar, grid_bar);
         BindTab(toggle_footprint, objFootprint, grid_footprint);
-        foreach (var template in new Behaviour[] { template_skin, template_bar, template_footprint })
+        foreach (var template in new Behaviour?[] { template_skin, template_bar, template_footprint })
             if (template) template.gameObject.SetActive(false);
         gameObject.SetActive(false);
     }
@@ -191,12 +192,12 @@ public partial class UIHeroSkin : Behaviour
         if (AudioMgr.instance) AudioMgr.instance.Play(SelectSound);
     }
 
-    private static void SetText(Text text, string value)
+    private static void SetText(Text? text, string value)
     {
         if (text) text.text = value;
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -9,18 +10,18 @@ namespace Game.Meta.Heroes;
 /// <summary>The panel of the selected hero's name, HP and attack. Nothing in the menu opens it yet.</summary>
 public class UIHeroUpgrade : Behaviour
 {
-    private static UIHeroUpgrade _instance;
+    private static UIHeroUpgrade? _instance;
 
-    private RoleConfig _config;
-    public Text textName;
-    public Text textHp;
-    public Text textAtk;
-    public Text textLv;
-    public Text textUpgradePrice;
-    public Button btClose;
-    public Button btUpgrade;
+    private RoleConfig? _config;
+    public Text? textName;
+    public Text? textHp;
+    public Text? textAtk;
+    public Text? textLv;
+    public Text? textUpgradePrice;
+    public Button? btClose;
+    public Button? btUpgrade;
 
-    public static UIHeroUpgrade Instance => _instance;
+    public static UIHeroUpgrade? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -31,7 +32,7 @@ public class UIHeroUpgrade : Behaviour
     protected override void OnEnable()
     {
         if (!GameDataMgr.Instance) return;
-        _config = ConfigLoadMgr.roleConfigMgr.GetData(GameDataMgr.Instance.gameData.roleID);
+        _config = ConfigLoadMgr.roleConfigMgr.GetData(GameDataMgr.Current.gameData.roleID);
         Refresh();
     }
 
@@ -44,7 +45,7 @@ public class UIHeroUpgrade : Behaviour
     public void Refresh()
     {
         if (_config == null) return;
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         if (textName) textName.text = WordTranslation.GetWord(_config.name_wordId);
         if (textHp) textHp.text = d.roleHp.ToString(CultureInfo.InvariantCulture);
         if (textAtk) textAtk.text = d.roleAttack.ToString(CultureInfo.InvariantCulture);

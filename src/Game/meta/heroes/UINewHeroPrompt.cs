@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -14,18 +15,18 @@ public class UINewHeroPrompt : Behaviour
 {
     public const float CloseDelay = 1f;
 
-    private static UINewHeroPrompt _instance;
+    private static UINewHeroPrompt? _instance;
 
     private int _heroIdCache = -1;
     private int _skinIdCache;
-    public GameObject closeTip;
-    public Image heroIcon;
-    public Text textName;
+    public GameObject? closeTip;
+    public Image? heroIcon;
+    public Text? textName;
 
     /// <summary>The prompt; the name is the game's own spelling.</summary>
-    public static UINewHeroPrompt Instace => _instance;
+    public static UINewHeroPrompt? Instace => _instance;
 
-    public static UINewHeroPrompt Instance => _instance;
+    public static UINewHeroPrompt? Instance => _instance;
 
     /// <summary>The hero to put back on closing, or -1 for none.</summary>
     public int heroIdCache { get => _heroIdCache; set => _heroIdCache = value; }
@@ -36,7 +37,7 @@ public class UINewHeroPrompt : Behaviour
     /// <summary>Whether a tap closes the prompt now.</summary>
     public bool Closable => closeTip && closeTip.activeSelf;
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
     protected override void OnStart()
     {
@@ -68,7 +69,7 @@ public class UINewHeroPrompt : Behaviour
     {
         if (p_config == null) return;
         _heroIdCache = -1;
-        if (!GameDataMgr.Instance.HadHero(p_config.roleID))
+        if (!GameDataMgr.Current.HadHero(p_config.roleID))
         {
             _heroIdCache = Record.roleID;
             _skinIdCache = Record.RoleSkinGet(Record.roleID);
@@ -100,7 +101,7 @@ public class UINewHeroPrompt : Behaviour
             Record.roleID = _heroIdCache;
             Record.RoleSkinSet(_heroIdCache, _skinIdCache);
         }
-        GameDataMgr.Instance.Save(false);
+        GameDataMgr.Current.Save(false);
     }
 
     private void Describe(string icon, int nameWord)
@@ -109,7 +110,7 @@ public class UINewHeroPrompt : Behaviour
         if (textName) textName.text = WordTranslation.GetWord(nameWord);
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }
