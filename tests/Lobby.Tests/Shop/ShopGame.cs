@@ -13,9 +13,15 @@ namespace Game.Tests.Shop;
 /// </summary>
 public sealed class ShopGame : GameTestHost
 {
-    public ShopGame(Action<GameData> player = null, int seed = 1, bool videos = true)
+    public ShopGame(Action<GameData> player = null, int seed = 1, bool videos = true, IKeyValueStore store = null, FakeGameServer server = null)
+        : this(player, seed, videos, store, server, readDevice: false)
     {
-        var chain = Build().Seed(seed).Screen(720, 1280).CaptureLog(infoAndWarnings: false).StartScreen().Frames(3).NumberedEvents();
+    }
+
+    /// <param name="readDevice">The device's record of the player is read as a sign-in reads it (a restart).</param>
+    public ShopGame(Action<GameData> player, int seed, bool videos, IKeyValueStore store, FakeGameServer server, bool readDevice)
+    {
+        var chain = Build().Store(store ?? new MemoryStore()).Server(server ?? new FakeGameServer()).Seed(seed).Screen(720, 1280).CaptureLog(infoAndWarnings: false).StartScreen().Frames(3).NumberedEvents();
         if (videos) chain = chain.VideosWatched();
         Start(chain
             .Player(record =>
@@ -31,6 +37,10 @@ public sealed class ShopGame : GameTestHost
                 record.freeTime_gold = record.freeTime_obsidian = record.freeTime_skinBox = later;
             })
             .Player(player)
+            .With(_ =>
+            {
+                if (readDevice) LocalSaveMgr.Instance.LoadDat();
+            })
             .PastStartScreen());
     }
 
@@ -69,6 +79,14 @@ public sealed class ShopGame : GameTestHost
 
     /// <summary>The bag's pieces by id, in order.</summary>
     public int[] Bag => [.. Data.equipDatPool.Select(p => p.equipId)];
+
+    /// <summary>Shows a fixed panel as its opener shows it, one frame.</summary>
+    public ShopGame ShowPanel(string panel)
+    {
+        Ui.Panel(panel).SetActive(true);
+        Step();
+        return this;
+    }
 
     public static int Colour(int equipId) => ConfigLoadMgr.equipConfigMgr.GetData(equipId).colour;
 }
