@@ -203,6 +203,14 @@ public class StorePageTests
     }
 
     [Fact]
+    public void A_key_lights_the_store_button_s_dot_on_the_world_page_before_the_store_is_visited()
+    {
+        using var game = new ShopGame(d => d.boxKey_gold = 1);
+        game.StepSeconds(1.5f);
+        Assert.True(game.Menu.tip_openBox.activeSelf);
+    }
+
+    [Fact]
     public void A_video_answer_grants_its_free_chest_once_however_often_it_comes()
     {
         using var game = new ShopGame(d => d.freeTime_gold = Clock.Now, videos: false);

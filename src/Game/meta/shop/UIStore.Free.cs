@@ -52,13 +52,14 @@ public partial class UIStore
     /// counts by its clock even with none left today).</summary>
     public void CheckTip()
     {
-        var d = GameDataMgr.Instance.gameData;
-        var now = Clock.Now;
-        var lit = d.boxKey_gold > 0 || d.boxKey_obsidian > 0 || now >= d.freeTime_skinBox || now >= d.freeTime_gold ||
-                  now >= d.freeTime_obsidian;
+        var lit = ChestDotLit(GameDataMgr.Instance.gameData, Clock.Now);
         Show(tipBoxTable, lit);
         World.Service<IStoreMenu>()?.ShowStoreDot(lit);
     }
+
+    /// <summary>Whether the chest dots light: a key held, or a free chest due.</summary>
+    public static bool ChestDotLit(GameData d, DateTime now) =>
+        d.boxKey_gold > 0 || d.boxKey_obsidian > 0 || now >= d.freeTime_skinBox || now >= d.freeTime_gold || now >= d.freeTime_obsidian;
 
     public void BtFreeSkinBoxCallback()
     {
