@@ -42,22 +42,22 @@ internal sealed class StoreShowcase : Behaviour
         var ui = UIMgr.Instance.ui;
         switch (_screen)
         {
-            case DevScreen.StoreHeroes: store.toggleHero.isOn = true; break;
-            case DevScreen.StoreVip: store.toggleVip.isOn = true; break;
-            case DevScreen.StoreGifts: store.toggleGift.isOn = true; break;
-            case DevScreen.StoreDiamonds: store.toggleDiamond.isOn = true; break;
+            case DevScreen.StoreHeroes: TurnOn(store.toggleHero); break;
+            case DevScreen.StoreVip: TurnOn(store.toggleVip); break;
+            case DevScreen.StoreGifts: TurnOn(store.toggleGift); break;
+            case DevScreen.StoreDiamonds: TurnOn(store.toggleDiamond); break;
             case DevScreen.Chest: store.BtOpenObsidianBox10Key(); break;
             case DevScreen.ChestIntro: store.BtTipCallback(); break;
             case DevScreen.ChestShowcase: store.BtBox10TipCallback(); break;
             case DevScreen.CoinBuy or DevScreen.EnergyBuy:
-                store.toggleDiamond.isOn = true;
+                TurnOn(store.toggleDiamond);
                 yield return null;
-                if (_screen == DevScreen.CoinBuy) store.goldCoinParent.GetComponentsInChildren<GoldCoinItem>()[1].Click();
-                else store.energyParent.GetComponentsInChildren<EnergyItem>()[0].Click();
+                if (_screen == DevScreen.CoinBuy && store.goldCoinParent) store.goldCoinParent.GetComponentsInChildren<GoldCoinItem>()[1].Click();
+                else if (store.energyParent) store.energyParent.GetComponentsInChildren<EnergyItem>()[0].Click();
                 break;
             case DevScreen.Merchant: ui.panel_uiweapongirl?.SetActive(true); break;
             case DevScreen.MerchantLobby:
-                LocalSaveMgr.Instance.RefreshNicoTime();
+                LocalSaveMgr.Instance?.RefreshNicoTime();
                 if (UIMain.Instance) UIMain.Instance.BtMapCallback();
                 yield return Wait.ForRealSeconds(0.6f);
                 if (UIWorld.Instance) UIWorld.Instance.BtWeaponGirlCallback();
@@ -66,9 +66,14 @@ internal sealed class StoreShowcase : Behaviour
         Destroy(gameObject);
     }
 
+    private static void TurnOn(Toggle? tab)
+    {
+        if (tab is not null && tab) tab.isOn = true;
+    }
+
     private static void Give()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         d.saveNico = true;
         d.boxKey_gold = 1;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -13,9 +14,15 @@ namespace Game.Lobby;
 public partial class UIMain
 {
     public const int TalentLevelsBeforeCap = 15;
+    public const int StartTeachWord = 801;
+    public const int HeroesTeachWord = 491;
+    public const int UpgradeTeachWord = 490;
+    public const int EventsTeachWord = 493;
+    public const int BoBoTeachWord = 821;
 
-    /// <summary>The tutorial steps by player level: the overlay's word and the control it lifts.</summary>
-    public static readonly (int level, int word)[] TeachSteps = [(1, 801), (2, 491), (3, 490), (4, 493), (5, 0), (7, 821)];
+    /// <summary>The tutorial steps by player level: the overlay's word (none at level 5) and the control it lifts.</summary>
+    public static readonly (int level, int word)[] TeachSteps =
+        [(1, StartTeachWord), (2, HeroesTeachWord), (3, UpgradeTeachWord), (4, EventsTeachWord), (5, 0), (7, BoBoTeachWord)];
 
     /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
     public void RefreshTanlentTip()
@@ -36,13 +43,19 @@ public partial class UIMain
         yield return new WaitWhile(() => UIMgr.Instance && UIMgr.Instance.blackBanShow);
         yield return new WaitWhile(() => IsPanelShown("panel_uigoodsprompt"));
         yield return WaitCache.seconds_0_5_0;
-        if (!isActiveAndEnabled) yield break;
+        // A chapter started in the meantime: the menu is going, and a step shown now would stand over the run
+        // (its lifted button, tapped as it asks, would open the chapter screen over the battle and take the
+        // hero's stick). The step waits for the next time the menu shows.
+        if (!isActiveAndEnabled || RunStarting) yield break;
         RefreshTanlentTip();
         if (IsPanelShown("panel_uilogo")) yield break;
         ShowLevelStep();
         GiftBagFollowUp();
         AdviceFollowUp();
     }
+
+    private static bool RunStarting =>
+        (UIMgr.Instance && UIMgr.Instance.blackBanShow) || (GameMgr.Instance && GameMgr.Instance.isStarting);
 
     private void ShowLevelStep()
     {

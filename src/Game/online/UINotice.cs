@@ -1,10 +1,11 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Online;
 
 /// <summary>
 /// The announcement panel: the announcement and the update notes from the announcement host, one at a
-/// time by two tabs. Closing it on the start screen starts the sign-in, as a tap would.
+/// time by two tabs. Closing it only closes it: on the start screen the player then taps to start.
 /// </summary>
 public class UINotice : Behaviour
 {
@@ -13,20 +14,20 @@ public class UINotice : Behaviour
     private static readonly Vector3 SlideFrom = new(1000, 0, 0);
     private static readonly Vector3 Folded = new(1, 0, 1);
 
-    private static UINotice _instance;
+    private static UINotice? _instance;
 
-    public GameObject toggleNotice;
-    public GameObject toggleUpdateInfo;
-    public GameObject objArrow_notice;
-    public GameObject objArrowUpdateInfo;
-    public Text textNotice;
-    public Text textUpdateInfo;
-    public GameObject btClose;
-    public Transform aniObj;
+    public GameObject? toggleNotice;
+    public GameObject? toggleUpdateInfo;
+    public GameObject? objArrow_notice;
+    public GameObject? objArrowUpdateInfo;
+    public Text? textNotice;
+    public Text? textUpdateInfo;
+    public GameObject? btClose;
+    public Transform? aniObj;
 
     private int _arrowIndex = 1;
 
-    public static UINotice instance => _instance;
+    public static UINotice? instance => _instance;
 
     public int arrowIndex => _arrowIndex;
 
@@ -81,11 +82,7 @@ public class UINotice : Behaviour
         ShowTab(2);
     }
 
-    public void BtCloseCallback()
-    {
-        gameObject.SetActive(false);
-        if (UILogo.instance && UILogo.instance.gameObject.activeInHierarchy) UILogo.instance.ClickCallback();
-    }
+    public void BtCloseCallback() => gameObject.SetActive(false);
 
     public void DelayArrow(int index)
     {
@@ -131,7 +128,7 @@ public class UINotice : Behaviour
         if (textUpdateInfo) textUpdateInfo.gameObject.SetActive(index == 2);
     }
 
-    private static void SetActive(GameObject go, bool active)
+    private static void SetActive(GameObject? go, bool active)
     {
         if (go) go.SetActive(active);
     }

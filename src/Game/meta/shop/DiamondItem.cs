@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -13,14 +14,14 @@ public class DiamondItem : Behaviour
     /// <summary>The store products of the diamond packs, row by row of the diamond table.</summary>
     public static readonly string[] ProductIds = ["bullet099", "bullet499", "bullet999", "bullet1999", "bullet4999", "bullet9999"];
 
-    public IAPClick iapBt;
-    public GameObject objDoubleTag;
-    public Button self;
-    public Text count;
-    public Text price;
-    public Text tip;
-    public Image icon;
-    public IAPDiamondConfig _config;
+    public IAPClick? iapBt;
+    public GameObject? objDoubleTag;
+    public Button? self;
+    public Text? count;
+    public Text? price;
+    public Text? tip;
+    public Image? icon;
+    public IAPDiamondConfig? _config;
 
     protected override void OnCreate() => GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState);
 
@@ -45,7 +46,7 @@ public class DiamondItem : Behaviour
     public void RefreshGiftState()
     {
         if (_config == null || !GameDataMgr.Instance) return;
-        if (objDoubleTag) objDoubleTag.SetActive(GameDataMgr.Instance.IapDouble(_config.count));
+        if (objDoubleTag) objDoubleTag.SetActive(GameDataMgr.Current.IapDouble(_config.count));
     }
 
     /// <summary>The cell itself buys nothing: the purchase button does.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
@@ -7,12 +8,12 @@ namespace Game.Meta.Shop;
 /// <summary>An energy pack, listed under the coin packs of the diamond tab: a tap opens the energy dialog.</summary>
 public class EnergyItem : Behaviour
 {
-    public Button self;
-    public Text count;
-    public Text price;
-    public Text tip;
-    public Image icon;
-    public IAPEnergyConfig _config;
+    public Button? self;
+    public Text? count;
+    public Text? price;
+    public Text? tip;
+    public Image? icon;
+    public IAPEnergyConfig? _config;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Services;
 
@@ -8,7 +9,7 @@ public class FalseTime : Behaviour
 {
     public static readonly TimeSpan Span = TimeSpan.FromMinutes(15);
 
-    public Text text;
+    public Text? text;
     private DateTime _end;
 
     protected override void OnCreate()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -11,12 +12,12 @@ public class GoldCoinItem : Behaviour
 {
     public const int IncomeTalent = 7;
 
-    public Button self;
-    public Text count;
-    public Text price;
-    public Text tip;
-    public Image icon;
-    public IAPGoldCoinConfig _config;
+    public Button? self;
+    public Text? count;
+    public Text? price;
+    public Text? tip;
+    public Image? icon;
+    public IAPGoldCoinConfig? _config;
     public int _coinCount;
 
     /// <summary>The offline coin rate, coins a minute: twice the income talent's level, at least 2.</summary>
@@ -60,7 +61,7 @@ public class GoldCoinItem : Behaviour
 
     private static int TalentLevel()
     {
-        var levels = GameDataMgr.Instance ? GameDataMgr.Instance.gameData.talentLv : null;
+        var levels = GameDataMgr.Instance ? GameDataMgr.Current.gameData.talentLv : null;
         return levels != null && levels.Length > IncomeTalent ? levels[IncomeTalent] : 0;
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Meta.Shop;
 
 /// <summary>What the store and the weapon merchant ask of the main menu and its world page above them.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 
@@ -7,7 +8,7 @@ namespace Game.Meta.Shop;
 /// lights for a key or a free chest due before the store page has been visited.</summary>
 public class StoreButtonDot : Behaviour
 {
-    public GameObject dot;
+    public GameObject? dot;
 
     protected override void OnCreate() => TimeUpdate.secondUpdate.AddListener(SecondUpdate);
 
@@ -15,7 +16,7 @@ public class StoreButtonDot : Behaviour
 
     public void SecondUpdate()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         if (dot && mgr) dot.SetActive(UIStore.ChestDotLit(mgr.gameData, Clock.Now));
     }
 }

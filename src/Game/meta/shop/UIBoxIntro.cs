@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Shop;
@@ -5,11 +6,11 @@ namespace Game.Meta.Shop;
 /// <summary>The chest-intro panel: what each chest holds, from the store's chest info button.</summary>
 public class UIBoxIntro : Behaviour
 {
-    private static UIBoxIntro _instance;
+    private static UIBoxIntro? _instance;
 
-    public Button btClose;
+    public Button? btClose;
 
-    public static UIBoxIntro Instance => _instance;
+    public static UIBoxIntro? Instance => _instance;
 
     protected override void OnCreate()
     {

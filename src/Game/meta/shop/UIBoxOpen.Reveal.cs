@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -27,7 +28,7 @@ public partial class UIBoxOpen
     /// <summary>What a chest of the kind gives, drawn and granted now, in reveal order.</summary>
     public int[] DrawAndGrant(int type)
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         switch (type)
         {
             case GoldBox:
@@ -119,7 +120,7 @@ public partial class UIBoxOpen
     private void Reveal(int id, int count)
     {
         var digit = id.ToString(System.Globalization.CultureInfo.InvariantCulture)[0];
-        Transform cell = digit switch
+        Transform? cell = digit switch
         {
             '1' => MakeGoodsCell(id),
             '2' => MakeEquipCell(id),
@@ -141,10 +142,10 @@ public partial class UIBoxOpen
         }
     }
 
-    private Transform MakeEquipCell(int id)
+    private Transform? MakeEquipCell(int id)
     {
         if (!equipTemplate) return null;
-        var cell = GameObject.Instantiate(equipTemplate.gameObject, transform).GetComponent<EquipItem_Box>();
+        var cell = GameObject.Instantiate(equipTemplate.gameObject, transform).GetComponent<EquipItem_Box>()!;
         cell.gameObject.SetActive(true);
         cell.SetEquip(id);
         cell.tempId = positionIndex;
@@ -152,10 +153,10 @@ public partial class UIBoxOpen
         return cell.transform;
     }
 
-    private Transform MakeGoodsCell(int id)
+    private Transform? MakeGoodsCell(int id)
     {
         if (!goodsTemplate) return null;
-        var cell = GameObject.Instantiate(goodsTemplate.gameObject, transform).GetComponent<GoodsItem>();
+        var cell = GameObject.Instantiate(goodsTemplate.gameObject, transform).GetComponent<GoodsItem>()!;
         cell.gameObject.SetActive(true);
         cell.Set(new GoodsDat(id, 1, 1));
         cell.tempId = positionIndex;
@@ -176,7 +177,7 @@ public partial class UIBoxOpen
         cell.MoveTo(slot.position, FlyTime).SetEase(Ease.Linear).OnComplete(landed);
     }
 
-    private EquipItem_Box Land(int index)
+    private EquipItem_Box? Land(int index)
     {
         if (AudioMgr.instance) AudioMgr.instance.Play(LandSound);
         if (index < 0 || index >= _slots.Count) return null;
@@ -185,7 +186,7 @@ public partial class UIBoxOpen
         return slot;
     }
 
-    private void ShowName(Core.Config.Rows.EquipConfig row)
+    private void ShowName(Core.Config.Rows.EquipConfig? row)
     {
         if (!textEquipName) return;
         if (row == null)
@@ -200,7 +201,7 @@ public partial class UIBoxOpen
 
     private void EndBonus()
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         switch (boxType)
         {
             case ObsidianBox10:
@@ -218,13 +219,13 @@ public partial class UIBoxOpen
 
     private static void GrantTickets(int count)
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         UIGoodsPrompt.Show([new GoodsDat(MopUpTicketGoods, count, 1)]);
         mgr.GetGoods(MopUpTicketGoods, count);
         mgr.Save(false);
     }
 
-    private static void SetState(Animator model, int state)
+    private static void SetState(Animator? model, int state)
     {
         if (model) model.SetInteger(StateParameter, state);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -27,25 +28,25 @@ public partial class UIBoxOpen : Behaviour
     public static readonly Vector3 ModelShown = new(0f, -350f, -125f);
     public static readonly Vector3 ModelAway = new(0f, -1500f, -125f);
 
-    private static UIBoxOpen _instance;
+    private static UIBoxOpen? _instance;
 
     public List<int> boxPool_gold = [];
     public List<int> boxPool_obsidian = [];
     public List<int> boxPool_obsidian_purple = [];
     public int[] boxPool_skin = [1, 1, 1, 2, 2, 3];
-    public Animator box_y;
-    public Animator box_p;
-    public Animator box_h;
-    public Text textEquipName;
-    public Transform creatPoint;
-    public Transform grid;
-    public EquipItem_Box equipTemplate;
-    public GoodsItem goodsTemplate;
-    public Button btBack;
-    public Button btOpen_yellow;
-    public Button btOpen_purple;
-    public Text keyCount_yellow;
-    public Text keyCount_purple;
+    public Animator? box_y;
+    public Animator? box_p;
+    public Animator? box_h;
+    public Text? textEquipName;
+    public Transform? creatPoint;
+    public Transform? grid;
+    public EquipItem_Box? equipTemplate;
+    public GoodsItem? goodsTemplate;
+    public Button? btBack;
+    public Button? btOpen_yellow;
+    public Button? btOpen_purple;
+    public Text? keyCount_yellow;
+    public Text? keyCount_purple;
     public int boxType;
     public int positionIndex;
     public List<GameObject> _clearObjs = [];
@@ -53,7 +54,7 @@ public partial class UIBoxOpen : Behaviour
     private List<int> _boxPool_obsidian_noPurple = [];
     private readonly List<EquipItem_Box> _slots = [];
 
-    public static UIBoxOpen Instance => _instance;
+    public static UIBoxOpen? Instance => _instance;
 
     /// <summary>The grid's slots, in order.</summary>
     public IReadOnlyList<EquipItem_Box> slots => _slots;
@@ -109,7 +110,7 @@ public partial class UIBoxOpen : Behaviour
     /// <summary>The key counts on the two open-another buttons.</summary>
     public void RefreshKeyCount()
     {
-        var d = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
+        var d = GameDataMgr.Instance ? GameDataMgr.Current.gameData : null;
         if (d == null) return;
         if (keyCount_yellow) keyCount_yellow.text = "x1/" + Decimal(d.boxKey_gold);
         if (keyCount_purple) keyCount_purple.text = "x1/" + Decimal(d.boxKey_obsidian);
@@ -130,7 +131,7 @@ public partial class UIBoxOpen : Behaviour
             if (cell) Destroy(cell);
         _clearObjs.Clear();
         gameObject.SetActive(false);
-        GameDataMgr.Instance.Save(false);
+        GameDataMgr.Current.Save(false);
     }
 
     public void BtOpenBox_YellowCallback()
@@ -154,7 +155,7 @@ public partial class UIBoxOpen : Behaviour
         _boxPool_obsidian_noPurple = pools.obsidianNoPurple;
     }
 
-    private Animator ShowModel(int type)
+    private Animator? ShowModel(int type)
     {
         var shown = ModelOf(type);
         foreach (var model in new[] { box_y, box_p, box_h })
@@ -162,9 +163,9 @@ public partial class UIBoxOpen : Behaviour
         return shown;
     }
 
-    private Animator ActiveModel => ModelOf(boxType);
+    private Animator? ActiveModel => ModelOf(boxType);
 
-    private Animator ModelOf(int type) => type switch
+    private Animator? ModelOf(int type) => type switch
     {
         GoldBox => box_y,
         ObsidianBox or ObsidianBox10 => box_p,
@@ -197,12 +198,12 @@ public partial class UIBoxOpen : Behaviour
 
     private static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Bind(Button button, Action handler)
+    private static void Bind(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
     }
 
-    private static void Show(Component c, bool shown)
+    private static void Show(Component? c, bool shown)
     {
         if (c) c.gameObject.SetActive(shown);
     }

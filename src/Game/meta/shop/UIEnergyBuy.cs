@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -12,16 +13,16 @@ public class UIEnergyBuy : Behaviour
 {
     public const int EnergyGoods = 1019;
 
-    private static UIEnergyBuy _instance;
+    private static UIEnergyBuy? _instance;
 
-    public GameObject btBuy;
-    public GameObject btClose;
-    public EnergyItem coinItem;
-    public Text textTitle;
-    public Text textPrice;
-    public IAPEnergyConfig _config;
+    public GameObject? btBuy;
+    public GameObject? btClose;
+    public EnergyItem? coinItem;
+    public Text? textTitle;
+    public Text? textPrice;
+    public IAPEnergyConfig? _config;
 
-    public static UIEnergyBuy Instance => _instance;
+    public static UIEnergyBuy? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -52,7 +53,7 @@ public class UIEnergyBuy : Behaviour
     public void BtBuyCallback()
     {
         if (_config == null) return;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         if (mgr.LackOfDiamond(_config.price, true)) return;
         mgr.CheckDiamond(d.diamond - _config.price);

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI.UI3;
 using Game.Core.UI.Widgets;
@@ -15,10 +16,10 @@ public class UIEquipBoxTip : Behaviour, UIBase
         2256, 2264, 2272, 2280, 2288, 2028, 2034, 2052, 2058, 2076, 2082, 2088, 2094,
     ];
 
-    public static UIEquipBoxTip Instance;
+    public static UIEquipBoxTip? Instance;
 
     public GoodsItem[] goodsPool = [];
-    public Button btClose;
+    public Button? btClose;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Meta.Shop;
@@ -11,19 +12,19 @@ public class UIGiftShop : Behaviour
     /// <summary>The value bundle's goods: 300 diamonds, 10000 coins and 2 obsidian chest keys.</summary>
     public static readonly GoodsDat[] gift_goods_chaoZhi = [new(1002, 300, 1), new(1001, 10000, 1), new(1005, 2, 1)];
 
-    public GameObject gift_robot1;
-    public GameObject objGift_chaozhi;
-    public GameObject role_bobo;
-    public GameObject role_sukura;
-    public GameObject role_barrett;
-    public GameObject role_hanzo;
-    public GameObject gift_halloween;
-    public GameObject gift_iceGun;
-    public GameObject gift_equipSuit001;
-    public GameObject gift_key11;
-    public GameObject objSkin_solider;
-    public GameObject weapon_fireGun;
-    public GameObject gift_equipSuit002;
+    public GameObject? gift_robot1;
+    public GameObject? objGift_chaozhi;
+    public GameObject? role_bobo;
+    public GameObject? role_sukura;
+    public GameObject? role_barrett;
+    public GameObject? role_hanzo;
+    public GameObject? gift_halloween;
+    public GameObject? gift_iceGun;
+    public GameObject? gift_equipSuit001;
+    public GameObject? gift_key11;
+    public GameObject? objSkin_solider;
+    public GameObject? weapon_fireGun;
+    public GameObject? gift_equipSuit002;
 
     protected override void OnStart() => GameDataMgr.eventGiftRefresh.AddListener(RefreshGiftState, true);
 
@@ -36,7 +37,7 @@ public class UIGiftShop : Behaviour
 
     public void RefreshGiftState()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         if (!mgr) return;
         var d = mgr.gameData;
         Show(gift_robot1, DisposableRecordID.CheckDisposableRecord(DisposableRecordID.teach_robotBt) && !d.robots.Contains(1));
@@ -52,7 +53,7 @@ public class UIGiftShop : Behaviour
         if (UIStore.Instance) UIStore.Instance.ResetSize();
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -13,17 +14,17 @@ public class UIGoldBuy : Behaviour
 {
     public const int CoinGoods = 1001;
 
-    private static UIGoldBuy _instance;
+    private static UIGoldBuy? _instance;
 
-    public GameObject btBuy;
-    public GameObject btClose;
-    public GoldCoinItem coinItem;
-    public Text textTitle;
-    public Text textPrice;
-    public IAPGoldCoinConfig _config;
+    public GameObject? btBuy;
+    public GameObject? btClose;
+    public GoldCoinItem? coinItem;
+    public Text? textTitle;
+    public Text? textPrice;
+    public IAPGoldCoinConfig? _config;
     public int _coinCount;
 
-    public static UIGoldBuy Instance => _instance;
+    public static UIGoldBuy? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -60,7 +61,7 @@ public class UIGoldBuy : Behaviour
     public void BtBuyCallback()
     {
         if (_config == null) return;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         var price = _config.price;
         if (mgr.LackOfDiamond(price, true)) return;

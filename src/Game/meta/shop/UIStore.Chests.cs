@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Core.UI.Widgets;
@@ -12,25 +13,25 @@ public partial class UIStore
     public int price_gold = 60;
     public int price_obsidian = 300;
     public int price_obsidian10 = 2600;
-    public Text text_price_gold;
-    public Text text_price_obsidian;
-    public Text text_price_obsidian10;
-    public Text text_keyPrice_obsidian10;
-    public GameObject icon_diamond_gold;
-    public GameObject icon_key_gold;
-    public GameObject icon_diamond_obsidian;
-    public GameObject icon_key_obsidian;
-    public Button openBox_gold;
-    public Button openBox_obsidian;
-    public Button openBox_obsidian10;
-    public Button btKeyObsidian10;
-    public Button btTip;
-    public Button btBox10Tip;
+    public Text? text_price_gold;
+    public Text? text_price_obsidian;
+    public Text? text_price_obsidian10;
+    public Text? text_keyPrice_obsidian10;
+    public GameObject? icon_diamond_gold;
+    public GameObject? icon_key_gold;
+    public GameObject? icon_diamond_obsidian;
+    public GameObject? icon_key_obsidian;
+    public Button? openBox_gold;
+    public Button? openBox_obsidian;
+    public Button? openBox_obsidian10;
+    public Button? btKeyObsidian10;
+    public Button? btTip;
+    public Button? btBox10Tip;
 
     /// <summary>The chest prices by the keys held, on every change of either key count.</summary>
     public void EventKeyCallback()
     {
-        var d = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
+        var d = GameDataMgr.Instance ? GameDataMgr.Current.gameData : null;
         if (d == null) return;
         ShowPrice(d.boxKey_gold, price_gold, icon_diamond_gold, icon_key_gold, text_price_gold);
         ShowPrice(d.boxKey_obsidian, price_obsidian, icon_diamond_obsidian, icon_key_obsidian, text_price_obsidian);
@@ -42,7 +43,7 @@ public partial class UIStore
 
     public void BtOpenGoldBox()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         var byKey = d.boxKey_gold > 0;
         if (!byKey && mgr.LackOfDiamond(price_gold, true)) return;
@@ -58,7 +59,7 @@ public partial class UIStore
 
     public void BtOpenObsidianBox()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         var byKey = d.boxKey_obsidian > 0;
         if (!byKey && mgr.LackOfDiamond(price_obsidian, true)) return;
@@ -74,7 +75,7 @@ public partial class UIStore
 
     public void BtOpenObsidianBox10Key()
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         if (d.boxKey_obsidian < UIBoxOpen.TenChestSlots) return;
         d.boxKey_obsidian -= UIBoxOpen.TenChestSlots;
         Open(UIBoxOpen.ObsidianBox10);
@@ -83,7 +84,7 @@ public partial class UIStore
     /// <summary>Ten obsidian chests for diamonds; keys are never taken here.</summary>
     public void BtOpenObsidianBox10()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         if (mgr.LackOfDiamond(price_obsidian10, true)) return;
         Open(UIBoxOpen.ObsidianBox10);
         mgr.gameData.chest_epic += UIBoxOpen.TenChestSlots;
@@ -124,21 +125,21 @@ public partial class UIStore
 
     private static void PayDiamonds(int price, string eventId)
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         mgr.CheckDiamond(d.diamond - price);
         StatisticalMgr.CustomEvent(eventId, "dia_totalnum", Decimal(d.dia_totalnum), "chest_normal", Decimal(d.chest_normal),
             "chest_epic", Decimal(d.chest_epic));
     }
 
-    private static void ShowPrice(int keys, int price, GameObject diamondIcon, GameObject keyIcon, Text text)
+    private static void ShowPrice(int keys, int price, GameObject? diamondIcon, GameObject? keyIcon, Text? text)
     {
         Show(diamondIcon, keys <= 0);
         Show(keyIcon, keys > 0);
         if (text) text.text = keys > 0 ? "x1/" + Decimal(keys) : "x" + Decimal(price);
     }
 
-    private static void Bind(Button button, Action handler)
+    private static void Bind(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
     }

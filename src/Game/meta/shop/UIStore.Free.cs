@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI.Widgets;
@@ -21,17 +22,17 @@ public partial class UIStore
     public static readonly TimeSpan FreeGoldWait = TimeSpan.FromDays(1);
     public static readonly TimeSpan FreeObsidianWait = TimeSpan.FromDays(3);
 
-    public Button free_gold;
-    public Button free_obsidian;
-    public GraySprite freeGoldBox;
-    public GraySprite freeObsidianBox;
-    public GameObject tipGoldBox;
-    public GameObject tipObsidian;
-    public Text text_free_gold;
-    public Text text_free_obsidian;
-    public Button free_skinBox;
-    public Button removeTime_skinBox;
-    public Text text_time_skinbox;
+    public Button? free_gold;
+    public Button? free_obsidian;
+    public GraySprite? freeGoldBox;
+    public GraySprite? freeObsidianBox;
+    public GameObject? tipGoldBox;
+    public GameObject? tipObsidian;
+    public Text? text_free_gold;
+    public Text? text_free_obsidian;
+    public Button? free_skinBox;
+    public Button? removeTime_skinBox;
+    public Text? text_time_skinbox;
     // The free chest whose video is being watched; a video answer grants only the request it belongs to.
     private int _videoPending = NoVideo;
     private const int NoVideo = int.MinValue;
@@ -39,7 +40,7 @@ public partial class UIStore
     /// <summary>The free chests' buttons, texts and dots by the clock; every tick and after each free video.</summary>
     public void CheckFreeOpenBox()
     {
-        var d = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
+        var d = GameDataMgr.Instance ? GameDataMgr.Current.gameData : null;
         if (d == null) return;
         var now = Clock.Now;
         CheckSkinBox(d, now);
@@ -52,7 +53,7 @@ public partial class UIStore
     /// counts by its clock even with none left today).</summary>
     public void CheckTip()
     {
-        var lit = ChestDotLit(GameDataMgr.Instance.gameData, Clock.Now);
+        var lit = ChestDotLit(GameDataMgr.Current.gameData, Clock.Now);
         Show(tipBoxTable, lit);
         World.Service<IStoreMenu>()?.ShowStoreDot(lit);
     }
@@ -63,7 +64,7 @@ public partial class UIStore
 
     public void BtFreeSkinBoxCallback()
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         if (d.skinBoxTimes <= 0 || Clock.Now < d.freeTime_skinBox) return;
         d.freeTime_skinBox = Clock.Now + SkinBoxWait;
         Open(UIBoxOpen.SkinBox);
@@ -92,12 +93,12 @@ public partial class UIStore
         var kind = _videoPending;
         _videoPending = NoVideo;
         if (!watched || kind == NoVideo) return;
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         switch (kind)
         {
             case UIBoxOpen.SkinBox:
                 d.freeTime_skinBox -= SkinBoxSkip;
-                GameDataMgr.Instance.Save(false);
+                GameDataMgr.Current.Save(false);
                 World.Service<IOnlineLink>()?.NumberedEvent(57, false);
                 break;
             case UIBoxOpen.GoldBox:
@@ -145,7 +146,7 @@ public partial class UIStore
         text_time_skinbox.text = WordTranslation.Format(WordTranslation.GetWord(SkinBoxWaitWord), Two((int)left.TotalHours), Two(left.Minutes), Two(left.Seconds));
     }
 
-    private static void CheckFreeBox(DateTime due, DateTime now, GraySprite grey, GameObject dot, Text text)
+    private static void CheckFreeBox(DateTime due, DateTime now, GraySprite? grey, GameObject? dot, Text? text)
     {
         var waiting = now < due;
         if (grey) grey.enabled = waiting;
@@ -162,7 +163,7 @@ public partial class UIStore
 
     private static string Two(int n) => n.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Show(Component c, bool shown)
+    private static void Show(Component? c, bool shown)
     {
         if (c) c.gameObject.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI.Widgets;
@@ -16,44 +17,44 @@ public partial class UIStore : Behaviour
     public const float JumpDelay = 0.05f;
     public const float TickStart = 0.1f;
 
-    private static UIStore _instance;
+    private static UIStore? _instance;
 
-    public Toggle jumpToggle;
-    public Toggle toggleBox;
-    public Toggle toggleHero;
-    public Toggle toggleVip;
-    public Toggle toggleGift;
-    public Toggle toggleDiamond;
-    public GameObject objBoxTable;
-    public GameObject objHeroTable;
-    public GameObject objVipTable;
-    public GameObject objGiftTable;
-    public GameObject objDiamondTable;
-    public GameObject tipBoxTable;
-    public GameObject tipHeroTable;
-    public GameObject tipVipTable;
-    public GameObject tipGiftTable;
-    public GameObject tipDiamondTable;
-    public Sprite iconBoxTable;
-    public Sprite iconHeroTable;
-    public Sprite iconVipTable;
-    public Sprite iconGiftTable;
-    public Sprite iconDiamondTable;
-    public Image iconTable;
-    public VerticalLayoutGroupCustom layoutVertical;
-    public VerticalLayoutGroupCustom[] layouts_child = [];
-    public Transform goldCoinParent;
-    public GameObject title_coin;
-    public Transform diamondParent;
-    public Transform energyParent;
-    public GoldCoinItem goldCoinTemplate;
-    public DiamondItem diamondTemplate;
-    public EnergyItem energyTemplate;
+    public Toggle? jumpToggle;
+    public Toggle? toggleBox;
+    public Toggle? toggleHero;
+    public Toggle? toggleVip;
+    public Toggle? toggleGift;
+    public Toggle? toggleDiamond;
+    public GameObject? objBoxTable;
+    public GameObject? objHeroTable;
+    public GameObject? objVipTable;
+    public GameObject? objGiftTable;
+    public GameObject? objDiamondTable;
+    public GameObject? tipBoxTable;
+    public GameObject? tipHeroTable;
+    public GameObject? tipVipTable;
+    public GameObject? tipGiftTable;
+    public GameObject? tipDiamondTable;
+    public Sprite? iconBoxTable;
+    public Sprite? iconHeroTable;
+    public Sprite? iconVipTable;
+    public Sprite? iconGiftTable;
+    public Sprite? iconDiamondTable;
+    public Image? iconTable;
+    public VerticalLayoutGroupCustom? layoutVertical;
+    public VerticalLayoutGroupCustom?[] layouts_child = [];
+    public Transform? goldCoinParent;
+    public GameObject? title_coin;
+    public Transform? diamondParent;
+    public Transform? energyParent;
+    public GoldCoinItem? goldCoinTemplate;
+    public DiamondItem? diamondTemplate;
+    public EnergyItem? energyTemplate;
 
-    public static UIStore Instance => _instance;
+    public static UIStore? Instance => _instance;
 
     /// <summary>The tab switched on, or none.</summary>
-    public Toggle CurrentTab
+    public Toggle? CurrentTab
     {
         get
         {
@@ -63,7 +64,7 @@ public partial class UIStore : Behaviour
         }
     }
 
-    private Toggle[] Tabs => [toggleBox, toggleHero, toggleVip, toggleGift, toggleDiamond];
+    private Toggle?[] Tabs => [toggleBox, toggleHero, toggleVip, toggleGift, toggleDiamond];
 
     protected override void OnCreate()
     {
@@ -111,7 +112,7 @@ public partial class UIStore : Behaviour
     public void ToggleDiamondCallback(bool on) => SwitchTab(on, tipDiamondTable, objDiamondTable, iconDiamondTable);
 
     /// <summary>Shows one tab's table and its icon in the header, then lays the page out again.</summary>
-    public void ClearDisplay(GameObject table, Sprite icon)
+    public void ClearDisplay(GameObject? table, Sprite? icon)
     {
         foreach (var t in new[] { objBoxTable, objHeroTable, objVipTable, objGiftTable, objDiamondTable }) Show(t, false);
         Show(table, true);
@@ -163,7 +164,7 @@ public partial class UIStore : Behaviour
         ResetSize();
     }
 
-    private void SwitchTab(bool on, GameObject dot, GameObject table, Sprite icon)
+    private void SwitchTab(bool on, GameObject? dot, GameObject? table, Sprite? icon)
     {
         if (!on) return;
         Show(dot, false);
@@ -189,7 +190,7 @@ public partial class UIStore : Behaviour
             if (Make(energyTemplate, energyParent) is { } cell) cell.Init(row);
     }
 
-    private static T Make<T>(T template, Transform parent) where T : Component
+    private static T? Make<T>(T? template, Transform? parent) where T : Component
     {
         if (!template || !parent) return null;
         var go = GameObject.Instantiate(template.gameObject, parent);
@@ -197,18 +198,18 @@ public partial class UIStore : Behaviour
         return go.GetComponent<T>();
     }
 
-    private static void Clear(Transform parent)
+    private static void Clear(Transform? parent)
     {
         if (!parent) return;
         foreach (var child in parent.Children()) Destroy(child.gameObject);
     }
 
-    private static void WireTab(Toggle tab, Action<bool> handler)
+    private static void WireTab(Toggle? tab, Action<bool> handler)
     {
         if (tab) tab.onValueChanged.AddListener(on => handler(on));
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Battle.Run;
 
 namespace Game.Meta.Shop;
@@ -8,13 +9,13 @@ public class UIWeaponGirl : WeaponGirlScreen
 {
     public const string Placement = "iaa_ad005";
 
-    private static UIWeaponGirl _instance;
+    private static UIWeaponGirl? _instance;
 
     public int[] _weapons = [];
     public int _discountIndex;
     public List<int> weaponGirlSellOutWeaponsIndex = [];
 
-    public static UIWeaponGirl Instance => _instance;
+    public static UIWeaponGirl? Instance => _instance;
 
     protected override int[] Offers => _weapons;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -15,13 +16,13 @@ public class UIWeaponGirl_timeLimit : WeaponGirlScreen
 {
     public const string Placement = "iaa_ad012";
 
-    private static UIWeaponGirl_timeLimit _instance;
+    private static UIWeaponGirl_timeLimit? _instance;
 
-    public Text textTime;
+    public Text? textTime;
 
-    public static UIWeaponGirl_timeLimit Instance => _instance;
+    public static UIWeaponGirl_timeLimit? Instance => _instance;
 
-    private static LocalSaveDat Device => LocalSaveMgr.Instance ? LocalSaveMgr.Instance.localDat : null;
+    private static LocalSaveDat? Device => LocalSaveMgr.Instance ? LocalSaveMgr.Instance.localDat : null;
 
     protected override int[] Offers => Device?.weaponeGirlShowWeapons ?? [];
 

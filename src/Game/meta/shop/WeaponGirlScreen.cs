@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -17,15 +18,15 @@ public abstract class WeaponGirlScreen : Behaviour
     public const float Discount = 0.8f;
     public const int TaskKind = 601;
 
-    public EquipItem[] equips = new EquipItem[3];
-    public Text[] textPrice = new Text[3];
-    public Text[] textPrice_discount = new Text[3];
-    public Button[] btBuy = new Button[3];
-    public Button[] btFreeGet = new Button[3];
-    public GameObject[] sellOuts = new GameObject[3];
-    public Button btClose;
+    public EquipItem?[] equips = new EquipItem?[3];
+    public Text?[] textPrice = new Text?[3];
+    public Text?[] textPrice_discount = new Text?[3];
+    public Button?[] btBuy = new Button?[3];
+    public Button?[] btFreeGet = new Button?[3];
+    public GameObject?[] sellOuts = new GameObject?[3];
+    public Button? btClose;
     public int _currentItemIndex = -1;
-    public EquipItem _currentItem;
+    public EquipItem? _currentItem;
     // A video answer grants only the request it belongs to.
     private bool _videoPending;
 
@@ -71,12 +72,12 @@ public abstract class WeaponGirlScreen : Behaviour
     public virtual void BtCloseCallback() => gameObject.SetActive(false);
 
     /// <summary>Buys a slot's piece for the price shown on it.</summary>
-    public void Buy(EquipItem cell, int slot)
+    public void Buy(EquipItem? cell, int slot)
     {
         var row = cell?.dat == null ? null : ConfigLoadMgr.equipGirlMgr.GetData(cell.dat.equipId);
         if (row == null || SoldOut.Contains(slot)) return;
         var price = PriceOf(row.price, slot == DiscountSlot);
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         if (mgr.LackOfDiamond(price, true)) return;
         var d = mgr.gameData;
         SoldOut.Add(slot);
@@ -96,7 +97,7 @@ public abstract class WeaponGirlScreen : Behaviour
     }
 
     /// <summary>Asks for a video for a slot's piece.</summary>
-    public void FreeeGet(EquipItem cell, int slot)
+    public void FreeeGet(EquipItem? cell, int slot)
     {
         if (!cell || SoldOut.Contains(slot) || !AdsMgr.Instance || AdsMgr.looking) return;
         _currentItemIndex = slot;
@@ -114,7 +115,7 @@ public abstract class WeaponGirlScreen : Behaviour
         SoldOut.Add(_currentItemIndex);
         Grant(_currentItem.dat.equipId);
         Sold();
-        GameDataMgr.Instance.Save(false);
+        GameDataMgr.Current.Save(false);
     }
 
     /// <summary>Shows the offers, their prices and buttons and the sold-out marks.</summary>
@@ -157,25 +158,25 @@ public abstract class WeaponGirlScreen : Behaviour
 
     private static void Grant(int equipId)
     {
-        GameDataMgr.Instance.GetEquip(equipId, 1);
+        GameDataMgr.Current.GetEquip(equipId, 1);
         UIGoodsPrompt.Show([new GoodsDat(equipId, 1, 1)]);
     }
 
-    private EquipItem Cell(int slot) => At(equips, slot);
+    private EquipItem? Cell(int slot) => At(equips, slot);
 
-    private static T At<T>(T[] items, int i) where T : class => items != null && i < items.Length ? items[i] : null;
+    private static T? At<T>(T?[]? items, int i) where T : class => items != null && i < items.Length ? items[i] : null;
 
-    private static void Bind(Button[] buttons, int slot, Action handler)
+    private static void Bind(Button?[] buttons, int slot, Action handler)
     {
         if (At(buttons, slot) is { } button && button) button.onClick.AddListener(handler);
     }
 
-    private static void Show(Component c, bool shown)
+    private static void Show(Component? c, bool shown)
     {
         if (c) c.gameObject.SetActive(shown);
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }
