@@ -1,32 +1,36 @@
 #nullable enable
 using Game.Core.Data;
-using Game.Core.Services;
 
 namespace Game.Online;
 
 /// <summary>
-/// The store's purchase button: it carries the store product it sells. Purchases for money are not taken yet,
-/// so a tap says the offer is coming (or that the network is down) and grants nothing.
+/// The store's purchase button: its product is what a tap buys. Until the store's purchase road is built a tap
+/// says the purchase is coming and grants nothing; that road's delivery unlocks the hero and shows it.
 /// </summary>
 public class IAPClick : Behaviour
 {
     public const int ComingSoonWord = 20200;
 
     public string productId = "";
+    public Button? button;
 
     protected override void OnCreate()
     {
-        if (GetComponent<Button>() is { } button) button.onClick.AddListener(Click);
+        if (!button) button = GetComponent<Button>();
+        if (button) button.onClick.AddListener(OnClick);
     }
 
-    public void Click()
+    protected override void OnDestroy()
     {
-        if (!Http.Reachable)
-        {
-            DataSeams.Screens.ToastPrompt("NetError");
-            return;
-        }
-        Log.Info($"purchase of {productId} asked for; purchases are not taken yet");
+        if (button) button.onClick.RemoveListener(OnClick);
+    }
+
+    /// <summary>Starts the purchase of the product.</summary>
+    public void OnClick()
+    {
+        // A cell that sells its hero for diamonds takes this component away; its taps are the cell's.
+        if (!this || !enabled) return;
+        Log.Info($"purchase of {productId} asked for (the store's purchases are not built yet)");
         DataSeams.Screens.Toast(ComingSoonWord);
     }
 }

@@ -128,7 +128,7 @@ public class PackTests
     {
         using var game = OnDiamondTab(new ShopGame());
         var button = game.Shop.diamondParent.GetComponentsInChildren<DiamondItem>()[2].iapBt;
-        button.Click();
+        button.OnClick();
         Assert.Equal(WordTranslation.GetWord(IAPClick.ComingSoonWord), game.Toast);
         Assert.Equal(0, game.Data.diamond);
     }
