@@ -26,6 +26,9 @@ internal sealed partial class DesktopApp : IDisposable
     /// the sign-in stand-in reads it too.</summary>
     public const string ProviderKeyVariable = "Server__ProviderKey";
 
+    /// <summary>The same for the store key the test store signs its receipts with.</summary>
+    public const string StoreKeyVariable = "Server__StoreKey";
+
     /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
     public const int ContentErrorExit = 3;
     private readonly DesktopOptions _options;
@@ -83,6 +86,7 @@ internal sealed partial class DesktopApp : IDisposable
         Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
+        Host.TestStore.Key = Server.ProviderAssertion.ParseKey(_server?.StoreKey ?? Environment.GetEnvironmentVariable(StoreKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;

@@ -119,17 +119,42 @@ public class DesktopHostTests : IDisposable
     }
 
     [Fact]
-    public void The_test_store_buys_with_a_token_or_fails_when_cancelled()
+    public void The_test_store_names_the_product_buys_with_a_receipt_for_that_purchase_or_fails_when_cancelled()
     {
-        GameBehaviourBase.CallHost("Pay1", "bullet499", "account");
+        var key = Convert.FromBase64String(Server.ProviderAssertion.NewKey());
+        TestStore.Key = key;
+        try
+        {
+            GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems330", "anon-buyer");
+            _sdk.Step();
+            var texts = GameObject.Find("Host store").GetComponentsInChildren<Text>().Select(t => t.text);
+            Assert.Contains(texts, t => t.Contains("330 diamonds") && t.Contains("4.99"));
+            Press("Host store/Backdrop/Card/Buy");
+            GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems330", "anon-buyer");
+            _sdk.Step();
+            Press("Host store/Backdrop/Card/Cancel");
+        }
+        finally
+        {
+            TestStore.Key = null;
+        }
+
+        var bought = _sdk.Store.Answers[0]["bought ".Length..].Split('\n');
+        Assert.Matches("^test-token-[0-9a-f]+$", bought[0]);
+        Assert.NotNull(Server.StoreReceipt.Verify(key, "com.roomshooter.gems330", "anon-buyer", bought[0], bought[1]));
+        Assert.Null(Server.StoreReceipt.Verify(key, "com.roomshooter.gems60", "anon-buyer", bought[0], bought[1]));
+        Assert.Equal("failed", _sdk.Store.Answers[1]);
+    }
+
+    [Fact]
+    public void The_test_store_consumes_a_purchase_it_sold_once_and_refuses_a_second_or_unknown_one()
+    {
+        GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems60", "anon-buyer");
         _sdk.Step();
         Press("Host store/Backdrop/Card/Buy");
-        GameBehaviourBase.CallHost("Pay1", "bullet499", "account");
-        _sdk.Step();
-        Press("Host store/Backdrop/Card/Cancel");
+        var token = _sdk.Store.Answers[0]["bought ".Length..].Split('\n')[0];
 
-        Assert.Matches("^bought test-token-[0-9a-f]+$", _sdk.Store.Answers[0]);
-        Assert.Equal("failed", _sdk.Store.Answers[1]);
+        Assert.Equal((true, false, false), (TestStore.Consume(token), TestStore.Consume(token), TestStore.Consume("test-token-made-up")));
     }
 
     [Fact]

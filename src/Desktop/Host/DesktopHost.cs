@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Engine;
 using Game.Online;
 using Color = Engine.Color;
@@ -15,7 +14,7 @@ internal static class DesktopHost
 {
     public const string SplashName = "Host splash";
     public const string SignInName = "Host sign-in";
-    public const string StoreName = "Host store";
+    public const string StoreName = TestStore.Name;
 
     /// <summary>The game server's provider key, with which the sign-in stand-in signs its Google and Facebook
     /// answers as a real provider would; null when the program does not know it (a Google or Facebook sign-in then
@@ -39,8 +38,8 @@ internal static class DesktopHost
         HostBridge.Register("GoogleLogin", _ => ShowSignIn("Google", "GoogleLoginCallback"));
         HostBridge.Register("FacebookLogin", _ => ShowSignIn("Facebook", "FacebookLoginCallback"));
         HostBridge.Register("ZMOLoginGame", _ => Log.Info("host: there is no publisher sign-in on the desktop"));
-        HostBridge.Register("Pay1", args => ShowStore(Arg(args, 0)));
-        HostBridge.Register("Consumption", _ => Log.Info("host: test purchase consumed"));
+        HostBridge.Register("Pay1", args => TestStore.Pay(Arg(args, 0), Arg(args, 1)));
+        HostBridge.Register("Consumption", args => TestStore.Consume(Arg(args, 0)));
         HostBridge.Register("ShowRewarded", _ => RewardedVideoPanel.Show());
         HostBridge.Register("CustomEvent", args => Analytics.Write("host", Arg(args, 0), AnalyticsFile.Pairs(Arg(args, 0), Arg(args, 1))));
         HostBridge.Register("PayValidationEvent", args => Analytics.Write("host", "PayValidationEvent",
@@ -91,14 +90,6 @@ internal static class DesktopHost
         }
         var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
         return id + "\n" + Server.ProviderAssertion.Issue(ProviderKey, provider.ToLowerInvariant(), id, now);
-    }
-
-    private static void ShowStore(string productId)
-    {
-        if (ChoiceDialog.IsOpen(StoreName)) return;
-        ChoiceDialog.Show(StoreName, "Test store", $"Buy \"{productId}\"? Nothing is charged.",
-            ("Buy", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseCallback", "test-token-" + RandomNumberGenerator.GetHexString(24, lowercase: true))),
-            ("Cancel", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseFailCallback")));
     }
 
     private static void OpenUrl(string url)

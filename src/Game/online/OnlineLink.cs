@@ -28,4 +28,6 @@ public sealed class OnlineLink : IOnlineLink
         ServerMgr.instance.IsTimeError(callback);
         return true;
     }
+
+    public void SVipSendOut() => IAPMgr.SVipSendOut();
 }
