@@ -270,6 +270,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (PurchaseShowcase.Opens(_options.Show)) PurchaseShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

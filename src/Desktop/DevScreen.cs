@@ -44,4 +44,12 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The gift-bag window on its fire-gun offer.</summary>
+    GiftBag,
+    /// <summary>The remove-ads panel, as the world page's button opens it.</summary>
+    RemoveAds,
+    /// <summary>The test store, by a tap on the fire-gun offer's store button.</summary>
+    Store,
+    /// <summary>The real-name form.</summary>
+    RealName,
 }

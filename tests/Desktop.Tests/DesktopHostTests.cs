@@ -23,7 +23,7 @@ public class DesktopHostTests : IDisposable
     [Fact]
     public void The_host_answers_every_method_the_game_calls_and_refuses_any_other()
     {
-        string[] called = ["SetSplash", "HideSplash", "AnonymouslyLogin", "GoogleLogin", "FacebookLogin", "Pay1", "Consumption", "CustomEvent", "PayValidationEvent", "ShowRewarded"];
+        string[] called = ["SetSplash", "HideSplash", "AnonymouslyLogin", "GoogleLogin", "FacebookLogin", "AppleSignIn", "Pay1", "Consumption", "CustomEvent", "PayValidationEvent", "ShowRewarded"];
         Assert.All(called, m => Assert.True(HostBridge.Has(m), m));
 
         Assert.False(HostBridge.Call("FormatDisk", "C:"));
@@ -155,6 +155,33 @@ public class DesktopHostTests : IDisposable
         var token = _sdk.Store.Answers[0]["bought ".Length..].Split('\n')[0];
 
         Assert.Equal((true, false, false), (TestStore.Consume(token), TestStore.Consume(token), TestStore.Consume("test-token-made-up")));
+    }
+
+    [Fact]
+    public void Sign_in_with_apple_answers_a_test_user_with_apples_proof_or_an_error_when_cancelled()
+    {
+        var key = Convert.FromBase64String(Server.ProviderAssertion.NewKey());
+        DesktopHost.ProviderKey = key;
+        try
+        {
+            GameBehaviourBase.CallHost("AppleSignIn");
+            _sdk.Step();
+            Press("Host sign-in/Backdrop/Card/Apple test user 1");
+            GameBehaviourBase.CallHost("AppleSignIn");
+            _sdk.Step();
+            Press("Host sign-in/Backdrop/Card/Cancel");
+        }
+        finally
+        {
+            DesktopHost.ProviderKey = null;
+        }
+
+        var signedIn = AppleSignInResult.Parse(_sdk.Apple.Answers[0]);
+        var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
+        Assert.False(signedIn.Failed);
+        Assert.Matches("^apple-test-[0-9a-f]{32}$", signedIn.userId);
+        Assert.True(Server.ProviderAssertion.Verify(key, "apple", signedIn.userId, signedIn.identityToken, now, TimeSpan.FromMinutes(10)));
+        Assert.True(AppleSignInResult.Parse(_sdk.Apple.Answers[1]).Failed);
     }
 
     [Fact]

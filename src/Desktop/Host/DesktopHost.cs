@@ -30,6 +30,7 @@ internal static class DesktopHost
         Analytics = new AnalyticsFile(analyticsPath ?? AnalyticsFile.DefaultPath());
         World.Current.Services.Set<IAnalyticsService>(new FileAnalyticsService(Analytics));
         World.Current.Services.Set<IScreenCapture>(new ScreenCapture());
+        World.Current.Services.Set<IIdentityCheck>(new LocalIdentityCheck());
         Console.WriteLine($"analytics: {Analytics.Path}");
 
         HostBridge.Register("SetSplash", _ => ShowSplash());
@@ -37,6 +38,7 @@ internal static class DesktopHost
         HostBridge.Register("AnonymouslyLogin", _ => HostReceivers.Answer(HostReceivers.Login, "AnonymouslyLoginCallback", DeviceAccounts.Anonymous()));
         HostBridge.Register("GoogleLogin", _ => ShowSignIn("Google", "GoogleLoginCallback"));
         HostBridge.Register("FacebookLogin", _ => ShowSignIn("Facebook", "FacebookLoginCallback"));
+        HostBridge.Register(AppleSignIn.HostMethod, _ => ShowAppleSignIn());
         HostBridge.Register("ZMOLoginGame", _ => Log.Info("host: there is no publisher sign-in on the desktop"));
         HostBridge.Register("Pay1", args => TestStore.Pay(Arg(args, 0), Arg(args, 1)));
         HostBridge.Register("Consumption", args => TestStore.Consume(Arg(args, 0)));
@@ -78,6 +80,33 @@ internal static class DesktopHost
         // An empty id is how a failed or cancelled sign-in reads to the game.
         choices.Add(("Cancel", () => HostReceivers.Answer(HostReceivers.Login, callback, "")));
         ChoiceDialog.Show(SignInName, $"Sign in with {provider}", "Local test users of this device", choices.ToArray());
+    }
+
+    // Sign in with Apple: the test users' answer carries Apple's proof of the id as its identity token.
+    private static void ShowAppleSignIn()
+    {
+        if (ChoiceDialog.IsOpen(SignInName)) return;
+        var choices = new List<(string, Action)>();
+        for (var slot = 1; slot <= DeviceAccounts.TestUsersPerProvider; slot++)
+        {
+            var id = DeviceAccounts.TestUser("Apple", slot);
+            var user = $"Apple test user {slot}";
+            choices.Add((user, () => HostReceivers.Answer(HostReceivers.Apple, "SignInWithAppleCallback", AppleAnswer(id, user))));
+        }
+        choices.Add(("Cancel", () => HostReceivers.Answer(HostReceivers.Apple, "SignInWithAppleCallback",
+            new Newtonsoft.Json.Linq.JObject { ["error"] = "The sign-in was cancelled." }.ToString(Newtonsoft.Json.Formatting.None))));
+        ChoiceDialog.Show(SignInName, "Sign in with Apple", "Local test users of this device", choices.ToArray());
+    }
+
+    private static string AppleAnswer(string id, string displayName)
+    {
+        var proof = SignedIn("Apple", id);
+        var cut = proof.IndexOf('\n');
+        return new Newtonsoft.Json.Linq.JObject
+        {
+            ["credentialState"] = 1, ["userId"] = id, ["displayName"] = displayName, ["email"] = "",
+            ["identityToken"] = cut < 0 ? "" : proof[(cut + 1)..], ["error"] = "",
+        }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
     // The id, and on the next line the provider's assertion for it (issued now).
