@@ -8,6 +8,7 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
 using Game;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
@@ -67,6 +68,7 @@ internal sealed partial class DesktopApp : IDisposable
     private int BootAndRunHeadless()
     {
         Boot();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         return _options.Play is { } chapter ? RunHeadlessPlay(chapter) : RunHeadless();
     }
 
@@ -81,14 +83,17 @@ internal sealed partial class DesktopApp : IDisposable
         GameServices.Install(World.Current.Services);
         if (_options.SoundOut is { } wav) World.Current.GetSystem<SoundRecorder>().Start(wav);
         Resources.ContentRoot = ContentLocator.Find();
-        Prefs.Store = StoreFile.Open(files.Store);
-        Host.DeviceAccounts.KeepIn(files.Accounts);
+        // The frame hands its writes to the store's own writer thread and never waits on the disk.
+        Prefs.Store = new WriteBehindStore(StoreFile.Open(files.Store, out var damagedStore));
+        Host.DeviceAccounts.KeepIn(files.Accounts, damagedStore);
         Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         Host.TestStore.Key = Server.ProviderAssertion.ParseKey(_server?.StoreKey ?? Environment.GetEnvironmentVariable(StoreKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
+        // Broken content stops every mode here, before anything is played, with one line per fault.
+        if (!demo && ContentCheck.Run() > 0) return;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
         if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
@@ -148,6 +153,7 @@ internal sealed partial class DesktopApp : IDisposable
         OpenAudio();
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = CanvasViewport.Current.Size;
         World.Current.LoadSceneNow(0);
@@ -264,13 +270,14 @@ internal sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>With --show chapters, the main menu's play button opens the chapter carousel; a lobby screen
-    /// opens as its button opens it, the equipment screens from the hero page.</summary>
+    /// opens as its button opens it, the equipment screens from the hero page, the Lab's from its card.</summary>
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
         if (PurchaseShowcase.Opens(_options.Show)) PurchaseShowcase.Open(_options.Show);
+        if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>
@@ -317,7 +324,8 @@ internal sealed partial class DesktopApp : IDisposable
         // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
         try { _booting?.Wait(); }
         catch (AggregateException) { }
-        // Records being encoded on a worker are written before the program ends.
+        // Records being encoded on a worker (a write-back the quit's last reply asked for) are written before the
+        // store commits its last writes.
         RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();

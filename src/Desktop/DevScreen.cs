@@ -52,4 +52,10 @@ internal enum DevScreen
     Store,
     /// <summary>The real-name form.</summary>
     RealName,
+    /// <summary>The Lab card on the events page.</summary>
+    Lab,
+    /// <summary>The Lab's ready panel with a team, by the card's ready button.</summary>
+    LabReady,
+    /// <summary>The Lab's weekly rank panel, by the card's weekly reward icon.</summary>
+    LabRank,
 }

@@ -1,36 +1,34 @@
 namespace Desktop.Tests;
 
-/// <summary>The desktop program on a copy of the content with one file broken: it says which file and stops
-/// with an error code, so a script or CI run cannot mistake it for a good run.</summary>
-public sealed class BrokenContentTests : IDisposable
+/// <summary>The desktop program on a copy of the content with one fault of every kind the game checks for: in
+/// every mode (a few headless frames, the bot's chapter, the window) it stops at once with the error code and says
+/// what is wrong in one line naming the file, without a stack trace, so a script or CI run cannot mistake it for a
+/// good run. One class a mode, so the modes run side by side.</summary>
+public abstract class BrokenContentTests(ProgramMode mode) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("broken-content").FullName;
 
     public void Dispose() => Directory.Delete(_folder, true);
 
-    [Theory]
-    [InlineData("Config/GoodsConfig.xml", "GoodsConfig")]
-    [InlineData("Scenes/0.json", "Scenes/0.json")]
-    [InlineData("Templates/UI/Panel_UILogo.json", "UI/Panel_UILogo.json")]
-    public void Broken_content_stops_the_program_with_an_error_code_naming_the_file(string file, string named)
+    public static TheoryData<string, string> Faults()
     {
-        var content = Path.Combine(_folder, "content");
-        CopyFolder(ContentLocator.Find(), content);
-        File.WriteAllText(Path.Combine(content, file), "{< broken");
-
-        var (code, errors) = DesktopProcess.RunHeadless(Path.Combine(_folder, "store.db"), content);
-
-        Assert.Equal(DesktopApp.ContentErrorExit, code);
-        Assert.Contains("content error: ", errors);
-        Assert.Contains(named, errors);
+        var faults = new TheoryData<string, string>();
+        foreach (var (broken, says) in ContentFaults.All) faults.Add(broken, says);
+        return faults;
     }
 
-    private static void CopyFolder(string from, string to)
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Broken_content_stops_the_program_with_its_error_code_and_one_line_naming_the_file(string broken, string says)
     {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
+        var content = ContentFaults.CopyContent(Path.Combine(_folder, "content"));
+        ContentFaults.Break(content, broken);
+
+        var (code, errors) = DesktopProcess.Run(mode, Path.Combine(_folder, "store.db"), content);
+
+        Assert.True(code == DesktopApp.ContentErrorExit, $"exit {code}: {errors}");
+        var faults = errors.Split('\n').Where(l => l.Contains(ContentErrors.Prefix, StringComparison.Ordinal)).ToList();
+        Assert.Contains(says, Assert.Single(faults));
+        Assert.DoesNotContain("   at ", errors);
     }
 }

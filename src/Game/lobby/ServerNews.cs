@@ -1,12 +1,13 @@
+using Game.Battle.Run;
 using Game.Online;
 
 namespace Game.Lobby;
 
-/// <summary>The lobby's answers to the server client: the world page refreshes; the mail screen, the server date
-/// and the base's factories are not built yet and let the news pass.</summary>
+/// <summary>The lobby's answers to the server client: the server's date becomes the Lab's today and the world page
+/// refreshes; the mail screen and the base's factories are not built yet and let the news pass.</summary>
 public sealed class ServerNews : IServerNews
 {
-    public void SetToday(int date) { }
+    public void SetToday(int date) => GlobalManager.today = date;
 
     public void RefreshEmail() { }
 

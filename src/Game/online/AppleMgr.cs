@@ -1,12 +1,13 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>Sign in with Apple from the older sign-in form: the Apple user id and Apple's proof of it go to the
 /// game server's Apple login.</summary>
 public class AppleMgr : Behaviour
 {
-    public static AppleMgr instance;
+    public static AppleMgr? instance;
 
-    private AppleSignIn _appleSignIn;
+    private AppleSignIn? _appleSignIn;
 
     protected override void OnStart() => instance = this;
 
@@ -22,7 +23,7 @@ public class AppleMgr : Behaviour
         else Log.Warning("no Apple sign-in beside the Apple manager");
     }
 
-    public AppleSignIn GetAppleLogin() => _appleSignIn ? _appleSignIn : _appleSignIn = GetComponent<AppleSignIn>();
+    public AppleSignIn? GetAppleLogin() => _appleSignIn ? _appleSignIn : _appleSignIn = GetComponent<AppleSignIn>();
 
     public void OnLogin(AppleSignInResult result)
     {

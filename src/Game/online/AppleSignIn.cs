@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 
 namespace Game.Online;
@@ -8,7 +9,7 @@ public class AppleSignIn : GameBehaviourBase
 {
     public const string HostMethod = "AppleSignIn";
 
-    private Action<AppleSignInResult> _callback;
+    private Action<AppleSignInResult>? _callback;
 
     /// <summary>Starts Sign in with Apple; <paramref name="callback"/> runs once with the result.</summary>
     public void Login(Action<AppleSignInResult> callback)

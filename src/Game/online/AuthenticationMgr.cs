@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -15,16 +16,16 @@ public class AuthenticationMgr : Behaviour
     public const string RequestMethod = "POST";
     public const float TimeoutSeconds = 10f;
 
-    private static AuthenticationMgr _instance;
+    private static AuthenticationMgr? _instance;
 
     public string host = "";
     public string appCode = "";
 
-    private Action<string> _waiting;
+    private Action<string?>? _waiting;
 
-    public static AuthenticationMgr instance => _instance;
+    public static AuthenticationMgr? instance => _instance;
 
-    public static AuthenticationMgr Instance => _instance;
+    public static AuthenticationMgr? Instance => _instance;
 
     /// <summary>Whether a check is waiting for its reply.</summary>
     public bool Checking => _waiting != null;
@@ -45,7 +46,7 @@ public class AuthenticationMgr : Behaviour
 
     /// <summary>Sends the check; <paramref name="finishCallback"/> gets the reply text once, or null when none
     /// came in time. A check asked for while one runs is refused.</summary>
-    public void Authentication(string idCard, string name, Action<string> finishCallback)
+    public void Authentication(string idCard, string name, Action<string?> finishCallback)
     {
         if (Checking) return;
         _waiting = finishCallback ?? (_ => { });
@@ -57,7 +58,7 @@ public class AuthenticationMgr : Behaviour
 
     public void ConnectTimeout() => Finish(null);
 
-    private void Finish(string reply)
+    private void Finish(string? reply)
     {
         var callback = _waiting;
         if (callback == null) return;

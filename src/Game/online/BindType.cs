@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The account the start screen's binding prompt is about to bind.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>
@@ -11,12 +12,12 @@ public class BindUser : Behaviour
     public static readonly Vector3 SingleButtonPosition = new(0f, -100f, 0f);
 
     public bool is_can_click;
-    public Button btn_apple;
-    public Button btn_tourist;
-    public Button btn_give_up;
+    public Button? btn_apple;
+    public Button? btn_tourist;
+    public Button? btn_give_up;
     public BindType bind_type;
-    public GameObject giveup_view;
-    public GameObject verify_view;
+    public GameObject? giveup_view;
+    public GameObject? verify_view;
     public string old_account = "";
 
     protected override void OnCreate()
@@ -94,7 +95,7 @@ public class BindUser : Behaviour
         ShowVerifyView();
     }
 
-    private void ShowView(GameObject view)
+    private void ShowView(GameObject? view)
     {
         is_can_click = false;
         if (view)
@@ -107,7 +108,7 @@ public class BindUser : Behaviour
         CallLater(nameof(OnAnimComplete), AnimSeconds);
     }
 
-    private void HideView(GameObject view)
+    private void HideView(GameObject? view)
     {
         bind_type = BindType.NONE;
         is_can_click = false;
@@ -124,12 +125,12 @@ public class BindUser : Behaviour
         CallLater(nameof(OnAnimComplete), AnimSeconds);
     }
 
-    private void Wire(GameObject view, Action reset, Action verify)
+    private void Wire(GameObject? view, Action reset, Action verify)
     {
         if (!view) return;
         view.transform.Find("btn_reset")?.GetComponent<Button>()?.onClick.AddListener(reset);
         view.transform.Find("btn_verify")?.GetComponent<Button>()?.onClick.AddListener(verify);
     }
 
-    private T Find<T>(string path) where T : Component => transform.Find(path)?.GetComponent<T>();
+    private T? Find<T>(string path) where T : Component => transform.Find(path)?.GetComponent<T>();
 }

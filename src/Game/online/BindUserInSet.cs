@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -11,7 +12,7 @@ public class BindUserInSet : Behaviour
     public const int AppleFailedWord = 1336;
     public const float AnimSeconds = 0.2f;
 
-    public GameObject tip_bg;
+    public GameObject? tip_bg;
     public bool is_can_click;
 
     protected override void OnCreate()
@@ -69,7 +70,7 @@ public class BindUserInSet : Behaviour
 
     private void Bind(string child, Action action)
     {
-        var button = tip_bg.transform.Find(child)?.GetComponent<Button>();
+        var button = tip_bg ? tip_bg.transform.Find(child)?.GetComponent<Button>() : null;
         if (button) button.onClick.AddListener(action);
     }
 

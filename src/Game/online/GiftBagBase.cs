@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Online;
@@ -6,9 +7,9 @@ namespace Game.Online;
 /// While enabled it follows every grant, so the price it shows is always the one its button sells.</summary>
 public abstract class GiftBagBase : Behaviour
 {
-    public IAPClick iap;
-    public GameObject discountPrice;
-    public GameObject price;
+    public IAPClick? iap;
+    public GameObject? discountPrice;
+    public GameObject? price;
 
     /// <summary>The one-time record the gun's grant adds.</summary>
     protected abstract string Record { get; }

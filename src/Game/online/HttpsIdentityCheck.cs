@@ -1,10 +1,11 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The identity-check web service: an HTTPS form POST to its host's "/idcard/validate" with the app
 /// code the service issued in the authorization header. The certificate is checked as for any HTTPS request.</summary>
 public sealed class HttpsIdentityCheck(string host, string path, string appCode, TimeSpan timeout) : IIdentityCheck
 {
-    public void Validate(string idCardNo, string name, Action<string> reply)
+    public void Validate(string idCardNo, string name, Action<string?> reply)
     {
         if (string.IsNullOrEmpty(host) || string.IsNullOrEmpty(appCode))
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -8,7 +9,7 @@ namespace Game.Online;
 public class IAPClick : GameBehaviourBase
 {
     public string productId = "";
-    public Button button;
+    public Button? button;
 
     protected override void OnStart()
     {

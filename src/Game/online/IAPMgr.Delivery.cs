@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -18,7 +19,8 @@ public partial class IAPMgr
     {
         var url = ServerMgr.GetRequestAddress(HttpFunction.PayloadSucceed, pending.orderId)
                   + ServerMgr.FormatQuery("&token={0}&receipt={1}", pending.token, pending.receipt);
-        ServerMgr.instance.HTTP_ConnectionServer(url, reply => DeliveredCallback(pending, reply), true, true, () => DeliveryDropped(pending));
+        if (ServerMgr.instance) ServerMgr.instance.HTTP_ConnectionServer(url, reply => DeliveredCallback(pending, reply), true, true, () => DeliveryDropped(pending));
+        else DeliveryDropped(pending);
     }
 
     private void Deliver(PendingPurchase pending)
@@ -95,14 +97,14 @@ public partial class IAPMgr
         Deliver(pending);
     }
 
-    private static InAppPurchasing RowOfStoreId(string storeId)
+    private static InAppPurchasing? RowOfStoreId(string storeId)
     {
         foreach (var row in ConfigLoadMgr.purchaseMgr.list)
             if (row.idnew == storeId) return row;
         return null;
     }
 
-    private static void ReportPayment(PendingPurchase pending, InAppPurchasing row)
+    private static void ReportPayment(PendingPurchase pending, InAppPurchasing? row)
     {
         var price = row?.price2 ?? 0f;
         var cents = (int)(price * 100f);

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -53,7 +54,7 @@ public partial class IAPMgr
             case "levelup": d.enableLevelFunds = 1; GrantAndPrompt(mgr, new GoodsDat(1002, 1200, 0)); break;
             case "bulletgun1" or "firstfiregun": FireGun(mgr); break;
             case "bulletgun3" or "firsticegun": IceGun(mgr); break;
-            case "bulletgun2": StartBundle(SkinEightBundle()); Event(32); break;
+            case "bulletgun2": StartBundle(SkinEightBundle(mgr)); Event(32); break;
             case "bulletgift2":
                 GrantAndPrompt(mgr, SuperValueGoods());
                 d.gift_chaoZhi_times--;
@@ -61,7 +62,7 @@ public partial class IAPMgr
                 break;
             case "bulletgift3": EquipSet(mgr, 5, [2099, 2100, 2160, 2203, 2230], DisposableRecordID.firstPay_pacific); Event(34); break;
             case "bulletgift4": EquipSet(mgr, 10, [2101, 2102, 2166, 2209, 2236], null); Event(35); break;
-            case "bulletgift5": StartBundle(SkinSevenBundle()); Event(30); break;
+            case "bulletgift5": StartBundle(SkinSevenBundle(mgr)); Event(30); break;
             case "powerball1": mgr.CheckEnergyBall(d.energyBall + 700); Prompt(new GoodsDat(1019, 700, 0)); break;
             case "bulletrobot1":
                 d.robots.Add(1);
@@ -72,7 +73,7 @@ public partial class IAPMgr
         }
     }
 
-    private static void CommonEnd(GameDataMgr mgr)
+    private static void CommonEnd(GameDataMgr? mgr)
     {
         if (Game.Core.UI.UI3.UIMgr.Instance) Game.Core.UI.UI3.UIMgr.Instance.UIRrefresh();
         if (UIGiftBagWindow.Instance) UIGiftBagWindow.Instance.BtCloseCallback();
@@ -120,7 +121,7 @@ public partial class IAPMgr
         DisposableRecordID.AddDisposableRecord(IceGunRecord);
     }
 
-    private static void EquipSet(GameDataMgr mgr, int level, int[] equips, string record)
+    private static void EquipSet(GameDataMgr mgr, int level, int[] equips, string? record)
     {
         var shown = new GoodsDat[equips.Length];
         for (var i = 0; i < equips.Length; i++)
@@ -144,5 +145,5 @@ public partial class IAPMgr
 
     private static void Event(int index) => EventAnalyticsMgr.NumberedEvent(index, false);
 
-    private static IPurchaseScreens Screens => World.Service<IPurchaseScreens>();
+    private static IPurchaseScreens? Screens => World.Service<IPurchaseScreens>();
 }

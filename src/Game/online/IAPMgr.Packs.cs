@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -46,9 +47,8 @@ public partial class IAPMgr
         else while (bundle.MoveNext()) { }
     }
 
-    private static IEnumerator SkinSevenBundle()
+    private static IEnumerator SkinSevenBundle(GameDataMgr mgr)
     {
-        var mgr = GameDataMgr.Instance;
         GrantAndPrompt(mgr, new GoodsDat(1035, 180, 0));
         if (mgr.HadSkin(SkinSeven))
         {
@@ -61,9 +61,8 @@ public partial class IAPMgr
         Screens?.ShowNewSkin(SkinSeven);
     }
 
-    private static IEnumerator SkinEightBundle()
+    private static IEnumerator SkinEightBundle(GameDataMgr mgr)
     {
-        var mgr = GameDataMgr.Instance;
         GoodsDat[] goods = [new(1005, 2, 0), new(1002, 400, 0)];
         mgr.GetGoods(goods);
         mgr.UnlockSkin(SkinEight);

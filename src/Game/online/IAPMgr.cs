@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -18,7 +19,7 @@ public partial class IAPMgr : GameBehaviourBase
     public const string ConsumptionMethod = "Consumption";
     public const int PurchaseRefusedWord = 24501;
 
-    private static IAPMgr _instance;
+    private static IAPMgr? _instance;
 
     /// <summary>Sent at the end of every grant.</summary>
     public static FreeEventListener IapSendOut = new();
@@ -33,7 +34,7 @@ public partial class IAPMgr : GameBehaviourBase
 
     private enum RoadStep { Idle, Ordering, InStore, Delivering }
 
-    public static IAPMgr Instance => _instance;
+    public static IAPMgr? Instance => _instance;
 
     /// <summary>Whether a purchase is under way (an order asked for, the store open, or the server checking).</summary>
     public bool Busy => _step != RoadStep.Idle;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The identity-check service behind the real-name form: takes an identity-card number and a name and
@@ -5,5 +6,5 @@ namespace Game.Online;
 /// no reply came. It never logs or keeps what it was given.</summary>
 public interface IIdentityCheck
 {
-    void Validate(string idCardNo, string name, Action<string> reply);
+    void Validate(string idCardNo, string name, Action<string?> reply);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -9,7 +10,7 @@ public class IOSBridge : GameBehaviourBase
 {
     public const string LoginAppId = "bjykbg";
 
-    public static IOSBridge Instance;
+    public static IOSBridge? Instance;
 
     /// <summary>A binding was made from the settings; read and cleared by the publisher sign-in's reply.</summary>
     public static bool is_bind_in_set;

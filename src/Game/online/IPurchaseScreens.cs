@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>What a purchase's grant asks of the screens above the online room: the hero screen, the new-skin

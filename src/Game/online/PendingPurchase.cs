@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>
@@ -23,7 +24,7 @@ public sealed class PendingPurchase
     public string GrantedRecord => "iapOrder_" + orderId;
 
     /// <summary>The kept purchase, or null when there is none (or it does not read).</summary>
-    public static PendingPurchase Load()
+    public static PendingPurchase? Load()
     {
         if (!Prefs.HasKey(Key)) return null;
         var parts = Prefs.GetString(Key).Split('\n');

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -18,14 +19,14 @@ public class UIAuthentication : Behaviour
     public const string MismatchText = "姓名与身份证号不匹配，请核对";
     public const string NoRecordText = "无身份记录";
 
-    public Button btClose;
-    public Button btPut;
-    public Toggle toggleAgree;
-    public Text textTip;
-    public InputField inputName;
-    public InputField inputCode;
-    public Image inputName_bg;
-    public Image inputCode_bg;
+    public Button? btClose;
+    public Button? btPut;
+    public Toggle? toggleAgree;
+    public Text? textTip;
+    public InputField? inputName;
+    public InputField? inputCode;
+    public Image? inputName_bg;
+    public Image? inputCode_bg;
     public string inputBg_white = "";
     public string inputBg_red = "";
 
@@ -66,7 +67,7 @@ public class UIAuthentication : Behaviour
     public void BtCloseCallback() => gameObject.SetActive(false);
 
     /// <summary>Reads the service's reply; null (no reply in time) shows that the service was not reached.</summary>
-    public void Reply(string reply)
+    public void Reply(string? reply)
     {
         if (reply == null)
         {
@@ -83,10 +84,10 @@ public class UIAuthentication : Behaviour
             Log.Warning("the identity check answered something that is not JSON");
             return;
         }
-        switch ((string)json["code"])
+        switch ((string?)json["code"])
         {
             case "200": Checked(json["data"] as JObject); break;
-            case "400" or "500" or "501" or "999": SetTip((string)json["msg"] ?? ""); break;
+            case "400" or "500" or "501" or "999": SetTip((string?)json["msg"] ?? ""); break;
         }
     }
 
@@ -94,12 +95,12 @@ public class UIAuthentication : Behaviour
     /// the days between, over 365, reach 18 (leap days are not allowed for).</summary>
     public static bool OfAge(DateTime birthday, DateTime today) => (today - birthday).TotalDays / 365.0 >= 18.0;
 
-    private void Checked(JObject data)
+    private void Checked(JObject? data)
     {
-        switch ((string)data?["result"])
+        switch ((string?)data?["result"])
         {
             case "0":
-                if (!DateTime.TryParseExact((string)data["birthday"], "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var birthday)) return;
+                if (!DateTime.TryParseExact((string?)data?["birthday"], "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var birthday)) return;
                 if (!OfAge(birthday, Clock.Now))
                 {
                     SetTip(UnderAgeText);

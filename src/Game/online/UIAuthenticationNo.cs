@@ -1,13 +1,14 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The not-verified panel: closing it shows the notice it stood in front of.</summary>
 public class UIAuthenticationNo : Behaviour
 {
-    public static UIAuthenticationNo instance;
+    public static UIAuthenticationNo? instance;
 
-    public Button btClose;
-    public Button btYes;
-    public Text textTip;
+    public Button? btClose;
+    public Button? btYes;
+    public Text? textTip;
     public int _recordType;
 
     protected override void OnStart()

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Online;
@@ -10,11 +11,11 @@ public class UIAuthenticationPrompt : Behaviour
     public const string TimeUpText = "您今日累计游戏时长已经超过1.5H，根据《关于防止未成年人沉迷网络游戏的通知》规则，您今天无法继续游戏，请合理安排游戏时间。";
     public const string NoPaymentText = "根据《关于防止未成年人沉迷网络游戏的通知》规则未成年人禁止充值。";
 
-    public static UIAuthenticationPrompt instance;
+    public static UIAuthenticationPrompt? instance;
 
-    public Button btClose;
-    public Button btYes;
-    public Text textTip;
+    public Button? btClose;
+    public Button? btYes;
+    public Text? textTip;
     public int promptType;
 
     protected override void OnStart()

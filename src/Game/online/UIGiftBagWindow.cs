@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 using Game.Core.UI.UI3;
 using UIMgr = Game.Core.UI.UI3.UIMgr;
@@ -16,13 +17,13 @@ public class UIGiftBagWindow : Behaviour, UIBase
     public const GiftBag PowerBall = GiftBag.PowerBall;
     public const GiftBag Robot1 = GiftBag.Robot1;
 
-    public static UIGiftBagWindow Instance;
+    public static UIGiftBagWindow? Instance;
 
-    public GameObject btClose;
-    public GameObject fireGun;
-    public GameObject heroBoBo;
-    public GameObject powerBall;
-    public GameObject robot1;
+    public GameObject? btClose;
+    public GameObject? fireGun;
+    public GameObject? heroBoBo;
+    public GameObject? powerBall;
+    public GameObject? robot1;
 
     /// <summary>The offer shown, or null while none is.</summary>
     public GiftBag? offer { get; private set; }
@@ -55,8 +56,8 @@ public class UIGiftBagWindow : Behaviour, UIBase
     {
         var offers = Offers();
         var index = (int)kind;
-        if (index < 0 || index >= offers.Length || !offers[index]) return;
-        offers[index].SetActive(true);
+        if (index < 0 || index >= offers.Length || offers[index] is not { } shown || !shown) return;
+        shown.SetActive(true);
         offer = kind;
     }
 
@@ -66,9 +67,9 @@ public class UIGiftBagWindow : Behaviour, UIBase
         else Destroy(gameObject);
     }
 
-    private GameObject[] Offers() => [fireGun, heroBoBo, powerBall, robot1];
+    private GameObject?[] Offers() => [fireGun, heroBoBo, powerBall, robot1];
 
-    private GameObject Child(string path)
+    private GameObject? Child(string path)
     {
         var child = transform.Find(path);
         if (!child) Log.Warning($"gift-bag window: no {path}");

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -7,13 +8,13 @@ namespace Game.Online;
 /// not bought; a purchase made while the panel is open hides the offer at once.</summary>
 public class UIRemoveAds : Behaviour
 {
-    private static UIRemoveAds _instance;
+    private static UIRemoveAds? _instance;
 
-    public GameObject btClose;
-    public GameObject btRemoveBanner;
-    public GameObject btRemoveAllAds;
+    public GameObject? btClose;
+    public GameObject? btRemoveBanner;
+    public GameObject? btRemoveAllAds;
 
-    public static UIRemoveAds Instance => _instance;
+    public static UIRemoveAds? Instance => _instance;
 
     protected override void OnCreate()
     {

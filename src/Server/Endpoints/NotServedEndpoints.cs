@@ -12,7 +12,7 @@ internal static class NotServedEndpoints
         "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "receivedCDkeyReward", "getRankInfoBackupsList", "mailOperation",
+        "receivedCDkeyReward", "mailOperation",
     ];
 
     /// <summary>Every path this class answers.</summary>

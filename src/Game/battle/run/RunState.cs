@@ -41,7 +41,7 @@ public sealed class RunState : IRunState
         if (PersonController.Instance) PersonController.Instance.sleep = true;
     }
 
-    public IEnumerable<GameObject> LabPanels => [];
+    public IEnumerable<GameObject> LabPanels => GlobalManager.panel_list;
 
     public bool InFight => Run && !Run.inTheSettlement && World.Service<IRunHud>() is { Shown: true }
         && !(UIMgr.Instance && UIMgr.Instance.ui.panel_uisettlement is { activeInHierarchy: true });
