@@ -37,7 +37,9 @@ public partial class IAPMgr
         if (code == "0")
         {
             GrantOnce(pending);
-            Consume(pending);
+            // The record's save reaches the device store before the kept purchase leaves it (the store writes in
+            // order), so a stop in between finishes the purchase again and finds it granted.
+            RecordEncoder.WhenDelivered(() => Consume(pending));
         }
         else
         {
