@@ -27,6 +27,9 @@ internal sealed partial class DesktopApp : IDisposable
     /// the sign-in stand-in reads it too.</summary>
     public const string ProviderKeyVariable = "Server__ProviderKey";
 
+    /// <summary>The same for the store key the test store signs its receipts with.</summary>
+    public const string StoreKeyVariable = "Server__StoreKey";
+
     /// <summary>The exit code when the game's content is broken (a table, scene or template).</summary>
     public const int ContentErrorExit = 3;
     private readonly DesktopOptions _options;
@@ -86,6 +89,7 @@ internal sealed partial class DesktopApp : IDisposable
         Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
+        Host.TestStore.Key = Server.ProviderAssertion.ParseKey(_server?.StoreKey ?? Environment.GetEnvironmentVariable(StoreKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
         // Broken content stops every mode here, before anything is played, with one line per fault.
@@ -272,6 +276,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (PurchaseShowcase.Opens(_options.Show)) PurchaseShowcase.Open(_options.Show);
         if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
         if (StoreShowcase.Opens(_options.Show)) StoreShowcase.Open(_options.Show);

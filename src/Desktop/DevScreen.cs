@@ -54,6 +54,14 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The gift-bag window on its fire-gun offer.</summary>
+    GiftBag,
+    /// <summary>The remove-ads panel, as the world page's button opens it.</summary>
+    RemoveAds,
+    /// <summary>The test store, by a tap on the fire-gun offer's store button.</summary>
+    TestStore,
+    /// <summary>The real-name form.</summary>
+    RealName,
     /// <summary>The hero screen, by the hero page's hero button.</summary>
     Heroes,
     /// <summary>The skin screen on its skins, by the hero screen's skin button.</summary>

@@ -44,5 +44,6 @@ public static class GameServices
         services.Set<ISkillEffects>(new SkillEffects());
         services.Set<ISkillShots>(new SkillShots());
         services.Set<Game.Meta.Shop.IStoreMenu>(new StoreMenu());
+        services.Set<IPurchaseScreens>(new PurchaseScreens());
     }
 }

@@ -35,8 +35,9 @@ public static class GameServer
     /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free
     /// one), storing into <paramref name="dbPath"/>, which is opened before this returns. <paramref name="settings"/>
     /// override the defaults by configuration key (e.g. "Server:LatestVersion"); without "Server:ProviderKey" the
-    /// key is the one kept beside the database (made at the first start). <paramref name="logging"/> may send the
-    /// server's log lines elsewhere; <paramref name="time"/> is the server's clock (the system's unless given).</summary>
+    /// key is the one kept beside the database (made at the first start), and so is the store key without
+    /// "Server:StoreKey". <paramref name="logging"/> may send the server's log lines elsewhere; <paramref name="time"/>
+    /// is the server's clock (the system's unless given).</summary>
     public static async Task<RunningServer> StartAsync(string dbPath, int port = 0,
         IReadOnlyDictionary<string, string?>? settings = null, Action<ILoggingBuilder>? logging = null,
         TimeProvider? time = null, CancellationToken cancel = default)
@@ -53,6 +54,9 @@ public static class GameServer
         };
         const string keySetting = ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey);
         if (string.IsNullOrEmpty(values.GetValueOrDefault(keySetting))) values[keySetting] = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(dbPath));
+        const string storeKeySetting = ServerSettings.Section + ":" + nameof(ServerSettings.StoreKey);
+        if (string.IsNullOrEmpty(values.GetValueOrDefault(storeKeySetting)))
+            values[storeKeySetting] = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(dbPath, ProviderKeyFile.StoreKeyExtension));
         builder.Configuration.AddInMemoryCollection(values);
         builder.WebHost.ConfigureKestrel(o =>
         {
@@ -75,7 +79,7 @@ public static class GameServer
             throw;
         }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new RunningServer(app, address.TrimEnd('/'), values[keySetting]!);
+        return new RunningServer(app, address.TrimEnd('/'), values[keySetting]!) { StoreKey = values[storeKeySetting]! };
     }
 
     private static WebApplication Build(WebApplicationBuilder builder)
@@ -86,6 +90,7 @@ public static class GameServer
         builder.Services.AddSingleton<Database>();
         builder.Services.AddSingleton<WriteBatcher>();
         builder.Services.AddSingleton<PlayerStore>();
+        builder.Services.AddSingleton<OrderStore>();
         builder.Services.AddSingleton<LabRankStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();
@@ -112,6 +117,8 @@ public static class GameServer
         SaveEndpoint.Map(group);
         LabRankEndpoint.Map(group);
         InfoEndpoints.Map(app, group);
+        PurchaseEndpoints.Map(group);
+        AppleBindEndpoint.Map(group);
         NotServedEndpoints.Map(group);
         return app;
     }

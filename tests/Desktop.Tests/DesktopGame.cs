@@ -19,6 +19,7 @@ internal sealed class DesktopGame : IDisposable
     public AdsMgr Ads { get; private set; }
     public LoginMgr Login { get; private set; }
     public IAPMgr Store { get; private set; }
+    public AppleSignIn Apple { get; private set; }
 
     public DesktopGame()
     {
@@ -35,6 +36,7 @@ internal sealed class DesktopGame : IDisposable
                 var managers = new GameObject("Managers");
                 Login = managers.AddComponent<LoginMgr>();
                 Store = managers.AddComponent<IAPMgr>();
+                Apple = managers.AddComponent<AppleSignIn>();
             })
             .SignedIn(4242)
             .Frames(2)

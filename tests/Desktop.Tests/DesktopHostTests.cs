@@ -23,7 +23,7 @@ public class DesktopHostTests : IDisposable
     [Fact]
     public void The_host_answers_every_method_the_game_calls_and_refuses_any_other()
     {
-        string[] called = ["SetSplash", "HideSplash", "AnonymouslyLogin", "GoogleLogin", "FacebookLogin", "Pay1", "Consumption", "CustomEvent", "PayValidationEvent", "ShowRewarded"];
+        string[] called = ["SetSplash", "HideSplash", "AnonymouslyLogin", "GoogleLogin", "FacebookLogin", "AppleSignIn", "Pay1", "Consumption", "CustomEvent", "PayValidationEvent", "ShowRewarded"];
         Assert.All(called, m => Assert.True(HostBridge.Has(m), m));
 
         Assert.False(HostBridge.Call("FormatDisk", "C:"));
@@ -119,17 +119,69 @@ public class DesktopHostTests : IDisposable
     }
 
     [Fact]
-    public void The_test_store_buys_with_a_token_or_fails_when_cancelled()
+    public void The_test_store_names_the_product_buys_with_a_receipt_for_that_purchase_or_fails_when_cancelled()
     {
-        GameBehaviourBase.CallHost("Pay1", "bullet499", "account");
+        var key = Convert.FromBase64String(Server.ProviderAssertion.NewKey());
+        TestStore.Key = key;
+        try
+        {
+            GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems330", "anon-buyer");
+            _sdk.Step();
+            var texts = GameObject.Find("Host store").GetComponentsInChildren<Text>().Select(t => t.text);
+            Assert.Contains(texts, t => t.Contains("330 diamonds") && t.Contains("4.99"));
+            Press("Host store/Backdrop/Card/Buy");
+            GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems330", "anon-buyer");
+            _sdk.Step();
+            Press("Host store/Backdrop/Card/Cancel");
+        }
+        finally
+        {
+            TestStore.Key = null;
+        }
+
+        var bought = _sdk.Store.Answers[0]["bought ".Length..].Split('\n');
+        Assert.Matches("^test-token-[0-9a-f]+$", bought[0]);
+        Assert.NotNull(Server.StoreReceipt.Verify(key, "com.roomshooter.gems330", "anon-buyer", bought[0], bought[1]));
+        Assert.Null(Server.StoreReceipt.Verify(key, "com.roomshooter.gems60", "anon-buyer", bought[0], bought[1]));
+        Assert.Equal("failed", _sdk.Store.Answers[1]);
+    }
+
+    [Fact]
+    public void The_test_store_consumes_a_purchase_it_sold_once_and_refuses_a_second_or_unknown_one()
+    {
+        GameBehaviourBase.CallHost("Pay1", "com.roomshooter.gems60", "anon-buyer");
         _sdk.Step();
         Press("Host store/Backdrop/Card/Buy");
-        GameBehaviourBase.CallHost("Pay1", "bullet499", "account");
-        _sdk.Step();
-        Press("Host store/Backdrop/Card/Cancel");
+        var token = _sdk.Store.Answers[0]["bought ".Length..].Split('\n')[0];
 
-        Assert.Matches("^bought test-token-[0-9a-f]+$", _sdk.Store.Answers[0]);
-        Assert.Equal("failed", _sdk.Store.Answers[1]);
+        Assert.Equal((true, false, false), (TestStore.Consume(token), TestStore.Consume(token), TestStore.Consume("test-token-made-up")));
+    }
+
+    [Fact]
+    public void Sign_in_with_apple_answers_a_test_user_with_apples_proof_or_an_error_when_cancelled()
+    {
+        var key = Convert.FromBase64String(Server.ProviderAssertion.NewKey());
+        DesktopHost.ProviderKey = key;
+        try
+        {
+            GameBehaviourBase.CallHost("AppleSignIn");
+            _sdk.Step();
+            Press("Host sign-in/Backdrop/Card/Apple test user 1");
+            GameBehaviourBase.CallHost("AppleSignIn");
+            _sdk.Step();
+            Press("Host sign-in/Backdrop/Card/Cancel");
+        }
+        finally
+        {
+            DesktopHost.ProviderKey = null;
+        }
+
+        var signedIn = AppleSignInResult.Parse(_sdk.Apple.Answers[0]);
+        var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
+        Assert.False(signedIn.Failed);
+        Assert.Matches("^apple-test-[0-9a-f]{32}$", signedIn.userId);
+        Assert.True(Server.ProviderAssertion.Verify(key, "apple", signedIn.userId, signedIn.identityToken, now, TimeSpan.FromMinutes(10)));
+        Assert.True(AppleSignInResult.Parse(_sdk.Apple.Answers[1]).Failed);
     }
 
     [Fact]

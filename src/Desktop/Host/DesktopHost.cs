@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Engine;
 using Game.Online;
 using Color = Engine.Color;
@@ -15,7 +14,7 @@ internal static class DesktopHost
 {
     public const string SplashName = "Host splash";
     public const string SignInName = "Host sign-in";
-    public const string StoreName = "Host store";
+    public const string StoreName = TestStore.Name;
 
     /// <summary>The game server's provider key, with which the sign-in stand-in signs its Google and Facebook
     /// answers as a real provider would; null when the program does not know it (a Google or Facebook sign-in then
@@ -31,6 +30,7 @@ internal static class DesktopHost
         Analytics = new AnalyticsFile(analyticsPath ?? AnalyticsFile.DefaultPath());
         World.Current.Services.Set<IAnalyticsService>(new FileAnalyticsService(Analytics));
         World.Current.Services.Set<IScreenCapture>(new ScreenCapture());
+        World.Current.Services.Set<IIdentityCheck>(new LocalIdentityCheck());
         Console.WriteLine($"analytics: {Analytics.Path}");
 
         HostBridge.Register("SetSplash", _ => ShowSplash());
@@ -38,9 +38,10 @@ internal static class DesktopHost
         HostBridge.Register("AnonymouslyLogin", _ => HostReceivers.Answer(HostReceivers.Login, "AnonymouslyLoginCallback", DeviceAccounts.Anonymous()));
         HostBridge.Register("GoogleLogin", _ => ShowSignIn("Google", "GoogleLoginCallback"));
         HostBridge.Register("FacebookLogin", _ => ShowSignIn("Facebook", "FacebookLoginCallback"));
+        HostBridge.Register(AppleSignIn.HostMethod, _ => ShowAppleSignIn());
         HostBridge.Register("ZMOLoginGame", _ => Log.Info("host: there is no publisher sign-in on the desktop"));
-        HostBridge.Register("Pay1", args => ShowStore(Arg(args, 0)));
-        HostBridge.Register("Consumption", _ => Log.Info("host: test purchase consumed"));
+        HostBridge.Register("Pay1", args => TestStore.Pay(Arg(args, 0), Arg(args, 1)));
+        HostBridge.Register("Consumption", args => TestStore.Consume(Arg(args, 0)));
         HostBridge.Register("ShowRewarded", _ => RewardedVideoPanel.Show());
         HostBridge.Register("CustomEvent", args => Analytics.Write("host", Arg(args, 0), AnalyticsFile.Pairs(Arg(args, 0), Arg(args, 1))));
         HostBridge.Register("PayValidationEvent", args => Analytics.Write("host", "PayValidationEvent",
@@ -81,6 +82,33 @@ internal static class DesktopHost
         ChoiceDialog.Show(SignInName, $"Sign in with {provider}", "Local test users of this device", choices.ToArray());
     }
 
+    // Sign in with Apple: the test users' answer carries Apple's proof of the id as its identity token.
+    private static void ShowAppleSignIn()
+    {
+        if (ChoiceDialog.IsOpen(SignInName)) return;
+        var choices = new List<(string, Action)>();
+        for (var slot = 1; slot <= DeviceAccounts.TestUsersPerProvider; slot++)
+        {
+            var id = DeviceAccounts.TestUser("Apple", slot);
+            var user = $"Apple test user {slot}";
+            choices.Add((user, () => HostReceivers.Answer(HostReceivers.Apple, "SignInWithAppleCallback", AppleAnswer(id, user))));
+        }
+        choices.Add(("Cancel", () => HostReceivers.Answer(HostReceivers.Apple, "SignInWithAppleCallback",
+            new Newtonsoft.Json.Linq.JObject { ["error"] = "The sign-in was cancelled." }.ToString(Newtonsoft.Json.Formatting.None))));
+        ChoiceDialog.Show(SignInName, "Sign in with Apple", "Local test users of this device", choices.ToArray());
+    }
+
+    private static string AppleAnswer(string id, string displayName)
+    {
+        var proof = SignedIn("Apple", id);
+        var cut = proof.IndexOf('\n');
+        return new Newtonsoft.Json.Linq.JObject
+        {
+            ["credentialState"] = 1, ["userId"] = id, ["displayName"] = displayName, ["email"] = "",
+            ["identityToken"] = cut < 0 ? "" : proof[(cut + 1)..], ["error"] = "",
+        }.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
     // The id, and on the next line the provider's assertion for it (issued now).
     private static string SignedIn(string provider, string id)
     {
@@ -91,14 +119,6 @@ internal static class DesktopHost
         }
         var now = new DateTimeOffset(DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Utc));
         return id + "\n" + Server.ProviderAssertion.Issue(ProviderKey, provider.ToLowerInvariant(), id, now);
-    }
-
-    private static void ShowStore(string productId)
-    {
-        if (ChoiceDialog.IsOpen(StoreName)) return;
-        ChoiceDialog.Show(StoreName, "Test store", $"Buy \"{productId}\"? Nothing is charged.",
-            ("Buy", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseCallback", "test-token-" + RandomNumberGenerator.GetHexString(24, lowercase: true))),
-            ("Cancel", () => HostReceivers.Answer(HostReceivers.Purchases, "PurchaseFailCallback")));
     }
 
     private static void OpenUrl(string url)

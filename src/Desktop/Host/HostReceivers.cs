@@ -12,6 +12,7 @@ internal static class HostReceivers
     public const string Ads = "AdsMgr";
     public const string Login = "LoginMgr";
     public const string Purchases = "IAPMgr";
+    public const string Apple = "AppleSignIn";
 
     /// <summary>Calls <paramref name="method"/> on the receiver's object on the next frame; false (with a log line)
     /// when no active object holds the receiver. An answer that finds the object gone by then, or no component

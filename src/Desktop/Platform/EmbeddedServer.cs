@@ -15,10 +15,11 @@ internal sealed class EmbeddedServer : IDisposable
 {
     private readonly Task<RunningServer> _starting;
 
-    private EmbeddedServer(string baseUrl, string providerKey, Task<RunningServer> starting)
+    private EmbeddedServer(string baseUrl, string providerKey, string storeKey, Task<RunningServer> starting)
     {
         BaseUrl = baseUrl;
         ProviderKey = providerKey;
+        StoreKey = storeKey;
         _starting = starting;
         Listening = starting.ContinueWith(t => t.GetAwaiter().GetResult().BaseUrl, TaskScheduler.Default);
     }
@@ -30,6 +31,10 @@ internal sealed class EmbeddedServer : IDisposable
     /// first start and kept beside the database. A secret: never logged or shown.</summary>
     public string ProviderKey { get; }
 
+    /// <summary>The key the server checks store receipts under, for the test store; kept beside the database
+    /// like the provider key. A secret: never logged or shown.</summary>
+    public string StoreKey { get; }
+
     /// <summary>The address the server listens on once it is up (the same as <see cref="BaseUrl"/> unless the port
     /// picked was taken in the meantime); faults when the server could not start.</summary>
     public Task<string> Listening { get; }
@@ -39,7 +44,7 @@ internal sealed class EmbeddedServer : IDisposable
     {
         var server = StartInBackground(databasePath);
         var url = server.Listening.GetAwaiter().GetResult();
-        return url == server.BaseUrl ? server : new EmbeddedServer(url, server.ProviderKey, server._starting);
+        return url == server.BaseUrl ? server : new EmbeddedServer(url, server.ProviderKey, server.StoreKey, server._starting);
     }
 
     /// <summary>Starts the server on a worker and returns at once, with the address it is going to listen on.</summary>
@@ -47,7 +52,12 @@ internal sealed class EmbeddedServer : IDisposable
     {
         var port = FreePort();
         var key = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath));
-        var settings = new Dictionary<string, string?> { [ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey)] = key };
+        var storeKey = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath, ProviderKeyFile.StoreKeyExtension));
+        var settings = new Dictionary<string, string?>
+        {
+            [ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey)] = key,
+            [ServerSettings.Section + ":" + nameof(ServerSettings.StoreKey)] = storeKey,
+        };
         var starting = Task.Run(async () =>
         {
             try
@@ -60,7 +70,7 @@ internal sealed class EmbeddedServer : IDisposable
                 return await GameServer.StartAsync(databasePath, 0, settings, logging: l => l.ClearProviders());
             }
         });
-        return new EmbeddedServer($"http://127.0.0.1:{port}", key, starting);
+        return new EmbeddedServer($"http://127.0.0.1:{port}", key, storeKey, starting);
     }
 
     private static int FreePort()

@@ -1,16 +1,12 @@
 #nullable enable
 using Game.Core.Data;
+using Game.Core.UI;
 
 namespace Game.Online;
 
-/// <summary>
-/// The store's purchase button: its product is what a tap buys. Until the store's purchase road is built a tap
-/// says the purchase is coming and grants nothing; that road's delivery unlocks the hero and shows it.
-/// </summary>
+/// <summary>A store button: its product is what a tap buys, through the purchase manager.</summary>
 public class IAPClick : Behaviour
 {
-    public const int ComingSoonWord = 20200;
-
     public string productId = "";
     public Button? button;
 
@@ -25,12 +21,19 @@ public class IAPClick : Behaviour
         if (button) button.onClick.RemoveListener(OnClick);
     }
 
-    /// <summary>Starts the purchase of the product.</summary>
+    /// <summary>The button's tap.</summary>
     public void OnClick()
     {
         // A cell that sells its hero for diamonds takes this component away; its taps are the cell's.
         if (!this || !enabled) return;
-        Log.Info($"purchase of {productId} asked for (the store's purchases are not built yet)");
-        DataSeams.Screens.Toast(ComingSoonWord);
+        Click();
+    }
+
+    /// <summary>Starts the purchase of the product; without network the toast says so first.</summary>
+    public void Click()
+    {
+        if (!Http.Reachable) DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
+        if (IAPMgr.Instance) IAPMgr.Instance.DoIapPurchase(productId);
+        else Log.Warning($"no purchase manager: {productId} was not bought");
     }
 }

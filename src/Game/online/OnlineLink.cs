@@ -29,4 +29,6 @@ public sealed class OnlineLink : IOnlineLink
         ServerMgr.instance.IsTimeError(callback);
         return true;
     }
+
+    public void SVipSendOut() => IAPMgr.SVipSendOut();
 }

@@ -134,8 +134,9 @@ public partial class ServerMgr
         if (reply is { code: "0" } && !string.IsNullOrEmpty(reply.token)) SessionToken = reply.token;
     }
 
-    // The server forgets its sessions when it restarts; a token it refused stays refused, so resending is useless.
-    private static bool TokenRefused(string url, HttpReply reply) => reply.Status == 401 && IsServiceAddress(url);
+    // The server forgets its sessions when it restarts; a token it refused stays refused, and so does a request
+    // for what is not the caller's, so resending either is useless.
+    private static bool TokenRefused(string url, HttpReply reply) => reply.Status is 401 or 403 && IsServiceAddress(url);
 
     private static string WithoutQuery(string url)
     {

@@ -47,6 +47,14 @@ public class UILogin : GameBehaviourBase
 
     public void AppleLogin(string account) => SignInWithNewRecord(HttpFunction.AppleLogin, account);
 
+    /// <summary>The Apple login with Apple's proof of the account, which the game server checks.</summary>
+    public void AppleLogin(string account, string assertion) =>
+        SignInWithNewRecord(HttpFunction.AppleLogin, account, AppleProof(assertion));
+
+    /// <summary>The query members that carry Apple's proof of an account.</summary>
+    public static string AppleProof(string assertion) =>
+        string.IsNullOrEmpty(assertion) ? "" : ServerMgr.FormatQuery("&provider={0}&assertion={1}", "apple", assertion);
+
     public void FaceBookLogin(string account) => SignInWithNewRecord(HttpFunction.FaceBookLogin, account);
 
     public void InChinaChannelLogin(string account) => SignInWithNewRecord(HttpFunction.InChinaChannelLogin, account);
@@ -124,7 +132,11 @@ public class UILogin : GameBehaviourBase
         inputPassword.ActivateInputField();
     }
 
-    public void BtAppleLoginCallback() => Log.Info("Sign in with Apple is not offered on this device");
+    public void BtAppleLoginCallback()
+    {
+        if (AppleMgr.instance) AppleMgr.instance.AppleLogin();
+        else Log.Info("Sign in with Apple is not offered on this device");
+    }
 
     public void BtLoginCallback() { }
 
@@ -138,10 +150,10 @@ public class UILogin : GameBehaviourBase
 
     public void ServerTouristCreateCalllback(string reply) { }
 
-    private void SignInWithNewRecord(HttpFunction fun, string account)
+    private void SignInWithNewRecord(HttpFunction fun, string account, string proof = "")
     {
         LoginMgr.InstallDefaultRecord(payload =>
-            Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerLinks.Screens.Platform, payload), ServerLoginCallback));
+            Send(ServerMgr.GetRequestAddress(fun, account ?? "", ServerLinks.Screens.Platform, payload) + proof, ServerLoginCallback));
     }
 
     private void ShowBindPrompt()

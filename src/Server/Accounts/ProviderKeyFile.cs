@@ -5,7 +5,13 @@ namespace Server;
 public static class ProviderKeyFile
 {
     /// <summary>Where the key of the database at <paramref name="databasePath"/> is kept.</summary>
-    public static string BesideDatabase(string databasePath) => Path.ChangeExtension(Path.GetFullPath(databasePath), ".provider-key");
+    public static string BesideDatabase(string databasePath) => BesideDatabase(databasePath, ".provider-key");
+
+    /// <summary>The ending of the file that keeps the store key, checked in the same way.</summary>
+    public const string StoreKeyExtension = ".store-key";
+
+    /// <summary>Where a key of that ending is kept beside the database at <paramref name="databasePath"/>.</summary>
+    public static string BesideDatabase(string databasePath, string extension) => Path.ChangeExtension(Path.GetFullPath(databasePath), extension);
 
     /// <summary>The key kept at <paramref name="path"/>; a new one when there is none or it is not a key.</summary>
     public static string LoadOrCreate(string path)

@@ -9,10 +9,10 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "payload", "payloadSucceed", "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
+        "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "receivedCDkeyReward", "bindAccount_velkSDK", "mailOperation",
+        "receivedCDkeyReward", "mailOperation",
     ];
 
     /// <summary>Every path this class answers.</summary>

@@ -7,6 +7,10 @@ public sealed class RunningServer(WebApplication app, string baseUrl, string pro
     /// them with. A secret: never log or show it.</summary>
     public string ProviderKey { get; } = providerKey;
 
+    /// <summary>The key store receipts are checked under, for the program's test store to sign them with. A
+    /// secret: never log or show it.</summary>
+    public string StoreKey { get; init; } = "";
+
     /// <summary>The server's root, e.g. "http://127.0.0.1:50123" (the announcement texts live here).</summary>
     public string BaseUrl { get; } = baseUrl;
 

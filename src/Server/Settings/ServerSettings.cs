@@ -58,6 +58,37 @@ public sealed class ServerSettings
     /// <summary>Rounds of the password hash.</summary>
     public int PasswordIterations { get; set; } = 100_000;
 
+    /// <summary>The key store receipts are checked under (Base64 of at least 32 random bytes). A secret: set it in
+    /// the environment or a protected settings file, never in the repository. Empty refuses every purchase; a
+    /// server embedded in the game makes its own and keeps it beside its database.</summary>
+    public string StoreKey { get; set; } = "";
+
+    /// <summary>The store product ids the server takes orders for; empty sells the game's shipped table.</summary>
+    public List<string> StoreProducts { get; set; } = [];
+
+    /// <summary>How far the time an order request was signed at may lie from the server's clock.</summary>
+    public int OrderSignatureMinutes { get; set; } = 5;
+
+    /// <summary>How long after its order a purchase's receipt is still taken (a purchase left under way is
+    /// finished when the game starts again).</summary>
+    public int StoreReceiptHours { get; set; } = 72;
+
+    /// <summary>The store ids on sale: <see cref="StoreProducts"/>, or the shipped table's.</summary>
+    public IReadOnlyList<string> ProductsOnSale => StoreProducts.Count > 0 ? StoreProducts : ShippedStoreProducts;
+
+    /// <summary>The store product ids of the game's product table as shipped.</summary>
+    public static readonly IReadOnlyList<string> ShippedStoreProducts =
+    [
+        "com.roomshooter.gems60", "com.roomshooter.gems330", "com.roomshooter.gems720", "com.roomshooter.gems1560",
+        "com.roomshooter.gems4200", "com.roomshooter.gems9000", "com.roomshooter.hero3", "com.roomshooter.hero4",
+        "com.roomshooter.hero6", "com.roomshooter.hero5", "com.roomshooter.seasonpass", "com.roomshooter.nobanner",
+        "com.roomshooter.noads", "com.roomshooter.keys11", "com.roomshooter.tagsgold", "com.roomshooter.tagsdiamond",
+        "com.roomshooter.tagsking", "com.roomshooter.tagslegend", "com.roomshooter.tagsepic", "com.roomshooter.monthcard",
+        "com.roomshooter.levelfunds", "com.roomshooter.firegun", "com.roomshooter.firegunfirst", "com.roomshooter.icegun",
+        "com.roomshooter.icegunfirst", "com.roomshooter.skin8", "com.roomshooter.supervalue", "com.roomshooter.pacific",
+        "com.roomshooter.pacific10", "com.roomshooter.skin7", "com.roomshooter.energy700", "com.roomshooter.robot1",
+    ];
+
     public RateLimitSettings RateLimit { get; set; } = new();
 
     /// <summary>The longest request line Kestrel takes: a whole record travels in the query, and percent

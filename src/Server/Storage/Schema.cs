@@ -35,6 +35,15 @@ internal static class Schema
             provider      VARCHAR(16)
         );
         CREATE INDEX IF NOT EXISTS accounts_player ON accounts (player_id);
+        CREATE TABLE IF NOT EXISTS store_orders (
+            order_id     VARCHAR(64) PRIMARY KEY,
+            player_id    BIGINT NOT NULL,
+            account      VARCHAR(256) NOT NULL,
+            store_id     VARCHAR(256) NOT NULL,
+            created_at   BIGINT NOT NULL,
+            token        VARCHAR(256) UNIQUE,
+            delivered_at BIGINT
+        );
         CREATE TABLE IF NOT EXISTS lab_rank_weeks (
             week     INTEGER PRIMARY KEY,
             ranked   INTEGER NOT NULL,

@@ -25,6 +25,8 @@ public sealed class OnlineLinkProbe : IOnlineLink
 
     public bool SyncServerTime(Action<bool> callback) => (OnSyncServerTime ?? _game.SyncServerTime)(callback);
 
+    public void SVipSendOut() => _game.SVipSendOut();
+
     private static OnlineLinkProbe Install()
     {
         var probe = new OnlineLinkProbe();

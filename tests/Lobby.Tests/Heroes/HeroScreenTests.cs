@@ -163,7 +163,7 @@ public class HeroScreenTests
     [InlineData(4, "bullethero2")]
     [InlineData(5, "bullethero5")]
     [InlineData(6, "bullethero3")]
-    public void A_money_hero_sells_its_product_through_the_store_button_which_grants_nothing_yet(int heroId, string product)
+    public void A_money_hero_sells_its_product_through_the_store_button_which_orders_it_and_grants_nothing_before_the_payment(int heroId, string product)
     {
         using var game = new HeroGame();
         game.OpenHeroes();
@@ -176,7 +176,8 @@ public class HeroScreenTests
         game.Step();
 
         Assert.False(HeroGame.Mgr.HadHero(heroId));
-        Assert.True(game.Toasted(20200));
+        var order = FakeGameServer.Query(game.Server.To("payload").Single());
+        Assert.Equal(Game.Core.Config.ConfigLoadMgr.purchaseMgr.GetData(product).idnew, order["payCurrency"]);
         Assert.Null(game.Cell(1).iapClick);
     }
 

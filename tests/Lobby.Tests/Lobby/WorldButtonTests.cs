@@ -37,7 +37,7 @@ public class WorldButtonTests
     private static readonly string[] Built =
     [
         "panel_uifreereward", nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
-        nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn),
+        nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn), "panel_uiremoveads",
     ];
 
     [Theory]

@@ -124,12 +124,13 @@ public class PackTests
     }
 
     [Fact]
-    public void A_purchase_button_for_money_says_it_is_coming_and_grants_nothing()
+    public void The_diamond_packs_carry_their_store_products_in_the_table_s_order_and_a_tap_grants_nothing_before_the_server_s_check()
     {
         using var game = OnDiamondTab(new ShopGame());
-        var button = game.Shop.diamondParent.GetComponentsInChildren<DiamondItem>()[2].iapBt;
-        button.OnClick();
-        Assert.Equal(WordTranslation.GetWord(IAPClick.ComingSoonWord), game.Toast);
+        var buttons = game.Shop.diamondParent.GetComponentsInChildren<DiamondItem>().Select(c => c.iapBt.productId).ToArray();
+        Assert.Equal(DiamondItem.ProductIds, buttons);
+
+        game.Shop.diamondParent.GetComponentsInChildren<DiamondItem>()[2].iapBt.OnClick();
         Assert.Equal(0, game.Data.diamond);
     }
 

@@ -25,7 +25,11 @@ public class GlobalDataServices : IDataServices
 
     public void CustomEvent(string eventId, params string[] pairs) => World.Service<IOnlineLink>()?.CustomEvent(eventId, pairs);
 
-    public void SVipSendOut() => _pending.SVipSendOut();
+    public void SVipSendOut()
+    {
+        if (World.Service<IOnlineLink>() is { } online) online.SVipSendOut();
+        else _pending.SVipSendOut();
+    }
 
     public void GetHomeEarningDate(long playerId) => _pending.GetHomeEarningDate(playerId);
 

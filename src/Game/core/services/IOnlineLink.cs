@@ -19,4 +19,7 @@ public interface IOnlineLink
     /// <summary>Synchronises the server time through the server client and calls back with an error flag;
     /// false when there is no server client.</summary>
     bool SyncServerTime(Action<bool> callback);
+
+    /// <summary>Grants the season pass's paid track through the purchase manager.</summary>
+    void SVipSendOut();
 }
