@@ -62,7 +62,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mailOperation?playerId=10001&operation=1", true)]
+    [InlineData("getChallengeLogs?playerId=10001", true)]
     [InlineData("getRankList?userID=a&rankType=1&platform=Android&rankVersion=1", true)]
     [InlineData("receivedCDkeyReward?cdkey=ABC&&playerId=10001", true)]
     [InlineData("homeOperation?playerId=10001&platform=Android&operation=3", true)]

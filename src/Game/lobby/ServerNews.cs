@@ -2,13 +2,17 @@ using Game.Online;
 
 namespace Game.Lobby;
 
-/// <summary>The lobby's answers to the server client: the world page refreshes; the mail screen, the server date
+/// <summary>The lobby's answers to the server client: the world page and the open mailbox refresh; the server date
 /// and the base's factories are not built yet and let the news pass.</summary>
 public sealed class ServerNews : IServerNews
 {
     public void SetToday(int date) { }
 
-    public void RefreshEmail() { }
+    public void RefreshEmail()
+    {
+        var mail = Social.UIEmail.instance;
+        if (mail && mail.gameObject.activeInHierarchy) mail.RefreshScroller();
+    }
 
     public void RefreshWorld() => World.Service<Core.UI.IMenuScreens>()?.RefreshWorld();
 

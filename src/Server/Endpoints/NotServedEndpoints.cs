@@ -12,7 +12,7 @@ internal static class NotServedEndpoints
         "payload", "payloadSucceed", "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "receivedCDkeyReward", "bindAccount_velkSDK", "getRankInfoBackupsList", "mailOperation",
+        "receivedCDkeyReward", "bindAccount_velkSDK", "getRankInfoBackupsList",
     ];
 
     /// <summary>Every path this class answers.</summary>

@@ -97,13 +97,19 @@ public sealed partial class Database
     // A file made by an earlier server lacks the columns added since.
     private static void AddMissingColumns(SqliteConnection connection)
     {
+        AddColumnUnlessThere(connection, Schema.HasAccountProvider, Schema.AddAccountProvider);
+        AddColumnUnlessThere(connection, Schema.HasVrMaxWave, Schema.AddVrMaxWave);
+    }
+
+    private static void AddColumnUnlessThere(SqliteConnection connection, string probe, string add)
+    {
         try
         {
-            Execute(connection, Schema.HasAccountProvider);
+            Execute(connection, probe);
         }
         catch (SqliteException)
         {
-            Execute(connection, Schema.AddAccountProvider);
+            Execute(connection, add);
         }
     }
 

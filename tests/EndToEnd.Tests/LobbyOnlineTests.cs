@@ -1,0 +1,65 @@
+using Game.Core.Data;
+using Game.Core.UI;
+using Game.Lobby.Social;
+using Game.Online;
+using Server;
+using static EndToEnd.Tests.StartScreenSteps;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The lobby's server features as a player meets them against the real server: the mailbox, the boards,
+/// another player's base and gift codes.</summary>
+public sealed class LobbyOnlineTests : IAsyncLifetime
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("e2e-lobby").FullName;
+    private RunningServer _server;
+
+    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"), settings: new Dictionary<string, string>
+    {
+        ["Server:GiftCodes:0:Code"] = "SPRING",
+        ["Server:GiftCodes:0:Items"] = "1001:300;1002:13",
+        ["Server:GiftCodes:0:Uses"] = "2",
+    });
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        Directory.Delete(_dir, true);
+    }
+
+    /// <summary>A device signing in anonymously and tapping through to the main menu.</summary>
+    private GameTestHost SignIn(string device)
+    {
+        var game = RealServerGame.Against(_server).Screen(720, 1280)
+            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)))
+            .Scene(0)
+            .Frames(1)
+            .Start();
+        Until(game.Host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
+        game.Host.StepSeconds(UILogo.TapDelay);
+        Tap(game.Host);
+        Until(game.Host, () => InMenu, "the main menu is up");
+        return game;
+    }
+
+    [Fact]
+    public void The_welcome_mail_is_listed_after_sign_in_and_its_goods_are_granted_once_though_its_take_is_sent_twice()
+    {
+        using var game = SignIn("anon-e2e-mail-00000000000000000001");
+        Until(game.Host, () => ServerMgr.instance.allEmail.Count > 0, "the welcome mail is listed");
+        var mail = ServerMgr.instance.allEmail.Single();
+        var (coins, diamonds) = (game.Data.coin, game.Data.diamond);
+
+        UIMgr.Instance.ui.panel_uiemail.SetActive(true);
+        game.Step();
+        ((EEmailItem)UIEmail.instance.m_Scroller.ActiveCells.Single()).BtLookCallback();
+        UIEmailContents.instance.BtGetCallback();
+        ServerMgr.instance.GetEmail(mail.mailId);
+        Until(game.Host, () => game.Data.email_geted.Contains(mail.mailId) && ServerMgr.instance.allEmail.Count == 0 && Http.InFlight == 0,
+            "both takes are answered and the list reloaded");
+
+        Assert.Equal((coins + 2000, diamonds + 50), (game.Data.coin, game.Data.diamond));
+        Assert.Equal([mail.mailId], game.Data.email_geted);
+        Assert.Empty(UIEmail.instance.m_Scroller.ActiveCells);
+    }
+}
