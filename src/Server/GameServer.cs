@@ -90,6 +90,7 @@ public static class GameServer
         builder.Services.AddSingleton<GoodsCatalogue>();
         builder.Services.AddSingleton<ConfiguredGifts>();
         builder.Services.AddSingleton<MailStore>();
+        builder.Services.AddSingleton<RankStore>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
@@ -114,6 +115,7 @@ public static class GameServer
         AccountEndpoints.Map(group);
         SaveEndpoint.Map(group);
         MailEndpoint.Map(group);
+        RankEndpoints.Map(group);
         InfoEndpoints.Map(app, group);
         NotServedEndpoints.Map(group);
         return app;

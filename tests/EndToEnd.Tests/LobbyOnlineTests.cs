@@ -62,4 +62,32 @@ public sealed class LobbyOnlineTests : IAsyncLifetime
         Assert.Equal([mail.mailId], game.Data.email_geted);
         Assert.Empty(UIEmail.instance.m_Scroller.ActiveCells);
     }
+
+    [Fact]
+    public void Two_players_meet_on_the_fight_board_and_one_looks_at_the_other_s_base()
+    {
+        long first;
+        using (var game = SignIn("anon-e2e-rank-00000000000000000001"))
+        {
+            first = game.Data.playerId;
+            game.Data.homeLv = 3;
+            UIRank.Show(Game.Lobby.RankKind.FightRank);
+            Until(game.Host, () => UIRank.Instance.Rows().Count == 1 && Http.InFlight == 0, "the first player's board is listed");
+        }
+
+        using var second = SignIn("anon-e2e-rank-00000000000000000002");
+        UIRank.Show(Game.Lobby.RankKind.FightRank);
+        Until(second.Host, () => Http.InFlight == 0 && UIRank.Instance.Rows().Count > 0, "the board is listed");
+        UIRank.Instance.SwitchRank(Game.Lobby.RankKind.FightRank);
+        Until(second.Host, () => UIRank.Instance.Rows().Count == 2, "both players are on the board");
+
+        var rows = UIRank.Instance.Rows();
+        Assert.Equal([1, 2], rows.Select(r => r.dat.rank));
+        Assert.Contains(rows, r => r.dat.playerId == second.Data.playerId && second.Shown(r.bg_self));
+        Assert.True(rows[0].dat.maxFightValue >= rows[1].dat.maxFightValue);
+        Assert.True(second.Shown(UIRank.Instance.itemSelf));
+
+        rows.Single(r => r.dat.playerId == first).BtLookCallback();
+        Until(second.Host, () => Game.Battle.Run.GameMgr.Instance.currentHomeLv == 3, "the first player's base opens in the preview");
+    }
 }

@@ -9,7 +9,7 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "payload", "payloadSucceed", "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
+        "payload", "payloadSucceed", "saveRole", "saveAccount", "getHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
         "receivedCDkeyReward", "bindAccount_velkSDK", "getRankInfoBackupsList",
