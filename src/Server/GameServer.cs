@@ -91,6 +91,7 @@ public static class GameServer
         builder.Services.AddSingleton<ConfiguredGifts>();
         builder.Services.AddSingleton<MailStore>();
         builder.Services.AddSingleton<RankStore>();
+        builder.Services.AddSingleton<GiftCodeStore>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
@@ -116,6 +117,7 @@ public static class GameServer
         SaveEndpoint.Map(group);
         MailEndpoint.Map(group);
         RankEndpoints.Map(group);
+        GiftCodeEndpoint.Map(group);
         InfoEndpoints.Map(app, group);
         NotServedEndpoints.Map(group);
         return app;

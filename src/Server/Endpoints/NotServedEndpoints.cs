@@ -12,7 +12,7 @@ internal static class NotServedEndpoints
         "payload", "payloadSucceed", "saveRole", "saveAccount", "getHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "receivedCDkeyReward", "bindAccount_velkSDK", "getRankInfoBackupsList",
+        "bindAccount_velkSDK", "getRankInfoBackupsList",
     ];
 
     /// <summary>Every path this class answers.</summary>
