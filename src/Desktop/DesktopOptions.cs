@@ -101,7 +101,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu or a lobby screen ({LobbyShowcase.Names}, {SocialShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -120,7 +120,7 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show))
+        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || SocialShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;

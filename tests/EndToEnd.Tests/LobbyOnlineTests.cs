@@ -1,5 +1,6 @@
 using Game.Core.Data;
 using Game.Core.UI;
+using Game.Lobby.Settings;
 using Game.Lobby.Social;
 using Game.Online;
 using Server;
@@ -19,6 +20,7 @@ public sealed class LobbyOnlineTests : IAsyncLifetime
         ["Server:GiftCodes:0:Code"] = "SPRING",
         ["Server:GiftCodes:0:Items"] = "1001:300;1002:13",
         ["Server:GiftCodes:0:Uses"] = "2",
+        ["Server:GiftCodeState"] = "1",
     });
 
     public async Task DisposeAsync()
@@ -89,5 +91,37 @@ public sealed class LobbyOnlineTests : IAsyncLifetime
 
         rows.Single(r => r.dat.playerId == first).BtLookCallback();
         Until(second.Host, () => Game.Battle.Run.GameMgr.Instance.currentHomeLv == 3, "the first player's base opens in the preview");
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_gift_code_is_granted_once_per_player_until_its_uses_run_out(int players, bool granted)
+    {
+        for (var i = 0; i < players; i++)
+        {
+            using var earlier = SignIn($"anon-e2e-gift-0000000000000000000{i}");
+            Redeem(earlier, "SPRING");
+        }
+
+        using var game = SignIn($"anon-e2e-gift-0000000000000000000{players}");
+        var diamonds = game.Data.diamond;
+        Redeem(game, "SPRING");
+        Redeem(game, "SPRING");
+
+        Assert.True(game.Shown(UISet.Instance.inputCDKey));
+        Assert.Equal(granted ? diamonds + 13 : diamonds, game.Data.diamond);
+        Assert.Equal(granted ? ["SPRING"] : [], game.Data.cdkey_geted);
+        Assert.True(game.Toasted(granted ? UISet.GiftTakenWord : UISet.GiftRefusedWord));
+    }
+
+    private static void Redeem(GameTestHost game, string code)
+    {
+        if (!UISet.Instance) Game.Core.UI.UI3.UIMgr.Instance.UICreate(Game.Core.UI.UIModule.UISet);
+        Until(game.Host, () => UISet.Instance.t_cdkey_switch != -1, "the gift-code switch is answered");
+        UISet.Instance.inputCDKey.text = code;
+        UISet.Instance.BtCDKeyCallback();
+        Until(game.Host, () => Http.InFlight == 0, "the code is answered");
     }
 }

@@ -47,7 +47,7 @@ internal sealed class EmbeddedServer : IDisposable
     {
         var port = FreePort();
         var key = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath));
-        var settings = new Dictionary<string, string?> { [ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey)] = key };
+        var settings = DesktopServerSettings.Build(key);
         var starting = Task.Run(async () =>
         {
             try
