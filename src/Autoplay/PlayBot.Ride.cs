@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Config;
 
 namespace Autoplay;
 
@@ -11,7 +12,7 @@ public sealed partial class PlayBot
     public const float RideDanger = 3f;
 
     private static bool Riding(PersonController hero) =>
-        hero.vehicle && Run.chapterConfig is { game: GameMgr.MotorcycleGame };
+        hero.vehicle && GameMgr.RunGame == ChapterGame.Motorcycle;
 
     private void Ride(Level room, PersonController hero)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Services;
 using Game.Core.UI;
 using Game.Online;
 
@@ -130,9 +131,13 @@ public sealed partial class PlayBot
 
     private static bool Shown(GameObject panel) => panel && panel.activeInHierarchy;
 
+    // A player closes the announcement over the start screen and taps the screen at once to start.
     private static void CloseNotice()
     {
         var ui = Ui;
-        if (ui != null && Shown(ui.panel_uinotice) && ui.panel_uinotice.GetComponent<UINotice>() is { } notice) notice.BtCloseCallback();
+        if (ui == null || !Shown(ui.panel_uinotice) || ui.panel_uinotice.GetComponent<UINotice>() is not { } notice) return;
+        notice.BtCloseCallback();
+        var logo = UILogo.instance;
+        if (Shown(ui.panel_uilogo) && logo && !logo.IsBlocked && !Global.AlreadyLogin) logo.ClickCallback();
     }
 }

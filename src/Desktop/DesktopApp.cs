@@ -260,13 +260,14 @@ internal sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>With --show chapters, the main menu's play button opens the chapter carousel; a lobby screen
-    /// opens as its button opens it, the equipment screens from the hero page.</summary>
+    /// opens as its button opens it, the equipment screens from the hero page, the Lab's from its card.</summary>
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (SocialShowcase.Opens(_options.Show)) SocialShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

@@ -45,11 +45,13 @@ internal sealed class DesktopOptions
         "  --boss         with --chapter: go on to the first floor's boss room (a developer switch)\n" +
         "  --show SCREEN  open a screen at once (a developer switch; with --smoke the frames count from there):\n" +
         "                 chapters (the chapter carousel, signed in), skills, pause or revive (in --chapter's room),\n" +
-        "                 menu (with --settlement: collect and go back to the main menu), and from the signed-in main menu\n" +
+        "                 menu (with --settlement: collect and go back to the main menu), wheel (with --settlement: the\n" +
+        "                 special wheel from its button), and from the signed-in main menu\n" +
         "                 dailytasks (a task claimed, its light bar growing), newbietasks, signin, videoreward, dailygift,\n" +
         "                 freereward, videocoin (each shapes the record a little to show the screen at work); hero, equip,\n" +
         "                 dismantle, pets, merge, mergeresult, mergehelp (the hero page and its equipment screens, with a\n" +
-        "                 showcase of pieces and materials given to the player first)\n" +
+        "                 showcase of pieces and materials given to the player first); lab, labready, labrank (the Lab\n" +
+        "                 card, its ready panel with a team and its weekly rank panel, the Lab given open at floor 12)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
         "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times\n" +
@@ -101,7 +103,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu or a lobby screen ({LobbyShowcase.Names}, {SocialShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, {SocialShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -120,14 +122,15 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || SocialShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show))
+        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || SocialShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;
         }
         if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
             throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
-        if (o.Show == DevScreen.Menu && !o.Settlement) throw new ArgumentException("--show menu goes with --settlement");
+        if (o.Show is DevScreen.Menu or DevScreen.Wheel && !o.Settlement)
+            throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --settlement");
         if (o.SoundCheck && o.SoundOut is null) throw new ArgumentException("--sound-check goes with --sound-out FILE");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;
         return o;

@@ -14,6 +14,8 @@ internal enum DevScreen
     Revive,
     /// <summary>The main menu, by the settlement's collect button.</summary>
     Menu,
+    /// <summary>The special wheel, by the settlement's special-lottery button.</summary>
+    Wheel,
     /// <summary>The daily tasks with a claim's light bar growing, from the world page.</summary>
     DailyTasks,
     /// <summary>The newbie tasks, from the world page.</summary>
@@ -42,6 +44,12 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The Lab card on the events page.</summary>
+    Lab,
+    /// <summary>The Lab's ready panel with a team, by the card's ready button.</summary>
+    LabReady,
+    /// <summary>The Lab's weekly rank panel, by the card's weekly reward icon.</summary>
+    LabRank,
     /// <summary>The mailbox, from the world page's mail button.</summary>
     Mail,
     /// <summary>A mail on its own, by its row's look button.</summary>

@@ -36,10 +36,10 @@ public static class GameServer
     /// one), storing into <paramref name="dbPath"/>, which is opened before this returns. <paramref name="settings"/>
     /// override the defaults by configuration key (e.g. "Server:LatestVersion"); without "Server:ProviderKey" the
     /// key is the one kept beside the database (made at the first start). <paramref name="logging"/> may send the
-    /// server's log lines elsewhere.</summary>
+    /// server's log lines elsewhere; <paramref name="time"/> is the server's clock (the system's unless given).</summary>
     public static async Task<RunningServer> StartAsync(string dbPath, int port = 0,
         IReadOnlyDictionary<string, string?>? settings = null, Action<ILoggingBuilder>? logging = null,
-        CancellationToken cancel = default)
+        TimeProvider? time = null, CancellationToken cancel = default)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -62,6 +62,7 @@ public static class GameServer
             o.Listen(IPAddress.Loopback, port);
         });
         logging?.Invoke(builder.Logging);
+        if (time is not null) builder.Services.AddSingleton(time);
         var app = Build(builder);
         try
         {
@@ -81,10 +82,11 @@ public static class GameServer
     {
         ConfigureLogging(builder.Logging);
         builder.Services.AddOptions<ServerSettings>().Bind(builder.Configuration.GetSection(ServerSettings.Section));
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<Database>();
         builder.Services.AddSingleton<WriteBatcher>();
         builder.Services.AddSingleton<PlayerStore>();
+        builder.Services.AddSingleton<LabRankStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();
         builder.Services.AddSingleton<GoodsCatalogue>();
@@ -118,6 +120,7 @@ public static class GameServer
         MailEndpoint.Map(group);
         RankEndpoints.Map(group);
         GiftCodeEndpoint.Map(group);
+        LabRankEndpoint.Map(group);
         InfoEndpoints.Map(app, group);
         NotServedEndpoints.Map(group);
         return app;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Room;
+using Game.Core.Config;
 
 namespace Game.Tests.Allies;
 
@@ -8,7 +9,7 @@ public class OreTests
     /// <summary>A rock of a kind lying ahead of the hero in a mining chapter's room, with nothing collected yet.</summary>
     private static Ore Rock(AllyGame game, int kind)
     {
-        game.Run.chapterConfig.game = 3;
+        game.Run.chapterConfig.game = ChapterGame.Mining;
         // A far enemy holds the room, so the drops lie where they fell and can be counted.
         game.Enemy(new Vector3(0f, 0f, 14f));
         return game.Place("LevelPrefab/office/ore_" + kind, new Vector3(0f, 0f, 6f)).GetComponent<Ore>();

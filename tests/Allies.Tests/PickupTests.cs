@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Room;
+using Game.Core.Config;
 using Game.Core.Data;
 
 namespace Game.Tests.Allies;
@@ -65,7 +66,7 @@ public class PickupTests
     public void In_a_mining_chapter_every_pickup_flies_two_to_three_seconds_after_its_hop_and_a_coin_pays_its_own_value()
     {
         using var game = new EnemyGame();
-        game.Run.chapterConfig.game = 3;
+        game.Run.chapterConfig.game = ChapterGame.Mining;
         var ore = Drop(game, "Other/Coin");
         ore.resValue = 20;
 

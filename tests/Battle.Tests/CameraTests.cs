@@ -29,7 +29,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Held_on_the_room_line_the_rig_follows_the_hero_up_and_down_only_and_snaps_to_a_new_room()
+    public void Held_on_the_room_line_the_rig_follows_the_hero_up_and_down_to_the_room_s_framing_and_snaps_to_a_new_room()
     {
         using var game = new BattleHost();
         game.StartChapter(1);
@@ -38,7 +38,7 @@ public class CameraTests
         game.Hero.PlaceAt(game.Hero.transform.position + new Vector3(4, 0, 6));
         game.Host.StepSeconds(2f);
         Assert.Equal(roomX, Rig.transform.position.X);
-        Assert.Equal(game.Hero.transform.position.Z, Rig.transform.position.Z, 1);
+        Assert.Equal(Rig.FramedZ(game.Room, game.Hero.transform.position), Rig.transform.position.Z, 1);
 
         Rig.transform.position += new Vector3(5, 0, 0);
         game.Host.Step();
@@ -56,7 +56,8 @@ public class CameraTests
 
         var camera = Camera.main;
         var hero = camera.WorldToScreenPoint(game.Hero.transform.position);
-        Assert.InRange(hero.Y, 960 * 0.1f, 960 * 0.5f);
+        // The room's near wall stands on the screen's bottom edge, the hero just above it.
+        Assert.InRange(hero.Y, 960 * 0.05f, 960 * 0.5f);
         Assert.All(game.Room.enemyPos, point => Assert.InRange(camera.WorldToScreenPoint(point.position).Y, hero.Y, 960f));
     }
 
@@ -86,7 +87,7 @@ public class CameraTests
     {
         using var game = new BattleHost();
         var row = Newtonsoft.Json.JsonConvert.DeserializeObject<ChapterConfig>(Newtonsoft.Json.JsonConvert.SerializeObject(ConfigLoadMgr.chapterConfigMgr.GetData(1)));
-        row.game = GameMgr.MotorcycleGame;
+        row.game = ChapterGame.Motorcycle;
         game.Run.SetChapterConfig(row);
 
         Rig.SetMainCameraEnable(true);

@@ -71,6 +71,21 @@ public sealed class ChapterLauncherTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_switch_opens_the_special_wheel_from_the_settlement_s_button()
+    {
+        using var game = StartGame();
+        var launcher = new ChapterLauncher(1, settle: true, show: DevScreen.Wheel);
+
+        Launch(game, launcher, 1800);
+        game.Step(2);
+
+        Assert.True(DataSeams.Screens.IsPanelShown("panel_uisettlement"));
+        Assert.True(UILottery.Instance && UILottery.Instance.isActiveAndEnabled, "the special wheel is not open");
+        Assert.Equal(LotteryType.Special, UILottery.Instance.type);
+        Assert.False(UIMgr.Instance.ui.panel_uisettlement.GetComponent<UISettlement>().btLottery.activeSelf);
+    }
+
+    [Fact]
     public void With_the_fight_switch_the_launch_waits_until_the_hero_fires_at_the_first_wave()
     {
         using var game = StartGame();
@@ -120,6 +135,7 @@ public sealed class ChapterLauncherTests : IDisposable
     [InlineData("--show pause --settlement")]
     [InlineData("--show chapters --chapter 2")]
     [InlineData("--show menu --chapter 1")]
+    [InlineData("--show wheel --chapter 1")]
     [InlineData("--show boss --chapter 1")]
     [InlineData("--boss")]
     [InlineData("--play 1 --show chapters")]
@@ -130,6 +146,7 @@ public sealed class ChapterLauncherTests : IDisposable
     [InlineData("--show chapters", "Chapters", true)]
     [InlineData("--chapter 3 --show Revive", "Revive", false)]
     [InlineData("--settlement --show menu", "Menu", false)]
+    [InlineData("--settlement --show wheel", "Wheel", false)]
     public void A_screen_switch_names_its_screen(string args, string screen, bool signedIn)
     {
         var options = DesktopOptions.Parse(args.Split(' '));

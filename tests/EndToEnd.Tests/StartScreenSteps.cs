@@ -17,12 +17,12 @@ internal static class StartScreenSteps
             return condition();
         }, what, frames);
 
-    /// <summary>A tap on the start screen; the announcement may already cover it, and closing it there counts as the tap.</summary>
+    /// <summary>A tap on the start screen, the announcement closed first when it covers it.</summary>
     public static void Tap(HeadlessHost host)
     {
         var notice = UIMgr.Instance.ui.panel_uinotice;
         if (notice.activeSelf) notice.GetComponent<UINotice>().BtCloseCallback();
-        else host.Click(360, 640);
+        host.Click(360, 640);
     }
 
     public static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;

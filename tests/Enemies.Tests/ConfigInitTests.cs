@@ -16,7 +16,8 @@ public class ConfigInitTests
         { "a raid's unit of level 3 is scaled as 33", ChapterType.Home, 7, 0, 3, 0, 3, 1080, 148 },
         { "an arena's wave 5 is level 20 whatever the room", ChapterType.Activity_Vr, 2, 0, -1, 5, 2, 690, 96 },
         { "Lab level 2 takes its own row (1.1)", ChapterType.Laboratory, 1, 0, -1, 2, 1, 561, 79 },
-        { "Lab level 12 has no row and takes row 300 (1.5)", ChapterType.Laboratory, 1, 4, -1, 12, 5, 4095, 552 },
+        { "Lab level 12 takes its own row (1.47)", ChapterType.Laboratory, 1, 4, -1, 12, 5, 4013, 540 },
+        { "Lab level 150 is past the top floor and takes row 300 (4.2)", ChapterType.Laboratory, 1, 4, -1, 150, 5, 133182, 17774 },
         { "a versus run keeps the body's own numbers", ChapterType.PVP, 10, 0, -1, 0, 10, 10, 0 },
         { "a base look keeps them too", ChapterType.HomeLook, 10, 0, -1, 0, 10, 10, 0 },
     };
@@ -56,11 +57,11 @@ public class ConfigInitTests
     {
         using var game = new EnemyGame();
         ConfigLoadMgr.ptCoefficientMgr.dict.Remove(Enemy.LabFallbackRow);
-        Given(game, ChapterType.Laboratory, 1, 0, 12);
+        Given(game, ChapterType.Laboratory, 1, 0, 150);
 
         var enemy = game.EnemyAt(new(0, 0, 4), "0");
 
-        Assert.Equal((120 + 83 * 30, 20 + 83 * 4), (enemy.hp, enemy.attack));
+        Assert.Equal((120 + 1049 * 30, 20 + 1049 * 4), (enemy.hp, enemy.attack));
         Assert.Null(enemy.ptCoefficientCg);
     }
 

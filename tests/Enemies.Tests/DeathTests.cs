@@ -2,31 +2,31 @@ using System.Numerics;
 using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Enemies.Base;
-
 using Game.Testing.Probes;
 
 namespace Game.Tests.Enemies;
 
 public class DeathTests
 {
-    public static TheoryData<string, ChapterType, int, bool, int, int, int, int> LootGates => new()
+    public static TheoryData<string, ChapterType, ChapterGame, bool, int, int, int, int> LootGates => new()
     {
         // case, run kind, chapter game, settled today, coins held, chapter's top coin value, coins dropped, materials dropped
-        { "an ordinary room drops the row's coins and the next material", ChapterType.Normal, 0, false, 0, 6, 2, 1 },
-        { "a mining chapter pays until one of its runs is settled", ChapterType.Normal, 3, false, 0, 6, 2, 1 },
-        { "a mining chapter settled today pays nothing", ChapterType.Normal, 3, true, 0, 6, 0, 0 },
-        { "an ordinary chapter is not once a day", ChapterType.Normal, 0, true, 0, 6, 2, 1 },
-        { "a raid drops nothing", ChapterType.Home, 0, false, 0, 6, 0, 0 },
-        { "above 89999 coins held no more fall", ChapterType.Normal, 0, false, 90000, 6, 0, 1 },
-        { "89999 held still lets them fall", ChapterType.Normal, 0, false, 89999, 6, 2, 1 },
-        { "a chapter that pays no coins drops none", ChapterType.Normal, 0, false, 0, 0, 0, 1 },
+        { "an ordinary room drops the row's coins and the next material", ChapterType.Normal, ChapterGame.Rooms, false, 0, 6, 2, 1 },
+        { "a mining chapter pays until one of its runs is settled", ChapterType.Normal, ChapterGame.Mining, false, 0, 6, 2, 1 },
+        { "a mining chapter settled today pays nothing", ChapterType.Normal, ChapterGame.Mining, true, 0, 6, 0, 0 },
+        { "an ordinary chapter is not once a day", ChapterType.Normal, ChapterGame.Rooms, true, 0, 6, 2, 1 },
+        { "a raid drops nothing", ChapterType.Home, ChapterGame.Rooms, false, 0, 6, 0, 0 },
+        { "above 89999 coins held no more fall", ChapterType.Normal, ChapterGame.Rooms, false, 90000, 6, 0, 1 },
+        { "89999 held still lets them fall", ChapterType.Normal, ChapterGame.Rooms, false, 89999, 6, 2, 1 },
+        { "a chapter that pays no coins drops none", ChapterType.Normal, ChapterGame.Rooms, false, 0, 0, 0, 1 },
     };
 
     [Theory]
     [MemberData(nameof(LootGates))]
-    public void A_dead_enemy_drops_the_runs_loot_within_its_gates(string @case, ChapterType type, int chapterGame, bool settled,
+    public void A_dead_enemy_drops_the_runs_loot_within_its_gates(string @case, ChapterType type, ChapterGame chapterGame, bool settled,
         int held, int maxCoin, int coins, int materials)
     {
         using var game = new EnemyGame();
@@ -51,7 +51,7 @@ public class DeathTests
     {
         using var game = new EnemyGame();
         var chapter = game.Run.chapterConfig;
-        chapter.game = 3;
+        chapter.game = ChapterGame.Mining;
         GameDataMgr.Instance.gameData.everyDayChapter.Add(chapter.id);
         game.Run.tracerHpTimes = 1;
 

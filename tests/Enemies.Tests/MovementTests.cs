@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Room;
+using Game.Core.Config;
 using Game.Core.UI;
 
 namespace Game.Tests.Enemies;
@@ -139,7 +140,7 @@ public class MovementTests
     public void In_a_running_chapter_an_enemy_left_18_behind_the_hero_goes_without_a_death_drops_or_a_wave_count()
     {
         using var game = new EnemyGame();
-        game.Run.chapterConfig.game = 2;
+        game.Run.chapterConfig.game = ChapterGame.Motorcycle;
         game.HoldRoom();
         var near = game.Spawn(offset: new Vector3(0f, 0f, -17.5f));
         var behind = game.Spawn(offset: new Vector3(2f, 0f, -18.5f));

@@ -40,9 +40,9 @@ public class ChapterPlayTests(ITestOutputHelper output)
     /// <summary>The motorcycle ride (the road counts the distance only while the stick is held forward, and the
     /// tank runs dry before the road's own roll gets there) and the mine, wherever the chapter screen puts them.</summary>
     [Theory]
-    [InlineData(GameMgr.MotorcycleGame)]
-    [InlineData(GameMgr.MiningGame)]
-    public void The_ride_and_the_mine_are_played_to_their_settlement(int kind)
+    [InlineData(ChapterGame.Motorcycle)]
+    [InlineData(ChapterGame.Mining)]
+    public void The_ride_and_the_mine_are_played_to_their_settlement(ChapterGame kind)
     {
         using var game = new BotGame();
         var bot = game.Play(ChapterOfKind(kind));
@@ -51,7 +51,7 @@ public class ChapterPlayTests(ITestOutputHelper output)
         Assert.Equal(CombatResults.Win, GameMgr.Instance.combatResult);
     }
 
-    private static int ChapterOfKind(int kind)
+    private static int ChapterOfKind(ChapterGame kind)
     {
         foreach (var sort in ConfigLoadMgr.chapterSortMgr.list)
             if (ConfigLoadMgr.chapterConfigMgr.GetData(sort.chapterId) is { } chapter && chapter.game == kind) return sort.chapterId;

@@ -6,8 +6,9 @@ using Game.Core.UI;
 namespace Desktop.Battle;
 
 /// <summary>The launch's ways on to the screens a developer wants to look at: the floor's boss room, the skill
-/// pick, pause, the revive panel and the way back from the settlement to the main menu, each reached by what
-/// reaches it in play (a level-up, the pause button, a death, the collect button).</summary>
+/// pick, pause, the revive panel, the settlement's special wheel and the way back from the settlement to the main
+/// menu, each reached by what reaches it in play (a level-up, the pause button, a death, the special-lottery
+/// button, the collect button).</summary>
 internal sealed partial class ChapterLauncher
 {
     private bool _opened;
@@ -62,6 +63,15 @@ internal sealed partial class ChapterLauncher
             default:
                 return true;
         }
+    }
+
+    // The settlement's special-lottery button opens the wheel, as a player's tap would; without a draw left today
+    // the button is not there and the settlement stays.
+    private void OpenWheel(UISettlement panel)
+    {
+        if (!Shown(panel.btLottery)) Console.Error.WriteLine("--show wheel: no special draw is left today; the settlement stays");
+        else panel.BtLotteryCallback();
+        _step = Step.Ready;
     }
 
     private static bool BackInMenu()

@@ -114,6 +114,11 @@ internal sealed partial class ChapterLauncher(int chapter, bool untilFight = fal
                 var settlement = UIMgr.Instance.ui.panel_uisettlement;
                 var panel = settlement ? settlement.GetComponent<UISettlement>() : null;
                 if (panel is null || !panel || !panel.isActiveAndEnabled || !panel.btClose || !panel.btClose.activeSelf) return;
+                if (_show == DevScreen.Wheel)
+                {
+                    OpenWheel(panel);
+                    return;
+                }
                 if (_show != DevScreen.Menu)
                 {
                     _step = Step.Ready;

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>One kind of collider in the broad-phase grid: one layer with one combination of trigger, moving
@@ -24,12 +26,19 @@ internal sealed class BroadPhaseClass(int id, int index)
     public bool TouchesItself;
     /// <summary>Whether this step's moving colliders are filed in the step's cells (see <see cref="StepItems"/>).</summary>
     public bool Filed;
+    /// <summary>The widest box of this step's moving colliders, across and along.</summary>
+    public float ExtentX, ExtentZ;
+    /// <summary>How far before its box each moving collider is filed in the step's cells: the width of the
+    /// widest box of the kinds that look them up, at most a cell.</summary>
+    public float ReachX, ReachZ;
     // The step's cells of the moving colliders, by counting sort: per cell a run of slots in StepItems.
     public int[] StepStart = [];
     public int[] StepCount = [];
     public int[] StepItems = new int[16];
-    /// <summary>The boxes of <see cref="StepItems"/>, side by side, for the kinds that look them up.</summary>
-    public GridBox[] StepBoxes = new GridBox[16];
+    /// <summary>The boxes of <see cref="StepItems"/>, side by side, for the kinds that look them up, and the
+    /// first cell of the range each is filed in (x in the low half, z in the high).</summary>
+    public StepEntry[] StepEntries = new StepEntry[16];
+    public uint[] StepCorners = new uint[16];
     public int[] StepCells = new int[16];
     public int StepCellCount;
 
@@ -38,6 +47,15 @@ internal sealed class BroadPhaseClass(int id, int index)
         public int[]? Items;
         public int Count;
         public int OccupiedAt;
+    }
+
+    /// <summary>Takes a moving collider's box (as <see cref="GridBox.Corners"/>) into the widest of the step. A box
+    /// that is not a number meets nothing and widens no reach.</summary>
+    public void Widen(Vector128<float> corners)
+    {
+        float width = corners.GetElement(2) - corners.GetElement(0), depth = corners.GetElement(3) - corners.GetElement(1);
+        if (width > ExtentX) ExtentX = width;
+        if (depth > ExtentZ) ExtentZ = depth;
     }
 
     /// <summary>Whether, of two kinds that both move, this one is filed for the other to look up: the one with
@@ -81,7 +99,8 @@ internal sealed class BroadPhaseClass(int id, int index)
         if (StepItems.Length < total)
         {
             StepItems = new int[Math.Max(total, StepItems.Length * 2)];
-            StepBoxes = new GridBox[StepItems.Length];
+            StepEntries = new StepEntry[StepItems.Length];
+            StepCorners = new uint[StepItems.Length];
         }
         var next = 0;
         for (var i = 0; i < StepCellCount; i++)

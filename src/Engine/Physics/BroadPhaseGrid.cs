@@ -1,3 +1,5 @@
+
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine;
@@ -27,7 +29,11 @@ internal sealed partial class BroadPhaseGrid
     private float _cell = 1f;
     private float _inverseCell = 1f;
     private float _minX, _minZ, _maxX, _maxZ;
+    // The grid's measures as lanes of (min x, min z, max x, max z), so a box's cell range is found at once.
+    private Vector128<float> _cellOrigin, _cellInverse, _cellLast, _areaLow, _areaHigh;
     private int _restingOutside;
+    // Whether the grid's area was fitted anew this step (the ranges found while placing are then stale).
+    private bool _rebuilt;
     private int _step;
 
     /// <summary>Colliders whose box reached beyond the grid's area (the moving ones as of the last step).</summary>
@@ -37,19 +43,45 @@ internal sealed partial class BroadPhaseGrid
     public bool Built => _width > 0;
 
     /// <summary>Starts a step: the colliders that changed are placed, then the step's cells are built.</summary>
-    public void BeginStep() => _step++;
+    public void BeginStep()
+    {
+        _step++;
+        _rebuilt = false;
+        foreach (var kind in _classes) kind.ExtentX = kind.ExtentZ = 0f;
+    }
 
-    /// <summary>Places a collider that was read again this step, with its current (swept) box and its kind
+    /// <summary>Places a collider that was read again this step, with its current (swept) box (as
+    /// <see cref="GridBox"/> keeps it) and its kind
     /// (see <see cref="BroadKind"/>). A collider not placed in a step keeps its box and place.</summary>
     /// <param name="moved">Whether its shape changed since it was last placed.</param>
-    public void Place(int slot, System.Numerics.Vector3 min, System.Numerics.Vector3 max, int classId, bool moved)
+    public void Place(int slot, Vector128<float> min, Vector128<float> max, int classId, bool moved)
     {
-        EnsureCapacity(slot + 1);
-        _boxes[slot].Set(min, max, slot);
+        if (slot >= _boxes.Length) EnsureCapacity(slot + 1);
+        _boxes[slot].SetCorners(min, max);
+        ref var p = ref _placed[slot];
+        // The common case, a collider that goes on moving as the same kind, is settled here, its range found
+        // while its box is at hand.
+        if (p.State == GridPlacement.Moving && p.ClassId == classId)
+        {
+            if (moved) p.LastMoved = _step;
+            if (_width > 0)
+            {
+                _byId[classId]!.Widen(SetRange(ref _boxes[slot], ref p));
+                p.RangeStep = _step;
+            }
+            return;
+        }
+        if (p.State != GridPlacement.Absent && classId == p.ClassId && !moved) return;
+        PlaceAnew(slot, classId);
+    }
+
+    /// <summary>A collider that comes, wakes from rest or changes kind starts moving as its kind.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PlaceAnew(int slot, int classId)
+    {
         ref var p = ref _placed[slot];
         var was = p.State;
         var old = p.ClassId;
-        if (was != GridPlacement.Absent && classId == old && !moved) return;
         if (was == GridPlacement.Resting) Unfile(slot);
         else if (was == GridPlacement.Moving && old != classId) RemoveMoving(slot);
         if (was != GridPlacement.Moving || old != classId) p.MovingAt = ClassOf(classId).AddMoving(slot);
@@ -94,7 +126,6 @@ internal sealed partial class BroadPhaseGrid
         else if (p.State == GridPlacement.Moving) _byId[p.ClassId]!.Moving[p.MovingAt] = to;
         _placed[to] = p;
         _boxes[to] = _boxes[from];
-        _boxes[to].Slot = to;
         p = default;
     }
 
@@ -124,6 +155,12 @@ internal sealed partial class BroadPhaseGrid
         _originX = _minX;
         _originZ = _minZ;
         _inverseCell = 1f / _cell;
+        _rebuilt = true;
+        _cellOrigin = Vector128.Create(_originX, _originZ, _originX, _originZ);
+        _cellInverse = Vector128.Create(_inverseCell);
+        _cellLast = Vector128.Create(_width - 1f, _height - 1f, _width - 1f, _height - 1f);
+        _areaLow = Vector128.Create(_minX, _minZ, float.NegativeInfinity, float.NegativeInfinity);
+        _areaHigh = Vector128.Create(float.PositiveInfinity, float.PositiveInfinity, _maxX, _maxZ);
         _restingOutside = 0;
         foreach (var c in _classes) c.Reset(_width * _height);
         for (var i = 0; i < count; i++)
@@ -135,8 +172,8 @@ internal sealed partial class BroadPhaseGrid
     {
         ref var p = ref _placed[slot];
         ref var box = ref _boxes[slot];
-        SetRange(ref box);
-        if (box.Outside) _restingOutside++;
+        SetRange(ref box, ref p);
+        if (p.Outside) _restingOutside++;
         p.State = GridPlacement.Resting;
         var kind = ClassOf(p.ClassId);
         kind.Resting++;
@@ -150,7 +187,7 @@ internal sealed partial class BroadPhaseGrid
         // The box keeps the range it was filed in: placing it again changes only its corners.
         ref var box = ref _boxes[slot];
         kind.Resting--;
-        if (box.Outside) _restingOutside--;
+        if (_placed[slot].Outside) _restingOutside--;
         for (var z = box.Z0; z <= box.Z1; z++)
             for (var x = box.X0; x <= box.X1; x++) kind.Delete(z * _width + x, slot);
     }
@@ -166,13 +203,23 @@ internal sealed partial class BroadPhaseGrid
     }
 
     /// <summary>The cells a box covers (clamped to the grid's area) and whether it reaches beyond it.</summary>
-    private void SetRange(ref GridBox b)
+    /// <returns>The box's corners (see <see cref="GridBox.Corners"/>), read before its range is written.</returns>
+    private Vector128<float> SetRange(ref GridBox b, ref GridPlacement p)
     {
-        b.X0 = CellX(b.MinX);
-        b.X1 = CellX(b.MaxX);
-        b.Z0 = CellZ(b.MinZ);
-        b.Z1 = CellZ(b.MaxZ);
-        b.Outside = b.MinX < _minX || b.MinZ < _minZ || b.MaxX > _maxX || b.MaxZ > _maxZ;
+        var corners = b.Corners;
+        p.Outside = (Vector128.LessThan(corners, _areaLow) | Vector128.GreaterThan(corners, _areaHigh)) != Vector128<float>.Zero;
+        b.SetRange(Cells(corners));
+        return corners;
+    }
+
+    /// <summary>The cells of (x, z, x, z) points, each clamped to the grid: the cell is where a point lies
+    /// (rounded toward zero), clamped before it is made a whole number, so points far away (or not numbers at
+    /// all) stay in order.</summary>
+    private Vector128<int> Cells(Vector128<float> points)
+    {
+        var at = Vector128.MaxNative((points - _cellOrigin) * _cellInverse, Vector128<float>.Zero);
+        // Clamped, so the processor's own conversion gives what the careful one would.
+        return Vector128.ConvertToInt32Native(Vector128.MinNative(at, _cellLast));
     }
 
     private BroadPhaseClass ClassOf(int id)
@@ -194,7 +241,4 @@ internal sealed partial class BroadPhaseGrid
         Array.Resize(ref _placed, size);
     }
 
-    private ushort CellX(float x) => (ushort)Math.Clamp((int)((x - _originX) * _inverseCell), 0, _width - 1);
-
-    private ushort CellZ(float z) => (ushort)Math.Clamp((int)((z - _originZ) * _inverseCell), 0, _height - 1);
 }

@@ -32,9 +32,6 @@ public abstract class Collider : Behaviour
     internal int Slot = -1;
     internal Rigidbody? Body;
     internal CharacterController? Controller;
-    /// <summary>This collider's live contacts, linked through the pairs.</summary>
-    internal ContactPair? FirstContact;
-    internal int ContactCount;
     /// <summary>The world this collider is registered in (null: not registered).</summary>
     internal PhysicsWorld? InWorld;
     /// <summary>The next registered collider of the same object (see <see cref="Transform.Colliders"/>).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,6 +8,7 @@ internal static class Geometry
 {
     private const float Epsilon = 1e-6f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;
@@ -57,7 +59,8 @@ internal static class Geometry
     /// <paramref name="a"/> out of <paramref name="b"/> by <paramref name="depth"/>.</summary>
     public static bool Overlap(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
-        if (a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule) return CapsuleCapsule(a, b, out normal, out depth, out point);
+        if (a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule)
+            return CapsuleCapsule(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius, out normal, out depth, out point);
         if (a.Kind == ShapeKind.Capsule) return CapsuleBox(a, b, out normal, out depth, out point);
         if (b.Kind == ShapeKind.Capsule)
         {
@@ -68,17 +71,33 @@ internal static class Geometry
         return BoxBox(a, b, out normal, out depth, out point);
     }
 
-    private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
+    /// <summary>Whether two capsules overlap, as <see cref="CapsuleCapsule"/> finds it, without the contact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool CapsulesOverlap(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb)
+    {
+        var (ca, cb) = ClosestOfCapsules(a0, a1, b0, b1);
+        var rs = ra + rb;
+        return (ca - cb).LengthSquared() <= rs * rs;
+    }
+
+    /// <summary>The closest points of two capsules' cores.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector3 OnFirst, Vector3 OnSecond) ClosestOfCapsules(Vector3 a0, Vector3 a1, Vector3 b0, Vector3 b1)
     {
         // A ball against a capsule (bullets against bodies, the common case) needs only the point nearest on a
         // segment; the closest points are the same as the general search finds.
-        Vector3 ca, cb;
-        if (a.P0 == a.P1) (ca, cb) = (a.P0, ClosestOnSegment(b.P0, b.P1, a.P0));
-        else if (b.P0 == b.P1) (ca, cb) = (ClosestOnSegment(a.P0, a.P1, b.P0), b.P0);
-        else (ca, cb) = ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1);
+        if (a0 == a1) return (a0, ClosestOnSegment(b0, b1, a0));
+        if (b0 == b1) return (ClosestOnSegment(a0, a1, b0), b0);
+        return ClosestSegmentSegment(a0, a1, b0, b1);
+    }
+
+    /// <summary>Whether two capsules (a ball is one whose ends meet) overlap, given by their ends and radii.</summary>
+    public static bool CapsuleCapsule(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb, out Vector3 normal, out float depth, out Vector3 point)
+    {
+        var (ca, cb) = ClosestOfCapsules(a0, a1, b0, b1);
         var d = ca - cb;
         var dist2 = d.LengthSquared();
-        var rs = a.Radius + b.Radius;
+        var rs = ra + rb;
         if (dist2 > rs * rs)
         {
             normal = default; depth = 0f; point = default;
@@ -87,7 +106,7 @@ internal static class Geometry
         var dist = MathF.Sqrt(dist2);
         normal = dist > Epsilon ? d / dist : Vector3.UnitY;
         depth = rs - dist;
-        point = cb + normal * (b.Radius - depth * 0.5f);
+        point = cb + normal * (rb - depth * 0.5f);
         return true;
     }
 

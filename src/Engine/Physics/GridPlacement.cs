@@ -13,5 +13,9 @@ internal struct GridPlacement
     public int MovingAt;
     /// <summary>The grid's step in which the collider last moved or changed kind.</summary>
     public int LastMoved;
+    /// <summary>The grid's step in which its cell range was last found while it moved.</summary>
+    public int RangeStep;
     public byte State;
+    /// <summary>Whether its box reached beyond the grid's area when its range was last found.</summary>
+    public bool Outside;
 }

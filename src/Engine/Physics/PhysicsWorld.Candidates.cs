@@ -8,158 +8,181 @@ public sealed partial class PhysicsWorld
     // The step's candidate pairs (slots) and the contacts found among them, handled a stage at a time: proxies
     // and pairs lie all over memory, and a short loop waits for many of them at once where one long loop would
     // wait for each in turn.
-    private int[] _candidateA = new int[256];
-    private int[] _candidateB = new int[256];
-    private int _candidateCount;
+    private readonly PairBuffer _candidates = new();
     private Touching[] _touching = new Touching[256];
     private int _touchingCount;
-    private ContactPair?[] _found = new ContactPair?[256];
+    // Of those, the solid ones (trigger contacts push nothing).
+    private int _solidTouching;
+    private int[] _found = new int[256];
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
     public int PairTests { get; private set; }
 
-    /// <summary>Two colliders found touching: their slots (the lower id first), key and contact.</summary>
+    // Where solid pairs touch (trigger calls carry no contact point), beside the touching pairs.
+    private Contact[] _contacts = new Contact[256];
+
+    /// <summary>Two colliders found touching: their slots (the lower id first) and key.</summary>
     private struct Touching
     {
         public int A, B;
         public long Key;
+        public bool Trigger;
+    }
+
+    private struct Contact
+    {
         public Vector3 Normal;
         public Vector3 Point;
         public float Depth;
     }
 
-    private struct PairCollector : IPairVisitor
-    {
-        public PhysicsWorld World;
-
-        public void Visit(int a, int b) => World.AddCandidate(a, b);
-    }
-
     private void FindContacts()
     {
         _newCount = 0;
-        _candidateCount = 0;
+        _candidates.Count = 0;
         var count = _colliders.Count;
-        if (UseGrid)
-        {
-            var collector = new PairCollector { World = this };
-            _grid.ForEachPair(ref collector);
-        }
+        if (UseGrid) _grid.FindPairs(_candidates);
         else
         {
             for (var a = 0; a < count; a++)
                 for (var b = a + 1; b < count; b++)
-                    if (_grid.MayTouch(a, b, _collides)) AddCandidate(a, b);
+                    if (_grid.MayTouch(a, b, _collides)) _candidates.Add(a, b);
         }
-        KeepCandidates();
-        PairTests = _candidateCount;
         TouchCandidates();
         RecordContacts();
     }
 
-    private void AddCandidate(int a, int b)
-    {
-        if (_candidateCount == _candidateA.Length)
-        {
-            Array.Resize(ref _candidateA, _candidateCount * 2);
-            Array.Resize(ref _candidateB, _candidateCount * 2);
-        }
-        _candidateA[_candidateCount] = a;
-        _candidateB[_candidateCount++] = b;
-    }
-
-    /// <summary>Puts the collider of the lower id first in each candidate, so a contact comes out the same to
-    /// the last bit whichever broad phase found it and in whichever order, and drops the pairs that never
-    /// touch: parts of one object, of one body or of one controller. The broad phase has checked layers, bodies
-    /// and boxes: contacts need a moving body on one side and solid contacts a dynamic one.</summary>
-    private void KeepCandidates()
-    {
-        var proxies = _proxies;
-        var kept = 0;
-        for (var i = 0; i < _candidateCount; i++)
-        {
-            int ia = _candidateA[i], ib = _candidateB[i];
-            if (proxies[ia].Id > proxies[ib].Id) (ia, ib) = (ib, ia);
-            ref var a = ref proxies[ia];
-            ref var b = ref proxies[ib];
-            if (ReferenceEquals(a.Owner, b.Owner)) continue;
-            if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
-            if (a.Controller is not null && ReferenceEquals(a.Controller, b.Controller)) continue;
-            _candidateA[kept] = ia;
-            _candidateB[kept++] = ib;
-        }
-        _candidateCount = kept;
-    }
-
-    /// <summary>The narrow phase: which candidates touch, and how.</summary>
+    /// <summary>The narrow phase: which candidates touch, and how. Each pair is put with the collider of the
+    /// lower id first, so a contact comes out the same to the last bit whichever broad phase found it and in
+    /// whichever order; pairs that never touch (parts of one object, of one body or of one controller) are
+    /// dropped. The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side
+    /// and solid contacts a dynamic one. A trigger contact carries only the other collider, so for those only
+    /// whether they touch is found.</summary>
     private void TouchCandidates()
     {
-        if (_touching.Length < _candidateCount) _touching = new Touching[Math.Max(_candidateCount, _touching.Length * 2)];
-        var proxies = _proxies;
-        var found = 0;
-        for (var i = 0; i < _candidateCount; i++)
+        var candidates = _candidates.Count;
+        if (_touching.Length < candidates)
         {
-            int ia = _candidateA[i], ib = _candidateB[i];
-            ref var a = ref proxies[ia];
-            ref var b = ref proxies[ib];
+            _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
+            _contacts = new Contact[_touching.Length];
+        }
+        var shapes = _shapes;
+        var families = _families;
+        var touching = _touching;
+        int[] first = _candidates.A, second = _candidates.B;
+        var found = 0;
+        var tested = 0;
+        for (var i = 0; i < candidates; i++)
+        {
+            int ia = first[i], ib = second[i];
+            if (shapes[ia].Id > shapes[ib].Id) (ia, ib) = (ib, ia);
+            if (families[ia].Shares(families[ib])) continue;
+            tested++;
+            ref var a = ref shapes[ia];
+            ref var b = ref shapes[ib];
+            ref var t = ref touching[found];
+            if (a.Trigger || b.Trigger)
+            {
+                // Written whether or not they touch, and kept only if they do: no branch to guess.
+                t.A = ia;
+                t.B = ib;
+                t.Key = ContactRecord.KeyOf(a.Id, b.Id);
+                t.Trigger = true;
+                found += TriggerTouch(ref a, ref b) ? 1 : 0;
+                continue;
+            }
             if (!Touch(ref a, ref b, out var normal, out var depth, out var point)) continue;
-            ref var t = ref _touching[found++];
             t.A = ia;
             t.B = ib;
-            t.Key = ContactPair.KeyOf(a.Id, b.Id);
-            t.Normal = normal;
-            t.Point = point;
-            t.Depth = depth;
+            t.Key = ContactRecord.KeyOf(a.Id, b.Id);
+            t.Trigger = false;
+            _contacts[found++] = new Contact { Normal = normal, Point = point, Depth = depth };
         }
         _touchingCount = found;
+        PairTests = tested;
     }
 
     /// <summary>Brings each touching pair's contact up to date, making the pairs that are new.</summary>
     private void RecordContacts()
     {
         var count = _touchingCount;
-        if (_found.Length < count) _found = new ContactPair?[Math.Max(count, _found.Length * 2)];
+        _solidTouching = 0;
+        if (_found.Length < count) _found = new int[Math.Max(count, _found.Length * 2)];
         for (var i = 0; i < count; i++) _found[i] = _pairs.Find(_touching[i].Key);
         for (var i = 0; i < count; i++)
         {
             ref var t = ref _touching[i];
-            ref var a = ref _proxies[t.A];
-            ref var b = ref _proxies[t.B];
-            var pair = _found[i] ?? Begin(ref a, ref b, t.Key);
-            pair.Trigger = a.Trigger || b.Trigger;
+            var h = _found[i];
+            if (h == 0) h = Begin(t.A, t.B, t.Key);
+            ref var pair = ref _store.States[h];
+            pair.Trigger = t.Trigger;
             pair.Step = StepCount;
-            pair.Normal = t.Normal;
-            pair.Point = t.Point;
-            pair.Depth = t.Depth;
-            if (pair.Trigger) continue; // trigger calls carry only the other collider
-            var va = a.Body?.velocity ?? Vector3.Zero;
-            var vb = b.Body?.velocity ?? Vector3.Zero;
-            pair.RelativeVelocity = va - vb;
+            if (t.Trigger) continue; // trigger calls carry only the other collider
+            _solidTouching++;
+            ref var contact = ref _store.Records[h];
+            ref var found = ref _contacts[i];
+            contact.Normal = found.Normal;
+            contact.Point = found.Point;
+            contact.Depth = found.Depth;
+            var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
+            var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
+            contact.RelativeVelocity = va - vb;
         }
-        Array.Clear(_found, 0, count);
+    }
+
+    /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>). For two capsules the
+    /// outcome is reached without a branch on it: which way it goes cannot be guessed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TriggerTouch(ref PairShape a, ref PairShape b)
+    {
+        if (a.Kind != ShapeKind.Capsule || b.Kind != ShapeKind.Capsule) return Touch(ref a, ref b, out _, out _, out _);
+        var overlap = Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius);
+        var rel = (a.Motion - b.Motion).Length();
+        var thickness = MathF.Max(0.05f, a.Radius + b.Radius);
+        // Rare: the two moved further than they are thick, and may have met on the way.
+        if (rel > thickness && !overlap) overlap = SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
+        return overlap;
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than
     /// their own thickness (so fast bullets do not pass through thin walls).</summary>
-    private static bool Touch(ref ColliderProxy a, ref ColliderProxy b, out Vector3 normal, out float depth, out Vector3 point)
+    private static bool Touch(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
-        if (Geometry.Overlap(a.Shape, b.Shape, out normal, out depth, out point)) return true;
+        // Balls and capsules (bullets and bodies, the common case) are tested from the shapes as they lie.
+        var overlap = a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule
+            ? Geometry.CapsuleCapsule(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius, out normal, out depth, out point)
+            : OverlapWithBoxes(ref a, ref b, out normal, out depth, out point);
+        return overlap || TouchOnTheWay(ref a, ref b, out normal, out depth, out point);
+    }
+
+    // Apart from the narrow phase's loop, which then needs no room for the world shapes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool OverlapWithBoxes(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point) =>
+        Geometry.Overlap(a.World(), b.World(), out normal, out depth, out point);
+
+    /// <summary>Whether two colliders that do not overlap now did at points between the last step and now,
+    /// when they moved further than their own thickness.</summary>
+    private static bool TouchOnTheWay(ref PairShape a, ref PairShape b, out Vector3 normal, out float depth, out Vector3 point)
+    {
         var rel = (a.Motion - b.Motion).Length();
         var thickness = MathF.Max(0.05f, a.Thickness + b.Thickness);
-        if (rel <= thickness) return false;
-        return TouchOnTheWay(ref a, ref b, rel, thickness, out normal, out depth, out point);
+        if (rel > thickness) return SweepBetween(ref a, ref b, rel, thickness, out normal, out depth, out point);
+        normal = default;
+        depth = 0f;
+        point = default;
+        return false;
     }
 
     // Apart from the narrow phase's loop, which then needs no room for the moved shapes.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TouchOnTheWay(ref ColliderProxy a, ref ColliderProxy b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
+    private static bool SweepBetween(ref PairShape a, ref PairShape b, float rel, float thickness, out Vector3 normal, out float depth, out Vector3 point)
     {
         var steps = Math.Min(32, (int)MathF.Ceiling(rel / thickness));
         for (var s = 1; s < steps; s++)
         {
             var back = 1f - (float)s / steps;
-            var sa = a.Motion == Vector3.Zero ? a.Shape : a.Shape.Moved(-a.Motion * back);
-            var sb = b.Motion == Vector3.Zero ? b.Shape : b.Shape.Moved(-b.Motion * back);
+            var sa = a.Motion == Vector3.Zero ? a.World() : a.World(-a.Motion * back);
+            var sb = b.Motion == Vector3.Zero ? b.World() : b.World(-b.Motion * back);
             if (Geometry.Overlap(sa, sb, out normal, out depth, out point)) return true;
         }
         normal = default;

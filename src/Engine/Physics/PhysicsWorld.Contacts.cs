@@ -1,16 +1,19 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
-
-    // Every pair alive after the last step, in key order (forgotten ones stay until the next merge drops them).
-    private List<ContactPair> _live = [];
-    private List<ContactPair> _merged = [];
+    private readonly ContactStore _store = new();
+    private readonly KeySort _keySort = new();
+    // Every pair alive after the last step, as handles in key order (forgotten ones stay until the next merge
+    // drops them).
+    private int[] _live = new int[256];
+    private int _liveCount;
+    private int[] _merged = new int[256];
     // This step's new pairs and their keys, sorted by key before they join the live ones.
-    private ContactPair[] _new = new ContactPair[64];
+    private int[] _new = new int[64];
     private long[] _newKeys = new long[64];
     private int _newCount;
     // The live pairs by key, so a pair is found in constant time however many contacts its colliders have.
@@ -18,35 +21,29 @@ public sealed partial class PhysicsWorld
     // Objects that got a contact listener while contacts go on: their contacts learn who listens.
     private readonly List<GameObject> _listenersAdded = [];
     private int _listenerAdds;
-    private readonly List<ContactPair> _exits = [];
-    private List<ContactPair> _pendingExits = [];
-    private List<ContactPair> _deliveringExits = [];
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly List<int> _exits = [];
+    private List<int> _pendingExits = [];
+    private List<int> _deliveringExits = [];
+    private long[] _exitKeys = new long[16];
 
-    /// <summary>A new pair of two colliders, <paramref name="a"/> the one of the lower id; who listens to it
-    /// comes from their proxies.</summary>
-    private ContactPair Begin(ref ColliderProxy pa, ref ColliderProxy pb, long key)
+    /// <summary>A new pair of two colliders at their slots, <paramref name="slotA"/> the one of the lower id; who
+    /// listens to it comes from their families.</summary>
+    private int Begin(int slotA, int slotB, long key)
     {
-        Collider a = pa.Collider, b = pb.Collider;
-        var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-        pair.Key = key;
-        pair.A = a;
-        pair.B = b;
-        pair.Entered = false;
-        pair.Removed = false;
-        pair.Holds = 1;
-        pair.Link();
-        pair.Listening = pa.Listening | pb.Listening;
-        _pairs.Add(pair);
+        var h = _store.Open(key, _colliders[slotA], _colliders[slotB], slotA, slotB);
+        ref var r = ref _store.States[h];
+        r.ListeningA = _families[slotA].Listening;
+        r.ListeningB = _families[slotB].Listening;
+        _pairs.Add(key, h);
         ContactCount++;
         if (_newCount == _new.Length)
         {
             Array.Resize(ref _new, _newCount * 2);
             Array.Resize(ref _newKeys, _newCount * 2);
         }
-        _new[_newCount] = pair;
+        _new[_newCount] = h;
         _newKeys[_newCount++] = key;
-        return pair;
+        return h;
     }
 
     /// <summary>Folds this step's new pairs into the live list (keeping key order) and takes out the pairs
@@ -55,40 +52,48 @@ public sealed partial class PhysicsWorld
     {
         // The pairs that end here are told to who listens now.
         if (_listenersAdded.Count > 0) FindAddedListeners();
-        Array.Sort(_newKeys, _new, 0, _newCount);
-        _merged.Clear();
+        _keySort.Sort(_newKeys, _new, _newCount);
+        if (_merged.Length < _liveCount + _newCount) _merged = new int[Math.Max(_liveCount + _newCount, _merged.Length * 2)];
         _exits.Clear();
-        int i = 0, j = 0;
-        while (i < _live.Count || j < _newCount)
+        var states = _store.States;
+        var live = _live;
+        var merged = _merged;
+        int i = 0, j = 0, m = 0;
+        while (i < _liveCount || j < _newCount)
         {
-            if (j == _newCount || (i < _live.Count && _live[i].Key <= _newKeys[j]))
+            if (j == _newCount || (i < _liveCount && states[live[i]].Key <= _newKeys[j]))
             {
-                var pair = _live[i++];
-                if (pair.Removed) { Release(pair); continue; }
-                if (pair.Step == StepCount) { _merged.Add(pair); continue; }
-                Forget(pair);
-                if (pair.Entered) Hold(pair, _exits);
-                Release(pair);
+                var h = live[i++];
+                ref var r = ref states[h];
+                if (r.Removed) { Release(h); continue; }
+                if (r.Step == StepCount) { merged[m++] = h; continue; }
+                Forget(h);
+                if (r.Entered) Hold(h, _exits);
+                Release(h);
             }
-            else _merged.Add(_new[j++]);
+            else merged[m++] = _new[j++];
         }
         (_live, _merged) = (_merged, _live);
-        _merged.Clear();
-        Array.Clear(_new, 0, _newCount);
+        _liveCount = m;
     }
 
     private void ResolveDynamicBodies()
     {
-        for (var i = 0; i < _live.Count; i++)
+        // Only solid contacts push, and all of them were found this step.
+        if (_solidTouching == 0) return;
+        var states = _store.States;
+        for (var i = 0; i < _liveCount; i++)
         {
-            var pair = _live[i];
-            if (pair.Trigger || pair.Removed) continue;
-            var ba = DynamicBody(pair.A);
-            var bb = DynamicBody(pair.B);
+            var h = _live[i];
+            ref var r = ref states[h];
+            if (r.Trigger || r.Removed) continue;
+            var ba = DynamicBody(_store.Colliders[h].A);
+            var bb = DynamicBody(_store.Colliders[h].B);
             if (ba is null && bb is null) continue;
+            ref var contact = ref _store.Records[h];
             var share = ba is not null && bb is not null ? 0.5f : 1f;
-            if (ba is not null) PushOut(ba, pair.Normal, pair.Depth * share);
-            if (bb is not null) PushOut(bb, -pair.Normal, pair.Depth * share);
+            if (ba is not null) PushOut(ba, contact.Normal, contact.Depth * share);
+            if (bb is not null) PushOut(bb, -contact.Normal, contact.Depth * share);
         }
     }
 
@@ -109,31 +114,33 @@ public sealed partial class PhysicsWorld
         var adds = _listenerAdds;
         for (var i = 0; i < _exits.Count; i++)
         {
-            var pair = _exits[i];
-            if (adds != _listenerAdds || (pair.Listening & HookOf(Report.Exit, pair.Trigger)) != 0) Dispatch(pair, Report.Exit);
-            Release(pair);
+            var h = _exits[i];
+            ref var r = ref _store.States[h];
+            if (adds != _listenerAdds || (r.Listening & HookOf(Report.Exit, r.Trigger)) != 0) Dispatch(h, Report.Exit, adds != _listenerAdds);
+            Release(h);
         }
         _exits.Clear();
         // Calls may switch colliders off (their pairs are forgotten and skipped) but add no pairs; a listener
         // that comes in a call hears the calls after it.
-        for (var i = 0; i < _live.Count; i++)
+        for (var i = 0; i < _liveCount; i++)
         {
-            var pair = _live[i];
-            if (pair.Removed) continue;
+            var h = _live[i];
+            ref var r = ref _store.States[h];
+            if (r.Removed) continue;
             if (_listenersAdded.Count > 0) FindAddedListeners();
-            var report = pair.Entered ? Report.Stay : Report.Enter;
-            pair.Entered = true;
-            if ((pair.Listening & HookOf(report, pair.Trigger)) != 0) Dispatch(pair, report);
+            var report = r.Entered ? Report.Stay : Report.Enter;
+            r.Entered = true;
+            if ((r.Listening & HookOf(report, r.Trigger)) != 0) Dispatch(h, report, false);
         }
     }
 
     /// <summary>A collider left: its contacts end now and their exits are reported at the next step.</summary>
     private void DropContactsOf(Collider c)
     {
-        while (c.FirstContact is { } pair)
+        for (var h = _store.FirstOf(c.Slot); h != 0; h = _store.FirstOf(c.Slot))
         {
-            Forget(pair);
-            if (pair.Entered) Hold(pair, _pendingExits);
+            Forget(h);
+            if (_store.States[h].Entered) Hold(h, _pendingExits);
         }
     }
 
@@ -144,10 +151,14 @@ public sealed partial class PhysicsWorld
         var batch = _pendingExits;
         _pendingExits = _deliveringExits;
         _deliveringExits = batch;
-        batch.Sort(ByKey);
+        var handles = CollectionsMarshal.AsSpan(batch);
+        if (_exitKeys.Length < handles.Length) _exitKeys = new long[Math.Max(handles.Length, _exitKeys.Length * 2)];
+        var keys = _exitKeys.AsSpan(0, handles.Length);
+        for (var i = 0; i < handles.Length; i++) keys[i] = _store.States[handles[i]].Key;
+        keys.Sort(handles);
         for (var i = 0; i < batch.Count; i++)
         {
-            Dispatch(batch[i], Report.Exit);
+            Dispatch(batch[i], Report.Exit, true);
             Release(batch[i]);
         }
         batch.Clear();
@@ -178,33 +189,44 @@ public sealed partial class PhysicsWorld
         _listenersAdded.Clear();
     }
 
-    private static void FindListenersBelow(GameObject go)
+    private void FindListenersBelow(GameObject go)
     {
         for (var c = go.transform.Colliders; c is not null; c = c.NextOnTransform)
-            for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+            if (ReferenceEquals(c.InWorld, this)) FindListenersOf(c);
         var children = go.transform.ChildList;
         for (var i = 0; i < children.Count; i++) FindListenersBelow(children[i].gameObject);
     }
 
-    private void Forget(ContactPair pair)
+    /// <summary>The contacts of a registered collider learn who listens to both their sides now.</summary>
+    private void FindListenersOf(Collider c)
     {
-        _pairs.Remove(pair.Key);
-        pair.Unlink();
-        pair.Removed = true;
+        var slot = c.Slot;
+        for (var h = _store.FirstOf(slot); h != 0; h = _store.Next(h, slot))
+        {
+            ref var r = ref _store.States[h];
+            r.ListeningA = ContactRecord.ListenersOf(_store.Colliders[h].A);
+            r.ListeningB = ContactRecord.ListenersOf(_store.Colliders[h].B);
+        }
+    }
+
+    private void Forget(int h)
+    {
+        ref var r = ref _store.States[h];
+        _pairs.Remove(r.Key);
+        _store.Unlink(h);
+        r.Removed = true;
         ContactCount--;
     }
 
-    private static void Hold(ContactPair pair, List<ContactPair> list)
+    private void Hold(int h, List<int> list)
     {
-        pair.Holds++;
-        list.Add(pair);
+        _store.States[h].Holds++;
+        list.Add(h);
     }
 
-    private void Release(ContactPair pair)
+    private void Release(int h)
     {
-        if (--pair.Holds > 0) return;
-        pair.A = null!;
-        pair.B = null!;
-        _pool.Push(pair);
+        if (--_store.States[h].Holds > 0) return;
+        _store.Free(h);
     }
 }

@@ -15,27 +15,38 @@ public sealed partial class PhysicsWorld
         _ => BehaviourHooks.Hook.CollisionExit,
     };
 
-    private static void Dispatch(ContactPair pair, Report report)
+    /// <summary>Sends a report of a pair to each side that may take it (to both when
+    /// <paramref name="everySide"/>: listeners may have come that the pair has not learnt of).</summary>
+    private void Dispatch(int h, Report report, bool everySide)
     {
-        if (pair.Trigger)
+        ref var r = ref _store.States[h];
+        Collider a = _store.Colliders[h].A, b = _store.Colliders[h].B;
+        var hook = HookOf(report, r.Trigger);
+        var toA = everySide || (r.ListeningA & hook) != 0;
+        var toB = everySide || (r.ListeningB & hook) != 0;
+        if (r.Trigger)
         {
-            var hook = HookOf(report, true);
-            Send(pair.A, pair.B, report, hook, null);
-            Send(pair.B, pair.A, report, hook, null);
+            if (toA) Send(a, b, report, hook, null);
+            if (toB) Send(b, a, report, hook, null);
             return;
         }
-        var solid = HookOf(report, false);
-        if (Listens(pair.A, solid))
+        // The record is read before the calls: a call may end contacts and reuse records.
+        ref var contact = ref _store.Records[h];
+        var point = contact.Point;
+        var normal = contact.Normal;
+        var depth = contact.Depth;
+        var velocity = contact.RelativeVelocity;
+        if (toA && Listens(a, hook))
         {
-            var forA = pair.ForA ??= new Collision();
-            forA.Set(pair.B, new ContactPoint(pair.Point, pair.Normal, pair.A, pair.B, -pair.Depth), pair.RelativeVelocity);
-            Send(pair.A, pair.B, report, solid, forA);
+            var forA = _store.ForA[h] ??= new Collision();
+            forA.Set(b, new ContactPoint(point, normal, a, b, -depth), velocity);
+            Send(a, b, report, hook, forA);
         }
-        if (Listens(pair.B, solid))
+        if (toB && Listens(b, hook))
         {
-            var forB = pair.ForB ??= new Collision();
-            forB.Set(pair.A, new ContactPoint(pair.Point, -pair.Normal, pair.B, pair.A, -pair.Depth), -pair.RelativeVelocity);
-            Send(pair.B, pair.A, report, solid, forB);
+            var forB = _store.ForB[h] ??= new Collision();
+            forB.Set(a, new ContactPoint(point, -normal, b, a, -depth), -velocity);
+            Send(b, a, report, hook, forB);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -8,8 +10,10 @@ public sealed partial class PhysicsWorld
     private const int RebuildInterval = 50;
 
     private readonly BroadPhaseGrid _grid = new();
-    // One proxy per registered collider, at the collider's slot.
+    // One proxy per registered collider, at the collider's slot, and beside it what the pair tests read.
     private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private PairShape[] _shapes = new PairShape[64];
+    private PairFamily[] _families = new PairFamily[64];
     // The slots to read at the next step, one bit each: colliders that moved or changed since they were last
     // read (their transforms and settings tell), and those that moved in the last step, whose sweep ends. The
     // others keep their proxies, so standing crowds and scenery cost the step nothing. The step reads one set
@@ -43,14 +47,21 @@ public sealed partial class PhysicsWorld
     private void AddProxy(Collider c)
     {
         var slot = c.Slot;
-        if (_proxies.Length <= slot) Array.Resize(ref _proxies, _proxies.Length * 2);
+        if (_proxies.Length <= slot)
+        {
+            Array.Resize(ref _proxies, _proxies.Length * 2);
+            Array.Resize(ref _shapes, _proxies.Length);
+            Array.Resize(ref _families, _proxies.Length);
+        }
         if (_marked.Length << 6 <= slot)
         {
             Array.Resize(ref _marked, _marked.Length * 2);
             Array.Resize(ref _reading, _marked.Length);
         }
         // A collider that comes back starts without a last position, so it does not sweep from where it left.
-        _proxies[slot] = new ColliderProxy { Collider = c, Owner = c.gameObject, Id = c.Id, SettingsStale = true };
+        _proxies[slot] = new ColliderProxy { SettingsStale = true };
+        _shapes[slot] = new PairShape { Id = c.Id };
+        _families[slot] = new PairFamily { Owner = c.gameObject };
         Touched(c);
     }
 
@@ -64,10 +75,13 @@ public sealed partial class PhysicsWorld
         if (slot != last)
         {
             _proxies[slot] = _proxies[last];
+            _shapes[slot] = _shapes[last];
+            _families[slot] = _families[last];
             _grid.Move(last, slot);
             if (lastMarked) _marked[slot >> 6] |= 1UL << slot;
         }
         _proxies[last] = default;
+        _families[last] = default;
     }
 
     /// <summary>Reads the colliders that moved or changed, in slot order: their shapes now, how far they moved
@@ -89,10 +103,12 @@ public sealed partial class PhysicsWorld
             {
                 var slot = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 ref var p = ref _proxies[slot];
+                ref var s = ref _shapes[slot];
                 CollidersRead++;
-                var moved = Sync(ref p, out var swept);
-                _grid.Place(slot, swept.Min, swept.Max, p.Kind, moved);
-                if (p.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
+                if (p.SettingsStale) SyncSettings(_colliders[slot], ref p, ref s, ref _families[slot]);
+                var moved = Sync(ref p, ref s, out var min, out var max);
+                _grid.Place(slot, min, max, p.Kind, moved);
+                if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
             }
         }
         var count = _colliders.Count;
@@ -107,46 +123,90 @@ public sealed partial class PhysicsWorld
         _grid.BuildMoving(_collides);
     }
 
-    /// <summary>Brings one proxy up to date; true when the collider's shape changed since it was last read.</summary>
-    private static bool Sync(ref ColliderProxy p, out Aabb swept)
+    /// <summary>Brings one collider's shape up to date and gives the box it swept since the last step as the
+    /// grid keeps it (see <see cref="GridBox"/>); true when its shape changed since it was last read.</summary>
+    private static bool Sync(ref ColliderProxy p, ref PairShape s, out Vector128<float> min, out Vector128<float> max)
     {
-        if (p.SettingsStale) SyncSettings(ref p);
-        var moved = true;
-        var motion = Vector3.Zero;
-        var shape = p.Spec.In(p.Transform);
+        if (p.Spec.Form == ShapeSpec.Box)
+        {
+            var boxMoved = SyncBox(ref p, ref s, out var swept);
+            min = GridBox.Lanes(swept.Min.AsVector128());
+            max = GridBox.Lanes(swept.Max.AsVector128());
+            return boxMoved;
+        }
+        // Balls and capsules, the crowd's shapes, are read into their ends and radius without a box's parts.
+        p.Spec.CapsuleIn(p.Transform, out var p0, out var p1, out var radius);
         // With its pose fresh, a move above the transform reaches this collider (see Transform.Colliders).
         p.Transform.SettlePose();
+        var moved = true;
+        var motion = Vector3.Zero;
         if (p.HasLastPosition)
         {
-            moved = !shape.SameAs(p.Shape);
-            if (moved) motion = shape.Center - p.Shape.Center;
+            moved = s.Kind != ShapeKind.Capsule || s.P0 != p0 || s.P1 != p1 || s.Radius != radius;
+            if (moved) motion = (p0 + p1) * 0.5f - s.Center;
             if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
         }
         p.HasLastPosition = true;
-        p.Shape = shape;
-        p.Thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
-        p.Motion = motion;
-        ref readonly var now = ref p.Shape;
-        swept = motion == Vector3.Zero ? now.Bounds : now.Bounds.Union(now.Bounds.Moved(-motion));
+        s.Kind = ShapeKind.Capsule;
+        s.P0 = p0;
+        s.P1 = p1;
+        s.Radius = radius;
+        s.Rotation = Quaternion.Identity;
+        s.Motion = motion;
+        // The grid's box needs no care for signed zeros or NaNs (those compare the same either way), so the
+        // processor's own minimum and maximum do.
+        var r = Vector128.Create(radius);
+        Vector128<float> a = p0.AsVector128(), b = p1.AsVector128();
+        var low = Vector128.MinNative(a, b) - r;
+        var high = Vector128.MaxNative(a, b) + r;
+        if (motion != Vector3.Zero)
+        {
+            var m = motion.AsVector128();
+            low = Vector128.MinNative(low, low - m);
+            high = Vector128.MaxNative(high, high - m);
+        }
+        min = GridBox.Lanes(low);
+        max = GridBox.Lanes(high);
+        return moved;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool SyncBox(ref ColliderProxy p, ref PairShape s, out Aabb swept)
+    {
+        var moved = true;
+        var motion = Vector3.Zero;
+        var shape = p.Spec.In(p.Transform);
+        p.Transform.SettlePose();
+        if (p.HasLastPosition)
+        {
+            moved = !s.SameAs(shape);
+            if (moved) motion = shape.Center - s.Center;
+            if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
+        }
+        p.HasLastPosition = true;
+        s.Set(shape);
+        s.Motion = motion;
+        swept = motion == Vector3.Zero ? shape.Bounds : shape.Bounds.Union(shape.Bounds.Moved(-motion));
         return moved;
     }
 
     /// <summary>Reads what a move leaves as it was: the collider's form and sizes, transform, layer, trigger
     /// flag, carriers and listeners.</summary>
-    private static void SyncSettings(ref ColliderProxy p)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void SyncSettings(Collider c, ref ColliderProxy p, ref PairShape s, ref PairFamily family)
     {
-        var c = p.Collider;
         p.SettingsStale = false;
         p.Spec = c.Spec();
         if (!ReferenceEquals(p.Transform, c.transform)) p.Transform = c.transform;
-        p.Trigger = c.isTrigger;
+        var trigger = c.isTrigger;
+        s.Trigger = trigger;
         // References are written only when they change: each write of one costs a barrier.
         var body = c.Body is { Slot: >= 0 } b ? b : null;
-        if (!ReferenceEquals(p.Body, body)) p.Body = body;
-        if (!ReferenceEquals(p.Controller, c.Controller)) p.Controller = c.Controller;
-        var carried = body is not null || p.Controller is not null;
-        var flags = (p.Trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
-        p.Kind = BroadKind.Of(p.Owner.layer, flags);
-        p.Listening = ContactPair.ListenersOf(c);
+        if (!ReferenceEquals(family.Body, body)) family.Body = body;
+        if (!ReferenceEquals(family.Controller, c.Controller)) family.Controller = c.Controller;
+        var carried = body is not null || family.Controller is not null;
+        var flags = (trigger ? BroadKind.Trigger : 0) | (carried ? BroadKind.Body : 0) | (body is { isKinematic: false } ? BroadKind.Dynamic : 0);
+        p.Kind = BroadKind.Of(family.Owner.layer, flags);
+        family.Listening = ContactRecord.ListenersOf(c);
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
+    // Whether the body at each slot is dynamic, so the step's walk of bodies reads kinematic ones not at all.
+    private bool[] _dynamic = new bool[64];
+    private int _dynamicCount;
     private readonly uint[] _collides = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private int _nextId;
 
@@ -73,11 +76,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         StepCount++;
         DeliverPendingExits();
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (!body.isKinematic) body.Integrate(dt, Gravity);
-        }
+        var dynamic = _dynamic;
+        if (_dynamicCount > 0)
+            for (var i = 0; i < _bodies.Count; i++)
+                if (dynamic[i]) _bodies[i].Integrate(dt, Gravity);
         SyncProxies();
         FindContacts();
         MergeContacts();
@@ -104,7 +106,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         var slot = c.Slot;
         if (slot < 0) return;
-        if (c.ContactCount > 0) DropContactsOf(c);
+        if (_store.CountOf(slot) > 0) DropContactsOf(c);
         c.Slot = -1;
         c.InWorld = null;
         Unwatch(c);
@@ -112,6 +114,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         RemoveProxy(slot, last);
         if (slot != last)
         {
+            _store.MoveSlot(last, slot);
             var moved = _colliders[last];
             _colliders[slot] = moved;
             moved.Slot = slot;
@@ -125,6 +128,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (body.Slot >= 0) return;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
+        if (_dynamic.Length < _bodies.Count) Array.Resize(ref _dynamic, _dynamic.Length * 2);
+        SetDynamic(body.Slot, !body.isKinematic);
         RefreshCarriersBelow(body.gameObject);
     }
 
@@ -133,11 +138,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         var slot = body.Slot;
         if (slot < 0) return;
         body.Slot = -1;
+        SetDynamic(slot, false);
         var last = _bodies.Count - 1;
         if (slot != last)
         {
             _bodies[slot] = _bodies[last];
             _bodies[slot].Slot = slot;
+            _dynamic[slot] = _dynamic[last];
+            _dynamic[last] = false;
         }
         _bodies.RemoveAt(last);
         RefreshCarriersBelow(body.gameObject);
@@ -150,7 +158,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>A registered body turned kinematic or dynamic: its colliders are filed anew.</summary>
-    internal void BodyChanged(Rigidbody body) => RefreshCarriersBelow(body.gameObject);
+    internal void BodyChanged(Rigidbody body)
+    {
+        SetDynamic(body.Slot, !body.isKinematic);
+        RefreshCarriersBelow(body.gameObject);
+    }
+
+    private void SetDynamic(int slot, bool dynamic)
+    {
+        if (_dynamic[slot] == dynamic) return;
+        _dynamic[slot] = dynamic;
+        _dynamicCount += dynamic ? 1 : -1;
+    }
 
     /// <summary>The registered colliders (in no particular order).</summary>
     internal IReadOnlyList<Collider> Colliders => _colliders;
@@ -172,7 +191,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Body = c.GetComponentInParent<Rigidbody>();
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
         SettingsTouched(c);
-        for (var p = c.FirstContact; p is not null; p = p.Next(c)) p.FindListeners();
+        FindListenersOf(c);
     }
 
     /// <summary>Takes a collider out of its object's list of colliders told about moves.</summary>

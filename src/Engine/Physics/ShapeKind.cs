@@ -1,4 +1,5 @@
 namespace Engine;
 
-/// <summary>The solid a collider stands for in world space.</summary>
-internal enum ShapeKind { Box, Capsule }
+/// <summary>The solid a collider stands for in world space (a byte, so a <see cref="PairShape"/> fills one cache
+/// line).</summary>
+internal enum ShapeKind : byte { Box, Capsule }

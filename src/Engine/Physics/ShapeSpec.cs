@@ -24,22 +24,34 @@ internal struct ShapeSpec
     /// <summary>The volume in world space for a transform.</summary>
     public readonly WorldShape In(Transform t)
     {
-        switch (Form)
+        if (Form == Box) return WorldShape.Box(t.TransformPoint(Center), t.rotation, Collider.Abs(Size * t.lossyScale) * 0.5f);
+        CapsuleIn(t, out var p0, out var p1, out var radius);
+        return WorldShape.Capsule(p0, p1, radius);
+    }
+
+    /// <summary>A sphere's or capsule's ends and radius in world space for a transform (a sphere's ends meet).</summary>
+    public readonly void CapsuleIn(Transform t, out Vector3 p0, out Vector3 p1, out float radius)
+    {
+        if (Form == Sphere)
         {
-            case Sphere:
-                {
-                    var s = Collider.Abs(t.lossyScale);
-                    return WorldShape.Sphere(t.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-                }
-            case Box:
-                return WorldShape.Box(t.TransformPoint(Center), t.rotation, Collider.Abs(Size * t.lossyScale) * 0.5f);
-            default:
-                return CapsuleIn(t);
+            // A root neither turned nor scaled (most bullets): its point and radius need no matrix or scale, and
+            // come out as the general way finds them.
+            if (t.parent is null && t.localScale == Vector3.One && t.localRotation == Quaternion.Identity)
+            {
+                p0 = p1 = Center + t.localPosition;
+                radius = Radius;
+                return;
+            }
+            var s = Collider.Abs(t.lossyScale);
+            p0 = p1 = t.TransformPoint(Center);
+            radius = Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            return;
         }
+        AlongAxisIn(t, out p0, out p1, out radius);
     }
 
     /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>
-    private readonly WorldShape CapsuleIn(Transform t)
+    private readonly void AlongAxisIn(Transform t, out Vector3 p0, out Vector3 p1, out float radius)
     {
         var scale = Collider.Abs(t.lossyScale);
         var axisScale = Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
@@ -54,6 +66,8 @@ internal struct ShapeSpec
         var axis = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
         var c = t.TransformPoint(Center);
         var along = Vector3.Transform(axis, t.rotation) * half;
-        return WorldShape.Capsule(c - along, c + along, r);
+        p0 = c - along;
+        p1 = c + along;
+        radius = r;
     }
 }

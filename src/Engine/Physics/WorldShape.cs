@@ -44,6 +44,10 @@ internal readonly struct WorldShape
         return new WorldShape(ShapeKind.Capsule, (p0 + p1) * 0.5f, Quaternion.Identity, Vector3.Zero, p0, p1, radius, bounds);
     }
 
+    /// <summary>A shape from its parts, without bounds (for tests that do not read them).</summary>
+    public static WorldShape Unbounded(ShapeKind kind, Vector3 center, Quaternion rotation, Vector3 half, Vector3 p0, Vector3 p1, float radius) =>
+        new(kind, center, rotation, half, p0, p1, radius, default);
+
     public static WorldShape Sphere(Vector3 center, float radius) => Capsule(center, center, radius);
 
     /// <summary>Whether two shapes are exactly the same.</summary>

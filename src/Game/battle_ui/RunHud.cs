@@ -10,6 +10,8 @@ public sealed class RunHud : IRunHud
 
     public bool Shown => Hud && Hud.isActiveAndEnabled;
 
+    public float TopBarBottom => Shown ? Hud.TopBarBottom : Camera.ScreenSize.Y;
+
     public GameObject TimeSkill => Hud ? Hud.timeSkill : null;
 
     public GameObject IceOverlay => Hud ? Hud.skillImage_ice : null;

@@ -7,7 +7,8 @@ namespace Game.BattleUI;
 /// <summary>
 /// The floor progress strip shown while the next floor of a chapter loads: the segments of floors already left
 /// are full, the segment leading to the floor being entered fills up, and the hero marker slides to its number.
-/// The floor flow waits while the segment fills.
+/// The floor flow waits while the segment fills. Its caption ("On to the next floor") shows only on the way to
+/// a later floor, not as the chapter starts.
 /// </summary>
 public class UIChapterProgress : Behaviour
 {
@@ -19,6 +20,7 @@ public class UIChapterProgress : Behaviour
 
     public EChapterProgressItem[] items = [];
     public Transform role;
+    public GameObject caption;
     private int _currentIndex;
     private EChapterProgressItem _currentItem;
     public bool loading;
@@ -49,6 +51,7 @@ public class UIChapterProgress : Behaviour
     public void Show(int p_index, int p_chapterLength)
     {
         if (p_chapterLength <= 1) return;
+        if (caption) caption.SetActive(p_index > 0);
         gameObject.SetActive(true);
         StartSequence(Ani(p_index, p_chapterLength));
     }

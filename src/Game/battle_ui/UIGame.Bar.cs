@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 
 namespace Game.BattleUI;
@@ -43,7 +44,7 @@ public partial class UIGame
 
     private void UpdateMotorcycle()
     {
-        if (ChapterGame != GameMgr.MotorcycleGame || !GameMgr.Instance) return;
+        if (GameMgr.RunGame != ChapterGame.Motorcycle || !GameMgr.Instance) return;
         var run = GameMgr.Instance;
         var left = run.gameLength_Motorcycle > 0f ? 1f - run.runDistance / run.gameLength_Motorcycle : 0f;
         if (game2Prograss) game2Prograss.fillAmount = left;

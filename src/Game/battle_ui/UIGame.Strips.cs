@@ -22,7 +22,8 @@ public partial class UIGame
     public static readonly float[] TowerFills = [0.12f, 0.34f, 0.56f];
 
     /// <summary>The wave box: hidden for a room of one wave; in the endless arena the wave out of the arena's
-    /// limit and the best wave; elsewhere the wave out of the room's waves and the countdown to the next.</summary>
+    /// limit and the best wave; elsewhere the wave out of the room's waves and the countdown to the next, which
+    /// the last wave has none of.</summary>
     public void SetWave(int p_wave, int p_totalWave, int p_time)
     {
         (wave, totalWave, waveTime) = (p_wave, p_totalWave, p_time);
@@ -47,7 +48,7 @@ public partial class UIGame
             return;
         }
         if (textWave) textWave.text = WordTranslation.Format(WordTranslation.GetWord(WaveWord), p_wave, p_totalWave);
-        if (textTimeDown) textTimeDown.text = WordTranslation.Format(WordTranslation.GetWord(WaveTimeWord), p_time);
+        if (textTimeDown) textTimeDown.text = p_wave < p_totalWave ? WordTranslation.Format(WordTranslation.GetWord(WaveTimeWord), p_time) : "";
         Show(best, false);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Core.Config;
@@ -138,6 +139,7 @@ public partial class UIGame : Behaviour
         UpdateSkillCooldown();
         UpdateCoin();
         UpdateExpBar();
+        KeepTopBarFitted();
         UpdateMotorcycle();
     }
 
@@ -210,8 +212,19 @@ public partial class UIGame : Behaviour
         var global = Global.Instance;
         var floors = objMiniMap ? objMiniMap.GetComponent<EMiniMapMgr>() : null;
         if (!global || !floors || ChapterId != 1 || global.GetTeachFinish(TeachRobotWord) || !UITeach.Instance) return;
-        UITeach.Instance.Show(TeachRobotWord, floors.btZoomIn);
+        StartSequence(MapTeach(floors));
+    }
+
+    // The pointer at the minimap's "+" waits until the hero stands in a room and the minimap has settled on it,
+    // since a minimap on the move takes no zoom.
+    private IEnumerator MapTeach(EMiniMapMgr floors)
+    {
+        yield return null;
+        while (floors && (!floors.miniMapItem || floors.isMoving || GameMgr.Instance && GameMgr.Instance.isLoadingRoom)) yield return null;
+        var global = Global.Instance;
+        if (!floors || !UITeach.Instance || !global || global.GetTeachFinish(TeachRobotWord)) yield break;
         global.SetTeachFinish(TeachRobotWord);
+        UITeach.Instance.Show(TeachRobotWord, floors.btZoomIn);
     }
 
     private void ShowArenaParts()
@@ -220,7 +233,7 @@ public partial class UIGame : Behaviour
         if (expBar && expBar.transform.parent is { } bar) bar.gameObject.SetActive(!arena);
         if (vrMaxWave && vrMaxWave.transform.parent is { } best) best.gameObject.SetActive(arena);
         if (arena) GameMgr.eventMaterialCount.AddListener(RefreshMaterialCount);
-        if (game2Prograss && game2Prograss.transform.parent is { } moto) moto.gameObject.SetActive(ChapterGame == GameMgr.MotorcycleGame);
+        if (game2Prograss && game2Prograss.transform.parent is { } moto) moto.gameObject.SetActive(GameMgr.RunGame == Core.Config.ChapterGame.Motorcycle);
     }
 
     // A lifted control is parented to the overlay meanwhile; the HUD knows its own by the minimap's button.
@@ -240,7 +253,6 @@ public partial class UIGame : Behaviour
 
     private static int ChapterId => GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
 
-    private static int ChapterGame => GameMgr.Instance ? GameMgr.Instance.chapterConfig?.game ?? 0 : 0;
 
     private static void Show(GameObject go, bool shown)
     {

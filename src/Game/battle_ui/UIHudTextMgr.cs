@@ -5,7 +5,8 @@ namespace Game.BattleUI;
 /// <summary>
 /// The floating battle texts: damage numbers, heals, "Miss" and changes of the hero's maximum HP rise from the
 /// world point where they happened. Texts are pooled; a text at the same point within 0.2 s of the last one
-/// is raised a little so that the two do not cover each other.
+/// is raised a little so that the two do not cover each other. They are clipped to the screen below the HUD's
+/// top bar, so none rises over the minimap, the wave box or the pause button.
 /// </summary>
 public class UIHudTextMgr : Behaviour
 {
@@ -73,10 +74,23 @@ public class UIHudTextMgr : Behaviour
             return null;
         }
         var screen = camera.WorldToScreenPoint(worldPos);
-        UiGeometry.ScreenPointToLocalPointInRectangle(_canvasRectTransform, new Vector2(screen.X, screen.Y), out var local);
+        var own = FitUnderTopBar();
+        UiGeometry.ScreenPointToLocalPointInRectangle(own ? own : _canvasRectTransform, new Vector2(screen.X, screen.Y), out var local);
         var item = textPool[0];
+        // Its anchors first catch up with a rectangle that the bar has just changed, so the place holds.
+        if (item.transform is RectTransform rect) rect.SyncAnchors();
         item.transform.localPosition = new Vector3(local, 0f);
         return item;
+    }
+
+    // The texts' own rectangle (their clip) ends at the top bar's lower edge while the HUD shows.
+    private RectTransform FitUnderTopBar()
+    {
+        if (transform is not RectTransform own) return null;
+        var hud = UIGame.Instance;
+        var bar = hud && hud.isActiveAndEnabled && hud.topBar ? hud.topBar.rect.height : 0f;
+        if (own.offsetMax != new Vector2(0f, -bar)) own.offsetMax = new Vector2(0f, -bar);
+        return own;
     }
 
     /// <summary>A text whose rise has ended goes back to the pool.</summary>

@@ -17,6 +17,8 @@ public partial class UILottery
     public const int RunDrawTask = 302;
     public const int LobbyDrawTask = 704;
     public const int MaxSettlementDraws = 3;
+    public const string GoodsDialog = "panel_uigoodsprompt";
+    public const string NewHeroDialog = "panel_uinewheroprompt";
 
     /// <summary>Whether the pity rule hands over the top prize at this draw since the last one, for a roll of
     /// 0 to 99: from the sixteenth draw with 20 %, then 20 % more each draw, surely from the twentieth.</summary>
@@ -93,11 +95,8 @@ public partial class UILottery
         var d = Record;
         var chained = _type == LotteryType.LuckyOther && d.specialLotteryTimes > 0;
         var closes = !chained && !OfferPanel.SettlementOpen;
-        if (!chained && !closes && _timesRecord < MaxSettlementDraws && d.specialLotteryTimes >= 1)
-        {
-            OfferPanel.Shown(btLottery, true);
-            OfferPanel.Shown(objVideo, true);
-        }
+        // An opening from the settlement keeps its three draws, however few are left today.
+        if (!chained && !closes && _timesRecord < MaxSettlementDraws) StartSequence(OfferNextDraw());
         _lotterying = false;
         OfferPanel.TaskEvent(_inGame ? RunDrawTask : LobbyDrawTask);
         GameDataMgr.Instance.Save(false);
@@ -107,6 +106,16 @@ public partial class UILottery
         yield return Wait.ForRealSeconds(1f);
         Show(LotteryType.Special, _lotteryPos, true);
     }
+
+    // The next draw is offered once the prize's dialog is gone, so the draw button never stands out under it.
+    private IEnumerator OfferNextDraw()
+    {
+        while (PrizeDialogOpen) yield return null;
+        OfferPanel.Shown(btLottery, true);
+        OfferPanel.Shown(objVideo, true);
+    }
+
+    private static bool PrizeDialogOpen => DataSeams.Screens.IsPanelShown(GoodsDialog) || DataSeams.Screens.IsPanelShown(NewHeroDialog);
 
     /// <summary>Grants a prize to the record: the new-hero popup for the hero (the grant opens it), the
     /// goods dialog for anything else.</summary>

@@ -85,7 +85,6 @@ public partial class UILottery
         var freeDraw = OfferPanel.SettlementOpen && device && !device.localDat.firstLotteryFree;
         OfferPanel.Shown(objVideo, !freeDraw);
         SetTitle(SpecialTitleWord, true);
-        if (Record.specialLotteryTimes < 1) OfferPanel.Shown(btLottery, false);
         _maxReward = null;
         var rows = ConfigLoadMgr.lotteryConfigMgr.list;
         if (rows.Count != Slots) Log.Warning($"the special wheel has {Slots} slots but the lottery table {rows.Count} rows; only the first {Slots} can be won");

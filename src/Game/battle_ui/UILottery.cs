@@ -9,8 +9,9 @@ namespace Game.BattleUI;
 /// <summary>
 /// The six-slot prize wheel. Inside a run the lottery machine opens its coin wheel (in a floor's first room)
 /// or its coin-and-skill wheel, which the special wheel of goods follows while special draws are left today;
-/// the settlement offers the special wheel up to three times, the first draw of a new player free and the
-/// others for a video. Time stands still while it is open, unless the settlement is behind it.
+/// the settlement, while one is left, opens the special wheel for up to three draws, the first draw of a new
+/// player free and the others for a video, so the day's count may end below zero (the daily reset sets it
+/// to 5 again). Time stands still while it is open, unless the settlement is behind it.
 /// </summary>
 public partial class UILottery : Behaviour
 {
@@ -137,8 +138,6 @@ public partial class UILottery : Behaviour
     public void BtLotteryCallback()
     {
         if (_lotterying || _video.Waiting) return;
-        // A special draw is offered only while one is left today.
-        if (_type == LotteryType.Special && Record.specialLotteryTimes < 1) return;
         OfferPanel.Shown(btLottery, false);
         if (_type != LotteryType.Special)
         {

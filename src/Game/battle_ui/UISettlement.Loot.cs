@@ -49,10 +49,9 @@ public partial class UISettlement
             if (grid) grid.spacing = grid.spacing with { X = GridSpread };
         var chapter = Chapter;
         var d = Record;
-        if (chapter is { game: GameMgr.MotorcycleGame or GameMgr.MiningGame } && !d.everyDayChapter.Contains(ChapterId)) d.everyDayChapter.Add(ChapterId);
+        if (chapter is { IsDaily: true } && !d.everyDayChapter.Contains(ChapterId)) d.everyDayChapter.Add(ChapterId);
         Show(UIMgr.Instance ? UIMgr.Instance.ui.panel_uirevive : null, false);
         Show(btLottery, d.specialLotteryTimes >= 1 && RunType == ChapterType.Normal && !IsMopUp);
-        Show(objEquipTitle, RunType != ChapterType.Laboratory);
         if (IsMopUp) SweepValues(chapter);
         _goodsList.Clear();
         _equipsList.Clear();

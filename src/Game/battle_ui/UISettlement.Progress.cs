@@ -93,7 +93,7 @@ public partial class UISettlement
     // Chapters of another kind than doors are named by their place in the chapter order, the others by number.
     private static string ChapterTitle(ChapterConfig chapter)
     {
-        if (chapter is { game: not 0 })
+        if (chapter is { game: not ChapterGame.Rooms })
         {
             var sort = ConfigLoadMgr.chapterSortMgr.GetData(Run ? Run.enterGame_chapterIndex : 0);
             return sort != null ? WordTranslation.GetWord(sort.chapterName) : "";
@@ -116,6 +116,8 @@ public partial class UISettlement
         _cells.Clear();
         AddCells(goodsParent, _goodsList);
         AddCells(equipsParent, _equipsList);
+        // The heading stands over equipment only; a run that found none shows no empty heading.
+        Show(objEquipTitle, _equipsList.Count > 0 && RunType != ChapterType.Laboratory);
         if (_goodsList.Count > 0 && RunType is not (ChapterType.Home or ChapterType.Teach))
         {
             Show(btGetDouble, true);

@@ -51,7 +51,7 @@ public class ChapterMapItem : Behaviour
         WriteFight(chapterCg.CombatPower);
         Show(objTracker, chapterCg.tracker == 1);
         WriteProgress(position);
-        if (chapterCg.game != 0) Show(ProgressPlate, false);
+        if (chapterCg.game != ChapterGame.Rooms) Show(ProgressPlate, false);
     }
 
     private void ShowClosingCard()

@@ -1,12 +1,13 @@
+using Game.Battle.Run;
 using Game.Online;
 
 namespace Game.Lobby;
 
-/// <summary>The lobby's answers to the server client: the world page and the open mailbox refresh; the server date
-/// and the base's factories are not built yet and let the news pass.</summary>
+/// <summary>The lobby's answers to the server client: the server's date becomes the Lab's today, the world page
+/// and the open mailbox refresh; the base's factories are not built yet and let the news pass.</summary>
 public sealed class ServerNews : IServerNews
 {
-    public void SetToday(int date) { }
+    public void SetToday(int date) => GlobalManager.today = date;
 
     public void RefreshEmail()
     {

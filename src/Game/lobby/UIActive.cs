@@ -134,7 +134,11 @@ public partial class UIActive : Behaviour
         if (verticalLayout) verticalLayout.RefreshRectTransformSize();
     }
 
-    public void RefreshTowerUI() { }
+    /// <summary>Shows the Lab card again as it reads the records now.</summary>
+    public void RefreshTowerUI()
+    {
+        if (towerUI && towerUI.GetComponent<Lab.LabActivityView>() is { } card) card.RefreshShow();
+    }
 
     public void BtTip_coinCallback() => ShowIntro(IntroType.coinEvent);
 

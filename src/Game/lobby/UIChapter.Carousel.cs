@@ -11,8 +11,6 @@ public partial class UIChapter
     public const float TurnTime = 0.3f;
     public const float TurnAngle = 60f;
     public const int DogTagGoods = 1035;
-    public const int GameMotorcycle = 2;
-    public const int GameMining = 3;
 
     /// <summary>The card in front.</summary>
     public ChapterMapItem FrontCard => chapterMapPool.Count > 0 ? chapterMapPool[chapterPoolTargetIndex] : null;
@@ -84,7 +82,7 @@ public partial class UIChapter
         if (btMop_up) btMop_up.gameObject.SetActive(!locked);
         SetLock(lockAni, locked);
         SetLock(lockAni_mop_up, locked);
-        var daily = row is { game: GameMotorcycle or GameMining };
+        var daily = row is { IsDaily: true };
         if (daily && btMop_up) btMop_up.gameObject.SetActive(false);
         if (current >= d.unlockChapter)
         {

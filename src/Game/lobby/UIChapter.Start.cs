@@ -44,7 +44,7 @@ public partial class UIChapter
         var mgr = GameDataMgr.Instance;
         var d = mgr.gameData;
         var row = ChapterRow(d.currentChapter);
-        if (row == null || row.game is GameMotorcycle or GameMining) return;
+        if (row == null || row.IsDaily) return;
         if (mgr.LackOfTicket(TicketCost, true)) return;
         if (d.ticket_mop_up <= 0)
         {

@@ -13,9 +13,15 @@ namespace Game.Lobby;
 public partial class UIMain
 {
     public const int TalentLevelsBeforeCap = 15;
+    public const int StartTeachWord = 801;
+    public const int HeroesTeachWord = 491;
+    public const int UpgradeTeachWord = 490;
+    public const int EventsTeachWord = 493;
+    public const int BoBoTeachWord = 821;
 
-    /// <summary>The tutorial steps by player level: the overlay's word and the control it lifts.</summary>
-    public static readonly (int level, int word)[] TeachSteps = [(1, 801), (2, 491), (3, 490), (4, 493), (5, 0), (7, 821)];
+    /// <summary>The tutorial steps by player level: the overlay's word (none at level 5) and the control it lifts.</summary>
+    public static readonly (int level, int word)[] TeachSteps =
+        [(1, StartTeachWord), (2, HeroesTeachWord), (3, UpgradeTeachWord), (4, EventsTeachWord), (5, 0), (7, BoBoTeachWord)];
 
     /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
     public void RefreshTanlentTip()

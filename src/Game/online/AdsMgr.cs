@@ -15,6 +15,7 @@ public class AdsMgr : GameBehaviourBase
     public const string ShowRewardedMethod = "ShowRewarded";
     public const int ThankYouAtVideoCount = 2;
     public const int VideoTaskKind = 706;
+    public const int VideoNotReadyWord = 1621;
     private const float OutcomeDelay = 0.1f;
 
     private static AdsMgr _instance;
@@ -112,7 +113,7 @@ public class AdsMgr : GameBehaviourBase
     public void VideoCacheFail()
     {
         StartOutcome();
-        DataSeams.Screens.Toast(1621);
+        DataSeams.Screens.Toast(VideoNotReadyWord);
     }
 
     private void StartOutcome()

@@ -9,6 +9,7 @@ public partial class ServerMgr
     private const int Restore = 2;
     private const int RaidState = 3;
     private const int ProtectionLeft = 4;
+    public const int BaseRestoredWord = 699;
 
     /// <summary>Resets one factory's clock of a base after a raid; for the own base its collect times are
     /// fetched again whatever the reply.</summary>
@@ -43,7 +44,7 @@ public partial class ServerMgr
     public void HomeRestore() => HomeOperation(Restore, true, _ =>
     {
         homeState = 0;
-        ServerLinks.Screens.ShowWord(699);
+        ServerLinks.Screens.ShowWord(BaseRestoredWord);
     });
 
     public void SetHomeProtectTime() => HomeOperation(StartProtection, true, StoreProtection);

@@ -8,6 +8,7 @@ public partial class ServerMgr
 {
     private const float LoadingTimeout = 5f;
     private const float ResendDelay = 0.5f;
+    public const int SlowServerWord = 675;
 
     private int _loadingHolds;
 
@@ -33,7 +34,7 @@ public partial class ServerMgr
     public void ConnectTimeout()
     {
         ServerLinks.Screens.SetLoadingPanel(false);
-        if (!ServerLinks.Screens.IsBattleHudActive) ServerLinks.Screens.ShowWord(675);
+        if (!ServerLinks.Screens.IsBattleHudActive) ServerLinks.Screens.ShowWord(SlowServerWord);
     }
 
     /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends

@@ -4,7 +4,7 @@ namespace Game.Online;
 
 /// <summary>
 /// The announcement panel: the announcement and the update notes from the announcement host, one at a
-/// time by two tabs. Closing it on the start screen starts the sign-in, as a tap would.
+/// time by two tabs. Closing it only closes it: on the start screen the player then taps to start.
 /// </summary>
 public class UINotice : Behaviour
 {
@@ -81,11 +81,7 @@ public class UINotice : Behaviour
         ShowTab(2);
     }
 
-    public void BtCloseCallback()
-    {
-        gameObject.SetActive(false);
-        if (UILogo.instance && UILogo.instance.gameObject.activeInHierarchy) UILogo.instance.ClickCallback();
-    }
+    public void BtCloseCallback() => gameObject.SetActive(false);
 
     public void DelayArrow(int index)
     {

@@ -12,7 +12,7 @@ internal static class NotServedEndpoints
         "payload", "payloadSucceed", "saveRole", "saveAccount", "getHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "bindAccount_velkSDK", "getRankInfoBackupsList",
+        "bindAccount_velkSDK",
     ];
 
     /// <summary>Every path this class answers.</summary>

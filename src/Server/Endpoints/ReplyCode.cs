@@ -4,6 +4,8 @@ namespace Server;
 public static class ReplyCode
 {
     public const int Ok = 0;
+    /// <summary>Success of a rank list.</summary>
+    public const int Ranked = 1;
     /// <summary>Account error at sign-in; the account exists at registration or query; already bound
     /// elsewhere; a stale save; a newer client exists; the nickname is taken.</summary>
     public const int Refused = -1;

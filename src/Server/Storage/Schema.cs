@@ -59,6 +59,20 @@ internal static class Schema
             redeemed_at BIGINT NOT NULL,
             PRIMARY KEY (code, player_id)
         );
+        CREATE TABLE IF NOT EXISTS lab_rank_weeks (
+            week     INTEGER PRIMARY KEY,
+            ranked   INTEGER NOT NULL,
+            taken_at BIGINT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS lab_rank_rows (
+            week      INTEGER NOT NULL,
+            player_id BIGINT NOT NULL,
+            place     INTEGER NOT NULL,
+            username  VARCHAR(256) NOT NULL,
+            lab_floor INTEGER NOT NULL,
+            PRIMARY KEY (week, player_id)
+        );
+        CREATE INDEX IF NOT EXISTS lab_rank_rows_place ON lab_rank_rows (week, place);
         """;
 
     /// <summary>Whether the accounts table of a file from before has the provider column yet.</summary>

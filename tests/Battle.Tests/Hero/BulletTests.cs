@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
 using Game.Tests.Battle.Rooms;
@@ -66,15 +67,15 @@ public class BulletTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0f, 29f, false)]
-    [InlineData(0, 0f, 31f, true)]
-    [InlineData(0, 0f, -31f, true)]
-    [InlineData(0, 19f, 0f, false)]
-    [InlineData(0, 21f, 0f, true)]
-    [InlineData(GameMgr.MotorcycleGame, 0f, 22f, true)]
-    [InlineData(GameMgr.MotorcycleGame, 0f, 20f, false)]
-    [InlineData(GameMgr.MotorcycleGame, 25f, 0f, false)]
-    public void A_bullet_too_far_from_the_hero_is_gone(int game, float x, float z, bool gone)
+    [InlineData(ChapterGame.Rooms, 0f, 29f, false)]
+    [InlineData(ChapterGame.Rooms, 0f, 31f, true)]
+    [InlineData(ChapterGame.Rooms, 0f, -31f, true)]
+    [InlineData(ChapterGame.Rooms, 19f, 0f, false)]
+    [InlineData(ChapterGame.Rooms, 21f, 0f, true)]
+    [InlineData(ChapterGame.Motorcycle, 0f, 22f, true)]
+    [InlineData(ChapterGame.Motorcycle, 0f, 20f, false)]
+    [InlineData(ChapterGame.Motorcycle, 25f, 0f, false)]
+    public void A_bullet_too_far_from_the_hero_is_gone(ChapterGame game, float x, float z, bool gone)
     {
         _game.Run.SetChapterConfig(new ChapterConfig { id = 1, game = game });
         var bullet = Fire(new Vector3(x, 1f, z), 0f);

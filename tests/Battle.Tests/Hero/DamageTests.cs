@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -181,7 +182,7 @@ public class DamageTests : IDisposable
     [Fact]
     public void In_the_motorcycle_run_only_rolling_logs_hurt_by_their_body()
     {
-        _game.Run.SetChapterConfig(new ChapterConfig { id = 1, game = GameMgr.MotorcycleGame });
+        _game.Run.SetChapterConfig(new ChapterConfig { id = 1, game = ChapterGame.Motorcycle });
         var enemy = BodyAtHero();
         _game.Step(3);
         Assert.Equal(600, Stats.hp);

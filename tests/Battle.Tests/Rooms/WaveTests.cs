@@ -175,11 +175,11 @@ public class WaveTests
     [Fact]
     public void Arena_waves_keep_their_groups_in_order_and_repeat_until_the_chapter_limit_wins_the_run()
     {
-        Assert.Equal(["b", "a"], Level.RandomSort(["a", "b"]));
         using var game = new BattleHost(content => RoomGame.SetWaves(content, "vr_arena", "0;1@2"));
         game.StartChapter(5001, ChapterType.Activity_Vr).UntilEnemies();
         var room = game.Room;
-        Assert.Equal(["1", "0", "2"], room.waves_enemys);
+        Assert.Equal(["0", "1"], room.waves_enemys.Take(2).Order());
+        Assert.Equal("2", room.waves_enemys[2]);
 
         for (var wave = 1; wave <= 30; wave++)
         {

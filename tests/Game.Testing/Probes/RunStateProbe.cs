@@ -32,6 +32,8 @@ public sealed class RunStateProbe : IRunState
 
     public IEnumerable<GameObject> LabPanels => _game.LabPanels;
 
+    public bool InFight => _game.InFight;
+
     private static RunStateProbe Install()
     {
         var probe = new RunStateProbe();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Game.Battle.Hero;
 using Game.Core.Config;
+using Game.Tests.Content;
 
 namespace Game.Tests.Config;
 
@@ -13,15 +14,6 @@ public class ShippedContentTests
 {
     private static readonly string[] WordFields =
         ["name_wordId", "tip_wordId", "intro_wordId", "intro_skill", "font", "chapterName", "ziKuId", "rankNameId", "suitName", "tip_name", "theme_wordId"];
-
-    // Word ids the game's screens, toasts, tutorials and dialogues show.
-    private static readonly int[] ScreenWords =
-    [
-        166, 244, 245, 246, 247, 248, 249, 288, 289, 290, 291, 292, 293, 317, 336, 337, 362, 363, 374, 376, 382, 383, 429, 443, 444,
-        490, 491, 493, 499, 500, 524, 525, 541, 542, 543, 544, 545, 546, 561, 562, 563, 564, 565, 566, 567, 568, 594, 595, 602, 648,
-        680, 696, 709, 717, 725, 748, 801, 809, 821, 833, 841, 856, 876, 877, 1157, 1175, 1177, 1178, 1244, 1245, 1246, 1247, 1248,
-        1249, 1250, 1251, 1252, 1253, 1275, 1325, 1326, 1348, 1473, 1474, 1475, 1476, 1477, 1478, 1479, 1582, 1586, 1606, 1608, 20190,
-    ];
 
     private static readonly int[] FixedChapters = [101, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 2002, 3001, 4001, 5001];
 
@@ -41,12 +33,14 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Every_word_id_a_row_or_a_screen_names_has_its_text()
+    public void Every_word_id_a_row_the_code_or_a_template_names_has_its_text()
     {
         using var _ = LoadShipped();
         var words = ConfigLoadMgr.stringConfigMgr;
 
-        var missing = ScreenWords.Where(id => !words.JudgeHasData(id)).Select(id => "screen word " + id).ToList();
+        var shown = ShownWords.All();
+        Assert.True(shown.Count > 200, $"only {shown.Count} shown words found: the declarations moved");
+        var missing = shown.Where(w => !words.JudgeHasData(w.Id)).Select(w => $"{w.Where} {w.Id}").Distinct().ToList();
         foreach (var holder in typeof(ConfigLoadMgr).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             var rows = (System.Collections.IList)holder.FieldType.GetField("list")!.GetValue(holder.GetValue(null))!;
@@ -57,7 +51,7 @@ public class ShippedContentTests
                     if (id > 0 && !words.JudgeHasData(id)) missing.Add($"{row.GetType().Name}.{field.Name} {id}");
                 }
         }
-        Assert.Empty(missing);
+        Assert.True(missing.Count == 0, "no text for " + string.Join(", ", missing));
         Assert.All(words.list, w => Assert.False(string.IsNullOrEmpty(w.english_text), "word " + w.id));
     }
 

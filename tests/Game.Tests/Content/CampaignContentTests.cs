@@ -51,7 +51,7 @@ public class CampaignContentTests
     private static List<string[]> Waves(string enemys) =>
         enemys == "-1" ? [] : enemys.Replace("\n", "").Split(';', '@').Select(w => w.Split(',', StringSplitOptions.TrimEntries)).ToList();
 
-    private static bool IsRoomChapter(ChapterConfig c) => c.game is 0 or 1;
+    private static bool IsRoomChapter(ChapterConfig c) => c.game is ChapterGame.Rooms or ChapterGame.Portals;
 
     /// <summary>The chapters of the carousel.</summary>
     private static List<ChapterConfig> Campaign() =>
@@ -76,7 +76,7 @@ public class CampaignContentTests
                     foreach (var wave in Waves(row.enemys))
                     {
                         if (wave.Length == 0 || wave.All(id => id == "-2")) problems.Add($"{where}: an empty wave");
-                        if (chapter.game != GameMgr.MotorcycleGame && wave.Length > layout.SpawnPoints)
+                        if (chapter.game != ChapterGame.Motorcycle && wave.Length > layout.SpawnPoints)
                             problems.Add($"{where}: a wave of {wave.Length} for {layout.SpawnPoints} spawn points");
                         problems.AddRange(wave.Where(id => id is not ("-2" or "19") && !enemies.JudgeHasData(id)).Select(id => $"{where}: no enemy {id}"));
                     }

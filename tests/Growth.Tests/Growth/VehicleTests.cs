@@ -2,6 +2,7 @@ using Game.Allies;
 using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 
 namespace Game.Tests.Battle.Growth;
@@ -68,12 +69,12 @@ public sealed class VehicleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameMgr.MiningGame, CombatResults.Win)]
-    [InlineData(GameMgr.MotorcycleGame, CombatResults.Fail)]
-    [InlineData(0, CombatResults.Win)]
-    public void Losing_the_vehicle_gives_the_bar_back_and_wins_a_mining_run_or_loses_the_motorcycle_run(int game, CombatResults result)
+    [InlineData(ChapterGame.Mining, CombatResults.Win)]
+    [InlineData(ChapterGame.Motorcycle, CombatResults.Fail)]
+    [InlineData(ChapterGame.Rooms, CombatResults.Win)]
+    public void Losing_the_vehicle_gives_the_bar_back_and_wins_a_mining_run_or_loses_the_motorcycle_run(ChapterGame game, CombatResults result)
     {
-        var ride = _game.Vehicle(game == GameMgr.MiningGame ? VehicleBulletType.Drill : VehicleBulletType.Normal);
+        var ride = _game.Vehicle(game == ChapterGame.Mining ? VehicleBulletType.Drill : VehicleBulletType.Normal);
         Hero.SetVehicle(ride);
         _game.Run.SetChapterConfig(new ChapterConfig { game = game });
         _game.Run.combatResult = CombatResults.Win;
@@ -88,7 +89,7 @@ public sealed class VehicleTests : IDisposable
         Assert.False(_game.Bar.oilIcon.activeSelf);
         Assert.True(UIGame.Instance.btSkill.activeSelf);
         Assert.Equal(result, _game.Run.combatResult);
-        Assert.Equal(game == GameMgr.MotorcycleGame ? fails + 1 : game == GameMgr.MiningGame ? 0 : fails, _game.Data.faillTimes);
+        Assert.Equal(game == ChapterGame.Motorcycle ? fails + 1 : game == ChapterGame.Mining ? 0 : fails, _game.Data.faillTimes);
         Assert.Equal(game != 0, _game.Ui.panel_uisettlement.activeSelf);
         Hero.property.hp -= 10;
         Assert.Equal(Hero.property.hp.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Bar.textHp.text);

@@ -38,7 +38,7 @@ internal sealed class LoginGame : GameTestHost
         return Frames(10);
     }
 
-    /// <summary>Closes the announcement panel (on the start screen this counts as a tap).</summary>
+    /// <summary>Closes the announcement panel.</summary>
     public LoginGame CloseNotice()
     {
         UIMgr.Instance.ui.panel_uinotice.GetComponent<UINotice>().BtCloseCallback();

@@ -45,16 +45,21 @@ public sealed class NoticeTests
     }
 
     [Fact]
-    public void Closing_the_announcement_signs_in_on_the_start_screen_but_not_later()
+    public void Tapping_the_announcement_s_close_button_only_closes_it_and_the_start_screen_waits_for_its_own_tap()
     {
         using var game = new LoginGame();
-        game.Seconds(1.3f).CloseNotice();
+        game.Seconds(1.3f);
+        var close = ((RectTransform)Notice.btClose.transform).ScreenRect;
+
+        game.Host.Click(close.center.X, close.center.Y);
+        game.Frames(10);
+        Assert.False(game.Shown("panel_uinotice"));
+        Assert.True(game.Shown("panel_uilogo"));
+        Assert.False(game.Logo.IsSigningIn);
+        Assert.Equal(0, game.Requests("getServiceTime") + game.Requests("qvLogin"));
+
+        game.Tap();
         Assert.Equal(1, game.Requests("qvLogin"));
         Assert.True(game.Shown("panel_uimain"));
-
-        DataSeams.Screens.ShowPanel("panel_uinotice");
-        game.Frames(2).CloseNotice();
-        Assert.Equal(1, game.Requests("qvLogin"));
-        Assert.False(game.Shown("panel_uinotice"));
     }
 }

@@ -135,7 +135,7 @@ public sealed class StartScreenTests
         Assert.False(game.Logo.IsSigningIn);
 
         game.Server.Answer = server.Answer;
-        game.Seconds(0.5f).CloseNotice();
+        game.Seconds(0.5f).CloseNotice().Tap();
         Assert.Equal(2, game.Requests("qvLogin"));
         Assert.True(game.Shown("panel_uimain"));
     }
@@ -157,7 +157,7 @@ public sealed class StartScreenTests
         game.Server.Answer = server.Answer;
         game.Seconds(0.5f);
         Assert.True(game.Shown("panel_uinotice"));
-        game.CloseNotice();
+        game.CloseNotice().Tap();
         Assert.True(game.Shown("panel_uimain"));
     }
 

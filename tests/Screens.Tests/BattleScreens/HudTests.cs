@@ -84,6 +84,7 @@ public class HudTests
     {
         // run kind, wave, waves, countdown, arena limit -> box shown, wave text, countdown text
         { ChapterType.Normal, 2, 3, 12, 0, true, "Wave 2/3", "Next wave in 12s" },
+        { ChapterType.Normal, 3, 3, 0, 0, true, "Wave 3/3", "" },
         { ChapterType.Normal, 1, 1, 20, 0, false, null, null },
         { ChapterType.Activity_Vr, 3, 1, 20, -1, false, null, null },
         { ChapterType.Activity_Vr, 7, 2, 20, -1, true, "Wave 7/∞", "" },

@@ -62,7 +62,7 @@ public class SettlementTests
             hero.willMaterials = [1006, 1007];
             hero.getMaterialIndex = 0;
         }
-        if (run == "daily chapter") chapter.game = GameMgr.MiningGame;
+        if (run == "daily chapter") chapter.game = ChapterGame.Mining;
         if (run == "tracer kill") game.Run.tracerHpTimes = 0;
         if (run == "equipment drop") game.Run.killCount_boss = 10;
         game.Step(3);

@@ -199,6 +199,10 @@ public class LotteryTests
         game.Host.StepSeconds(DrawTime);
         Assert.True(game.Ui.panel_uisettlement.activeSelf, "settlement");
         Assert.True(game.Ui.panel_uilottery.activeSelf, "wheel");
+        // Each prize's dialog is over the wheel until it is tapped away; the next draw is offered after it.
+        Assert.True(game.Ui.panel_uigoodsprompt.activeSelf);
+        Assert.False(Wheel.btLottery.activeSelf);
+        game.TapCorner(game.Ui.panel_uigoodsprompt);
         Assert.True(Wheel.btLottery.activeSelf);
         Assert.True(Wheel.objVideo.activeSelf);
 
@@ -207,36 +211,41 @@ public class LotteryTests
             Wheel.BtLotteryCallback();
             Assert.Equal(draw - 1, game.VideosAsked);
             game.Watched().Host.StepSeconds(DrawTime);
+            game.TapCorner(game.Ui.panel_uigoodsprompt);
         }
         Assert.Equal(2, game.Data.specialLotteryTimes);
         Assert.Equal(3, Wheel.timesRecord);
         Assert.False(Wheel.btLottery.activeSelf);
         Assert.True(game.Ui.panel_uilottery.activeSelf);
-        // Each prize's dialog is over the wheel until it is tapped away.
-        game.TapCorner(game.Ui.panel_uigoodsprompt).Tap(Wheel.btClose);
+        game.Tap(Wheel.btClose);
         Assert.False(game.Ui.panel_uilottery.activeSelf);
     }
 
     [Fact]
-    public void A_draw_is_offered_only_while_one_is_left_so_the_day_s_count_never_goes_below_zero()
+    public void With_one_draw_left_the_settlement_still_gives_three_the_day_s_count_goes_below_zero_and_the_wheel_is_offered_no_more()
     {
         using var game = new OfferGame();
         LocalSaveMgr.Instance.localDat.firstLotteryFree = true;
         game.Data.specialLotteryTimes = 1;
         game.OpenWheelFromSettlement();
 
-        Wheel.BtLotteryCallback();
-        game.Watched().Host.StepSeconds(DrawTime);
-        Assert.Equal(0, game.Data.specialLotteryTimes);
+        for (var draw = 1; draw <= 3; draw++)
+        {
+            Assert.True(Wheel.btLottery.activeSelf, $"draw {draw} is offered");
+            Wheel.BtLotteryCallback();
+            Assert.Equal(draw, game.VideosAsked);
+            game.Watched().Host.StepSeconds(DrawTime);
+            Assert.Equal(1 - draw, game.Data.specialLotteryTimes);
+            game.TapCorner(game.Ui.panel_uigoodsprompt);
+        }
         Assert.False(Wheel.btLottery.activeSelf);
-
-        Wheel.BtLotteryCallback();
-        Wheel.Show(LotteryType.Special, Vector3.Zero, false);
-        Assert.False(Wheel.btLottery.activeSelf);
-        Wheel.BtLotteryCallback();
-        game.Host.StepSeconds(DrawTime);
-        Assert.Equal(0, game.Data.specialLotteryTimes);
-        Assert.Equal(1, game.VideosAsked);
+        // No screen tells the count, so the negative day shows nowhere; it only keeps the wheel away.
+        Assert.DoesNotContain(Wheel.GetComponentsInChildren<Text>(), t => t.text.Contains('-'));
+        Wheel.BtCloseCallback();
+        game.Ui.panel_uisettlement.SetActive(false);
+        game.Ui.panel_uisettlement.SetActive(true);
+        game.Host.Step();
+        Assert.False(game.Ui.panel_uisettlement.GetComponent<UISettlement>().btLottery.activeSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 
 namespace Game.Battle.Bullets;
@@ -177,7 +178,7 @@ public partial class Bullet : Behaviour, IPlayerBullet
         var hero = run ? run.player1_controller : null;
         _rangeHero = hero;
         _rangeCentre = hero ? hero.transform.position : Vector3.Zero;
-        _rangeRoad = run && run.chapterConfig is { game: GameMgr.MotorcycleGame };
+        _rangeRoad = GameMgr.RunGame == ChapterGame.Motorcycle;
     }
 
     [ResetStatics]

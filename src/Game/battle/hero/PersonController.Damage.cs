@@ -1,5 +1,6 @@
 using Game.Battle.Bullets;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -143,7 +144,7 @@ public partial class PersonController
 
     private void EnemyBody(Collider other)
     {
-        if (GameMgr.Instance && GameMgr.Instance.chapterConfig is { game: GameMgr.MotorcycleGame }
+        if (GameMgr.RunGame == ChapterGame.Motorcycle
             && !other.gameObject.name.Contains(RollingWood, StringComparison.Ordinal)) return;
         var attacker = other.GetComponentInParent<RoomEnemy>();
         if (!attacker) return;

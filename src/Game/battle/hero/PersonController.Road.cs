@@ -1,5 +1,6 @@
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 using Game.Core.UI;
 
@@ -28,11 +29,10 @@ public partial class PersonController
     private Vector3 _lastPos;
     [NotSerialized] public VrCell_light obj_vrLight;
 
-    private static bool IsMotorcycleRun => RunGame == GameMgr.MotorcycleGame;
+    private static bool IsMotorcycleRun => GameMgr.RunGame == ChapterGame.Motorcycle;
 
-    private static bool IsMiningRun => RunGame == GameMgr.MiningGame;
+    private static bool IsMiningRun => GameMgr.RunGame == ChapterGame.Mining;
 
-    private static int RunGame => GameMgr.Instance && GameMgr.Instance.chapterConfig != null ? GameMgr.Instance.chapterConfig.game : 0;
 
     // The road rolls on its own once the close-up is over; its engine is quiet while the camera is closed in.
     // False when the frame ends here: the run has reached its end and settles.

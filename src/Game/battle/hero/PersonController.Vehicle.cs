@@ -1,4 +1,5 @@
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Online;
@@ -67,9 +68,9 @@ public partial class PersonController
         if (skillButton) skillButton.SetActive(true);
         GameMgr.eventZevezizaDkill.SendEvent();
         var run = GameMgr.Instance;
-        var game = run && run.chapterConfig != null ? run.chapterConfig.game : 0;
-        if (game == GameMgr.MiningGame) run.PassGame();
-        else if (game == GameMgr.MotorcycleGame) FailMotorcycleRun(run);
+        var game = GameMgr.RunGame;
+        if (game == ChapterGame.Mining) run.PassGame();
+        else if (game == ChapterGame.Motorcycle) FailMotorcycleRun(run);
     }
 
     /// <summary>The motorcycle run has reached its end.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 
 namespace Game.Battle.Room;
@@ -60,7 +61,7 @@ public class Door : Behaviour
         if (heroPoint_down) heroPoint_down.gameObject.SetActive(false);
         SetShown(lightFlash, false);
         RecordLeaves();
-        if (Game == Level.MotorcycleGame)
+        if (Game == ChapterGame.Motorcycle)
         {
             if (level) level.endDoor_mo = gameObject;
             gameObject.SetActive(false);
@@ -78,7 +79,7 @@ public class Door : Behaviour
     /// <summary>The room is cleared: the door opens, once, unless portals lead on in this chapter.</summary>
     public void LevelEnd()
     {
-        if (Game == Level.PortalGame || _opened) return;
+        if (Game == ChapterGame.Portals || _opened) return;
         _opened = true;
         if (transform.parent && transform.parent.gameObject.activeInHierarchy) StartSequence(OpenDoor());
         else LevelOpened();
@@ -236,7 +237,7 @@ public class Door : Behaviour
 
     private static PersonController Hero => GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
 
-    private static int Game => GameMgr.Instance && GameMgr.Instance.chapterConfig != null ? GameMgr.Instance.chapterConfig.game : 0;
+    private static ChapterGame Game => GameMgr.RunGame;
 
     private static void SetShown(GameObject go, bool shown)
     {

@@ -1,4 +1,5 @@
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 
 namespace Game.Battle.Room;
@@ -26,7 +27,7 @@ public class DoorSide : Behaviour
         if (heroPoint) heroPoint.gameObject.SetActive(false);
         if (prompt) prompt.SetActive(false);
         if (end) end.SetActive(false);
-        if (Game == Level.MotorcycleGame) return;
+        if (Game == ChapterGame.Motorcycle) return;
         level = GetComponentInParent<Level>();
         if (level && left) level.heroPoints.pointLeft = heroPoint;
         else if (level) level.heroPoints.pointRight = heroPoint;
@@ -39,7 +40,7 @@ public class DoorSide : Behaviour
     /// <summary>The room is cleared: the door opens 2 s later (game time), once, unless portals lead on.</summary>
     public void LevelEnd()
     {
-        if (Game == Level.PortalGame || _opened) return;
+        if (Game == ChapterGame.Portals || _opened) return;
         _opened = true;
         CallLater(nameof(OpenDoor), OpenDelay);
     }
@@ -65,5 +66,5 @@ public class DoorSide : Behaviour
         if (other.CompareTag("Player") && EMiniMapMgr.Instance) EMiniMapMgr.Instance.EnterRoom(left ? DoorDirection.Left : DoorDirection.Right);
     }
 
-    private static int Game => GameMgr.Instance && GameMgr.Instance.chapterConfig != null ? GameMgr.Instance.chapterConfig.game : 0;
+    private static ChapterGame Game => GameMgr.RunGame;
 }

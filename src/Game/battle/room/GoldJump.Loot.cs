@@ -19,7 +19,7 @@ public partial class GoldJump
 
     private static ChapterType RunType => Run ? Run.chapterType : ChapterType.Normal;
 
-    private static int Game => Run && Run.chapterConfig != null ? Run.chapterConfig.game : 0;
+    private static ChapterGame Game => GameMgr.RunGame;
 
     private static bool Settling => Run && Run.inTheSettlement;
 
@@ -66,7 +66,7 @@ public partial class GoldJump
     {
         switch (type)
         {
-            case ResourceType.Coin: hero.coin += Game == MiningGame ? resValue : Run.coinValue; break;
+            case ResourceType.Coin: hero.coin += Game == ChapterGame.Mining ? resValue : Run.coinValue; break;
             case ResourceType.Equip: hero.getEquipIndex += 1; break;
             case ResourceType.Materail: hero.getMaterialIndex += 1; break;
             case ResourceType.HomeEle:

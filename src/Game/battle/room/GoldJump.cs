@@ -1,4 +1,5 @@
 using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.Services;
 
 namespace Game.Battle.Room;
@@ -19,8 +20,6 @@ public partial class GoldJump : Behaviour
     public const float HopTime = 0.3f;
     public const float FakeWait = 5f;
     public const float ReachDistance = 1f;
-    private const int MotorcycleGame = 2;
-    private const int MiningGame = 3;
 
     private Level _level;
     public bool fake;
@@ -48,7 +47,7 @@ public partial class GoldJump : Behaviour
 
     protected override void OnStart()
     {
-        speed = Game == MotorcycleGame ? 40f : 20f;
+        speed = Game == ChapterGame.Motorcycle ? 40f : 20f;
         _level = GetComponentInParent<Level>() ?? CurrentRoom();
         ShowKind();
         Hop();
@@ -93,8 +92,8 @@ public partial class GoldJump : Behaviour
     public void EventLevelEnd()
     {
         float delay;
-        if (Game == MiningGame) delay = Rng.Range(2f, 3f);
-        else if (Game == MotorcycleGame || _level && _level.pass || RunType is ChapterType.Laboratory or ChapterType.Activity_Vr)
+        if (Game == ChapterGame.Mining) delay = Rng.Range(2f, 3f);
+        else if (Game == ChapterGame.Motorcycle || _level && _level.pass || RunType is ChapterType.Laboratory or ChapterType.Activity_Vr)
             delay = Rng.Range(0f, 1.2f);
         else return;
         if (!IsCallPending(nameof(ToPlayer))) CallLater(nameof(ToPlayer), delay);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -113,7 +114,8 @@ public partial class EMiniMapMgr
         if (_miniMap)
         {
             _miniMap.transform.KillTweens();
-            _miniMap.transform.LocalMoveTo(-p_map.transform.localPosition, 1f);
+            // On real time, as the minimap's other moves: a pointer holding the fight must not stop it halfway.
+            _miniMap.transform.LocalMoveTo(-p_map.transform.localPosition, 1f).SetRealTime();
         }
         yield return WaitCache.seconds_0_2_0;
 
@@ -152,15 +154,15 @@ public partial class EMiniMapMgr
     private IEnumerator FirstRoomOfRun(PersonController hero)
     {
         var config = GameMgr.Instance ? GameMgr.Instance.chapterConfig : null;
-        var game = config?.game ?? 0;
+        var game = config?.game ?? ChapterGame.Rooms;
         var talent = TalentCtrl.Instance ? TalentCtrl.Instance.TalentLv(UpgradeTalent) : 0;
-        if (talent > 0 && RunType != ChapterType.Home && game != GameMgr.MotorcycleGame && game != GameMgr.MiningGame)
+        if (talent > 0 && RunType != ChapterType.Home && game is not (ChapterGame.Motorcycle or ChapterGame.Mining))
         {
             yield return WaitCache.seconds_0_3_0;
             var panel = UIMgr.Instance ? UIMgr.Instance.ui.panel_uiingameupgrade : null;
             if (panel) panel.SetActive(true);
         }
-        var vehicle = game switch { GameMgr.MiningGame => MiningVehicle, GameMgr.MotorcycleGame => MotorcycleVehicle, _ => null };
+        var vehicle = game switch { ChapterGame.Mining => MiningVehicle, ChapterGame.Motorcycle => MotorcycleVehicle, _ => null };
         if (vehicle != null && hero)
         {
             var at = hero.transform.position;

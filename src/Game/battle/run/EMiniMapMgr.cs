@@ -130,6 +130,19 @@ public partial class EMiniMapMgr : Behaviour
         ShowHeroHead();
     }
 
+    // The whole floor does not outlive the HUD: the map comes back to its size and the fight is let go.
+    protected override void OnDisable()
+    {
+        if (!_zoomInMiniMap) return;
+        _zoomInMiniMap = false;
+        ReleaseZoomHold();
+        ParkHeroMarker();
+        SetBackdropAlpha(1f);
+        if (!_miniMap) return;
+        _miniMap.transform.KillTweens();
+        _miniMap.transform.localScale = Vector3.One;
+    }
+
     /// <summary>Whether the current floor is the chapter's last.</summary>
     public bool IsEndMap() => _minimapIndex >= _minimapCount;
 

@@ -1,15 +1,16 @@
 using Game.Battle.Hero;
+using Game.Core.Config;
 using Game.Core.UI;
 
 namespace Game.Battle.Run;
 
 /// <summary>
 /// The camera rig of battles and base scenes: it eases after the hero (optionally held on the room's centre
-/// line), carries the pivot with the orthographic main camera 20 units above and 10 behind, brings the zoom back
-/// after a vehicle's close-up, and shows the weather of some chapters. It is off until a run or a base scene
-/// switches it on.
+/// line), framing his room between the HUD's top bar and the screen's bottom edge, carries the pivot with the
+/// orthographic main camera 20 units above and 10 behind, brings the zoom back after a vehicle's close-up, and
+/// shows the weather of some chapters. It is off until a run or a base scene switches it on.
 /// </summary>
-public class GameCamera : Behaviour
+public partial class GameCamera : Behaviour
 {
     public const float NormalSize = 14f;
     public const float MotorcycleSize = 15f;
@@ -17,7 +18,6 @@ public class GameCamera : Behaviour
     public const float SizeRecovery = 8f;
     public const float XSnapTolerance = 0.1f;
     public const float LoopDistance = 100f;
-    public const int MotorcycleGame = 2;
     public static readonly Vector3 PivotPosition = new(0f, 20f, -10f);
 
     private static GameCamera _instance;
@@ -64,12 +64,14 @@ public class GameCamera : Behaviour
         }
     }
 
-    /// <summary>Puts the rig on a room's centre line (or keeps its own x without a room), level with the target.</summary>
+    /// <summary>Puts the rig on a room's centre line (or keeps its own x without a room), level with the target,
+    /// at once where it frames the room for him.</summary>
     public void ResetPosition(Level p_level)
     {
         var here = transform.position;
         var goal = target ? target.position : here;
         transform.position = new Vector3(p_level ? p_level.transform.position.X : here.X, goal.Y, goal.Z);
+        if (p_level) transform.position = transform.position with { Z = FramedZ(p_level, goal) };
     }
 
     /// <summary>The weather of the current run, and the pivot's sway in raids.</summary>
@@ -92,7 +94,7 @@ public class GameCamera : Behaviour
         pivot.LocalMoveTo(PivotPosition with { X = 0.3f }, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.PingPong);
     }
 
-    private static bool IsMotorcycleChapter => GameMgr.Instance && GameMgr.Instance.chapterConfig is { game: MotorcycleGame };
+    private static bool IsMotorcycleChapter => GameMgr.RunGame == ChapterGame.Motorcycle;
 
     private static Level CurrentRoom => EMiniMapMgr.Instance && EMiniMapMgr.Instance.miniMapItem ? EMiniMapMgr.Instance.miniMapItem.levelDat : null;
 
@@ -109,8 +111,9 @@ public class GameCamera : Behaviour
             if (MathF.Abs(rig.X - roomX) > XSnapTolerance) transform.position = rig = rig with { X = roomX };
             goal = goal with { X = rig.X };
         }
-        // The step grows with the distance to the hero, so the rig eases in; real time keeps it going in a pause.
-        var step = Vector3.Distance(rig, target.position) * followSpeed * Time.unscaledDeltaTime;
+        if (room) goal = goal with { Z = FramedZ(room, target.position) };
+        // The step grows with the distance to the goal, so the rig eases in; real time keeps it going in a pause.
+        var step = Vector3.Distance(rig, goal) * followSpeed * Time.unscaledDeltaTime;
         transform.position = VectorMath.MoveTowards(rig, goal, step);
         World.Service<IRunHud>()?.UpdateTowerLayerPos();
     }

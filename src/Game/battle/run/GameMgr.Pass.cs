@@ -42,8 +42,8 @@ public partial class GameMgr
         }
         var tasks = TaskMgr.Instance;
         if (tasks && ChapterTasks.TryGetValue(currentChapterID, out var task)) tasks.TaskEvent(task, 1);
-        if (tasks && _chapterConfig is { game: MotorcycleGame }) tasks.NewbieTaskEvent(8, 1);
-        if (tasks && _chapterConfig is { game: MiningGame }) tasks.NewbieTaskEvent(9, 1);
+        if (tasks && _chapterConfig is { game: ChapterGame.Motorcycle }) tasks.NewbieTaskEvent(8, 1);
+        if (tasks && _chapterConfig is { game: ChapterGame.Mining }) tasks.NewbieTaskEvent(9, 1);
         if (chapterType != ChapterType.Home) eventEndGame.SendEvent();
         ShowPanel(Panels?.panel_uisettlement, true);
     }

@@ -10,9 +10,6 @@ namespace Game.Battle.Run;
 /// <summary>Starting a run: the run's values reset, the music, the curtain, the screens, and the first floor.</summary>
 public partial class GameMgr
 {
-    public const int VrGame = 4;
-    public const int MiningGame = 3;
-    public const int MotorcycleGame = 2;
     public const int UpgradeBagHalf = 6;
     public const int OldHomeLayoutCells = 300;
 
@@ -44,8 +41,8 @@ public partial class GameMgr
         currentChapterID = p_chapterId;
         _chapterConfig = ConfigLoadMgr.chapterConfigMgr.GetData(p_chapterId);
         runDistance = 0f;
-        if (_chapterConfig.game == VrGame) p_chapterType = ChapterType.Activity_Vr;
-        else if (_chapterConfig.game == MotorcycleGame) runDistance = gameLength_Motorcycle = _chapterConfig.motoDistance;
+        if (_chapterConfig.game == ChapterGame.Vr) p_chapterType = ChapterType.Activity_Vr;
+        else if (_chapterConfig.game == ChapterGame.Motorcycle) runDistance = gameLength_Motorcycle = _chapterConfig.motoDistance;
         isMop_up = false;
         PlayMusic(p_chapterType);
         killCount_boss = 0;
@@ -105,9 +102,9 @@ public partial class GameMgr
         if (!audio) return;
         var clip = _chapterConfig.game switch
         {
-            VrGame => "vr_bgm",
-            MiningGame => "Mining_bgm",
-            MotorcycleGame => "bike_bgm",
+            ChapterGame.Vr => "vr_bgm",
+            ChapterGame.Mining => "Mining_bgm",
+            ChapterGame.Motorcycle => "bike_bgm",
             _ => currentChapterID switch { LabChapter => "backgroundmusic_Halloween", 1001 => "BGM_NewYear", _ => "backgroundmusic_Ingame" },
         };
         audio.PlayBG(clip, clip == "backgroundmusic_Ingame" ? 0.8f : 1f);

@@ -1,4 +1,5 @@
 using Game.Battle.Hero;
+using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -77,6 +78,9 @@ public partial class GameMgr : Behaviour
 
     /// <summary>The kind of the current run; a normal one while no run manager exists.</summary>
     public static ChapterType RunType => _instance ? _instance.chapterType : ChapterType.Normal;
+
+    /// <summary>What the current run's chapter is played as; rooms while no chapter is set.</summary>
+    public static ChapterGame RunGame => _instance && _instance._chapterConfig != null ? _instance._chapterConfig.game : ChapterGame.Rooms;
 
     /// <summary>Rebuilds the stats of the run's hero, when there is one with stats.</summary>
     public static void CalcRunHeroProperty()

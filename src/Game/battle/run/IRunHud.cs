@@ -7,6 +7,10 @@ public interface IRunHud
     /// <summary>Whether the HUD is shown.</summary>
     bool Shown { get; }
 
+    /// <summary>The lower edge of the HUD's top bar (the pause button, coins, level, materials, waves and the
+    /// minimap stand on it), in screen pixels from the bottom; the rig frames the room below it.</summary>
+    float TopBarBottom { get; }
+
     /// <summary>The slow-motion clock, the near-freeze overlay, the floor-transfer overlay, the robot button, the
     /// hero skill button and the vehicle marker; each none without a HUD.</summary>
     GameObject TimeSkill { get; }

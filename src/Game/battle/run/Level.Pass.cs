@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Room;
+using Game.Core.Config;
 using Game.Core.UI;
 using Game.Online;
 
@@ -40,7 +41,7 @@ public partial class Level
     {
         if (!enemys.Remove(e)) return;
         if (ReferenceEquals(_targetEnemy, e)) _targetEnemy = null;
-        if (Game == MotorcycleGame || EnemyCount() > 0) return;
+        if (Game == ChapterGame.Motorcycle || EnemyCount() > 0) return;
         if (RunType == ChapterType.Home)
         {
             levelEnd.SendEvent();
@@ -97,7 +98,7 @@ public partial class Level
         if (EMiniMapMgr.Instance) EMiniMapMgr.Instance.Flash(true);
         levelEnd.SendEvent();
         var inBoss = cell && cell.boss;
-        if (Game == PortalGame && !inBoss) Portal.Create(transform, RandomDoorFrontPos());
+        if (Game == ChapterGame.Portals && !inBoss) Portal.Create(transform, RandomDoorFrontPos());
         if (!EMiniMapMgr.Instance || EMiniMapMgr.Instance.IsEndMap()) return;
         if (inBoss && Exit.Instance)
         {

@@ -2,8 +2,7 @@ using Game.Core.Services;
 
 namespace Game.Battle.Run;
 
-/// <summary>The endless road of the motorcycle run, the room's smoke, the entry points by its doors and the
-/// shuffle of the arena's waves.</summary>
+/// <summary>The endless road of the motorcycle run, the room's smoke and the entry points by its doors.</summary>
 public partial class Level
 {
     public const int MaxSmokes = 8;
@@ -50,14 +49,5 @@ public partial class Level
         if (points.Count > 0) return points[Rng.Range(0, points.Count)].position;
         Log.Warning($"room '{name}' has no door to stand in front of");
         return heroPoint ? heroPoint.position : transform.position;
-    }
-
-    /// <summary>A new list of the items, each put in at a random place among those already taken (the first at
-    /// the front), so the first item always ends last.</summary>
-    public static List<T> RandomSort<T>(List<T> list)
-    {
-        var sorted = new List<T>(list.Count);
-        foreach (var item in list) sorted.Insert(sorted.Count == 0 ? 0 : Rng.Range(0, sorted.Count), item);
-        return sorted;
     }
 }

@@ -47,7 +47,7 @@ public partial class Level
     private IEnumerator EnemyCreater(string[] ids)
     {
         var (from, to) = SpawnRange();
-        var road = Game == MotorcycleGame;
+        var road = Game == ChapterGame.Motorcycle;
         CancelCall(nameof(CreateTracer));
         if (!tracerCache && GameMgr.Instance && GameMgr.Instance.tracerHpTimes > 0) CallLater(nameof(CreateTracer), Rng.Range(10, 20));
         refreshing = true;
@@ -139,7 +139,7 @@ public partial class Level
     private (int From, int To) SpawnRange()
     {
         var count = enemyPos.Count;
-        if (Game != MotorcycleGame || mapCount <= 0) return (0, count);
+        if (Game != ChapterGame.Motorcycle || mapCount <= 0) return (0, count);
         return refreshEnemyIndex == 1 ? (Math.Min(RoadHalf, count), count) : (0, Math.Min(RoadHalf, count));
     }
 

@@ -81,12 +81,13 @@ public partial class Level
         SetWave();
     }
 
-    /// <summary>The arena's waves: groups split at "@" keep their order, the waves of each group are shuffled.</summary>
-    private static List<string> ArenaWaves(string text)
+    /// <summary>The arena's waves: groups split at "@" keep their order, the waves of each group are shuffled,
+    /// every order equally likely.</summary>
+    public static List<string> ArenaWaves(string text)
     {
         var waves = new List<string>();
         foreach (var group in text.Replace("\n", "").Split('@'))
-            waves.AddRange(RandomSort([.. group.Split(';')]));
+            waves.AddRange(GameBehaviourBase.RandomSort(group.Split(';')));
         return waves;
     }
 
@@ -94,7 +95,7 @@ public partial class Level
     private void PlaceFirstRoomExtras()
     {
         var hero = Hero;
-        if (RoomIndex != 0 || RunType != ChapterType.Normal || !hero || hero.lv != 1 || Game != 0) return;
+        if (RoomIndex != 0 || RunType != ChapterType.Normal || !hero || hero.lv != 1 || Game != ChapterGame.Rooms) return;
         var chapterId = GameMgr.Instance ? GameMgr.Instance.currentChapterID : 0;
         var start = heroPoint ? heroPoint.position : transform.position;
         if (chapterId != 1) Resources.Instantiate(LotteryTemplate, start + LotteryOffset, Turned);

@@ -18,8 +18,6 @@ public partial class Level : Behaviour
     public const string WallsGroup = "qiang";
     public const string DecorationGroup = "zhuangshi";
     public const string ObstaclesGroup = "zhangai";
-    public const int MotorcycleGame = 2;
-    public const int PortalGame = 1;
 
     public MapConfig mapConfig;
     public float length;
@@ -91,7 +89,7 @@ public partial class Level : Behaviour
         objQiang = Child(WallsGroup);
         objZhuangShi = Child(DecorationGroup);
         objZhangai = Child(ObstaclesGroup);
-        if (Game == MotorcycleGame && mapItems.Count == 0)
+        if (Game == ChapterGame.Motorcycle && mapItems.Count == 0)
         {
             foreach (var piece in new[] { "layer00", "layer01" })
                 if (Child(piece) is { } item) mapItems.Add(item);
@@ -118,7 +116,7 @@ public partial class Level : Behaviour
 
     private static ChapterConfig Chapter => GameMgr.Instance ? GameMgr.Instance.chapterConfig : null;
 
-    private static int Game => Chapter?.game ?? 0;
+    private static ChapterGame Game => GameMgr.RunGame;
 
     private static EMiniMapItem CurrentCell => EMiniMapMgr.Instance ? EMiniMapMgr.Instance.miniMapItem : null;
 }

@@ -1,5 +1,6 @@
 using Game.Battle.Hero;
 using Game.Core.Services;
+using Game.Core.UI;
 
 namespace Game.Battle.Run;
 
@@ -40,5 +41,8 @@ public sealed class RunState : IRunState
         if (PersonController.Instance) PersonController.Instance.sleep = true;
     }
 
-    public IEnumerable<GameObject> LabPanels => [];
+    public IEnumerable<GameObject> LabPanels => GlobalManager.panel_list;
+
+    public bool InFight => Run && !Run.inTheSettlement && World.Service<IRunHud>() is { Shown: true }
+        && !(UIMgr.Instance && UIMgr.Instance.ui.panel_uisettlement is { activeInHierarchy: true });
 }

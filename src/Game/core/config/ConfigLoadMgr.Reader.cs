@@ -82,6 +82,9 @@ public static partial class ConfigLoadMgr
         if (type == typeof(long)) return Read(long.TryParse(value, NumberStyles.Integer, culture, out var l), l, out converted);
         if (type == typeof(float))
             return Read(float.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, culture, out var f), f, out converted);
+        // A kind the table writes as its number; a number the kind does not name is refused.
+        if (type.IsEnum)
+            return Read(int.TryParse(value, NumberStyles.Integer, culture, out var e) && Enum.IsDefined(type, e), Enum.ToObject(type, e), out converted);
         // Fields of other types are not read from the table and keep their zero value.
         return Read(true, null, out converted);
     }

@@ -3,6 +3,9 @@ namespace Game.Core.Data;
 /// <summary>Currency setters (each takes the new value) and the shortage tests that guard spending.</summary>
 public partial class GameDataMgr
 {
+    public const int LackOfDogTagWord = 717;
+    public const int LackOfPumpkinCoinWord = 725;
+
     public void CheckCoin(int value) => gameData.coin = value;
 
     /// <summary>Sets the diamonds; a rise also counts into the diamonds received in total.</summary>
@@ -44,9 +47,9 @@ public partial class GameDataMgr
 
     public bool LackOfSkinChip(int amount, bool prompt) => Lack(gameData.skinChips, amount, prompt, () => DataSeams.Screens.ToastPrompt("LackOfSkinChip"));
 
-    public bool LackOfDogTag(int amount, bool prompt) => Lack(gameData.dogTag, amount, prompt, () => DataSeams.Screens.Toast(717));
+    public bool LackOfDogTag(int amount, bool prompt) => Lack(gameData.dogTag, amount, prompt, () => DataSeams.Screens.Toast(LackOfDogTagWord));
 
-    public bool LackOfPumpkinCoin(int amount, bool prompt) => Lack(gameData.pumpkinCoin, amount, prompt, () => DataSeams.Screens.Toast(725));
+    public bool LackOfPumpkinCoin(int amount, bool prompt) => Lack(gameData.pumpkinCoin, amount, prompt, () => DataSeams.Screens.Toast(LackOfPumpkinCoinWord));
 
     private static bool Lack(int held, int amount, bool prompt, Action refuse)
     {

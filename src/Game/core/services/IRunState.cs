@@ -32,4 +32,7 @@ public interface IRunState
 
     /// <summary>The Lab event's panels made at run time.</summary>
     IEnumerable<GameObject> LabPanels { get; }
+
+    /// <summary>Whether a fight is on: the battle HUD is up and the run has not reached its settlement.</summary>
+    bool InFight { get; }
 }

@@ -12,6 +12,31 @@ public class UIPrompt : Behaviour
     public const float TextSeconds = 2f;
     public const string LoginSystemErrorText = "-99";
 
+    // The word each kind of prompt shows.
+    private static readonly (PromptType Type, int Word)[] PromptWords =
+    [
+        (PromptType.LackOfCoin, 856),
+        (PromptType.LackOfDiamond, 336),
+        (PromptType.LackOfSkinChip, 429),
+        (PromptType.LackOfMaterial, 337),
+        (PromptType.LackOfEnergyBall, 594),
+        (PromptType.NetError, 374),
+        (PromptType.AdNotReady, 376),
+        (PromptType.PleaseUnlockHero, 443),
+        (PromptType.EmailError, 524),
+        (PromptType.PasswordLengthError, 525),
+        (PromptType.PasswordNotMatch, 561),
+        (PromptType.AccountAleadyExist, 562),
+        (PromptType.NicknameAleadyExist, 563),
+        (PromptType.AccountIsNull, 565),
+        (PromptType.NicknameIsNull, 564),
+        (PromptType.PasswordError, 566),
+        (PromptType.AccountNoExist, 567),
+        (PromptType.ParamError, 568),
+        (PromptType.HomeEditCountLimt, 595),
+        (PromptType.NoPay, 602),
+    ];
+
     private static UIPrompt _instance;
 
     public Text tip;
@@ -32,30 +57,12 @@ public class UIPrompt : Behaviour
         _ => WordOf(type) is { } word ? WordTranslation.GetWord(word) : null,
     };
 
-    public static int? WordOf(PromptType type) => type switch
+    public static int? WordOf(PromptType type)
     {
-        PromptType.LackOfCoin => 856,
-        PromptType.LackOfDiamond => 336,
-        PromptType.LackOfSkinChip => 429,
-        PromptType.LackOfMaterial => 337,
-        PromptType.LackOfEnergyBall => 594,
-        PromptType.NetError => 374,
-        PromptType.AdNotReady => 376,
-        PromptType.PleaseUnlockHero => 443,
-        PromptType.EmailError => 524,
-        PromptType.PasswordLengthError => 525,
-        PromptType.PasswordNotMatch => 561,
-        PromptType.AccountAleadyExist => 562,
-        PromptType.NicknameAleadyExist => 563,
-        PromptType.AccountIsNull => 565,
-        PromptType.NicknameIsNull => 564,
-        PromptType.PasswordError => 566,
-        PromptType.AccountNoExist => 567,
-        PromptType.ParamError => 568,
-        PromptType.HomeEditCountLimt => 595,
-        PromptType.NoPay => 602,
-        _ => null,
-    };
+        foreach (var (kind, word) in PromptWords)
+            if (kind == type) return word;
+        return null;
+    }
 
     /// <summary>The toast of a prompt type for 1 s; a type without a word keeps the previous line.</summary>
     public void Show(PromptType type)

@@ -21,7 +21,6 @@ public partial class Enemy
     public const int FakeCount = 7;
     public const float RaySpeed = 7f;
     public const int TracerDeathEvent = 78;
-    private const int MiningGame = 3;
     private static readonly Vector3 RayLift = new(0f, 1f, 0f);
 
     /// <summary>The base death, in its order; every type but one adds its own steps after calling it.</summary>
@@ -121,7 +120,7 @@ public partial class Enemy
     {
         var chapter = Chapter;
         var data = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
-        return chapter is { game: MotorcycleGame or MiningGame } && data != null && data.everyDayChapter.Contains(chapter.id);
+        return chapter is { IsDaily: true } && data != null && data.everyDayChapter.Contains(chapter.id);
     }
 
     /// <summary>The room's hero's kill skills: a blast that hurts the neighbours (and may chain through them),

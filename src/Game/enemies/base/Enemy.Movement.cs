@@ -1,3 +1,5 @@
+using Game.Battle.Run;
+using Game.Core.Config;
 using Game.Core.UI;
 
 namespace Game.Enemies.Base;
@@ -13,7 +15,6 @@ public partial class Enemy
     public const float CirclePosMinDistance = 0.5f;
     public const float CullBehind = 18f;
     public const float CullDelay = 0.1f;
-    private const int MotorcycleGame = 2;
 
     private readonly NavMeshPath _navPath = new();
 
@@ -122,7 +123,7 @@ public partial class Enemy
     /// a death or drops.</summary>
     private void CullBehindHero()
     {
-        if (_culled || Chapter is not { game: MotorcycleGame }) return;
+        if (_culled || GameMgr.RunGame != ChapterGame.Motorcycle) return;
         var hero = RunHero;
         if (!hero || transform.position.Z >= hero.transform.position.Z - CullBehind) return;
         _culled = true;

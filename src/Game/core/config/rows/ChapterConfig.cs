@@ -6,7 +6,7 @@ public class ChapterConfig
     public int motoDistance;
     public int waveLimit;
     public string oreDistribution;
-    public int game;
+    public ChapterGame game;
     public int exp;
     public int tracker;
     public int miniMapDisplay;
@@ -35,4 +35,7 @@ public class ChapterConfig
     public float moveAdd;
     public float rateAdd;
     public float bulletAdd;
+
+    /// <summary>Whether the chapter is one of the once-a-day runs (the ride and the mine).</summary>
+    public bool IsDaily => game is ChapterGame.Motorcycle or ChapterGame.Mining;
 }

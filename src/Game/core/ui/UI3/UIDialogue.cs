@@ -4,25 +4,29 @@ namespace Game.Core.UI.UI3;
 
 /// <summary>
 /// The guide dialogue: a portrait and a speech bubble, optionally pointing at a control lifted out of the
-/// screen beneath. Some dialogues continue into a second one when tapped. It lives until it closes; its
-/// class-wide instance then refers to the destroyed screen, which tests as absent.
+/// screen beneath. Some dialogues continue into a second one when tapped. In a fight the fight holds still
+/// while it is open, since the hero cannot be steered under it. It lives until it closes; its class-wide
+/// instance then refers to the destroyed screen, which tests as absent.
 /// </summary>
 public class UIDialogue : Behaviour, UIBase
 {
     public static UIDialogue Instance;
 
-    public Dictionary<DialogueModule, DialogueDat> dialogueList = new()
-    {
-        [DialogueModule.Teach_Robot1] = new("Robot", 1473, false),
-        [DialogueModule.NicoChapter_Start] = new("Robot", 1474, false),
-        [DialogueModule.NicoChapter_Meet1] = new("Saleslady", 1475, false),
-        [DialogueModule.NicoChapter_Meet2] = new("Saleslady", 1476, false),
-        [DialogueModule.Teach_NicoOpen1] = new("Saleslady", 1477, false),
-        [DialogueModule.Teach_NicoOpen2] = new("Saleslady", 1478, false),
-        [DialogueModule.Teach_NicoOpen3] = new("Saleslady", 1479, false),
-        [DialogueModule.Teach_Task1] = new("teach_dr", 1582, true),
-        [DialogueModule.Teach_Task2] = new("teach_dr", 1586, true),
-    };
+    // Each guide dialogue: the speaker, the word it says, and whether the control it points at is blocked.
+    private static readonly (DialogueModule Module, string Icon, int Word, bool BanTouch)[] DialogueWords =
+    [
+        (DialogueModule.Teach_Robot1, "Robot", 1473, false),
+        (DialogueModule.NicoChapter_Start, "Robot", 1474, false),
+        (DialogueModule.NicoChapter_Meet1, "Saleslady", 1475, false),
+        (DialogueModule.NicoChapter_Meet2, "Saleslady", 1476, false),
+        (DialogueModule.Teach_NicoOpen1, "Saleslady", 1477, false),
+        (DialogueModule.Teach_NicoOpen2, "Saleslady", 1478, false),
+        (DialogueModule.Teach_NicoOpen3, "Saleslady", 1479, false),
+        (DialogueModule.Teach_Task1, "teach_dr", 1582, true),
+        (DialogueModule.Teach_Task2, "teach_dr", 1586, true),
+    ];
+
+    public Dictionary<DialogueModule, DialogueDat> dialogueList = Rows();
 
     public Image icon;
     public Transform bg;
@@ -35,6 +39,7 @@ public class UIDialogue : Behaviour, UIBase
     private int _buttonSiblingIndex;
     private DialogueModule _module;
     private PointerEventForwarder.PointEventDataDelegate _buttonTap;
+    private bool _holdsFight;
 
     /// <summary>The dialogue on show.</summary>
     public DialogueModule module => _module;
@@ -48,6 +53,13 @@ public class UIDialogue : Behaviour, UIBase
         PointerEventForwarder.Get(gameObject).onPointerClick += _ => SelfClickCallback();
     }
 
+    protected override void OnDestroy()
+    {
+        if (!_holdsFight) return;
+        _holdsFight = false;
+        FightHold.Release();
+    }
+
     public void Refresh() { }
 
     public void Set(DialogueModule module) => Set(module, (GameObject)null);
@@ -58,6 +70,11 @@ public class UIDialogue : Behaviour, UIBase
     public void Set(DialogueModule module, GameObject button)
     {
         _module = module;
+        if (!_holdsFight && World.Service<IRunState>() is { InFight: true })
+        {
+            _holdsFight = true;
+            FightHold.Hold();
+        }
         if (!dialogueList.TryGetValue(module, out var row))
         {
             Log.Error($"no guide dialogue {module}");
@@ -76,6 +93,8 @@ public class UIDialogue : Behaviour, UIBase
             if (arrow) arrow.SetActive(false);
             return;
         }
+        // A control of a screen switched on in this frame has not been laid out yet; it is lifted from its place.
+        UiSystem.Current.RefreshLayout();
         var t = _buttonCache.transform;
         _buttonParent = t.parent;
         _buttonSiblingIndex = t.GetSiblingIndex();
@@ -84,7 +103,7 @@ public class UIDialogue : Behaviour, UIBase
         if (arrow)
         {
             arrow.SetActive(true);
-            arrow.transform.position = t.position;
+            arrow.transform.position = t.TransformPoint(UITeach.TopMiddle(t));
             arrow.transform.SetAsLastSibling();
         }
         _buttonTap = _ => BtClickCallback();
@@ -144,6 +163,13 @@ public class UIDialogue : Behaviour, UIBase
         if (_buttonParent) t.SetSiblingIndex(_buttonSiblingIndex);
         _buttonCache = null;
         _buttonParent = null;
+    }
+
+    private static Dictionary<DialogueModule, DialogueDat> Rows()
+    {
+        var rows = new Dictionary<DialogueModule, DialogueDat>();
+        foreach (var (module, icon, word, banTouch) in DialogueWords) rows[module] = new DialogueDat(icon, word, banTouch);
+        return rows;
     }
 
     [ResetStatics]

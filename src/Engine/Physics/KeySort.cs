@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Sorts pair keys (see <see cref="ContactRecord.KeyOf"/>) with their handles by a radix sort, a byte
+/// at a time over only the bits in which the keys differ: a step's few hundred new pairs sort in a few passes
+/// with no comparisons to mispredict.</summary>
+internal sealed class KeySort
+{
+    private const int SmallCount = 24;
+
+    private long[] _keys = new long[64];
+    private int[] _items = new int[64];
+    private ulong[] _digits = new ulong[64];
+    private ulong[] _digitsOut = new ulong[64];
+    private readonly int[] _counts = new int[256];
+
+    public void Sort(long[] keys, int[] items, int count)
+    {
+        if (count < SmallCount)
+        {
+            InsertionSort(keys, items, count);
+            return;
+        }
+        Reserve(count);
+        // Each key as one number of the bits that vary: the lower id's spread above the higher id's.
+        uint lowMin = uint.MaxValue, lowMax = 0, highMin = uint.MaxValue, highMax = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var k = (ulong)keys[i];
+            uint low = (uint)(k >> 32), high = (uint)k;
+            lowMin = Math.Min(lowMin, low); lowMax = Math.Max(lowMax, low);
+            highMin = Math.Min(highMin, high); highMax = Math.Max(highMax, high);
+        }
+        var highBits = 32 - BitOperations.LeadingZeroCount(highMax - highMin);
+        var bits = highBits + 32 - BitOperations.LeadingZeroCount(lowMax - lowMin);
+        var digits = _digits;
+        for (var i = 0; i < count; i++)
+        {
+            var k = (ulong)keys[i];
+            digits[i] = (ulong)((uint)(k >> 32) - lowMin) << highBits | ((uint)k - highMin);
+        }
+        long[] keysIn = keys, keysOut = _keys;
+        int[] itemsIn = items, itemsOut = _items;
+        ulong[] digitsIn = digits, digitsOut = _digitsOut;
+        for (var shift = 0; shift < bits; shift += 8)
+        {
+            Pass(count, shift, digitsIn, keysIn, itemsIn, digitsOut, keysOut, itemsOut);
+            (digitsIn, digitsOut) = (digitsOut, digitsIn);
+            (keysIn, keysOut) = (keysOut, keysIn);
+            (itemsIn, itemsOut) = (itemsOut, itemsIn);
+        }
+        if (!ReferenceEquals(keysIn, keys))
+        {
+            Array.Copy(keysIn, keys, count);
+            Array.Copy(itemsIn, items, count);
+        }
+    }
+
+    private void Pass(int count, int shift, ulong[] digitsIn, long[] keysIn, int[] itemsIn, ulong[] digitsOut, long[] keysOut, int[] itemsOut)
+    {
+        var counts = _counts;
+        Array.Clear(counts);
+        for (var i = 0; i < count; i++) counts[(int)(digitsIn[i] >> shift) & 255]++;
+        var total = 0;
+        for (var d = 0; d < 256; d++)
+        {
+            var n = counts[d];
+            counts[d] = total;
+            total += n;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var at = counts[(int)(digitsIn[i] >> shift) & 255]++;
+            digitsOut[at] = digitsIn[i];
+            keysOut[at] = keysIn[i];
+            itemsOut[at] = itemsIn[i];
+        }
+    }
+
+    private static void InsertionSort(long[] keys, int[] items, int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var k = keys[i];
+            var item = items[i];
+            var j = i - 1;
+            for (; j >= 0 && keys[j] > k; j--)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+            }
+            keys[j + 1] = k;
+            items[j + 1] = item;
+        }
+    }
+
+    private void Reserve(int count)
+    {
+        if (_keys.Length >= count) return;
+        var size = Math.Max(count, _keys.Length * 2);
+        _keys = new long[size];
+        _items = new int[size];
+        _digits = new ulong[size];
+        _digitsOut = new ulong[size];
+    }
+}
