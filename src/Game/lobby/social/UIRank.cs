@@ -42,7 +42,9 @@ public partial class UIRank : Behaviour
     private bool _vrRank_open;
     private int _request;
 
-    public static UIRank Instance;
+    private static UIRank _instance;
+
+    public static UIRank Instance => _instance;
 
     public RankKind rankKind => _rankKind;
 
@@ -51,7 +53,7 @@ public partial class UIRank : Behaviour
     protected override void OnStart()
     {
         if (btBack) btBack.onClick.AddListener(BtBackCallback);
-        Instance = this;
+        _instance = this;
         if (item) item.gameObject.SetActive(false);
         if (UIMgr.HidesAfterRegistering(gameObject)) gameObject.SetActive(false);
         WireTabs();
@@ -59,7 +61,7 @@ public partial class UIRank : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Opens the leaderboards on a board.</summary>
@@ -186,5 +188,5 @@ public partial class UIRank : Behaviour
     }
 
     [ResetStatics]
-    private static void ResetInstance() => Instance = null;
+    private static void ResetInstance() => _instance = null;
 }
