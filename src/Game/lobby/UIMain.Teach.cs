@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -42,13 +43,19 @@ public partial class UIMain
         yield return new WaitWhile(() => UIMgr.Instance && UIMgr.Instance.blackBanShow);
         yield return new WaitWhile(() => IsPanelShown("panel_uigoodsprompt"));
         yield return WaitCache.seconds_0_5_0;
-        if (!isActiveAndEnabled) yield break;
+        // A chapter started in the meantime: the menu is going, and a step shown now would stand over the run
+        // (its lifted button, tapped as it asks, would open the chapter screen over the battle and take the
+        // hero's stick). The step waits for the next time the menu shows.
+        if (!isActiveAndEnabled || RunStarting) yield break;
         RefreshTanlentTip();
         if (IsPanelShown("panel_uilogo")) yield break;
         ShowLevelStep();
         GiftBagFollowUp();
         AdviceFollowUp();
     }
+
+    private static bool RunStarting =>
+        (UIMgr.Instance && UIMgr.Instance.blackBanShow) || (GameMgr.Instance && GameMgr.Instance.isStarting);
 
     private void ShowLevelStep()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The store's grant of a product by its id, as a purchase grants it (the store registers it when it

@@ -17,7 +17,8 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
     {
         await Deliver(playerId);
         var now = Now;
-        using var connection = database.Open();
+        using var read = database.Read();
+        var connection = read.Connection;
         using var command = Sql.Command(connection, null, $"""
             SELECT {Columns} FROM mail
             WHERE player_id = $player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > $now)
@@ -84,8 +85,8 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
     private List<ConfiguredMail> Due(long playerId)
     {
         var had = new HashSet<string>(StringComparer.Ordinal);
-        using (var connection = database.Open())
-        using (var command = Sql.Command(connection, null, "SELECT source_key FROM mail WHERE player_id = $player", ("$player", playerId)))
+        using (var read = database.Read())
+        using (var command = Sql.Command(read.Connection, null, "SELECT source_key FROM mail WHERE player_id = $player", ("$player", playerId)))
         using (var reader = command.ExecuteReader())
             while (reader.Read()) had.Add(reader.GetString(0));
         return gifts.Mails.Where(m => (m.Setting.PlayerId == 0 || m.Setting.PlayerId == playerId) && !had.Contains(m.Setting.Key)).ToList();

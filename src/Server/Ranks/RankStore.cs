@@ -28,7 +28,8 @@ public sealed class RankStore(Database database)
     /// <summary>The first <see cref="TopCount"/> players of a board, ranked from 1.</summary>
     public List<RankRow> Top(string value)
     {
-        using var connection = database.Open();
+        using var read = database.Read();
+        var connection = read.Connection;
         using var command = Sql.Command(connection, null,
             $"SELECT {Columns} FROM players ORDER BY {(value.Length > 0 ? value + " DESC, " : "")}player_id ASC LIMIT {TopCount}");
         var rows = new List<RankRow>();
@@ -40,7 +41,8 @@ public sealed class RankStore(Database database)
     /// <summary>A player's row with its place on the board (0 for a board without places), or null for an unknown player.</summary>
     public RankRow? Own(long playerId, string? value)
     {
-        using var connection = database.Open();
+        using var read = database.Read();
+        var connection = read.Connection;
         var ahead = value is { Length: > 0 } ? $"o.{value} > p.{value} OR (o.{value} = p.{value} AND o.player_id < p.player_id)" : "o.player_id < p.player_id";
         var place = value is null ? "0" : $"(SELECT COUNT(*) FROM players o WHERE {ahead}) + 1";
         using var command = Sql.Command(connection, null,
@@ -53,7 +55,8 @@ public sealed class RankStore(Database database)
     /// <summary>A player's base level and layout (the JSON of its rooms), or null for an unknown player.</summary>
     public (int HomeLv, string Layout)? Base(long playerId)
     {
-        using var connection = database.Open();
+        using var read = database.Read();
+        var connection = read.Connection;
         using var command = Sql.Command(connection, null, "SELECT home_lv, home_layout FROM players WHERE player_id = $id", ("$id", playerId));
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetInt32(0), reader.GetString(1)) : null;

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 
@@ -9,7 +10,7 @@ public partial class GameData
     private int _roleID;
     public int[] _roleLv = new int[HeroCount];
     public List<int> roleLvTop = [];
-    public int[] _roleSkinInUse;
+    public int[]? _roleSkinInUse;
     public int[] hadRoleSkins = new int[HeroCount];
     public int roleState;
     public int[] talentLv = new int[9];
@@ -20,7 +21,7 @@ public partial class GameData
     public int skinBoxTimes = 5;
     public List<int> robots = [];
 
-    public EquipDat[] equipUsed = new EquipDat[10];
+    public EquipDat?[] equipUsed = new EquipDat?[10];
     public List<EquipDat> equipDatPool = [];
     public int equipSystemVersion = 1;
     public int equipRankType;
@@ -64,11 +65,20 @@ public partial class GameData
 
     public void RoleBreachLvSet(int heroId, int lv) => roleLvTop[heroId] = lv;
 
-    public int RoleSkinGet(int heroId) => _roleSkinInUse[heroId];
+    // A record read before its normalisation may lack the list; each hero then wears his first skin.
+    public int RoleSkinGet(int heroId) => _roleSkinInUse is { } skins ? skins[heroId] : heroId * 100;
 
     public void RoleSkinSet(int heroId, int skinId)
     {
-        _roleSkinInUse[heroId] = skinId;
+        (_roleSkinInUse ??= DefaultSkinsInUse())[heroId] = skinId;
         GameDataMgr.eventRole.SendEvent();
+    }
+
+    /// <summary>Each hero in his first skin: hero h wears skin h × 100.</summary>
+    public static int[] DefaultSkinsInUse()
+    {
+        var skins = new int[HeroCount];
+        for (var hero = 0; hero < HeroCount; hero++) skins[hero] = hero * 100;
+        return skins;
     }
 }

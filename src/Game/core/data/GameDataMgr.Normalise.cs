@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>The repairs and migrations every installed or newly made record goes through.</summary>
@@ -30,7 +31,7 @@ public partial class GameDataMgr
         if (d.hadRoleSkins.Length > SkinListDedupAbove) d.hadRoleSkins = d.hadRoleSkins.Distinct().ToArray();
         if (!HadBloodBar(0)) UnlockBloodBar(0);
         if (!HadFootprint(0)) UnlockFootprint(0);
-        d._roleSkinInUse ??= Enumerable.Range(0, GameData.HeroCount).Select(hero => hero * 100).ToArray();
+        d._roleSkinInUse ??= GameData.DefaultSkinsInUse();
         if (string.IsNullOrEmpty(d.nickName)) d.nickName = DataSeams.Services.RandomNickname();
         NewUserGrant();
     }
@@ -60,6 +61,6 @@ public partial class GameDataMgr
         if (d.equipSystemVersion == 2) return;
         d.equipSystemVersion = 2;
         for (var slot = 0; slot < d.equipUsed.Length; slot++)
-            if (d.equipUsed[slot] != null) DemountEquip(d.equipUsed[slot]);
+            if (d.equipUsed[slot] is { } worn) DemountEquip(worn);
     }
 }

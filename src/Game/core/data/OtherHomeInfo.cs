@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>Another player's base as the server gives it: its level and rooms (no id or name: the asker has those).</summary>

@@ -1,23 +1,24 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>The nine talents: their levels in the player record and the bonus each level gives.</summary>
 public partial class TalentCtrl : Behaviour
 {
-    private static TalentCtrl _instance;
+    private static TalentCtrl? _instance;
 
     private int _totalUpgradeTimes = -1;
 
-    public static TalentCtrl Instance => _instance;
+    public static TalentCtrl? Instance => _instance;
 
     /// <summary>The number of talent upgrades made so far, counted afresh at every read.</summary>
-    public int totalUpgradeTimes => _totalUpgradeTimes = TotalUpgradeTimes(GameDataMgr.Instance.gameData);
+    public int totalUpgradeTimes => _totalUpgradeTimes = TotalUpgradeTimes(GameDataMgr.Current.gameData);
 
     protected override void OnCreate() => _instance = this;
 
     /// <summary>The talent's level; 0 when not learned.</summary>
     public int TalentLv(int p_id)
     {
-        var levels = GameDataMgr.Instance.gameData.talentLv;
+        var levels = GameDataMgr.Current.gameData.talentLv;
         return p_id >= 0 && p_id < levels.Length ? levels[p_id] : 0;
     }
 

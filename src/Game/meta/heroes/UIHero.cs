@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Heroes;
@@ -5,7 +6,7 @@ namespace Game.Meta.Heroes;
 /// <summary>Stand-in of the UIHero panel until that screen is built.</summary>
 public class UIHero : UIStandIn
 {
-    public static UIHero Instance => InstanceOf<UIHero>();
+    public static UIHero? Instance => InstanceOf<UIHero>();
 
     /// <summary>The dog tags the next level of a hero at a level costs.</summary>
     public static int upgradeDogTagPrice(int lv) => lv + 5;

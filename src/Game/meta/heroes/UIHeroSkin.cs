@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.UI;
 
@@ -7,7 +8,7 @@ namespace Game.Meta.Heroes;
 public class UIHeroSkin : UIStandIn
 {
     /// <summary>The hero whose skins the screen was last opened for.</summary>
-    public RoleConfig shown;
+    public RoleConfig? shown;
 
     public static UIHeroSkin Instance => InstanceOf<UIHeroSkin>();
 

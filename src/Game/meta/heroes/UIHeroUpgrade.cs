@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Heroes;
@@ -5,5 +6,5 @@ namespace Game.Meta.Heroes;
 /// <summary>Stand-in of the UIHeroUpgrade panel until that screen is built.</summary>
 public class UIHeroUpgrade : UIStandIn
 {
-    public static UIHeroUpgrade Instance => InstanceOf<UIHeroUpgrade>();
+    public static UIHeroUpgrade? Instance => InstanceOf<UIHeroUpgrade>();
 }

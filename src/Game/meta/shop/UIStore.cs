@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Meta.Shop;
 
 /// <summary>
@@ -6,18 +7,18 @@ namespace Game.Meta.Shop;
 /// </summary>
 public class UIStore : Behaviour
 {
-    private static UIStore _instance;
+    private static UIStore? _instance;
 
-    public Toggle jumpToggle;
-    public Toggle toggleBox;
-    public Toggle toggleHero;
-    public Toggle toggleGift;
-    public Toggle toggleDiamond;
+    public Toggle? jumpToggle;
+    public Toggle? toggleBox;
+    public Toggle? toggleHero;
+    public Toggle? toggleGift;
+    public Toggle? toggleDiamond;
 
-    public static UIStore Instance => _instance;
+    public static UIStore? Instance => _instance;
 
     /// <summary>The tab switched on, or none.</summary>
-    public Toggle CurrentTab => new[] { toggleBox, toggleHero, toggleGift, toggleDiamond }.FirstOrDefault(t => t && t.isOn);
+    public Toggle? CurrentTab => new[] { toggleBox, toggleHero, toggleGift, toggleDiamond }.FirstOrDefault(t => t && t.isOn);
 
     protected override void OnCreate() => _instance = this;
 
@@ -32,12 +33,12 @@ public class UIStore : Behaviour
 
     public void ToggleGiftCallback(bool on) => SwitchWhen(on, toggleGift);
 
-    private void SwitchWhen(bool on, Toggle tab)
+    private void SwitchWhen(bool on, Toggle? tab)
     {
         if (on) Switch(tab);
     }
 
-    private void Switch(Toggle tab)
+    private void Switch(Toggle? tab)
     {
         if (tab) tab.isOn = true;
     }

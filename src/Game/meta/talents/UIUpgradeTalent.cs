@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Talents;
@@ -5,5 +6,5 @@ namespace Game.Meta.Talents;
 /// <summary>Stand-in of the UIUpgradeTalent panel until that screen is built.</summary>
 public class UIUpgradeTalent : UIStandIn
 {
-    public static UIUpgradeTalent Instance => InstanceOf<UIUpgradeTalent>();
+    public static UIUpgradeTalent? Instance => InstanceOf<UIUpgradeTalent>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -14,7 +15,7 @@ public class ECurrencyShow : Behaviour
     public enum Kind { Coin, Diamond, Ticket }
 
     public Kind kind;
-    public Text textCount;
+    public Text? textCount;
 
     protected override void OnStart()
     {

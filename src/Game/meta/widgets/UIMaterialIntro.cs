@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -7,9 +8,9 @@ namespace Game.Meta.Widgets;
 public class UIMaterialIntro : UIStandIn
 {
     /// <summary>The entry the popup was last opened for.</summary>
-    public GoodsDat shown;
+    public GoodsDat? shown;
 
-    public static UIMaterialIntro Instance => InstanceOf<UIMaterialIntro>();
+    public static UIMaterialIntro? Instance => InstanceOf<UIMaterialIntro>();
 
     /// <summary>Opens the popup with a goods entry's name and tip.</summary>
     public void Init(GoodsDat dat)
