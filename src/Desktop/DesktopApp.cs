@@ -273,6 +273,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (SocialShowcase.Opens(_options.Show)) SocialShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
     }
 
