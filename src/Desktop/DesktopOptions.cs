@@ -48,7 +48,8 @@ internal sealed class DesktopOptions
         "                 menu (with --settlement: collect and go back to the main menu), wheel (with --settlement: the\n" +
         "                 special wheel from its button), and from the signed-in main menu\n" +
         "                 dailytasks (a task claimed, its light bar growing), newbietasks, signin, videoreward, dailygift,\n" +
-        "                 freereward, videocoin (each shapes the record a little to show the screen at work); hero, equip,\n" +
+        "                 freereward, videocoin, talents, talentpopup (the roulette, then its popup), dogtags, intensify,\n" +
+        "                 iteminfo (each shapes the record a little to show the screen at work); hero, equip,\n" +
         "                 dismantle, pets, merge, mergeresult, mergehelp (the hero page and its equipment screens, with a\n" +
         "                 showcase of pieces and materials given to the player first); lab, labready, labrank (the Lab\n" +
         "                 card, its ready panel with a team and its weekly rank panel, the Lab given open at floor 12);\n" +

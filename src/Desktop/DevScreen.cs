@@ -30,6 +30,16 @@ internal enum DevScreen
     FreeReward,
     /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
     VideoCoin,
+    /// <summary>The main menu's talent page with some talents learned and a description open.</summary>
+    Talents,
+    /// <summary>The talent page's upgrade bought: the roulette, then its result popup (about 3.5 s).</summary>
+    TalentPopup,
+    /// <summary>The dog-tag exchange, from the hero screen's button, with a choice made.</summary>
+    DogTags,
+    /// <summary>The hint screen the main menu opens after failed runs.</summary>
+    Intensify,
+    /// <summary>The item information popup a goods cell's tap opens.</summary>
+    ItemInfo,
     /// <summary>The hero page with its worn slots and bag.</summary>
     Hero,
     /// <summary>A worn piece's detail screen, by a tap on its slot.</summary>

@@ -57,7 +57,7 @@ internal static class SocialShowcase
         if (mail is { Count: > 0 }) return mail[0];
         return new MailData
         {
-            subject = "#20906", content = "#20907", sendName = "#20905", sendTime = Game.Core.Services.Timer.GetTimeStamp(false),
+            subject = "#21906", content = "#21907", sendName = "#21905", sendTime = Game.Core.Services.Timer.GetTimeStamp(false),
             attachData = [new() { id = 1001, num = 2000 }, new() { id = 1002, num = 50 }, new() { id = 1035, num = 5 }],
         };
     }

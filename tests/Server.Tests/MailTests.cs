@@ -55,9 +55,9 @@ public sealed class MailTests : IDisposable
 
         Assert.Equal("0", first.Code);
         var subjects = List(first).Select(m => m!["subject"]!.GetValue<string>()).Order().ToArray();
-        Assert.Equal(["#20906", "Launch gift"], subjects);
+        Assert.Equal(["#21906", "Launch gift"], subjects);
         Assert.Equal(first.Data, again.Data);
-        var welcome = List(first).Single(m => m!["subject"]!.GetValue<string>() == "#20906")!;
+        var welcome = List(first).Single(m => m!["subject"]!.GetValue<string>() == "#21906")!;
         Assert.Equal("""[{"id":1001,"num":500},{"id":1002,"num":20}]""", welcome["attachData"]!.ToJsonString());
         Assert.Equal(0, welcome["deleteTime"]!.GetValue<long>());
         Assert.Equal(2, (long)_server.Scalar("SELECT COUNT(*) FROM mail WHERE player_id = $p", ("$p", id))!);
@@ -67,7 +67,7 @@ public sealed class MailTests : IDisposable
     public async Task A_take_answers_its_goods_and_a_repeat_of_it_the_same_goods_while_the_list_no_longer_holds_it()
     {
         var (client, id) = await Player("anon-0000000000000mail-two");
-        var welcome = List(await Mail(client, id, 1)).Single(m => m!["subject"]!.GetValue<string>() == "#20906")!["mailId"]!.GetValue<long>();
+        var welcome = List(await Mail(client, id, 1)).Single(m => m!["subject"]!.GetValue<string>() == "#21906")!["mailId"]!.GetValue<long>();
 
         var take = await Mail(client, id, 2, welcome);
         var repeat = await Mail(client, id, 2, welcome);

@@ -21,9 +21,9 @@ internal static class DesktopServerSettings
             [S + "GiftCodes:1:Items"] = "1035:10;1006:5;1007:5",
             [S + "GiftCodes:1:Uses"] = "1000000",
             [S + "Mails:0:Key"] = "launch-supplies",
-            [S + "Mails:0:SendName"] = "#20905",
-            [S + "Mails:0:Subject"] = "#20908",
-            [S + "Mails:0:Content"] = "#20909",
+            [S + "Mails:0:SendName"] = "#21905",
+            [S + "Mails:0:Subject"] = "#21908",
+            [S + "Mails:0:Content"] = "#21909",
             [S + "Mails:0:Items"] = "1001:1500;1035:3",
             [S + "Mails:0:KeepDays"] = "30",
         };

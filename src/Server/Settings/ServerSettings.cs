@@ -65,9 +65,9 @@ public sealed class ServerSettings
     public MailSetting WelcomeMail { get; set; } = new()
     {
         Key = "welcome",
-        SendName = "#20905",
-        Subject = "#20906",
-        Content = "#20907",
+        SendName = "#21905",
+        Subject = "#21906",
+        Content = "#21907",
         Items = "1001:2000;1002:50;1035:5",
         KeepDays = 0,
     };

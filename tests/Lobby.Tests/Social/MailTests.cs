@@ -32,13 +32,13 @@ public sealed class MailTests
     [Fact]
     public void The_mailbox_lists_each_mail_in_a_row_with_its_words_time_and_first_four_goods_and_a_row_opens_the_mail()
     {
-        var (game, _) = Start(b => b.With(7, "#20906", (1001, 500), (1002, 20), (1035, 3), (1006, 1), (1007, 2)).With(8, "Patch notes"));
+        var (game, _) = Start(b => b.With(7, "#21906", (1001, 500), (1002, 20), (1035, 3), (1006, 1), (1007, 2)).With(8, "Patch notes"));
         using var _game = game;
 
         var screen = Open(game);
         var first = (EEmailItem)screen.m_Scroller.ActiveCells.Single(c => c.dataIndex == 0);
 
-        Assert.Equal([game.Word(20906), "Patch notes"], Rows(screen));
+        Assert.Equal([game.Word(21906), "Patch notes"], Rows(screen));
         Assert.Equal(UIEmail.CellSize, screen.GetCellViewSize(screen.m_Scroller, 1));
         Assert.Equal([(1001, 500), (1002, 20), (1035, 3), (1006, 1)], TaskScreens.Shown(first.goodsItems));
         Assert.Equal(new DateTime(2024, 5, 1, 9, 30, 0).ToString("G", System.Globalization.CultureInfo.CurrentCulture), first.textTime.text);
@@ -48,7 +48,7 @@ public sealed class MailTests
         game.Step();
         var detail = UIEmailContents.instance;
         Assert.True(game.PanelShown("panel_uiemailcontents"));
-        Assert.Equal((7L, game.Word(20906), "Text of #20906"), (detail.curDat.mailId, detail.textTile.text, detail.textContents.text));
+        Assert.Equal((7L, game.Word(21906), "Text of #21906"), (detail.curDat.mailId, detail.textTile.text, detail.textContents.text));
     }
 
     [Theory]
