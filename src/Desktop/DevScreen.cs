@@ -102,4 +102,16 @@ internal enum DevScreen
     Merchant,
     /// <summary>The lobby's weapon merchant, by the world page's merchant button.</summary>
     MerchantLobby,
+    /// <summary>The mailbox, from the world page's mail button.</summary>
+    Mail,
+    /// <summary>A mail on its own, by its row's look button.</summary>
+    MailDetail,
+    /// <summary>The fight board, from the world page's leaderboard button.</summary>
+    Rank,
+    /// <summary>The base-level board, as the base hub opens it.</summary>
+    RankBase,
+    /// <summary>The settings, from the world page's settings button.</summary>
+    Settings,
+    /// <summary>The nickname popup (nothing in play opens it).</summary>
+    ChangeName,
 }

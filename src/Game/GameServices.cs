@@ -45,5 +45,6 @@ public static class GameServices
         services.Set<ISkillShots>(new SkillShots());
         services.Set<Game.Meta.Shop.IStoreMenu>(new StoreMenu());
         services.Set<IPurchaseScreens>(new PurchaseScreens());
+        services.Set<IProductGrants>(new ProductGrants());
     }
 }

@@ -94,6 +94,11 @@ public static class GameServer
         builder.Services.AddSingleton<LabRankStore>();
         builder.Services.AddSingleton<SessionStore>();
         builder.Services.AddSingleton<PasswordHasher>();
+        builder.Services.AddSingleton<GoodsCatalogue>();
+        builder.Services.AddSingleton<ConfiguredGifts>();
+        builder.Services.AddSingleton<MailStore>();
+        builder.Services.AddSingleton<RankStore>();
+        builder.Services.AddSingleton<GiftCodeStore>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
@@ -110,11 +115,16 @@ public static class GameServer
         if (ProviderAssertion.ParseKey(app.Services.GetRequiredService<IOptions<ServerSettings>>().Value.ProviderKey) is null)
             app.Logger.LogWarning("No provider key is set ({Setting}): sign-ins with Google, Facebook or Apple are refused",
                 ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey));
+        // Mail and gift codes are checked now, so a bad one is reported when the server starts.
+        app.Services.GetRequiredService<ConfiguredGifts>();
         app.UseRateLimiter();
         var group = app.MapGroup(PathPrefix).AddEndpointFilter<ErrorFilter>();
         SignInEndpoints.Map(group);
         AccountEndpoints.Map(group);
         SaveEndpoint.Map(group);
+        MailEndpoint.Map(group);
+        RankEndpoints.Map(group);
+        GiftCodeEndpoint.Map(group);
         LabRankEndpoint.Map(group);
         InfoEndpoints.Map(app, group);
         PurchaseEndpoints.Map(group);

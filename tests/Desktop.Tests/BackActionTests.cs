@@ -48,6 +48,7 @@ public class BackActionTests
     [Theory]
     [InlineData("the chapter carousel")]
     [InlineData("a coming-soon panel")]
+    [InlineData("the mailbox")]
     [InlineData("a template screen")]
     public void In_the_lobby_escape_closes_the_panel_on_top_and_leaves_the_main_menu(string panel)
     {
@@ -60,6 +61,10 @@ public class BackActionTests
                 open = () => game.Shown(game.Ui.panel_uichapter);
                 break;
             case "a coming-soon panel":
+                UIWorld.Instance.BtRemoveAdsCallback();
+                open = () => game.Shown(game.Ui.panel_uiremoveads);
+                break;
+            case "the mailbox":
                 UIWorld.Instance.BtEmailCallback();
                 open = () => game.Shown(game.Ui.panel_uiemail);
                 break;

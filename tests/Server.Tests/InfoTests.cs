@@ -62,9 +62,9 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mailOperation?playerId=10001&operation=1", true)]
-    [InlineData("getRankList?userID=a&rankType=1&platform=Android&rankVersion=1", true)]
-    [InlineData("receivedCDkeyReward?cdkey=ABC&&playerId=10001", true)]
+    [InlineData("getChallengeLogs?playerId=10001", true)]
+    [InlineData("getHomeData?account=a&level=1&platform=Android&forceUpdate=0", true)]
+    [InlineData("searchPlayer?nickName=a&platform=Android", true)]
     [InlineData("homeOperation?playerId=10001&platform=Android&operation=3", true)]
     [InlineData("saveRole", true)]
     [InlineData("loginFacebook?account=a&platform=Android&data=x", false)]

@@ -42,7 +42,8 @@ public sealed class StoredRecordTests : IDisposable
         old["playerId"] = 10001;
         old["coin"] = 77;
         old["lastUpdateTime"] = 5;
-        Execute(Regex.Replace(Schema.Create, @"\s*record_packed\s+BYTEA,", ""));
+        // A file from before packing has no best VR wave either.
+        Execute(Regex.Replace(Regex.Replace(Schema.Create, @"\s*record_packed\s+BYTEA,", ""), @"\s*vr_max_wave\s+INTEGER NOT NULL DEFAULT 0,", ""));
         Assert.Equal(0L, Scalar("SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'record_packed'"));
         Execute($"""
             INSERT INTO players VALUES (10001, '{old.ToJsonString()}', 5, 5, '', 'Old', 1, 1, 0, 0, 0, 1, 0, 0, '[]', 5, 5);

@@ -53,11 +53,8 @@ internal sealed class EmbeddedServer : IDisposable
         var port = FreePort();
         var key = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath));
         var storeKey = ProviderKeyFile.LoadOrCreate(ProviderKeyFile.BesideDatabase(databasePath, ProviderKeyFile.StoreKeyExtension));
-        var settings = new Dictionary<string, string?>
-        {
-            [ServerSettings.Section + ":" + nameof(ServerSettings.ProviderKey)] = key,
-            [ServerSettings.Section + ":" + nameof(ServerSettings.StoreKey)] = storeKey,
-        };
+        var settings = DesktopServerSettings.Build(key);
+        settings[ServerSettings.Section + ":" + nameof(ServerSettings.StoreKey)] = storeKey;
         var starting = Task.Run(async () =>
         {
             try

@@ -14,7 +14,7 @@ namespace Game.Lobby;
 /// </summary>
 public sealed class BackAction : IBackAction
 {
-    private static readonly string[] Closers = ["BtCloseCallback", "BtBackCallback"];
+    private static readonly string[] Closers = ["BtCloseCallback", "BtBackCallback", "BtBackCalback"];
 
     // Shown over everything without holding the player: the toast, the effect layers, the floating texts and the
     // floor strip.

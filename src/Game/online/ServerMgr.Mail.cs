@@ -15,6 +15,7 @@ public partial class ServerMgr
     public void LoadAllEmail()
     {
         allEmail.Clear();
+        ServerLinks.News.RefreshEmail();
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.Email, OwnPlayerId, MailList), OnMailList, true, true);
     }
 
@@ -36,14 +37,34 @@ public partial class ServerMgr
         ServerLinks.News.RefreshWorld();
     }
 
+    /// <summary>Grants the goods of the mail not granted before and notes those mail in the record, in the save
+    /// that grants them: a take sent again after its reply was lost, or answered twice, grants each mail once.</summary>
     private void OnMailTaken(string text)
     {
         var reply = ServerReply.Parse(text);
         if (reply is not { code: "0" } || !reply.TryDataList<ItemInfo>(out var items)) return;
-        var goods = items.ConvertAll(i => new GoodsDat(i.itemId, i.itemCount, 1));
-        ServerLinks.Screens.GetGoods(goods);
-        ServerLinks.Screens.Save(false);
-        ServerLinks.Screens.ShowGoodsPrompt(goods);
+        var goods = NewGoods(items);
+        if (goods.Count > 0)
+        {
+            ServerLinks.Screens.GetGoods(goods);
+            ServerLinks.Screens.Save(false);
+            ServerLinks.Screens.ShowGoodsPrompt(goods);
+        }
         LoadAllEmail();
+    }
+
+    private static List<GoodsDat> NewGoods(List<ItemInfo> items)
+    {
+        var granted = GameDataMgr.Instance ? GameDataMgr.Instance.gameData.email_geted : null;
+        var goods = new List<GoodsDat>(items.Count);
+        var fresh = new List<long>();
+        foreach (var item in items)
+        {
+            if (item.mailId != 0 && granted != null && granted.Contains(item.mailId)) continue;
+            if (item.mailId != 0 && !fresh.Contains(item.mailId)) fresh.Add(item.mailId);
+            goods.Add(new GoodsDat(item.itemId, item.itemCount, 1));
+        }
+        granted?.AddRange(fresh);
+        return goods;
     }
 }

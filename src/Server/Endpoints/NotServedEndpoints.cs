@@ -9,10 +9,9 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "saveRole", "getRankList", "saveAccount", "getHomeData", "getOtherHomeData",
+        "saveRole", "saveAccount", "getHomeData",
         "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
         "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
-        "receivedCDkeyReward", "mailOperation",
     ];
 
     /// <summary>Every path this class answers.</summary>

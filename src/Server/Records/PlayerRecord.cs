@@ -17,10 +17,10 @@ public sealed partial class PlayerRecord : IDisposable
     // The members the server reads or writes, at the top of the record: the integers first.
     private static readonly string[] Names =
         ["playerId", "lastUpdateTime", "userLv", "_unlockChapter", "maxPassChapter", "lab_floor", "maxFightValue", "homeLv", "guardCount",
-         "guardMaxLv", "nickName", "account", "homeDats"];
-    private const int Integers = 10;
-    private const int NickNameMember = 10;
-    private const int HomeDatsMember = 12;
+         "guardMaxLv", "vrMaxWave", "nickName", "account", "homeDats"];
+    private const int Integers = 11;
+    private const int NickNameMember = 11;
+    private const int HomeDatsMember = 13;
 
     private readonly Member[] _members = new Member[Names.Length];
     private readonly Dictionary<string, object> _written = [];
@@ -65,7 +65,7 @@ public sealed partial class PlayerRecord : IDisposable
     /// <summary>The columns later requests (ranks, bases, name checks) read without opening the record.</summary>
     public RecordColumns Columns => new(
         _written.TryGetValue("nickName", out var nick) ? (string)nick : _members[NickNameMember].Text ?? "",
-        Int(2), Int(3), Int(4), Int(5), Int(6), Int(7), Int(8), Int(9),
+        Int(2), Int(3), Int(4), Int(5), Int(6), Int(7), Int(8), Int(9), Int(10),
         _members[HomeDatsMember].Found ? Encoding.UTF8.GetString(Source[_members[HomeDatsMember].Start.._members[HomeDatsMember].End]) : "[]");
 
     public void SetPlayerId(long id) => _written["playerId"] = id;

@@ -11,4 +11,5 @@ public sealed record RecordColumns(
     int HomeLv,
     int GuardCount,
     int GuardMaxLv,
+    int VrMaxWave,
     string HomeLayout);

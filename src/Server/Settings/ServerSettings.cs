@@ -91,6 +91,32 @@ public sealed class ServerSettings
 
     public RateLimitSettings RateLimit { get; set; } = new();
 
+    /// <summary>The mail every player finds once; its texts are words of the game's string table, so it reads
+    /// in the player's language.</summary>
+    public MailSetting WelcomeMail { get; set; } = new()
+    {
+        Key = "welcome",
+        SendName = "#21905",
+        Subject = "#21906",
+        Content = "#21907",
+        Items = "1001:2000;1002:50;1035:5",
+        KeepDays = 0,
+    };
+
+    /// <summary>Operators' mail, each delivered once to each player it names.</summary>
+    public List<MailSetting> Mails { get; set; } = [];
+
+    /// <summary>How long a taken mail is answered again to a repeated take of all mail, so that a take whose
+    /// reply was lost and is sent again gets the same goods (the game grants each mail once).</summary>
+    public int MailRetakeMinutes { get; set; } = 10;
+
+    /// <summary>Gift codes the server redeems.</summary>
+    public List<GiftCodeSetting> GiftCodes { get; set; } = [];
+
+    /// <summary>The game's goods table (GoodsConfig.xml): mail and codes may name only goods it lists. Empty finds
+    /// content/Config/GoodsConfig.xml beside the program or in a folder above it.</summary>
+    public string GoodsTable { get; set; } = "";
+
     /// <summary>The longest request line Kestrel takes: a whole record travels in the query, and percent
     /// encoding can triple its length.</summary>
     public int MaxRequestLineBytes => MaxPayloadChars * 3 + 16 * 1024;

@@ -98,6 +98,7 @@ public sealed partial class Database
     {
         AddMissingColumn(connection, Schema.HasAccountProvider, Schema.AddAccountProvider);
         AddMissingColumn(connection, Schema.HasRecordPacked, Schema.AddRecordPacked);
+        AddMissingColumn(connection, Schema.HasVrMaxWave, Schema.AddVrMaxWave);
     }
 
     private static void AddMissingColumn(SqliteConnection connection, string probe, string add)

@@ -14,15 +14,15 @@ public sealed partial class PlayerStore
             record.SetPlayerId(playerId);
             using var command = Sql.Command(connection, transaction, """
                 INSERT INTO players (player_id, record, stamp, base_stamp, writer_session, nickname, user_lv, unlock_chapter,
-                    max_pass_chapter, lab_floor, fight_value, home_lv, guard_count, guard_max_lv, home_layout, created_at, updated_at)
+                    max_pass_chapter, lab_floor, fight_value, home_lv, guard_count, guard_max_lv, home_layout, vr_max_wave, created_at, updated_at)
                 VALUES ($id, $record, $stamp, $stamp, '', $nick, $lv, $unlock, $passed, $lab, $fight, $home, $guards, $guardLv,
-                    $layout, $now, $now)
+                    $layout, $vr, $now, $now)
                 ON CONFLICT (player_id) DO NOTHING
                 """,
                 ("$id", playerId), ("$record", record.ToJson()), ("$stamp", record.LastUpdateTime), ("$nick", c.NickName),
                 ("$lv", c.UserLv), ("$unlock", c.UnlockChapter), ("$passed", c.MaxPassChapter), ("$lab", c.LabFloor),
                 ("$fight", c.MaxFightValue), ("$home", c.HomeLv), ("$guards", c.GuardCount), ("$guardLv", c.GuardMaxLv),
-                ("$layout", c.HomeLayout), ("$now", now));
+                ("$layout", c.HomeLayout), ("$vr", c.VrMaxWave), ("$now", now));
             if (command.ExecuteNonQuery() == 1) return playerId;
         }
     }
@@ -62,13 +62,13 @@ public sealed partial class PlayerStore
             UPDATE players SET record = '', record_packed = $packed, stamp = $stamp, base_stamp = $base, writer_session = $session,
                 nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
                 fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
-                home_layout = $layout, updated_at = $now
+                home_layout = $layout, vr_max_wave = $vr, updated_at = $now
             WHERE player_id = $id AND stamp = $expected
             """);
         return command.Bind("$id", row.PlayerId).BindBlob("$packed", row.Packed.Span).Bind("$stamp", row.Stamp).Bind("$base", row.BaseStamp)
             .Bind("$session", row.SessionId).Bind("$nick", c.NickName).Bind("$lv", c.UserLv).Bind("$unlock", c.UnlockChapter)
             .Bind("$passed", c.MaxPassChapter).Bind("$lab", c.LabFloor).Bind("$fight", c.MaxFightValue).Bind("$home", c.HomeLv)
-            .Bind("$guards", c.GuardCount).Bind("$guardLv", c.GuardMaxLv).Bind("$layout", c.HomeLayout).Bind("$now", row.Now)
+            .Bind("$guards", c.GuardCount).Bind("$guardLv", c.GuardMaxLv).Bind("$layout", c.HomeLayout).Bind("$vr", c.VrMaxWave).Bind("$now", row.Now)
             .Bind("$expected", expectedStamp).Execute() == 1;
     }
 }

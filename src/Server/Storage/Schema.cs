@@ -22,6 +22,7 @@ internal static class Schema
             guard_count      INTEGER NOT NULL,
             guard_max_lv     INTEGER NOT NULL,
             home_layout      TEXT NOT NULL,
+            vr_max_wave      INTEGER NOT NULL DEFAULT 0,
             created_at       BIGINT NOT NULL,
             updated_at       BIGINT NOT NULL
         );
@@ -43,6 +44,30 @@ internal static class Schema
             created_at   BIGINT NOT NULL,
             token        VARCHAR(256) UNIQUE,
             delivered_at BIGINT
+        );
+        CREATE TABLE IF NOT EXISTS mail (
+            mail_id     BIGINT PRIMARY KEY,
+            player_id   BIGINT NOT NULL REFERENCES players (player_id),
+            source_key  VARCHAR(64) NOT NULL,
+            send_name   VARCHAR(256) NOT NULL,
+            subject     VARCHAR(256) NOT NULL,
+            content     TEXT NOT NULL,
+            items       TEXT NOT NULL,
+            send_time   BIGINT NOT NULL,
+            delete_time BIGINT NOT NULL,
+            taken_at    BIGINT,
+            UNIQUE (player_id, source_key)
+        );
+        CREATE TABLE IF NOT EXISTS gift_code_uses (
+            code VARCHAR(64) PRIMARY KEY,
+            used INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS gift_redemptions (
+            code        VARCHAR(64) NOT NULL,
+            player_id   BIGINT NOT NULL REFERENCES players (player_id),
+            items       TEXT NOT NULL,
+            redeemed_at BIGINT NOT NULL,
+            PRIMARY KEY (code, player_id)
         );
         CREATE TABLE IF NOT EXISTS lab_rank_weeks (
             week     INTEGER PRIMARY KEY,
@@ -73,4 +98,10 @@ internal static class Schema
 
     /// <summary>Adds it; the accounts that were there keep null: made before providers were told apart.</summary>
     public const string AddAccountProvider = "ALTER TABLE accounts ADD COLUMN provider VARCHAR(16)";
+
+    /// <summary>Whether the players table of a file from before has the best VR wave yet.</summary>
+    public const string HasVrMaxWave = "SELECT vr_max_wave FROM players WHERE 1 = 0";
+
+    /// <summary>Adds it; the players that were there read 0 until their next save.</summary>
+    public const string AddVrMaxWave = "ALTER TABLE players ADD COLUMN vr_max_wave INTEGER NOT NULL DEFAULT 0";
 }

@@ -20,11 +20,12 @@ public class ServerOperationsTests
         game.Server.Answer = _ => Reply("0", """[{"mailId":5,"subject":"Hi","sendTime":1700000000000,"attachData":[{"id":1001,"num":50}]}]""");
         game.Mgr.LoadAllEmail();
         Assert.Empty(game.Mgr.allEmail);
+        Assert.Equal(["mail"], refreshed);
         game.Settle();
 
         var mail = Assert.Single(game.Mgr.allEmail);
         Assert.Equal((5L, "Hi", 1001, 50), (mail.mailId, mail.subject, mail.attachData[0].id, mail.attachData[0].num));
-        Assert.Equal(["mail", "world"], refreshed);
+        Assert.Equal(["mail", "mail", "world"], refreshed);
         var query = FakeGameServer.Query(game.Server.To("mailOperation").Single());
         Assert.Equal(("42", "1", null), (query["playerId"], query["operation"], query["mailId"]));
     }

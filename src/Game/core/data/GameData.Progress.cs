@@ -46,6 +46,8 @@ public partial class GameData
     public int payTimes;
     public List<string> payOrderIds = [];
     public List<string> cdkey_geted = [];
+    /// <summary>The server mail whose goods were granted: a take answered again grants nothing twice.</summary>
+    public List<long> email_geted = [];
     public bool _gift_geted;
     private bool _sharePrize = true;
     public bool removeBannerState;
