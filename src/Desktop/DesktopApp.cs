@@ -272,6 +272,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
     }
 

@@ -44,6 +44,16 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The hero screen, by the hero page's hero button.</summary>
+    Heroes,
+    /// <summary>The skin screen on its skins, by the hero screen's skin button.</summary>
+    Skins,
+    /// <summary>The skin screen on its HP bars.</summary>
+    HpBars,
+    /// <summary>The skin screen on its footprints.</summary>
+    Footprints,
+    /// <summary>The new-hero prompt, by a hero bought for diamonds.</summary>
+    NewHero,
     /// <summary>The Lab card on the events page.</summary>
     Lab,
     /// <summary>The Lab's ready panel with a team, by the card's ready button.</summary>

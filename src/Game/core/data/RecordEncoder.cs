@@ -87,7 +87,10 @@ public static class RecordEncoder
     {
         try
         {
-            return RecordCopy.Of(record);
+            var copy = RecordCopy.Of(record);
+            // A hero or skin tried on in an open screen stays in play, but only an owned choice is stored.
+            if (copy is GameData player && GameDataMgr.HeroOnShow() is >= 0 and var hero) player.KeepOwnedChoice(hero, false);
+            return copy;
         }
         catch (NotSupportedException e)
         {
