@@ -30,6 +30,16 @@ internal enum DevScreen
     FreeReward,
     /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
     VideoCoin,
+    /// <summary>The main menu's talent page with some talents learned and a description open.</summary>
+    Talents,
+    /// <summary>The talent page's upgrade bought: the roulette, then its result popup (about 3.5 s).</summary>
+    TalentPopup,
+    /// <summary>The dog-tag exchange, from the hero screen's button, with a choice made.</summary>
+    DogTags,
+    /// <summary>The hint screen the main menu opens after failed runs.</summary>
+    Intensify,
+    /// <summary>The item information popup a goods cell's tap opens.</summary>
+    ItemInfo,
     /// <summary>The hero page with its worn slots and bag.</summary>
     Hero,
     /// <summary>A worn piece's detail screen, by a tap on its slot.</summary>
@@ -60,4 +70,28 @@ internal enum DevScreen
     LabReady,
     /// <summary>The Lab's weekly rank panel, by the card's weekly reward icon.</summary>
     LabRank,
+    /// <summary>The store page on its chest tab, keys and a due free chest given.</summary>
+    Store,
+    /// <summary>The store's heroes tab.</summary>
+    StoreHeroes,
+    /// <summary>The store's VIP tab.</summary>
+    StoreVip,
+    /// <summary>The store's gifts tab.</summary>
+    StoreGifts,
+    /// <summary>The store's diamonds tab: coin, energy and diamond packs.</summary>
+    StoreDiamonds,
+    /// <summary>Ten obsidian chests opening, by the ten-key button.</summary>
+    Chest,
+    /// <summary>The chest intro, by the chest info button.</summary>
+    ChestIntro,
+    /// <summary>The ten-chest showcase, by its button.</summary>
+    ChestShowcase,
+    /// <summary>The coin purchase dialog, by a coin pack.</summary>
+    CoinBuy,
+    /// <summary>The energy purchase dialog, by an energy pack.</summary>
+    EnergyBuy,
+    /// <summary>The run's weapon merchant.</summary>
+    Merchant,
+    /// <summary>The lobby's weapon merchant, by the world page's merchant button.</summary>
+    MerchantLobby,
 }

@@ -13,7 +13,6 @@ namespace Game.Lobby;
 /// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
 public partial class UIMain
 {
-    public const int TalentLevelsBeforeCap = 15;
     public const int StartTeachWord = 801;
     public const int HeroesTeachWord = 491;
     public const int UpgradeTeachWord = 490;
@@ -24,16 +23,13 @@ public partial class UIMain
     public static readonly (int level, int word)[] TeachSteps =
         [(1, StartTeachWord), (2, HeroesTeachWord), (3, UpgradeTeachWord), (4, EventsTeachWord), (5, 0), (7, BoBoTeachWord)];
 
-    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
+    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap. An
+    /// upgrade the level table has no price for does not exist, so it lights nothing.</summary>
     public void RefreshTanlentTip()
     {
-        var talents = TalentCtrl.Instance;
         var mgr = GameDataMgr.Instance;
-        if (!talents || !mgr || !tip_upTalent) return;
-        var d = mgr.gameData;
-        var t = talents.totalUpgradeTimes;
-        var need = ConfigLoadMgr.expConfigMgr.GetData(t + 1)?.talentNeedCoin ?? 0;
-        tip_upTalent.SetActive(d.coin >= need && (t < TalentLevelsBeforeCap || t < d.userLv));
+        if (!TalentCtrl.Instance || !mgr || !tip_upTalent) return;
+        tip_upTalent.SetActive(TalentCtrl.CanBuyNext(mgr.gameData));
     }
 
     /// <summary>The tutorial sequence the menu starts each time it is shown.</summary>
