@@ -5,7 +5,10 @@ using Engine;
 using Game.Battle.Bullets;
 using Game.Battle.Hero;
 using Game.Battle.Run;
+using Game.BattleUI;
 using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Services;
 using Game.Enemies.Base;
 
 namespace BattleBench;
@@ -43,6 +46,10 @@ public sealed class BattleRun : IDisposable
         Targets = targets;
         _content = SlowRifleContent();
         _host = BenchGame.StartSignedIn(_content);
+        // A player with the tickets a chapter's start costs, past chapter 1's pointer at the minimap (which holds
+        // the fight until it is tapped).
+        GameDataMgr.Instance.gameData.ticket = 30;
+        Global.Instance.SetTeachFinish(UIGame.TeachRobotWord);
         _host.Step();
         GameMgr.Instance.StartGame(1, ChapterType.Normal);
         if (!_host.StepUntil(() => Room && !GameMgr.Instance.isLoadingRoom && !GameMgr.Instance.isStarting && Room.enemys.Count > 0, 1200))

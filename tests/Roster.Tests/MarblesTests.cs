@@ -113,25 +113,32 @@ public class MarblesTests : IDisposable
         var gunner = (Marbles_3)_game.Spawn(Gunner, new Vector3(0f, 0f, 6f));
         gunner.moveSpeed = 0f;
         var patterns = new HashSet<int>();
-        var earlier = new HashSet<MovementDat>();
+        // A pooled shot flies again as the same object: a flight is a shot and its count of flights.
+        var flying = new HashSet<(BulletMovement, int)>();
+        var seen = new List<(MovementDat Dat, int Bounces, int Yaw)>();
+        bool LookForTakeOffs()
+        {
+            var now = Shots(gunner);
+            Assert.Equal(now.Count, now.Select(s => s.dat).Distinct().Count());
+            foreach (var s in now)
+                if (flying.Add((s, s.flights))) seen.Add((s.dat, s.dat.bounces, Round(Yaw(s.transform) - Yaw(gunner.lanchPoint))));
+            return seen.Count > 0;
+        }
         for (var cycle = 0; cycle < 6; cycle++)
         {
-            _game.StepUntil(() => Shots(gunner).Exists(s => !earlier.Contains(s.dat)), "the gunner fires", 200);
-            var seen = new List<(MovementDat Dat, int Yaw)>();
+            seen.Clear();
+            _game.StepUntil(LookForTakeOffs, "the gunner fires", 200);
             for (var frame = 0; frame < 80; frame++)
             {
-                foreach (var s in Shots(gunner))
-                    if (!earlier.Contains(s.dat) && !seen.Exists(x => x.Dat == s.dat))
-                        seen.Add((s.dat, Round(Yaw(s.transform) - Yaw(gunner.lanchPoint))));
                 _game.Host.Step();
+                LookForTakeOffs();
             }
-            earlier.UnionWith(seen.Select(x => x.Dat));
             Assert.DoesNotContain(seen, x => x.Dat == gunner._bulletDat);
-            if (seen.Count == 5) Assert.All(seen, x => Assert.Equal(2, x.Dat.bounces));
+            if (seen.Count == 5) Assert.All(seen, x => Assert.Equal(2, x.Bounces));
             else
             {
                 Assert.Equal(9, seen.Count);
-                Assert.All(seen, x => Assert.Equal(0, x.Dat.bounces));
+                Assert.All(seen, x => Assert.Equal(0, x.Bounces));
                 Assert.Equal([-30, 0, 30], seen.Take(3).Select(x => x.Yaw).Order());
             }
             patterns.Add(seen.Count);

@@ -9,22 +9,30 @@ internal static class ComponentTypes
     private static Dictionary<string, List<Type>>? _byName;
     private static int _assemblyCount = -1;
 
-    public static Type Resolve(string name, Func<string, Exception> error)
+    /// <summary>The type of a name, or none with the reason (an unknown or ambiguous name).</summary>
+    public static Type? Resolve(string name, out string? problem)
     {
         var map = Map();
-        if (!map.TryGetValue(name, out var types)) throw error($"unknown component '{name}'");
+        problem = null;
+        if (!map.TryGetValue(name, out var types))
+        {
+            problem = $"unknown component '{name}'";
+            return null;
+        }
         // A name that several namespaces share means the one nearest the root ("UIMgr" is not "UI3.UIMgr");
         // two as near are ambiguous.
         if (types.Count > 1 && Nearest(types) is { } nearest) return nearest;
-        if (types.Count > 1)
-            throw error($"component name '{name}' is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}");
-        return types[0];
+        if (types.Count == 1) return types[0];
+        problem = $"component name '{name}' is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}";
+        return null;
     }
 
     private static Dictionary<string, List<Type>> Map()
     {
+        // Templates resolve their components on every instantiation, in battle too: the map stands until an
+        // assembly is registered, and checking that makes nothing.
+        if (_byName is not null && _assemblyCount == AssemblyCount()) return _byName;
         var assemblies = EngineRuntime.Assemblies.Append(typeof(Component).Assembly).Distinct().ToList();
-        if (_byName is not null && _assemblyCount == assemblies.Count) return _byName;
         var map = new Dictionary<string, List<Type>>();
         foreach (var asm in assemblies)
         {
@@ -43,6 +51,15 @@ internal static class ComponentTypes
         _byName = map;
         _assemblyCount = assemblies.Count;
         return map;
+    }
+
+    // The registered assemblies (each registered once) and the engine's own.
+    private static int AssemblyCount()
+    {
+        var registered = EngineRuntime.Assemblies;
+        for (var i = 0; i < registered.Count; i++)
+            if (registered[i] == typeof(Component).Assembly) return registered.Count;
+        return registered.Count + 1;
     }
 
     private static Type? Nearest(List<Type> types)

@@ -89,7 +89,7 @@ internal sealed class TemplateBuilder(string file, List<GameObject>? made = null
         foreach (var c in components.EnumerateArray())
         {
             if (!c.TryGetProperty("type", out var typeName) || typeName.GetString() is not { } tn) throw Fail(where, "a component needs a 'type'");
-            var type = ComponentTypes.Resolve(tn, m => Fail(where, m));
+            var type = ComponentTypes.Resolve(tn, out var problem) ?? throw Fail(where, problem!);
             foreach (var p in c.EnumerateObject())
                 if (p.Name is not ("type" or "enabled" or "fields")) throw Fail(where, $"component '{tn}': unknown key '{p.Name}'");
             // A component already there (from a base template) is changed, not added twice.

@@ -17,18 +17,8 @@ public partial class Enemy
     /// With <paramref name="p_recheck"/> an enemy that can no longer attack after its crouch stays put, and plays
     /// the landing clip only if it can attack when it lands.
     /// </summary>
-    protected IEnumerator Hop(Vector3 p_want, string p_clipRight, string p_clipLeft, float p_flight, bool p_recheck)
-    {
-        if (agent) agent.enabled = true;
-        if (!FindLanding(p_want, out var landing)) yield break;
-        PlayClip(landing.X > transform.position.X ? p_clipRight : p_clipLeft);
-        EnemyFx.Sound(HopJumpAudio);
-        yield return Wait.ForSeconds(HopCrouch);
-        if (p_recheck && !CanAttack) yield break;
-        JumpTo(landing, HopRise, p_flight);
-        yield return Wait.ForSeconds(p_flight);
-        if (!p_recheck || CanAttack) PlayClip("wait");
-    }
+    protected IEnumerator Hop(Vector3 p_want, string p_clipRight, string p_clipLeft, float p_flight, bool p_recheck) =>
+        (_hopSteps ??= new HopSteps(this)).Arm(p_want, p_clipRight, p_clipLeft, p_flight, p_recheck);
 
     /// <summary>Readies a hopper, which never walks: its agent off, "wait", and both jump clips at
     /// <paramref name="p_clipSpeed"/>. Returns the flight time, <paramref name="p_flightShare"/> of the length of

@@ -22,6 +22,18 @@ public static class EnemyBlocks
         return copy ? BulletMovement.Create(copy, p_dat) : null;
     }
 
+    /// <summary>One shot flying on its own copy of a record (its delay and rebounds its own); the copy is kept
+    /// with the pooled shot, so that the shot costs nothing new.</summary>
+    public static BulletMovement ShootOwn(Template p_bullet, Vector3 p_at, Quaternion p_rotation, MovementDat p_dat)
+    {
+        var copy = EnemyShots.Fire(p_bullet, p_at, p_rotation);
+        return copy ? BulletMovement.CreateOwn(copy, p_dat) : null;
+    }
+
+    /// <inheritdoc cref="ShootOwn(Template, Vector3, Quaternion, MovementDat)"/>
+    public static BulletMovement ShootOwn(Template p_bullet, Vector3 p_at, Vector3 p_euler, MovementDat p_dat) =>
+        ShootOwn(p_bullet, p_at, Rotations.Euler(p_euler), p_dat);
+
     /// <summary>One shot facing world Euler angles (degrees).</summary>
     public static BulletMovement Shoot(Template p_bullet, Vector3 p_at, Vector3 p_euler, MovementDat p_dat) =>
         Shoot(p_bullet, p_at, Rotations.Euler(p_euler), p_dat);

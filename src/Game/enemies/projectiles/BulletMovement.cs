@@ -17,6 +17,8 @@ public partial class BulletMovement : EnemyShotMover
     private static readonly Vector3 Right = new(1f, 0f, 0f);
 
     private MovementDat _dat;
+    // The shot's own record, kept for its next flights from the pool (see CreateOwn).
+    private MovementDat _own;
     private int _movementType;
     private float _timer;
     private float _dirCd = 0.5f;
@@ -76,11 +78,25 @@ public partial class BulletMovement : EnemyShotMover
         return mover;
     }
 
+    /// <summary>How many flights the shot has begun: a pooled shot flies again as the same object.</summary>
+    public int flights { get; private set; }
+
+    /// <summary>A shot flying on its own copy of a record, as a new copy would (its delay and rebounds are its
+    /// own); the copy is the shot's, kept for its next flights, so that firing it makes nothing new.</summary>
+    public static BulletMovement CreateOwn(GameObject p_obj, MovementDat p_from)
+    {
+        if (!p_obj) return null;
+        var mover = p_obj.GetComponent<BulletMovement>() ?? p_obj.AddComponent<BulletMovement>();
+        mover.Init(p_from == null ? null : (mover._own ??= new MovementDat()).CopyFrom(p_from));
+        return mover;
+    }
+
     /// <summary>Starts a flight on a record: the weave and zigzag begin afresh, and an arc sets off from the
     /// record's launch point toward its target point.</summary>
     public void Init(MovementDat p_dat)
     {
         _dat = p_dat;
+        flights++;
         if (p_dat == null)
         {
             Log.Warning($"shot '{name}' was started without a record; it does not fly");

@@ -31,4 +31,14 @@ public class MovementDat
 
     /// <summary>A new record with every field copied (the same source enemy).</summary>
     public MovementDat Clone() => (MovementDat)MemberwiseClone();
+
+    /// <summary>Every field of another record copied into this one (the same source enemy); this one returned.</summary>
+    public MovementDat CopyFrom(MovementDat p_from)
+    {
+        (movementType, delay, angleSpeed, rotTime, speed, attack, bounces, sType) =
+            (p_from.movementType, p_from.delay, p_from.angleSpeed, p_from.rotTime, p_from.speed, p_from.attack, p_from.bounces, p_from.sType);
+        (hitEffect, hitAudio, desEffect, desEffect2, desAudio) = (p_from.hitEffect, p_from.hitAudio, p_from.desEffect, p_from.desEffect2, p_from.desAudio);
+        (launchPoint, targetPoint, source) = (p_from.launchPoint, p_from.targetPoint, p_from.source);
+        return this;
+    }
 }

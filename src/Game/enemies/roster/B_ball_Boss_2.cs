@@ -21,7 +21,7 @@ public class B_ball_Boss_2 : BallBossCore
     {
         if (!lanchPoint) return;
         var yaw = lanchPoint.eulerAngles.Y;
-        foreach (var k in FanYaws) EnemyBlocks.Shoot(bullet, lanchPoint.position, new Vector3(0f, yaw + k, 0f), _bulletDat.Clone());
+        foreach (var k in FanYaws) EnemyBlocks.ShootOwn(bullet, lanchPoint.position, new Vector3(0f, yaw + k, 0f), _bulletDat);
     }
 
     protected override IEnumerator Attack()

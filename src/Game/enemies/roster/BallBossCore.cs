@@ -65,14 +65,14 @@ public abstract class BallBossCore : Enemy
     public void EdgeShot()
     {
         var at = BallBarrage.EdgePoint(_borderX_min, _borderX_max, _borderZ_min, _borderZ_max);
-        EnemyBlocks.Shoot(bullet, at, BallBarrage.Facing(at, transform.position), _bulletDat.Clone());
+        EnemyBlocks.ShootOwn(bullet, at, BallBarrage.Facing(at, transform.position), _bulletDat);
     }
 
     /// <summary>A shot somewhere on the floor, aimed along one of the room's axes.</summary>
     public void ScatterShot()
     {
         var at = BallBarrage.ScatterPoint(_borderX_min, _borderX_max, _borderZ_min, _borderZ_max);
-        EnemyBlocks.Shoot(bullet, at, Rotations.LookRotation(BallBarrage.ScatterDirection()), _bulletDat.Clone());
+        EnemyBlocks.ShootOwn(bullet, at, Rotations.LookRotation(BallBarrage.ScatterDirection()), _bulletDat);
     }
 
     /// <summary>The attack drawn after the aim, run to its end.</summary>
@@ -81,13 +81,12 @@ public abstract class BallBossCore : Enemy
     /// <summary>Two waves of ten edge or scatter shots, a second of real time apart.</summary>
     protected IEnumerator Barrage(bool p_edge)
     {
-        var gap = new WaitRealSeconds(WaveGap);
         for (var w = 0; w < Waves; w++)
         {
             for (var i = 0; i < WaveShots; i++)
                 if (p_edge) EdgeShot();
                 else ScatterShot();
-            yield return gap;
+            yield return Wait.ForRealSeconds(WaveGap);
         }
     }
 

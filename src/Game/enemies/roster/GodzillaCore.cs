@@ -58,7 +58,7 @@ public abstract class GodzillaCore : Enemy
     }
 
     /// <summary>A fan shot on its own copy of the record, so each rebounds on its own.</summary>
-    public void CreateBullet(Vector3 p_pos, Vector3 p_dir) => EnemyBlocks.Shoot(bullet, p_pos, p_dir, _bulletDat.Clone());
+    public void CreateBullet(Vector3 p_pos, Vector3 p_dir) => EnemyBlocks.ShootOwn(bullet, p_pos, p_dir, _bulletDat);
 
     /// <summary>A point on whole-number offsets around the hero, at height 0.</summary>
     public Vector3 GetRandomPos()

@@ -65,12 +65,9 @@ public class Heavy_armor02_boss : HeavyArmorBossCore
         var gap = new WaitSeconds(ReboundGap);
         for (var i = 0; i < ReboundShots; i++)
         {
-            if (PointAt(lanchPoints, ReboundGun) is { } point)
-            {
-                var own = _bulletDat.Clone();
-                own.bounces = Rebounds;
-                EnemyBlocks.Shoot(bullet_fanTan, point.position, point.rotation, own);
-            }
+            if (PointAt(lanchPoints, ReboundGun) is { } point
+                && EnemyBlocks.ShootOwn(bullet_fanTan, point.position, point.rotation, _bulletDat) is { } shot)
+                shot.dat.bounces = Rebounds;
             yield return gap;
         }
     }

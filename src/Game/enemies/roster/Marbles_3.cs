@@ -51,7 +51,7 @@ public class Marbles_3 : Enemy
     protected override void OnUpdate() => BaseUpdate();
 
     /// <summary>One shot at a point facing Euler angles, on its own copy of the record.</summary>
-    public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.Shoot(bullet, pos, dir, _bulletDat.Clone());
+    public void CreateBullet(Vector3 pos, Vector3 dir) => EnemyBlocks.ShootOwn(bullet, pos, dir, _bulletDat);
 
     private IEnumerator Logic()
     {
