@@ -267,6 +267,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
+        if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

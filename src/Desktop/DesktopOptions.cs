@@ -103,7 +103,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, {PassShowcase.Names}), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -122,7 +122,7 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show))
+        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;

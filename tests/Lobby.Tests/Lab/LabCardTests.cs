@@ -3,9 +3,9 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Lobby;
 using Game.Lobby.Lab;
 using Game.Lobby.Social;
-using Game.Lobby;
 using static Game.Tests.Lab.LabScreens;
 
 namespace Game.Tests.Lab;
