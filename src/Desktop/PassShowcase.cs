@@ -16,6 +16,7 @@ internal static class PassShowcase
 {
     public const int SeasonLevel = 12;
     public const int CardDay = 5;
+    public const string GiftRollTemplate = "UIPrefabs/Panel_UIGiftRoll";
 
     public static string Names => "seasonpass, seasonpreview, seasonbuylevel, giftroll, monthcard, levelfunds, firsttopup";
 
@@ -70,5 +71,6 @@ internal static class PassShowcase
         d.getProgress_svipGiftRoll = Math.Max(d.getProgress_svipGiftRoll, 3);
     }
 
-    private static void OpenGiftRoll(UI3.UIMgr registry) => Log.Info("--show giftroll: the gift roll track is not built yet");
+    // Nothing in the game opens the gift roll track; the switch makes it under the screen registry.
+    private static void OpenGiftRoll(UI3.UIMgr registry) => Templates.Instantiate(GiftRollTemplate, registry.transform);
 }

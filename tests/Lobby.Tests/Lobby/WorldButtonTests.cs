@@ -38,7 +38,7 @@ public class WorldButtonTests
     [
         "panel_uifreereward", nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
         nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn),
-        nameof(UIModule.UISeasonCard), nameof(UIModule.UIMonthCard),
+        nameof(UIModule.UISeasonCard), nameof(UIModule.UIMonthCard), nameof(UIModule.UILevelFunds), nameof(UIModule.UIPayReward),
     ];
 
     [Theory]
