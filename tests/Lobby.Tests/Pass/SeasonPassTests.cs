@@ -236,5 +236,27 @@ public class SeasonPassTests
         Assert.False(game.Shown(preview.btBuy));
     }
 
+    public static TheoryData<int, int, int, bool, bool> Dots => new()
+    {
+        // level, free progress, paid progress, premium owned, whether the world page's dot shows
+        { 2, 2, 1, false, true },
+        { 3, 3, 1, false, false },
+        { 4, 3, 1, false, true },
+        { 2, 3, 2, true, true },
+        { 2, 3, 2, false, false },
+        { 45, 46, 46, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dots))]
+    public void The_world_page_s_dot_shows_exactly_when_the_pass_has_a_row_to_claim(int level, int free, int paid, bool bought, bool dot)
+    {
+        using var game = Player(level, free, paid, bought);
+        Assert.Equal(dot, Game.Lobby.WorldRedDots.Read(game.Data, null, null, Clock.Now, false).vipTip);
+        var screen = OpenPass(game);
+        var claimable = screen.items.Any(r => game.Shown(r.objCanGet_vip) || game.Shown(r.objCanGet_svip));
+        Assert.Equal(dot, claimable);
+    }
+
     private static void Add(Dictionary<int, int> sum, int id, int count) => sum[id] = sum.GetValueOrDefault(id) + count;
 }

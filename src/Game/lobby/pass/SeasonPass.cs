@@ -32,6 +32,15 @@ public static class SeasonPass
     public static bool CanClaimSvip(GameData d, GiftRollConfig row) =>
         row != null && d.haveGiftRoll_svip && row.goodsId_svip != NoGoods && d.getProgress_svipGiftRoll == row.id && d.seasonLv >= row.id;
 
+    /// <summary>A reached row waits on either track, past the rows without goods; the world page's dot reads it.</summary>
+    public static bool HasClaim(GameData d)
+    {
+        var free = ConfigLoadMgr.giftRollConfigMgr.GetData(SkipEmpty(d.getProgress_vipGiftRoll, false));
+        if (free != null && CanReach(d, free)) return true;
+        var paid = ConfigLoadMgr.giftRollConfigMgr.GetData(SkipEmpty(d.getProgress_svipGiftRoll, true));
+        return d.haveGiftRoll_svip && paid != null && CanReach(d, paid);
+    }
+
     public static void ClaimVip(GiftRollConfig row)
     {
         var mgr = GameDataMgr.Instance;
@@ -110,6 +119,8 @@ public static class SeasonPass
     };
 
     private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+
+    private static bool CanReach(GameData d, GiftRollConfig row) => d.seasonLv >= row.id;
 
     private static List<GoodsDat> Materials(int goodsId, int count) =>
         Global.Instance ? Global.Instance.RandomEquipMaterial(goodsId, count) : [new GoodsDat(goodsId, count, 1)];
