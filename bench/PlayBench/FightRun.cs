@@ -43,16 +43,19 @@ public sealed class FightRun : IDisposable
     public PersonController Hero => GameMgr.Instance.player1_controller;
 
     /// <summary>One frame of the game, after the healing between frames; its time in milliseconds and the bytes
-    /// it allocated on this thread.</summary>
+    /// it allocated on this thread and, for it, on the record encoder's and the store writer's.</summary>
     public (double Ms, long Bytes) Frame()
     {
         Keep();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = Allocated();
         var start = Stopwatch.GetTimestamp();
         Host.Step();
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
+        return (ms, Allocated() - before);
     }
+
+    private static long Allocated() =>
+        GC.GetAllocatedBytesForCurrentThread() + RecordEncoder.AllocatedBytes + WriteBehindStore.AllocatedBytes;
 
     /// <summary>Enemies, enemy shots in flight and the hero's bullets in flight now (by a scan, between frames).</summary>
     public (int Enemies, int Shots, int Bullets) Count() =>

@@ -5,6 +5,7 @@ using Benchmarks;
 using Engine;
 using Game.Battle.Bullets;
 using Game.Battle.Run;
+using Game.Core.Data;
 using Game.Core.UI;
 using Game.Enemies.Projectiles;
 using PlayBench;
@@ -54,12 +55,17 @@ static void Fight(GoalReport report, HeavyFight fight)
                       $"{peakShots} enemy shots and {peakBullets} of the hero's bullets");
     report.AtMost("simulation per frame", batches[batches.Length / 2], 1, "ms",
         $"(median of {batches.Length} batches of {batch} frames; slowest batch {GoalReport.Format(batches[^1])} ms, p95 frame {GoalReport.Format(times.Order().ElementAt((int)(measured * 0.95)))} ms)");
-    report.AtMost("allocated per frame", (double)bytes / measured, 0, "B", $"({allocating} of {measured} frames allocated anything)");
+    report.AtMost("allocated per frame", (double)bytes / measured, 0, "B",
+        $"({allocating} of {measured} frames allocated anything; the frame's thread, the record encoder's and the store writer's)");
 }
 
 static void BotChapter(GoalReport report)
 {
     using var game = new PlayGame();
+    // The desktop's store: saves are handed to a writer thread, whose allocations count with the encoder's.
+    var store = new WriteBehindStore(new MemoryStore());
+    Prefs.Store = store;
+    var (encoderBefore, writerBefore) = (RecordEncoder.AllocatedBytes, WriteBehindStore.AllocatedBytes);
     var bot = new PlayBot(1);
     // The wall clock runs while the chapter is played; the world's own steps are timed apart from it, so the
     // rest is the bot's looking and pressing.
@@ -84,13 +90,16 @@ static void BotChapter(GoalReport report)
         collections += GC.CollectionCount(0) - gcs;
     });
     wall.Stop();
+    Prefs.Store = new MemoryStore();
+    store.Dispose();
+    var offFrame = $"the record encoder {(RecordEncoder.AllocatedBytes - encoderBefore) / 1e3:F0} kB and the store writer {(WriteBehindStore.AllocatedBytes - writerBefore) / 1e3:F0} kB";
     Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
     var speed = wall.Elapsed.TotalSeconds > 0 ? bot.SimulatedSeconds / wall.Elapsed.TotalSeconds : 0;
     var botShare = wall.Elapsed.TotalSeconds > 0 ? 1 - steps.Elapsed.TotalSeconds / wall.Elapsed.TotalSeconds : 0;
     report.AtLeast("chapter 1 simulated over wall time", bot.Passed ? speed : 0, 200, "x",
         bot.Passed
             ? $"({bot.SimulatedSeconds:F0} s of play in {wall.Elapsed.TotalSeconds:F2} s, the bot's own {botShare:P0}, allocating {botAllocated / 1e3:F0} kB; " +
-              $"the world's steps allocated {allocated / 1e6:F0} MB, {collections} collections)"
+              $"the world's steps allocated {allocated / 1e6:F0} MB on the frame's thread, {offFrame}, {collections} collections)"
             : "(the bot did not pass)");
 }
 

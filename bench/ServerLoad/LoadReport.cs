@@ -4,8 +4,10 @@ using System.Globalization;
 namespace ServerLoad;
 
 /// <summary>Requests per second and latency percentiles of a run, overall and per kind of request, and the
-/// run's figures beside their goals.</summary>
-public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings, (double P50, double P99) diskSync)
+/// run's figures beside their goals. The processor time the process (server and clients) spent on each request
+/// is printed too: on a shared machine it wanders far less than the wall figures.</summary>
+public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyList<SimulatedClient.Timing> timings, (double P50, double P99) diskSync,
+    TimeSpan processorTime, int[] collections)
 {
     private const double PacedSaveP99GoalMs = 5;
     private const double FlatOutGoal = 3000;
@@ -24,6 +26,9 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
             pace, options.Clients, options.SavesPerClient, options.RecordKb, options.Limit.TotalSeconds));
         output.WriteLine(string.Format(C, "requests {0} in {1:F2} s: {2:F0} requests/s, errors {3}",
             timings.Count, elapsed.TotalSeconds, timings.Count / elapsed.TotalSeconds, Failures));
+        output.WriteLine(string.Format(C, "processor time of this process (server and clients): {0:F2} ms a request, {1:F1} cores busy on average; machine load {2}",
+            processorTime.TotalMilliseconds / Math.Max(1, timings.Count), processorTime / elapsed, MachineLoad()));
+        output.WriteLine(string.Format(C, "collections during the run: {0} of generation 0, {1} of 1, {2} of 2", collections[0], collections[1], collections[2]));
         output.WriteLine(string.Format(C, "disk: a 56 KiB write synced in {0:F2} ms (p50), {1:F2} ms (p99) just before the run", diskSync.P50, diskSync.P99));
         Line(output, "all", timings);
         foreach (var kind in timings.Select(t => t.Kind).Distinct()) Line(output, kind, [.. timings.Where(t => t.Kind == kind)]);
@@ -42,6 +47,10 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
                  & Goal(output, "save p99 (ms)", Percentile(saves, 0.99), CrowdP99GoalMs, atMost: true),
         };
     }
+
+    // The load average of the last minute, where the system tells it.
+    private static string MachineLoad() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     private static bool Goal(TextWriter output, string figure, double value, double goal, bool atMost)
     {

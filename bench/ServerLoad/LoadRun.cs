@@ -41,9 +41,13 @@ public static class LoadRun
             // collected now rather than in the middle of the run.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await Task.Delay(500);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             var clock = Stopwatch.StartNew();
             var results = await RunClients(http, options, payloads, defaultPayload, "load");
-            return new LoadReport(options, clock.Elapsed, results, sync);
+            var elapsed = clock.Elapsed;
+            collections = [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]];
+            return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu, collections);
         }
         finally
         {

@@ -14,7 +14,12 @@ public sealed partial class PlayBot
     /// <summary>Frames the bot waits for a start that does not come before it calls the chapter refused.</summary>
     public const int StartFrames = 5 * 60;
 
+    /// <summary>Frames the bot waits on the start screen (a minute) before it calls the sign-in failed: a game
+    /// server that cannot be reached, for a player with nothing on this device to play on.</summary>
+    public const int SignInFrames = 60 * 60;
+
     private int _lobbyFrames;
+    private int _signInFrames;
 
     /// <summary>Whether the chapters before the one played count as passed when the chapter screen has not
     /// opened it yet (a developer's switch: the record's progress is set as if they had been played).</summary>
@@ -23,6 +28,11 @@ public sealed partial class PlayBot
 
     private void SignInFrame()
     {
+        if (++_signInFrames > SignInFrames)
+        {
+            Fail("the start screen did not sign in within a minute (the game server cannot be reached?)");
+            return;
+        }
         var ui = Ui;
         if (ui == null) return;
         if (TapTutorial(ui)) return;

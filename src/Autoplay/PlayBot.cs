@@ -70,6 +70,12 @@ public sealed partial class PlayBot
     {
         if (Finished) return;
         _frames++;
+        // Broken content is met once and for all: nothing is left to play.
+        if (ContentErrors.First is { } broken)
+        {
+            Fail("the content is broken: " + broken);
+            return;
+        }
         // A tap begun in the last frame ends first; nothing else is pressed while it is under way.
         if (_tap.Busy)
         {

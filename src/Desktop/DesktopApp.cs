@@ -8,6 +8,7 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Engine;
 using Game;
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Lobby;
 using Game.Online;
@@ -64,6 +65,7 @@ internal sealed partial class DesktopApp : IDisposable
     private int BootAndRunHeadless()
     {
         Boot();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         return _options.Play is { } chapter ? RunHeadlessPlay(chapter) : RunHeadless();
     }
 
@@ -78,13 +80,16 @@ internal sealed partial class DesktopApp : IDisposable
         GameServices.Install(World.Current.Services);
         if (_options.SoundOut is { } wav) World.Current.GetSystem<SoundRecorder>().Start(wav);
         Resources.ContentRoot = ContentLocator.Find();
-        Prefs.Store = StoreFile.Open(files.Store);
-        Host.DeviceAccounts.KeepIn(files.Accounts);
+        // The frame hands its writes to the store's own writer thread and never waits on the disk.
+        Prefs.Store = new WriteBehindStore(StoreFile.Open(files.Store, out var damagedStore));
+        Host.DeviceAccounts.KeepIn(files.Accounts, damagedStore);
         Host.DesktopHost.Install(files.Analytics);
         // The embedded server's key, or for another server the one its settings name in this environment.
         Host.DesktopHost.ProviderKey = Server.ProviderAssertion.ParseKey(_server?.ProviderKey ?? Environment.GetEnvironmentVariable(ProviderKeyVariable));
         ConfigureClient();
         var demo = _options.Demo || Resources.Locate("Scenes/0", [".json"]) is null;
+        // Broken content stops every mode here, before anything is played, with one line per fault.
+        if (!demo && ContentCheck.Run() > 0) return;
         World.Current.SceneBuilder = demo ? DemoScene.Builder(DemoSettings()) : SceneFiles.Build;
         EngineRuntime.InstallStartHooks();
         if (_options.Chapter is { } chapter && !demo) _launcher = new ChapterLauncher(chapter, _options.Fight, _options.Settlement, _options.Show, _options.Boss);
@@ -144,6 +149,7 @@ internal sealed partial class DesktopApp : IDisposable
         OpenAudio();
         _renderer = new SceneRenderer();
         booting.GetAwaiter().GetResult();
+        if (ContentErrors.Count > 0) return ContentErrorExit;
         foreach (var layer in _layers) layer.Load();
         Engine.Input.ScreenSize = CanvasViewport.Current.Size;
         World.Current.LoadSceneNow(0);
@@ -266,6 +272,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
         if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
+        if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
         if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
     }
@@ -314,7 +321,8 @@ internal sealed partial class DesktopApp : IDisposable
         // A boot that failed has been reported by Run; one still going must finish before anything is torn down.
         try { _booting?.Wait(); }
         catch (AggregateException) { }
-        // Records being encoded on a worker are written before the program ends.
+        // Records being encoded on a worker (a write-back the quit's last reply asked for) are written before the
+        // store commits its last writes.
         RecordEncoder.Flush();
         Host.DesktopHost.Analytics.Flush();
         _server?.Dispose();

@@ -30,6 +30,16 @@ internal enum DevScreen
     FreeReward,
     /// <summary>The coins-for-a-video dialog the upgrade screens open.</summary>
     VideoCoin,
+    /// <summary>The main menu's talent page with some talents learned and a description open.</summary>
+    Talents,
+    /// <summary>The talent page's upgrade bought: the roulette, then its result popup (about 3.5 s).</summary>
+    TalentPopup,
+    /// <summary>The dog-tag exchange, from the hero screen's button, with a choice made.</summary>
+    DogTags,
+    /// <summary>The hint screen the main menu opens after failed runs.</summary>
+    Intensify,
+    /// <summary>The item information popup a goods cell's tap opens.</summary>
+    ItemInfo,
     /// <summary>The hero page with its worn slots and bag.</summary>
     Hero,
     /// <summary>A worn piece's detail screen, by a tap on its slot.</summary>
@@ -44,6 +54,16 @@ internal enum DevScreen
     MergeResult,
     /// <summary>The merge screen's help, by its help button.</summary>
     MergeHelp,
+    /// <summary>The hero screen, by the hero page's hero button.</summary>
+    Heroes,
+    /// <summary>The skin screen on its skins, by the hero screen's skin button.</summary>
+    Skins,
+    /// <summary>The skin screen on its HP bars.</summary>
+    HpBars,
+    /// <summary>The skin screen on its footprints.</summary>
+    Footprints,
+    /// <summary>The new-hero prompt, by a hero bought for diamonds.</summary>
+    NewHero,
     /// <summary>The Lab card on the events page.</summary>
     Lab,
     /// <summary>The Lab's ready panel with a team, by the card's ready button.</summary>

@@ -77,7 +77,7 @@ internal sealed class EquipmentShowcase : Behaviour
 
     private static void GiveShowcase()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         foreach (var (slot, id, lv) in Worn) d.equipUsed[slot] = new EquipDat(id, lv);
         foreach (var (id, lv) in Bag) d.equipDatPool.Add(new EquipDat(id, lv));

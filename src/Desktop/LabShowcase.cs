@@ -77,7 +77,7 @@ internal sealed class LabShowcase : Behaviour
     // Last week as a busy server would have kept it, the player third.
     private static string SampleWeek()
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         string[] names = ["Nova", "Kestrel", d.nickName, "Quill", "Ember", "Rook", "Sable", "Juniper", "Moth", "Tally", "Wren", "Basil"];
         var rows = new List<LabRankData>();
         for (var i = 0; i < names.Length; i++)

@@ -17,13 +17,18 @@ internal static class LobbyShowcase
     public const int FinishedTasks = 4;
     public const int LadderVideos = 7;
 
-    public static string Names => "dailytasks, newbietasks, signin, videoreward, dailygift, freereward, videocoin";
+    public static string Names => "dailytasks, newbietasks, signin, videoreward, dailygift, freereward, videocoin, " + MetaShowcase.Names;
 
     public static bool Opens(DevScreen screen) => screen is DevScreen.DailyTasks or DevScreen.NewbieTasks or DevScreen.SignIn
-        or DevScreen.VideoReward or DevScreen.DailyGift or DevScreen.FreeReward or DevScreen.VideoCoin;
+        or DevScreen.VideoReward or DevScreen.DailyGift or DevScreen.FreeReward or DevScreen.VideoCoin || MetaShowcase.Opens(screen);
 
     public static void Open(DevScreen screen)
     {
+        if (MetaShowcase.Opens(screen))
+        {
+            MetaShowcase.Open(screen);
+            return;
+        }
         var mgr = GameDataMgr.Instance;
         var registry = UI3.UIMgr.Instance;
         if (!mgr || !registry)

@@ -1,36 +1,54 @@
+using System.Collections.Concurrent;
+
 namespace Desktop.Tests;
 
-/// <summary>The desktop program on a copy of the content with one file broken: it says which file and stops
-/// with an error code, so a script or CI run cannot mistake it for a good run.</summary>
-public sealed class BrokenContentTests : IDisposable
+/// <summary>The desktop program on a copy of the content with one fault of every kind the game checks for: in
+/// every mode (a few headless frames, the bot's chapter, the window) it stops at once with the error code and says
+/// what is wrong in one line naming the file, without a stack trace, so a script or CI run cannot mistake it for a
+/// good run. The desktop tests run one at a time, so a mode's first case starts the program on every fault side by
+/// side and each case reads its own run.</summary>
+public abstract class BrokenContentTests(ProgramMode mode)
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("broken-content").FullName;
+    private static readonly ConcurrentDictionary<ProgramMode, Lazy<IReadOnlyDictionary<string, (int Code, string Errors)>>> Runs = new();
 
-    public void Dispose() => Directory.Delete(_folder, true);
-
-    [Theory]
-    [InlineData("Config/GoodsConfig.xml", "GoodsConfig")]
-    [InlineData("Scenes/0.json", "Scenes/0.json")]
-    [InlineData("Templates/UI/Panel_UILogo.json", "UI/Panel_UILogo.json")]
-    public void Broken_content_stops_the_program_with_an_error_code_naming_the_file(string file, string named)
+    public static TheoryData<string, string> Faults()
     {
-        var content = Path.Combine(_folder, "content");
-        CopyFolder(ContentLocator.Find(), content);
-        File.WriteAllText(Path.Combine(content, file), "{< broken");
-
-        var (code, errors) = DesktopProcess.RunHeadless(Path.Combine(_folder, "store.db"), content);
-
-        Assert.Equal(DesktopApp.ContentErrorExit, code);
-        Assert.Contains("content error: ", errors);
-        Assert.Contains(named, errors);
+        var faults = new TheoryData<string, string>();
+        foreach (var (broken, says) in ContentFaults.All) faults.Add(broken, says);
+        return faults;
     }
 
-    private static void CopyFolder(string from, string to)
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Broken_content_stops_the_program_with_its_error_code_and_one_line_naming_the_file(string broken, string says)
     {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
+        var (code, errors) = Runs.GetOrAdd(mode, m => new Lazy<IReadOnlyDictionary<string, (int, string)>>(() => RunAll(m))).Value[broken];
+
+        Assert.True(code == DesktopApp.ContentErrorExit, $"exit {code}: {errors}");
+        var faults = errors.Split('\n').Where(l => l.Contains(ContentErrors.Prefix, StringComparison.Ordinal)).ToList();
+        Assert.Contains(says, Assert.Single(faults));
+        Assert.DoesNotContain("   at ", errors);
+    }
+
+    /// <summary>The program in <paramref name="mode"/> on each fault's own copy of the content, several at once.</summary>
+    private static IReadOnlyDictionary<string, (int Code, string Errors)> RunAll(ProgramMode mode)
+    {
+        var runs = new ConcurrentDictionary<string, (int Code, string Errors)>();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(ContentFaults.All, options, fault =>
+        {
+            var folder = Directory.CreateTempSubdirectory("broken-content").FullName;
+            try
+            {
+                var content = ContentFaults.CopyContent(Path.Combine(folder, "content"));
+                ContentFaults.Break(content, fault.Broken);
+                runs[fault.Broken] = DesktopProcess.Run(mode, Path.Combine(folder, "store.db"), content);
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
+        });
+        return runs;
     }
 }

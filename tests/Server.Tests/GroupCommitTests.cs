@@ -95,7 +95,7 @@ public sealed class GroupCommitTests : IDisposable
         Assert.True(outcomes[^1].Stamp > outcomes[0].Stamp);
         for (var i = 0; i < callers.Count; i++)
         {
-            var stored = JsonNode.Parse((string)_server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", callers[i].PlayerId))!)!;
+            var stored = _server.StoredRecord(callers[i].PlayerId)!;
             var expected = i == 0 ? (100, outcomes[^1].Stamp) : (i, outcomes[i].Stamp);
             Assert.Equal(expected, (stored["coin"]!.GetValue<int>(), stored["lastUpdateTime"]!.GetValue<long>()));
         }

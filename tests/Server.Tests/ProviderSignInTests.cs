@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -130,7 +131,8 @@ public sealed class ProviderSignInTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(_server.DatabasePath)!);
             old.Open();
             using var create = old.CreateCommand();
-            create.CommandText = Schema.Create.Replace(",\n            provider      VARCHAR(16)", "", StringComparison.Ordinal);
+            // The accounts table as it was before it had the provider column.
+            create.CommandText = Regex.Replace(Schema.Create, @",\s*provider\s+VARCHAR\(16\)", "");
             create.ExecuteNonQuery();
         }
         SqliteConnection.ClearAllPools();

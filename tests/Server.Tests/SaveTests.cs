@@ -36,7 +36,7 @@ public sealed class SaveTests : IDisposable
 
         Assert.Equal("0", answer.Code);
         Assert.Equal(_server.Clock.NowMs, answer.Number);
-        var stored = JsonNode.Parse((string)_server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", id))!)!;
+        var stored = _server.StoredRecord(id)!;
         Assert.Equal(answer.Number, stored["lastUpdateTime"]!.GetValue<long>());
         Assert.Equal("Rook", _server.Scalar("SELECT nickname FROM players WHERE player_id = $id", ("$id", id)));
         Assert.Equal("12|3400|4|3|2|[{\"HomeLayoutDats\":[]}]", _server.Scalar(

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
@@ -39,6 +40,10 @@ public sealed class TestServerHost : WebApplicationFactory<Program>
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         return command.ExecuteScalar();
     }
+
+    /// <summary>A player's record as the server stores it, unpacked, or null.</summary>
+    public JsonObject? StoredRecord(long playerId) =>
+        Services.GetRequiredService<PlayerStore>().LoadRecord(playerId) is { } json ? (JsonObject)JsonNode.Parse(json)! : null;
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {

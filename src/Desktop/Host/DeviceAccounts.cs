@@ -13,10 +13,12 @@ internal static class DeviceAccounts
     public const int TestUsersPerProvider = 3;
 
     private static string? _file;
+    private static string? _damagedStore;
 
     /// <summary>Keeps the ids in <paramref name="path"/> as well as in the store (ids only the store holds, from
-    /// before, are copied there when first asked for).</summary>
-    public static void KeepIn(string? path) => _file = path;
+    /// before, are copied there when first asked for). <paramref name="damagedStore"/> is a store file just kept
+    /// aside as damaged: when the account file is damaged or missing too, the ids are read back from it.</summary>
+    public static void KeepIn(string? path, string? damagedStore = null) => (_file, _damagedStore) = (path, damagedStore);
 
     public static string Anonymous() => Kept("host.account.anonymous", "");
 
@@ -41,16 +43,32 @@ internal static class DeviceAccounts
 
     private static Dictionary<string, string> ReadFile()
     {
-        if (_file is null || !File.Exists(_file)) return [];
+        if (_file is null) return [];
+        if (!File.Exists(_file)) return Recovered();
         try
         {
             return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_file)) ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"host: the device's account file {_file} cannot be read ({e.Message}); the ids in the store are used");
-            return [];
+            // Kept beside it like a damaged store, never written over: it may be all there is of the accounts.
+            var aside = Platform.StoreFile.AsidePath(_file);
+            File.Move(_file, aside);
+            Log.Error($"host: the device's account file {_file} cannot be read ({e.Message}); it is kept as {aside}");
+            return Recovered();
         }
+    }
+
+    // With the store damaged too, the ids come back from the damaged store's copy; otherwise the store has them.
+    private static Dictionary<string, string> Recovered()
+    {
+        if (_damagedStore is null) return [];
+        var ids = Platform.DamagedStoreIds.Read(_damagedStore);
+        _damagedStore = null;
+        if (ids.Count == 0) return ids;
+        Log.Error($"host: {ids.Count} account id(s) recovered from the damaged store's copy");
+        WriteFile(ids);
+        return ids;
     }
 
     // Written whole to a new file that then replaces the old one, so a crash leaves the old or the new.

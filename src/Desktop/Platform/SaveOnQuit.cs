@@ -28,10 +28,9 @@ internal static class SaveOnQuit
         if (data is null || !data || !DataSeams.Services.AlreadyLogin || data.gameData.playerId == 0 || data.SavesHeldForNewerCopy)
             return Outcome.NothingToSave;
         data.Save(false);
-        // The record text is made on a worker; finishing it here writes it on the device and starts its upload.
-        RecordEncoder.Flush();
-        while (data.IsUploading && !timeUp()) step();
-        return data.IsUploading ? Outcome.SavedOnDeviceOnly : Outcome.Saved;
+        // The record text is made on a worker; finishing it writes it on the device and starts its upload, and the
+        // reply's stamp is written back before the store commits.
+        return SaveAtQuit.Finish(step, timeUp) ? Outcome.Saved : Outcome.SavedOnDeviceOnly;
     }
 
     /// <summary>The line the program prints for an outcome.</summary>

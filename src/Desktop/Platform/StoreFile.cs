@@ -14,9 +14,12 @@ internal static class StoreFile
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    public static SqliteStore Open(string path)
+    public static SqliteStore Open(string path) => Open(path, out _);
+
+    /// <summary>As the other form; <paramref name="damagedCopy"/> is where a damaged file was kept, or null.</summary>
+    public static SqliteStore Open(string path, out string? damagedCopy)
     {
-        if (Damage(path) is { } damage) MoveAside(path, damage);
+        damagedCopy = Damage(path) is { } damage ? MoveAside(path, damage) : null;
         try
         {
             return new SqliteStore(path);
@@ -24,7 +27,7 @@ internal static class StoreFile
         catch (SqliteException e) when (IsDamage(e))
         {
             SqliteConnection.ClearAllPools();
-            MoveAside(path, e.Message);
+            damagedCopy = MoveAside(path, e.Message);
             return new SqliteStore(path);
         }
     }
@@ -45,7 +48,7 @@ internal static class StoreFile
             using var check = connection.CreateCommand();
             check.CommandText = "PRAGMA quick_check;";
             var result = check.ExecuteScalar() as string;
-            return result == "ok" ? null : "the integrity check says: " + result;
+            return result == "ok" ? OtherTable(connection) : "the integrity check says: " + result;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -53,9 +56,21 @@ internal static class StoreFile
         }
     }
 
+    // The store's one table with other columns (made by another program, or by hand) is no store of ours.
+    private static string? OtherTable(SqliteConnection connection)
+    {
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name FROM pragma_table_info('kv') ORDER BY cid;";
+        using var reader = columns.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read()) names.Add(reader.GetString(0));
+        if (names.Count == 0 || names.SequenceEqual(SqliteStore.Columns)) return null;
+        return $"its table kv has the columns ({string.Join(", ", names)}), not ({string.Join(", ", SqliteStore.Columns)})";
+    }
+
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
-    private static void MoveAside(string path, string damage)
+    private static string MoveAside(string path, string damage)
     {
         var aside = AsidePath(path);
         File.Move(path, aside);
@@ -63,9 +78,11 @@ internal static class StoreFile
             if (File.Exists(path + companion)) File.Move(path + companion, aside + companion);
         Console.Error.WriteLine($"store: {path} is damaged ({damage}); it is kept as {aside} and a fresh store starts. " +
                                 "The player's record comes from the game server at the next sign-in.");
+        return aside;
     }
 
-    private static string AsidePath(string path)
+    /// <summary>Where a damaged file is kept: beside it, with "damaged" and the time, never over an earlier one.</summary>
+    public static string AsidePath(string path)
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";

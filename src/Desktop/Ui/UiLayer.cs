@@ -14,6 +14,7 @@ internal sealed class UiLayer : IDesktopLayer
     private readonly UiSheet _sheet = new();
     private readonly UiFont _font;
     private readonly PortraitAtlas _portraits = new();
+    private readonly LiveStage _stage = new();
     private SpriteTable? _table;
     private UiRenderer? _renderer;
 
@@ -34,7 +35,7 @@ internal sealed class UiLayer : IDesktopLayer
         _font.Load(Resources.ContentRoot);
         TextMeasure.Width = _font.Measure;
         TextMeasure.CharsWidth = _font.Measure;
-        _renderer = new UiRenderer(_font, _sheet, _table ?? SpriteTable.Load(Resources.ContentRoot), _portraits);
+        _renderer = new UiRenderer(_font, _sheet, _table ?? SpriteTable.Load(Resources.ContentRoot), _portraits, _stage);
     }
 
     /// <summary>Whether the loaded font draws Chinese (false until the window opens).</summary>
@@ -44,7 +45,8 @@ internal sealed class UiLayer : IDesktopLayer
     {
         if (_renderer is null) return;
         // A portrait renders into its texture, after which raylib draws on the whole window again.
-        if (_portraits.RenderWanted()) CanvasViewport.Apply();
+        var rendered = _portraits.RenderWanted();
+        if (_stage.RenderWanted() || rendered) CanvasViewport.Apply();
         _renderer.Draw();
     }
 
@@ -52,6 +54,7 @@ internal sealed class UiLayer : IDesktopLayer
     {
         TextMeasure.Width = TextMeasure.Estimate;
         _portraits.Dispose();
+        _stage.Dispose();
         _font.Dispose();
         _sheet.Dispose();
     }

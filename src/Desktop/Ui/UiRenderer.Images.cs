@@ -50,6 +50,7 @@ internal sealed partial class UiRenderer
         switch (look.Kind)
         {
             case SpriteKind.Portrait: DrawPortrait(look, r, tint, c.A, grey); break;
+            case SpriteKind.Stage: DrawStage(r, tint, grey); break;
             case SpriteKind.Tile: DrawTile(r, Shade(look.Frame!.Value, grey), c.A); break;
             case SpriteKind.Border: DrawBorder(r, Shade(look.Frame!.Value, grey), c.A); break;
             case SpriteKind.Shape: DrawShape(look.Shape, r, tint); break;
@@ -99,6 +100,13 @@ internal sealed partial class UiRenderer
         if (look.Backdrop is not null) DrawAtlasIcon(look.Backdrop, Square(r, 0.9f), Color.Lerp(frame, Color.White, 0.3f) with { A = 0.4f * alpha });
         if (look.Portrait is { } spec && portraits.TryGet(spec, out var source))
             Raylib.DrawTexturePro(portraits.Texture, source, Square(r, 0.98f), Vector2.Zero, 0f, Convert(grey ? Grey(tint) : tint));
+    }
+
+    /// <summary>The live picture of the menu's hero model; empty until the model has been drawn into it.</summary>
+    private void DrawStage(Rectangle r, Color tint, bool grey)
+    {
+        if (stage.TryGet(out var source))
+            Raylib.DrawTexturePro(stage.Texture, source, Square(r, 1f), Vector2.Zero, 0f, Convert(grey ? Grey(tint) : tint));
     }
 
     /// <summary>A rarity's tile: its colour darkened, lighter in the middle.</summary>

@@ -15,7 +15,7 @@ namespace Desktop.Ui;
 /// portraits, rarity frames, chrome shapes; plain panels without a sprite), fills as the shown part only, texts
 /// line by line with the interface font, masks as scissor rectangles, and the caret of the field being edited.
 /// </summary>
-internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable table, PortraitAtlas portraits)
+internal sealed partial class UiRenderer(UiFont font, UiSheet sheet, SpriteTable table, PortraitAtlas portraits, LiveStage stage)
 {
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly List<Vector2> _fill = [];

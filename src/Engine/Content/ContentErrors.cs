@@ -7,6 +7,9 @@ namespace Engine;
 /// </summary>
 public static class ContentErrors
 {
+    /// <summary>How each fault's line starts.</summary>
+    public const string Prefix = "content error: ";
+
     private static readonly object Gate = new();
     private static readonly List<string> Reported = [];
 
@@ -22,11 +25,16 @@ public static class ContentErrors
         get { lock (Gate) return Reported.Count > 0 ? Reported[0] : null; }
     }
 
-    /// <summary>Reports broken content; <paramref name="message"/> names the file and what is wrong with it.</summary>
+    /// <summary>Reports broken content; <paramref name="message"/> names the file and what is wrong with it. The
+    /// same fault met again (a template built by another that uses it) is not reported twice.</summary>
     public static void Report(string message)
     {
-        lock (Gate) Reported.Add(message);
-        Log.Error("content error: " + message);
+        lock (Gate)
+        {
+            if (Reported.Contains(message)) return;
+            Reported.Add(message);
+        }
+        Log.Error(Prefix + message);
     }
 
     [ResetStatics]

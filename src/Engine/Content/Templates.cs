@@ -35,7 +35,46 @@ public static class Templates
     });
 
     /// <summary>Builds the root objects a scene file lists; a missing file builds nothing.</summary>
-    public static void BuildScene(int index) => Reported(() =>
+    public static void BuildScene(int index) => BuildScene(index, null);
+
+    /// <summary>Builds every scene file once under a switched-off holder, as the program's start-up check; each
+    /// broken one is reported once. Returns how many were.</summary>
+    public static int CheckScenes()
+    {
+        var dir = Path.Combine(Resources.ContentRoot, "Scenes");
+        if (!Directory.Exists(dir)) return 0;
+        var broken = 0;
+        var holder = new GameObject("scene check");
+        holder.SetActive(false);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
+            {
+                if (!int.TryParse(Path.GetFileNameWithoutExtension(file), out var index)) continue;
+                if (ContentText.Read(file) is null)
+                {
+                    ContentErrors.Report($"Scenes/{index}.json: not UTF-8 text");
+                    broken++;
+                    continue;
+                }
+                try
+                {
+                    BuildScene(index, holder.transform);
+                }
+                catch (TemplateException)
+                {
+                    broken++;
+                }
+            }
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(holder);
+        }
+        return broken;
+    }
+
+    private static void BuildScene(int index, Transform? parent) => Reported(() =>
     {
         var file = Resources.Locate($"Scenes/{index}", [".json"]);
         if (file is null) return null;
@@ -45,7 +84,7 @@ public static class Templates
         return Build(() =>
         {
             var builder = new TemplateBuilder($"Scenes/{index}");
-            foreach (var o in objects.EnumerateArray()) builder.BuildRoot(o, null);
+            foreach (var o in objects.EnumerateArray()) builder.BuildRoot(o, parent);
             return (GameObject?)null;
         });
     });
@@ -69,6 +108,59 @@ public static class Templates
     {
         var go = Instantiate(path) ?? throw new TemplateException($"{path}: no such template");
         EngineObject.DestroyImmediate(go);
+    }
+
+    /// <summary>Builds every template once, as the program's start-up check: each is read (on workers, all at
+    /// once), then built under a switched-off holder, so nothing of it wakes, and taken down again. Each broken one
+    /// is reported once (<see cref="ContentErrors"/>); returns how many were.</summary>
+    public static int CheckAll()
+    {
+        var paths = All().ToArray();
+        var unreadable = new string?[paths.Length];
+        Parallel.For(0, paths.Length, i => unreadable[i] = Unreadable(paths[i]));
+        var broken = 0;
+        var holder = new GameObject("template check");
+        holder.SetActive(false);
+        try
+        {
+            for (var i = 0; i < paths.Length; i++)
+            {
+                if (unreadable[i] is { } why)
+                {
+                    ContentErrors.Report(why);
+                    broken++;
+                    continue;
+                }
+                try
+                {
+                    Instantiate(paths[i], holder.transform);
+                }
+                catch (TemplateException)
+                {
+                    broken++;
+                }
+            }
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(holder);
+        }
+        return broken;
+    }
+
+    // Text that is not UTF-8 or not JSON, found before anything is built.
+    private static string? Unreadable(string path)
+    {
+        try
+        {
+            if (FileOf(path) is { } file && ContentText.Read(file) is null) return $"Templates/{path}.json: not UTF-8 text";
+            Load(path);
+            return null;
+        }
+        catch (TemplateException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Every template path under the content folder.</summary>

@@ -60,7 +60,7 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static implicit operator bool([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
 

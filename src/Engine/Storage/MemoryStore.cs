@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>The key-value store in memory, for tests.</summary>
-public sealed class MemoryStore : IKeyValueStore
+public sealed class MemoryStore : IKeyValueStore, IStoreFile
 {
     private readonly Dictionary<string, (StoredKind Kind, string Value)> _values = [];
 
@@ -39,6 +39,21 @@ public sealed class MemoryStore : IKeyValueStore
     public void DeleteAll() => _values.Clear();
 
     public void Save() { }
+
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> ReadAll() =>
+        _values.Select(v => new KeyValuePair<string, StoredValue>(v.Key, new StoredValue(v.Value.Kind, v.Value.Value))).ToList();
+
+    public void Apply(IReadOnlyList<StoreChange> changes)
+    {
+        foreach (var change in changes)
+            if (!change.DeletesAll) ArgumentNullException.ThrowIfNull(change.Key, nameof(changes));
+        foreach (var change in changes)
+        {
+            if (change.DeletesAll) _values.Clear();
+            else if (change.Value is { } value) Set(change.Key, value.Kind, value.Text);
+            else _values.Remove(change.Key);
+        }
+    }
 
     public void Dispose() { }
 

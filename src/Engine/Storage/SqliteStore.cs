@@ -7,9 +7,10 @@ namespace Engine;
 /// The key-value store in a SQLite file. Each set is its own committed transaction in WAL mode with full sync,
 /// so a key that was set survives a crash.
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore
+public sealed class SqliteStore : IKeyValueStore, IStoreFile
 {
     private readonly SqliteConnection _connection;
+    private readonly HashSet<string> _warned = [];
 
     public SqliteStore(string path)
     {
@@ -23,6 +24,9 @@ public sealed class SqliteStore : IKeyValueStore
         Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
     }
 
+    /// <summary>The columns of the store's table, in order.</summary>
+    public static readonly IReadOnlyList<string> Columns = ["key", "kind", "value"];
+
     /// <summary>The file the store lives in.</summary>
     public string FilePath { get; }
 
@@ -30,11 +34,16 @@ public sealed class SqliteStore : IKeyValueStore
     public static string DefaultPath(string app = "RoomShooter") =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), app, "store.db");
 
+    // A number that does not read (the file was edited or damaged by someone else) is the key's default.
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, StoredKind.Int) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : defaultValue;
+        Read(key, StoredKind.Int) is { } v
+            ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : Unreadable(key, v, defaultValue)
+            : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, StoredKind.Float) is { } v ? float.Parse(v, CultureInfo.InvariantCulture) : defaultValue;
+        Read(key, StoredKind.Float) is { } v
+            ? float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : Unreadable(key, v, defaultValue)
+            : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => Read(key, StoredKind.Text) ?? defaultValue;
 
@@ -78,11 +87,52 @@ public sealed class SqliteStore : IKeyValueStore
 
     public void DeleteAll() => Execute("DELETE FROM kv;");
 
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> ReadAll()
+    {
+        lock (_connection)
+        {
+            using var cmd = _connection.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, value FROM kv";
+            using var rows = cmd.ExecuteReader();
+            var all = new List<KeyValuePair<string, StoredValue>>();
+            while (rows.Read())
+            {
+                var kind = rows.GetInt32(1);
+                if (kind is < (int)StoredKind.Int or > (int)StoredKind.Text) continue;
+                all.Add(new(rows.GetString(0), new StoredValue((StoredKind)kind, rows.GetString(2))));
+            }
+            return all;
+        }
+    }
+
+    public void Apply(IReadOnlyList<StoreChange> changes)
+    {
+        lock (_connection)
+        {
+            using var tx = _connection.BeginTransaction();
+            foreach (var change in changes)
+            {
+                if (change.DeletesAll) Run("DELETE FROM kv", null, tx);
+                else if (change.Value is { } value) Upsert(change.Key, value.Kind, value.Text, tx);
+                else Run("DELETE FROM kv WHERE key = $k", change.Key, tx);
+            }
+            tx.Commit();
+        }
+    }
+
     public void Save() { }
 
     public void Dispose()
     {
         _connection.Dispose();
+    }
+
+    private T Unreadable<T>(string key, string stored, T defaultValue)
+    {
+        lock (_warned)
+            if (_warned.Add(key))
+                Log.Error($"store: the value of \"{key}\" does not read as a number (\"{stored}\"); its default {defaultValue} is used");
+        return defaultValue;
     }
 
     private string? Read(string key, StoredKind kind)
@@ -111,6 +161,15 @@ public sealed class SqliteStore : IKeyValueStore
         cmd.Parameters.AddWithValue("$k", key);
         cmd.Parameters.AddWithValue("$t", (int)kind);
         cmd.Parameters.AddWithValue("$v", value);
+        cmd.ExecuteNonQuery();
+    }
+
+    private void Run(string sql, string? key, SqliteTransaction tx)
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        if (key is not null) cmd.Parameters.AddWithValue("$k", key);
         cmd.ExecuteNonQuery();
     }
 

@@ -1,4 +1,4 @@
 namespace Engine;
 
 /// <summary>The kind of a stored value; a get of another kind returns its default.</summary>
-internal enum StoredKind { Int = 1, Float = 2, Text = 3 }
+public enum StoredKind { Int = 1, Float = 2, Text = 3 }

@@ -30,7 +30,11 @@ public static partial class Tweens
         return OffsetTween(t, duration, () => t.localPosition, v => t.localPosition = v, p => wave.At(p) * strength);
     }
 
-    public static Tween ShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10)
+    public static Tween ShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10) =>
+        t.ShakeScale(duration, new Vector3(strength), vibrato);
+
+    /// <summary>Shakes the scale by up to <paramref name="strength"/> on each axis, fading out.</summary>
+    public static Tween ShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10)
     {
         var wave = new ShakeWave(Runner.NextSeed(), vibrato, duration);
         return OffsetTween(t, duration, () => t.localScale, v => t.localScale = v, p => wave.At(p) * strength);

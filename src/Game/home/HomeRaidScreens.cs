@@ -1,3 +1,4 @@
+#nullable enable
 using Game.BattleUI;
 using Game.Core.Config.Rows;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Battle.Run;
 
 namespace Game.Home;

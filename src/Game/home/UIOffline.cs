@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Home;
@@ -5,5 +6,5 @@ namespace Game.Home;
 /// <summary>Stand-in of the UIOffline panel until that screen is built.</summary>
 public class UIOffline : UIStandIn
 {
-    public static UIOffline Instance => InstanceOf<UIOffline>();
+    public static UIOffline? Instance => InstanceOf<UIOffline>();
 }

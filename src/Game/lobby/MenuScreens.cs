@@ -56,4 +56,49 @@ public sealed class MenuScreens : IMenuScreens
     {
         if (Menu) Menu.JumpToIAP();
     }
+
+    public void JumpToStore()
+    {
+        if (Menu) Menu.JumpToStore();
+    }
+
+    public void JumpToStoreBox()
+    {
+        if (Menu) Menu.JumpToStoreBox();
+    }
+
+    public void JumpToStoreHero()
+    {
+        if (Menu) Menu.JumpToStoreHero();
+    }
+
+    public void JumpToStoreGift()
+    {
+        if (Menu) Menu.JumpToStoreGift();
+    }
+
+    public void JumpToStoreTab(StoreTab tab)
+    {
+        if (Menu) Menu.JumpToStoreTab(tab);
+    }
+
+    public void JumpToHero()
+    {
+        if (Menu) Menu.JumpToHero();
+    }
+
+    public void JumpToHeroUpgrade()
+    {
+        if (Menu) Menu.JumpToHeroUpgrade();
+    }
+
+    public void JumpToTalent()
+    {
+        if (Menu) Menu.JumpToTalent();
+    }
+
+    public void RefreshTalentTip()
+    {
+        if (Menu) Menu.RefreshTanlentTip();
+    }
 }

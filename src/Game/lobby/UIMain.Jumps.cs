@@ -11,6 +11,8 @@ public partial class UIMain
     public const float IapJumpDelay = 0.1f;
     public static readonly Vector2 IapScrollPosition = new(0f, 500f);
 
+    private StoreTab? _storeTab;
+
     /// <summary>The store page on the tab it shows now.</summary>
     public void JumpToStore()
     {
@@ -26,19 +28,37 @@ public partial class UIMain
     }
 
     /// <summary>The store page, opening on its hero tab.</summary>
-    public void JumpToStoreHero()
-    {
-        resetToBox = false;
-        BtBoxCallback();
-        if (UIStore.Instance) UIStore.Instance.jumpToggle = UIStore.Instance.toggleHero;
-    }
+    public void JumpToStoreHero() => JumpToStoreTab(StoreTab.Hero);
 
     /// <summary>The store page, opening on its gift tab.</summary>
-    public void JumpToStoreGift()
+    public void JumpToStoreGift() => JumpToStoreTab(StoreTab.Gift);
+
+    /// <summary>The store page, opening on a tab. The store is built the first time its page shows, so a tab
+    /// asked for before then is chosen when the page arrives.</summary>
+    public void JumpToStoreTab(StoreTab tab)
     {
         resetToBox = false;
+        _storeTab = tab;
         BtBoxCallback();
-        if (UIStore.Instance) UIStore.Instance.jumpToggle = UIStore.Instance.toggleGift;
+        ChooseStoreTab();
+    }
+
+    // Sets the store's jump target to the tab asked for and switches it on.
+    private void ChooseStoreTab()
+    {
+        var store = UIStore.Instance;
+        if (_storeTab is not { } tab || !store) return;
+        _storeTab = null;
+        var toggle = tab switch
+        {
+            StoreTab.Box => store.toggleBox,
+            StoreTab.Hero => store.toggleHero,
+            StoreTab.Vip => store.toggleVip,
+            StoreTab.Gift => store.toggleGift,
+            _ => store.toggleDiamond,
+        };
+        store.jumpToggle = toggle;
+        if (toggle) toggle.isOn = true;
     }
 
     /// <summary>The store page on the diamond tab, scrolled to the diamond offers.</summary>

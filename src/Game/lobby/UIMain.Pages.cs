@@ -41,6 +41,7 @@ public partial class UIMain
     {
         var target = TargetPage;
         ShowNearPages(target);
+        if (target == StorePage) ChooseStoreTab();
         CancelCall(nameof(HideOtherScrollPanel));
         CallLater(nameof(HideOtherScrollPanel), 0.5f);
         if (AudioMgr.instance) AudioMgr.instance.PlayBG(target == ActivityPage ? ActivityMusic : Music, 1f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -12,7 +13,6 @@ namespace Game.Lobby;
 /// screen, the curtain and the goods dialog are gone, and the follow-ups after a new chapter or a failed run.</summary>
 public partial class UIMain
 {
-    public const int TalentLevelsBeforeCap = 15;
     public const int StartTeachWord = 801;
     public const int HeroesTeachWord = 491;
     public const int UpgradeTeachWord = 490;
@@ -23,16 +23,13 @@ public partial class UIMain
     public static readonly (int level, int word)[] TeachSteps =
         [(1, StartTeachWord), (2, HeroesTeachWord), (3, UpgradeTeachWord), (4, EventsTeachWord), (5, 0), (7, BoBoTeachWord)];
 
-    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap.</summary>
+    /// <summary>Recomputes the talent page button's red dot: coins for the next talent level, within the cap. An
+    /// upgrade the level table has no price for does not exist, so it lights nothing.</summary>
     public void RefreshTanlentTip()
     {
-        var talents = TalentCtrl.Instance;
         var mgr = GameDataMgr.Instance;
-        if (!talents || !mgr || !tip_upTalent) return;
-        var d = mgr.gameData;
-        var t = talents.totalUpgradeTimes;
-        var need = ConfigLoadMgr.expConfigMgr.GetData(t + 1)?.talentNeedCoin ?? 0;
-        tip_upTalent.SetActive(d.coin >= need && (t < TalentLevelsBeforeCap || t < d.userLv));
+        if (!TalentCtrl.Instance || !mgr || !tip_upTalent) return;
+        tip_upTalent.SetActive(TalentCtrl.CanBuyNext(mgr.gameData));
     }
 
     /// <summary>The tutorial sequence the menu starts each time it is shown.</summary>
@@ -42,13 +39,19 @@ public partial class UIMain
         yield return new WaitWhile(() => UIMgr.Instance && UIMgr.Instance.blackBanShow);
         yield return new WaitWhile(() => IsPanelShown("panel_uigoodsprompt"));
         yield return WaitCache.seconds_0_5_0;
-        if (!isActiveAndEnabled) yield break;
+        // A chapter started in the meantime: the menu is going, and a step shown now would stand over the run
+        // (its lifted button, tapped as it asks, would open the chapter screen over the battle and take the
+        // hero's stick). The step waits for the next time the menu shows.
+        if (!isActiveAndEnabled || RunStarting) yield break;
         RefreshTanlentTip();
         if (IsPanelShown("panel_uilogo")) yield break;
         ShowLevelStep();
         GiftBagFollowUp();
         AdviceFollowUp();
     }
+
+    private static bool RunStarting =>
+        (UIMgr.Instance && UIMgr.Instance.blackBanShow) || (GameMgr.Instance && GameMgr.Instance.isStarting);
 
     private void ShowLevelStep()
     {

@@ -1,3 +1,5 @@
+#nullable enable
+using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Meta.Equipment;
@@ -36,5 +38,21 @@ public sealed class MetaScreens : IMetaScreens
     {
         var box = UIBoxOpen.Instance;
         if (box && box.grid) box.grid.localPosition = position;
+    }
+
+    public void ShowNewHeroPrompt(RoleConfig hero)
+    {
+        if (UINewHeroPrompt.Instace) UINewHeroPrompt.Instace.Show(hero);
+        else Log.Info($"new hero prompt: {hero.id} (no prompt yet)");
+    }
+
+    public int OwnedHeroOnShow()
+    {
+        var prompt = UINewHeroPrompt.Instace;
+        if (prompt && prompt.gameObject.activeSelf && prompt.heroIdCache >= 0) return prompt.heroIdCache;
+        var skins = UIHeroSkin.Instance;
+        if (skins && skins.gameObject.activeSelf) return skins.heroIdCache;
+        var heroes = UIHero.Instance;
+        return heroes && heroes.gameObject.activeSelf ? heroes.heroIdCache : -1;
     }
 }

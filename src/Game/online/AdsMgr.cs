@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -18,12 +19,12 @@ public class AdsMgr : GameBehaviourBase
     public const int VideoNotReadyWord = 1621;
     private const float OutcomeDelay = 0.1f;
 
-    private static AdsMgr _instance;
+    private static AdsMgr? _instance;
 
     public static bool looking;
     public static bool getReward;
 
-    public Action<bool> AdsCallback;
+    public Action<bool>? AdsCallback;
     public string currentAdsEventId = "";
     public int audioSwithCache = -1;
 
@@ -31,9 +32,9 @@ public class AdsMgr : GameBehaviourBase
     // cannot pay out or call back twice.
     private bool _outcomeStarted;
 
-    public static AdsMgr instance => _instance;
+    public static AdsMgr? instance => _instance;
 
-    public static AdsMgr Instance => _instance;
+    public static AdsMgr? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -68,7 +69,7 @@ public class AdsMgr : GameBehaviourBase
         getReward = false;
         looking = true;
         _outcomeStarted = false;
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         if (d.removeAllAdsState)
         {
             getReward = true;
@@ -152,7 +153,7 @@ public class AdsMgr : GameBehaviourBase
 
     private void CountRewardedVideo()
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         d.gift_heroHanzo_videoTimes += 1;
         if (d.gift_heroHanzo_videoTimes == 15) AnalyticsSdkMgr.Ads15Times();
         d.videoTime_everyDay += 1;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -8,13 +9,13 @@ namespace Game.Online;
 /// The service only ever learns the public player id.</summary>
 public class AnalyticsSdkMgr : Behaviour
 {
-    private static AnalyticsSdkMgr _instance;
+    private static AnalyticsSdkMgr? _instance;
 
     public bool inited;
     public string appId = "";
     public string channelId = "GooglePlay";
 
-    public static AnalyticsSdkMgr instance => _instance;
+    public static AnalyticsSdkMgr? instance => _instance;
 
     protected override void OnStart()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Newtonsoft.Json.Linq;

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 
 namespace Game.Online;
@@ -6,9 +7,9 @@ namespace Game.Online;
 /// anywhere; the callers keep their numbers so that a back end can be added here alone.</summary>
 public class EventAnalyticsMgr : Behaviour
 {
-    private static EventAnalyticsMgr _instance;
+    private static EventAnalyticsMgr? _instance;
 
-    public static EventAnalyticsMgr Instance => _instance;
+    public static EventAnalyticsMgr? Instance => _instance;
 
     protected override void OnCreate()
     {

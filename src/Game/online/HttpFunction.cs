@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The game server's endpoints. The numbers are fixed: stored settings and the server rely on them.

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>One endpoint: its path under the server address, its query template with positional

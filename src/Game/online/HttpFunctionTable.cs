@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>Every endpoint of the game server with its path and query template.</summary>
@@ -49,7 +50,7 @@ public static class HttpFunctionTable
 
     /// <summary>The endpoint's row, or null for a value without one (<see cref="HttpFunction.Notice"/> is a
     /// fixed file address, not a path).</summary>
-    public static HttpFunctionRow Get(HttpFunction fun) => Rows.GetValueOrDefault(fun);
+    public static HttpFunctionRow? Get(HttpFunction fun) => Rows.GetValueOrDefault(fun);
 
     /// <summary>Whether a request path (the part after the server address, without its query) is a sign-in.</summary>
     public static bool IsSignInPath(string path)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The analytics service behind <see cref="AnalyticsSdkMgr"/>: start-up, the login report and custom

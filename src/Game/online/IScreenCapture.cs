@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The platform's screen capture: the next drawn frame is written to a PNG file.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>What the server client tells the lobby and the home base above it: today's server date, new mail,

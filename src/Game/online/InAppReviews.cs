@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The store's review flow. The game has no store to review in, so asking for it only notes the

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>One goods entry a taken mail gave: goods id and count.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The analytics service when no platform gives one: each report becomes a log line.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -30,7 +31,7 @@ public partial class LoginMgr
     /// <summary>Installs the record of an accepted sign-in and lets saves run again. A record that cannot be
     /// installed whole installs nothing: the record and the sign-in state stay as they were, saves stay held
     /// and the player stays on the start screen.</summary>
-    public static bool InstallSignedInRecord(ServerReply reply)
+    public static bool InstallSignedInRecord(ServerReply? reply)
     {
         var mgr = GameDataMgr.Instance;
         if (!mgr) return false;
@@ -51,7 +52,7 @@ public partial class LoginMgr
     }
 
     /// <summary>The toast or dialog of a refused sign-in; false when the code is no refusal.</summary>
-    public static bool ShowRefusal(string code, string accountId)
+    public static bool ShowRefusal(string? code, string accountId)
     {
         switch (code)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -14,21 +15,21 @@ public partial class LoginMgr : GameBehaviourBase
 {
     public const int RefusedWord = 707;
 
-    private static LoginMgr _instance;
+    private static LoginMgr? _instance;
 
     public string testAnonymously = "";
     public string testFacebookID = "";
     public string testGoogleID = "";
 
-    public Action<bool> queryCallback;
+    public Action<bool>? queryCallback;
 
     private string _accountID = "";
     private AccountType _bindAccountType;
     private bool _loginWaiting;
     // The proof the host sent with the last Google or Facebook sign-in; it goes with that account's requests.
-    private ProviderProof _proof;
+    private ProviderProof? _proof;
 
-    public static LoginMgr instance => _instance;
+    public static LoginMgr? instance => _instance;
 
     protected override void OnCreate()
     {
@@ -88,14 +89,19 @@ public partial class LoginMgr : GameBehaviourBase
         UILogo.SignInEnded();
         var answer = ServerReply.Parse(reply);
         var code = answer?.code;
-        if (ShowRefusal(code, _accountID)) return;
-        if (code != "0") return;
+        if (ShowRefusal(code, _accountID) || code != "0")
+        {
+            SignInFromDeviceEnded(false);
+            return;
+        }
         if (LocalSaveMgr.Instance)
         {
             LocalSaveMgr.Instance.globalDat.lastLoginAccountId = _accountID;
             LocalSaveMgr.Instance.Save();
         }
-        if (!InstallSignedInRecord(answer)) return;
+        var installed = InstallSignedInRecord(answer);
+        SignInFromDeviceEnded(installed);
+        if (!installed) return;
         OpenGame();
         StatisticalMgr.CustomEvent("act_login_succeed");
         AnalyticsSdkMgr.Login();
@@ -185,6 +191,7 @@ public partial class LoginMgr : GameBehaviourBase
     {
         _loginWaiting = false;
         UILogo.SignInEnded();
+        SignInFromDeviceEnded(false);
     }
 
     private static void SignInFailed()
@@ -196,7 +203,7 @@ public partial class LoginMgr : GameBehaviourBase
     private static AccountType SavedAccountType =>
         LocalSaveMgr.Instance ? LocalSaveMgr.Instance.globalDat.autoLogin_accountType : AccountType.Anonymously;
 
-    private static void Send(string url, EventHandlerServerFinish callback, Action dropped = null)
+    private static void Send(string url, EventHandlerServerFinish callback, Action? dropped = null)
     {
         if (!ServerMgr.instance)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>One attachment of a mail: goods id and count.</summary>

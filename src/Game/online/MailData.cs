@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>One mail of the player's mailbox; times are milliseconds since 1970 (UTC).</summary>

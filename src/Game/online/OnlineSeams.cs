@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>Where the analytics reach the analytics service: the world's service the platform registers at

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Online;
@@ -18,7 +19,7 @@ public sealed class ProviderProof
         (this.provider, this.accountId, this.assertion) = (provider, accountId, assertion);
 
     /// <summary>The name a provider goes under on the wire, or null for an account type without one.</summary>
-    public static string ProviderName(AccountType type) => type switch
+    public static string? ProviderName(AccountType type) => type switch
     {
         AccountType.Google => "google",
         AccountType.Facebook => "facebook",
@@ -27,7 +28,7 @@ public sealed class ProviderProof
 
     /// <summary>Splits a host's sign-in answer: the account id is returned, the proof (null when the answer
     /// carries none) comes out in <paramref name="proof"/>.</summary>
-    public static string Read(string answer, AccountType type, out ProviderProof proof)
+    public static string Read(string? answer, AccountType type, out ProviderProof? proof)
     {
         proof = null;
         var text = answer ?? "";

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Services;
 
@@ -15,7 +16,7 @@ public class Rank_grade_shareMgr : GameBehaviourBase
     public const float CaptureWait = 1f;
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private static Rank_grade_shareMgr _instance;
+    private static Rank_grade_shareMgr? _instance;
 
     public string url = "";
     public string url_normal = "";
@@ -25,9 +26,9 @@ public class Rank_grade_shareMgr : GameBehaviourBase
     /// <summary>The read of the last screenshot, finished once its text is posted to the frame.</summary>
     public Task Reading { get; private set; } = Task.CompletedTask;
 
-    public static Rank_grade_shareMgr instance => _instance;
+    public static Rank_grade_shareMgr? instance => _instance;
 
-    public static Rank_grade_shareMgr Instance => _instance;
+    public static Rank_grade_shareMgr? Instance => _instance;
 
     protected override void OnStart()
     {
@@ -54,7 +55,7 @@ public class Rank_grade_shareMgr : GameBehaviourBase
     public void SetGrade() { }
 
     /// <summary>The Base64 text of a PNG file's bytes, or none when the bytes are not a PNG image.</summary>
-    public static string PngBase64(byte[] bytes)
+    public static string? PngBase64(byte[]? bytes)
     {
         if (bytes == null || bytes.Length < PngSignature.Length || !bytes.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature)) return null;
         return Convert.ToBase64String(bytes);
@@ -77,8 +78,8 @@ public class Rank_grade_shareMgr : GameBehaviourBase
 
     private void ReadShot(string path)
     {
-        string text = null;
-        string failure = null;
+        string? text = null;
+        string? failure = null;
         try
         {
             text = PngBase64(File.ReadAllBytes(path));
@@ -91,7 +92,7 @@ public class Rank_grade_shareMgr : GameBehaviourBase
         MainThread.Post(() =>
         {
             if (failure != null) Log.Warning(failure);
-            else if (this) imageDataString = text;
+            else if (this && text != null) imageDataString = text;
         });
     }
 

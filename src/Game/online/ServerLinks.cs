@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The server client's way to the screens and record below it and to the lobby above it, through the

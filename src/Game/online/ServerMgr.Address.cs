@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Game.Online;
@@ -28,7 +29,7 @@ public partial class ServerMgr
     }
 
     /// <summary>The host root of the announcement files ("http://host:port/"); null means the live server's.</summary>
-    public static string AnnouncementHost { get; set; }
+    public static string? AnnouncementHost { get; set; }
 
     public static string NoticeAddress => AnnouncementRoot() + "Android/announcement.txt";
 

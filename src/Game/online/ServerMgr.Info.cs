@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The version check, the season-pass table and the announcement texts.</summary>

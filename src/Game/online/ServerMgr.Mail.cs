@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 
 namespace Game.Online;

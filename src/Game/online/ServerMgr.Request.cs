@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Game.Online;
@@ -10,11 +11,14 @@ public partial class ServerMgr
     private const float ResendDelay = 0.5f;
     public const int SlowServerWord = 675;
 
+    /// <summary>The longest wait between resends: each failed attempt doubles the wait up to this.</summary>
+    public const float LongestResendDelay = 30f;
+
     private int _loadingHolds;
 
     /// <summary>The session token of the last sign-in; it goes with every request to the game server. It is
     /// kept in memory only and never written to the log.</summary>
-    public static string SessionToken { get; private set; }
+    public static string? SessionToken { get; private set; }
 
     public static void ClearSessionToken() => SessionToken = null;
 
@@ -22,12 +26,17 @@ public partial class ServerMgr
     /// reply text when an attempt succeeds; a failed attempt is resent every 0.5 s of real time only with
     /// <paramref name="loopLink"/> (never when the game server refused the session token), otherwise the
     /// request is dropped without a callback.</summary>
-    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink) =>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink) =>
         StartRequest(url, callback, showLoad, loopLink, null);
 
     /// <summary>As the other form; <paramref name="dropped"/> runs when the request ends without a reply.</summary>
-    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
         StartRequest(url, callback, showLoad, loopLink, dropped);
+
+    /// <summary>As the other forms; <paramref name="unreachable"/> runs once, when the first attempt fails, while
+    /// a resent request goes on trying.</summary>
+    public void HTTP_ConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped, Action? unreachable) =>
+        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped, unreachable));
 
     /// <summary>The loading time-out: hides the loading panel and, outside a battle, says the server is slow.
     /// Requests go on; their callbacks still run when the replies come.</summary>
@@ -39,10 +48,12 @@ public partial class ServerMgr
 
     /// <summary>As <see cref="HTTP_ConnectionServer"/>; <paramref name="dropped"/> runs when the request ends
     /// without a reply (no network, or a failed attempt that is not resent).</summary>
-    private void StartRequest(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped) =>
-        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped));
+    private void StartRequest(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped) =>
+        StartSequence(HTTPConnectionServer(url, callback, showLoad, loopLink, dropped, null));
 
-    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish callback, bool showLoad, bool loopLink, Action dropped)
+    // A server that does not answer is asked again less and less often (0.5 s, then twice as long each time,
+    // up to 30 s), so a device out of reach does not keep its radio and the server's door busy.
+    private IEnumerator HTTPConnectionServer(string url, EventHandlerServerFinish? callback, bool showLoad, bool loopLink, Action? dropped, Action? unreachable)
     {
         if (!Http.Reachable)
         {
@@ -52,10 +63,10 @@ public partial class ServerMgr
         }
         if (ServerLinks.Screens.IsBattleHudActive) showLoad = false;
         else if (showLoad) HoldLoading();
-        var resend = new WaitRealSeconds(ResendDelay);
+        var delay = ResendDelay;
         while (true)
         {
-            HttpReply reply = null;
+            HttpReply? reply = null;
             Http.Get(url, r => reply = r, RequestHeaders(url));
             while (reply == null) yield return null;
             if (showLoad)
@@ -71,12 +82,18 @@ public partial class ServerMgr
             }
             ServerLinks.Screens.HideLoginBlocker();
             Log.Warning("[Error:]" + Scrub(reply.Error ?? $"HTTP {reply.Status}", url) + "[Port:]" + WithoutQuery(url));
+            if (unreachable != null)
+            {
+                unreachable();
+                unreachable = null;
+            }
             if (!loopLink || TokenRefused(url, reply))
             {
                 dropped?.Invoke();
                 yield break;
             }
-            yield return resend;
+            yield return new WaitRealSeconds(delay);
+            delay = Math.Min(delay * 2, LongestResendDelay);
         }
     }
 

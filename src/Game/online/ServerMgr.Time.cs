@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 using Timer = Game.Core.Services.Timer;
 
@@ -9,12 +10,15 @@ public partial class ServerMgr
     /// <summary>Asks the server for its time, with the loading panel, resent until answered. On success the
     /// date, time and weekday are stored and the callback gets false; a reply that carries no time calls back
     /// with true, so no caller is left waiting behind its input blocker.</summary>
-    public void IsTimeError(Action<bool> callback) =>
-        HTTP_ConnectionServer(GetHttpAddress(HttpFunction.ServerTime), text => callback?.Invoke(!StoreServerTime(text)), true, true);
+    public void IsTimeError(Action<bool> callback) => IsTimeError(callback, null);
+
+    /// <summary>As the other form; <paramref name="unreachable"/> runs once, when the first attempt fails.</summary>
+    public void IsTimeError(Action<bool> callback, Action? unreachable) =>
+        HTTP_ConnectionServer(GetHttpAddress(HttpFunction.ServerTime), text => callback?.Invoke(!StoreServerTime(text)), true, true, null, unreachable);
 
     /// <summary>The server time for the ticket clock: no loading panel, resent until answered. The reply text
     /// reaches <paramref name="reply"/> once; null when the request could not be sent.</summary>
-    public static void RequestServerTime(Action<string> reply)
+    public static void RequestServerTime(Action<string?> reply)
     {
         if (!instance)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -11,7 +12,7 @@ namespace Game.Online;
 /// </summary>
 public partial class ServerMgr : Behaviour
 {
-    public static ServerMgr instance;
+    public static ServerMgr? instance;
 
     public static FreeEventListener eventHomeChallenglogs = new();
     public static FreeEventListener eventHomeState = new();
@@ -31,8 +32,8 @@ public partial class ServerMgr : Behaviour
 
     private int _homeState;
     private int _homeProtectState;
-    private string _notice;
-    private string _updateInfo;
+    private string? _notice;
+    private string? _updateInfo;
 
     public int homeState
     {
@@ -47,13 +48,13 @@ public partial class ServerMgr : Behaviour
         set { _homeProtectState = value; eventHomeProtectState.SendEvent(); }
     }
 
-    public string notice
+    public string? notice
     {
         get => _notice;
         set { _notice = value; eventNotice.SendEvent(); }
     }
 
-    public string updateInfo
+    public string? updateInfo
     {
         get => _updateInfo;
         set { _updateInfo = value; eventUpdateInfo.SendEvent(); }

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -17,7 +19,7 @@ public sealed class ServerReply
         MissingMemberHandling = MissingMemberHandling.Ignore,
     };
 
-    private ServerReply(string code, string data, JToken dataJson, string token)
+    private ServerReply(string code, string data, JToken? dataJson, string? token)
     {
         this.code = code;
         this.data = data;
@@ -31,18 +33,18 @@ public sealed class ServerReply
     public string data { get; }
 
     /// <summary>"data" as it came, for replies that carry JSON structure in it.</summary>
-    public JToken dataJson { get; }
+    public JToken? dataJson { get; }
 
     /// <summary>The session token a sign-in reply carries, or null.</summary>
-    public string token { get; }
+    public string? token { get; }
 
     /// <summary>"data" as a record payload: blanks that stood in for "+" are turned back.</summary>
     public string payload => data.Replace(' ', '+');
 
     /// <summary>Reads a reply; null (and a log line) when the text is not a JSON object.</summary>
-    public static ServerReply Parse(string text)
+    public static ServerReply? Parse(string? text)
     {
-        JObject json;
+        JObject? json;
         try
         {
             using var reader = new JsonTextReader(new StringReader(text ?? "")) { DateParseHandling = DateParseHandling.None };
@@ -59,7 +61,7 @@ public sealed class ServerReply
             return null;
         }
         var data = json["data"];
-        return new ServerReply(AsText(json["code"]), AsText(data), data, json["token"] is JValue { Type: JTokenType.String } t ? (string)t : null);
+        return new ServerReply(AsText(json["code"]), AsText(data), data, json["token"] is JValue { Type: JTokenType.String } t ? (string?)t : null);
     }
 
     public bool TryDataLong(out long value) => long.TryParse(data, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
@@ -67,7 +69,7 @@ public sealed class ServerReply
     public bool TryDataInt(out int value) => int.TryParse(data, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>Decodes "data" as the JSON text of a list; false (and a log line) when it is not one.</summary>
-    public bool TryDataList<T>(out List<T> list)
+    public bool TryDataList<T>([NotNullWhen(true)] out List<T>? list)
     {
         try
         {
@@ -83,12 +85,12 @@ public sealed class ServerReply
     }
 
     /// <summary>A JSON value as the text a caller compares: strings as they are, numbers as their digits.</summary>
-    public static string AsText(JToken token) => token switch
+    public static string AsText(JToken? token) => token switch
     {
         null => "",
         JValue { Type: JTokenType.Null or JTokenType.Undefined } => "",
-        JValue { Type: JTokenType.String } s => (string)s,
-        JValue v => Convert.ToString(v.Value, CultureInfo.InvariantCulture),
+        JValue { Type: JTokenType.String } s => (string?)s ?? "",
+        JValue v => Convert.ToString(v.Value, CultureInfo.InvariantCulture) ?? "",
         _ => token.ToString(Formatting.None),
     };
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -9,7 +10,7 @@ namespace Game.Online;
 /// saves, each quiet or logged while its owner is absent.</summary>
 public class ServerScreens : IServerScreens
 {
-    private static UIObject Panels => UIMgr.Instance ? UIMgr.Instance.ui : null;
+    private static UIObject? Panels => UIMgr.Instance ? UIMgr.Instance.ui : null;
 
     public bool IsBattleHudActive => Panels?.panel_uigame && Panels.panel_uigame.activeInHierarchy;
 

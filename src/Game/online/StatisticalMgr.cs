@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -24,13 +25,13 @@ public class StatisticalMgr : GameBehaviourBase
     // The heartbeat's host call, the same every minute (its event with no pairs, as CustomEvent sends it).
     private static readonly string[] HeartbeatArgs = [GameTimeEvent, "[]"];
 
-    private static StatisticalMgr _instance;
+    private static StatisticalMgr? _instance;
 
     public string t_gear_color = "";
     public string t_gear_level = "";
     public string t_gear = "";
 
-    public static StatisticalMgr Instance => _instance;
+    public static StatisticalMgr? Instance => _instance;
 
     protected override void OnStart()
     {
@@ -55,10 +56,10 @@ public class StatisticalMgr : GameBehaviourBase
     /// <summary>An event with the player's day, level and worn equipment.</summary>
     public static void LevelEvent(string eventId)
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         var (colours, levels, ids) = WornGear();
         CustomEvent(eventId,
-            "day", GameDataMgr.Instance.GameDay().ToString(CultureInfo.InvariantCulture),
+            "day", GameDataMgr.Current.GameDay().ToString(CultureInfo.InvariantCulture),
             "level", d.userLv.ToString(CultureInfo.InvariantCulture),
             "gear_color", colours, "gear_level", levels, "gear", ids);
     }
@@ -70,12 +71,12 @@ public class StatisticalMgr : GameBehaviourBase
     /// <summary>The report's key@value list. It names the player by the public player id only.</summary>
     public static string PayValidationDetail(string purId, string playeRevenue)
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         var (colours, levels, _) = WornGear();
         return string.Concat(
             "af_currency@USD@", "af_content_id@", purId, "@af_revenue@", playeRevenue, "@af_quantity@1@", "af_validated@true@",
             "chapter@", Text(d.unlockChapter), "@stage@", Text(d.passFloor), "@times@", Text(d.payTimes),
-            "@day@", Text(GameDataMgr.Instance.GameDay()), "@level@", Text(d.userLv), "@id@", Text(d.playerId),
+            "@day@", Text(GameDataMgr.Current.GameDay()), "@level@", Text(d.userLv), "@id@", Text(d.playerId),
             "@gear_color@", colours, "@gear_level@", levels);
     }
 
@@ -102,7 +103,7 @@ public class StatisticalMgr : GameBehaviourBase
 
     private static (string Colours, string Levels, string Ids) WornGear()
     {
-        var worn = GameDataMgr.Instance.gameData.equipUsed;
+        var worn = GameDataMgr.Current.gameData.equipUsed;
         StringBuilder colours = new(), levels = new(), ids = new();
         for (var i = 0; i < GearSlots.Length; i++)
         {
@@ -127,10 +128,10 @@ public class StatisticalMgr : GameBehaviourBase
         return (colours.ToString(), levels.ToString(), ids.ToString());
     }
 
-    private static (string Colour, string Level, string Id) GearEntry(EquipDat dat)
+    private static (string Colour, string Level, string Id) GearEntry(EquipDat? dat)
     {
         var row = dat == null ? null : ConfigLoadMgr.equipConfigMgr.GetData(dat.equipId);
-        if (row == null) return ("0", "0", "0");
+        if (dat == null || row == null) return ("0", "0", "0");
         return (Text(row.colour), Text(dat.lv), Text(row.id));
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 using Game.Core.UI;
 
@@ -8,15 +9,15 @@ public class UIAccountError : Behaviour
 {
     public const int TipWord = 1629;
 
-    private static UIAccountError _instance;
+    private static UIAccountError? _instance;
 
-    public Button btAffirm;
-    public Text textTip;
+    public Button? btAffirm;
+    public Text? textTip;
 
-    public static UIAccountError instance => _instance;
+    public static UIAccountError? instance => _instance;
 
     /// <summary>The same dialog, under the name the panel registry's other screens use.</summary>
-    public static UIAccountError Instance => _instance;
+    public static UIAccountError? Instance => _instance;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI.UI3;
 
 namespace Game.Online;
@@ -9,7 +10,7 @@ public class UIGiftBagWindow : UIModuleStandIn
     public const string HeroBoBo = "HeroBoBo";
     public const string Robot1 = "Robot1";
 
-    public static UIGiftBagWindow Instance;
+    public static UIGiftBagWindow? Instance;
 
     /// <summary>The offer the screen was asked to show.</summary>
     public string offer = "";

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -17,13 +18,13 @@ public class UILackOfGoldCoin : Behaviour, UIBase
     public const int TimesWord = 379;
     public const int CoinGoods = 1001;
 
-    public static UILackOfGoldCoin Instance;
+    public static UILackOfGoldCoin? Instance;
 
     public int _coinCount;
-    public Button btClose;
-    public Button btVideo;
-    public Text textCount;
-    public Text textTimes;
+    public Button? btClose;
+    public Button? btVideo;
+    public Text? textCount;
+    public Text? textTimes;
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -12,20 +13,20 @@ public class UILogin : GameBehaviourBase
 {
     public const float RetryLoginDelay = 2f;
 
-    private static UILogin _instance;
+    private static UILogin? _instance;
 
-    public InputField inputAccount;
-    public InputField inputPassword;
-    public Button btLogin;
-    public Button btRegister;
-    public Button btTouristLogin;
-    public Button btFacebookLogin;
-    public Button btAppleLogin;
-    public Toggle password_visible;
+    public InputField? inputAccount;
+    public InputField? inputPassword;
+    public Button? btLogin;
+    public Button? btRegister;
+    public Button? btTouristLogin;
+    public Button? btFacebookLogin;
+    public Button? btAppleLogin;
+    public Toggle? password_visible;
     public bool is_login_finish;
     public bool _firestCreateAccount;
 
-    public static UILogin instance => _instance;
+    public static UILogin? instance => _instance;
 
     protected override void OnCreate() => _instance = this;
 
@@ -71,7 +72,7 @@ public class UILogin : GameBehaviourBase
         }
         LoginMgr.OpenGame();
         GameDataMgr.eventLoginGame.SendEvent();
-        var record = GameDataMgr.Instance.gameData;
+        var record = GameDataMgr.Current.gameData;
         if (record.newUser == 1)
         {
             AnalyticsSdkMgr.Register();

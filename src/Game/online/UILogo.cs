@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -17,23 +18,30 @@ public class UILogo : GameBehaviourBase
     public const float TipDelay = 2f;
     public const string Music = "backgroundmusic";
 
-    private static UILogo _instance;
+    /// <summary>"The game server cannot be reached": said when the sign-in's first attempt fails; the game keeps
+    /// trying.</summary>
+    public const int UnreachableWord = 20191;
 
-    public Text textVersion;
-    public Text textTip;
-    public Button btPrivacyPolicy;
-    public Button btTouristLogin;
-    public Button btAppleLogin;
-    public Toggle toggleAgree;
-    public GameObject bg;
-    public GameObject blackBan;
+    /// <summary>The same, and the player plays on this device's copy meanwhile.</summary>
+    public const int PlaysOnDeviceWord = 20192;
+
+    private static UILogo? _instance;
+
+    public Text? textVersion;
+    public Text? textTip;
+    public Button? btPrivacyPolicy;
+    public Button? btTouristLogin;
+    public Button? btAppleLogin;
+    public Toggle? toggleAgree;
+    public GameObject? bg;
+    public GameObject? blackBan;
 
     // From an accepted tap until the sign-in ends (entered, refused or failed): one sign-in at a time. A failed
     // request elsewhere lifts the blocker meanwhile; a tap then still does nothing.
     private bool _signingIn;
     private int _signIn;
 
-    public static UILogo instance => _instance;
+    public static UILogo? instance => _instance;
 
     /// <summary>Whether the input blocker is up: a sign-in is on its way.</summary>
     public bool IsBlocked => blackBan && blackBan.activeSelf;
@@ -84,7 +92,7 @@ public class UILogo : GameBehaviourBase
         }
         _signingIn = true;
         var signIn = ++_signIn;
-        ServerMgr.instance.IsTimeError(error => OnServerTime(signIn, error));
+        ServerMgr.instance.IsTimeError(error => OnTimeAnswered(signIn, error), () => OnUnreachable(signIn));
     }
 
     /// <summary>Whether a sign-in from the start screen is on its way.</summary>
@@ -146,6 +154,31 @@ public class UILogo : GameBehaviourBase
         if (btPrivacyPolicy) btPrivacyPolicy.onClick.AddListener(BtPrivacyPolicyCallback);
     }
 
+    // The first attempt found no server: the player is told, and a returning player plays on the device's copy
+    // while the request keeps trying. A new player waits on the start screen; the sign-in goes on by itself.
+    private void OnUnreachable(int signIn)
+    {
+        if (signIn != _signIn || !_signingIn) return;
+        SetBlocker(false);
+        var login = LoginMgr.instance;
+        if (login && login.PlayOnDevice())
+        {
+            DataSeams.Screens.Toast(PlaysOnDeviceWord);
+            return;
+        }
+        DataSeams.Screens.Toast(UnreachableWord);
+    }
+
+    private void OnTimeAnswered(int signIn, bool error)
+    {
+        if (LoginMgr.instance is { PlaysOnDevice: true } login)
+        {
+            login.ServerAnswered(error);
+            return;
+        }
+        OnServerTime(signIn, error);
+    }
+
     private void OnServerTime(int signIn, bool error)
     {
         // An answer for a sign-in that has ended meanwhile (the start screen went away) starts nothing.
@@ -164,13 +197,7 @@ public class UILogo : GameBehaviourBase
             SignInEnded();
             return;
         }
-        var type = LocalSaveMgr.Instance ? LocalSaveMgr.Instance.globalDat.autoLogin_accountType : AccountType.Anonymously;
-        switch (type)
-        {
-            case AccountType.Google: login.GoogleLogin(); break;
-            case AccountType.Facebook: login.FacebookLogin(); break;
-            default: login.AnonymouslyLogin(); break;
-        }
+        login.SignInBySavedType();
     }
 
     private void EndSignIn()

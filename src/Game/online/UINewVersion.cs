@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 
 namespace Game.Online;
@@ -9,7 +10,7 @@ namespace Game.Online;
 /// </summary>
 public class UINewVersion : GameBehaviourBase
 {
-    public Button btGet;
+    public Button? btGet;
     public string[] allowedHosts = [];
 
     protected override void OnCreate()

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Online;
@@ -13,20 +14,20 @@ public class UINotice : Behaviour
     private static readonly Vector3 SlideFrom = new(1000, 0, 0);
     private static readonly Vector3 Folded = new(1, 0, 1);
 
-    private static UINotice _instance;
+    private static UINotice? _instance;
 
-    public GameObject toggleNotice;
-    public GameObject toggleUpdateInfo;
-    public GameObject objArrow_notice;
-    public GameObject objArrowUpdateInfo;
-    public Text textNotice;
-    public Text textUpdateInfo;
-    public GameObject btClose;
-    public Transform aniObj;
+    public GameObject? toggleNotice;
+    public GameObject? toggleUpdateInfo;
+    public GameObject? objArrow_notice;
+    public GameObject? objArrowUpdateInfo;
+    public Text? textNotice;
+    public Text? textUpdateInfo;
+    public GameObject? btClose;
+    public Transform? aniObj;
 
     private int _arrowIndex = 1;
 
-    public static UINotice instance => _instance;
+    public static UINotice? instance => _instance;
 
     public int arrowIndex => _arrowIndex;
 
@@ -127,7 +128,7 @@ public class UINotice : Behaviour
         if (textUpdateInfo) textUpdateInfo.gameObject.SetActive(index == 2);
     }
 
-    private static void SetActive(GameObject go, bool active)
+    private static void SetActive(GameObject? go, bool active)
     {
         if (go) go.SetActive(active);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -16,23 +17,23 @@ public class UIRegister : Behaviour
     public const int RandomAccountLength = 10;
     public const int RegisteredWord = 20120;
 
-    private static UIRegister _instance;
+    private static UIRegister? _instance;
 
-    public InputField inputNickname;
-    public InputField inputAccount;
-    public InputField inputPassword;
-    public InputField inputPassword2;
-    public Button btRegister;
-    public Button btRandomNickname;
-    public Button btRandomAccount;
-    public Button btClose;
-    public Toggle password_visible;
-    public GameObject objNicknameLabel;
+    public InputField? inputNickname;
+    public InputField? inputAccount;
+    public InputField? inputPassword;
+    public InputField? inputPassword2;
+    public Button? btRegister;
+    public Button? btRandomNickname;
+    public Button? btRandomAccount;
+    public Button? btClose;
+    public Toggle? password_visible;
+    public GameObject? objNicknameLabel;
     public char[] AccountConstant = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ".ToCharArray();
 
     private string _account = "";
 
-    public static UIRegister instance => _instance;
+    public static UIRegister? instance => _instance;
 
     protected override void OnCreate() => _instance = this;
 
@@ -179,9 +180,9 @@ public class UIRegister : Behaviour
 
     private static void Refuse(PromptType type) => DataSeams.Screens.ToastPrompt(type.ToString());
 
-    private static string Text(InputField field) => field ? field.text ?? "" : "";
+    private static string Text(InputField? field) => field ? field.text ?? "" : "";
 
-    private static void SetActive(GameObject go, bool active)
+    private static void SetActive(GameObject? go, bool active)
     {
         if (go) go.SetActive(active);
     }

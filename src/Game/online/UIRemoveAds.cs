@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Online;
@@ -5,5 +6,5 @@ namespace Game.Online;
 /// <summary>Stand-in of the UIRemoveAds panel until that screen is built.</summary>
 public class UIRemoveAds : UIStandIn
 {
-    public static UIRemoveAds Instance => InstanceOf<UIRemoveAds>();
+    public static UIRemoveAds? Instance => InstanceOf<UIRemoveAds>();
 }

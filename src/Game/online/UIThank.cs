@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Core.UI.UI3;
@@ -14,10 +15,10 @@ public class UIThank : GameBehaviourBase, UIBase
     private const float SlideSeconds = 0.3f;
     private static readonly Vector3 SlideFrom = new(1000, 0, 0);
 
-    public Button btClose;
-    public Button btFacebook;
-    public Button btDiscord;
-    public Transform aniObj;
+    public Button? btClose;
+    public Button? btFacebook;
+    public Button? btDiscord;
+    public Transform? aniObj;
     public string facebookUrl = "";
     public string discordUrl = "";
 
@@ -25,20 +26,20 @@ public class UIThank : GameBehaviourBase, UIBase
 
     protected override void OnCreate()
     {
-        btClose.onClick.AddListener(BtCloseCallback);
-        btFacebook.onClick.AddListener(BtFacebookCallback);
-        btDiscord.onClick.AddListener(BtDisconrdCallback);
+        if (btClose) btClose.onClick.AddListener(BtCloseCallback);
+        if (btFacebook) btFacebook.onClick.AddListener(BtFacebookCallback);
+        if (btDiscord) btDiscord.onClick.AddListener(BtDisconrdCallback);
     }
 
     protected override void OnEnable()
     {
         _slide = 0f;
-        aniObj.localPosition = SlideFrom;
+        if (aniObj) aniObj.localPosition = SlideFrom;
     }
 
     protected override void OnUpdate()
     {
-        if (_slide >= SlideSeconds) return;
+        if (_slide >= SlideSeconds || !aniObj) return;
         _slide = Math.Min(SlideSeconds, _slide + Time.unscaledDeltaTime);
         var t = _slide / SlideSeconds;
         aniObj.localPosition = SlideFrom * (1 - t) * (1 - t);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -23,15 +24,15 @@ public class UITicketBuy : Behaviour, UIBase
     // The diamond offer moves aside for the video offer (180 units on the 1080-wide design).
     public const float DiamondOfferX = -120f;
 
-    public static UITicketBuy Instance;
+    public static UITicketBuy? Instance;
 
-    public GameObject objDiamond;
-    public Button btDiamond;
-    public GameObject objVideo;
-    public Button btVideo;
-    public Button btClose;
-    public Text textPrice;
-    public Text textTitle;
+    public GameObject? objDiamond;
+    public Button? btDiamond;
+    public GameObject? objVideo;
+    public Button? btVideo;
+    public Button? btClose;
+    public Text? textPrice;
+    public Text? textTitle;
     public int _price = 30;
     public int _coinCount;
 
@@ -62,20 +63,20 @@ public class UITicketBuy : Behaviour, UIBase
     {
         if (!GameDataMgr.Instance) return;
         RefreshPrice();
-        var videoLeft = GameDataMgr.Instance.gameData.getTicket_videoTimes > 0;
+        var videoLeft = GameDataMgr.Current.gameData.getTicket_videoTimes > 0;
         if (objVideo) objVideo.SetActive(videoLeft);
         if (objDiamond) objDiamond.transform.localPosition = objDiamond.transform.localPosition with { X = videoLeft ? DiamondOfferX : 0f };
     }
 
     public void RefreshPrice()
     {
-        _price = Price(GameDataMgr.Instance.gameData.getTicket_diamondTimes, Global.IsActiveVip);
+        _price = Price(GameDataMgr.Current.gameData.getTicket_diamondTimes, Global.IsActiveVip);
         if (textPrice) textPrice.text = _price.ToString(CultureInfo.InvariantCulture);
     }
 
     public void BtBuyDiamondCallback()
     {
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         if (mgr.LackOfDiamond(_price, true)) return;
         if (d.getTicket_diamondTimes <= 0)
@@ -102,7 +103,7 @@ public class UITicketBuy : Behaviour, UIBase
     {
         Log.Info("video:" + rewarded);
         if (!rewarded) return;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var d = mgr.gameData;
         d.getTicket_videoTimes -= 1;
         mgr.CheckTicket(d.ticket + VideoTickets);
@@ -123,7 +124,7 @@ public class UITicketBuy : Behaviour, UIBase
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static void Bind(Button button, Action handler)
+    private static void Bind(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
     }

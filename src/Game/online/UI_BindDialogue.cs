@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -17,7 +18,7 @@ public class UI_BindDialogue : UI_BindDialogueBase, UI3.UIBase
     public const int BindWord = 1625;
     public const int SwitchWord = 1624;
 
-    public static UI_BindDialogue Instance;
+    public static UI_BindDialogue? Instance;
 
     public int state;
     public string accountId = "";

@@ -1,17 +1,18 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>The client's version: the number the version check sends and the name the start screen shows.
 /// The values are set in the scene; only the Android pair is read.</summary>
 public class VersionCtrl : Behaviour
 {
-    private static VersionCtrl _instance;
+    private static VersionCtrl? _instance;
 
     public int versionCode_android;
     public string versionName_android = "";
     public int versionCode_ios;
     public string versionName_ios = "";
 
-    public static VersionCtrl instance => _instance;
+    public static VersionCtrl? instance => _instance;
 
     public int versionCode => versionCode_android;
 

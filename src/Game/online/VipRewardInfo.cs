@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Online;
 
 /// <summary>One row of the season-pass reward track as the server sends it.</summary>

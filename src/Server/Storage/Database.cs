@@ -5,11 +5,10 @@ using SQLitePCL;
 
 namespace Server;
 
-/// <summary>The server's SQLite file. One connection per operation (the pool makes that cheap); the write-ahead
-/// log with full sync keeps every committed write through a crash. The connection settings belong to the
+/// <summary>The server's SQLite file. Reads run on connections kept open between them (see Database.Reads.cs),
+/// each batch of writes on one from SQLite's pool; the write-ahead log with full sync keeps every committed write
+/// through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
-    Justification = "The write gate\'s semaphore never hands out a wait handle, so it holds nothing to free; the database lives as long as the server.")]
 public sealed partial class Database
 {
     private readonly string _connectionString;
@@ -97,13 +96,19 @@ public sealed partial class Database
     // A file made by an earlier server lacks the columns added since.
     private static void AddMissingColumns(SqliteConnection connection)
     {
+        AddMissingColumn(connection, Schema.HasAccountProvider, Schema.AddAccountProvider);
+        AddMissingColumn(connection, Schema.HasRecordPacked, Schema.AddRecordPacked);
+    }
+
+    private static void AddMissingColumn(SqliteConnection connection, string probe, string add)
+    {
         try
         {
-            Execute(connection, Schema.HasAccountProvider);
+            Execute(connection, probe);
         }
         catch (SqliteException)
         {
-            Execute(connection, Schema.AddAccountProvider);
+            Execute(connection, add);
         }
     }
 

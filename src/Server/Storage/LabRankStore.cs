@@ -20,7 +20,8 @@ public sealed class LabRankStore(Database database, WriteBatcher batcher, TimePr
     {
         var week = LabWeek.Of(time.GetUtcNow());
         var ranked = ReadWeek(week) ?? await batcher.Write((connection, transaction) => TakeSnapshot(connection, transaction, week));
-        using var connection = database.Open();
+        using var read = database.Read();
+        var connection = read.Connection;
         var rows = ranked ? Top(connection, week) : [];
         rows.Add((ranked ? Own(connection, week, playerId) : null) ?? Unranked(connection, playerId));
         return rows;
@@ -28,8 +29,8 @@ public sealed class LabRankStore(Database database, WriteBatcher batcher, TimePr
 
     private bool? ReadWeek(int week)
     {
-        using var connection = database.Open();
-        using var command = Sql.Command(connection, null, "SELECT ranked FROM lab_rank_weeks WHERE week = $week", ("$week", week));
+        using var read = database.Read();
+        using var command = Sql.Command(read.Connection, null, "SELECT ranked FROM lab_rank_weeks WHERE week = $week", ("$week", week));
         return command.ExecuteScalar() is long ranked ? ranked != 0 : null;
     }
 

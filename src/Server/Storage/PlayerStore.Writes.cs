@@ -59,13 +59,13 @@ public sealed partial class PlayerStore
     {
         var c = row.Columns;
         using var command = new Utf8Statement(connection, """
-            UPDATE players SET record = $record, stamp = $stamp, base_stamp = $base, writer_session = $session,
+            UPDATE players SET record = '', record_packed = $packed, stamp = $stamp, base_stamp = $base, writer_session = $session,
                 nickname = $nick, user_lv = $lv, unlock_chapter = $unlock, max_pass_chapter = $passed, lab_floor = $lab,
                 fight_value = $fight, home_lv = $home, guard_count = $guards, guard_max_lv = $guardLv,
                 home_layout = $layout, updated_at = $now
             WHERE player_id = $id AND stamp = $expected
             """);
-        return command.Bind("$id", row.PlayerId).BindUtf8("$record", row.Json.Span).Bind("$stamp", row.Stamp).Bind("$base", row.BaseStamp)
+        return command.Bind("$id", row.PlayerId).BindBlob("$packed", row.Packed.Span).Bind("$stamp", row.Stamp).Bind("$base", row.BaseStamp)
             .Bind("$session", row.SessionId).Bind("$nick", c.NickName).Bind("$lv", c.UserLv).Bind("$unlock", c.UnlockChapter)
             .Bind("$passed", c.MaxPassChapter).Bind("$lab", c.LabFloor).Bind("$fight", c.MaxFightValue).Bind("$home", c.HomeLv)
             .Bind("$guards", c.GuardCount).Bind("$guardLv", c.GuardMaxLv).Bind("$layout", c.HomeLayout).Bind("$now", row.Now)

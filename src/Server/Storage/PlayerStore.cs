@@ -1,6 +1,7 @@
 using System.Globalization;
 using CommunityToolkit.HighPerformance.Buffers;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Options;
 
 namespace Server;
 
@@ -8,14 +9,14 @@ namespace Server;
 /// write goes through the <see cref="WriteBatcher"/>, prepared before it is queued. Every statement takes its
 /// values as parameters, and every rule that must hold once (one player per account, one kind per account) is
 /// kept by a key or a conditional statement, so it holds however many servers share the database.</summary>
-public sealed partial class PlayerStore(Database database, WriteBatcher batcher, TimeProvider time)
+public sealed partial class PlayerStore(Database database, WriteBatcher batcher, TimeProvider time, IOptions<ServerSettings> settings)
 {
     private const long FirstPlayerId = 10001;
 
     public AccountEntry? FindAccount(string account)
     {
-        using var connection = database.Open();
-        return FindAccount(connection, null, account);
+        using var read = database.Read();
+        return FindAccount(read.Connection, null, account);
     }
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
@@ -69,16 +70,29 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
     {
-        using var connection = database.Open();
-        return CountNickname(connection, null, nickName, exceptPlayerId) > 0;
+        using var read = database.Read();
+        return CountNickname(read.Connection, null, nickName, exceptPlayerId) > 0;
     }
 
     /// <summary>The stored record JSON of a player, or null.</summary>
     public string? LoadRecord(long playerId)
     {
-        using var connection = database.Open();
-        using var command = Sql.Command(connection, null, "SELECT record FROM players WHERE player_id = $id", ("$id", playerId));
-        return command.ExecuteScalar() as string;
+        using var read = database.Read();
+        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = $id", ("$id", playerId));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        if (reader.IsDBNull(1)) return reader.GetString(0);
+        return PackedRecord.Unpack(reader.GetFieldValue<byte[]>(1), settings.Value.MaxRecordBytes);
+    }
+
+    // The saved JSON, spliced and packed on the request.
+    private static ArrayPoolBufferWriter<byte> Pack(PlayerRecord record)
+    {
+        using var json = new ArrayPoolBufferWriter<byte>(record.SourceLength + 256);
+        record.WriteJson(json);
+        var packed = new ArrayPoolBufferWriter<byte>(json.WrittenCount / 4 + 1024);
+        PackedRecord.Pack(json.WrittenSpan, packed);
+        return packed;
     }
 
     /// <summary>Checks an upload and stores it, reading on one connection: the player must exist, the account
@@ -95,8 +109,9 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
         while (true)
         {
             long stamp;
-            using (var connection = database.Open())
+            using (var read = database.Read())
             {
+                var connection = read.Connection;
                 if (ReadStamps(connection, caller.PlayerId) is not var (stored, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
                 stamp = stored;
                 if (!checkedOnce && Refusal(connection, caller, account, record) is { } refusal) return new SaveOutcome(refusal, stamp);
@@ -107,11 +122,10 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
             var now = time.GetUtcNow().ToUnixTimeMilliseconds();
             var newStamp = Math.Max(now, stamp + 1);
             record!.SetLastUpdateTime(newStamp);
-            using var json = new ArrayPoolBufferWriter<byte>(record.SourceLength + 256);
-            record.WriteJson(json);
-            var row = new SavedRow(caller.PlayerId, json.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
+            using var packed = Pack(record);
+            var row = new SavedRow(caller.PlayerId, packed.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
             var expected = stamp;
-            if (await batcher.Write((connection, _) => UpdateSaved(connection, row, expected), json.WrittenCount))
+            if (await batcher.Write((connection, _) => UpdateSaved(connection, row, expected), packed.WrittenCount))
                 return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }

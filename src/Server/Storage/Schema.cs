@@ -8,6 +8,7 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS players (
             player_id        BIGINT PRIMARY KEY,
             record           TEXT NOT NULL,
+            record_packed    BYTEA,
             stamp            BIGINT NOT NULL,
             base_stamp       BIGINT NOT NULL,
             writer_session   VARCHAR(64) NOT NULL,
@@ -49,6 +50,14 @@ internal static class Schema
         );
         CREATE INDEX IF NOT EXISTS lab_rank_rows_place ON lab_rank_rows (week, place);
         """;
+
+    /// <summary>A player's record is kept as JSON text in record until his first save, and from then on packed in
+    /// record_packed (see <see cref="PackedRecord"/>), with record left empty. BYTEA is the binary type of a server
+    /// database; SQLite keeps a bound blob in it as it is.</summary>
+    public const string HasRecordPacked = "SELECT record_packed FROM players WHERE 1 = 0";
+
+    /// <summary>Adds it; the players that were there keep their JSON in record.</summary>
+    public const string AddRecordPacked = "ALTER TABLE players ADD COLUMN record_packed BYTEA";
 
     /// <summary>Whether the accounts table of a file from before has the provider column yet.</summary>
     public const string HasAccountProvider = "SELECT provider FROM accounts WHERE 1 = 0";

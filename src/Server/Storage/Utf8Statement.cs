@@ -35,6 +35,12 @@ internal sealed class Utf8Statement : IDisposable
         return this;
     }
 
+    public Utf8Statement BindBlob(string name, ReadOnlySpan<byte> bytes)
+    {
+        Check(raw.sqlite3_bind_blob(_statement, Index(name), bytes));
+        return this;
+    }
+
     /// <summary>Runs the statement; the number of rows it changed.</summary>
     public int Execute()
     {

@@ -6,9 +6,14 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    public static TheoryData<string> Kinds => ["memory", "sqlite"];
+    public static TheoryData<string> Kinds => ["memory", "sqlite", "write-behind"];
 
-    private IKeyValueStore Open(string kind) => kind == "memory" ? new MemoryStore() : new SqliteStore(Path.Combine(_dir, "s.db"));
+    private IKeyValueStore Open(string kind) => kind switch
+    {
+        "memory" => new MemoryStore(),
+        "sqlite" => new SqliteStore(Path.Combine(_dir, "s.db")),
+        _ => new WriteBehindStore(new SqliteStore(Path.Combine(_dir, "s.db"))),
+    };
 
     [Theory]
     [MemberData(nameof(Kinds))]

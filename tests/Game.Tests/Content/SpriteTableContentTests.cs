@@ -92,7 +92,8 @@ public partial class SpriteTableContentTests
             }
             foreach (var key in new[] { "frame", "tile", "border" })
                 if (Text(entry, key) is { } frame && !frame.StartsWith('#') && !table.Frames.Contains(frame)) wrong.Add($"{name}: no frame '{frame}'");
-            if (!new[] { "icon", "portrait", "tile", "border", "shape" }.Any(k => entry.TryGetProperty(k, out _))) wrong.Add($"{name}: draws nothing");
+            if (Text(entry, "stage") is { } stage && stage != nameof(Game.Battle.Hero.HeroModelShow)) wrong.Add($"{name}: no stage '{stage}'");
+            if (!new[] { "icon", "portrait", "tile", "border", "shape", "stage" }.Any(k => entry.TryGetProperty(k, out _))) wrong.Add($"{name}: draws nothing");
         }
 
         Assert.Empty(wrong);

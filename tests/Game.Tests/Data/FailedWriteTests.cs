@@ -28,6 +28,8 @@ public class FailedWriteTests : IDisposable
         var server = DataHost.ServerRecord(playerId: 42, lastUpdateTime: 3000);
         server.coin = 900;
         Assert.True(_game.Mgr.SetDat(server.ToCompressDat()));
+        // The saves asked before the sign-in reach the store after it: the sign-in does not wait for them.
+        _game.Settle();
 
         Assert.Equal(900, _game.Data.coin);
         Assert.True(_store.Inner.HasKey("42"));
@@ -80,6 +82,7 @@ public class FailedWriteTests : IDisposable
 
         public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> values)
         {
+            if (values.Any(v => v.Key == Refuse)) throw new IOException("disk full");
             Write();
             Inner.SetStrings(values);
         }

@@ -11,10 +11,10 @@ public class LocalRecordTests
         using var host = GameTestHost.Build().Store(store).Start();
         var dat = new GameData { playerId = 42, coin = 9 };
 
-        Assert.False(LocalRecord.Save(0, dat.ToCompressDat()));
+        Assert.False(LocalRecord.Save(0, dat.ToCompressDat(), new LocalSync(-1, true)));
         Assert.Equal(0, store.Writes);
 
-        Assert.True(LocalRecord.Save(42, dat.ToCompressDat()));
+        Assert.True(LocalRecord.Save(42, dat.ToCompressDat(), new LocalSync(-1, true)));
         Assert.True(LocalRecord.TryLoad(42, out var back));
         Assert.Equal(9, back.coin);
         Assert.True(store.HasKey("local_42"));

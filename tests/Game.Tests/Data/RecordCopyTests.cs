@@ -66,11 +66,28 @@ public class RecordCopyTests : IDisposable
         var texts = new List<string>();
         Log.Enabled = true;
 
-        RecordEncoder.EncodeLater(new WithDictionary(), texts.Add);
+        RecordEncoder.EncodeLater(new WithQueue(), texts.Add);
         RecordEncoder.Flush();
 
-        Assert.Equal("{\"counts\":{\"a\":1}}", ZIP.DecompressStringToString(Assert.Single(texts)));
-        Assert.Contains(Log.Captured, line => line.Contains("WithDictionary"));
+        Assert.Equal("{\"waiting\":[1,2]}", ZIP.DecompressStringToString(Assert.Single(texts)));
+        Assert.Contains(Log.Captured, line => line.Contains("WithQueue"));
+    }
+
+    [Fact]
+    public void Dictionaries_sets_read_only_fields_and_delegates_are_copied_so_their_json_is_written_off_the_frame()
+    {
+        var record = new WithCollections();
+        var json = RecordJson.Write(record);
+        var copy = RecordCopy.Of(record);
+
+        record.counts["a"] = 5;
+        record.byHero[7].lv = 9;
+        record.seen.Add(3);
+        record.kept.Add(8);
+
+        Assert.Equal(json, RecordJson.Write(copy));
+        Assert.Same(record.onChange, copy.onChange);
+        Assert.DoesNotContain(Log.Captured, line => line.Contains("WithCollections"));
     }
 
     [Fact]
@@ -131,8 +148,17 @@ public class RecordCopyTests : IDisposable
         public int value => throw new InvalidOperationException("no value");
     }
 
-    private sealed class WithDictionary
+    private sealed class WithQueue
+    {
+        public Queue<int> waiting = new([1, 2]);
+    }
+
+    private sealed class WithCollections
     {
         public Dictionary<string, int> counts = new() { ["a"] = 1 };
+        public Dictionary<int, EquipDat> byHero = new() { [7] = new EquipDat(2001, 1) };
+        public HashSet<int> seen = [1, 2];
+        public readonly List<int> kept = [4];
+        [Newtonsoft.Json.JsonIgnore] public Action onChange = () => { };
     }
 }

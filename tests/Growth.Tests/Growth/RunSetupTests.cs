@@ -19,6 +19,7 @@ public sealed class RunSetupTests : IDisposable
     [Fact]
     public void A_run_sets_the_hero_up_from_the_record_with_his_hero_skin_and_weapon_and_clears_the_last_runs_loot()
     {
+        _game.Data.roleState |= 1 << 4;
         _game.Data.roleID = 4;
         _game.Data.equipUsed[0] = new EquipDat(2007, 1);
         GameDataMgr.eventUseEquip.SendEvent();

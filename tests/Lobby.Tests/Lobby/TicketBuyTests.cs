@@ -1,7 +1,7 @@
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
-using Game.Meta.Widgets;
+using Game.Core.UI.Widgets;
 using Game.Online;
 using UI3 = Game.Core.UI.UI3;
 
@@ -93,7 +93,7 @@ public class TicketBuyTests
     public void The_ticket_counter_opens_the_purchase()
     {
         using var game = new LobbyGame();
-        var counter = game.Menu.objUpBanner.GetComponentsInChildren<ECurrencyShow>().Single(c => c.kind == ECurrencyShow.Kind.Ticket);
+        var counter = game.Menu.objUpBanner.GetComponentInChildren<ETicketShow>();
         Assert.Equal($"{game.Data.ticket}/{GameDataMgr.Instance.ticketLimit}", counter.textCount.text);
 
         game.Tap(counter).Step();

@@ -83,15 +83,18 @@ public sealed class StartScreenTests
         var server = game.Accounts;
         game.Server.Answer = _ => FakeGameServer.Down();
 
-        game.StartAndTap().Seconds(1f).Tap().Seconds(1f);
+        game.StartAndTap();
+        Assert.Equal(WordTranslation.GetWord(UILogo.UnreachableWord), game.Toast);
+        game.Seconds(1f).Tap().Seconds(1f);
 
         Assert.False(game.Logo.IsBlocked);
         Assert.True(game.Shown("panel_uilogo"));
         Assert.Equal(0, game.Requests("qvLogin"));
         Assert.False(Global.AlreadyLogin);
 
+        // The next try comes 3.5 s after the tap.
         game.Server.Answer = server.Answer;
-        game.Seconds(1f);
+        game.Seconds(2f);
         Assert.Equal(1, game.Requests("qvLogin"));
         Assert.True(game.Shown("panel_uimain"));
     }

@@ -9,7 +9,7 @@ public class RequestSequenceTests
     private static readonly string Login = ServerMgr.GetRequestAddress(HttpFunction.Login, "acc", "secret-pw", "Android");
 
     [Fact]
-    public void A_looping_request_is_resent_every_half_second_of_real_time_until_it_succeeds_and_calls_back_once()
+    public void A_looping_request_is_resent_after_half_a_second_of_real_time_then_twice_as_long_each_time_until_it_succeeds_and_calls_back_once()
     {
         using var game = new ServerFixture();
         var attempts = 0;
@@ -17,14 +17,33 @@ public class RequestSequenceTests
         game.Host.TimeScale = 0f;
         var replies = game.Send(ServerMgr.GetHttpAddress(HttpFunction.Email), showLoad: false, loopLink: true);
 
+        // Attempts at 0, 0.5, 1.5 and 3.5 s.
         game.Seconds(0.4f);
         Assert.Equal(1, attempts);
         game.Seconds(1.2f);
-        Assert.Equal(4, attempts);
-        Assert.Equal(["""{"code":"0","data":"7"}"""], replies);
+        Assert.Equal(3, attempts);
+        Assert.Empty(replies);
         game.Seconds(2f);
         Assert.Equal(4, attempts);
+        Assert.Equal(["""{"code":"0","data":"7"}"""], replies);
+        game.Seconds(30f);
+        Assert.Equal(4, attempts);
         Assert.Single(replies);
+    }
+
+    [Fact]
+    public void A_server_that_stays_down_is_asked_at_most_every_thirty_seconds()
+    {
+        using var game = new ServerFixture();
+        game.Server.Answer = _ => FakeGameServer.Down();
+        game.Host.TimeScale = 0f;
+        game.Send(ServerMgr.GetHttpAddress(HttpFunction.Email), showLoad: false, loopLink: true);
+
+        // 0, 0.5, 1.5, 3.5, 7.5, 15.5, 31.5, 61.5 and 91.5 s; the next at 121.5 s.
+        game.Seconds(120f);
+        Assert.Equal(9, game.Server.Requests.Count);
+        game.Seconds(30f);
+        Assert.Equal(10, game.Server.Requests.Count);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class GoodsDialogTests
         var cell = NewCell();
         cell.Set(new GoodsDat(1002, 5, 1));
         cell.BtClickCallback();
-        Assert.Equal(1002, UIMaterialIntro.Instance.shown.goodId);
+        Assert.Equal(1002, UIMaterialIntro.Instance.item.dat.goodId);
         Assert.True(game.PanelShown("panel_uimaterialintro"));
 
         cell.Set(new GoodsDat(2031, 1, 4));

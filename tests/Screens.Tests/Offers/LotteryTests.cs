@@ -162,7 +162,8 @@ public class LotteryTests
             var path = Path.Combine(content, "Config", "LotteryConfig.xml");
             File.WriteAllText(path, File.ReadAllText(path).Replace("goodId=\"1001\" count=\"500\"", "goodId=\"1004\" count=\"1\""));
         });
-        GameDataMgr.Instance.UnlockHero(UILottery.PrizeHero);
+        // Owned before the run, so no new-hero prompt stands over the settlement.
+        game.Data.roleState |= 1 << UILottery.PrizeHero;
         game.Data.specialLotteryTimes = 5;
         game.Data.numberOfSpecialLottery = 19;
         game.OpenWheelFromSettlement();

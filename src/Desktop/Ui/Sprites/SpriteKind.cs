@@ -15,4 +15,6 @@ internal enum SpriteKind
     Border,
     /// <summary>Interface chrome: a panel, a dot, a disc or a ring.</summary>
     Shape,
+    /// <summary>The live picture of the menu's hero model, as it stands and turns.</summary>
+    Stage,
 }

@@ -102,6 +102,7 @@ internal sealed class SpriteTable
             return new SpriteLook(SpriteKind.Portrait, null, colour, frame, Portrait: new PortraitSpec(Text(template, name), view, skin),
                 Backdrop: backdrop, BackdropColour: backdropColour);
         }
+        if (e.TryGetProperty("stage", out _)) return new SpriteLook(SpriteKind.Stage, null, colour);
         if (e.TryGetProperty("tile", out var tile)) return new SpriteLook(SpriteKind.Tile, null, colour, Frame(tile.GetString(), frames, name));
         if (e.TryGetProperty("border", out var border)) return new SpriteLook(SpriteKind.Border, null, colour, Frame(border.GetString(), frames, name));
         if (e.TryGetProperty("shape", out var shape))
@@ -109,7 +110,7 @@ internal sealed class SpriteTable
             var kind = Enum.TryParse<ChromeShape>(shape.GetString(), true, out var k) ? k : throw new FormatException($"sprite '{name}': no shape '{shape.GetString()}'");
             return new SpriteLook(SpriteKind.Shape, null, colour, frame, kind);
         }
-        throw new FormatException($"sprite '{name}' names no icon, portrait, tile, border or shape");
+        throw new FormatException($"sprite '{name}' names no icon, portrait, stage, tile, border or shape");
     }
 
     private static Color Frame(string? text, Dictionary<string, Color> frames, string name) =>

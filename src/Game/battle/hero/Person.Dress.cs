@@ -42,8 +42,10 @@ public partial class Person
             }
         }
         TakeGun(template);
+        // Only the run hero's own model sets his stats: the menu's model is rebuilt whenever the selected hero
+        // changes, even during a run, and must not recompute the fighting hero.
         var hero = GameMgr.RunHero;
-        if (hero && hero.property != null && hero.mPerson) hero.property.weapon = hero.mPerson.useGunType;
+        if (hero && hero.property != null && hero.mPerson == this) hero.property.weapon = useGunType;
     }
 
     /// <summary>A random gun of the first four types, for display; the gun carried before stays where it was.</summary>

@@ -15,7 +15,7 @@ public partial class PersonController
         var record = GameDataMgr.Instance ? GameDataMgr.Instance.gameData : null;
         if (record == null) return;
         var hero = ConfigLoadMgr.roleConfigMgr.GetData(record.roleID);
-        var skin = SkinInUse(record) is { } id ? ConfigLoadMgr.skinConfigMgr.GetData(id) : null;
+        var skin = record._roleSkinInUse != null ? GameDataMgr.WornSkinRow(record, record.roleID) : null;
         // A record that names no skin (never signed in) shows the hero's own model undressed.
         var modelName = skin?.model ?? hero?.model;
         if (string.IsNullOrEmpty(modelName))
@@ -29,12 +29,5 @@ public partial class PersonController
         if (!mPerson) Log.Warning($"'{ModelPath + modelName}' is no hero model; the hero is drawn without one");
         else if (skin != null) mPerson.SetSkin(skin.id);
         if (hero != null) speed = hero.runSpeed;
-    }
-
-    private static int? SkinInUse(GameData record)
-    {
-        var skins = record._roleSkinInUse;
-        if (skins == null || record.roleID < 0 || record.roleID >= skins.Length) return null;
-        return record.RoleSkinGet(record.roleID);
     }
 }

@@ -33,6 +33,8 @@ public partial class GameMgr
             DataSeams.Screens.Toast(BattleWords.RoomUnavailable);
             return;
         }
+        // A hero or skin still on trial in a screen never fights: the run takes the owned choice.
+        if (GameDataMgr.Instance) GameDataMgr.Instance.KeepOwnedChoice();
         _start = StartSequence(StartGameIE(p_chapterId, p_chapterType));
     }
 

@@ -1,4 +1,5 @@
 using Game.Battle.Hero;
+using Game.Battle.Skills;
 using Game.Core.Services;
 
 namespace Game.Battle.Run;
@@ -38,6 +39,13 @@ public static class RunGate
     {
         var hero = GameMgr.RunHero;
         return hero ? hero.property : null;
+    }
+
+    /// <summary>The hero's run-skill component, or none while there is no hero.</summary>
+    public static SkillMgr HeroSkills()
+    {
+        var hero = GameMgr.RunHero;
+        return hero ? hero.mSkillMgr : null;
     }
 
     /// <summary>A sweep hands the run's hero the materials it grants, every one of them earned, for the

@@ -1,11 +1,17 @@
 using System.Globalization;
 using System.Reflection;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Game.Core.Config;
 
 public static partial class ConfigLoadMgr
 {
+    private static List<TableFault> _rowFaults = [];
+
+    /// <summary>Rows left out since the tables were last reset: each with its table, its line and why.</summary>
+    public static IReadOnlyList<TableFault> RowFaults => _rowFaults;
+
     /// <summary>
     /// Reads the table "Config/" + the row class's name: every child element of the root named exactly like
     /// the class is a row, each public field read from the attribute of the same name. A row with a missing
@@ -28,6 +34,7 @@ public static partial class ConfigLoadMgr
             Log.Error("--------------->" + name + " error<---------------");
             Log.Error(failure);
             Log.Error(trace);
+            _rowFaults.Add(new TableFault(name, ((IXmlLineInfo)element).LineNumber, failure ?? "", element.Attribute("id")?.Value));
         }
         return result;
     }
@@ -38,7 +45,9 @@ public static partial class ConfigLoadMgr
         {
             var text = Resources.LoadText("Config/" + name)
                 ?? throw new FileNotFoundException("the table text Config/" + name + " is missing");
-            return XDocument.Parse(text).Root;
+            if (Resources.Locate("Config/" + name, [".xml"]) is { } file && ContentText.Read(file) is null)
+                throw new InvalidDataException("the table text is not UTF-8");
+            return XDocument.Parse(text, LoadOptions.SetLineInfo).Root;
         }
         catch (Exception e)
         {

@@ -118,6 +118,7 @@ public static partial class ConfigLoadMgr
     [ResetStatics]
     private static void Reset()
     {
+        _rowFaults = [];
         foreach (var holder in typeof(ConfigLoadMgr).GetFields(BindingFlags.Public | BindingFlags.Static))
             holder.SetValue(null, Activator.CreateInstance(holder.FieldType));
     }

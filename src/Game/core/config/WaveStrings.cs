@@ -24,8 +24,9 @@ public static class WaveStrings
             if (Problem(row.enemys) is { } problem) Log.Error($"room '{row.id}': wave string \"{row.enemys}\" {problem}");
     }
 
-    /// <summary>What is wrong with a wave string, or null when it is sound.</summary>
-    public static string Problem(string text)
+    /// <summary>What is wrong with a wave string, or null when it is sound; enemy ids in
+    /// <paramref name="excused"/> count as known (their rows are faults of their own).</summary>
+    public static string Problem(string text, ISet<string> excused = null)
     {
         if (string.IsNullOrWhiteSpace(text)) return "is empty";
         if (text == NoEnemies) return null;
@@ -37,7 +38,7 @@ public static class WaveStrings
                 foreach (var id in wave.Split(','))
                 {
                     if (id is NoEnemyHere or AngelWave) continue;
-                    if (!ConfigLoadMgr.enemyConfigMgr.JudgeHasData(id)) return $"names enemy '{id}', which the enemy table lacks";
+                    if (!ConfigLoadMgr.enemyConfigMgr.JudgeHasData(id) && excused?.Contains(id) != true) return $"names enemy '{id}', which the enemy table lacks";
                 }
             }
         }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>Names of things that happen once per player, kept in the record's <c>DisposableRecord</c> list.</summary>
@@ -23,10 +24,10 @@ public static class DisposableRecordID
     public const string firstPay_pacific = nameof(firstPay_pacific);
 
     /// <summary>Whether the current record has marked the name (exact match).</summary>
-    public static bool CheckDisposableRecord(string name) => CheckDisposableRecord(GameDataMgr.Instance.gameData, name);
+    public static bool CheckDisposableRecord(string name) => CheckDisposableRecord(GameDataMgr.Current.gameData, name);
 
     /// <summary>Marks the name on the current record once; the caller's next save keeps it.</summary>
-    public static void AddDisposableRecord(string name) => AddDisposableRecord(GameDataMgr.Instance.gameData, name);
+    public static void AddDisposableRecord(string name) => AddDisposableRecord(GameDataMgr.Current.gameData, name);
 
     internal static bool CheckDisposableRecord(GameData record, string name) => record.DisposableRecord.Contains(name);
 

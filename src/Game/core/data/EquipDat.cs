@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Newtonsoft.Json;
 
@@ -6,7 +7,7 @@ namespace Game.Core.Data;
 /// <summary>One owned equipment piece. Pieces are told apart by identity, or by <see cref="id"/>.</summary>
 public class EquipDat
 {
-    public string id;
+    public string? id;
     public int equipId;
     public int lv;
 

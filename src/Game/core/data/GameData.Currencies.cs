@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>Currencies, keys and materials; each count changes through the manager.</summary>

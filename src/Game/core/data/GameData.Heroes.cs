@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 
@@ -9,7 +10,7 @@ public partial class GameData
     private int _roleID;
     public int[] _roleLv = new int[HeroCount];
     public List<int> roleLvTop = [];
-    public int[] _roleSkinInUse;
+    public int[]? _roleSkinInUse;
     public int[] hadRoleSkins = new int[HeroCount];
     public int roleState;
     public int[] talentLv = new int[9];
@@ -20,7 +21,7 @@ public partial class GameData
     public int skinBoxTimes = 5;
     public List<int> robots = [];
 
-    public EquipDat[] equipUsed = new EquipDat[10];
+    public EquipDat?[] equipUsed = new EquipDat?[10];
     public List<EquipDat> equipDatPool = [];
     public int equipSystemVersion = 1;
     public int equipRankType;
@@ -60,15 +61,65 @@ public partial class GameData
         _ => -1,
     };
 
-    public int RoleBreachLvGet(int heroId) => roleLvTop[heroId];
+    /// <summary>The hero's breakthrough level; 0 for a hero the list does not reach yet.</summary>
+    public int RoleBreachLvGet(int heroId) => heroId >= 0 && heroId < roleLvTop.Count ? roleLvTop[heroId] : 0;
 
-    public void RoleBreachLvSet(int heroId, int lv) => roleLvTop[heroId] = lv;
+    /// <summary>Stores the hero's breakthrough level, growing the list to reach the hero.</summary>
+    public void RoleBreachLvSet(int heroId, int lv)
+    {
+        while (roleLvTop.Count <= heroId) roleLvTop.Add(0);
+        roleLvTop[heroId] = lv;
+    }
 
-    public int RoleSkinGet(int heroId) => _roleSkinInUse[heroId];
+    // A record read before its normalisation may lack the list; each hero then wears his first skin.
+    public int RoleSkinGet(int heroId) => _roleSkinInUse is { } skins ? skins[heroId] : heroId * 100;
+
+    /// <summary>Whether the hero's bit is set in the owned mask.</summary>
+    public bool OwnsHero(int heroId) => heroId is >= 0 and < 31 && (roleState & (1 << heroId)) != 0;
+
+    /// <summary>
+    /// Puts back an owned choice where a screen left a hero or skin on trial: an unowned selected hero gives way to
+    /// the preferred hero when that one is owned, else to the first owned hero; every hero wearing a skin it does
+    /// not own wears its basic skin again. With <paramref name="notify"/> off the fields change without the
+    /// hero-changed event (for a copy on its way to storage). True when anything changed.
+    /// </summary>
+    public bool KeepOwnedChoice(int preferredHero, bool notify)
+    {
+        var changed = false;
+        if (!OwnsHero(_roleID))
+        {
+            var hero = OwnsHero(preferredHero) ? preferredHero : FirstOwnedHero();
+            changed = hero != _roleID;
+            _roleID = hero;
+        }
+        for (var h = 0; _roleSkinInUse != null && h < _roleSkinInUse.Length; h++)
+        {
+            if (Array.IndexOf(hadRoleSkins, _roleSkinInUse[h]) >= 0) continue;
+            _roleSkinInUse[h] = h * 100;
+            changed = true;
+        }
+        if (changed && notify) GameDataMgr.eventRole.SendEvent();
+        return changed;
+    }
+
+    private int FirstOwnedHero()
+    {
+        for (var h = 0; h < 31; h++)
+            if (OwnsHero(h)) return h;
+        return 0;
+    }
 
     public void RoleSkinSet(int heroId, int skinId)
     {
-        _roleSkinInUse[heroId] = skinId;
+        (_roleSkinInUse ??= DefaultSkinsInUse())[heroId] = skinId;
         GameDataMgr.eventRole.SendEvent();
+    }
+
+    /// <summary>Each hero in his first skin: hero h wears skin h × 100.</summary>
+    public static int[] DefaultSkinsInUse()
+    {
+        var skins = new int[HeroCount];
+        for (var hero = 0; hero < HeroCount; hero++) skins[hero] = hero * 100;
+        return skins;
     }
 }

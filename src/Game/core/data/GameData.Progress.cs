@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>Tasks, activities, purchases and advertising, the season pass, login stamps and statistics.</summary>
@@ -10,7 +11,7 @@ public partial class GameData
     public List<int> taskRewardGetedPool = [];
     public List<int> taskBoxGetedPool = [];
     public bool taskRewardGeted;
-    public int[] newbieTasksPrograss;
+    public int[]? newbieTasksPrograss;
     public List<int> newbieTaskRewardGeted = [];
     public List<int> newbieTaskGroupGeted = [];
 

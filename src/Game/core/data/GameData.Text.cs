@@ -1,3 +1,6 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game.Core.Data;
 
 /// <summary>The record's saved text.</summary>
@@ -14,5 +17,5 @@ public partial class GameData
 
     /// <summary>Reads a record text into a new record; false when it does not decode or read, and then the
     /// caller keeps the record it had.</summary>
-    public static bool TryFromCompressDat(string text, out GameData record) => RecordJson.TryReadCompressed(text, out record);
+    public static bool TryFromCompressDat(string text, [NotNullWhen(true)] out GameData? record) => RecordJson.TryReadCompressed(text, out record);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>
@@ -10,7 +11,7 @@ public partial class GameData
     public const int HeroCount = 40;
 
     // Identity, account and versions
-    public string key;
+    public string? key;
     public int version = 1;
     public int clientVersion = 1;
     public long lastUpdateTime = -1;

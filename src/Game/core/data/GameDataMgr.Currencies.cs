@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>Currency setters (each takes the new value) and the shortage tests that guard spending.</summary>

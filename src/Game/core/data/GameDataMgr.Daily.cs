@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 
 namespace Game.Core.Data;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -34,9 +35,9 @@ public partial class GameDataMgr
     public void UseEquip(EquipDat piece, int slot)
     {
         var d = gameData;
-        if (d.equipUsed[slot] != null)
+        if (d.equipUsed[slot] is { } worn)
         {
-            d.equipDatPool.Add(d.equipUsed[slot]);
+            d.equipDatPool.Add(worn);
             d.equipUsed[slot] = null;
         }
         d.equipUsed[slot] = piece;
@@ -49,8 +50,8 @@ public partial class GameDataMgr
     public void DemountEquip(EquipDat piece)
     {
         var slot = CheckEquipUsePos(piece);
-        if (slot < 0) return;
-        gameData.equipDatPool.Add(gameData.equipUsed[slot]);
+        if (slot < 0 || gameData.equipUsed[slot] is not { } worn) return;
+        gameData.equipDatPool.Add(worn);
         gameData.equipUsed[slot] = null;
         eventUseEquip.SendEvent();
         eventGetEquip.SendEvent();
@@ -62,16 +63,16 @@ public partial class GameDataMgr
         RemoveByIdentity(gameData.equipDatPool, piece);
     }
 
-    public int CheckEquipUsePos(EquipDat piece)
+    public int CheckEquipUsePos(EquipDat? piece)
     {
         if (piece == null) return -1;
         var used = gameData.equipUsed;
         for (var slot = 0; slot < used.Length; slot++)
-            if (used[slot] != null && used[slot].id == piece.id) return slot;
+            if (used[slot] is { } worn && worn.id == piece.id) return slot;
         return -1;
     }
 
-    public bool CheckEquipUse(EquipDat piece) => CheckEquipUsePos(piece) != -1;
+    public bool CheckEquipUse(EquipDat? piece) => CheckEquipUsePos(piece) != -1;
 
     public bool CheckExistEquip(int equipId) =>
         gameData.equipUsed.Any(p => p != null && p.equipId == equipId) || gameData.equipDatPool.Any(p => p.equipId == equipId);
@@ -109,13 +110,13 @@ public partial class GameDataMgr
             7 => "atk_ring_",
             _ => null,
         };
-        return prefix == null ? 0 : (int)UpgradeColumn(prefix + row.colour).GetValue(upgrade);
+        return prefix != null && UpgradeColumn(prefix + row.colour).GetValue(upgrade) is int value ? value : 0;
     }
 
     /// <summary>The level row a piece at a level reads. A level beyond the table (a merge keeps the highest level
     /// of its pieces, whatever the new piece's maximum) keeps its stored value and reads the highest row there is,
     /// a level below 1 the lowest, each reported once; none only when the table is empty.</summary>
-    public EquipUpgradeConfig GetEquipUpgrade(int lv)
+    public EquipUpgradeConfig? GetEquipUpgrade(int lv)
     {
         var table = ConfigLoadMgr.equipUpgradeConfigMgr;
         var row = table.GetData(lv);
@@ -134,7 +135,8 @@ public partial class GameDataMgr
     private static FieldInfo UpgradeColumn(string name)
     {
         if (!UpgradeColumns.TryGetValue(name, out var field))
-            UpgradeColumns[name] = field = typeof(EquipUpgradeConfig).GetField(name);
+            UpgradeColumns[name] = field = typeof(EquipUpgradeConfig).GetField(name)
+                ?? throw new InvalidOperationException($"the equipment upgrade table has no column {name}");
         return field;
     }
 

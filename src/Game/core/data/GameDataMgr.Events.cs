@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Services;
 
 namespace Game.Core.Data;

@@ -1,3 +1,7 @@
+#nullable enable
+using Game.Core.Config;
+using Game.Core.UI;
+
 namespace Game.Core.Data;
 
 /// <summary>The repairs and migrations every installed or newly made record goes through.</summary>
@@ -13,7 +17,7 @@ public partial class GameDataMgr
         ResetHomeDat();
         if (d.coinRatio == 0) d.coinRatio = 100;
         d.roleLvTop ??= [];
-        while (d.roleLvTop.Count < RoleLvTopLength) d.roleLvTop.Add(0);
+        while (d.roleLvTop.Count < Math.Max(RoleLvTopLength, HeroIdsEnd())) d.roleLvTop.Add(0);
         if (d.robots.Contains(1) && !DisposableRecordID.CheckDisposableRecord(d, DisposableRecordID.teach_robotBt))
             DisposableRecordID.AddDisposableRecord(d, DisposableRecordID.teach_robotBt);
         MigrateFestival(d);
@@ -30,10 +34,25 @@ public partial class GameDataMgr
         if (d.hadRoleSkins.Length > SkinListDedupAbove) d.hadRoleSkins = d.hadRoleSkins.Distinct().ToArray();
         if (!HadBloodBar(0)) UnlockBloodBar(0);
         if (!HadFootprint(0)) UnlockFootprint(0);
-        d._roleSkinInUse ??= Enumerable.Range(0, GameData.HeroCount).Select(hero => hero * 100).ToArray();
+        d._roleSkinInUse ??= GameData.DefaultSkinsInUse();
         if (string.IsNullOrEmpty(d.nickName)) d.nickName = DataSeams.Services.RandomNickname();
         NewUserGrant();
+        if (d.KeepOwnedChoice(HeroOnShow(), false)) Log.Info($"the record held a hero or skin on trial; hero {d.roleID} is selected");
     }
+
+    /// <summary>One past the highest hero id of the hero table.</summary>
+    public static int HeroIdsEnd()
+    {
+        var end = 0;
+        foreach (var row in ConfigLoadMgr.roleConfigMgr.list) end = Math.Max(end, row.id + 1);
+        return end;
+    }
+
+    /// <summary>The owned hero a screen that lets the player try heroes on will put back, or -1 when none is open.</summary>
+    public static int HeroOnShow() => World.Service<IMetaScreens>()?.OwnedHeroOnShow() ?? -1;
+
+    /// <summary>Before a run: the selected hero and every worn skin are owned ones.</summary>
+    public void KeepOwnedChoice() => gameData.KeepOwnedChoice(HeroOnShow(), true);
 
     private static void MigrateFestival(GameData d)
     {
@@ -60,6 +79,6 @@ public partial class GameDataMgr
         if (d.equipSystemVersion == 2) return;
         d.equipSystemVersion = 2;
         for (var slot = 0; slot < d.equipUsed.Length; slot++)
-            if (d.equipUsed[slot] != null) DemountEquip(d.equipUsed[slot]);
+            if (d.equipUsed[slot] is { } worn) DemountEquip(worn);
     }
 }

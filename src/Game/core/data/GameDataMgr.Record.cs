@@ -1,14 +1,18 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>The player-data manager's hold on the current record.</summary>
 public partial class GameDataMgr : Behaviour
 {
-    private static GameDataMgr _instance;
+    private static GameDataMgr? _instance;
 
-    public GameData gameData;
+    public GameData gameData = new();
     public int ticketLimit = 20;
 
-    public static GameDataMgr Instance => _instance;
+    public static GameDataMgr? Instance => _instance;
+
+    /// <summary>The manager, for code that runs only once it exists (screens, tasks, talents).</summary>
+    public static GameDataMgr Current => _instance ?? throw new InvalidOperationException("the player-data manager has not been created");
 
     protected override void OnCreate()
     {

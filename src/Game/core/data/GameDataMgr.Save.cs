@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 
@@ -7,7 +8,9 @@ namespace Game.Core.Data;
 /// Saving: the record text goes to the device's store under "local_" and the player id, and up to the game
 /// server, whose reply stamps the record for the next login's merge. Encoding runs off the frame. At most one
 /// upload is in flight; saves asked meanwhile are folded into one more upload of the newest record once the
-/// reply is in, so an older upload never lands after a newer one.
+/// reply is in, so an older upload never lands after a newer one. The device's copy carries the stamp of the
+/// server copy it is built on and whether it holds changes the server has not acknowledged (see
+/// <see cref="LocalSync"/>), so the next login never takes an older server copy over progress made here.
 /// </summary>
 public partial class GameDataMgr
 {
@@ -16,6 +19,12 @@ public partial class GameDataMgr
     private bool showSavePrompt;
     private bool _uploading;
     private bool _uploadPending;
+    // Saves asked so far, and the count the upload in flight holds: changes past it are not acknowledged yet.
+    private int _saveGeneration;
+    private int _uploadGeneration;
+    private UploadInFlight? _inFlight;
+    // The newest stamp a reply gave this player's record since it was installed.
+    private (long PlayerId, long Stamp) _acknowledged;
 
     /// <summary>Whether an upload is in flight or waiting for its text.</summary>
     public bool IsUploading => _uploading;
@@ -34,21 +43,49 @@ public partial class GameDataMgr
             return;
         }
         var playerId = record.playerId;
-        record.ToCompressDatLater(text =>
+        var generation = ++_saveGeneration;
+        var carried = record.lastUpdateTime;
+        var held = new (string Key, int Ticket)[2];
+        var copy = RecordEncoder.EncodeWithDigestLater(record, (text, digest) =>
         {
-            SaveDat_Local(playerId, text);
+            var upload = new UploadInFlight(carried, digest);
+            var sendNow = SignedInAs(playerId) && !_uploading;
+            try
+            {
+                SaveDat_Local(playerId, text, carried, sendNow ? upload : _inFlight);
+            }
+            finally
+            {
+                foreach (var (key, ticket) in held) PendingWrites.Release(key, ticket);
+            }
             if (!SignedInAs(playerId)) Log.Warning("save: a sign-in began before the upload; kept on the device only");
-            else if (_uploading) _uploadPending = true;
-            else SendSave(playerId, text);
+            else if (!sendNow) _uploadPending = true;
+            else SendSave(playerId, text, generation, upload);
         });
+        // Until it reaches the store, a read of the device copy finds this one, built on the stamp it carries.
+        if (copy == null) return;
+        held[0] = (LocalRecord.Key(playerId), PendingWrites.Hold(LocalRecord.Key(playerId), copy));
+        held[1] = (LocalRecord.SyncKey(playerId), PendingWrites.Hold(LocalRecord.SyncKey(playerId), new LocalSync(carried, true, _inFlight).ToText()));
     }
 
-    public void SaveDat_Local(long playerId, string text) => LocalRecord.Save(playerId, text);
+    /// <summary>Stores a record text of the player as holding changes the server has not acknowledged, built on
+    /// the server copy of the record in use.</summary>
+    public void SaveDat_Local(long playerId, string text) =>
+        SaveDat_Local(playerId, text, gameData.playerId == playerId ? gameData.lastUpdateTime : -1, _inFlight);
+
+    // Built on the newest server copy this device knows of: the one the text carries the stamp of, or one a
+    // reply acknowledged since the text was taken (the text holds what that reply acknowledged). The upload in
+    // flight goes with it.
+    private void SaveDat_Local(long playerId, string text, long carried, UploadInFlight? sent)
+    {
+        var built = _acknowledged.PlayerId == playerId ? Math.Max(carried, _acknowledged.Stamp) : carried;
+        LocalRecord.Save(playerId, text, new LocalSync(built, true, sent));
+    }
 
     /// <summary>Handles the reply to a save. Only a reply with code "0" and a number as its data stamps the
     /// record; a refusal as older than the server's copy signs the player out to load that copy; any other
     /// reply changes nothing and is logged.</summary>
-    public void ServerSaveCallback(string reply)
+    public void ServerSaveCallback(string? reply)
     {
         if (!TryReadSaveReply(reply, out var stamp, out var code))
         {
@@ -57,19 +94,25 @@ public partial class GameDataMgr
         }
         var record = gameData;
         record.lastUpdateTime = stamp;
-        // The stamped record and the device records go to the store in one write, so a crash never leaves
-        // one of them behind the other.
-        var write = new List<KeyValuePair<string, object>>(3);
-        if (record.playerId != 0) write.Add(new(LocalRecord.Key(record.playerId), record));
+        _acknowledged = (record.playerId, stamp);
+        // The stamped record, what it knows of the server and the device records go to the store in one write,
+        // so a crash never leaves one of them behind the other. Saves asked since the acknowledged text was
+        // taken are still to be acknowledged.
+        var write = new RecordWrite();
+        if (record.playerId != 0)
+            write.Record(LocalRecord.Key(record.playerId), record)
+                .Text(LocalRecord.SyncKey(record.playerId), new LocalSync(stamp, _saveGeneration > _uploadGeneration).ToText());
         if (LocalSaveMgr.Instance) LocalSaveMgr.Instance.AddRecordsTo(write);
-        LocalSaveMgr.WriteLater(write);
+        write.Later();
         // The confirmation belongs to the newest save; when another upload follows, its reply shows it.
         if (showSavePrompt && !_uploadPending) DataSeams.Screens.Toast(SavedWord);
     }
 
-    private void SendSave(long playerId, string text)
+    private void SendSave(long playerId, string text, int generation, UploadInFlight upload)
     {
         _uploading = true;
+        _uploadGeneration = generation;
+        _inFlight = upload;
         var services = DataSeams.Services;
         try
         {
@@ -83,7 +126,7 @@ public partial class GameDataMgr
         }
     }
 
-    private void OnSaveReply(long playerId, string reply)
+    private void OnSaveReply(long playerId, string? reply)
     {
         if (gameData.playerId == playerId) ServerSaveCallback(reply);
         else Log.Warning($"save reply for player {playerId} arrived after the record changed; ignored");
@@ -93,6 +136,7 @@ public partial class GameDataMgr
     private void UploadFinished()
     {
         _uploading = false;
+        _inFlight = null;
         if (_uploadPending) UploadNewest();
     }
 
@@ -101,12 +145,14 @@ public partial class GameDataMgr
         _uploadPending = false;
         if (!DataSeams.Services.AlreadyLogin || _savesHeldFor == gameData.playerId || gameData.playerId == 0) return;
         var playerId = gameData.playerId;
+        var generation = _saveGeneration;
+        var carried = gameData.lastUpdateTime;
         _uploading = true;
-        gameData.ToCompressDatLater(text =>
+        RecordEncoder.EncodeWithDigestLater(gameData, (text, digest) =>
         {
             if (SignedInAs(playerId))
             {
-                SendSave(playerId, text);
+                SendSave(playerId, text, generation, new UploadInFlight(carried, digest));
                 return;
             }
             Log.Warning("save: a sign-in began before the upload; not sent");
@@ -118,7 +164,7 @@ public partial class GameDataMgr
     // moment a sign-in replaces the record until it is accepted, nothing is uploaded.
     private bool SignedInAs(long playerId) => DataSeams.Services.AlreadyLogin && gameData.playerId == playerId;
 
-    private static bool TryReadSaveReply(string reply, out long stamp, out string code)
+    private static bool TryReadSaveReply(string? reply, out long stamp, out string? code)
     {
         stamp = 0;
         code = null;
@@ -130,13 +176,13 @@ public partial class GameDataMgr
         try
         {
             var json = JObject.Parse(reply);
-            code = (string)json["code"];
+            code = (string?)json["code"];
             if (code != "0")
             {
                 Log.Warning($"save refused by the server: code {code}");
                 return false;
             }
-            if (long.TryParse((string)json["data"], NumberStyles.Integer, CultureInfo.InvariantCulture, out stamp)) return true;
+            if (long.TryParse((string?)json["data"], NumberStyles.Integer, CultureInfo.InvariantCulture, out stamp)) return true;
             Log.Error($"save reply carries no time stamp: {json["data"]}");
         }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Game.Core.Data;
@@ -33,7 +34,6 @@ public partial class GameDataMgr
         _savesHeldFor = playerId;
         _uploadPending = false;
         Log.Warning($"save: player {playerId.ToString(CultureInfo.InvariantCulture)} was saved on another device since this one signed in");
-        RecordEncoder.Flush();
         LocalRecord.MoveAside(playerId, LocalRecord.OvertakenSuffix);
         DataSeams.Screens.Toast(SavedElsewhereWord);
         DataSeams.Screens.ReturnToStart();

@@ -1,5 +1,7 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
+using Game.Core.Config.Rows;
 
 namespace Game.Core.Data;
 
@@ -28,6 +30,18 @@ public partial class GameDataMgr
     }
 
     public bool HadSkin(int skinId) => Array.IndexOf(gameData.hadRoleSkins, skinId) >= 0;
+
+    /// <summary>The skin row the hero wears; a worn skin without a row gives the hero's basic skin, with a log
+    /// line, and none when even that has no row.</summary>
+    public static RoleSkinConfig WornSkinRow(GameData record, int heroId)
+    {
+        var skins = record?._roleSkinInUse;
+        var worn = skins != null && heroId >= 0 && heroId < skins.Length ? skins[heroId] : heroId * 100;
+        var row = ConfigLoadMgr.skinConfigMgr.GetData(worn);
+        if (row != null) return row;
+        Log.Warning($"hero {heroId} wears skin {worn}, which has no skin row; the basic skin is shown");
+        return ConfigLoadMgr.skinConfigMgr.GetData(heroId * 100);
+    }
 
     public void UnlockBloodBar(int styleId)
     {

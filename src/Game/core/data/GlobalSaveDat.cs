@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>The device's own record, whatever player signs in: real-name flags, play minutes, sign-in memory

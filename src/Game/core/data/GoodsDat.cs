@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One granted item: goods id, count and, for equipment, its level.</summary>

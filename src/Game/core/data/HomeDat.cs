@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One room of a home base: one entry per grid cell, 768 in a full room, none in a new one.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One stock entry of home elements: the level the type has reached and the copies not placed.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One element placed in a home cell: its element id and the level it was placed at.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One grid cell of a home room: up to two placed elements.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 
 namespace Game.Core.Data;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>
@@ -9,8 +10,8 @@ public interface IDataServer
     /// <summary>Uploads the record text ("savePlayer"), without the loading panel and without resending. The
     /// callback runs exactly once: with the reply text, or with null when no reply came, since the next
     /// upload waits for it.</summary>
-    void SavePlayer(string account, string platform, string data, Action<string> reply);
+    void SavePlayer(string account, string platform, string data, Action<string?> reply);
 
     /// <summary>Asks for the server's time ("ServerTime"), without the loading panel, resent until answered.</summary>
-    void ServerTime(Action<string> reply);
+    void ServerTime(Action<string?> reply);
 }

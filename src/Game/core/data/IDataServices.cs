@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>What the player-data manager asks of the application object, purchases, analytics, the home base

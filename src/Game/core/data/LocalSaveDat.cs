@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>One player's record that stays on this device: daily pop-up flags, portal floors, the weapon

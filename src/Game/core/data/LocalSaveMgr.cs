@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Game.Core.Data;
@@ -16,7 +18,7 @@ public class LocalSaveMgr : Behaviour
     private const int LanguageSimplified = 40;
     private const int LanguageTraditional = 41;
 
-    private static LocalSaveMgr _instance;
+    private static LocalSaveMgr? _instance;
 
     public static bool newUser;
 
@@ -24,9 +26,9 @@ public class LocalSaveMgr : Behaviour
     public GlobalSaveDat globalDat = new();
 
     private bool _globalUnreadable;
-    private string _unreadableLocalKey;
+    private string? _unreadableLocalKey;
 
-    public static LocalSaveMgr Instance => _instance;
+    public static LocalSaveMgr? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -37,7 +39,7 @@ public class LocalSaveMgr : Behaviour
 
     public void LoadGlobalDat()
     {
-        if (!TryLoad(GlobalKey, out GlobalSaveDat dat))
+        if (!TryLoad(GlobalKey, out GlobalSaveDat? dat))
         {
             _globalUnreadable = true;
             return;
@@ -59,7 +61,7 @@ public class LocalSaveMgr : Behaviour
     public void LoadDat()
     {
         var key = LocalKey();
-        if (!TryLoad(key, out LocalSaveDat dat))
+        if (!TryLoad(key, out LocalSaveDat? dat))
         {
             _unreadableLocalKey = key;
             return;
@@ -90,11 +92,11 @@ public class LocalSaveMgr : Behaviour
         var record = CurrentRecord();
         if (record == null || !record.saveNico) return;
         localDat.lTime_weaponGirl = Clock.Now.AddMinutes(30);
-        var offers = GameDataMgr.Instance.WeaponGirlShow(3);
+        var offers = GameDataMgr.Current.WeaponGirlShow(3);
         if (offers.Length > 0)
         {
             localDat.weaponeGirlShowWeapons = offers;
-            localDat.weaponGirlDiscountIndex = GameDataMgr.Instance.CalcWeaponGirlDiscountIndex(offers);
+            localDat.weaponGirlDiscountIndex = GameDataMgr.Current.CalcWeaponGirlDiscountIndex(offers);
         }
         localDat.weaponGirlSellOutWeaponsIndex.Clear();
     }
@@ -103,30 +105,16 @@ public class LocalSaveMgr : Behaviour
     /// and encoded off it (the write lands a frame or two later). The player's record is left out before a player is
     /// known (id 0), and so is any record whose stored text could not be read, so that it is not lost under
     /// a blank one.</summary>
-    public void Save()
-    {
-        var write = new List<KeyValuePair<string, object>>(2);
-        AddRecordsTo(write);
-        WriteLater(write);
-    }
+    public void Save() => AddRecordsTo(new RecordWrite()).Later();
 
     /// <summary>Adds the device records a save writes, under their store keys, to a write that other records
     /// join, so that they all reach the store together.</summary>
-    public void AddRecordsTo(List<KeyValuePair<string, object>> write)
+    public RecordWrite AddRecordsTo(RecordWrite write)
     {
         var key = LocalKey();
-        if (key != "0" && key != _unreadableLocalKey) write.Add(new(key, localDat));
-        if (!_globalUnreadable) write.Add(new(GlobalKey, globalDat));
-    }
-
-    /// <summary>Copies the records now, encodes them off the frame and stores them under their keys in one
-    /// all-or-none write.</summary>
-    public static void WriteLater(List<KeyValuePair<string, object>> write)
-    {
-        if (write.Count == 0) return;
-        var keys = write.ConvertAll(e => e.Key);
-        RecordEncoder.EncodeLater(write.ConvertAll(e => e.Value).ToArray(), texts =>
-            Prefs.SetStrings(keys.Select((k, i) => new KeyValuePair<string, string>(k, texts[i])).ToList()));
+        if (key != "0" && key != _unreadableLocalKey) write.Record(key, localDat);
+        if (!_globalUnreadable) write.Record(GlobalKey, globalDat);
+        return write;
     }
 
     public void RecordLevelPortalPoint(int chapterId, int floor)
@@ -143,7 +131,7 @@ public class LocalSaveMgr : Behaviour
         Save();
     }
 
-    public PortalPointDat GetLevelPortalPoint(int chapterId) => localDat.levelPortalPoint.Find(p => p.id == chapterId);
+    public PortalPointDat? GetLevelPortalPoint(int chapterId) => localDat.levelPortalPoint.Find(p => p.id == chapterId);
 
     /// <summary>The language number of a system culture: Chinese keeps its own, everything else is English.</summary>
     public static int DeviceLanguage(CultureInfo culture)
@@ -166,9 +154,9 @@ public class LocalSaveMgr : Behaviour
         globalDat.gameTime_min += 1;
     }
 
-    private static bool TryLoad<T>(string key, out T record) where T : class, new()
+    private static bool TryLoad<T>(string key, [NotNullWhen(true)] out T? record) where T : class, new()
     {
-        RecordEncoder.Flush();
+        if (PendingWrites.TryRecord(key, out record)) return true;
         if (!Prefs.HasKey(key))
         {
             record = new T();
@@ -179,7 +167,7 @@ public class LocalSaveMgr : Behaviour
         return false;
     }
 
-    private static GameData CurrentRecord()
+    private static GameData? CurrentRecord()
     {
         var mgr = GameDataMgr.Instance;
         return mgr ? mgr.gameData : null;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Core.Data;
 
 /// <summary>The furthest portal floor reached in one chapter.</summary>

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 
 namespace Game.Core.Data;
@@ -35,7 +37,7 @@ public static class RecordJson
     public static string Write(object record) => JsonConvert.SerializeObject(record, Settings);
 
     /// <summary>Reads a JSON object into a fresh record; false (and an error line) when it cannot.</summary>
-    public static bool TryRead<T>(string json, out T record) where T : class
+    public static bool TryRead<T>(string json, [NotNullWhen(true)] out T? record) where T : class
     {
         try
         {
@@ -52,7 +54,7 @@ public static class RecordJson
     }
 
     /// <summary>Decodes a compact text and reads it; false when either step fails.</summary>
-    public static bool TryReadCompressed<T>(string text, out T record) where T : class
+    public static bool TryReadCompressed<T>(string text, [NotNullWhen(true)] out T? record) where T : class
     {
         record = null;
         return ZIP.TryDecompressStringToString(text, out var json) && TryRead(json, out record);

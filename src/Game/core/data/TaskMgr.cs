@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 
 namespace Game.Core.Data;
@@ -8,12 +9,12 @@ namespace Game.Core.Data;
 /// </summary>
 public class TaskMgr : Behaviour
 {
-    private static TaskMgr _instance;
+    private static TaskMgr? _instance;
 
     /// <summary>Task group (<c>type_big</c>) to the ids of its daily tasks the player may get today.</summary>
     public Dictionary<int, List<int>> taskList = new();
 
-    public static TaskMgr Instance => _instance;
+    public static TaskMgr? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -38,7 +39,7 @@ public class TaskMgr : Behaviour
     /// <summary>Adds the value to each of today's daily tasks of that kind still below its target.</summary>
     public void TaskEvent(int kind, int value)
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         for (var i = 0; i < d.tasksId.Length && i < d.tasksPrograss.Length; i++)
         {
             var row = ConfigLoadMgr.taskConfigMgr.GetData(d.tasksId[i]);
@@ -49,7 +50,7 @@ public class TaskMgr : Behaviour
 
     public void NewbieTaskEvent(int kind, int value)
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         foreach (var row in ConfigLoadMgr.newbieTaskMgr.list)
         {
             if (row.type_small != kind) continue;
@@ -72,7 +73,7 @@ public class TaskMgr : Behaviour
 
     private static bool MayGet(int kind)
     {
-        var data = GameDataMgr.Instance;
+        var data = GameDataMgr.Current;
         return kind switch
         {
             203 => data.UnlockChapter(4),

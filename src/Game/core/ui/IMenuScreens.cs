@@ -38,4 +38,31 @@ public interface IMenuScreens
 
     /// <summary>Turns the main menu to the store's purchases.</summary>
     void JumpToIAP();
+
+    /// <summary>Turns the main menu to the store page on the tab it shows.</summary>
+    void JumpToStore();
+
+    /// <summary>Turns the main menu to the store page on its chest tab.</summary>
+    void JumpToStoreBox();
+
+    /// <summary>Turns the main menu to the store page on its hero tab.</summary>
+    void JumpToStoreHero();
+
+    /// <summary>Turns the main menu to the store page on its gift tab.</summary>
+    void JumpToStoreGift();
+
+    /// <summary>Turns the main menu to the store page on a tab, without sending the store back to its chests.</summary>
+    void JumpToStoreTab(StoreTab tab);
+
+    /// <summary>Turns the main menu to the hero page.</summary>
+    void JumpToHero();
+
+    /// <summary>Turns the main menu to the hero page and opens the hero screen.</summary>
+    void JumpToHeroUpgrade();
+
+    /// <summary>Turns the main menu to the talent page.</summary>
+    void JumpToTalent();
+
+    /// <summary>Recomputes the talent page button's red dot.</summary>
+    void RefreshTalentTip();
 }

@@ -1,3 +1,4 @@
+using Game.Core.Config.Rows;
 using Game.Core.Data;
 
 namespace Game.Core.UI;
@@ -19,4 +20,11 @@ public interface IMetaScreens
 
     /// <summary>Moves the chest-opening screen's grid.</summary>
     void MoveBoxGrid(Vector3 position);
+
+    /// <summary>Presents a hero just received, when the new-hero prompt exists.</summary>
+    void ShowNewHeroPrompt(RoleConfig hero);
+
+    /// <summary>The owned hero that an open screen letting the player try heroes or skins on will select again,
+    /// or -1 when no such screen is open.</summary>
+    int OwnedHeroOnShow();
 }

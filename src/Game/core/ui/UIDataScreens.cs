@@ -52,7 +52,11 @@ public class UIDataScreens : IDataScreens
 
     public void PlayEquipUseParticle() => World.Service<IMetaScreens>()?.PlayEquipUseParticle();
 
-    public void ShowNewHeroPrompt(RoleConfig hero) => Log.Info($"new hero prompt: {hero.id} (not built yet)");
+    public void ShowNewHeroPrompt(RoleConfig hero)
+    {
+        if (World.Service<IMetaScreens>() is { } screens) screens.ShowNewHeroPrompt(hero);
+        else Log.Info($"new hero prompt: {hero.id} (no hero screens)");
+    }
 
     public void RefreshWorldPage()
     {

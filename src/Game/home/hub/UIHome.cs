@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -7,7 +8,7 @@ namespace Game.Home.Hub;
 /// leaving it shows the menu again.</summary>
 public class UIHome : UIStandIn
 {
-    public static UIHome Instance => InstanceOf<UIHome>();
+    public static UIHome? Instance => InstanceOf<UIHome>();
 
     public override void Close()
     {

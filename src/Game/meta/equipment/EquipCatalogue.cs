@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Battle.Hero;
 using Game.Battle.Run;
@@ -16,10 +17,10 @@ public static class EquipCatalogue
 {
     private static HashSet<int> _reported = [];
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
     /// <summary>The piece's row; none, with one log line per equipment id, when the catalogue has no such row.</summary>
-    public static EquipConfig Row(EquipDat piece)
+    public static EquipConfig? Row(EquipDat? piece)
     {
         if (piece == null) return null;
         var row = ConfigLoadMgr.equipConfigMgr.GetData(piece.equipId);
@@ -30,7 +31,7 @@ public static class EquipCatalogue
 
     /// <summary>Whether the player holds the piece: its id is in the bag or on a worn slot. Cells that show an
     /// offer or a reward hold a piece of their own that nobody owns.</summary>
-    public static bool Owned(EquipDat piece)
+    public static bool Owned(EquipDat? piece)
     {
         if (piece?.id == null || !GameDataMgr.Instance) return false;
         foreach (var p in Record.equipDatPool)
@@ -39,7 +40,7 @@ public static class EquipCatalogue
     }
 
     /// <summary>The equipment ids of a row's suit, in table order; ids that are not numbers are skipped.</summary>
-    public static List<int> SuitIds(EquipConfig row)
+    public static List<int> SuitIds(EquipConfig? row)
     {
         var ids = new List<int>();
         foreach (var part in (row?.suitNameOne ?? "").Split(','))
@@ -48,7 +49,7 @@ public static class EquipCatalogue
     }
 
     /// <summary>The ids of a comma-separated skill list, without the "0" entries.</summary>
-    public static List<int> Skills(string list)
+    public static List<int> Skills(string? list)
     {
         var ids = new List<int>();
         foreach (var part in (list ?? "").Split(','))

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Game.Meta.Equipment;
@@ -14,7 +15,7 @@ public class EquipFlash : Behaviour
     public float endScale = 1.6f;
     public List<Image> images = [];
 
-    private Sequence _running;
+    private Sequence? _running;
 
     /// <summary>Whether the burst is on screen.</summary>
     public bool isPlaying => _running != null && gameObject.activeInHierarchy;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -18,26 +19,26 @@ public class EquipItem : Behaviour
     public const string TapSound = "Button_Click_Small";
     public const string SuitTagPrefix = "suitTag";
 
-    public Image bg;
-    public Image fg;
-    public Image icon;
-    public Image suitTag;
-    public GraySprite suitTagGray;
-    public Text lv;
-    public GameObject tip_upgrade;
-    public GameObject tip_replace;
-    public GameObject tip_synth;
-    public GameObject ban_synth;
-    public GameObject selected_synth;
-    public Button bt;
-    private EquipDat _dat;
-    private EquipConfig _config;
+    public Image? bg;
+    public Image? fg;
+    public Image? icon;
+    public Image? suitTag;
+    public GraySprite? suitTagGray;
+    public Text? lv;
+    public GameObject? tip_upgrade;
+    public GameObject? tip_replace;
+    public GameObject? tip_synth;
+    public GameObject? ban_synth;
+    public GameObject? selected_synth;
+    public Button? bt;
+    private EquipDat? _dat;
+    private EquipConfig? _config;
 
     /// <summary>The piece the cell shows.</summary>
-    public EquipDat dat => _dat;
+    public EquipDat? dat => _dat;
 
     /// <summary>The piece's catalogue row.</summary>
-    public EquipConfig config => _config;
+    public EquipConfig? config => _config;
 
     protected override void OnCreate()
     {
@@ -47,7 +48,7 @@ public class EquipItem : Behaviour
 
     /// <summary>Shows a piece. Only the worn slots pass <paramref name="suitSet"/>: the suit tag then shows the
     /// suit's sprite, grey until the whole suit is worn; other cells leave the tag as it is.</summary>
-    public void SetEquip(EquipDat p_dat, bool suitSet)
+    public void SetEquip(EquipDat? p_dat, bool suitSet)
     {
         _dat = p_dat;
         Show(tip_upgrade, false);
@@ -94,14 +95,14 @@ public class EquipItem : Behaviour
         }
         suitTag.gameObject.SetActive(true);
         if (Global.Instance) suitTag.sprite = Global.Instance.GetSprite(SuitTagPrefix + _config.suitNameNumber.ToString(CultureInfo.InvariantCulture));
-        if (suitTagGray) suitTagGray.enabled = !GameDataMgr.Instance.CheckSuitEnable(_config);
+        if (suitTagGray) suitTagGray.enabled = !GameDataMgr.Current.CheckSuitEnable(_config);
     }
 
     // This worn pet goes back to the bag and the pet waiting in the choice takes its slot.
     private void ReplacePet()
     {
         var use = UIEquipUse.Instance;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var slot = mgr.CheckEquipUsePos(_dat);
         if (use && use.equipCache != null && slot >= 0) mgr.UseEquip(use.equipCache, slot);
         EquipCatalogue.RecalcHeroStats();
@@ -116,7 +117,7 @@ public class EquipItem : Behaviour
         else synth.SelectEquip(this);
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Config.Rows;
 using Game.Core.Services;
@@ -12,19 +13,19 @@ public class EquipItem_Box : Behaviour
 {
     public const int NotEquipment = -1;
 
-    public GameObject effect_green;
-    public GameObject effect_blue;
-    public GameObject effect_purple;
-    public GameObject effect_gold;
-    public GameObject effect_bg;
-    public Image bg;
-    public Image fg;
-    public Image icon;
+    public GameObject? effect_green;
+    public GameObject? effect_blue;
+    public GameObject? effect_purple;
+    public GameObject? effect_gold;
+    public GameObject? effect_bg;
+    public Image? bg;
+    public Image? fg;
+    public Image? icon;
     public int tempId;
-    private EquipConfig _config;
+    private EquipConfig? _config;
 
     /// <summary>The catalogue row of the piece shown.</summary>
-    public EquipConfig config => _config;
+    public EquipConfig? config => _config;
 
     protected override void OnEnable()
     {
@@ -64,7 +65,7 @@ public class EquipItem_Box : Behaviour
     }
 
     /// <summary>The coloured glow of a quality: green, blue, purple for 4 and 5, gold for 6; none for 1, 7 and 8.</summary>
-    public GameObject GlowOf(int colour) => colour switch
+    public GameObject? GlowOf(int colour) => colour switch
     {
         2 => effect_green,
         3 => effect_blue,
@@ -73,11 +74,11 @@ public class EquipItem_Box : Behaviour
         _ => null,
     };
 
-    private GameObject[] Effects => [effect_green, effect_blue, effect_purple, effect_gold, effect_bg];
+    private GameObject?[] Effects => [effect_green, effect_blue, effect_purple, effect_gold, effect_bg];
 
-    private Image[] Pictures => [bg, fg, icon];
+    private Image?[] Pictures => [bg, fg, icon];
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Game.Meta.Equipment;
 
 /// <summary>

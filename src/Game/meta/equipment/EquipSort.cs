@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 
@@ -12,7 +13,7 @@ namespace Game.Meta.Equipment;
 public static class EquipSort
 {
     /// <summary>The bag order of a piece: order 0 weighs quality most (higher first), order 1 the kind.</summary>
-    public static long BagKey(EquipConfig row, EquipDat piece, int rankType)
+    public static long BagKey(EquipConfig? row, EquipDat piece, int rankType)
     {
         if (row == null) return long.MaxValue;
         var (a, b) = rankType == 0 ? (10, 1) : (1, 10);
@@ -21,7 +22,7 @@ public static class EquipSort
 
     /// <summary>The merge order of a piece: ids with more listed pieces first, then kind, quality (higher first),
     /// level and id.</summary>
-    public static long MergeKey(EquipConfig row, EquipDat piece, int countOfId)
+    public static long MergeKey(EquipConfig? row, EquipDat piece, int countOfId)
     {
         if (row == null) return long.MaxValue;
         return (100L - countOfId) * 10000 + (long)row.kind * 2000 + (10L - row.colour) * 200 + piece.lv + row.id;

@@ -1,4 +1,6 @@
+#nullable enable
 using System.Globalization;
+using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
@@ -20,9 +22,9 @@ public partial class UIEquipProperty
     /// neither spends anything.</summary>
     public void BtUpgradeCallback()
     {
-        var mgr = GameDataMgr.Instance;
-        var cost = _upgradeConfig;
-        if (_lookOnly || cost == null || _nextUpgradeConfig == null) return;
+        var mgr = GameDataMgr.Current;
+        var (cost, dat, config) = (_upgradeConfig, _dat, _config);
+        if (_lookOnly || cost == null || _nextUpgradeConfig == null || dat == null || config == null) return;
         if (mgr.LackOfCoin(cost.coinCount, false))
         {
             if (mgr.gameData.videoGoldTimes_equipUpgrade > 0) DataSeams.Screens.OpenModule(nameof(UIModule.UIVideoCoin));
@@ -38,14 +40,14 @@ public partial class UIEquipProperty
         if (AudioMgr.instance) AudioMgr.instance.Play(LevelUpSound);
         mgr.CheckCoin(mgr.gameData.coin - cost.coinCount);
         mgr.GetGoods(_materialId, -cost.materialCount);
-        _dat.lv++;
-        Show(_dat, false);
+        dat.lv++;
+        Show(dat, false);
         EquipCatalogue.RecalcHeroStats();
         GameDataMgr.eventUseEquip.SendEvent();
         GameDataMgr.eventGetEquip.SendEvent();
-        ReportLevelUp();
+        ReportLevelUp(dat, config);
         mgr.Save(false);
-        StatisticalMgr.CustomEvent(LevelUpEvent, GearPairs(_config.colour, _config.id, ("gear_level", _dat.lv)));
+        StatisticalMgr.CustomEvent(LevelUpEvent, GearPairs(config.colour, config.id, ("gear_level", dat.lv)));
     }
 
     /// <summary>Puts the piece on in the slot of its kind and closes; a pet with both pet slots taken opens the
@@ -54,17 +56,18 @@ public partial class UIEquipProperty
     {
         // The screen goes at the end of the frame, so the piece and its row are still at hand below.
         Close();
-        if (_lookOnly) return;
-        var mgr = GameDataMgr.Instance;
-        var slot = SlotFor(_config.kind);
+        var (dat, config) = (_dat, _config);
+        if (_lookOnly || dat == null || config == null) return;
+        var mgr = GameDataMgr.Current;
+        var slot = SlotFor(config.kind);
         if (slot < 0)
         {
-            if (_config.kind == EquipKind.Pet && UIEquipUse.Instance) UIEquipUse.Instance.Show(_dat, _config);
+            if (config.kind == EquipKind.Pet && UIEquipUse.Instance) UIEquipUse.Instance.Show(dat, config);
             EquipCatalogue.RecalcHeroStats();
             mgr.Save(false);
             return;
         }
-        mgr.UseEquip(_dat, slot);
+        mgr.UseEquip(dat, slot);
         EquipCatalogue.RecalcHeroStats();
         mgr.Save(false);
     }
@@ -72,8 +75,8 @@ public partial class UIEquipProperty
     /// <summary>Takes the piece off into the bag and closes.</summary>
     public void BtDemountCallback()
     {
-        var mgr = GameDataMgr.Instance;
-        mgr.DemountEquip(_dat);
+        var mgr = GameDataMgr.Current;
+        if (_dat != null) mgr.DemountEquip(_dat);
         EquipCatalogue.RecalcHeroStats();
         mgr.Save(false);
         Close();
@@ -84,7 +87,7 @@ public partial class UIEquipProperty
     public static int SlotFor(int kind)
     {
         if (kind != EquipKind.Pet) return EquipKind.Of(kind)?.Slot ?? -1;
-        var worn = GameDataMgr.Instance.gameData.equipUsed;
+        var worn = GameDataMgr.Current.gameData.equipUsed;
         if (worn[EquipKind.PetSlot] == null) return EquipKind.PetSlot;
         return worn[EquipKind.SecondPetSlot] == null ? EquipKind.SecondPetSlot : -1;
     }
@@ -93,10 +96,10 @@ public partial class UIEquipProperty
     /// quality and id, with any more pairs after them.</summary>
     public static string[] GearPairs(int colour, int id, params (string Key, int Value)[] more)
     {
-        var d = GameDataMgr.Instance.gameData;
+        var d = GameDataMgr.Current.gameData;
         var pairs = new List<string>
         {
-            "day", Text(GameDataMgr.Instance.GameDay()), "chapter", Text(d.unlockChapter), "stage", Text(d.passFloor),
+            "day", Text(GameDataMgr.Current.GameDay()), "chapter", Text(d.unlockChapter), "stage", Text(d.passFloor),
             "gear_color", Text(colour), "gear_id", Text(id),
         };
         foreach (var (key, value) in more)
@@ -107,13 +110,13 @@ public partial class UIEquipProperty
         return [.. pairs];
     }
 
-    private void ReportLevelUp()
+    private static void ReportLevelUp(EquipDat dat, EquipConfig config)
     {
         var tasks = TaskMgr.Instance;
         if (!tasks) return;
         tasks.TaskEvent(AnyLevelUpTask, 1);
-        tasks.NewbieTaskEvent(LevelNewbieTask, _dat.lv);
-        if (EquipKind.Of(_config.kind) is { } kind) tasks.TaskEvent(kind.TaskEvent, 1);
+        tasks.NewbieTaskEvent(LevelNewbieTask, dat.lv);
+        if (EquipKind.Of(config.kind) is { } kind) tasks.TaskEvent(kind.TaskEvent, 1);
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

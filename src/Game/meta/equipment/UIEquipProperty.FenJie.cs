@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI;
@@ -19,11 +20,12 @@ public partial class UIEquipProperty
     /// coins come back (listed in that order, also when one is 0), the record is saved and the screen closes.</summary>
     public void AffirmFenJie()
     {
-        if (_lookOnly || _dat == null) return;
-        var mgr = GameDataMgr.Instance;
-        var (coins, material) = Returned(_dat.lv, _config.colour);
+        var (dat, config) = (_dat, _config);
+        if (_lookOnly || dat == null || config == null) return;
+        var mgr = GameDataMgr.Current;
+        var (coins, material) = Returned(dat.lv, config.colour);
         List<GoodsDat> goods = [new(_materialId, material, 1), new(CoinGoods, coins, 1)];
-        mgr.RemoveEquip(_dat);
+        mgr.RemoveEquip(dat);
         mgr.GetGoods(goods);
         UIGoodsPrompt.Show(goods);
         mgr.Save(false);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config;
 using Game.Core.Config.Rows;
@@ -27,40 +28,40 @@ public partial class UIEquipProperty : Behaviour, UIBase
     public const string GainFormat = "(<color=#00ff00>+{0}</color>)";
     public static readonly Color SuitGrey = new(0.55f, 0.58f, 0.64f, 1f);
 
-    private static UIEquipProperty _instance;
+    private static UIEquipProperty? _instance;
 
-    public EquipFlash particle;
-    public EquipItem equip;
+    public EquipFlash? particle;
+    public EquipItem? equip;
     public GoodsItem[] suitEquipList = [];
     public GameObject[] suitEquipMasks = [];
-    public GameObject objSuitGroup;
-    public GameObject objInstallGroup;
-    public GameObject objUpgrade;
-    public GameObject btClose;
-    public GameObject btUse;
-    public GameObject btDemount;
-    public GameObject btUpgrade;
-    public GameObject btResolve;
-    public Text textName;
-    public Text textColour;
-    public Text textTip;
-    public Text textLv;
-    public Text text_materialName;
-    public Text text_materialCount;
-    public Text text_upgradePrice;
-    public Text text_property;
-    public Text textSuitName;
-    public Text textSuitEquipName;
-    public Text textSuitProperty;
-    public Text textSuitActive;
-    public Image image_materialIcon;
-    public Image image_suitTag;
-    public RectTransform bg;
-    public GameObject objLookOnly;
-    private EquipDat _dat;
-    private EquipConfig _config;
-    private EquipUpgradeConfig _upgradeConfig;
-    private EquipUpgradeConfig _nextUpgradeConfig;
+    public GameObject? objSuitGroup;
+    public GameObject? objInstallGroup;
+    public GameObject? objUpgrade;
+    public GameObject? btClose;
+    public GameObject? btUse;
+    public GameObject? btDemount;
+    public GameObject? btUpgrade;
+    public GameObject? btResolve;
+    public Text? textName;
+    public Text? textColour;
+    public Text? textTip;
+    public Text? textLv;
+    public Text? text_materialName;
+    public Text? text_materialCount;
+    public Text? text_upgradePrice;
+    public Text? text_property;
+    public Text? textSuitName;
+    public Text? textSuitEquipName;
+    public Text? textSuitProperty;
+    public Text? textSuitActive;
+    public Image? image_materialIcon;
+    public Image? image_suitTag;
+    public RectTransform? bg;
+    public GameObject? objLookOnly;
+    private EquipDat? _dat;
+    private EquipConfig? _config;
+    private EquipUpgradeConfig? _upgradeConfig;
+    private EquipUpgradeConfig? _nextUpgradeConfig;
     private int _hasMaterialCount;
     private int _materialId;
     private bool _lookOnly;
@@ -68,7 +69,7 @@ public partial class UIEquipProperty : Behaviour, UIBase
     private Vector3 _demountPlace;
 
     /// <summary>The open detail screen, made first when there is none.</summary>
-    public static UIEquipProperty Instance
+    public static UIEquipProperty? Instance
     {
         get
         {
@@ -78,10 +79,10 @@ public partial class UIEquipProperty : Behaviour, UIBase
     }
 
     /// <summary>The open detail screen; none when none is open.</summary>
-    public static UIEquipProperty Open => _instance;
+    public static UIEquipProperty? Open => _instance;
 
     /// <summary>The piece shown.</summary>
-    public EquipDat dat => _dat;
+    public EquipDat? dat => _dat;
 
     /// <summary>Whether the piece is only looked at.</summary>
     public bool lookOnly => _lookOnly;
@@ -109,23 +110,23 @@ public partial class UIEquipProperty : Behaviour, UIBase
     /// in the bag nor worn is always only looked at, so nothing can wear, level or dismantle it.</summary>
     public void Show(EquipDat p_dat, bool show)
     {
-        _config = EquipCatalogue.Row(p_dat);
-        if (_config == null)
+        var config = _config = EquipCatalogue.Row(p_dat);
+        if (config == null)
         {
             Close();
             return;
         }
         _dat = p_dat;
         _lookOnly = show || !EquipCatalogue.Owned(p_dat);
-        _upgradeConfig = GameDataMgr.Instance.GetEquipUpgrade(p_dat.lv);
+        _upgradeConfig = GameDataMgr.Current.GetEquipUpgrade(p_dat.lv);
         _nextUpgradeConfig = null;
-        var worn = GameDataMgr.Instance.CheckEquipUse(p_dat);
+        var worn = GameDataMgr.Current.CheckEquipUse(p_dat);
         Show(btDemount, worn);
         Show(btUse, !worn);
-        ShowHeader();
-        ShowSuit();
-        ShowUpgrade();
-        ShowProperty();
+        ShowHeader(p_dat, config);
+        ShowSuit(config);
+        ShowUpgrade(p_dat, config);
+        ShowProperty(config);
         Show(objLookOnly, _lookOnly && !show);
         gameObject.SetActive(true);
     }
@@ -144,19 +145,19 @@ public partial class UIEquipProperty : Behaviour, UIBase
         if (UIMgr.Instance) UIMgr.Instance.UICreate(UIModule.UIEquipFenJie);
     }
 
-    private void ShowHeader()
+    private void ShowHeader(EquipDat dat, EquipConfig config)
     {
-        if (equip) equip.SetEquip(_dat, false);
-        if (textName) textName.text = WordTranslation.GetWord(_config.name_wordId);
-        if (textTip) textTip.text = WordTranslation.GetWord(_config.tip_wordId);
-        if (textLv) textLv.text = WordTranslation.GetWord(LevelWord) + string.Format(CultureInfo.InvariantCulture, LevelFormat, _dat.lv, _config.maxLv);
-        if (textColour) textColour.text = WordTranslation.EquipColor(_config.colour);
+        if (equip) equip.SetEquip(dat, false);
+        if (textName) textName.text = WordTranslation.GetWord(config.name_wordId);
+        if (textTip) textTip.text = WordTranslation.GetWord(config.tip_wordId);
+        if (textLv) textLv.text = WordTranslation.GetWord(LevelWord) + string.Format(CultureInfo.InvariantCulture, LevelFormat, dat.lv, config.maxLv);
+        if (textColour) textColour.text = WordTranslation.EquipColor(config.colour);
     }
 
-    private void ShowSuit()
+    private void ShowSuit(EquipConfig config)
     {
         var installParent = objInstallGroup ? objInstallGroup.transform.parent : null;
-        if (_config.suitNeedCount == 0)
+        if (config.suitNeedCount == 0)
         {
             Show(objSuitGroup, false);
             Place(installParent, EquipLayout.InstallParentWithoutSuit);
@@ -169,9 +170,9 @@ public partial class UIEquipProperty : Behaviour, UIBase
         Place(objInstallGroup ? objInstallGroup.transform : null, Vector3.Zero);
         if (bg) bg.sizeDelta = EquipLayout.DetailWithSuit;
         if (image_suitTag && Global.Instance)
-            image_suitTag.sprite = Global.Instance.GetSprite(EquipItem.SuitTagPrefix + _config.suitNameNumber.ToString(CultureInfo.InvariantCulture));
-        if (textSuitName) textSuitName.text = WordTranslation.GetWord(_config.suitName);
-        var members = EquipCatalogue.SuitIds(_config);
+            image_suitTag.sprite = Global.Instance.GetSprite(EquipItem.SuitTagPrefix + config.suitNameNumber.ToString(CultureInfo.InvariantCulture));
+        if (textSuitName) textSuitName.text = WordTranslation.GetWord(config.suitName);
+        var members = EquipCatalogue.SuitIds(config);
         for (var i = 0; i < suitEquipList.Length; i++)
         {
             var cell = suitEquipList[i];
@@ -182,24 +183,24 @@ public partial class UIEquipProperty : Behaviour, UIBase
         for (var i = 0; i < suitEquipMasks.Length; i++)
             Show(suitEquipMasks[i], i < members.Count && !EquipCatalogue.Worn(members[i]));
         var effects = "";
-        foreach (var id in EquipCatalogue.Skills(_config.suitSkill)) effects += SkillWord(id) + "\n";
+        foreach (var id in EquipCatalogue.Skills(config.suitSkill)) effects += SkillWord(id) + "\n";
         if (textSuitProperty) textSuitProperty.text = effects;
-        var complete = GameDataMgr.Instance.CheckSuitEnable(_config);
+        var complete = GameDataMgr.Current.CheckSuitEnable(config);
         var colour = complete ? Color.White : SuitGrey;
         if (textSuitProperty) textSuitProperty.color = colour;
         if (textSuitEquipName) textSuitEquipName.color = colour;
         if (textSuitActive) textSuitActive.text = WordTranslation.GetWord(complete ? SuitActiveWord : SuitInactiveWord);
     }
 
-    private void ShowUpgrade()
+    private void ShowUpgrade(EquipDat dat, EquipConfig config)
     {
-        var kind = EquipKind.Of(_config.kind);
+        var kind = EquipKind.Of(config.kind);
         if (kind is { } k)
         {
             _materialId = k.MaterialId;
-            _hasMaterialCount = EquipKind.MaterialCount(GameDataMgr.Instance.gameData, k.Kind);
+            _hasMaterialCount = EquipKind.MaterialCount(GameDataMgr.Current.gameData, k.Kind);
         }
-        if (_dat.lv >= _config.maxLv || _lookOnly)
+        if (dat.lv >= config.maxLv || _lookOnly)
         {
             Show(objUpgrade, false);
             if (_lookOnly)
@@ -211,7 +212,7 @@ public partial class UIEquipProperty : Behaviour, UIBase
             Place(btDemount ? btDemount.transform : null, _demountPlace);
             return;
         }
-        _nextUpgradeConfig = GameDataMgr.Instance.GetEquipUpgrade(_dat.lv + 1);
+        _nextUpgradeConfig = GameDataMgr.Current.GetEquipUpgrade(dat.lv + 1);
         var goods = ConfigLoadMgr.goodsConfigMgr.GetData(_materialId);
         if (image_materialIcon && goods != null && Global.Instance) image_materialIcon.sprite = Global.Instance.GetSprite(goods.icon);
         Show(objUpgrade, true);
@@ -224,26 +225,26 @@ public partial class UIEquipProperty : Behaviour, UIBase
         if (text_upgradePrice) text_upgradePrice.text = (cost?.coinCount ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
-    private void ShowProperty()
+    private void ShowProperty(EquipConfig config)
     {
-        var kind = EquipKind.Of(_config.kind);
+        var kind = EquipKind.Of(config.kind);
         var label = kind is { } k ? WordTranslation.GetWord(k.StatWord) + "+" : "";
-        var value = Stat(_upgradeConfig, 1);
+        var value = Stat(config, _upgradeConfig, 1);
         var text = label + value.ToString(CultureInfo.InvariantCulture);
-        if (_nextUpgradeConfig != null) text += Gain(Stat(_nextUpgradeConfig, 1) - value);
-        if (_config.kind == EquipKind.Pet)
+        if (_nextUpgradeConfig != null) text += Gain(Stat(config, _nextUpgradeConfig, 1) - value);
+        if (config.kind == EquipKind.Pet)
         {
-            var second = Stat(_upgradeConfig, 2);
-            var word = WordTranslation.GetWord(_config.petPlus == 1 ? PetAttackWord : PetHpWord);
+            var second = Stat(config, _upgradeConfig, 2);
+            var word = WordTranslation.GetWord(config.petPlus == 1 ? PetAttackWord : PetHpWord);
             text += "\n" + WordTranslation.Format(word, "+" + second.ToString(CultureInfo.InvariantCulture));
-            if (_nextUpgradeConfig != null) text += Gain(Stat(_nextUpgradeConfig, 2) - second);
+            if (_nextUpgradeConfig != null) text += Gain(Stat(config, _nextUpgradeConfig, 2) - second);
         }
-        foreach (var id in EquipCatalogue.Skills(_config.skill)) text += "\n" + SkillWord(id);
+        foreach (var id in EquipCatalogue.Skills(config.skill)) text += "\n" + SkillWord(id);
         if (text_property) text_property.text = text;
     }
 
-    private int Stat(EquipUpgradeConfig level, int index) =>
-        level == null ? 0 : GameDataMgr.Instance.GetEquipProperty(_config, level, index);
+    private static int Stat(EquipConfig config, EquipUpgradeConfig? level, int index) =>
+        level == null ? 0 : GameDataMgr.Current.GetEquipProperty(config, level, index);
 
     private static string Gain(int gain) => string.Format(CultureInfo.InvariantCulture, GainFormat, gain);
 
@@ -254,17 +255,17 @@ public partial class UIEquipProperty : Behaviour, UIBase
         return row != null ? WordTranslation.GetWord(row.tip_wordId) : "";
     }
 
-    private static void Place(Transform t, Vector3 position)
+    private static void Place(Transform? t, Vector3 position)
     {
         if (t) t.localPosition = position;
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }
 
-    private static void Wire(GameObject button, Action handler)
+    private static void Wire(GameObject? button, Action handler)
     {
         if (!button) return;
         if (button.GetComponent<Button>() is { } b) b.onClick.AddListener(handler);

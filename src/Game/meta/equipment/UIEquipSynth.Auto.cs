@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -16,7 +17,7 @@ public partial class UIEquipSynth
     public const float CandidateWait = 0.01f;
     public const float ShowMergedWait = 0.5f;
 
-    private Sequence _autoSynth;
+    private Sequence? _autoSynth;
 
     /// <summary>Whether the automatic merge is running.</summary>
     public bool autoSynthRunning => _autoSynth != null;
@@ -74,8 +75,8 @@ public partial class UIEquipSynth
     {
         try
         {
-            var row = EquipCatalogue.Row(triple[0]);
-            var mgr = GameDataMgr.Instance;
+            if (EquipCatalogue.Row(triple[0]) is not { } row) return false;
+            var mgr = GameDataMgr.Current;
             foreach (var piece in triple) mgr.RemoveEquip(piece);
             mgr.GetEquip(row.nextId, 1);
             var made = Core.Config.ConfigLoadMgr.equipConfigMgr.GetData(row.nextId);

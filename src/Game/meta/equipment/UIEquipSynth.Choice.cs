@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Online;
 
@@ -16,7 +17,7 @@ public partial class UIEquipSynth
         if (slot < 0 || !cell) return;
         t_installIndex = slot;
         equip_pos_item_cache[slot] = cell;
-        var copy = GameObject.Instantiate(cell.gameObject, transform).GetComponent<EquipItem>();
+        if (GameObject.Instantiate(cell.gameObject, transform).GetComponent<EquipItem>() is not { } copy) return;
         copy.transform.position = cell.transform.position;
         copy.transform.rotation = Quaternion.Identity;
         copy.SetEquip(cell.dat, false);
@@ -79,9 +80,10 @@ public partial class UIEquipSynth
         var first = EquipCatalogue.Row(equip_pos[0].dat);
         if (first == null) return;
         var lv = 1;
-        foreach (var slot in equip_pos) lv = Math.Max(lv, slot.dat.lv);
-        var mgr = GameDataMgr.Instance;
-        foreach (var slot in equip_pos) mgr.RemoveEquip(slot.dat);
+        foreach (var slot in equip_pos) lv = Math.Max(lv, slot.dat?.lv ?? 1);
+        var mgr = GameDataMgr.Current;
+        foreach (var slot in equip_pos)
+            if (slot.dat != null) mgr.RemoveEquip(slot.dat);
         mgr.GetEquip(first.nextId, lv);
         mgr.Save(false);
         Rebuild();

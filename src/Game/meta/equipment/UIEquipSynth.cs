@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Data;
 using Game.Core.UI;
 
@@ -14,27 +15,27 @@ public partial class UIEquipSynth : Behaviour
     public const int SlotCount = 3;
     public const string MergeEvent = "act_cultivate_gear_merge";
 
-    private static UIEquipSynth _instance;
+    private static UIEquipSynth? _instance;
 
-    public ScrollRect scroll;
-    public GameObject btSynth;
-    public GameObject btAutoSynth;
-    public GameObject btBack;
-    public GameObject btTip;
-    public RectTransform content;
-    public EquipItem equipTemplate;
-    public Transform equipParent;
+    public ScrollRect? scroll;
+    public GameObject? btSynth;
+    public GameObject? btAutoSynth;
+    public GameObject? btBack;
+    public GameObject? btTip;
+    public RectTransform? content;
+    public EquipItem? equipTemplate;
+    public Transform? equipParent;
     public EquipItem[] equip_pos = new EquipItem[SlotCount];
     public EquipItem[] equip_pos_item_cache = new EquipItem[SlotCount];
-    public GameObject objEmpty;
+    public GameObject? objEmpty;
     private readonly List<EquipItem> _items = [];
     private readonly List<EquipDat> _equips = [];
     private readonly Dictionary<int, int> _equipsCount = [];
     public bool onlyLook;
     public int t_installIndex = -1;
-    private GameObject _flying;
+    private GameObject? _flying;
 
-    public static UIEquipSynth Instance => _instance;
+    public static UIEquipSynth? Instance => _instance;
 
     /// <summary>The grid cells in list order.</summary>
     public IReadOnlyList<EquipItem> items => _items;
@@ -74,7 +75,7 @@ public partial class UIEquipSynth : Behaviour
         _equipsCount.Clear();
         _equips.Clear();
         _items.Clear();
-        var record = GameDataMgr.Instance.gameData;
+        var record = GameDataMgr.Current.gameData;
         foreach (var piece in record.equipDatPool)
             if (List(piece) && EquipCatalogue.CountOf(_equipsCount, piece.equipId) > 2) Show(btAutoSynth, true);
         foreach (var piece in record.equipUsed) List(piece);
@@ -89,16 +90,16 @@ public partial class UIEquipSynth : Behaviour
     public int CountOf(int equipId) => EquipCatalogue.CountOf(_equipsCount, equipId);
 
     /// <summary>Whether a shown merge slot holds the piece.</summary>
-    public bool IsInMergeSlot(EquipDat piece) => SlotOf(piece) >= 0;
+    public bool IsInMergeSlot(EquipDat? piece) => SlotOf(piece) >= 0;
 
     public void BtTipCallback() => DataSeams.Screens.ShowPanel("panel_uiequipsynthintro");
 
     public void BtBackCallback() => gameObject.SetActive(false);
 
-    private bool List(EquipDat piece)
+    private bool List(EquipDat? piece)
     {
         var row = EquipCatalogue.Row(piece);
-        if (row == null || row.nextId == 0) return false;
+        if (piece == null || row == null || row.nextId == 0) return false;
         _equips.Add(piece);
         EquipCatalogue.Count(_equipsCount, piece);
         return true;
@@ -107,7 +108,7 @@ public partial class UIEquipSynth : Behaviour
     private void AddCell(EquipDat piece)
     {
         if (!equipTemplate || !equipParent) return;
-        var cell = GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>();
+        if (GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>() is not { } cell) return;
         cell.gameObject.SetActive(true);
         cell.SetEquip(piece, false);
         Show(cell.tip_synth, CountOf(piece.equipId) > 2);
@@ -125,7 +126,7 @@ public partial class UIEquipSynth : Behaviour
         }
     }
 
-    private int SlotOf(EquipDat piece)
+    private int SlotOf(EquipDat? piece)
     {
         for (var i = 0; i < equip_pos.Length; i++)
         {
@@ -135,12 +136,12 @@ public partial class UIEquipSynth : Behaviour
         return -1;
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }
 
-    private static void Wire(GameObject button, Action handler)
+    private static void Wire(GameObject? button, Action handler)
     {
         if (!button) return;
         if (button.GetComponent<Button>() is { } b) b.onClick.AddListener(handler);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Globalization;
 using Game.Core.Config;
@@ -24,28 +25,28 @@ public class UIEquipSynthAni : Behaviour
     public const float PunchTime = 1f;
     public const string RevealSound = "levelup";
 
-    private static UIEquipSynthAni _instance;
+    private static UIEquipSynthAni? _instance;
 
     // The cells' places in the panel, kept when it is made, so that every showing starts from them.
     private readonly Vector3[] _poss = new Vector3[3];
     public EquipFlash[] particles = [];
     public EquipItem_Box[] items = [];
-    public EquipItem_Box targetItem;
-    public GameObject objProperty;
-    public GameObject objNewProperty;
-    public GameObject objClose;
-    public Text textEquipName;
-    public Text lv1;
-    public Text lv2;
-    public Text propertyTitle;
-    public Text property1;
-    public Text property2;
-    public Text newProperty;
+    public EquipItem_Box? targetItem;
+    public GameObject? objProperty;
+    public GameObject? objNewProperty;
+    public GameObject? objClose;
+    public Text? textEquipName;
+    public Text? lv1;
+    public Text? lv2;
+    public Text? propertyTitle;
+    public Text? property1;
+    public Text? property2;
+    public Text? newProperty;
     private bool _canNotClose;
     private int _targetEquipId;
     private int _targetLv = 1;
 
-    public static UIEquipSynthAni Instance => _instance;
+    public static UIEquipSynthAni? Instance => _instance;
 
     /// <summary>Whether a tap is refused: the sequence is still playing.</summary>
     public bool canNotClose => _canNotClose;
@@ -67,12 +68,12 @@ public class UIEquipSynthAni : Behaviour
     /// <summary>Plays the result of merging the pieces the three merge slot cells still hold.</summary>
     public void Set(EquipItem[] cells)
     {
-        if (cells == null || cells.Length < 3 || cells[0]?.config == null) return;
+        if (cells == null || cells.Length < 3 || cells[0]?.config is not { } oldRow) return;
         gameObject.SetActive(true);
         Show(objProperty, false);
         foreach (var p in particles)
             if (p) p.Stop();
-        _targetEquipId = cells[0].config.nextId;
+        _targetEquipId = oldRow.nextId;
         _targetLv = cells[0].dat?.lv ?? 1;
         for (var i = 0; i < 3 && i < items.Length; i++)
         {
@@ -85,7 +86,7 @@ public class UIEquipSynthAni : Behaviour
         Show(targetItem ? targetItem.gameObject : null, false);
         _canNotClose = true;
         Show(objClose, false);
-        StartSequence(Ani(cells[0].config));
+        StartSequence(Ani(oldRow));
     }
 
     /// <summary>A tap closes the panel once the sequence has played.</summary>
@@ -115,7 +116,7 @@ public class UIEquipSynthAni : Behaviour
             if (!box) continue;
             box.transform.KillTweens();
             var flying = box;
-            box.transform.MoveTo(targetItem.transform.position, FlyTime).SetEase(Ease.Linear).SetRealTime().OnComplete(() => MoveEnd(flying));
+            if (targetItem) box.transform.MoveTo(targetItem.transform.position, FlyTime).SetEase(Ease.Linear).SetRealTime().OnComplete(() => MoveEnd(flying));
         }
         yield return WaitCache.seconds_0_3_0;
         Play(1);
@@ -128,9 +129,12 @@ public class UIEquipSynthAni : Behaviour
 
     private void Reveal(EquipConfig oldRow)
     {
-        targetItem.gameObject.SetActive(true);
-        targetItem.SetEquip(_targetEquipId);
-        targetItem.transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), PunchTime).SetRealTime();
+        if (targetItem)
+        {
+            targetItem.gameObject.SetActive(true);
+            targetItem.SetEquip(_targetEquipId);
+            targetItem.transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), PunchTime).SetRealTime();
+        }
         Show(objProperty, true);
         var row = ConfigLoadMgr.equipConfigMgr.GetData(_targetEquipId);
         if (row == null) return;
@@ -138,7 +142,7 @@ public class UIEquipSynthAni : Behaviour
         if (lv1) lv1.text = oldRow.maxLv.ToString(CultureInfo.InvariantCulture);
         if (lv2) lv2.text = row.maxLv.ToString(CultureInfo.InvariantCulture);
         if (propertyTitle && StatTitle(row.kind) is { } title) propertyTitle.text = WordTranslation.GetWord(title);
-        var level = GameDataMgr.Instance.GetEquipUpgrade(_targetLv);
+        var level = GameDataMgr.Current.GetEquipUpgrade(_targetLv);
         if (property1) property1.text = "+" + Stat(oldRow, level).ToString(CultureInfo.InvariantCulture);
         if (property2) property2.text = "+" + Stat(row, level).ToString(CultureInfo.InvariantCulture);
         ShowNewEffect(row);
@@ -183,15 +187,15 @@ public class UIEquipSynthAni : Behaviour
         Show(objNewProperty, false);
     }
 
-    private static int Stat(EquipConfig row, EquipUpgradeConfig level) =>
-        level == null ? 0 : GameDataMgr.Instance.GetEquipProperty(row, level, 1);
+    private static int Stat(EquipConfig row, EquipUpgradeConfig? level) =>
+        level == null ? 0 : GameDataMgr.Current.GetEquipProperty(row, level, 1);
 
     private void Play(int index)
     {
         if (index < particles.Length && particles[index]) particles[index].Play();
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

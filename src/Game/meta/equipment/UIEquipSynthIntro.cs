@@ -1,14 +1,15 @@
+#nullable enable
 namespace Game.Meta.Equipment;
 
 /// <summary>The merge screen's help: how three like pieces become one of the next quality, which level the new
 /// piece keeps, worn pieces, and the automatic merge.</summary>
 public class UIEquipSynthIntro : Behaviour
 {
-    private static UIEquipSynthIntro _instance;
+    private static UIEquipSynthIntro? _instance;
 
-    public Button btClose;
+    public Button? btClose;
 
-    public static UIEquipSynthIntro Instance => _instance;
+    public static UIEquipSynthIntro? Instance => _instance;
 
     protected override void OnCreate()
     {

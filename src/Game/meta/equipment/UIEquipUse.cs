@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.UI;
@@ -11,14 +12,14 @@ namespace Game.Meta.Equipment;
 /// </summary>
 public class UIEquipUse : Behaviour
 {
-    private static UIEquipUse _instance;
+    private static UIEquipUse? _instance;
 
-    public EquipDat equipCache;
-    public EquipItem waiting;
+    public EquipDat? equipCache;
+    public EquipItem? waiting;
     public EquipItem[] kind4 = [];
-    public GameObject btBg;
+    public GameObject? btBg;
 
-    public static UIEquipUse Instance => _instance;
+    public static UIEquipUse? Instance => _instance;
 
     protected override void OnStart()
     {
@@ -37,7 +38,7 @@ public class UIEquipUse : Behaviour
     {
         equipCache = dat;
         if (waiting) waiting.SetEquip(dat, false);
-        var worn = GameDataMgr.Instance.gameData.equipUsed;
+        var worn = GameDataMgr.Current.gameData.equipUsed;
         int[] slots = [EquipKind.PetSlot, EquipKind.SecondPetSlot];
         for (var i = 0; i < kind4.Length && i < slots.Length; i++)
         {

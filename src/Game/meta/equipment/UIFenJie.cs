@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 using Game.Core.UI.UI3;
 using UIMgr = Game.Core.UI.UI3.UIMgr;
@@ -8,12 +9,12 @@ namespace Game.Meta.Equipment;
 /// screen's piece, cancelling leaves everything as it was.</summary>
 public class UIFenJie : Behaviour, UIBase
 {
-    private static UIFenJie _instance;
+    private static UIFenJie? _instance;
 
-    public GameObject btFenJie;
-    public GameObject btClose;
+    public GameObject? btFenJie;
+    public GameObject? btClose;
 
-    public static UIFenJie Instance => _instance;
+    public static UIFenJie? Instance => _instance;
 
     protected override void OnCreate()
     {
@@ -43,7 +44,7 @@ public class UIFenJie : Behaviour, UIBase
         else Destroy(gameObject);
     }
 
-    private static void Wire(GameObject button, Action handler)
+    private static void Wire(GameObject? button, Action handler)
     {
         if (!button) return;
         if (button.GetComponent<Button>() is { } b) b.onClick.AddListener(handler);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Data;
 
@@ -45,7 +46,8 @@ public partial class UIWeapon
         if (index == _cells.Count)
         {
             if (!equipTemplate || !equipParent) return;
-            _cells.Add(GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>());
+            if (GameObject.Instantiate(equipTemplate.gameObject, equipParent).GetComponent<EquipItem>() is not { } made) return;
+            _cells.Add(made);
         }
         var cell = _cells[index];
         cell.gameObject.SetActive(true);
@@ -69,10 +71,10 @@ public partial class UIWeapon
         return false;
     }
 
-    private bool CountsTowardMerge(EquipDat piece)
+    private bool CountsTowardMerge(EquipDat? piece)
     {
         var row = EquipCatalogue.Row(piece);
-        if (row == null || row.nextId == 0) return false;
+        if (piece == null || row == null || row.nextId == 0) return false;
         EquipCatalogue.Count(_equipsCount, piece);
         return EquipCatalogue.CountOf(_equipsCount, piece.equipId) > 2;
     }

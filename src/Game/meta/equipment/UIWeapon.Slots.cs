@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Game.Core.Config.Rows;
 using Game.Core.Data;
@@ -46,10 +47,10 @@ public partial class UIWeapon
 
     /// <summary>Whether the player can level the piece up now: below its maximum, with the material of its kind
     /// and the coins of its level's row.</summary>
-    public static bool CanLevelUp(EquipDat piece, EquipConfig row)
+    public static bool CanLevelUp(EquipDat? piece, EquipConfig? row)
     {
         if (piece == null || row == null || piece.lv >= row.maxLv) return false;
-        var mgr = GameDataMgr.Instance;
+        var mgr = GameDataMgr.Current;
         var cost = mgr.GetEquipUpgrade(piece.lv);
         return cost != null && EquipKind.MaterialCount(mgr.gameData, row.kind) >= cost.materialCount && !mgr.LackOfCoin(cost.coinCount, false);
     }
@@ -92,14 +93,14 @@ public partial class UIWeapon
         if (heroIcon && hero != null && Global.Instance) heroIcon.sprite = Global.Instance.GetSprite(hero.icon);
     }
 
-    private GameObject UpgradeTip(int slot) => slot < upgradeTips.Length ? upgradeTips[slot] : null;
+    private GameObject? UpgradeTip(int slot) => slot < upgradeTips.Length ? upgradeTips[slot] : null;
 
-    private static void SetMaterial(GoodsItem cell, int goodsId, int count)
+    private static void SetMaterial(GoodsItem? cell, int goodsId, int count)
     {
         if (cell) cell.Set(new GoodsDat(goodsId, count, 1));
     }
 
-    private static void Show(GameObject go, bool shown)
+    private static void Show(GameObject? go, bool shown)
     {
         if (go) go.SetActive(shown);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Game.Battle.Hero;
 using Game.Battle.Run;
@@ -25,47 +26,47 @@ public partial class UIWeapon : Behaviour
     public const int SortWordColour = 147;
     public const int SortWordKind = 148;
 
-    private static UIWeapon _instance;
+    private static UIWeapon? _instance;
 
-    public Button btSort;
-    public Button btSynth;
-    public Button btRole;
-    public Button btSkin;
-    public Text textSort;
-    public GridLayoutGroup gridLayout;
-    public RectTransform content;
-    public Text textHp;
-    public Text textAtk;
-    public Text textFight;
-    public Text textEquipNum;
-    public EquipItem equipTemplate;
-    public Transform equipParent;
+    public Button? btSort;
+    public Button? btSynth;
+    public Button? btRole;
+    public Button? btSkin;
+    public Text? textSort;
+    public GridLayoutGroup? gridLayout;
+    public RectTransform? content;
+    public Text? textHp;
+    public Text? textAtk;
+    public Text? textFight;
+    public Text? textEquipNum;
+    public EquipItem? equipTemplate;
+    public Transform? equipParent;
     public EquipItem[] equip_pos = [];
     public GameObject[] upgradeTips = [];
-    public RectTransform materialParent;
-    public GoodsItem material_weapon;
-    public GoodsItem material_clothes;
-    public GoodsItem material_gloves;
-    public GoodsItem material_pet;
-    public GoodsItem material_helmet;
-    public GoodsItem material_glasses;
-    public GoodsItem material_ring;
-    public EquipFlash particleEquip;
-    public GameObject synthTip;
-    public GameObject heroUpgradeTip;
-    public Image heroIcon;
+    public RectTransform? materialParent;
+    public GoodsItem? material_weapon;
+    public GoodsItem? material_clothes;
+    public GoodsItem? material_gloves;
+    public GoodsItem? material_pet;
+    public GoodsItem? material_helmet;
+    public GoodsItem? material_glasses;
+    public GoodsItem? material_ring;
+    public EquipFlash? particleEquip;
+    public GameObject? synthTip;
+    public GameObject? heroUpgradeTip;
+    public Image? heroIcon;
     private bool _propertyListener;
-    private Property _heroStats;
+    private Property? _heroStats;
     private readonly Dictionary<int, int> _equipsCount = [];
     private readonly List<EquipItem> _bagCells = [];
     private readonly List<EquipItem> _cells = [];
 
-    public static UIWeapon Instance => _instance;
+    public static UIWeapon? Instance => _instance;
 
     /// <summary>The bag cells shown, in bag order.</summary>
     public IReadOnlyList<EquipItem> bagCells => _bagCells;
 
-    private static GameData Record => GameDataMgr.Instance.gameData;
+    private static GameData Record => GameDataMgr.Current.gameData;
 
     protected override void OnCreate()
     {
@@ -159,7 +160,7 @@ public partial class UIWeapon : Behaviour
         }
     }
 
-    private static void Wire(Button button, Action handler)
+    private static void Wire(Button? button, Action handler)
     {
         if (button) button.onClick.AddListener(handler);
     }

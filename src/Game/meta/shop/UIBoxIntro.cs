@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Shop;
@@ -5,5 +6,5 @@ namespace Game.Meta.Shop;
 /// <summary>Stand-in of the UIBoxIntro panel until that screen is built.</summary>
 public class UIBoxIntro : UIStandIn
 {
-    public static UIBoxIntro Instance => InstanceOf<UIBoxIntro>();
+    public static UIBoxIntro? Instance => InstanceOf<UIBoxIntro>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Shop;
@@ -6,7 +7,7 @@ namespace Game.Meta.Shop;
 /// goods dialog moves out of view while it is shown.</summary>
 public class UIBoxOpen : UIStandIn
 {
-    public Transform grid;
+    public Transform? grid;
 
-    public static UIBoxOpen Instance => InstanceOf<UIBoxOpen>();
+    public static UIBoxOpen? Instance => InstanceOf<UIBoxOpen>();
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Game.Core.UI;
 
 namespace Game.Meta.Shop;
@@ -5,5 +6,5 @@ namespace Game.Meta.Shop;
 /// <summary>Stand-in of the UIGoldBuy panel until that screen is built.</summary>
 public class UIGoldBuy : UIStandIn
 {
-    public static UIGoldBuy Instance => InstanceOf<UIGoldBuy>();
+    public static UIGoldBuy? Instance => InstanceOf<UIGoldBuy>();
 }

@@ -1,23 +1,25 @@
+#nullable enable
 namespace Game.Meta.Shop;
 
 /// <summary>
-/// Stand-in of the store page until the store is built: its four tabs switch and the page says the store is
+/// Stand-in of the store page until the store is built: its five tabs switch and the page says the store is
 /// coming. The main menu and the world page choose its tab through the same operations the store will have.
 /// </summary>
 public class UIStore : Behaviour
 {
-    private static UIStore _instance;
+    private static UIStore? _instance;
 
-    public Toggle jumpToggle;
-    public Toggle toggleBox;
-    public Toggle toggleHero;
-    public Toggle toggleGift;
-    public Toggle toggleDiamond;
+    public Toggle? jumpToggle;
+    public Toggle? toggleBox;
+    public Toggle? toggleHero;
+    public Toggle? toggleVip;
+    public Toggle? toggleGift;
+    public Toggle? toggleDiamond;
 
-    public static UIStore Instance => _instance;
+    public static UIStore? Instance => _instance;
 
     /// <summary>The tab switched on, or none.</summary>
-    public Toggle CurrentTab => new[] { toggleBox, toggleHero, toggleGift, toggleDiamond }.FirstOrDefault(t => t && t.isOn);
+    public Toggle? CurrentTab => new[] { toggleBox, toggleHero, toggleVip, toggleGift, toggleDiamond }.FirstOrDefault(t => t && t.isOn);
 
     protected override void OnCreate() => _instance = this;
 
@@ -30,14 +32,18 @@ public class UIStore : Behaviour
 
     public void ToggleHeroCallback(bool on) => SwitchWhen(on, toggleHero);
 
+    public void ToggleVipCallback(bool on) => SwitchWhen(on, toggleVip);
+
     public void ToggleGiftCallback(bool on) => SwitchWhen(on, toggleGift);
 
-    private void SwitchWhen(bool on, Toggle tab)
+    public void ToggleDiamondCallback(bool on) => SwitchWhen(on, toggleDiamond);
+
+    private void SwitchWhen(bool on, Toggle? tab)
     {
         if (on) Switch(tab);
     }
 
-    private void Switch(Toggle tab)
+    private void Switch(Toggle? tab)
     {
         if (tab) tab.isOn = true;
     }

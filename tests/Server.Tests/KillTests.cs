@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
+
+namespace Server.Tests;
+
+/// <summary>The standalone server in a process of its own, killed outright while players save flat out: every save
+/// it acknowledged is in its file when it starts again.</summary>
+public sealed class KillTests : IDisposable
+{
+    private const int Players = 8;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "server-kill-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public async Task Every_save_acknowledged_before_the_server_is_killed_is_there_when_it_starts_again()
+    {
+        var database = Path.Combine(_folder, "game.db");
+        var acknowledged = new int[Players];
+        var accounts = Enumerable.Range(0, Players).Select(i => $"anon-kill-{i:D2}-0123456789abcdef").ToArray();
+        using (var server = StartServer(database, out var address))
+        {
+            using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
+            await WaitUntilListening(http, server);
+            using var stop = new CancellationTokenSource();
+            var saving = Enumerable.Range(0, Players).Select(i => SaveUntilStopped(new GameClient(http), accounts[i], acknowledged, i, stop.Token)).ToArray();
+            // Killed while saves are in flight, once each player has had some acknowledged.
+            var deadline = Stopwatch.StartNew();
+            while (acknowledged.Any(a => a < 5) && deadline.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(20);
+            server.Kill();
+            server.WaitForExit();
+            await stop.CancelAsync();
+            await Task.WhenAll(saving);
+        }
+        Assert.All(acknowledged, a => Assert.True(a >= 5, "a player's saves were not acknowledged"));
+
+        await using var again = await GameServer.StartAsync(database, settings: new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" });
+        using var check = new HttpClient { BaseAddress = new Uri(again.BaseUrl) };
+        for (var i = 0; i < Players; i++)
+        {
+            var record = (await new GameClient(check).SignIn(accounts[i])).Record;
+            Assert.True(record["coin"]!.GetValue<int>() >= acknowledged[i], $"player {i}: stored {record["coin"]}, acknowledged {acknowledged[i]}");
+        }
+    }
+
+    // Saves the record again and again with its coins counting up, noting the last count the server acknowledged.
+    private static async Task SaveUntilStopped(GameClient client, string account, int[] acknowledged, int player, CancellationToken stop)
+    {
+        try
+        {
+            var record = (await client.SignIn(account)).Record;
+            for (var coins = 1; !stop.IsCancellationRequested; coins++)
+            {
+                record["coin"] = coins;
+                var answer = await client.Save(account, TestRecords.Payload(record));
+                if (answer.Code != "0") return;
+                record["lastUpdateTime"] = answer.Number;
+                acknowledged[player] = coins;
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException)
+        {
+            // The server is gone: the reply in flight never came.
+        }
+    }
+
+    private static Process StartServer(string database, out Uri address)
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        address = new Uri($"http://127.0.0.1:{port}");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[]
+                 {
+                     Path.Combine(AppContext.BaseDirectory, "Server.dll"), "--urls", address.ToString(), "--db", database,
+                     "--Server:RateLimit:PerSessionPerSecond=100000", "--Server:RateLimit:PerSessionBurst=100000",
+                     "--Server:RateLimit:PerAddressPerSecond=100000", "--Server:RateLimit:PerAddressBurst=100000", "--Logging:LogLevel:Default=Warning",
+                 })
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static async Task WaitUntilListening(HttpClient http, Process server)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            Assert.False(server.HasExited, "the server ended before it listened");
+            try
+            {
+                using var response = await http.GetAsync("/rank_service/getServiceTime");
+                if (response.IsSuccessStatusCode) return;
+            }
+            catch (HttpRequestException) when (waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+            }
+            await Task.Delay(50);
+        }
+    }
+}

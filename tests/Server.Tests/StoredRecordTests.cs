@@ -1,0 +1,99 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using CommunityToolkit.HighPerformance.Buffers;
+using Microsoft.Data.Sqlite;
+
+namespace Server.Tests;
+
+/// <summary>How a record is kept: packed from a player's first save on, as JSON text before it, and both read back
+/// the same, in a file made before records were packed too.</summary>
+public sealed class StoredRecordTests : IDisposable
+{
+    private const string Account = "anon-7c41d2e9b0a54f66a1c3";
+    private readonly TestServerHost _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task A_save_is_kept_packed_and_a_sign_in_returns_it_whole()
+    {
+        var client = _server.NewClient();
+        var record = (await client.SignIn(Account)).Record;
+        var id = record["playerId"]!.GetValue<long>();
+        Assert.IsType<string>(_server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", id)));
+        Assert.IsType<DBNull>(_server.Scalar("SELECT record_packed FROM players WHERE player_id = $id", ("$id", id)));
+        record["equipDatPool"] = new JsonArray([.. Enumerable.Range(0, 400).Select(i => (JsonNode)new JsonObject { ["id"] = $"e-{i:x6}", ["lv"] = i % 30 })]);
+
+        Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
+
+        var packed = (byte[])_server.Scalar("SELECT record_packed FROM players WHERE player_id = $id", ("$id", id))!;
+        Assert.Equal("", _server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", id)));
+        Assert.True(packed.Length * 3 < record.ToJsonString().Length, $"{packed.Length} bytes packed");
+        var back = (await _server.NewClient().SignIn(Account)).Record;
+        Assert.Equal(record["equipDatPool"]!.ToJsonString(), back["equipDatPool"]!.ToJsonString());
+    }
+
+    [Fact]
+    public async Task A_file_from_before_packing_gains_the_column_and_its_players_sign_in_and_save()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_server.DatabasePath)!);
+        var old = TestRecords.Default();
+        old["playerId"] = 10001;
+        old["coin"] = 77;
+        old["lastUpdateTime"] = 5;
+        Execute(Regex.Replace(Schema.Create, @"\s*record_packed\s+BYTEA,", ""));
+        Assert.Equal(0L, Scalar("SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'record_packed'"));
+        Execute($"""
+            INSERT INTO players VALUES (10001, '{old.ToJsonString()}', 5, 5, '', 'Old', 1, 1, 0, 0, 0, 1, 0, 0, '[]', 5, 5);
+            INSERT INTO accounts (account, player_id, platform, created_at, provider) VALUES ('{Account}', 10001, 'Android', 5, '');
+            """);
+        SqliteConnection.ClearAllPools();
+
+        var client = _server.NewClient();
+        var signedIn = await client.SignIn(Account);
+        var record = signedIn.Record;
+        Assert.Equal(("0", 77), (signedIn.Code, record["coin"]!.GetValue<int>()));
+        record["coin"] = 78;
+        Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
+
+        Assert.Equal(78, _server.StoredRecord(10001)!["coin"]!.GetValue<int>());
+        Assert.IsType<byte[]>(_server.Scalar("SELECT record_packed FROM players WHERE player_id = 10001"));
+    }
+
+    // A stream cut short unpacks to the text it held so far (zlib's reader cannot tell), which no record reader takes:
+    // a record's text ends with the brace that closes it.
+    [Theory]
+    [InlineData("not packed at all")]
+    [InlineData("cut short")]
+    [InlineData("larger than allowed")]
+    public void Bytes_that_are_not_a_whole_packed_record_within_the_limit_read_as_no_record(string fault)
+    {
+        var record = TestRecords.Default();
+        record["pool"] = new JsonArray([.. Enumerable.Range(0, 2000).Select(i => (JsonNode)i)]);
+        var json = Encoding.UTF8.GetBytes(record.ToJsonString());
+        using var packed = new ArrayPoolBufferWriter<byte>();
+        PackedRecord.Pack(json, packed);
+        Assert.Equal(Encoding.UTF8.GetString(json), PackedRecord.Unpack(packed.WrittenSpan.ToArray(), json.Length));
+
+        var bytes = fault switch
+        {
+            "not packed at all" => json,
+            "cut short" => packed.WrittenSpan[..(packed.WrittenCount / 2)].ToArray(),
+            _ => packed.WrittenSpan.ToArray(),
+        };
+        var text = PackedRecord.Unpack(bytes, fault == "larger than allowed" ? json.Length - 1 : json.Length);
+        Assert.True(text is null || PlayerRecord.TryParse(text) is null, text);
+    }
+
+    private object? Scalar(string sql) => _server.Scalar(sql);
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={_server.DatabasePath}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
