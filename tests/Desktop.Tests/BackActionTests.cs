@@ -64,7 +64,7 @@ public class BackActionTests
                 open = () => game.Shown(game.Ui.panel_uiemail);
                 break;
             default:
-                UIWorld.Instance.BtLevelFundsCallback();
+                UIWorld.Instance.BtSetCallback();
                 open = () => UI3.UIMgr.Instance.uiPool.Exists(s => s is UI3.UIModuleStandIn screen && screen);
                 break;
         }

@@ -22,7 +22,7 @@ public class UISeasonReward : Behaviour, UIBase
     protected override void OnCreate()
     {
         Instance = this;
-        if (btClose) btClose.onClick.AddListener(Close);
+        if (btClose) btClose.onClick.AddListener(BtCloseCallback);
         if (btBuy) btBuy.onClick.AddListener(BtBuyCallback);
     }
 
@@ -58,6 +58,8 @@ public class UISeasonReward : Behaviour, UIBase
         PassStore.Buy(PassStore.SeasonPassProduct);
         Close();
     }
+
+    public void BtCloseCallback() => Close();
 
     public void Close()
     {
