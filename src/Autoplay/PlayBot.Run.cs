@@ -2,6 +2,7 @@ using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.UI;
+using Game.Meta.Shop;
 
 namespace Autoplay;
 
@@ -140,7 +141,7 @@ public sealed partial class PlayBot
         }
     }
 
-    // The offer characters' panels and the refuel offer: the angel's skill is taken, the others are declined.
+    // The offer characters' panels, the merchant and the refuel offer: the angel's skill is taken, the others are declined.
     private static bool AnswerOffer()
     {
         if (UIAngel.Instance && UIAngel.Instance.isActiveAndEnabled)
@@ -156,6 +157,11 @@ public sealed partial class PlayBot
         if (UIGrandmaster.Instance && UIGrandmaster.Instance.isActiveAndEnabled)
         {
             UIGrandmaster.Instance.BackCallback();
+            return true;
+        }
+        if (UIWeaponGirl.Instance && UIWeaponGirl.Instance.isActiveAndEnabled)
+        {
+            UIWeaponGirl.Instance.BtCloseCallback();
             return true;
         }
         // A dry vehicle is given up: the hero fights on foot (in the mine that ends the run, as it should).

@@ -274,6 +274,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
         if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
+        if (StoreShowcase.Opens(_options.Show)) StoreShowcase.Open(_options.Show);
         if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
     }
 

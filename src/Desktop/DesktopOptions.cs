@@ -53,7 +53,10 @@ internal sealed class DesktopOptions
         "                 dismantle, pets, merge, mergeresult, mergehelp (the hero page and its equipment screens, with a\n" +
         "                 showcase of pieces and materials given to the player first); lab, labready, labrank (the Lab\n" +
         "                 card, its ready panel with a team and its weekly rank panel, the Lab given open at floor 12);\n" +
-        "                 heroes, skins, hpbars, footprints, newhero (the hero and skin screens and the new-hero prompt)\n" +
+        "                 heroes, skins, hpbars, footprints, newhero (the hero and skin screens and the new-hero prompt);\n" +
+        "                 store, storeheroes, storevip, storegifts, storediamonds, chest, chestintro, chestshowcase,\n" +
+        "                 coinbuy, energybuy, merchant, merchantlobby (the store page and its screens, with keys and\n" +
+        "                 diamonds given first)\n" +
         "  --play N       the bot plays chapter N from the start screen to its settlement (the chapters before it count as\n" +
         "                 passed); with --headless it prints one line and exits 0 only when it passed; with --smoke FILE it\n" +
         "                 plays in the window, saves FILE in combat and FILE-settlement beside it, and prints the frame times\n" +
@@ -105,7 +108,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, heroes, skins, hpbars, footprints, newhero, {PassShowcase.Names}), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, heroes, skins, hpbars, footprints, newhero, store, storeheroes, storevip, storegifts, storediamonds, chest, chestintro, chestshowcase, coinbuy, energybuy, merchant, merchantlobby, {PassShowcase.Names}), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -124,7 +127,8 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show) || HeroShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show))
+        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show) ||
+            HeroShowcase.Opens(o.Show) || StoreShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;

@@ -70,6 +70,30 @@ internal enum DevScreen
     LabReady,
     /// <summary>The Lab's weekly rank panel, by the card's weekly reward icon.</summary>
     LabRank,
+    /// <summary>The store page on its chest tab, keys and a due free chest given.</summary>
+    Store,
+    /// <summary>The store's heroes tab.</summary>
+    StoreHeroes,
+    /// <summary>The store's VIP tab.</summary>
+    StoreVip,
+    /// <summary>The store's gifts tab.</summary>
+    StoreGifts,
+    /// <summary>The store's diamonds tab: coin, energy and diamond packs.</summary>
+    StoreDiamonds,
+    /// <summary>Ten obsidian chests opening, by the ten-key button.</summary>
+    Chest,
+    /// <summary>The chest intro, by the chest info button.</summary>
+    ChestIntro,
+    /// <summary>The ten-chest showcase, by its button.</summary>
+    ChestShowcase,
+    /// <summary>The coin purchase dialog, by a coin pack.</summary>
+    CoinBuy,
+    /// <summary>The energy purchase dialog, by an energy pack.</summary>
+    EnergyBuy,
+    /// <summary>The run's weapon merchant.</summary>
+    Merchant,
+    /// <summary>The lobby's weapon merchant, by the world page's merchant button.</summary>
+    MerchantLobby,
     /// <summary>The season pass with rows to claim, from the world page.</summary>
     SeasonPass,
     /// <summary>The season pass's premium preview, by its tip button.</summary>

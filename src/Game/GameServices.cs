@@ -43,5 +43,6 @@ public static class GameServices
         services.Set<IPartnerRoster>(new PartnerRoster());
         services.Set<ISkillEffects>(new SkillEffects());
         services.Set<ISkillShots>(new SkillShots());
+        services.Set<Game.Meta.Shop.IStoreMenu>(new StoreMenu());
     }
 }

@@ -8,6 +8,7 @@ from palettes import PALETTES, write_templates
 from shapes import ROOM_SHAPES, BOSS_SHAPES, SIZES
 from layout import write_room
 from floors import plan_floor, doors_of, write_floor
+from merchant import place as place_merchant
 
 CONTENT = sys.argv[1]
 CFG = os.path.join(CONTENT, "Config")
@@ -176,6 +177,7 @@ def main():
             coef_lines.append(f'  <Coefficient id="{floor}" Act_Co="{act:.2f}" Hp_Co="{hp:.2f}" />')
         chapter_lines.append(chapter_row(c, n))
     write_tables(map_lines, coef_lines, chapter_lines)
+    for c in chapters: place_merchant(c)
     print(f"{len(layouts)} themed layouts; unplaced normals: none; bosses: {[b[1] for b in bosses_new]}")
 
 def pick(met, c, rng, exclude=()):

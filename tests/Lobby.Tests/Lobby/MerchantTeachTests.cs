@@ -27,8 +27,13 @@ public class MerchantTeachTests
         Assert.Same(game.World.btWeaponGirl.gameObject, dialogue.liftedButton);
 
         game.Tap(game.World.btWeaponGirl).Step();
-        Assert.False(UI3.UIDialogue.Instance);
         Assert.True(game.PanelShown("panel_uiweapongirl_timelimit"));
         Assert.Same(game.World.transform.Find("Scroll-Snap/Viewport/Content"), game.World.btWeaponGirl.transform.parent);
+        // The merchant goes on with the teaching while she is open, and ends it when she closes.
+        Assert.Equal(DialogueModule.Teach_NicoOpen2, UI3.UIDialogue.Instance.module);
+        Game.Meta.Shop.UIWeaponGirl_timeLimit.Instance.BtCloseCallback();
+        game.Step();
+        Assert.False(game.World.nicoOpenTeach);
+        Assert.Equal(DialogueModule.Teach_NicoOpen3, UI3.UIDialogue.Instance.module);
     }
 }

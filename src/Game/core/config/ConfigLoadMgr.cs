@@ -113,6 +113,7 @@ public static partial class ConfigLoadMgr
         newbieTaskMgr.LoadData();
         newbieTask2Mgr.LoadData();
         WaveStrings.Check();
+        ChestPools.Check();
     }
 
     [ResetStatics]

@@ -14,7 +14,7 @@ public class UIMgr : Behaviour
     public static readonly string[] ShownAtStart =
     [
         "panel_uiaccounterror", "panel_uispy", "panel_uiequipuse", "panel_uiprompt", "panel_uilottery", "panel_uiboxopen",
-        "panel_uiequipsynthani", "panel_uigoldbuy", "panel_uimaterialintro", "panel_uiupgrade", "panel_uiupgradehome",
+        "panel_uiequipsynthani", "panel_uigoldbuy", "panel_uienergybuy", "panel_uimaterialintro", "panel_uiupgrade", "panel_uiupgradehome",
         "panel_uigoodsprompt", "panel_uinewheroprompt", "panel_uiupgradetalent", "panel_uihero_skin", "panel_uiteach",
         "panel_uiteachprompt", "panel_uirank", "panel_uiclear", "panel_uichapterprogress", "panel_uiintro",
         "panel_uigeteffect", "panel_uitexteffect",

@@ -49,6 +49,7 @@ public class UIObject
     public GameObject panel_uiteach;
     public GameObject panel_uioffline;
     public GameObject panel_uigoldbuy;
+    public GameObject panel_uienergybuy;
     public GameObject panel_uiremoveads;
     public GameObject panel_uienableprotect;
     public GameObject panel_uiequipsynth;

@@ -31,6 +31,8 @@ public class EquipItem : Behaviour
     public GameObject? ban_synth;
     public GameObject? selected_synth;
     public Button? bt;
+    /// <summary>A cell of a piece not owned (an offer): a tap only shows the piece's details.</summary>
+    public bool lookOnly;
     private EquipDat? _dat;
     private EquipConfig? _config;
 
@@ -72,6 +74,11 @@ public class EquipItem : Behaviour
         var synth = UIEquipSynth.Instance;
         if (synth && synth.onlyLook) return;
         if (AudioMgr.instance) AudioMgr.instance.Play(TapSound);
+        if (lookOnly)
+        {
+            if (_dat != null && UIEquipProperty.Instance) UIEquipProperty.Instance.Show(_dat, true);
+            return;
+        }
         if (tip_replace && tip_replace.activeSelf)
         {
             ReplacePet();
