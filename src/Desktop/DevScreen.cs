@@ -114,4 +114,18 @@ internal enum DevScreen
     Settings,
     /// <summary>The nickname popup (nothing in play opens it).</summary>
     ChangeName,
+    /// <summary>The season pass with rows to claim, from the world page.</summary>
+    SeasonPass,
+    /// <summary>The season pass's premium preview, by its tip button.</summary>
+    SeasonPreview,
+    /// <summary>The season pass's buy-level question, by its buy-level button.</summary>
+    SeasonBuyLevel,
+    /// <summary>The gift roll track, which nothing else opens.</summary>
+    GiftRoll,
+    /// <summary>The month card on its fifth day with make-up days, from the world page.</summary>
+    MonthCard,
+    /// <summary>The level funds, bought, from the world page.</summary>
+    LevelFunds,
+    /// <summary>The first top-up gifts on the second day, from the world page.</summary>
+    FirstTopUp,
 }

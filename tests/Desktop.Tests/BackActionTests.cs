@@ -69,8 +69,8 @@ public class BackActionTests
                 open = () => game.Shown(game.Ui.panel_uiemail);
                 break;
             default:
-                UIWorld.Instance.BtLevelFundsCallback();
-                open = () => UI3.UIMgr.Instance.uiPool.Exists(s => s is UI3.UIModuleStandIn screen && screen);
+                UIWorld.Instance.BtSetCallback();
+                open = () => UI3.UIMgr.Instance.uiPool.Exists(s => s is Game.Lobby.Settings.UISet screen && screen && screen.isActiveAndEnabled);
                 break;
         }
         game.Game.Step(2);

@@ -28,7 +28,7 @@ public static class WorldRedDots
             lvFundsTip = LevelFundReady(d),
             monthCardTip = MonthCardReady(d, now),
             dailyTaskTip = DailyTaskReady(d),
-            vipTip = (d.haveGiftRoll_svip && d.seasonLv >= d.getProgress_svipGiftRoll) || d.seasonLv >= d.getProgress_vipGiftRoll,
+            vipTip = Pass.SeasonPass.HasClaim(d),
             taskButtons = d.userLv > 1,
         };
         ReadPayReward(d, now, ref dots);

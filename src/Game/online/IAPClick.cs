@@ -30,10 +30,13 @@ public class IAPClick : Behaviour
     }
 
     /// <summary>Starts the purchase of the product; without network the toast says so first.</summary>
-    public void Click()
+    public void Click() => Buy(productId);
+
+    /// <summary>Starts the purchase of <paramref name="product"/>, as a store button's tap does.</summary>
+    public static void Buy(string product)
     {
         if (!Http.Reachable) DataSeams.Screens.ToastPrompt(nameof(PromptType.NetError));
-        if (IAPMgr.Instance) IAPMgr.Instance.DoIapPurchase(productId);
-        else Log.Warning($"no purchase manager: {productId} was not bought");
+        if (IAPMgr.Instance) IAPMgr.Instance.DoIapPurchase(product);
+        else Log.Warning($"no purchase manager: {product} was not bought");
     }
 }

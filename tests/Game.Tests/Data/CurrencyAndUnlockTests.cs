@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Core.Data;
 
 namespace Game.Tests.Data;
@@ -135,8 +136,8 @@ public class CurrencyAndUnlockTests : IDisposable
         D.seasonLv = 15;
         D.seasonGem = 0;
         Mgr.SeasonGemGet(10_000);
-        Assert.Equal((15, 10_000), (D.seasonLv, D.seasonGem));
-        Assert.Single(_game.LogLines("season pass has no level 16"));
+        var cost = ConfigLoadMgr.giftRollConfigMgr.GetData(16).expCount;
+        Assert.Equal((16, 10_000 - cost), (D.seasonLv, D.seasonGem));
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public class WorldButtonTests
     [
         "panel_uifreereward", "panel_uiemail", "panel_uirank", nameof(UIModule.UISet), nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
         nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn), "panel_uiremoveads",
+        nameof(UIModule.UISeasonCard), nameof(UIModule.UIMonthCard), nameof(UIModule.UILevelFunds), nameof(UIModule.UIPayReward),
     ];
 
     [Theory]
