@@ -1,7 +1,7 @@
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Lobby.Tasks;
-using static Game.Tests.Tasks.TaskScreens;
+using static Game.Testing.Fixtures.TaskScreens;
 
 namespace Game.Tests.Tasks;
 

@@ -4,7 +4,7 @@ using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby;
 using Game.Lobby.Tasks;
-using static Game.Tests.Tasks.TaskScreens;
+using static Game.Testing.Fixtures.TaskScreens;
 
 namespace Game.Tests.Tasks;
 

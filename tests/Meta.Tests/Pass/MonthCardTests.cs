@@ -2,7 +2,7 @@ using Game.Core.Config;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Pass;
-using static Game.Tests.Tasks.TaskScreens;
+using static Game.Testing.Fixtures.TaskScreens;
 
 namespace Game.Tests.Pass;
 

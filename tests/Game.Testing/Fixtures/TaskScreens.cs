@@ -4,11 +4,11 @@ using Game.Core.UI;
 using Game.Core.UI.Widgets;
 using UI3 = Game.Core.UI.UI3;
 
-namespace Game.Tests.Tasks;
+namespace Game.Testing.Fixtures;
 
 /// <summary>The steps the task and reward screens' tests play by: a screen opened as its button opens it, the
 /// day's tasks set, and what the goods cells and the goods dialog show.</summary>
-internal static class TaskScreens
+public static class TaskScreens
 {
     /// <summary>Opens a module as the world page's button does and lets a frame pass.</summary>
     public static void Open(LobbyGame game, UIModule module)

@@ -1,7 +1,6 @@
 using Game.Core.UI;
 using Game.Lobby.Social;
 using Game.Online;
-using Game.Tests.Tasks;
 
 namespace Game.Tests.Social;
 

@@ -2,7 +2,6 @@ using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Settings;
-using Game.Tests.Tasks;
 
 namespace Game.Tests.Settings;
 
