@@ -98,7 +98,7 @@ internal sealed partial class UiRenderer
         DrawTile(r, frame, alpha);
         if (look.Frame is not null) DrawBorder(r, frame, alpha);
         if (look.Backdrop is not null) DrawAtlasIcon(look.Backdrop, Square(r, 0.9f), Color.Lerp(frame, Color.White, 0.3f) with { A = 0.4f * alpha });
-        if (look.Portrait is { } spec && portraits.TryGet(spec, out var source))
+        if (look.Portrait is { } portrait && portraits.TryGet(portrait, out var source))
             Raylib.DrawTexturePro(portraits.Texture, source, Square(r, 0.98f), Vector2.Zero, 0f, Convert(grey ? Grey(tint) : tint));
     }
 

@@ -13,5 +13,5 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Spec() => new() { Form = ShapeSpec.Box, Center = center, Size = _size };
+    internal override LocalShape Local() => new() { Form = LocalShape.Box, Center = center, Size = _size };
 }

@@ -26,6 +26,6 @@ public sealed class CapsuleCollider : Collider
         set { _direction = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Spec() =>
-        new() { Form = ShapeSpec.Capsule, Center = center, Radius = _radius, Height = _height, Direction = _direction };
+    internal override LocalShape Local() =>
+        new() { Form = LocalShape.Capsule, Center = center, Radius = _radius, Height = _height, Direction = _direction };
 }

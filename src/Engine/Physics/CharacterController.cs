@@ -41,8 +41,8 @@ public sealed class CharacterController : Collider
         set { _height = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Spec() =>
-        new() { Form = ShapeSpec.Capsule, Center = center, Radius = _radius, Height = _height, Direction = 1 };
+    internal override LocalShape Local() =>
+        new() { Form = LocalShape.Capsule, Center = center, Radius = _radius, Height = _height, Direction = 1 };
 
     /// <summary>Moves by <paramref name="motion"/> world units, sliding along what is in the way.</summary>
     public CollisionFlags Move(Vector3 motion)

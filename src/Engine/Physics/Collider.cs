@@ -62,12 +62,12 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The volume in world space now.</summary>
-    internal WorldShape Shape() => Spec().In(transform);
+    internal WorldShape Shape() => Local().In(transform);
 
     /// <summary>The volume's form and local sizes.</summary>
-    internal abstract ShapeSpec Spec();
+    internal abstract LocalShape Local();
 
-    /// <summary>A setting that <see cref="Spec"/> or the physics step reads changed: the collider's settings are
+    /// <summary>A setting that <see cref="Local"/> or the physics step reads changed: the collider's settings are
     /// read again at the next step. Every such setting is a property that says so; nothing else is polled.</summary>
     internal void ShapeChanged() => InWorld?.SettingsTouched(this);
 

@@ -8,7 +8,7 @@ internal struct ColliderProxy
     /// <summary>The collider's transform and the form and sizes its shape is made of (kept up to date by
     /// <see cref="SettingsStale"/>).</summary>
     public Transform Transform;
-    public ShapeSpec Spec;
+    public LocalShape Local;
     /// <summary>Its layer and flags as the broad phase files it (see <see cref="BroadKind"/>).</summary>
     public int Kind;
     public bool HasLastPosition;

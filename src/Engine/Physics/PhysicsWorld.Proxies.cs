@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
     /// grid keeps it (see <see cref="GridBox"/>); true when its shape changed since it was last read.</summary>
     private static bool Sync(ref ColliderProxy p, ref PairShape s, out Vector128<float> min, out Vector128<float> max)
     {
-        if (p.Spec.Form == ShapeSpec.Box)
+        if (p.Local.Form == LocalShape.Box)
         {
             var boxMoved = SyncBox(ref p, ref s, out var swept);
             min = GridBox.Lanes(swept.Min.AsVector128());
@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
             return boxMoved;
         }
         // Balls and capsules, the crowd's shapes, are read into their ends and radius without a box's parts.
-        p.Spec.CapsuleIn(p.Transform, out var p0, out var p1, out var radius);
+        p.Local.CapsuleIn(p.Transform, out var p0, out var p1, out var radius);
         // With its pose fresh, a move above the transform reaches this collider (see Transform.Colliders).
         p.Transform.SettlePose();
         var moved = true;
@@ -175,7 +175,7 @@ public sealed partial class PhysicsWorld
     {
         var moved = true;
         var motion = Vector3.Zero;
-        var shape = p.Spec.In(p.Transform);
+        var shape = p.Local.In(p.Transform);
         p.Transform.SettlePose();
         if (p.HasLastPosition)
         {
@@ -196,7 +196,7 @@ public sealed partial class PhysicsWorld
     private static void SyncSettings(Collider c, ref ColliderProxy p, ref PairShape s, ref PairFamily family)
     {
         p.SettingsStale = false;
-        p.Spec = c.Spec();
+        p.Local = c.Local();
         if (!ReferenceEquals(p.Transform, c.transform)) p.Transform = c.transform;
         var trigger = c.isTrigger;
         s.Trigger = trigger;

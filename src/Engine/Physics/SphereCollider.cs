@@ -11,5 +11,5 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Spec() => new() { Form = ShapeSpec.Sphere, Center = center, Radius = _radius };
+    internal override LocalShape Local() => new() { Form = LocalShape.Sphere, Center = center, Radius = _radius };
 }

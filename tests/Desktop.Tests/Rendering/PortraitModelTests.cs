@@ -18,7 +18,7 @@ public class PortraitModelTests
         var before = World.Current.Roots().Count();
         var renderers = World.Current.GetSystem<RenderSystem>().Models.Count;
 
-        var parts = PortraitModel.Build(new PortraitSpec(template, PortraitView.Full));
+        var parts = PortraitModel.Build(new PortraitKey(template, PortraitView.Full));
 
         Assert.NotEmpty(parts);
         var (min, max) = PortraitModel.Bounds(parts);
@@ -33,12 +33,12 @@ public class PortraitModelTests
     public void A_skin_dresses_the_hero_in_its_texture_and_a_missing_template_gives_an_empty_picture()
     {
         using var game = GameTestHost.Build().PlayerData().CaptureLog().Scene(0).Frames(2).Start();
-        var classic = Colours(new PortraitSpec("Person/Marco", PortraitView.Full, 0));
-        var desert = Colours(new PortraitSpec("Person/Marco", PortraitView.Full, 6));
+        var classic = Colours(new PortraitKey("Person/Marco", PortraitView.Full, 0));
+        var desert = Colours(new PortraitKey("Person/Marco", PortraitView.Full, 6));
 
         Assert.Contains(new Color(0xc8 / 255f, 0xa0 / 255f, 0x60 / 255f), desert);
         Assert.NotEqual(classic, desert);
-        Assert.Empty(PortraitModel.Build(new PortraitSpec("Enemy/NoSuchEnemy", PortraitView.Full)));
+        Assert.Empty(PortraitModel.Build(new PortraitKey("Enemy/NoSuchEnemy", PortraitView.Full)));
         Assert.Contains(Log.Captured, l => l.Contains("NoSuchEnemy", StringComparison.Ordinal));
     }
 
@@ -49,8 +49,8 @@ public class PortraitModelTests
 
         // The abyss spider draws a long see-through aim line on the floor before it charges; the bee's wings are
         // see-through too, but part of the bee.
-        var spider = PortraitModel.Build(new PortraitSpec("Enemy/Spider01_Abyss", PortraitView.Full));
-        var bee = PortraitModel.Build(new PortraitSpec("Enemy/Bumblebee", PortraitView.Full));
+        var spider = PortraitModel.Build(new PortraitKey("Enemy/Spider01_Abyss", PortraitView.Full));
+        var bee = PortraitModel.Build(new PortraitKey("Enemy/Bumblebee", PortraitView.Full));
 
         var (min, max) = PortraitModel.Bounds(spider);
         Assert.True(max.Z - min.Z < 8f, $"the spider's picture spans {min} .. {max}");
@@ -71,5 +71,5 @@ public class PortraitModelTests
         Assert.True(Vector3.Distance(headEye, head) < Vector3.Distance(fullEye, full));
     }
 
-    private static List<Color> Colours(PortraitSpec spec) => PortraitModel.Build(spec).Select(p => p.Colour).Distinct().ToList();
+    private static List<Color> Colours(PortraitKey portrait) => PortraitModel.Build(portrait).Select(p => p.Colour).Distinct().ToList();
 }

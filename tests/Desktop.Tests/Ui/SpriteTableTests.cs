@@ -58,8 +58,8 @@ public class SpriteTableTests
     [Fact]
     public void A_portrait_names_its_model_view_and_skin_and_a_shape_its_chrome()
     {
-        Assert.Equal(new PortraitSpec("Person/Marco", PortraitView.Head, 6), Table.Find("head_marco")!.Portrait);
-        Assert.Equal(new PortraitSpec("Enemy/Bumblebee", PortraitView.Full), Table.Find("map_city")!.Portrait);
+        Assert.Equal(new PortraitKey("Person/Marco", PortraitView.Head, 6), Table.Find("head_marco")!.Portrait);
+        Assert.Equal(new PortraitKey("Enemy/Bumblebee", PortraitView.Full), Table.Find("map_city")!.Portrait);
         Assert.Equal("modern-city", Table.Find("map_city")!.Backdrop);
         Assert.Null(Table.Find("head_marco")!.Frame);
         Assert.Equal((ChromeShape.Dot, Hex("#ff0000")), (Table.Find("red_dot")!.Shape, Table.Find("red_dot")!.Colour));

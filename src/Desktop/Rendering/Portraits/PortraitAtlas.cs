@@ -21,10 +21,10 @@ internal sealed class PortraitAtlas : IDisposable
 
     private static readonly Vector3 LightDirection = new(-0.5f, -1f, -0.8f);
 
-    private readonly Dictionary<PortraitSpec, int> _slotOf = [];
-    private readonly PortraitSpec?[] _specOf = new PortraitSpec?[Slots];
+    private readonly Dictionary<PortraitKey, int> _slotOf = [];
+    private readonly PortraitKey?[] _portraitOf = new PortraitKey?[Slots];
     private readonly long[] _shown = new long[Slots];
-    private readonly List<PortraitSpec> _wanted = [];
+    private readonly List<PortraitKey> _wanted = [];
     private readonly InstanceBatch _batch = new();
     private SceneRenderer? _scene;
     private RenderTexture2D _target;
@@ -34,15 +34,15 @@ internal sealed class PortraitAtlas : IDisposable
 
     /// <summary>The texels of a rendered portrait (upside down, as render textures are); false when it is not
     /// rendered yet, in which case it is rendered before the next pass.</summary>
-    public bool TryGet(in PortraitSpec spec, out Rectangle source)
+    public bool TryGet(in PortraitKey portrait, out Rectangle source)
     {
-        if (_slotOf.TryGetValue(spec, out var slot))
+        if (_slotOf.TryGetValue(portrait, out var slot))
         {
             _shown[slot] = _frame;
             source = new Rectangle(slot % Columns * Side, slot / Columns * Side, Side, -Side);
             return true;
         }
-        if (!_wanted.Contains(spec)) _wanted.Add(spec);
+        if (!_wanted.Contains(portrait)) _wanted.Add(portrait);
         source = default;
         return false;
     }
@@ -65,15 +65,15 @@ internal sealed class PortraitAtlas : IDisposable
         return true;
     }
 
-    private void Render(PortraitSpec spec)
+    private void Render(PortraitKey portrait)
     {
         var slot = FreeSlot();
         if (slot < 0) return;
-        if (_specOf[slot] is { } old) _slotOf.Remove(old);
-        _specOf[slot] = spec;
-        _slotOf[spec] = slot;
+        if (_portraitOf[slot] is { } old) _slotOf.Remove(old);
+        _portraitOf[slot] = portrait;
+        _slotOf[portrait] = slot;
         _shown[slot] = _frame;
-        var parts = PortraitModel.Build(spec);
+        var parts = PortraitModel.Build(portrait);
         int x = slot % Columns * Side, y = slot / Columns * Side;
         Raylib.BeginTextureMode(_target);
         Rlgl.EnableScissorTest();
@@ -86,7 +86,7 @@ internal sealed class PortraitAtlas : IDisposable
             _batch.Clear();
             foreach (var p in parts) _batch.Add(p.Shape, p.World, p.Colour, p.Unlit);
             var (min, max) = PortraitModel.Bounds(parts);
-            var (eye, target) = PortraitFraming.Camera(min, max, spec.View);
+            var (eye, target) = PortraitFraming.Camera(min, max, portrait.View);
             var camera = new Camera3D(RaylibConvert.Point(eye), RaylibConvert.Point(target), new Vector3(0, 1, 0), PortraitFraming.FieldOfView, CameraProjection.Perspective);
             _scene!.DrawStill(_batch, camera, LightDirection, 0.45f);
         }
@@ -99,7 +99,7 @@ internal sealed class PortraitAtlas : IDisposable
         var best = -1;
         for (var i = 0; i < Slots; i++)
         {
-            if (_specOf[i] is null) return i;
+            if (_portraitOf[i] is null) return i;
             if (_shown[i] < _frame - 1 && (best < 0 || _shown[i] < _shown[best])) best = i;
         }
         return best;

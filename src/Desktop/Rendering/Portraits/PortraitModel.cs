@@ -17,22 +17,22 @@ internal static class PortraitModel
     public readonly record struct Part(PrimitiveShape Shape, Matrix4x4 World, Color Colour, bool Unlit);
 
     /// <summary>The parts of a portrait's model; empty (with one log line) when the template does not build.</summary>
-    public static List<Part> Build(PortraitSpec spec)
+    public static List<Part> Build(PortraitKey portrait)
     {
         var parts = new List<Part>();
         var holder = new GameObject("portrait stage");
         holder.SetActive(false);
         try
         {
-            var model = Templates.Instantiate(spec.Template, holder.transform);
+            var model = Templates.Instantiate(portrait.Template, holder.transform);
             if (model is null) return parts;
-            if (spec.Skin >= 0 && model.GetComponent<Person>() is { } person) person.SetSkin(spec.Skin);
+            if (portrait.Skin >= 0 && model.GetComponent<Person>() is { } person) person.SetSkin(portrait.Skin);
             foreach (var r in model.GetComponentsInChildren<ModelRenderer>(true))
                 if (r.enabled && IsBody(r) && ShownIn(r.transform, holder.transform)) parts.Add(new Part(r.shape, r.WorldMatrix, r.DrawColor, r.unlit));
         }
         catch (TemplateException e)
         {
-            Log.Error($"portrait of '{spec.Template}': {e.Message}");
+            Log.Error($"portrait of '{portrait.Template}': {e.Message}");
         }
         finally
         {

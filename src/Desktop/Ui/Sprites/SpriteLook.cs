@@ -15,6 +15,6 @@ internal sealed record SpriteLook(
     Color Colour,
     Color? Frame = null,
     ChromeShape Shape = ChromeShape.Panel,
-    PortraitSpec? Portrait = null,
+    PortraitKey? Portrait = null,
     string? Backdrop = null,
     Color? BackdropColour = null);

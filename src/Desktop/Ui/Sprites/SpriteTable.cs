@@ -99,7 +99,7 @@ internal sealed class SpriteTable
         {
             var view = e.TryGetProperty("view", out var v) && v.GetString() == "head" ? PortraitView.Head : PortraitView.Full;
             var skin = e.TryGetProperty("skin", out var s) ? s.GetInt32() : -1;
-            return new SpriteLook(SpriteKind.Portrait, null, colour, frame, Portrait: new PortraitSpec(Text(template, name), view, skin),
+            return new SpriteLook(SpriteKind.Portrait, null, colour, frame, Portrait: new PortraitKey(Text(template, name), view, skin),
                 Backdrop: backdrop, BackdropColour: backdropColour);
         }
         if (e.TryGetProperty("stage", out _)) return new SpriteLook(SpriteKind.Stage, null, colour);

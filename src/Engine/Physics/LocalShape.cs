@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>What a collider's volume is made of besides its transform: its form and local sizes. The physics
 /// step keeps a copy beside each collider's proxy (the settings tell when it changes), so making the shape of
 /// a collider that moved reads its transform and nothing of the collider.</summary>
-internal struct ShapeSpec
+internal struct LocalShape
 {
     public const byte Sphere = 0;
     public const byte Capsule = 1;
