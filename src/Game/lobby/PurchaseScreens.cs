@@ -3,8 +3,8 @@ using Game.Online;
 
 namespace Game.Lobby;
 
-/// <summary>The lobby's answer to a purchase's grant: the hero, new-skin and month-card screens, each logged
-/// while its screen is not built.</summary>
+/// <summary>The lobby's answer to a purchase's grant: the hero and new-skin screens (logged while they show
+/// nothing of their own) and the month card's screen.</summary>
 public sealed class PurchaseScreens : IPurchaseScreens
 {
     public void ShowHero(int heroId)
@@ -14,8 +14,9 @@ public sealed class PurchaseScreens : IPurchaseScreens
 
     public void ShowNewSkin(int skinId) => Log.Info($"skin {skinId} bought: the new-skin popup shows it");
 
+    /// <summary>A month card bought with its screen open takes day 1 at once.</summary>
     public void ClaimMonthCardDay()
     {
-        if (Pass.UIMonthCard.Instance) Log.Info("month card bought: its screen claims the selected day");
+        if (Pass.UIMonthCard.Instance) Pass.UIMonthCard.Instance.BtGetCallback();
     }
 }

@@ -2,6 +2,7 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Lobby.Pass;
+using Game.Online;
 using static Game.Testing.Fixtures.TaskScreens;
 
 namespace Game.Tests.Pass;
@@ -41,7 +42,7 @@ public class FundsAndTopUpTests
         var screen = OpenFunds(game);
         var diamonds = game.Data.diamond;
 
-        PassStore.LevelFundsSendOut();
+        IAPMgr.ProductsSendOut(PassStore.LevelFundsProduct);
         Assert.False(game.Shown(screen.btBuy));
         Assert.Equal(diamonds + PassStore.LevelFundsDiamonds, game.Data.diamond);
         Assert.True(game.Shown(Cell(screen, 10).getTip));

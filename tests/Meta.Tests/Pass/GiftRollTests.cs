@@ -1,6 +1,7 @@
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Lobby.Pass;
+using Game.Online;
 
 namespace Game.Tests.Pass;
 
@@ -45,7 +46,7 @@ public class GiftRollTests
     public void A_premium_track_bought_this_season_stays_through_the_track_and_counts_as_active()
     {
         using var game = new LobbyGame(d => d.giftRollVersion_purchased = 0);
-        PassStore.SVipSendOut();
+        IAPMgr.ProductsSendOut(PassStore.SeasonPassProduct);
         Assert.True(Global.IsActiveVip);
 
         Show(game);

@@ -2,6 +2,7 @@ using Game.Core.Config;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Lobby.Pass;
+using Game.Online;
 using static Game.Testing.Fixtures.TaskScreens;
 
 namespace Game.Tests.Pass;
@@ -47,7 +48,7 @@ public class MonthCardTests
         var screen = OpenCard(game);
         var diamonds = game.Data.diamond;
 
-        PassStore.MonthCardSendOut(Clock.Now);
+        IAPMgr.ProductsSendOut(PassStore.MonthCardProduct);
 
         Assert.Equal([1], game.Data.monthCardGeted);
         Assert.Equal(diamonds + ConfigLoadMgr.monthCardMgr.GetData(1).diamondCount, game.Data.diamond);
@@ -60,7 +61,7 @@ public class MonthCardTests
     public void Bought_while_the_screen_was_closed_the_screen_shows_day_1_to_take()
     {
         using var game = new LobbyGame();
-        PassStore.MonthCardSendOut(Clock.Now);
+        IAPMgr.ProductsSendOut(PassStore.MonthCardProduct);
         var screen = OpenCard(game);
         Assert.Empty(game.Data.monthCardGeted);
         Assert.Equal((1, 1), (screen.selectDay, screen.buyDay));
