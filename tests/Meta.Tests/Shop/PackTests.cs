@@ -39,12 +39,12 @@ public class PackTests
     [InlineData(3, 6, 60, 21600)]
     public void A_coin_pack_gives_its_hours_of_the_offline_coin_rate_which_follows_the_income_talent(int talent, int rate, int hours, int coins)
     {
-        using var game = OnDiamondTab(new ShopGame(d => d.talentLv[GoldCoinItem.IncomeTalent] = talent));
+        using var game = OnDiamondTab(new ShopGame(d => d.talentLv[TalentCtrl.IncomeTalent] = talent));
         Assert.Equal(rate, GoldCoinItem.EarningUnit);
         var cell = game.Shop.goldCoinParent.GetComponentsInChildren<GoldCoinItem>().Single(c => c._config.count == hours);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.count.text);
 
-        game.Data.talentLv[GoldCoinItem.IncomeTalent] = talent + 1;
+        game.Data.talentLv[TalentCtrl.IncomeTalent] = talent + 1;
         game.Shop.EventUpgrade();
         Assert.Equal((talent + 1) * 2 * hours * 60, cell._coinCount);
     }
@@ -52,7 +52,7 @@ public class PackTests
     [Fact]
     public void The_coin_dialog_grants_the_coins_it_opened_with_for_its_price_and_a_second_cell_tap_does_nothing()
     {
-        using var game = OnDiamondTab(new ShopGame(d => (d.diamond, d.coin, d.talentLv[GoldCoinItem.IncomeTalent]) = (50, 7, 3)));
+        using var game = OnDiamondTab(new ShopGame(d => (d.diamond, d.coin, d.talentLv[TalentCtrl.IncomeTalent]) = (50, 7, 3)));
         var cells = game.Shop.goldCoinParent.GetComponentsInChildren<GoldCoinItem>();
         var pack = cells.Single(c => c._config.id == 1);
         pack.Click();
@@ -65,7 +65,7 @@ public class PackTests
         Assert.Same(pack._config, dialog._config);
 
         // A talent upgrade while the dialog is open does not change what it grants.
-        game.Data.talentLv[GoldCoinItem.IncomeTalent] = 9;
+        game.Data.talentLv[TalentCtrl.IncomeTalent] = 9;
         dialog.BtBuyCallback();
         game.Step();
 

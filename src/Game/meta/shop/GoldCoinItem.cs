@@ -10,8 +10,6 @@ namespace Game.Meta.Shop;
 /// talent; a tap opens the coin purchase dialog with the pack, unless it is open already.</summary>
 public class GoldCoinItem : Behaviour
 {
-    public const int IncomeTalent = 7;
-
     public Button? self;
     public Text? count;
     public Text? price;
@@ -20,8 +18,11 @@ public class GoldCoinItem : Behaviour
     public IAPGoldCoinConfig? _config;
     public int _coinCount;
 
-    /// <summary>The offline coin rate, coins a minute: twice the income talent's level, at least 2.</summary>
-    public static int EarningUnit => Math.Max(TalentLevel(), 1) * 2;
+    /// <summary>The offline coin rate, coins a minute, that the income talent sets (<see cref="TalentCtrl.OfflineCoinRate"/>;
+    /// with no record loaded, the rate of an unlearned talent).</summary>
+    public static int EarningUnit => GameDataMgr.Instance ? TalentCtrl.OfflineCoinRate(GameDataMgr.Current.gameData) : UnlearnedRate;
+
+    private const int UnlearnedRate = 2;
 
     protected override void OnCreate()
     {
@@ -57,11 +58,5 @@ public class GoldCoinItem : Behaviour
         var dialog = UIGoldBuy.Instance;
         if (_config == null || !dialog || dialog.gameObject.activeSelf) return;
         dialog.Init(_config, _coinCount);
-    }
-
-    private static int TalentLevel()
-    {
-        var levels = GameDataMgr.Instance ? GameDataMgr.Current.gameData.talentLv : null;
-        return levels != null && levels.Length > IncomeTalent ? levels[IncomeTalent] : 0;
     }
 }
