@@ -27,6 +27,7 @@ public class ProjectReferenceTests
         ["Screens.Tests"] = ["Game", "Game.Testing"],
         ["Lobby.Tests"] = ["Game", "Game.Testing"],
         ["Meta.Tests"] = ["Game", "Game.Testing"],
+        ["Home.Tests"] = ["Game", "Game.Testing"],
         ["Play.Tests"] = ["Game", "Autoplay", "Game.Testing"],
         ["Campaign.Tests"] = ["Game", "Autoplay", "Game.Testing"],
         ["Desktop.Tests"] = ["Desktop", "Game.Testing"],
