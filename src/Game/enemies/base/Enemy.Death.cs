@@ -32,8 +32,12 @@ public partial class Enemy
         if (ani && ani.GetClip("death") != null) ani.Play("death");
         if (_hpBar) _hpBar.ClearBar();
         // The red ring marks a living enemy: a body tipping over keeps only its shadow.
-        if (_ring) Destroy(_ring.gameObject);
+        if (_ring) TemplatePool.Give(_ring.gameObject);
+        _ring = null;
         if (agent) agent.enabled = false;
+        // A body is never iced again: its ice box goes back to the pool before the body is destroyed with it.
+        if (IceBox) TemplatePool.Give(IceBox);
+        IceBox = null;
         var body = GetComponent<Collider>();
         if (body) body.enabled = false;
         if (RunType != ChapterType.Home) DropLoot();
