@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// Puts a pooled copy back as its template built it, by its pristine twin: the tree's shape (what was added is
 /// taken away, what was moved comes back), every object's name, tag, layer, switch and local pose, every
-/// component's switch and fields, and its creation and first-frame calls owed again. Sequences and delayed calls
-/// of the copy stop.
+/// component's switch and fields, and its creation and first-frame calls owed again. Its life ends first as a
+/// destroy would end it (each created behaviour's destroy call); sequences and delayed calls of the copy stop.
 /// </summary>
 internal static class FreshState
 {
@@ -35,6 +35,7 @@ internal static class FreshState
         foreach (var item in copy.Items)
             if (item.IsDestroyed) return false;
         var world = World.Current;
+        EndLife(copy);
         StopRunning(copy, world);
         TakeAwayAdded(copy);
         PutBackShape(copy);
@@ -42,6 +43,19 @@ internal static class FreshState
         for (var i = 0; i < copy.Objects.Length; i++) ResetObject(copy, twin, i);
         Context.End();
         return true;
+    }
+
+    // What a destroy would call: a copy's life ends as if it were destroyed, so what its components let go of
+    // when they go (a listener, a bar on the canvas, a trail's patches) is let go of here too.
+    private static void EndLife(PooledCopy copy)
+    {
+        for (var i = 0; i < copy.Parts.Length; i++)
+            foreach (var part in copy.Parts[i])
+            {
+                if (part is not Behaviour { Created: true } b) continue;
+                try { b.CallDestroy(); }
+                catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{b.name}'"); }
+            }
     }
 
     private static void StopRunning(PooledCopy copy, World world)

@@ -8,7 +8,8 @@ namespace Engine;
 /// copy or builds a new one; <see cref="Give"/> switches a copy off and puts it back as the template builds it,
 /// so the next taker cannot tell it from a new copy: the same objects, names, layers, poses and switches, every
 /// field of the game's components and the data fields of the engine's as the template sets them, what was added
-/// to it since taken away, and its creation and first-frame calls run again when it is next switched on.
+/// to it since taken away, and its creation and first-frame calls run again when it is next switched on. To its
+/// components a copy given back is destroyed (their destroy calls run) and the one taken next is new.
 /// Idle copies wait switched off in the kept scene; a template's first copy also builds its pristine twin there,
 /// never switched on, which each reset reads.
 /// </summary>

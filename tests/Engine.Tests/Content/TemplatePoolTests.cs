@@ -31,6 +31,8 @@ public sealed class TemplatePoolTests : IDisposable
 
         protected override void OnStart() => Calls.Add("start");
 
+        protected override void OnDestroy() => Calls.Add("destroy");
+
         public void Spoil(Transform outside)
         {
             Wear(outside);
@@ -97,7 +99,9 @@ public sealed class TemplatePoolTests : IDisposable
         host.Step();
         Spoil(copy, outside);
         host.Step();
+        Loot.Calls.Clear();
         TemplatePool.Give(copy);
+        Assert.Equal(["destroy"], Loot.Calls);
         Loot.Calls.Clear();
 
         var reused = TemplatePool.Take("Crate", new Vector3(5, 0, 5), Quaternion.Identity)!;
@@ -109,6 +113,11 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.NotSame(reused, fresh);
         Assert.Empty(FreshCopyDiff.Of(reused, fresh));
         Assert.Equal(new Vector3(5, 0, 5), reused.transform.position);
+        // The comparison does see what a life of play leaves behind.
+        fresh.GetComponent<Loot>()!.Wear(outside.transform);
+        var seen = FreshCopyDiff.Of(reused, fresh);
+        foreach (var field in new[] { "._hits", "._trail", "._purse.coins", "._purse.notes", "._seen", "._target", "._slots[1]", ".lid" })
+            Assert.Contains(seen, line => line.Contains(field, StringComparison.Ordinal));
         // Both woke as new copies do; what ran on the first life (its sequence, its delayed call) is gone.
         Assert.Equal(["create", "create", "start", "start"], Loot.Calls);
         host.StepSeconds(6f);

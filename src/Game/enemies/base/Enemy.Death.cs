@@ -44,12 +44,17 @@ public partial class Enemy
         OnKillSkills();
     }
 
-    /// <summary>The body goes <c>_delayDestroyTime</c> + 2 s after the death; a boss first blasts five times.</summary>
+    /// <summary>The body goes <c>_delayDestroyTime</c> + 2 s after the death; a boss first blasts five times. A
+    /// summoned body goes back to the template pool it came from.</summary>
     protected void DeathEffect()
     {
         if (IsBoss) Runner.StartSequence(BossBlasts());
+        else if (TemplatePool.InUse(gameObject)) CallLater(nameof(BackToPool), _delayDestroyTime + 2f);
         else Destroy(gameObject, _delayDestroyTime + 2f);
     }
+
+    /// <summary>A summoned body's time is up; scheduled by name.</summary>
+    public void BackToPool() => TemplatePool.Give(gameObject);
 
     /// <summary>The coins of the enemy's row, one after another, unless the chapter pays none or the hero holds
     /// the run's most.</summary>
