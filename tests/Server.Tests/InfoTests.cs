@@ -65,7 +65,7 @@ public sealed class InfoTests : IDisposable
     [InlineData("getChallengeLogs?playerId=10001", true)]
     [InlineData("getHomeData?account=a&level=1&platform=Android&forceUpdate=0", true)]
     [InlineData("searchPlayer?nickName=a&platform=Android", true)]
-    [InlineData("homeOperation?playerId=10001&platform=Android&operation=3", true)]
+    [InlineData("getGiftRollInfo", true)]
     [InlineData("saveRole", true)]
     [InlineData("loginFacebook?account=a&platform=Android&data=x", false)]
     [InlineData("login_velksdk?Token=t&AppId=bjykbg", false)]

@@ -10,8 +10,7 @@ internal static class NotServedEndpoints
     private static readonly string[] ForSignedIn =
     [
         "saveRole", "saveAccount", "getHomeData",
-        "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
-        "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
+        "saveChallengeLog", "getChallengeLogs", "getChallengeReward", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
     ];
 
     /// <summary>Every path this class answers.</summary>
