@@ -133,6 +133,8 @@ public static class GameServer
         PurchaseEndpoints.Map(group);
         AppleBindEndpoint.Map(group);
         HomeEndpoints.Map(group);
+        HubEndpoints.Map(group);
+        LogEndpoints.Map(group);
         NotServedEndpoints.Map(group);
         return app;
     }

@@ -57,6 +57,29 @@ public sealed record HomePlayer(GameClient Client, long Id, string Account, stri
         Client.Get("resetHomeEarningsDate", ("playerId", HomePlayers.Text(playerId)), ("type", HomePlayers.Text(type)),
             ("retainTime", HomePlayers.Text(retainTime)));
 
+    /// <summary>The hub's opponents, decoded from the reply's Base64 of BZip2.</summary>
+    public async Task<JsonArray> Opponents(int forceUpdate, int level = 1)
+    {
+        var answer = await Client.Get("getHomeData", ("account", Account), ("level", HomePlayers.Text(level)), ("platform", "Android"),
+            ("forceUpdate", HomePlayers.Text(forceUpdate)));
+        Assert.Equal("0", answer.Code);
+        return JsonNode.Parse(RecordCodec.TryDecode(answer.Data, 1 << 24)!)!.AsArray();
+    }
+
+    public async Task<JsonArray> Logs()
+    {
+        var answer = await Client.Get("getChallengeLogs", ("playerId", HomePlayers.Text(Id)));
+        Assert.Equal("0", answer.Code);
+        return answer.Body["data"]!.AsArray();
+    }
+
+    public Task<Answer> ClaimReward(string logId) =>
+        Client.Get("getChallengeReward", ("account", Account), ("platform", "Android"), ("challengeId", logId));
+
+    public Task<Answer> Follow(long otherId, int operation = 1) =>
+        Client.Get("attentionOperation", ("playerId", HomePlayers.Text(Id)), ("otherPlayerId", HomePlayers.Text(otherId)),
+            ("operation", HomePlayers.Text(operation)));
+
     public Task<Answer> Operation(long playerId, int operation) =>
         Client.Get("homeOperation", ("playerId", HomePlayers.Text(playerId)), ("platform", "Android"), ("operation", HomePlayers.Text(operation)));
 }

@@ -62,9 +62,9 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("getChallengeLogs?playerId=10001", true)]
-    [InlineData("getHomeData?account=a&level=1&platform=Android&forceUpdate=0", true)]
-    [InlineData("searchPlayer?nickName=a&platform=Android", true)]
+    [InlineData("saveChallengeLog?playerId=10001", true)]
+    [InlineData("saveAccount", true)]
+    [InlineData("bindAccount", true)]
     [InlineData("getGiftRollInfo", true)]
     [InlineData("saveRole", true)]
     [InlineData("loginFacebook?account=a&platform=Android&data=x", false)]

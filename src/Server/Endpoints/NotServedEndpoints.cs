@@ -9,8 +9,7 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "saveRole", "saveAccount", "getHomeData",
-        "saveChallengeLog", "getChallengeLogs", "getChallengeReward", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
+        "saveRole", "saveAccount", "saveChallengeLog", "bindAccount", "getGiftRollInfo", "testSavePlayer",
     ];
 
     /// <summary>Every path this class answers.</summary>

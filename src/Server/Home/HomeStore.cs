@@ -103,7 +103,7 @@ public sealed partial class HomeStore(Database database, WriteBatcher batcher, P
     {
         using (var insert = Sql.Command(connection, transaction, """
             INSERT INTO home_state (player_id, coin_at, dog_tag_at, energy_at, skin_chip_at, protect_until, defeated, bot_raid_at)
-            VALUES ($id, $now, $now, $now, $now, 0, 0, 0)
+            VALUES ($id, $now, $now, $now, $now, 0, 0, $now)
             ON CONFLICT (player_id) DO NOTHING
             """, ("$id", playerId), ("$now", now)))
             insert.ExecuteNonQuery();
