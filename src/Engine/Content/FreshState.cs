@@ -4,7 +4,7 @@ namespace Engine;
 /// Puts a pooled copy back as its template built it, by its pristine twin: the tree's shape (what was added is
 /// taken away, what was moved comes back), every object's name, tag, layer, switch and local pose, every
 /// component's switch and fields, and its creation and first-frame calls owed again. Its life ends first as a
-/// destroy would end it (each created behaviour's destroy call); sequences and delayed calls of the copy stop.
+/// destroy would end it (each created behaviour's destroy call); sequences, tweens and delayed calls of the copy stop.
 /// </summary>
 internal static class FreshState
 {
@@ -60,9 +60,11 @@ internal static class FreshState
 
     private static void StopRunning(PooledCopy copy, World world)
     {
+        var tweens = world.FindSystem<TweenRunner>();
         foreach (var go in copy.Objects)
         {
             world.Sequences.StopAllOn(go);
+            if (tweens is { Count: > 0 }) tweens.Kill(go, false);
             var parts = go.ComponentList;
             for (var k = 0; k < parts.Count; k++)
                 if (parts[k] is Behaviour b) world.DelayedCalls.CancelAllOf(b);

@@ -140,6 +140,7 @@ public sealed class TemplatePoolTests : IDisposable
         copy.AddComponent<BoxCollider>();
         new GameObject("added").transform.SetParent(copy.transform);
         copy.GetComponent<Loot>()!.enabled = false;
+        copy.transform.LocalRotateTo(new Vector3(0, 360, 0), 2f, RotateMode.Beyond360).SetLoops(-1);
     }
 
     [Fact]

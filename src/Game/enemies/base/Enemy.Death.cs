@@ -56,7 +56,7 @@ public partial class Enemy
     /// <summary>A summoned body's time is up; scheduled by name.</summary>
     public void BackToPool() => TemplatePool.Give(gameObject);
 
-    /// <summary>The coins of the enemy's row, one after another, unless the chapter pays none or the hero holds
+    /// <summary>The coins of the enemy's row (copies of the template pool, as all the drops here), one after another, unless the chapter pays none or the hero holds
     /// the run's most.</summary>
     protected IEnumerator DropCoin()
     {
@@ -68,7 +68,7 @@ public partial class Enemy
         var room = _level ? _level.transform : null;
         for (var i = 0; i < (_config?.coin ?? 0); i++)
         {
-            Resources.Instantiate(CoinTemplate, at, Quaternion.Identity, room);
+            TemplatePool.Take(CoinTemplate, at, Quaternion.Identity, room);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
@@ -80,7 +80,7 @@ public partial class Enemy
         var at = transform.position;
         for (var i = 0; i < PillCount; i++)
         {
-            Resources.Instantiate(PillTemplate, at, Quaternion.Identity);
+            TemplatePool.Take(PillTemplate, at, Quaternion.Identity);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
@@ -183,7 +183,7 @@ public partial class Enemy
         var at = transform.position;
         for (var i = 0; i < FakeCount; i++)
         {
-            Resources.Instantiate(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
+            TemplatePool.Take(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
