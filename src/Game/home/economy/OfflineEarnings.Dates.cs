@@ -1,4 +1,5 @@
 #nullable enable
+using System.Collections;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Online;
@@ -10,6 +11,7 @@ namespace Game.Home.Economy;
 public partial class OfflineEarnings
 {
     private long _otherRequest;
+    private bool _ownDatesWanted;
 
     /// <summary>The player whose dates <see cref="earingTime_other"/> holds; 0 before any arrived.</summary>
     public long otherDatesPlayer { get; private set; }
@@ -19,16 +21,33 @@ public partial class OfflineEarnings
     /// while it is still the other base asked for last.</summary>
     public void GetHomeEarningDate(long playerId)
     {
-        last_getEarningDate_player = playerId;
-        if (playerId != OwnPlayerId) _otherRequest = playerId;
         var server = ServerMgr.instance;
-        if (!server)
+        if (!server || !DataSeams.Services.AlreadyLogin)
         {
-            Log.Info($"factory dates of {playerId} asked for without a server client");
+            // A record installed before the server client is up or signed in (the device's copy at start-up)
+            // has its dates fetched once it is.
+            if (playerId == OwnPlayerId) WantOwnDates();
+            else Log.Info($"factory dates of {playerId} asked for before the server client is signed in");
             return;
         }
-        server.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(HttpFunction.GetHomeEarningsDate, playerId),
+        last_getEarningDate_player = playerId;
+        if (playerId != OwnPlayerId) _otherRequest = playerId;
+        server!.HTTP_ConnectionServer(ServerMgr.GetRequestAddress(HttpFunction.GetHomeEarningsDate, playerId),
             text => OnDates(playerId, text), true, false);
+    }
+
+    private void WantOwnDates()
+    {
+        if (_ownDatesWanted) return;
+        _ownDatesWanted = true;
+        StartSequence(FetchOwnDatesWhenSignedIn());
+    }
+
+    private IEnumerator FetchOwnDatesWhenSignedIn()
+    {
+        while (!ServerMgr.instance || !DataSeams.Services.AlreadyLogin || Record == null) yield return null;
+        _ownDatesWanted = false;
+        GetHomeEarningDate(OwnPlayerId);
     }
 
     /// <summary>Collects an own factory: grants what it holds now, at most <paramref name="amount"/> (what its bar

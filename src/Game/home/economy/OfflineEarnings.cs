@@ -34,6 +34,9 @@ public partial class OfflineEarnings : Behaviour
 
     public static OfflineEarnings? Instance => _instance;
 
+    /// <summary>Set when the own dates were asked for before this component was created.</summary>
+    public static bool ownDatesAskedEarly;
+
     /// <summary>Coins a minute of the idle reward and of the coin factory, also of another base's coin
     /// factory: the raider's own income talent decides it.</summary>
     public int earningUnit => Record is { } d ? TalentCtrl.OfflineCoinRate(d) : 2;
@@ -42,6 +45,9 @@ public partial class OfflineEarnings : Behaviour
     {
         _instance = this;
         StartSequence(AccrueIdleReward());
+        if (!ownDatesAskedEarly) return;
+        ownDatesAskedEarly = false;
+        WantOwnDates();
     }
 
     protected override void OnDestroy()
@@ -110,5 +116,9 @@ public partial class OfflineEarnings : Behaviour
     }
 
     [ResetStatics]
-    private static void ResetStatics() => _instance = null;
+    private static void ResetStatics()
+    {
+        _instance = null;
+        ownDatesAskedEarly = false;
+    }
 }
