@@ -80,6 +80,12 @@ public sealed record HomePlayer(GameClient Client, long Id, string Account, stri
         Client.Get("attentionOperation", ("playerId", HomePlayers.Text(Id)), ("otherPlayerId", HomePlayers.Text(otherId)),
             ("operation", HomePlayers.Text(operation)));
 
+    /// <summary>A raid's settlement log as the game uploads it.</summary>
+    public Task<Answer> SaveLog(long otherId, int result, long coin = 0, long dogTag = 0, long energy = 0, long skinChip = 0, long? playerId = null) =>
+        Client.Get("saveChallengeLog", ("playerId", HomePlayers.Text(playerId ?? Id)), ("platform", "Android"), ("otherPlayerId", HomePlayers.Text(otherId)),
+            ("otherName", "whatever"), ("result", HomePlayers.Text(result)), ("coin", HomePlayers.Text(coin)), ("diamond", HomePlayers.Text(dogTag)),
+            ("energy", HomePlayers.Text(energy)), ("skinChip", HomePlayers.Text(skinChip)));
+
     public Task<Answer> Operation(long playerId, int operation) =>
         Client.Get("homeOperation", ("playerId", HomePlayers.Text(playerId)), ("platform", "Android"), ("operation", HomePlayers.Text(operation)));
 }
