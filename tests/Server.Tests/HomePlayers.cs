@@ -6,14 +6,15 @@ namespace Server.Tests;
 /// <summary>Signed-in players of a test server and the home requests the game sends for them.</summary>
 public sealed class HomePlayers(TestServerHost server)
 {
-    /// <summary>A signed-in player with a nickname, home level and optionally the income talent's level.</summary>
+    /// <summary>A signed-in player with a nickname, home level, optionally the income talent's level, and a layout (by
+    /// default one room holding the main tower).</summary>
     public async Task<HomePlayer> Sign(string name, int homeLv = 1, int incomeTalent = 0, JsonArray? layout = null)
     {
         var record = TestRecords.Default();
         record["nickName"] = name;
         record["homeLv"] = homeLv;
         record["talentLv"] = new JsonArray(0, 0, 0, 0, 0, 0, 0, incomeTalent, 0);
-        if (layout is not null) record["homeDats"] = layout;
+        record["homeDats"] = layout ?? new JsonArray(new JsonObject { ["dat"] = new JsonArray(new JsonObject { ["items"] = new JsonArray(new JsonObject { ["id"] = 1000, ["lv"] = 1 }) }) });
         var client = server.NewClient();
         var account = "anon-000000000000home-" + name;
         var answer = await client.SignIn(account, TestRecords.Payload(record));
