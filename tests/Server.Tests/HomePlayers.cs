@@ -21,11 +21,14 @@ public sealed class HomePlayers(TestServerHost server)
         return new HomePlayer(client, answer.Record["playerId"]!.GetValue<long>(), account, name);
     }
 
-    /// <summary>A test server whose sessions outlast the clock's jumps and whose rate limits let a test loop.</summary>
+    /// <summary>A test server whose sessions outlast the clock's jumps and whose rate limits let a test loop, reading the
+    /// home tables of the tests' own content folder (every level's factories hold 25 dog tags, 60 energy balls and 25
+    /// skin chips) unless told otherwise.</summary>
     public static TestServerHost Server(Dictionary<string, string?>? settings = null)
     {
         var all = new Dictionary<string, string?>
         {
+            ["Server:ContentFolder"] = Path.Combine(AppContext.BaseDirectory, "HomeContent"),
             ["Server:SessionIdleMinutes"] = "1000000",
             ["Server:RateLimit:PerSessionPerSecond"] = "100000",
             ["Server:RateLimit:PerSessionBurst"] = "100000",
