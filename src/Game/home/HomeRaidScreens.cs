@@ -1,17 +1,29 @@
 #nullable enable
 using Game.BattleUI;
-using Game.Core.Config.Rows;
+using Game.Core.Config;
 using Game.Home.Economy;
+using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The home base's part of the battle screens until the raid is built: no soldiers and no raided base yet;
-/// a looted factory gives what the economy works out, and home experience is only logged.</summary>
+/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster, and what a looted
+/// factory gives as the economy works it out; the raided base comes with the hub, and home experience is only
+/// logged until the level bar is built.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
-    public void SetSoldierButton(GameObject button, int id) { }
+    public void SetSoldierButton(GameObject button, int id)
+    {
+        var item = button.GetComponent<ESoliderItem_inGame>();
+        var row = ConfigLoadMgr.resSoliderMgr.GetData(id);
+        if (!item || row == null)
+        {
+            button.SetActive(false);
+            return;
+        }
+        item.Set(row);
+    }
 
-    public void ClearFightSoldiers() { }
+    public void ClearFightSoldiers() => ResourcesSolliderMgr.Instance.Clear();
 
     public (long PlayerId, string Nickname) RaidedPlayer => (0, "");
 
