@@ -128,4 +128,6 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
 }
