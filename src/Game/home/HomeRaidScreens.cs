@@ -1,6 +1,7 @@
 #nullable enable
 using Game.BattleUI;
 using Game.Core.Config.Rows;
+using Game.Home.Levels;
 
 namespace Game.Home;
 
@@ -18,5 +19,5 @@ public sealed class HomeRaidScreens : IRaidScreens
 
     public int RaidRetainedTime(int kind) => 0;
 
-    public void HomeExpAdd(int exp) => Log.Info($"home experience +{exp} (no home level bar yet)");
+    public void HomeExpAdd(int exp) => SettlementHomeGrade.Add(exp);
 }
