@@ -6,7 +6,8 @@ namespace Game.Tests;
 /// <summary>
 /// The shipped game signed in on a 720 x 1280 screen with the main menu up, for the base's own screens: the
 /// player's record as the test shapes it, a game server in memory answering "0" unless told otherwise, videos
-/// watched to the end. Panels are opened as the hub's buttons open them.
+/// watched to the end. Panels are opened as the hub's buttons open them; the cells of a scrolled list are
+/// tapped through their own handlers.
 /// </summary>
 public sealed class HomeGame : GameTestHost
 {
