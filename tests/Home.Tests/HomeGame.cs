@@ -13,9 +13,10 @@ public sealed class HomeGame : GameTestHost
 {
     public const long PlayerId = 42;
 
-    public HomeGame(Action<GameData> player = null, FakeGameServer server = null, int seed = 1)
+    /// <param name="content">An edit of a copy of the shipped content, when the test needs tables of its own.</param>
+    public HomeGame(Action<GameData> player = null, FakeGameServer server = null, int seed = 1, Action<string> content = null)
     {
-        Start(Build().Server(server ?? new FakeGameServer()).Seed(seed).Screen(720, 1280).CaptureLog(infoAndWarnings: false)
+        Start(Build().EditedContent(content).Server(server ?? new FakeGameServer()).Seed(seed).Screen(720, 1280).CaptureLog(infoAndWarnings: false)
             .StartScreen().Frames(3).NumberedEvents().VideosWatched()
             .Player(record => (record.playerId, record.teachFinish, record.nickName) = (PlayerId, true, "Me"))
             .Player(player)
