@@ -172,29 +172,29 @@ def restore():
 
 
 def soldier_cell():
-    root = node("ESoliderItem", (0, 0), (130, 170), [comp("ESoliderItem")], [
-        node("Image_bg", (0, 0), (130, 170), [image(CELL, ray=True)]),
-        icon("Image_ic", (0, 20), (96, 96), "solider_1"),
-        label("Text_name", (0, -50), (126, 30), None, "", 20, "#d8e0ea"),
-        label("Text_count", (0, -75), (126, 30), None, "x0", 22, GOLD, bold=True),
-        icon("Image_Complete", (45, 65), (36, 36), "home_check"),
-        icon("Button_remove", (45, 65), (36, 36), "home_minus", active=False),
+    root = node("ESoliderItem", (0, 0), (120, 140), [comp("ESoliderItem")], [
+        node("Image_bg", (0, 0), (120, 140), [image(CELL, ray=True)]),
+        icon("Image_ic", (0, 22), (80, 80), "solider_1"),
+        label("Text_name", (0, -34), (118, 26), None, "", 18, "#d8e0ea"),
+        label("Text_count", (0, -56), (118, 26), None, "x0", 20, GOLD, bold=True),
+        icon("Image_Complete", (40, 52), (32, 32), "home_check"),
+        icon("Button_remove", (40, 52), (32, 32), "home_minus", active=False),
     ])
     write("ESoliderItem", root, "A held soldier kind of the training screen; a tap takes a staged one back.")
 
 
 def train_cell():
-    root = node("ESoliderTrainItem", (0, 0), (300, 200), [comp("ESoliderTrainItem")], [
-        node("Image_bg", (0, 0), (300, 200), [image(CELL, ray=True)]),
-        icon("Image_ic", (-80, 10), (120, 120), "solider_1"),
-        icon("Image_tag", (-130, 70), (40, 40), "solider_tag_1"),
-        label("Text_name", (60, 50), (170, 40), None, "", 26, bold=True),
-        label("Text_lv", (60, 10), (170, 34), None, "", 22, GOLD),
-        button("Button_tip", (120, -70), (48, 48), "#445577", value="?"),
-        node("Image_introBg", (0, 0), (300, 200), [image("#101828f0", ray=True)],
-             [label("Text_intro", (0, 0), (280, 180), None, "", 22, "#d8e0ea")], active=False),
-        node("Image_ban", (0, 0), (300, 200), [image("#000000b0", ray=True)],
-             [icon("Lock", (0, 25), (70, 70), "home_lock"), label("Text", (0, -50), (280, 40), None, "", 22, "#ff8a80")], active=False),
+    root = node("ESoliderTrainItem", (0, 0), (200, 150), [comp("ESoliderTrainItem")], [
+        node("Image_bg", (0, 0), (200, 150), [image(CELL, ray=True)]),
+        icon("Image_ic", (-48, 5), (90, 90), "solider_1"),
+        icon("Image_tag", (-82, 52), (32, 32), "solider_tag_1"),
+        label("Text_name", (45, 38), (110, 56), None, "", 20, bold=True),
+        label("Text_lv", (45, 0), (110, 28), None, "", 20, GOLD),
+        button("Button_tip", (74, -48), (40, 40), "#445577", value="?", font=22),
+        node("Image_introBg", (0, 0), (200, 150), [image("#101828f0", ray=True)],
+             [label("Text_intro", (0, 0), (190, 140), None, "", 18, "#d8e0ea")], active=False),
+        node("Image_ban", (0, 0), (200, 150), [image("#000000b0", ray=True)],
+             [icon("Lock", (0, 22), (56, 56), "home_lock"), label("Text", (0, -40), (190, 36), None, "", 18, "#ff8a80")], active=False),
     ])
     write("ESoliderTrainItem", root, "A trainable soldier kind: a tap stages one for the next batch.")
 
@@ -202,22 +202,22 @@ def train_cell():
 def training():
     soldier_cell()
     train_cell()
-    card = node("Card", (0, 0), (680, 1120), [image(CARD)], [
-        label("Title", (0, 520), (600, 60), 22410, font=38, color=GOLD, bold=True),
-        label("Text_count", (0, 460), (600, 44), None, "", 28, bold=True),
-        label("HeldLabel", (-170, 410), (300, 40), 22411, font=24, color=GREY, align="MiddleLeft"),
-        node("Held", (0, 290), (660, 190), [comp("HorizontalLayoutGroup", spacing=6, childAlignment="MiddleCenter")],
-             [node("Template", (0, 0), (130, 170), kids=[{"name": "ESoliderItem", "template": "UI/ESoliderItem"}], active=False)]),
-        node("Time", (0, 150), (660, 90), [image("#14203a")], [
+    card = node("Card", (0, 0), (680, 1240), [image(CARD)], [
+        label("Title", (0, 580), (600, 60), 22410, font=38, color=GOLD, bold=True),
+        label("Text_count", (0, 530), (600, 44), None, "", 28, bold=True),
+        label("HeldLabel", (-170, 490), (300, 36), 22411, font=24, color=GREY, align="MiddleLeft"),
+        node("Held", (0, 330), (640, 290), [comp("GridLayoutGroup", cellSize=[120, 140], spacing=[6, 6], constraint="FixedColumnCount", constraintCount=5, childAlignment="UpperCenter")],
+             [node("Template", (0, 0), (120, 140), kids=[{"name": "ESoliderItem", "template": "UI/ESoliderItem"}], active=False)]),
+        node("Time", (0, 140), (660, 84), [image("#14203a")], [
             label("Label", (-230, 0), (180, 60), 22433, font=24, color=GREY),
             label("Text_time", (-60, 0), (160, 60), None, "00:00", 34, GOLD, bold=True),
-            price_button("BtAddSpeed", (200, 0), (240, 76), BLUE, "diamond", "Text_price"),
+            price_button("BtAddSpeed", (200, 0), (240, 72), BLUE, "diamond", "Text_price"),
         ], active=False),
-        label("TrainLabel", (-170, 80), (300, 40), 22412, font=24, color=GREY, align="MiddleLeft"),
-        node("Trainable", (0, -210), (640, 540), [comp("GridLayoutGroup", cellSize=[300, 200], spacing=[16, 16], constraint="FixedColumnCount", constraintCount=2, childAlignment="UpperCenter")],
-             [node("Template", (0, 0), (300, 200), kids=[{"name": "ESoliderTrainItem", "template": "UI/ESoliderTrainItem"}], active=False)]),
-        button("BtTrain", (0, -500), (300, 90), GREEN, 22408, font=32, active=False),
-        close_button((300, 520)),
+        label("TrainLabel", (-170, 75), (300, 36), 22412, font=24, color=GREY, align="MiddleLeft"),
+        node("Trainable", (0, -260), (640, 630), [comp("GridLayoutGroup", cellSize=[200, 150], spacing=[10, 10], constraint="FixedColumnCount", constraintCount=3, childAlignment="UpperCenter")],
+             [node("Template", (0, 0), (200, 150), kids=[{"name": "ESoliderTrainItem", "template": "UI/ESoliderTrainItem"}], active=False)]),
+        button("BtTrain", (0, -580), (300, 70), GREEN, 22408, font=30, active=False),
+        close_button((300, 580)),
     ])
     panel("Panel_UIResSolider", "UIResSolider",
           {"objTime": "@Card/Time", "textCount": "@Card/Text_count", "textTime": "@Card/Time/Text_time",

@@ -25,12 +25,12 @@ public class LevelBarTests
     [Fact]
     public void A_raid_s_level_ups_are_in_the_saved_record_before_the_bar_moves_and_the_popups_show_them_in_turn_on_real_time()
     {
-        // Shipped needs: 50 at level 1, 90 at level 2; 2 elements unlock at level 2.
+        // Shipped needs: 40 at level 1, 60 at level 2, 80 at level 3; 3 elements unlock at level 2.
         using var game = new HomeGame(d => (d.homeLv, d.homeExp) = (1, 0));
         var bar = Bar(game);
         var saves = game.Saves;
 
-        bar.HomeExpAdd(150);
+        bar.HomeExpAdd(110);
 
         Assert.Equal((3, 10), (game.Data.homeLv, game.Data.homeExp));
         Assert.False(bar.settlementClose.activeSelf);
@@ -43,7 +43,7 @@ public class LevelBarTests
         game.StepSeconds(0.6f);
         var popup = UIUpgrade_home.Instance;
         Assert.True(game.Shown(popup));
-        Assert.Equal((2, 2), (popup.ShownLv, popup.unlockGoodsParent.childCount));
+        Assert.Equal((2, 3), (popup.ShownLv, popup.unlockGoodsParent.childCount));
         Assert.False(popup.objClose.activeSelf);
         popup.BtCloseCallback();
         Assert.True(game.Shown(popup));
@@ -59,7 +59,7 @@ public class LevelBarTests
         Assert.True(bar.Settled);
         Assert.True(bar.settlementClose.activeSelf);
         Assert.Equal(3, bar.ShownLv);
-        Assert.Equal(10f / 130f, bar.targetAmount, 4);
+        Assert.Equal(10f / 80f, bar.targetAmount, 4);
         Assert.Equal((3, 10), (game.Data.homeLv, game.Data.homeExp));
     }
 
@@ -73,16 +73,16 @@ public class LevelBarTests
 
         Assert.True(bar.Settled);
         Assert.True(bar.settlementClose.activeSelf);
-        Assert.Equal(18f / 50f, bar.targetAmount, 4);
+        Assert.Equal(18f / 40f, bar.targetAmount, 4);
         game.StepSeconds(1f);
-        Assert.Equal(18f / 50f, bar.bar.fillAmount, 4);
+        Assert.Equal(18f / 40f, bar.bar.fillAmount, 4);
         Assert.False(game.Shown(UIUpgrade_home.Instance));
     }
 
     [Fact]
     public void Without_a_settlement_bar_a_raid_s_experience_still_raises_and_saves_the_level()
     {
-        using var game = new HomeGame(d => (d.homeLv, d.homeExp) = (1, 46));
+        using var game = new HomeGame(d => (d.homeLv, d.homeExp) = (1, 36));
         var saves = game.Saves;
 
         SettlementHomeGrade.Add(8);

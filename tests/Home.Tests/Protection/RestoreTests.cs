@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Home;
 using Game.Online;
@@ -33,13 +34,14 @@ public class RestoreTests
     {
         using var game = new HomeGame(d => (d.homeDats, d.homeLv) = ([Room(layout)], 3));
         var panel = game.Open<UIHomeRestore>("panel_uihomerestore");
-        Assert.Equal(("x" + diamonds, "x300", "x30"), (panel.textDiamondPrice.text, panel.textGoldPrice.text, panel.textEnertyCount.text));
+        var coins = ConfigLoadMgr.expConfigMgr.GetData(3).homeRestoreCoin;
+        Assert.Equal(("x" + diamonds, "x" + coins, "x30"), (panel.textDiamondPrice.text, panel.textGoldPrice.text, panel.textEnertyCount.text));
     }
 
     public static TheoryData<string, Action<GameData>, Func<GameData, int>, int> Ways => new()
     {
         { "diamond", d => d.diamond = 1, d => d.diamond, 336 },
-        { "gold", d => d.coin = 299, d => d.coin, 856 },
+        { "gold", d => d.coin = ConfigLoadMgr.expConfigMgr.GetData(3).homeRestoreCoin - 1, d => d.coin, 856 },
         { "energy", d => d.energyBall = 29, d => d.energyBall, 594 },
     };
 
@@ -60,13 +62,13 @@ public class RestoreTests
     }
 
     [Theory]
-    [InlineData("diamond", 1, 0, 0)]
-    [InlineData("gold", 0, 300, 0)]
-    [InlineData("energy", 0, 0, 30)]
-    [InlineData("free", 0, 0, 0)]
-    public void A_restore_the_server_accepts_pays_its_way_clears_the_defeat_and_says_so(string way, int diamonds, int coins, int energy)
+    [InlineData("diamond", 1, false, 0)]
+    [InlineData("gold", 0, true, 0)]
+    [InlineData("energy", 0, false, 30)]
+    [InlineData("free", 0, false, 0)]
+    public void A_restore_the_server_accepts_pays_its_way_clears_the_defeat_and_says_so(string way, int diamonds, bool paysCoins, int energy)
     {
-        using var game = new HomeGame(d => (d.homeDats, d.homeLv, d.diamond, d.coin, d.energyBall) = ([Room((1000, 2), (1001, 1))], 3, 1, 500, 40),
+        using var game = new HomeGame(d => (d.homeDats, d.homeLv, d.diamond, d.coin, d.energyBall) = ([Room((1000, 2), (1001, 1))], 3, 1, 5000, 40),
             HomeGame.HomeServer(_ => Restored));
         game.ServerClient.homeState = 1;
         var panel = game.Open<UIHomeRestore>("panel_uihomerestore");
@@ -75,7 +77,8 @@ public class RestoreTests
         game.StepUntil(() => game.ServerClient.homeState == 0, "the restore's answer", 60 * 10);
 
         Assert.Contains(2, game.HomeOperations());
-        Assert.Equal((1 - diamonds, 500 - coins, 40 - energy), (game.Data.diamond, game.Data.coin, game.Data.energyBall));
+        var coins = paysCoins ? ConfigLoadMgr.expConfigMgr.GetData(3).homeRestoreCoin : 0;
+        Assert.Equal((1 - diamonds, 5000 - coins, 40 - energy), (game.Data.diamond, game.Data.coin, game.Data.energyBall));
         Assert.Equal(0, game.ServerClient.homeState);
         Assert.True(game.Toasted(ServerMgr.BaseRestoredWord));
         Assert.False(game.PanelShown("panel_uihomerestore"));
@@ -84,14 +87,14 @@ public class RestoreTests
     [Fact]
     public void A_restore_the_server_refuses_takes_nothing_and_the_base_stays_defeated()
     {
-        using var game = new HomeGame(d => (d.homeLv, d.coin) = (3, 500), HomeGame.HomeServer(op => op == 2 ? """{"code":"1","data":""}""" : Restored));
+        using var game = new HomeGame(d => (d.homeLv, d.coin) = (3, 5000), HomeGame.HomeServer(op => op == 2 ? """{"code":"1","data":""}""" : Restored));
         game.ServerClient.homeState = 1;
         var panel = game.Open<UIHomeRestore>("panel_uihomerestore");
 
         game.Click(panel.btGold);
         game.Step(3);
 
-        Assert.Equal(500, game.Data.coin);
+        Assert.Equal(5000, game.Data.coin);
         Assert.Equal(1, game.ServerClient.homeState);
         Assert.True(game.Toasted(HomePayments.RequestFailedWord));
     }

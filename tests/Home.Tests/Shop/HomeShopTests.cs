@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.UI;
 using Game.Home.Shop;
@@ -31,7 +32,7 @@ public class HomeShopTests
     {
         using var game = Game();
         var shop = Open(game);
-        Assert.Equal([1001, 1003, 1005, 1008], Listed(shop));
+        Assert.Equal([1001, 1003, 1005, 1008, 1011, 1012, 1013, 1014, 1015, 1016], Listed(shop));
         Tab(game, shop.toggleFacility);
         Assert.Equal([2004], Listed(shop));
         Tab(game, shop.toggleGarniture);
@@ -56,7 +57,8 @@ public class HomeShopTests
     [Fact]
     public void A_purchase_pays_energy_for_the_quantity_puts_it_in_the_stock_and_saves_and_the_copy_limit_refuses_more()
     {
-        using var game = Game(d => (d.homeLv, d.energyBall) = (3, 5000));
+        // A home level that allows 5 copies of a kind; the turret allows 10.
+        using var game = Game(d => (d.homeLv, d.energyBall) = (ConfigLoadMgr.expConfigMgr.list.First(r => r.editItemLimit == 5).id, 5000));
         var shop = Open(game);
         var turret = shop.Items.OfType<EHomeShopItem>().Single(i => i._config.id == 1001);
         Assert.Equal(5, turret._buyLimit);

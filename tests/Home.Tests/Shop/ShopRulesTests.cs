@@ -7,15 +7,15 @@ namespace Game.Tests.Shop;
 public class ShopRulesTests
 {
     [Theory]
-    // Home level 3 allows 5 copies of a kind.
+    // At a home level that allows 5 copies of a kind.
     [InlineData(3, 1, 3)]
     [InlineData(8, 1, 5)]
     [InlineData(8, 0, 1)]
     public void The_copy_limit_is_the_smaller_of_the_level_s_and_the_element_s_and_one_for_a_single_copy_element(int limitBase, int repeated, int limit)
     {
         using var game = GameTestHost.Build().Tables().Start();
-        Assert.Equal(5, ConfigLoadMgr.expConfigMgr.GetData(3).editItemLimit);
-        Assert.Equal(limit, HomeShopRules.BuyLimit(new HomeEditorItemConfig { limit_base = limitBase, Repeated = repeated }, 3));
+        var level = ConfigLoadMgr.expConfigMgr.list.First(r => r.editItemLimit == 5).id;
+        Assert.Equal(limit, HomeShopRules.BuyLimit(new HomeEditorItemConfig { limit_base = limitBase, Repeated = repeated }, level));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Game.Tests.Training;
 
 public class TrainingTests
 {
-    // Home level 2 holds 4 soldiers; riflemen (1) and medics (2) are unlocked there, rocketeers (3) at level 4.
+    // Home level 2 holds 4 soldiers; riflemen (0) and medics (1) are unlocked there, rocketeers (2) at level 4.
     private static HomeGame Game(Action<Core.Data.GameData> shape = null) => new(d =>
     {
         d.homeLv = 2;
@@ -31,16 +31,16 @@ public class TrainingTests
     {
         using var game = Game();
         var screen = Open(game);
-        for (var i = 0; i < 3; i++) game.Click(Kind(screen, 1).btSelf);
+        for (var i = 0; i < 3; i++) game.Click(Kind(screen, 0).btSelf);
         Assert.True(game.Shown(screen.btTrain));
-        Assert.Equal("x3", Held(screen, 1).textCount.text);
-        Assert.True(game.Shown(Held(screen, 1).objRemove));
+        Assert.Equal("x3", Held(screen, 0).textCount.text);
+        Assert.True(game.Shown(Held(screen, 0).objRemove));
         var saves = game.Saves;
 
         game.Click(screen.btTrain);
         Seconds(game, 1);
 
-        Assert.Equal(3, game.Data.resSoldierCount_Training[1]);
+        Assert.Equal(3, game.Data.resSoldierCount_Training[0]);
         Assert.Equal(Clock.Now.AddSeconds(179), game.Data.soldierTraining_completeTime);
         Assert.True(game.Saves > saves);
         Assert.Equal(("02:59", 2), (screen.textTime.text, screen.price));
@@ -51,9 +51,9 @@ public class TrainingTests
 
         Seconds(game, 30);
         Assert.False(game.Shown(screen.objTime));
-        Assert.Equal((3, 0), (game.Data.resSoldierCount[1], game.Data.resSoldierCount_Training[1]));
-        Assert.Equal("x3", Held(screen, 1).textCount.text);
-        Assert.False(game.Shown(Held(screen, 1).objRemove));
+        Assert.Equal((3, 0), (game.Data.resSoldierCount[0], game.Data.resSoldierCount_Training[0]));
+        Assert.Equal("x3", Held(screen, 0).textCount.text);
+        Assert.False(game.Shown(Held(screen, 0).objRemove));
     }
 
     [Fact]
@@ -61,27 +61,27 @@ public class TrainingTests
     {
         using var game = Game();
         var screen = Open(game);
-        game.Click(Kind(screen, 2).btSelf);
-        game.Click(Kind(screen, 2).btSelf);
+        game.Click(Kind(screen, 1).btSelf);
+        game.Click(Kind(screen, 1).btSelf);
         game.Click(screen.btTrain);
 
         game.Click(screen.btAddSpeed);
 
-        Assert.Equal((8, 2, 0), (game.Data.diamond, game.Data.resSoldierCount[2], game.Data.resSoldierCount_Training[2]));
+        Assert.Equal((8, 2, 0), (game.Data.diamond, game.Data.resSoldierCount[1], game.Data.resSoldierCount_Training[1]));
         Assert.False(game.Shown(screen.objTime));
     }
 
     [Fact]
     public void At_the_limit_a_tap_says_the_barracks_is_full_and_shakes_the_count_a_second_later()
     {
-        using var game = Game(d => d.resSoldierCount[1] = 4);
+        using var game = Game(d => d.resSoldierCount[0] = 4);
         var screen = Open(game);
         var rest = screen.textCount.transform.localPosition;
 
-        game.Click(Kind(screen, 2).btSelf);
+        game.Click(Kind(screen, 1).btSelf);
 
         Assert.True(game.Toasted(UIResSolider.LimitWord));
-        Assert.Equal(0, screen.resSoldierCount_ready[2]);
+        Assert.Equal(0, screen.resSoldierCount_ready[1]);
         Assert.True(screen.Shaking);
         game.StepSeconds(0.9f);
         Assert.Equal(rest, screen.textCount.transform.localPosition);
@@ -92,13 +92,13 @@ public class TrainingTests
     [Fact]
     public void While_a_batch_runs_nothing_is_staged()
     {
-        using var game = Game(d => (d.resSoldierCount_Training[1], d.soldierTraining_completeTime) = (1, Clock.Now.AddMinutes(1)));
+        using var game = Game(d => (d.resSoldierCount_Training[0], d.soldierTraining_completeTime) = (1, Clock.Now.AddMinutes(1)));
         var screen = Open(game);
 
-        game.Click(Kind(screen, 2).btSelf);
+        game.Click(Kind(screen, 1).btSelf);
 
         Assert.True(game.Toasted(UIResSolider.RunningWord));
-        Assert.Equal(0, screen.resSoldierCount_ready[2]);
+        Assert.Equal(0, screen.resSoldierCount_ready[1]);
     }
 
     [Fact]
@@ -106,31 +106,31 @@ public class TrainingTests
     {
         using var game = Game();
         var screen = Open(game);
-        var rocketeer = Kind(screen, 3);
+        var rocketeer = Kind(screen, 2);
         Assert.True(game.Shown(rocketeer.objLock));
         Assert.Equal(game.Word(672).Replace("{0}", "4"), rocketeer.textLockLv.text);
 
         rocketeer.BtSelfCallback();
 
-        Assert.Equal(0, screen.resSoldierCount_ready[3]);
+        Assert.Equal(0, screen.resSoldierCount_ready[2]);
         Assert.Null(game.Toast);
     }
 
     [Fact]
     public void Staged_soldiers_stay_staged_across_closing_count_toward_the_limit_and_are_not_saved()
     {
-        using var game = Game(d => d.resSoldierCount[1] = 2);
+        using var game = Game(d => d.resSoldierCount[0] = 2);
         var screen = Open(game);
-        game.Click(Kind(screen, 1).btSelf);
-        game.Click(Kind(screen, 1).btSelf);
-        game.Click(Held(screen, 1).btRemove);
-        game.Click(Kind(screen, 1).btSelf);
+        game.Click(Kind(screen, 0).btSelf);
+        game.Click(Kind(screen, 0).btSelf);
+        game.Click(Held(screen, 0).btRemove);
+        game.Click(Kind(screen, 0).btSelf);
 
         game.Click(screen.btClose);
         screen = Open(game);
 
-        Assert.Equal(2, screen.resSoldierCount_ready[1]);
+        Assert.Equal(2, screen.resSoldierCount_ready[0]);
         Assert.Equal(game.Word(773).Replace("{0}", "4").Replace("{1}", "4"), screen.textCount.text);
-        Assert.Equal((2, 0), (game.Data.resSoldierCount[1], game.Data.resSoldierCount_Training[1]));
+        Assert.Equal((2, 0), (game.Data.resSoldierCount[0], game.Data.resSoldierCount_Training[0]));
     }
 }
