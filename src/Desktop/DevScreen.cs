@@ -128,6 +128,8 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
     /// <summary>The base's protection purchase, by the hub's protect button.</summary>
     HomeProtect,
     /// <summary>The restore panel of a defeated base with its defeat report, by the hub's restore button.</summary>

@@ -5,6 +5,7 @@ using Game.Core.Config.Rows;
 using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
+using Game.Home.Economy;
 using Game.Online;
 
 namespace Game.Home.Shop;
@@ -118,26 +119,31 @@ public class EHomeUpgradeItem : Behaviour
         if (objTip) objTip.SetActive(!objTip.activeSelf);
     }
 
+    // The own factories' speed and storage at the home level, as the home economy works them out.
     private void SetFactoryTexts()
     {
-        var homeLv = GameDataMgr.Current.gameData.homeLv;
-        var (kind, unit) = _config!.id switch
+        var d = GameDataMgr.Current.gameData;
+        FactoryResourcesType? kind = _config!.id switch
         {
-            1033 => (FactoryFigures.DogTag, "/h"),
-            1034 => (FactoryFigures.EnergyBall, "/h"),
-            1035 => (FactoryFigures.SkinChip, "/h"),
-            1036 => (FactoryFigures.Coin, "/m"),
-            _ => (-1, ""),
+            1033 => FactoryResourcesType.DogTag,
+            1034 => FactoryResourcesType.EnergyBall,
+            1035 => FactoryResourcesType.SkinChip,
+            1036 => FactoryResourcesType.Coin,
+            _ => null,
         };
-        if (kind >= 0)
+        if (kind is { } type)
         {
-            if (textSpeed) textSpeed.text = WordTranslation.GetWord(SpeedWord) + " " + Int(FactoryFigures.Speed(kind, homeLv)) + unit;
-            if (textLimit) textLimit.text = WordTranslation.GetWord(LimitWord) + " " + Int(FactoryFigures.Limit(kind, homeLv));
+            var economy = OfflineEarnings.Instance;
+            var unit = economy ? economy!.earningUnit : TalentCtrl.OfflineCoinRate(d);
+            var speed = FactoryProduction.Speed(type, d.homeLv, unit);
+            var limit = FactoryProduction.Limit(type, d.homeLv, unit);
+            if (textSpeed) textSpeed.text = WordTranslation.GetWord(SpeedWord) + " " + Int(speed) + (type == FactoryResourcesType.Coin ? "/m" : "/h");
+            if (textLimit) textLimit.text = WordTranslation.GetWord(LimitWord) + " " + Int(limit);
         }
         else if (_config.id == 1037)
         {
             if (textSpeed) textSpeed.text = "";
-            if (textLimit) textLimit.text = WordTranslation.GetWord(LimitWord) + " " + Int(ConfigLoadMgr.expConfigMgr.GetData(homeLv)?.limit_solider ?? 0);
+            if (textLimit) textLimit.text = WordTranslation.GetWord(LimitWord) + " " + Int(ConfigLoadMgr.expConfigMgr.GetData(d.homeLv)?.limit_solider ?? 0);
         }
     }
 
