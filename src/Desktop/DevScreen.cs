@@ -128,4 +128,10 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The walk through the player's own base, from the base hub's own-base button.</summary>
+    Look,
+    /// <summary>The layout editor with an element selected, from the own base view's edit button.</summary>
+    Editor,
+    /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
+    Clearing,
 }
