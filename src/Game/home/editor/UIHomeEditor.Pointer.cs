@@ -56,22 +56,26 @@ public partial class UIHomeEditor
         if (cell.dat is not { } entry) return;
         _selectedItem_inCell = new HomeLayoutDat(entry.id, entry.lv);
         _selectedItem_ui = cell;
+        StartBarDrag();
+    }
+
+    // The bar cell's press starts the drag itself, whichever of it and the editor's frame step runs first.
+    private void StartBarDrag()
+    {
+        _currentMousePos = Input.mousePosition;
+        ClearDeleteState();
+        _editorBgCell_last = null;
+        _isPress = true;
+        _obj = Resources.Instantiate(HomeEditorLayout.GetItemPath(_selectedItem_inCell!));
+        if (_selectedItem_ui && _selectedItem_ui.icon) _objIcon = GameObject.Instantiate(_selectedItem_ui.icon.gameObject, transform);
+        if (_objIcon) _objIcon.SetActive(false);
     }
 
     // Returns false when the step ends here (a container was tapped).
     private bool Press()
     {
         _currentMousePos = Input.mousePosition;
-        if (_selectedItem_inCell != null && _selectedItem_ui)
-        {
-            ClearDeleteState();
-            _editorBgCell_last = null;
-            _isPress = true;
-            _obj = Resources.Instantiate(HomeEditorLayout.GetItemPath(_selectedItem_inCell));
-            if (_selectedItem_ui.icon) _objIcon = GameObject.Instantiate(_selectedItem_ui.icon.gameObject, transform);
-            if (_objIcon) _objIcon.SetActive(false);
-            return true;
-        }
+        if (_selectedItem_inCell != null) return true;
         if (OverUI || !GroundPoint(out var hit) || Layout is not { } layout) return true;
         foreach (var cell in layout.cells)
             if (Vector3.Distance(cell.position, hit) < ReachDistance && !TapCell(cell)) return false;
