@@ -162,10 +162,11 @@ public partial class HomeEditorLayout : Behaviour, IHomeGrid
         if (level) level.CreateEnemy(element, transform.TransformPoint(local));
     }
 
+    // A raid's floor puts the hero in its rooms itself.
     private void PlaceHero()
     {
         var hero = GameMgr.RunHero;
-        if (!hero) return;
+        if (!hero || GameMgr.RunType == ChapterType.Home) return;
         var editing = GameMgr.RunType == ChapterType.HomeEditor;
         hero.transform.position = editing ? transform.position + EditorHeroOffset : LookHeroPoint;
         hero.gameObject.SetActive(!editing);
