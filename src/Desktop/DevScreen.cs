@@ -128,6 +128,12 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The walk through the player's own base, from the base hub's own-base button.</summary>
+    Look,
+    /// <summary>The layout editor with an element selected, from the own base view's edit button.</summary>
+    Editor,
+    /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
+    Clearing,
     /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
     Offline,
     /// <summary>The base's protection purchase, by the hub's protect button.</summary>
