@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Core.UI;
 using Game.Home.Levels;
 
@@ -5,6 +6,9 @@ namespace Game.Tests.Levels;
 
 public class LevelBarTests
 {
+    // The elements the table opens at a level, which the popup shows.
+    private static int UnlockedAt(int level) => ConfigLoadMgr.homeEditorConfigMgr.list.Count(r => r.unlockLv == level);
+
     // The settlement's bar as the settlement holds it: a fill image and the close control it hides.
     private static EHomeGradeShow Bar(HomeGame game)
     {
@@ -25,7 +29,7 @@ public class LevelBarTests
     [Fact]
     public void A_raid_s_level_ups_are_in_the_saved_record_before_the_bar_moves_and_the_popups_show_them_in_turn_on_real_time()
     {
-        // Shipped needs: 40 at level 1, 60 at level 2, 80 at level 3; 3 elements unlock at level 2.
+        // Shipped needs: 40 at level 1, 60 at level 2, 80 at level 3.
         using var game = new HomeGame(d => (d.homeLv, d.homeExp) = (1, 0));
         var bar = Bar(game);
         var saves = game.Saves;
@@ -43,7 +47,7 @@ public class LevelBarTests
         game.StepSeconds(0.6f);
         var popup = UIUpgrade_home.Instance;
         Assert.True(game.Shown(popup));
-        Assert.Equal((2, 3), (popup.ShownLv, popup.unlockGoodsParent.childCount));
+        Assert.Equal((2, UnlockedAt(2)), (popup.ShownLv, popup.unlockGoodsParent.childCount));
         Assert.False(popup.objClose.activeSelf);
         popup.BtCloseCallback();
         Assert.True(game.Shown(popup));
