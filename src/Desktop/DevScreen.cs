@@ -128,4 +128,8 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The raid preparation, as the base hub's attack opens it, with soldiers in stock.</summary>
+    Ready,
+    /// <summary>A raid on a fixed base from the preparation screen: a soldier out and the main tower firing.</summary>
+    Raid,
 }
