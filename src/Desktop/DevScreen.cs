@@ -132,4 +132,10 @@ internal enum DevScreen
     Ready,
     /// <summary>A raid on a fixed base from the preparation screen: a soldier out and the main tower firing.</summary>
     Raid,
+    /// <summary>The walk through the player's own base, from the base hub's own-base button.</summary>
+    Look,
+    /// <summary>The layout editor with an element selected, from the own base view's edit button.</summary>
+    Editor,
+    /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
+    Clearing,
 }

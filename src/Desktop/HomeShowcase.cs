@@ -1,84 +1,74 @@
-using System.Numerics;
+using System.Collections;
 using Engine;
-using Game.Battle.Run;
-using Game.Core.Config;
 using Game.Core.Data;
-using Game.Enemies.Base;
-using Game.Enemies.Roster;
-using Game.Home.Raid;
+using Game.Home.Editor;
+using Game.Lobby;
 
 namespace Desktop;
 
 /// <summary>
-/// The developer switch's raid screens. The preparation opens as the hub's attack opens it, on a record with
-/// soldiers in stock and a ticket purse. The raid goes on from there with two soldiers chosen: its room is laid
-/// out as a small fixed base (the main tower ahead, the four factories and the barracks round it, a few guns, a
-/// spike trap), the raider's own main tower above level 10 so that the tower strikes, and one soldier is deployed
-/// by its HUD button.
+/// The developer switch's way into the player's own base: the world page's base button opens the hub, its
+/// own-base button the walk through the base; the editor opens from its edit button with the main tower tapped
+/// (selected), and the clearing dialog from the clean button over the first container. The player is given a few
+/// elements in stock so that the editor's bars show their cells.
 /// </summary>
-internal static class HomeShowcase
+internal sealed class HomeShowcase : Behaviour
 {
-    public const int TowerLevel = 11;
+    private static readonly (int Id, int Count)[] Stock = [(1001, 3), (1003, 2), (1005, 2), (1008, 1), (2004, 4), (3001, 6), (3002, 4), (3010, 2)];
 
-    // Enemy row, offset from the hero and level: the base a raid meets.
-    private static readonly (string Id, Vector3 At, int Lv)[] Base =
-    [
-        ("60", new(0f, 0f, 9f), 3), ("64", new(-5f, 0f, 5f), 2), ("61", new(5f, 0f, 5f), 2), ("62", new(-6f, 0f, 11f), 2),
-        ("63", new(6f, 0f, 11f), 2), ("65", new(0f, 0f, 13f), 2), ("75", new(-3f, 0f, 7f), 1), ("72", new(3f, 0f, 7f), 1),
-    ];
+    private DevScreen _screen;
 
-    public static string Names => "ready, raid";
+    public static string Names => "look, editor, clearing";
 
-    public static bool Opens(DevScreen screen) => screen is DevScreen.Ready or DevScreen.Raid;
+    public static bool Opens(DevScreen screen) => screen is DevScreen.Look or DevScreen.Editor or DevScreen.Clearing;
 
     public static void Open(DevScreen screen)
     {
-        var mgr = GameDataMgr.Instance;
-        if (!mgr)
-        {
-            Console.Error.WriteLine($"--show {screen.ToString().ToLowerInvariant()}: the lobby is not up");
-            return;
-        }
-        var d = mgr.gameData;
-        d.resSoldierCount = [3, 2, 2, 1, 2, 0, 1, 0, 0, 1];
-        d.ticket = Math.Max(d.ticket, 20);
-        d.homeLv = Math.Max(d.homeLv, 3);
-        UIHomeReady.Show();
-        if (screen != DevScreen.Raid) return;
-        mgr.GetHomeEditItem(Supply05.Element).lv = TowerLevel;
-        var ready = UIHomeReady.Instance;
-        if (!ready)
-        {
-            Console.Error.WriteLine("--show raid: the preparation screen did not open");
-            return;
-        }
-        ready.helpSelectItem[0].BtAddCallback();
-        ready.helpSelectItem[1].BtAddCallback();
-        ready.BtStartCallback();
-        var driver = new GameObject("raid showcase");
-        EngineObject.KeepAcrossLoads(driver);
-        driver.AddComponent<RaidShowcase>();
+        var go = new GameObject("HomeShowcase");
+        KeepAcrossLoads(go);
+        var showcase = go.AddComponent<HomeShowcase>();
+        showcase._screen = screen;
+        showcase.StartSequence(showcase.Run());
     }
 
-    /// <summary>Waits for the raid's room, lays the base out in it and deploys a soldier.</summary>
-    private sealed class RaidShowcase : Behaviour
+    private IEnumerator Run()
     {
-        protected override void OnUpdate()
+        GiveStock();
+        if (UIWorld.Instance) UIWorld.Instance.BtHomeCallback();
+        yield return Wait.ForRealSeconds(0.3f);
+        var hub = GameObject.FindFirst<HomeLookButton>(true);
+        if (!hub)
         {
-            var run = GameMgr.Instance;
-            var room = EMiniMapMgr.CurrentLevel;
-            var hero = run ? run.player1_controller : null;
-            if (!run || run.isStarting || run.isLoadingRoom || !room || hero is null || !hero || !hero.gameObject.activeInHierarchy) return;
-            foreach (var (id, at, lv) in Base)
-            {
-                var row = ConfigLoadMgr.enemyConfigMgr.GetData(id);
-                var go = row == null ? null : Resources.Instantiate(Enemy.TemplatePath + row.name, hero.transform.position + at, Rotations.Euler(0f, 180f, 0f), room.transform);
-                if (go && go.GetComponent<Enemy>() is { } enemy) enemy.ConfigInit(room, id, lv);
-            }
-            Resources.Instantiate("Enemy/Trap_Spike", hero.transform.position + new Vector3(1.5f, 0f, 3f), Quaternion.Identity, room.transform);
-            var button = Game.BattleUI.UIGame.Instance ? Game.BattleUI.UIGame.Instance.soliderItems[0] : null;
-            if (button && button.GetComponent<ESoliderItem_inGame>() is { } deploy) deploy.BtSelfCallback();
-            Destroy(gameObject);
+            Console.Error.WriteLine("--show: the base hub has no own-base button");
+            yield break;
         }
+        hub.BtCtrlCallback();
+        yield return Wait.ForRealSeconds(2f);
+        var look = UIHomeLook.Instance;
+        if (!look || !look.gameObject.activeInHierarchy)
+        {
+            Console.Error.WriteLine("--show: the own base view did not open");
+            yield break;
+        }
+        if (_screen == DevScreen.Clearing) look.BtCleanRubbishCallback();
+        if (_screen != DevScreen.Editor) yield break;
+        look.BtEditCallback();
+        yield return Wait.ForRealSeconds(2.5f);
+        yield return TapCell(489);
+    }
+
+    // The main tower's cell is tapped, as a player selects the element standing there.
+    private static IEnumerator TapCell(int index)
+    {
+        var layout = HomeEditorLayout.Current;
+        if (layout && UIHomeEditor.Instance && index < layout.cells.Length) UIHomeEditor.Instance.TapCell(layout.cells[index]);
+        yield return null;
+    }
+
+    private static void GiveStock()
+    {
+        var mgr = GameDataMgr.Current;
+        foreach (var (id, count) in Stock) mgr.GetHomeEditItem(id).count = Math.Max(mgr.GetHomeEditItem(id).count, count);
+        mgr.CheckCoin(mgr.gameData.coin + 5000);
     }
 }

@@ -54,6 +54,7 @@ public partial class GameMgr : Behaviour
     [NotSerialized] public Dictionary<int, int> getHomeEles = [];
     [NotSerialized] public List<HomeDat> currentHomeDats = [];
     public int currentHomeLv = 1;
+    public int currentHomeRoomCount = 1;
     public bool isHomeTest;
 
     public static GameMgr Instance => _instance;
