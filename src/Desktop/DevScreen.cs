@@ -138,4 +138,6 @@ internal enum DevScreen
     Editor,
     /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
     Clearing,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
 }
