@@ -46,5 +46,6 @@ public static class GameServices
         services.Set<Game.Meta.Shop.IStoreMenu>(new StoreMenu());
         services.Set<IPurchaseScreens>(new PurchaseScreens());
         services.Set<IProductGrants>(new ProductGrants());
+        services.Set<Home.Hub.IHomeRank>(new Lobby.Social.HomeRank());
     }
 }

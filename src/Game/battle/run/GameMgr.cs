@@ -54,6 +54,8 @@ public partial class GameMgr : Behaviour
     [NotSerialized] public Dictionary<int, int> getHomeEles = [];
     [NotSerialized] public List<HomeDat> currentHomeDats = [];
     public int currentHomeLv = 1;
+    public int currentHomeRoomCount;
+    [NotSerialized] public HomeInfo currentHome_other;
     public bool isHomeTest;
 
     public static GameMgr Instance => _instance;
