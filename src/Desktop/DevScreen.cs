@@ -128,4 +128,12 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The home hub with a picked opponent, from the world page's home button.</summary>
+    Home,
+    /// <summary>The home hub's follow list, by its follow-list button.</summary>
+    HomeFollow,
+    /// <summary>The video spy report on a picked opponent.</summary>
+    HomeSpy,
+    /// <summary>The home hub's raid log, by its log button.</summary>
+    HomeLog,
 }
