@@ -1,17 +1,29 @@
 #nullable enable
 using Game.Battle.Run;
 using Game.BattleUI;
-using Game.Core.Config.Rows;
+using Game.Core.Config;
+using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The home base's part of the battle screens until the raid is built: no soldiers, the raided base's
-/// owner from the run's target, and home experience only logged.</summary>
+/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster and the raided base's
+/// owner (the hub's target); the loot comes with the economy, and home experience is only logged until the level
+/// bar is built.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
-    public void SetSoldierButton(GameObject button, int id) { }
+    public void SetSoldierButton(GameObject button, int id)
+    {
+        var item = button.GetComponent<ESoliderItem_inGame>();
+        var row = ConfigLoadMgr.resSoliderMgr.GetData(id);
+        if (!item || row == null)
+        {
+            button.SetActive(false);
+            return;
+        }
+        item.Set(row);
+    }
 
-    public void ClearFightSoldiers() { }
+    public void ClearFightSoldiers() => ResourcesSolliderMgr.Instance.Clear();
 
     public (long PlayerId, string Nickname) RaidedPlayer =>
         GameMgr.Instance && GameMgr.Instance.currentHome_other is { } target ? (target.playerId, target.nickname ?? "") : (0, "");

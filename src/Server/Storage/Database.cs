@@ -88,6 +88,7 @@ public sealed partial class Database
             if (_schemaReady) return;
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, Schema.Create);
+            Execute(connection, HomeSchema.Create);
             AddMissingColumns(connection);
             _schemaReady = true;
         }
