@@ -62,7 +62,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("saveChallengeLog?playerId=10001", true)]
+    [InlineData("testSavePlayer", true)]
     [InlineData("saveAccount", true)]
     [InlineData("bindAccount", true)]
     [InlineData("getGiftRollInfo", true)]

@@ -9,7 +9,7 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "saveRole", "saveAccount", "saveChallengeLog", "bindAccount", "getGiftRollInfo", "testSavePlayer",
+        "saveRole", "saveAccount", "bindAccount", "getGiftRollInfo", "testSavePlayer",
     ];
 
     /// <summary>Every path this class answers.</summary>

@@ -3,13 +3,33 @@ using Microsoft.Extensions.Options;
 namespace Server;
 
 /// <summary>The challenge log: getChallengeLogs (the caller's last raids as attacker or defender, oldest first, as a JSON
-/// array) and getChallengeReward (the defender's compensation, cleared once).</summary>
+/// array), getChallengeReward (the defender's compensation, cleared once) and saveChallengeLog (a raid's settlement).</summary>
 internal static class LogEndpoints
 {
     public static void Map(RouteGroupBuilder group)
     {
         group.MapGet("/getChallengeLogs", Logs).AddEndpointFilter<SessionFilter>();
         group.MapGet("/getChallengeReward", Reward).AddEndpointFilter<SessionFilter>();
+        group.MapGet("/saveChallengeLog", Save).AddEndpointFilter<SessionFilter>();
+    }
+
+    /// <summary>A raid's settlement: stored under the caller's lease on the target, once; names come from the store and
+    /// amounts are cut by the server (see <see cref="HomeStore.SaveRaid"/>).</summary>
+    private static async Task<IResult> Save(HttpContext http, IOptions<ServerSettings> settings, HomeStore home)
+    {
+        var caller = SessionFilter.Caller(http);
+        var query = new Query(http.Request, settings.Value);
+        if (!HomeEndpoints.TryLong(query.Text("playerId"), out var playerId) || !HomeEndpoints.TryLong(query.Text("otherPlayerId"), out var otherId)
+            || !HomeEndpoints.TryLong(query.Text("result"), out var result) || result is not (0 or 1))
+            return Reply.Of(ReplyCode.ParamError);
+        string[] keys = ["coin", "diamond", "energy", "skinChip"];
+        var amounts = new long[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+            if (!HomeEndpoints.TryLong(query.Text(keys[i]), out amounts[i]) || amounts[i] < 0)
+                return Reply.Of(ReplyCode.ParamError);
+        if (playerId != caller.PlayerId) return Reply.Forbidden();
+        var outcome = await home.SaveRaid(new RaidReport(caller.PlayerId, otherId, (int)result, amounts));
+        return Reply.Of(outcome == LogOutcome.NoLease ? HomeEndpoints.Missing : ReplyCode.Ok);
     }
 
     private static async Task<IResult> Logs(HttpContext http, IOptions<ServerSettings> settings, HomeStore home)
