@@ -136,4 +136,6 @@ internal enum DevScreen
     HomeSpy,
     /// <summary>The home hub's raid log, by its log button.</summary>
     HomeLog,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
 }

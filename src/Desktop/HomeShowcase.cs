@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Battle.Run;
@@ -11,12 +12,14 @@ namespace Desktop;
 
 /// <summary>
 /// The developer switch's home hub screens, each opened as play opens it. Where the server has sent no opponents,
-/// no raid log or no followed players yet, the hub shows a few made up as the server would send them, and a spy
-/// report without the home economy's factories reads sample stocks, so that each screen shows what it holds.
+/// no raid log or no followed players yet, the hub shows a few made up as the server would send them, so that each
+/// screen shows what it holds.
 /// </summary>
 internal static class HomeShowcase
 {
     public static string Names => "home, homefollow, homespy, homelog";
+
+    private const float ListWait = 1f;
 
     public static bool Opens(DevScreen screen) => screen is >= DevScreen.Home and <= DevScreen.HomeLog;
 
@@ -29,7 +32,14 @@ internal static class HomeShowcase
         }
         UIWorld.Instance.BtHomeCallback();
         var hub = UIHome.Instance;
-        if (!hub) return;
+        if (hub) hub.StartSequence(Show(hub, screen));
+    }
+
+    // The server's list is waited for a moment; without one the made-up bases stand in.
+    private static IEnumerator Show(UIHome hub, DevScreen screen)
+    {
+        for (var waited = 0f; waited < ListWait && hub.objBoat_others.All(b => b.Info == null); waited += Engine.Time.FrameDelta)
+            yield return Wait.Frame;
         if (hub.objBoat_others.All(b => b.Info == null)) hub.ServerGetHomeDatCallback(SampleList());
         var picked = MiddleBoat(hub);
         var target = picked?.Info;
@@ -45,10 +55,7 @@ internal static class HomeShowcase
             case DevScreen.HomeSpy:
                 if (!picked || target == null) break;
                 hub.SeletOtherBoat(picked, target);
-                var factories = World.Service<IOtherFactories>();
-                if (factories == null) World.Current.Services.Set<IOtherFactories>(factories = new SampleFactories());
                 UISpy.Open(target, UISpy.VideoSpy);
-                factories.otherEarningTimeCallback?.Invoke(target.playerId);
                 break;
             case DevScreen.HomeLog:
                 LogSamples();
@@ -100,14 +107,5 @@ internal static class HomeShowcase
             new ChallengeLog { id = "s2", playerId = own, nickName = data.gameData.nickName, result = 0, coin = 900, diamond = 3, skinChip = 1, otherNickName = "Iron Gull", updateTime = now - 3_600_000 },
             new ChallengeLog { id = "s3", playerId = "80004", nickName = "Red Reef", result = 1, otherNickName = data.gameData.nickName, updateTime = now - 7_200_000 },
             new ChallengeLog { id = "s4", playerId = own, nickName = data.gameData.nickName, result = 1, otherNickName = "Kraken", updateTime = now - 86_400_000 }]);
-    }
-
-    private sealed class SampleFactories : IOtherFactories
-    {
-        public Action<long>? otherEarningTimeCallback { get; set; }
-
-        public void GetHomeEarningDate(long playerId) { }
-
-        public int FactoryResourcesProductionCount_Other(int kind) => kind == 2 ? 0 : 40 * (kind + 1);
     }
 }

@@ -3,11 +3,13 @@ using Game.Battle.Hero;
 using Game.Battle.Run;
 using Game.Battle.Skills;
 using Game.BattleUI;
+using Game.Core.Data;
 using Game.Core.Services;
 using Game.Core.UI;
 using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Home;
+using Game.Home.Economy;
 using Game.Lobby;
 using Game.Meta;
 using Game.Online;
@@ -37,6 +39,7 @@ public static class GameServices
         services.Set<IOfferHero>(new OfferHero());
         services.Set<IHeroSkillButton>(new HeroSkillButton());
         services.Set<IRaidScreens>(new HomeRaidScreens());
+        services.Set<IHomeEarningDates>(new HomeEarningDates());
         services.Set<IRaidSoldiers>(new HomeRaidSoldiers());
         services.Set<IOwnBaseView>(new Game.Home.Raid.HomeLookTowers());
         services.Set<IEnemyEffects>(new EnemyEffects());
@@ -48,5 +51,6 @@ public static class GameServices
         services.Set<IPurchaseScreens>(new PurchaseScreens());
         services.Set<IProductGrants>(new ProductGrants());
         services.Set<Home.Hub.IHomeRank>(new Lobby.Social.HomeRank());
+        services.Set<Home.Hub.IOtherFactories>(new Home.Hub.SpyFactories());
     }
 }

@@ -2,13 +2,14 @@
 using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
+using Game.Home.Economy;
 using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster and the raided base's
-/// owner (the hub's target); the loot comes with the economy, and home experience is only logged until the level
-/// bar is built.</summary>
+/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster, the raided base's
+/// owner (the hub's target) and what a looted factory gives as the economy works it out; home experience is only
+/// logged until the level bar is built.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
     public void SetSoldierButton(GameObject button, int id)
@@ -28,9 +29,11 @@ public sealed class HomeRaidScreens : IRaidScreens
     public (long PlayerId, string Nickname) RaidedPlayer =>
         GameMgr.Instance && GameMgr.Instance.currentHome_other is { } target ? (target.playerId, target.nickname ?? "") : (0, "");
 
-    public int RaidLootable(int kind) => 0;
+    public int RaidLootable(int kind) =>
+        FactoryKinds.FromServerKind(kind) is { } type && OfflineEarnings.Instance is { } earnings ? earnings.FactoryResourcesProductionCount_Other(type) : 0;
 
-    public int RaidRetainedTime(int kind) => 0;
+    public int RaidRetainedTime(int kind) =>
+        FactoryKinds.FromServerKind(kind) is { } type && OfflineEarnings.Instance is { } earnings ? earnings.FactoryProtectedResourcesToTime(type) : 0;
 
     public void HomeExpAdd(int exp) => Log.Info($"home experience +{exp} (no home level bar yet)");
 }

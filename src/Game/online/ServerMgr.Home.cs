@@ -12,15 +12,17 @@ public partial class ServerMgr
     private const int ProtectionLeft = 4;
     public const int BaseRestoredWord = 699;
 
-    /// <summary>Resets one factory's clock of a base after a raid; for the own base its collect times are
-    /// fetched again whatever the reply.</summary>
-    public void ResetHomeEarningDate(long playerId, int type, int retainTime)
+    /// <summary>Restarts one factory's clock of a base on the server (<paramref name="type"/> the server's kind,
+    /// <paramref name="retainTime"/> seconds of production it keeps). For the own base its dates are fetched again
+    /// whatever the reply; the id is this request's own, so a later request for another base changes nothing.
+    /// With <paramref name="resend"/> a failed request is sent again until it is answered.</summary>
+    public void ResetHomeEarningDate(long playerId, int type, int retainTime, bool resend = false)
     {
         _resetEarningsPlayer = playerId;
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.ResetHomeEarningsDate, playerId, type, retainTime), _ =>
         {
-            if (_resetEarningsPlayer == OwnPlayerId) ServerLinks.News.GetHomeEarningDate(OwnPlayerId);
-        }, true, false);
+            if (playerId == OwnPlayerId) ServerLinks.News.GetHomeEarningDate(OwnPlayerId);
+        }, true, resend);
     }
 
     public void UpLoadHomeLog(long otherPlayer, string otherName, int result, int coin, int diamond, int energy, int skinChip) =>
