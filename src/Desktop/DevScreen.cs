@@ -138,4 +138,10 @@ internal enum DevScreen
     HomeLog,
     /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
     Offline,
+    /// <summary>The walk through the player's own base, from the base hub's own-base button.</summary>
+    Look,
+    /// <summary>The layout editor with an element selected, from the own base view's edit button.</summary>
+    Editor,
+    /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
+    Clearing,
 }

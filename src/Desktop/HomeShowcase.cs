@@ -1,111 +1,75 @@
 using System.Collections;
-using System.Numerics;
 using Engine;
-using Game.Battle.Run;
 using Game.Core.Data;
+using Game.Home.Editor;
 using Game.Home.Hub;
 using Game.Lobby;
-using Game.Online;
-using Newtonsoft.Json;
 
 namespace Desktop;
 
 /// <summary>
-/// The developer switch's home hub screens, each opened as play opens it. Where the server has sent no opponents,
-/// no raid log or no followed players yet, the hub shows a few made up as the server would send them, so that each
-/// screen shows what it holds.
+/// The developer switch's way into the player's own base: the world page's base button opens the hub, its
+/// own-base button the walk through the base; the editor opens from its edit button with the main tower tapped
+/// (selected), and the clearing dialog from the clean button over the first container. The player is given a few
+/// elements in stock so that the editor's bars show their cells.
 /// </summary>
-internal static class HomeShowcase
+internal sealed class HomeShowcase : Behaviour
 {
-    public static string Names => "home, homefollow, homespy, homelog";
+    private static readonly (int Id, int Count)[] Stock = [(1001, 3), (1003, 2), (1005, 2), (1008, 1), (2004, 4), (3001, 6), (3002, 4), (3010, 2)];
 
-    private const float ListWait = 1f;
+    private DevScreen _screen;
 
-    public static bool Opens(DevScreen screen) => screen is >= DevScreen.Home and <= DevScreen.HomeLog;
+    public static string Names => "look, editor, clearing";
+
+    public static bool Opens(DevScreen screen) => screen is DevScreen.Look or DevScreen.Editor or DevScreen.Clearing;
 
     public static void Open(DevScreen screen)
     {
-        if (!UIWorld.Instance)
-        {
-            Console.Error.WriteLine($"--show {screen.ToString().ToLowerInvariant()}: the lobby is not up");
-            return;
-        }
-        UIWorld.Instance.BtHomeCallback();
+        var go = new GameObject("HomeShowcase");
+        KeepAcrossLoads(go);
+        var showcase = go.AddComponent<HomeShowcase>();
+        showcase._screen = screen;
+        showcase.StartSequence(showcase.Run());
+    }
+
+    private IEnumerator Run()
+    {
+        GiveStock();
+        if (UIWorld.Instance) UIWorld.Instance.BtHomeCallback();
+        yield return Wait.ForRealSeconds(0.3f);
         var hub = UIHome.Instance;
-        if (hub) hub.StartSequence(Show(hub, screen));
-    }
-
-    // The server's list is waited for a moment; without one the made-up bases stand in.
-    private static IEnumerator Show(UIHome hub, DevScreen screen)
-    {
-        for (var waited = 0f; waited < ListWait && hub.objBoat_others.All(b => b.Info == null); waited += Engine.Time.FrameDelta)
-            yield return Wait.Frame;
-        if (hub.objBoat_others.All(b => b.Info == null)) hub.ServerGetHomeDatCallback(SampleList());
-        var picked = MiddleBoat(hub);
-        var target = picked?.Info;
-        switch (screen)
+        if (!hub)
         {
-            case DevScreen.Home:
-                if (picked && target != null) hub.SeletOtherBoat(picked, target);
-                break;
-            case DevScreen.HomeFollow:
-                FollowSamples();
-                hub.BtAttentionListCallback();
-                break;
-            case DevScreen.HomeSpy:
-                if (!picked || target == null) break;
-                hub.SeletOtherBoat(picked, target);
-                UISpy.Open(target, UISpy.VideoSpy);
-                break;
-            case DevScreen.HomeLog:
-                LogSamples();
-                hub.BtInfoCallback();
-                break;
+            Console.Error.WriteLine("--show: the base hub did not open");
+            yield break;
         }
+        hub.BtCtrlCallback();
+        yield return Wait.ForRealSeconds(2f);
+        var look = UIHomeLook.Instance;
+        if (!look || !look.gameObject.activeInHierarchy)
+        {
+            Console.Error.WriteLine("--show: the own base view did not open");
+            yield break;
+        }
+        if (_screen == DevScreen.Clearing) look.BtCleanRubbishCallback();
+        if (_screen != DevScreen.Editor) yield break;
+        look.BtEditCallback();
+        yield return Wait.ForRealSeconds(2.5f);
+        yield return TapCell(489);
     }
 
-    // An open base near the middle of the sea, so that its box and attack button show whole.
-    private static EHomeOtherItem? MiddleBoat(UIHome hub) =>
-        hub.objBoat_others.Where(b => b.Info is { homeGuardTime: <= 0 }).OrderBy(b => Vector3.Distance(b.transform.localPosition, new Vector3(0, -300, 0))).FirstOrDefault();
-
-    private static string SampleList()
+    // The main tower's cell is tapped, as a player selects the element standing there.
+    private static IEnumerator TapCell(int index)
     {
-        var bases = new List<HomeInfo>();
-        string[] names = ["Harbour Hawk", "Iron Gull", "Sea Wolf", "Red Reef", "Storm Petrel", "Kraken"];
-        for (var i = 0; i < names.Length; i++)
-            bases.Add(new HomeInfo { playerId = 80001 + i, nickname = names[i], homeLv = 2 + 4 * i, homeGuardTime = i % 3 == 1 ? 5_400_000 : 0, homeDats = [GuardRoom(3 + 2 * i)] });
-        return JsonConvert.SerializeObject(new { code = "0", data = ZIP.CompressStringToString(JsonConvert.SerializeObject(bases)) });
+        var layout = HomeEditorLayout.Current;
+        if (layout && UIHomeEditor.Instance && index < layout.cells.Length) UIHomeEditor.Instance.TapCell(layout.cells[index]);
+        yield return null;
     }
 
-    private static HomeDat GuardRoom(int guards)
+    private static void GiveStock()
     {
-        var room = new HomeDat { dat = new HomeLayoutDats[HomeDat.CellCount] };
-        for (var i = 0; i < room.dat.Length; i++) room.dat[i] = new HomeLayoutDats();
-        for (var i = 0; i < guards; i++) room.dat[i * 7].items.Add(new HomeLayoutDat(1001, 1));
-        return room;
-    }
-
-    private static void FollowSamples()
-    {
-        var data = GameDataMgr.Instance;
-        if (!data || data.gameData.attentionDataInfos.Count > 0) return;
-        data.gameData.attentionDataInfos.AddRange([
-            new AttentionDataInfo { playerId = 80006, nickName = "Kraken", homeLv = 22 },
-            new AttentionDataInfo { playerId = 80003, nickName = "Sea Wolf", homeLv = 10 },
-            new AttentionDataInfo { playerId = 80001, nickName = "Harbour Hawk", homeLv = 2 }]);
-    }
-
-    private static void LogSamples()
-    {
-        var server = ServerMgr.instance;
-        var data = GameDataMgr.Instance;
-        if (!server || !data || server.homeChallenglogs.Count > 0) return;
-        var own = data.gameData.playerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var now = Game.Core.Services.Timer.GetTimeStamp(false);
-        server.homeChallenglogs.AddRange([
-            new ChallengeLog { id = "s1", playerId = "80003", nickName = "Sea Wolf", result = 0, coin = 1200, energy = 4, otherNickName = data.gameData.nickName, reward = true, updateTime = now - 600_000 },
-            new ChallengeLog { id = "s2", playerId = own, nickName = data.gameData.nickName, result = 0, coin = 900, diamond = 3, skinChip = 1, otherNickName = "Iron Gull", updateTime = now - 3_600_000 },
-            new ChallengeLog { id = "s3", playerId = "80004", nickName = "Red Reef", result = 1, otherNickName = data.gameData.nickName, updateTime = now - 7_200_000 },
-            new ChallengeLog { id = "s4", playerId = own, nickName = data.gameData.nickName, result = 1, otherNickName = "Kraken", updateTime = now - 86_400_000 }]);
+        var mgr = GameDataMgr.Current;
+        foreach (var (id, count) in Stock) mgr.GetHomeEditItem(id).count = Math.Max(mgr.GetHomeEditItem(id).count, count);
+        mgr.CheckCoin(mgr.gameData.coin + 5000);
     }
 }

@@ -117,6 +117,7 @@ public partial class EMiniMapMgr
             Log.Error($"floor '{name}' has no template under {MiniMapPath} with its cells");
             return false;
         }
+        TrimHomeRooms();
         _maxX_miniMap = _maxY_miniMap = 0f;
         foreach (var cell in _miniMap.items)
         {
@@ -130,6 +131,7 @@ public partial class EMiniMapMgr
                 return false;
             }
         }
+        FillHomeRooms();
         return true;
     }
 

@@ -10,7 +10,7 @@ namespace Game.Battle.Run;
 /// saving come with the home base.</summary>
 public partial class GameMgr
 {
-    public const string HomeLayout = "map_jiayuan_01";
+    public const string HomeMap = "map_jiayuan_01";
 
     public void StartEditorHome()
     {
@@ -38,13 +38,50 @@ public partial class GameMgr
         ShowPanel(ui?.panel_uimain, false);
         chapterType = ChapterType.HomeEditor;
         _chapterConfig = ConfigLoadMgr.chapterConfigMgr.GetData(HomeChapter);
-        currentHomeDats = p_dat ?? [];
+        currentHomeDats = HomeLayout.Normalise(p_dat);
         currentHomeLv = p_homeLv;
         StartSequence(EnterEditorHomeScene(ui?.panel_uihomerankpreview));
     }
 
-    /// <summary>Checks and saves the edited base layout.</summary>
-    public void SaveHomeDat(bool p_showPrompt) => Log.Info($"base layout save asked for (prompt {p_showPrompt}); the base editor saves its own layout");
+    public const int MissingTowerWord = 1326;
+
+    /// <summary>The layout save: the shown grid becomes room 0, the guards are counted and the record saved. A
+    /// base lacking a required element gets it back in its own cell (what stood in the way goes to the stock),
+    /// is shown again and saved, with the toast that says so.</summary>
+    public void SaveHomeDat(bool p_showPrompt)
+    {
+        var mgr = GameDataMgr.Instance;
+        if (!mgr) return;
+        var record = mgr.gameData;
+        var grid = homeEditorLevel ? homeEditorLevel.editorLayout : null;
+        if (record.homeDats.Count == 0) record.homeDats.Add(new HomeDat());
+        if (grid != null) record.homeDats[0].dat = grid.GetMapDat();
+        var putBack = HomeLayoutRepair.PutBack(record.homeDats, id => mgr.GetHomeEditItem(id).count += 1);
+        if (putBack.Count > 0)
+        {
+            Log.Warning("the base lacked its required elements " + string.Join(", ", putBack) + "; they stand in their own cells again");
+            grid?.SetMapDat(record.homeDats[0].dat, 0);
+            DataSeams.Screens.Toast(MissingTowerWord);
+        }
+        CountGuards(mgr, record);
+        mgr.Save(p_showPrompt);
+    }
+
+    private static void CountGuards(GameDataMgr mgr, GameData record)
+    {
+        var count = 0;
+        var maxLv = 1;
+        foreach (var room in record.homeDats)
+            foreach (var cell in room.dat ?? [])
+            {
+                var guard = cell?.ContainsGuard() ?? -1;
+                if (guard < 0) continue;
+                count++;
+                maxLv = Math.Max(maxLv, mgr.HomeEditItemLv(guard));
+            }
+        record.guardCount = count;
+        record.guardMaxLv = maxLv;
+    }
 
     private void CreateHomeMap(GameObject p_targetUI)
     {
@@ -71,7 +108,11 @@ public partial class GameMgr
         if (Global.Instance) Global.Instance.LoadScene();
         yield return WaitCache.seconds_0_2_0;
 
-        homeEditorLevel = MapMgr.Instance ? MapMgr.Instance.Load(HomeLayout) : null;
+        if (MapMgr.Instance) MapMgr.Instance.Clear();
+        homeEditorLevel = MapMgr.Instance ? MapMgr.Instance.Load(HomeMap) : null;
+        var grid = homeEditorLevel ? homeEditorLevel.editorLayout : null;
+        if (grid != null) grid.SetMapDat(currentHomeDats.Count > 0 ? currentHomeDats[0].dat ?? [] : [], 0);
+        else Log.Warning($"base map '{HomeMap}' has no grid; the base is not shown");
         if (homeEditorLevel && camera) camera.ResetPosition(homeEditorLevel);
         SetCurtain(false);
     }

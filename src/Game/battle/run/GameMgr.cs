@@ -54,7 +54,7 @@ public partial class GameMgr : Behaviour
     [NotSerialized] public Dictionary<int, int> getHomeEles = [];
     [NotSerialized] public List<HomeDat> currentHomeDats = [];
     public int currentHomeLv = 1;
-    public int currentHomeRoomCount;
+    public int currentHomeRoomCount = 1;
     [NotSerialized] public HomeInfo currentHome_other;
     public bool isHomeTest;
 

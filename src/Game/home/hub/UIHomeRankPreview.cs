@@ -11,7 +11,7 @@ public class UIHomeRankPreview : Behaviour
 {
     public const int FirstRoomWord = 610;
     public const int SecondRoomWord = 611;
-    public const int ThirdRoomWord = 22203;
+    public const int ThirdRoomWord = 22100;
 
     private static UIHomeRankPreview? _instance;
 
@@ -55,7 +55,8 @@ public class UIHomeRankPreview : Behaviour
         if (!run) return;
         var rooms = run.currentHomeDats;
         while (index >= rooms.Count) rooms.Add(new HomeDat());
-        if (index is >= 0 and <= 2) World.Service<IRoomGrid>()?.SetMapDat(rooms[index], index);
+        var grid = run.homeEditorLevel ? run.homeEditorLevel.editorLayout : null;
+        if (index is >= 0 and <= 2 && grid != null) grid.SetMapDat(rooms[index].dat ?? [], index);
     }
 
     public void BtBackCallback()
