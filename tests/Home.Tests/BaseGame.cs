@@ -26,6 +26,10 @@ public sealed class BaseGame : GameTestHost
         Start(chain);
     }
 
+    /// <summary>The first base level whose base has this many rooms.</summary>
+    public static int LevelWithRooms(int rooms) =>
+        Game.Core.Config.ConfigLoadMgr.expConfigMgr.list.First(row => row.homeRoomCount == rooms).id;
+
     public UIHomeEditor Editor => UIHomeEditor.Instance;
 
     public UIHomeLook Look => UIHomeLook.Instance;

@@ -45,6 +45,18 @@ def turret():
             part("Barrel", "Box", "#2f3440", (0.18, 0.18, 0.9), (0, 0.75, 0.6))]
 
 
+def gun(colour, barrels, tall=False):
+    kids = [part("Foot", "Cylinder", "#5a6272", (1.1, 0.4, 1.1), (0, 0.2, 0)),
+            part("Head", "Cylinder" if tall else "Box", colour, (0.9, 0.7 if tall else 0.6, 0.9), (0, 0.75, 0))]
+    for i in range(barrels):
+        x = (i - (barrels - 1) / 2) * 0.28
+        if tall:
+            kids.append(part(f"Tube{i}", "Cylinder", "#2f3440", (0.3, 0.8, 0.3), (x, 1.4, 0)))
+        else:
+            kids.append(part(f"Barrel{i}", "Box", "#2f3440", (0.16, 0.16, 0.9), (x, 0.8, 0.6)))
+    return kids
+
+
 def soldier(colour):
     return [part("Body", "Capsule", colour, (0.6, 1.4, 0.6), (0, 0.7, 0)),
             part("Gun", "Box", "#2f3440", (0.14, 0.14, 0.7), (0.28, 0.8, 0.35))]
@@ -91,6 +103,13 @@ def model(name, row):
         "Factory_gold": lambda: factory("#f2b630", need, guard),
         "Factory_barracks": lambda: factory("#b5523b", need, guard),
         "Turret01": turret,
+        "Supply01": lambda: [part("Crate", "Box", "#4f8f4f", (1.1, 0.9, 1.1), (0, 0.45, 0)),
+                             part("Cross", "Box", "#f4f1e8", (0.5, 0.12, 1.12), (0, 0.91, 0), unlit=True)],
+        "Supply02": lambda: gun("#8a7a4a", 1, tall=True),
+        "Supply03": lambda: gun("#4a6f8a", 1) + [part("Ring", "Cylinder", "#c9ccd3", (1.3, 0.12, 1.3), (0, 1.1, 0))],
+        "Supply06": lambda: gun("#8a4a4a", 3),
+        "Supply_R": lambda: gun("#c8553d", 1),
+        "Supply_Y": lambda: gun("#d8b03a", 1, tall=True),
         "Guard_A": lambda: soldier("#4f7f4f"),
         "Guard_B": lambda: soldier("#8a5a3a"),
         "Fly01": drone,

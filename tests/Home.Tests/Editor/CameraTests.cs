@@ -83,11 +83,11 @@ public class CameraTests
 
     [Theory]
     [InlineData(1, 0, new[] { 610 })]
-    [InlineData(10, 1, new[] { 610, 611 })]
-    [InlineData(20, 2, new[] { 610, 611, 22100 })]
-    public void The_room_list_follows_the_base_level_and_choosing_a_room_adds_the_empty_rooms_before_it(int homeLv, int pick, int[] words)
+    [InlineData(2, 1, new[] { 610, 611 })]
+    [InlineData(3, 2, new[] { 610, 611, 22100 })]
+    public void The_room_list_follows_the_base_level_and_choosing_a_room_adds_the_empty_rooms_before_it(int rooms, int pick, int[] words)
     {
-        using var game = new BaseGame(r => r.homeLv = homeLv).OpenEditor();
+        using var game = new BaseGame(r => r.homeLv = BaseGame.LevelWithRooms(rooms)).OpenEditor();
 
         Assert.Equal(game.Words(words), game.Editor.dropMap.options.Select(o => o.text));
         game.Editor.DropdownMapCallback(pick);

@@ -12,7 +12,7 @@ public class TestBattleTests
         using var game = new BaseGame(r =>
         {
             r.homeDats[0].dat[344].items.Add(new HomeLayoutDat(1005, 2));
-            r.homeLv = 10;
+            r.homeLv = BaseGame.LevelWithRooms(2);
         }).OpenEditor();
 
         game.Editor.BtTestCallback();
