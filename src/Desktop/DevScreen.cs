@@ -138,6 +138,10 @@ internal enum DevScreen
     HomeLog,
     /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
     Offline,
+    /// <summary>The raid preparation, as the base hub's attack opens it, with soldiers in stock.</summary>
+    Ready,
+    /// <summary>A raid on a fixed base from the preparation screen: a soldier out and the main tower firing.</summary>
+    Raid,
     /// <summary>The walk through the player's own base, from the base hub's own-base button.</summary>
     Look,
     /// <summary>The layout editor with an element selected, from the own base view's edit button.</summary>

@@ -149,7 +149,7 @@ public class HomeTowerTests : IDisposable
     private static void SetTowerHp(string content)
     {
         var path = Path.Combine(content, "Config", "EnemyConfig.xml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("name=\"Supply05\" bossOrNot=\"0\" coin=\"0\" hp=\"3000\" attack=\"0\" hpUpgrade=\"500\" attackUpgrade=\"0\"",
+        File.WriteAllText(path, File.ReadAllText(path).Replace("name=\"Supply05\" bossOrNot=\"0\" coin=\"0\" hp=\"3000\" attack=\"20\" hpUpgrade=\"500\" attackUpgrade=\"2\"",
             "name=\"Supply05\" bossOrNot=\"0\" coin=\"0\" hp=\"1000\" attack=\"40\" hpUpgrade=\"0\" attackUpgrade=\"0\""));
     }
 }

@@ -77,4 +77,34 @@ public class RaidSoldierTests
         game.Host.StepSeconds(2.1f);
         Assert.Equal(game.Hero.property.hpLimit, game.Hero.property.hp);
     }
+
+    [Fact]
+    public void A_soldier_on_a_spike_trap_is_hurt_once_and_the_trap_lies_spent_for_the_next_one()
+    {
+        using var game = new EnemyGame();
+        game.Run.chapterType = ChapterType.Home;
+        var at = game.Hero.transform.position + new Vector3(4f, 0f, 4f);
+        var trap = Resources.Instantiate("Enemy/Trap_Spike", at, Quaternion.Identity, game.Room.transform).GetComponent<Game.Enemies.Roster.HomePrick>();
+        game.Host.Step();
+        var first = Soldier(game, at + new Vector3(0f, 0f, 3f));
+        var second = Soldier(game, at + new Vector3(0f, 0f, 3.5f));
+        var (hp1, hp2) = (first.hp, second.hp);
+
+        first.transform.position = at;
+        game.Host.Step(2);
+        Assert.True(first.hp < hp1);
+        Assert.False(trap.atkCollider.enabled);
+        Assert.True(trap.deathSprite.activeSelf && !trap.normalSprite.activeSelf);
+
+        second.transform.position = at;
+        game.Host.Step(2);
+        Assert.Equal(hp2, second.hp);
+    }
+
+    private static Solider Soldier(EnemyGame game, Vector3 at)
+    {
+        var soldier = Resources.Instantiate("Solider/Support_shield", at, Quaternion.Identity).GetComponent<Solider>();
+        game.Host.StepSeconds(0.25f);
+        return soldier;
+    }
 }
