@@ -148,4 +148,20 @@ internal enum DevScreen
     Editor,
     /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
     Clearing,
+    /// <summary>The base's protection purchase, by the hub's protect button.</summary>
+    HomeProtect,
+    /// <summary>The restore panel of a defeated base with its defeat report, by the hub's restore button.</summary>
+    HomeRestore,
+    /// <summary>Soldier training with a batch running, by the hub's soldiers button.</summary>
+    Training,
+    /// <summary>The home shop on its purchase tab, by the hub's shop button.</summary>
+    HomeShop,
+    /// <summary>The home shop on its upgrade tab.</summary>
+    HomeShopUpgrade,
+    /// <summary>The home shop on its medal tab.</summary>
+    HomeShopMedal,
+    /// <summary>The home level reward track with a row to claim, by the hub's rewards button.</summary>
+    HomeRewards,
+    /// <summary>The settlement's home level-up popup, by a raid's experience filling its bar.</summary>
+    HomeLevelUp,
 }

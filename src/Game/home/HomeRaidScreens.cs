@@ -3,13 +3,14 @@ using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Home.Economy;
+using Game.Home.Levels;
 using Game.Home.Raid;
 
 namespace Game.Home;
 
 /// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster, the raided base's
-/// owner (the hub's target) and what a looted factory gives as the economy works it out; home experience is only
-/// logged until the level bar is built.</summary>
+/// owner (the hub's target) and what a looted factory gives as the economy works it out; home experience goes
+/// through the settlement's home level bar.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
     public void SetSoldierButton(GameObject button, int id)
@@ -35,5 +36,5 @@ public sealed class HomeRaidScreens : IRaidScreens
     public int RaidRetainedTime(int kind) =>
         FactoryKinds.FromServerKind(kind) is { } type && OfflineEarnings.Instance is { } earnings ? earnings.FactoryProtectedResourcesToTime(type) : 0;
 
-    public void HomeExpAdd(int exp) => Log.Info($"home experience +{exp} (no home level bar yet)");
+    public void HomeExpAdd(int exp) => SettlementHomeGrade.Add(exp);
 }

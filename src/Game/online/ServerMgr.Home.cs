@@ -45,23 +45,32 @@ public partial class ServerMgr
 
     public void GetHomeProtectState(bool showLoad) => HomeOperation(ProtectionLeft, showLoad, StoreProtection);
 
-    public void HomeRestore() => HomeOperation(Restore, true, _ =>
+    public void HomeRestore() => HomeRestore(null);
+
+    /// <summary>Restores the own base; <paramref name="done"/> hears whether the server answered "0" (false for
+    /// any other reply and for none), so the restore panel pays only for a restore that happened.</summary>
+    public void HomeRestore(Action<bool>? done) => HomeOperation(Restore, true, _ =>
     {
         homeState = 0;
         ServerLinks.Screens.ShowWord(BaseRestoredWord);
-    });
+    }, done);
 
-    public void SetHomeProtectTime() => HomeOperation(StartProtection, true, StoreProtection);
+    public void SetHomeProtectTime() => SetHomeProtectTime(null);
+
+    /// <summary>Buys protection for the own base; <paramref name="done"/> as for <see cref="HomeRestore(Action{bool})"/>.</summary>
+    public void SetHomeProtectTime(Action<bool>? done) => HomeOperation(StartProtection, true, StoreProtection, done);
 
     public void Attention(long otherPlayerId, int operation) =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.Attention, OwnPlayerId, otherPlayerId, operation), null, true, false);
 
-    private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess) =>
+    private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess, Action<bool>? done = null) =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.HomeState, OwnPlayerId, ServerLinks.Screens.Platform, operation), text =>
         {
             var reply = ServerReply.Parse(text);
-            if (reply is { code: "0" }) onSuccess(reply);
-        }, showLoad, false);
+            var ok = reply is { code: "0" };
+            if (ok) onSuccess(reply!);
+            done?.Invoke(ok);
+        }, showLoad, false, () => done?.Invoke(false));
 
     // The server counts protection in milliseconds; the base shows whole seconds.
     private void StoreProtection(ServerReply reply)
