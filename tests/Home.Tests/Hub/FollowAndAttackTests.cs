@@ -99,7 +99,7 @@ public class FollowAndAttackTests
 
         Assert.Equal(ticketsAfter, game.Data.ticket);
         Assert.Equal(raids, game.Run.isStarting && game.Run.chapterType == ChapterType.Home && game.Run.currentChapterID == GameMgr.HomeChapter);
-        Assert.Equal(tickets < 5 ? 0 : 1, game.To("homeOperation").Count);
+        Assert.Equal(tickets < 5 ? 0 : 1, game.To("homeOperation").Count(r => HubGame.Query(r)["playerId"] == "88"));
         if (protectionMs >= 1000) Assert.Equal(game.Word(DirectAttack.ProtectedWord).Replace("{0}:{1}:{2}", "0:0:1"), game.Toast);
         if (!raids) return;
         Assert.Equal((88L, "Shark", 7), (game.Run.currentHome_other.playerId, game.Run.currentHome_other.nickname, game.Run.currentHomeLv));

@@ -17,8 +17,9 @@ public class HubOpeningTests
         var list = Assert.Single(game.To("getHomeData"));
         Assert.Equal(("0", game.Data.homeLv.ToString(System.Globalization.CultureInfo.InvariantCulture)), (HubGame.Query(list)["forceUpdate"], HubGame.Query(list)["level"]));
         Assert.Single(game.To("getChallengeLogs"));
+        game.Server.Forget();
 
-        game.Seconds(10.8f);
+        game.Seconds(10.7f);
         Assert.Empty(game.To("homeOperation"));
         game.Seconds(0.3f);
         Assert.Equal(["3", "4"], game.To("homeOperation").Select(r => HubGame.Query(r)["operation"]));

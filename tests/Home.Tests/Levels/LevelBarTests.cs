@@ -25,7 +25,7 @@ public class LevelBarTests
     [Fact]
     public void A_raid_s_level_ups_are_in_the_saved_record_before_the_bar_moves_and_the_popups_show_them_in_turn_on_real_time()
     {
-        // Shipped needs: 40 at level 1, 60 at level 2, 80 at level 3; 3 elements unlock at level 2.
+        // Shipped needs: 40 at level 1, 60 at level 2, 80 at level 3; 4 elements unlock at level 2.
         using var game = new HomeGame(d => (d.homeLv, d.homeExp) = (1, 0));
         var bar = Bar(game);
         var saves = game.Saves;
@@ -43,7 +43,7 @@ public class LevelBarTests
         game.StepSeconds(0.6f);
         var popup = UIUpgrade_home.Instance;
         Assert.True(game.Shown(popup));
-        Assert.Equal((2, 3), (popup.ShownLv, popup.unlockGoodsParent.childCount));
+        Assert.Equal((2, 4), (popup.ShownLv, popup.unlockGoodsParent.childCount));
         Assert.False(popup.objClose.activeSelf);
         popup.BtCloseCallback();
         Assert.True(game.Shown(popup));

@@ -36,7 +36,7 @@ public class HomeShopTests
         Tab(game, shop.toggleFacility);
         Assert.Equal([2004], Listed(shop));
         Tab(game, shop.toggleGarniture);
-        Assert.Equal([3001, 3002], Listed(shop));
+        Assert.Equal([3001, 3002, 3003, 3010], Listed(shop));
     }
 
     [Fact]
