@@ -286,7 +286,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (EconomyShowcase.Opens(_options.Show)) EconomyShowcase.Open(_options.Show);
         if (HubShowcase.Opens(_options.Show)) HubShowcase.Open(_options.Show);
         if (RaidShowcase.Opens(_options.Show)) RaidShowcase.Open(_options.Show);
-        if (BaseScreensShowcase.Opens(_options.Show)) BaseScreensShowcase.Open(_options.Show);
+        if (OwnBaseShowcase.Opens(_options.Show)) OwnBaseShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

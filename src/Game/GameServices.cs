@@ -10,6 +10,7 @@ using Game.Enemies.Base;
 using Game.Enemies.Projectiles;
 using Game.Home;
 using Game.Home.Economy;
+using Game.Home.Editor;
 using Game.Lobby;
 using Game.Meta;
 using Game.Online;
@@ -41,6 +42,7 @@ public static class GameServices
         services.Set<IRaidScreens>(new HomeRaidScreens());
         services.Set<IHomeEarningDates>(new HomeEarningDates());
         services.Set<IRaidSoldiers>(new HomeRaidSoldiers());
+        services.Set<IOwnFactories>(new OwnFactories());
         services.Set<IOwnBaseView>(new Game.Home.Raid.HomeLookTowers());
         services.Set<IEnemyEffects>(new EnemyEffects());
         services.Set<IEnemyHarm>(new EnemyHarm());

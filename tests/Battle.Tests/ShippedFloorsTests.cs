@@ -11,8 +11,9 @@ public class ShippedFloorsTests
 {
     private static readonly string[] NoExit = ["vr_floor", "home_floor", "moto_floor"];
 
-    // The motorcycle road's only door is its end gate, which the ride shows; it leads to no other room.
-    private static readonly string[] EndGateOnly = ["moto_road"];
+    // The motorcycle road's only door is its end gate, which the ride shows; it leads to no other room. A base's
+    // rooms are one yard whose raid leads up by its floor's links, not by doors.
+    private static readonly string[] EndGateOnly = ["moto_road", "map_jiayuan_01"];
 
     private static HeadlessHost LoadShipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start().Host;
 

@@ -44,7 +44,7 @@ public class HomeShowcaseTests
 
         foreach (var (screen, isOpen) in opened)
         {
-            BaseScreensShowcase.Open(screen);
+            HomeShowcase.Open(screen);
             game.Step(4);
             Assert.True(isOpen(), $"{screen} is open");
             foreach (var panel in new[] { "panel_uienableprotect", "panel_uihomerestore", "panel_uiressolider", "panel_uihomeshop", "panel_uihomeupgradereward" })

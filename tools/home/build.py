@@ -138,6 +138,16 @@ MAP = """<?xml version="1.0" encoding="utf-8"?>
       <rotation x="0" y="0" z="0" />
       <scale x="1000" y="1000" z="1000" />
     </gameObject>
+    <gameObject objectName="enemyPos">
+      <position x="0" y="0" z="0" />
+      <rotation x="0" y="0" z="0" />
+      <scale x="1000" y="1000" z="1000" />
+      <gameObject objectName="EnemyPos0" objectPath="LevelPrefab/EnemyPos">
+        <position x="0" y="0" z="0" />
+        <rotation x="0" y="0" z="0" />
+        <scale x="1000" y="1000" z="1000" />
+      </gameObject>
+    </gameObject>
   </scene>
 </root>
 """

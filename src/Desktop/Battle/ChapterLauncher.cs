@@ -121,7 +121,7 @@ internal sealed partial class ChapterLauncher(int chapter, bool untilFight = fal
                 }
                 if (_show == DevScreen.HomeLevelUp)
                 {
-                    BaseScreensShowcase.LevelUp();
+                    HomeShowcase.LevelUp();
                     _step = Step.Ready;
                     return;
                 }
