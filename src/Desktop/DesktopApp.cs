@@ -284,8 +284,9 @@ internal sealed partial class DesktopApp : IDisposable
         if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
         if (HomeShowcase.Opens(_options.Show)) HomeShowcase.Open(_options.Show);
         if (EconomyShowcase.Opens(_options.Show)) EconomyShowcase.Open(_options.Show);
-        if (OwnBaseShowcase.Opens(_options.Show)) OwnBaseShowcase.Open(_options.Show);
+        if (HubShowcase.Opens(_options.Show)) HubShowcase.Open(_options.Show);
         if (RaidShowcase.Opens(_options.Show)) RaidShowcase.Open(_options.Show);
+        if (OwnBaseShowcase.Opens(_options.Show)) OwnBaseShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

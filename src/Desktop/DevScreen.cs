@@ -128,6 +128,16 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The home hub with a picked opponent, from the world page's home button.</summary>
+    Home,
+    /// <summary>The home hub's follow list, by its follow-list button.</summary>
+    HomeFollow,
+    /// <summary>The video spy report on a picked opponent.</summary>
+    HomeSpy,
+    /// <summary>The home hub's raid log, by its log button.</summary>
+    HomeLog,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
     /// <summary>The raid preparation, as the base hub's attack opens it, with soldiers in stock.</summary>
     Ready,
     /// <summary>A raid on a fixed base from the preparation screen: a soldier out and the main tower firing.</summary>
@@ -138,8 +148,6 @@ internal enum DevScreen
     Editor,
     /// <summary>The container clearing dialog, from the own base view's clean button.</summary>
     Clearing,
-    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
-    Offline,
     /// <summary>The base's protection purchase, by the hub's protect button.</summary>
     HomeProtect,
     /// <summary>The restore panel of a defeated base with its defeat report, by the hub's restore button.</summary>

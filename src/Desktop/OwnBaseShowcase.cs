@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Core.Data;
 using Game.Home.Editor;
+using Game.Home.Hub;
 using Game.Lobby;
 
 namespace Desktop;
@@ -36,10 +37,10 @@ internal sealed class OwnBaseShowcase : Behaviour
         GiveStock();
         if (UIWorld.Instance) UIWorld.Instance.BtHomeCallback();
         yield return Wait.ForRealSeconds(0.3f);
-        var hub = GameObject.FindFirst<HomeLookButton>(true);
+        var hub = UIHome.Instance;
         if (!hub)
         {
-            Console.Error.WriteLine("--show: the base hub has no own-base button");
+            Console.Error.WriteLine("--show: the base hub did not open");
             yield break;
         }
         hub.BtCtrlCallback();

@@ -52,5 +52,7 @@ public static class GameServices
         services.Set<Game.Meta.Shop.IStoreMenu>(new StoreMenu());
         services.Set<IPurchaseScreens>(new PurchaseScreens());
         services.Set<IProductGrants>(new ProductGrants());
+        services.Set<Home.Hub.IHomeRank>(new Lobby.Social.HomeRank());
+        services.Set<Home.Hub.IOtherFactories>(new Home.Hub.SpyFactories());
     }
 }

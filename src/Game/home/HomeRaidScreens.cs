@@ -1,4 +1,5 @@
 #nullable enable
+using Game.Battle.Run;
 using Game.BattleUI;
 using Game.Core.Config;
 using Game.Home.Economy;
@@ -7,8 +8,8 @@ using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster, and what a looted
-/// factory gives as the economy works it out; the raided base comes with the hub, and home experience goes
+/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster, the raided base's
+/// owner (the hub's target) and what a looted factory gives as the economy works it out; home experience goes
 /// through the settlement's home level bar.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
@@ -26,7 +27,8 @@ public sealed class HomeRaidScreens : IRaidScreens
 
     public void ClearFightSoldiers() => ResourcesSolliderMgr.Instance.Clear();
 
-    public (long PlayerId, string Nickname) RaidedPlayer => (0, "");
+    public (long PlayerId, string Nickname) RaidedPlayer =>
+        GameMgr.Instance && GameMgr.Instance.currentHome_other is { } target ? (target.playerId, target.nickname ?? "") : (0, "");
 
     public int RaidLootable(int kind) =>
         FactoryKinds.FromServerKind(kind) is { } type && OfflineEarnings.Instance is { } earnings ? earnings.FactoryResourcesProductionCount_Other(type) : 0;

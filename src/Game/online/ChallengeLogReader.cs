@@ -6,10 +6,13 @@ using Newtonsoft.Json.Linq;
 namespace Game.Online;
 
 /// <summary>Builds a raid-log entry from one element of the server's log: every value is read as text and
-/// converted, so numbers sent as strings and strings sent as numbers both read.</summary>
+/// converted, so numbers sent as strings and strings sent as numbers both read; a missing or unreadable value
+/// takes its default, and an element without an id is no entry.</summary>
 public static class ChallengeLogReader
 {
-    public static ChallengeLog Read(JToken entry) => new()
+    public static ChallengeLog? Read(JToken entry) => Text(entry, "id") is { Length: > 0 } ? Entry(entry) : null;
+
+    private static ChallengeLog Entry(JToken entry) => new()
     {
         id = Text(entry, "id"),
         playerId = Text(entry, "playerId"),

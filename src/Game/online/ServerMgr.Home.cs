@@ -29,13 +29,14 @@ public partial class ServerMgr
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SaveHomeLog, OwnPlayerId, ServerLinks.Screens.Platform, otherPlayer, otherName,
             result, coin, diamond, energy, skinChip), null, true, false);
 
-    /// <summary>Fetches the raid log; a non-empty one replaces the list, newest first.</summary>
+    /// <summary>Fetches the raid log; an answered one replaces the list, newest first, an empty one empties it.</summary>
     public void DownLoadHomeLog() =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.GetHomeLog, OwnPlayerId), OnHomeLog, true, false);
 
-    public void SetHomeLogState(string logId) =>
+    /// <summary>Claims a raid's compensation; the reply says whether it was granted now.</summary>
+    public void SetHomeLogState(string logId, EventHandlerServerFinish? onReply = null) =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.SetHomeLogState, ServerLinks.Screens.AccountCache, ServerLinks.Screens.Platform, logId),
-            null, true, false);
+            onReply, true, false);
 
     public void GetHomeState(bool showLoad) => HomeOperation(RaidState, showLoad, reply =>
     {
@@ -80,9 +81,10 @@ public partial class ServerMgr
     private void OnHomeLog(string text)
     {
         var reply = ServerReply.Parse(text);
-        if (reply is not { code: "0" } || reply.dataJson is not JArray { Count: > 0 } entries) return;
+        if (reply is not { code: "0" } || reply.dataJson is not JArray entries) return;
         homeChallenglogs.Clear();
-        foreach (var entry in entries) homeChallenglogs.Add(ChallengeLogReader.Read(entry));
+        foreach (var entry in entries)
+            if (ChallengeLogReader.Read(entry) is { } log) homeChallenglogs.Add(log);
         homeChallenglogs.Reverse();
         eventHomeChallenglogs.SendEvent();
     }

@@ -36,7 +36,7 @@ public class WorldButtonTests
     // Built screens close by their own close buttons, not at any tap.
     private static readonly string[] Built =
     [
-        "panel_uifreereward", "panel_uiemail", "panel_uirank", nameof(UIModule.UISet), nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
+        "panel_uifreereward", "panel_uiemail", "panel_uirank", "panel_uihome", nameof(UIModule.UISet), nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
         nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn), "panel_uiremoveads", "panel_uioffline",
         nameof(UIModule.UISeasonCard), nameof(UIModule.UIMonthCard), nameof(UIModule.UILevelFunds), nameof(UIModule.UIPayReward),
     ];

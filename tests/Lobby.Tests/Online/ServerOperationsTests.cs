@@ -66,7 +66,7 @@ public class ServerOperationsTests
     }
 
     [Fact]
-    public void The_raid_log_comes_newest_first_and_an_empty_one_keeps_the_old_log()
+    public void The_raid_log_comes_newest_first_and_an_answered_empty_one_empties_it()
     {
         using var game = new ServerFixture();
         var sent = 0;
@@ -88,8 +88,8 @@ public class ServerOperationsTests
         game.Server.Answer = _ => FakeGameServer.Json("""{"code":0,"data":[]}""");
         game.Mgr.DownLoadHomeLog();
         game.Settle();
-        Assert.Equal(2, game.Mgr.homeChallenglogs.Count);
-        Assert.Equal(1, sent);
+        Assert.Empty(game.Mgr.homeChallenglogs);
+        Assert.Equal(2, sent);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public partial class GameMgr : Behaviour
     [NotSerialized] public List<HomeDat> currentHomeDats = [];
     public int currentHomeLv = 1;
     public int currentHomeRoomCount = 1;
+    [NotSerialized] public HomeInfo currentHome_other;
     public bool isHomeTest;
 
     public static GameMgr Instance => _instance;
