@@ -70,7 +70,7 @@ public static class GameServer
         var app = Build(builder);
         try
         {
-            app.Services.GetRequiredService<Database>().Open().Dispose();
+            app.Services.GetRequiredService<IGameDatabase>().Open().Dispose();
             await app.StartAsync(cancel);
         }
         catch
@@ -87,7 +87,10 @@ public static class GameServer
         ConfigureLogging(builder.Logging);
         builder.Services.AddOptions<ServerSettings>().Bind(builder.Configuration.GetSection(ServerSettings.Section));
         builder.Services.TryAddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton<Database>();
+        builder.Services.AddSingleton<IGameDatabase>(services =>
+            string.IsNullOrEmpty(services.GetRequiredService<IOptions<ServerSettings>>().Value.PostgreSql)
+                ? ActivatorUtilities.CreateInstance<SqliteDatabase>(services)
+                : ActivatorUtilities.CreateInstance<PostgresDatabase>(services));
         builder.Services.AddSingleton<WriteBatcher>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<OrderStore>();

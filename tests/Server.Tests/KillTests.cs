@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.Data.Sqlite;
 
 namespace Server.Tests;
 
@@ -14,7 +13,7 @@ public sealed class KillTests : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        TestStore.Drop(Path.Combine(_folder, "game.db"));
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
@@ -40,7 +39,7 @@ public sealed class KillTests : IDisposable
         }
         Assert.All(acknowledged, a => Assert.True(a >= 5, "a player's saves were not acknowledged"));
 
-        await using var again = await GameServer.StartAsync(database, settings: new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" });
+        await using var again = await TestStore.StartServer(database, settings: new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" });
         using var check = new HttpClient { BaseAddress = new Uri(again.BaseUrl) };
         for (var i = 0; i < Players; i++)
         {
@@ -85,6 +84,7 @@ public sealed class KillTests : IDisposable
                      "--Server:RateLimit:PerAddressPerSecond=100000", "--Server:RateLimit:PerAddressBurst=100000", "--Logging:LogLevel:Default=Warning",
                  })
             start.ArgumentList.Add(arg);
+        if (TestStore.OnPostgres) start.ArgumentList.Add("--Server:PostgreSql=" + TestStore.ConnectionString(database));
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };

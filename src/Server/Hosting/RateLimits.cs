@@ -25,7 +25,7 @@ internal static class RateLimits
     private static bool IsLiveSession(HttpContext http, out string key)
     {
         key = SessionFilter.TokenKey(http) ?? "";
-        return key.Length > 0 && http.RequestServices.GetRequiredService<SessionStore>().KnowsKey(key);
+        return key.Length > 0 && SessionFilter.LiveSession(http, http.RequestServices.GetRequiredService<SessionStore>()) is not null;
     }
 
     private static RateLimitPartition<string> Bucket(string key, int perSecond, int burst) =>

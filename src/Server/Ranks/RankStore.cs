@@ -1,11 +1,11 @@
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Server;
 
 /// <summary>The boards, read from the players' columns: the first players by a board's value, highest first and
 /// ties by player id, and one player's own place on it.</summary>
-public sealed class RankStore(Database database)
+public sealed class RankStore(IGameDatabase database)
 {
     public const int TopCount = 100;
 
@@ -46,8 +46,8 @@ public sealed class RankStore(Database database)
         var ahead = value is { Length: > 0 } ? $"o.{value} > p.{value} OR (o.{value} = p.{value} AND o.player_id < p.player_id)" : "o.player_id < p.player_id";
         var place = value is null ? "0" : $"(SELECT COUNT(*) FROM players o WHERE {ahead}) + 1";
         using var command = Sql.Command(connection, null,
-            $"SELECT {Columns.Replace("player_id", "p.player_id", StringComparison.Ordinal)}, {place} FROM players p WHERE p.player_id = $id",
-            ("$id", playerId));
+            $"SELECT {Columns.Replace("player_id", "p.player_id", StringComparison.Ordinal)}, {place} FROM players p WHERE p.player_id = @id",
+            ("@id", playerId));
         using var reader = command.ExecuteReader();
         return reader.Read() ? Read(reader, Convert.ToInt32(reader.GetValue(9), CultureInfo.InvariantCulture)) : null;
     }
@@ -57,11 +57,11 @@ public sealed class RankStore(Database database)
     {
         using var read = database.Read();
         var connection = read.Connection;
-        using var command = Sql.Command(connection, null, "SELECT home_lv, home_layout FROM players WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(connection, null, "SELECT home_lv, home_layout FROM players WHERE player_id = @id", ("@id", playerId));
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetInt32(0), reader.GetString(1)) : null;
     }
 
-    private static RankRow Read(SqliteDataReader r, int rank) =>
+    private static RankRow Read(DbDataReader r, int rank) =>
         new(r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6), r.GetInt32(7), r.GetInt32(8), rank);
 }
