@@ -29,7 +29,11 @@ public static class GameServer
         builder.Configuration.AddCommandLine(args, Switches);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["ASPNETCORE_URLS"]))
             builder.WebHost.UseUrls(DefaultUrl);
-        return Build(builder);
+        var app = Build(builder);
+        // The database is opened, and its schema brought up to date, before the first request: a fault there
+        // stops the server at once.
+        app.Services.GetRequiredService<IGameDatabase>().Open().Dispose();
+        return app;
     }
 
     /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free

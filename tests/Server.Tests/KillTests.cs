@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Server.Tests;
 
@@ -23,17 +21,15 @@ public sealed class KillTests : IDisposable
         var database = Path.Combine(_folder, "game.db");
         var acknowledged = new int[Players];
         var accounts = Enumerable.Range(0, Players).Select(i => $"anon-kill-{i:D2}-0123456789abcdef").ToArray();
-        using (var server = StartServer(database, out var address))
+        using (var server = await ServerProcess.Start(database))
         {
-            using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
-            await WaitUntilListening(http, server);
+            var http = server.Http;
             using var stop = new CancellationTokenSource();
             var saving = Enumerable.Range(0, Players).Select(i => SaveUntilStopped(new GameClient(http), accounts[i], acknowledged, i, stop.Token)).ToArray();
             // Killed while saves are in flight, once each player has had some acknowledged.
             var deadline = Stopwatch.StartNew();
             while (acknowledged.Any(a => a < 5) && deadline.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(20);
             server.Kill();
-            server.WaitForExit();
             await stop.CancelAsync();
             await Task.WhenAll(saving);
         }
@@ -66,48 +62,6 @@ public sealed class KillTests : IDisposable
         catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException)
         {
             // The server is gone: the reply in flight never came.
-        }
-    }
-
-    private static Process StartServer(string database, out Uri address)
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = new Uri($"http://127.0.0.1:{port}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "Server.dll"), "--urls", address.ToString(), "--db", database,
-                     "--Server:RateLimit:PerSessionPerSecond=100000", "--Server:RateLimit:PerSessionBurst=100000",
-                     "--Server:RateLimit:PerAddressPerSecond=100000", "--Server:RateLimit:PerAddressBurst=100000", "--Logging:LogLevel:Default=Warning",
-                 })
-            start.ArgumentList.Add(arg);
-        if (TestStore.OnPostgres) start.ArgumentList.Add("--Server:PostgreSql=" + TestStore.ConnectionString(database));
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private static async Task WaitUntilListening(HttpClient http, Process server)
-    {
-        var waited = Stopwatch.StartNew();
-        while (true)
-        {
-            Assert.False(server.HasExited, "the server ended before it listened");
-            try
-            {
-                using var response = await http.GetAsync("/rank_service/getServiceTime");
-                if (response.IsSuccessStatusCode) return;
-            }
-            catch (HttpRequestException) when (waited.Elapsed < TimeSpan.FromSeconds(60))
-            {
-            }
-            await Task.Delay(50);
         }
     }
 }

@@ -78,7 +78,10 @@ public sealed partial class SqliteDatabase : IGameDatabase
         {
             if (_schemaReady) return;
             Execute(connection, "PRAGMA journal_mode=WAL;");
-            SchemaUpgrade.Run(connection, _time.GetUtcNow().ToUnixTimeMilliseconds());
+            // Under the file's write lock: servers started together on one file upgrade it one after the other.
+            using var transaction = connection.BeginTransaction();
+            SchemaUpgrade.Run(connection, _time.GetUtcNow().ToUnixTimeMilliseconds(), transaction: transaction);
+            transaction.Commit();
             _schemaReady = true;
         }
     }
