@@ -106,6 +106,9 @@ public static class GameServer
         builder.Services.AddSingleton<MailStore>();
         builder.Services.AddSingleton<RankStore>();
         builder.Services.AddSingleton<GiftCodeStore>();
+        builder.Services.AddSingleton<HomeContent>();
+        builder.Services.AddSingleton<HomeStore>();
+        builder.Services.AddHostedService<HomeBots>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
             .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
@@ -136,6 +139,9 @@ public static class GameServer
         InfoEndpoints.Map(app, group);
         PurchaseEndpoints.Map(group);
         AppleBindEndpoint.Map(group);
+        HomeEndpoints.Map(group);
+        HubEndpoints.Map(group);
+        LogEndpoints.Map(group);
         NotServedEndpoints.Map(group);
         return app;
     }

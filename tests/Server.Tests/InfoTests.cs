@@ -62,10 +62,10 @@ public sealed class InfoTests : IDisposable
     }
 
     [Theory]
-    [InlineData("getChallengeLogs?playerId=10001", true)]
-    [InlineData("getHomeData?account=a&level=1&platform=Android&forceUpdate=0", true)]
-    [InlineData("searchPlayer?nickName=a&platform=Android", true)]
-    [InlineData("homeOperation?playerId=10001&platform=Android&operation=3", true)]
+    [InlineData("testSavePlayer", true)]
+    [InlineData("saveAccount", true)]
+    [InlineData("bindAccount", true)]
+    [InlineData("getGiftRollInfo", true)]
     [InlineData("saveRole", true)]
     [InlineData("loginFacebook?account=a&platform=Android&data=x", false)]
     [InlineData("login_velksdk?Token=t&AppId=bjykbg", false)]

@@ -3,7 +3,7 @@ using Server;
 namespace Desktop.Platform;
 
 /// <summary>What the server inside the desktop program hands out beside its defaults: gift codes open, a few codes
-/// and an operator's mail to every player, and the game's own goods table to check them against.</summary>
+/// and an operator's mail to every player, the game's own goods table to check them against, and its content folder for the home base's tables.</summary>
 internal static class DesktopServerSettings
 {
     private const string S = ServerSettings.Section + ":";
@@ -27,8 +27,11 @@ internal static class DesktopServerSettings
             [S + "Mails:0:Items"] = "1001:1500;1035:3",
             [S + "Mails:0:KeepDays"] = "30",
         };
-        var goods = Path.Combine(Engine.ContentLocator.Find(), "Config", "GoodsConfig.xml");
+        var content = Engine.ContentLocator.Find();
+        var goods = Path.Combine(content, "Config", "GoodsConfig.xml");
         if (File.Exists(goods)) settings[S + nameof(ServerSettings.GoodsTable)] = goods;
+        // The home base's levels and bot bases come from the game's own tables.
+        settings[S + nameof(ServerSettings.ContentFolder)] = content;
         return settings;
     }
 }

@@ -9,9 +9,7 @@ internal static class NotServedEndpoints
 
     private static readonly string[] ForSignedIn =
     [
-        "saveRole", "saveAccount", "getHomeData",
-        "getHomeEarningsDate", "resetHomeEarningsDate", "saveChallengeLog", "getChallengeLogs", "getChallengeReward",
-        "homeOperation", "bindAccount", "searchPlayer", "attentionOperation", "getGiftRollInfo", "testSavePlayer",
+        "saveRole", "saveAccount", "bindAccount", "getGiftRollInfo", "testSavePlayer",
     ];
 
     /// <summary>Every path this class answers.</summary>

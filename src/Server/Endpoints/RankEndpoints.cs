@@ -33,15 +33,18 @@ internal static class RankEndpoints
         return Reply.Of(BoardOk, JsonSerializer.Serialize(rows.Select(r => Row(r, rankType))));
     }
 
-    /// <summary>A known player's base level and layout; "-1" for anyone else.</summary>
-    private static IResult OtherBase(HttpContext http, IOptions<ServerSettings> settings, RankStore ranks)
+    /// <summary>A known player's or bot's base level and layout; "-1" for anyone else.</summary>
+    private static IResult OtherBase(HttpContext http, IOptions<ServerSettings> settings, RankStore ranks, HomeStore home)
     {
         var query = new Query(http.Request, settings.Value);
         if (!long.TryParse(query.Text("playerId"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var playerId)
-            || ranks.Base(playerId) is not var (homeLv, layout))
+            || (ranks.Base(playerId) ?? BotBase(home, playerId)) is not var (homeLv, layout))
             return Reply.Of(ReplyCode.Refused);
         return Reply.Of(ReplyCode.Ok, $$"""{"homeLv":{{homeLv.ToString(CultureInfo.InvariantCulture)}},"homeDats":{{Layout(layout)}}}""");
     }
+
+    private static (int HomeLv, string Layout)? BotBase(HomeStore home, long playerId) =>
+        BotIds.IsBot(playerId) && home.Base(playerId) is { } bot ? (bot.HomeLv, bot.Layout) : null;
 
     /// <summary>The stored layout when it is a JSON list, else an empty one.</summary>
     private static string Layout(string layout)

@@ -122,6 +122,12 @@ public sealed class ServerSettings
     /// content/Config/GoodsConfig.xml beside the program or in a folder above it.</summary>
     public string GoodsTable { get; set; } = "";
 
+    /// <summary>The game's content folder (the one holding Config/ExpConfig.xml and HomeEditorItemConfig.xml), which the
+    /// home base's levels and bot bases are read from. Empty finds "content" beside the program or in a folder above it.</summary>
+    public string ContentFolder { get; set; } = "";
+
+    public HomeSettings Home { get; set; } = new();
+
     /// <summary>The longest request line Kestrel takes: a whole record travels in the query, and percent
     /// encoding can triple its length.</summary>
     public int MaxRequestLineBytes => MaxPayloadChars * 3 + 16 * 1024;

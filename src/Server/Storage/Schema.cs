@@ -19,6 +19,7 @@ internal static class Schema
         new(AddVrMaxWave, HasVrMaxWave),
         new(Sessions),
         new(RateCounts),
+        new(HomeSchema.Create),
     ];
 
     private const string First = """
