@@ -135,6 +135,23 @@ public sealed class TwoProcessRaceTests : IAsyncLifetime
         Assert.Equal((1L, 6L), (Scalar("SELECT COUNT(*) FROM lab_rank_weeks WHERE ranked = 1"), Scalar("SELECT COUNT(*) FROM lab_rank_rows")));
     }
 
+    [Fact]
+    public async Task A_raid_s_log_sent_to_two_servers_at_once_is_stored_once_under_the_raider_s_lease()
+    {
+        var (raider, raiderId) = await SignedIn(_a, "anon-race-raider-0123456789");
+        var (defender, defenderId) = await SignedIn(_b, "anon-race-defender-012345678");
+        Assert.Equal("0", (await defender.Get("getHomeEarningsDate", ("playerId", Text(defenderId)))).Code);
+        Assert.Equal("0", (await raider.Get("getHomeEarningsDate", ("playerId", Text(defenderId)))).Code);
+        var elsewhere = On(_b, raider);
+
+        var logs = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => (i % 2 == 0 ? raider : elsewhere).Get("saveChallengeLog",
+            ("playerId", Text(raiderId)), ("platform", "Android"), ("otherPlayerId", Text(defenderId)), ("otherName", "whatever"),
+            ("result", "1"), ("coin", "0"), ("diamond", "0"), ("energy", "0"), ("skinChip", "0"))));
+
+        Assert.All(logs, l => Assert.Equal("0", l.Code));
+        Assert.Equal(1L, Scalar($"SELECT COUNT(*) FROM home_logs WHERE attacker_id = {raiderId}"));
+    }
+
     private static Task<Answer> Order(GameClient client, string account)
     {
         var time = Text(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
