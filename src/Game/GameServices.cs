@@ -38,6 +38,7 @@ public static class GameServices
         services.Set<IHeroSkillButton>(new HeroSkillButton());
         services.Set<IRaidScreens>(new HomeRaidScreens());
         services.Set<IRaidSoldiers>(new HomeRaidSoldiers());
+        services.Set<IOwnBaseView>(new Game.Home.Raid.HomeLookTowers());
         services.Set<IEnemyEffects>(new EnemyEffects());
         services.Set<IEnemyHarm>(new EnemyHarm());
         services.Set<IPartnerRoster>(new PartnerRoster());

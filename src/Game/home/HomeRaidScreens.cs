@@ -1,16 +1,28 @@
 #nullable enable
 using Game.BattleUI;
-using Game.Core.Config.Rows;
+using Game.Core.Config;
+using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The home base's part of the battle screens until the raid is built: no soldiers, no raided base, and
-/// home experience only logged.</summary>
+/// <summary>The home base's part of the battle screens: the raid's deploy buttons and roster; the raided base
+/// and its loot come with the hub and the economy, and home experience is only logged until the level bar is
+/// built.</summary>
 public sealed class HomeRaidScreens : IRaidScreens
 {
-    public void SetSoldierButton(GameObject button, int id) { }
+    public void SetSoldierButton(GameObject button, int id)
+    {
+        var item = button.GetComponent<ESoliderItem_inGame>();
+        var row = ConfigLoadMgr.resSoliderMgr.GetData(id);
+        if (!item || row == null)
+        {
+            button.SetActive(false);
+            return;
+        }
+        item.Set(row);
+    }
 
-    public void ClearFightSoldiers() { }
+    public void ClearFightSoldiers() => ResourcesSolliderMgr.Instance.Clear();
 
     public (long PlayerId, string Nickname) RaidedPlayer => (0, "");
 

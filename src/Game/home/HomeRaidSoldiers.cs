@@ -1,10 +1,11 @@
 #nullable enable
 using Game.Battle.Run;
+using Game.Home.Raid;
 
 namespace Game.Home;
 
-/// <summary>The raid's soldier roster until raids are built: a run's start is only logged.</summary>
+/// <summary>The raid's soldier roster as the hero's run start sees it.</summary>
 public sealed class HomeRaidSoldiers : IRaidSoldiers
 {
-    public void RunStarts() => Log.Info("raid soldiers told of the run's start (no soldier roster yet)");
+    public void RunStarts() => ResourcesSolliderMgr.Instance.Create();
 }
