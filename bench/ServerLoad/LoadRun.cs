@@ -15,8 +15,10 @@ public static class LoadRun
         try
         {
             var database = Path.Combine(folder, "load.db");
+            await using var store = LoadStore.Make(options.Postgres, database);
             await using var server = await GameServer.StartAsync(database, settings: new Dictionary<string, string?>
             {
+                ["Server:PostgreSql"] = store.ConnectionString,
                 ["Server:RateLimit:PerAddressPerSecond"] = "1000000",
                 ["Server:RateLimit:PerAddressBurst"] = "1000000",
                 ["Server:RateLimit:PerSessionPerSecond"] = "1000000",
@@ -35,7 +37,7 @@ public static class LoadRun
             var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
             await RunClients(http, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
             var payloads = new SavePayloads(options.RecordKb);
-            payloads.Prepare(NextPlayerId(database), options.Clients);
+            payloads.Prepare(store.NextPlayerId(), options.Clients);
             var sync = DiskSync.Measure(folder);
             // The warm-up's and the payloads' garbage (the sample records' JSON trees, BZip2's sort tables) is
             // collected now rather than in the middle of the run.
@@ -54,15 +56,6 @@ public static class LoadRun
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
-    }
-
-    private static long NextPlayerId(string database)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT MAX(player_id) FROM players";
-        return (long)command.ExecuteScalar()! + 1;
     }
 
     private static async Task<SimulatedClient.Timing[]> RunClients(HttpClient http, LoadOptions options, SavePayloads payloads, string defaultPayload,

@@ -2,7 +2,7 @@ using ServerLoad;
 
 // Simulated players sign in and save against a game server started on 127.0.0.1 in this process.
 // dotnet run -c Release --project bench/ServerLoad -- [--paced [--interval-ms 1000] | --crowd | --all] [--clients N]
-//     [--saves N (paced 20, flat out 200, crowd 100)] [--seconds 60] [--record-kb 48]
+//     [--saves N (paced 20, flat out 200, crowd 100)] [--seconds 60] [--record-kb 48] [--postgres CONNECTION]
 // Flat out (the default: 50 clients, each saving again as soon as its reply is in): at least 3,000 saves a second.
 // --paced (50 clients, one save each per interval): 99% of saves answered within 5 ms.
 // --crowd (200 clients signing in at once, then saving flat out): 99% of sign-ins and of saves within 50 ms.
