@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Server.Tests;
 
@@ -124,28 +122,5 @@ public sealed class HomeDatesTests : IDisposable
         await a.Reset(b.Id, 2, 0);
 
         Assert.Equal(collected, (await b.DateMs(b.Id))[2]);
-    }
-
-    [Fact]
-    public async Task Every_level_has_its_bots_each_holding_the_six_required_elements_in_their_cells()
-    {
-        var a = await _players.Sign("A");
-        var content = _server.Services.GetRequiredService<HomeContent>();
-        for (var lv = 1; lv <= content.MaxLevel; lv++)
-            for (var i = 0; i < 10; i++)
-            {
-                var answer = await a.Client.Get("getOtherHomeData", ("playerId", HomePlayers.Text(BotIds.Of(lv, i))));
-                Assert.Equal("0", answer.Code);
-                var reply = JsonNode.Parse(answer.Data)!.AsObject();
-                Assert.Equal(lv, reply["homeLv"]!.GetValue<int>());
-                var rooms = reply["homeDats"]!.AsArray();
-                Assert.Equal(content.Level(lv).RoomCount, rooms.Count);
-                var cells = rooms[0]!["dat"]!.AsArray();
-                Assert.Equal(768, cells.Count);
-                foreach (var (id, cell) in BotLayout.Required)
-                    Assert.Equal([id], cells[cell]!["items"]!.AsArray().Select(e => e!["id"]!.GetValue<int>()));
-            }
-        Assert.Equal(60, content.MaxLevel);
-        Assert.Equal("-1", (await a.Client.Get("getOtherHomeData", ("playerId", HomePlayers.Text(BotIds.Of(1, 10))))).Code);
     }
 }

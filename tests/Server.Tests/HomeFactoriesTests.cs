@@ -33,6 +33,37 @@ public sealed class HomeFactoriesTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(33)]
+    [InlineData(60)]
+    public void A_bot_layout_holds_only_elements_unlocked_at_its_level_their_footprints_apart_inside_the_rooms(int lv)
+    {
+        var content = new HomeContent(Microsoft.Extensions.Options.Options.Create(new ServerSettings()),
+            Microsoft.Extensions.Logging.Abstractions.NullLogger<HomeContent>.Instance);
+        var rooms = System.Text.Json.Nodes.JsonNode.Parse(BotLayout.Build(content, lv, 12345))!.AsArray();
+        var guards = 0;
+        foreach (var room in rooms)
+        {
+            var covered = new bool[BotLayout.CellCount];
+            var cells = room!["dat"]!.AsArray();
+            for (var i = 0; i < cells.Count; i++)
+                foreach (var item in cells[i]!["items"]!.AsArray())
+                {
+                    var element = content.Element(item!["id"]!.GetValue<int>())!.Value;
+                    Assert.True(element.UnlockLv <= lv);
+                    guards += element.Id is >= 1000 and < 2000 ? 1 : 0;
+                    foreach (var c in BotLayout.Footprint(i, element.NeedCount)!)
+                    {
+                        Assert.False(covered[c], $"cell {c} of a level {lv} bot is covered twice");
+                        covered[c] = true;
+                    }
+                }
+        }
+        Assert.True(guards >= 6 + Math.Min(3 + lv / 3, 24) / 2, $"{guards} guards at level {lv}");
+    }
+
+    [Theory]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(4)]
     [InlineData(9)]

@@ -21,6 +21,7 @@ public sealed class HomeHubTests : IDisposable
         var a = await _players.Sign("A", homeLv: 10);
         var b = await _players.Sign("B", homeLv: 12);
         await _players.Sign("Far", homeLv: 40);
+        await _players.Sign("Unbuilt", homeLv: 10, layout: []);
 
         var list = await a.Opponents(0, level: 10);
 

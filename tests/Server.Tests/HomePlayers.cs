@@ -6,25 +6,29 @@ namespace Server.Tests;
 /// <summary>Signed-in players of a test server and the home requests the game sends for them.</summary>
 public sealed class HomePlayers(TestServerHost server)
 {
-    /// <summary>A signed-in player with a nickname, home level and optionally the income talent's level.</summary>
+    /// <summary>A signed-in player with a nickname, home level, optionally the income talent's level, and a layout (by
+    /// default one room holding the main tower).</summary>
     public async Task<HomePlayer> Sign(string name, int homeLv = 1, int incomeTalent = 0, JsonArray? layout = null)
     {
         var record = TestRecords.Default();
         record["nickName"] = name;
         record["homeLv"] = homeLv;
         record["talentLv"] = new JsonArray(0, 0, 0, 0, 0, 0, 0, incomeTalent, 0);
-        if (layout is not null) record["homeDats"] = layout;
+        record["homeDats"] = layout ?? new JsonArray(new JsonObject { ["dat"] = new JsonArray(new JsonObject { ["items"] = new JsonArray(new JsonObject { ["id"] = 1000, ["lv"] = 1 }) }) });
         var client = server.NewClient();
         var account = "anon-000000000000home-" + name;
         var answer = await client.SignIn(account, TestRecords.Payload(record));
         return new HomePlayer(client, answer.Record["playerId"]!.GetValue<long>(), account, name);
     }
 
-    /// <summary>A test server whose sessions outlast the clock's jumps and whose rate limits let a test loop.</summary>
+    /// <summary>A test server whose sessions outlast the clock's jumps and whose rate limits let a test loop, reading the
+    /// home tables of the tests' own content folder (every level's factories hold 25 dog tags, 60 energy balls and 25
+    /// skin chips) unless told otherwise.</summary>
     public static TestServerHost Server(Dictionary<string, string?>? settings = null)
     {
         var all = new Dictionary<string, string?>
         {
+            ["Server:ContentFolder"] = Path.Combine(AppContext.BaseDirectory, "HomeContent"),
             ["Server:SessionIdleMinutes"] = "1000000",
             ["Server:RateLimit:PerSessionPerSecond"] = "100000",
             ["Server:RateLimit:PerSessionBurst"] = "100000",

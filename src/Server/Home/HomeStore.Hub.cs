@@ -10,9 +10,11 @@ public sealed partial class HomeStore
     private const int Candidates = 200;
 
     /// <summary>The caller's opponents: his last list again, or with <paramref name="redraw"/> (or when he has none)
-    /// a new one: players near his home level in random order, never himself, topped up with bots of his level.</summary>
+    /// a new one: players near his home level with a base laid out, in random order, never himself, topped up with
+    /// bots of his level.</summary>
     public async Task<List<HomeBase>> Opponents(long playerId, int homeLv, bool redraw)
     {
+        homeLv = Math.Clamp(homeLv, 1, Math.Max(1, content.MaxLevel));
         var ids = redraw ? null : KeptOpponents(playerId);
         if (ids is null)
         {
@@ -99,7 +101,7 @@ public sealed partial class HomeStore
         var range = Math.Max(0, Home.OpponentLevelRange);
         using var read = database.Read();
         using var near = Sql.Command(read.Connection, null, $"""
-            SELECT player_id FROM players WHERE player_id <> @id AND home_lv BETWEEN @low AND @high
+            SELECT player_id FROM players WHERE player_id <> @id AND home_lv BETWEEN @low AND @high AND LENGTH(home_layout) > 2
             ORDER BY updated_at DESC LIMIT {Candidates}
             """, ("@id", playerId), ("@low", homeLv - range), ("@high", homeLv + range));
         var picked = Shuffled(Ids(near)).Take(count).ToList();
