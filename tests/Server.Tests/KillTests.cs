@@ -44,6 +44,38 @@ public sealed class KillTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task With_two_servers_on_one_database_killing_one_loses_no_acknowledged_save_and_the_other_serves_throughout()
+    {
+        var database = Path.Combine(_folder, "game.db");
+        var acknowledged = new int[Players];
+        var accounts = Enumerable.Range(0, Players).Select(i => $"anon-pair-{i:D2}-0123456789abcdef").ToArray();
+        using var survivor = await ServerProcess.Start(database);
+        using var stop = new CancellationTokenSource();
+        Task[] saving;
+        using (var victim = await ServerProcess.Start(database))
+        {
+            // Half the players save through the server that is killed, half through the one that stays.
+            saving = [.. Enumerable.Range(0, Players).Select(i => SaveUntilStopped(new GameClient(i % 2 == 0 ? victim.Http : survivor.Http), accounts[i],
+                acknowledged, i, stop.Token))];
+            var deadline = Stopwatch.StartNew();
+            while (acknowledged.Any(a => a < 5) && deadline.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(20);
+            victim.Kill();
+        }
+        var atKill = (int[])acknowledged.Clone();
+        // The survivor's players go on saving without a fault while the other server is gone.
+        await Task.Delay(1000);
+        await stop.CancelAsync();
+        await Task.WhenAll(saving);
+
+        Assert.All(Enumerable.Range(0, Players).Where(i => i % 2 == 1), i => Assert.True(acknowledged[i] > atKill[i], $"player {i} stopped saving"));
+        for (var i = 0; i < Players; i++)
+        {
+            var record = (await survivor.NewClient().SignIn(accounts[i])).Record;
+            Assert.True(record["coin"]!.GetValue<int>() >= acknowledged[i], $"player {i}: stored {record["coin"]}, acknowledged {acknowledged[i]}");
+        }
+    }
+
     // Saves the record again and again with its coins counting up, noting the last count the server acknowledged.
     private static async Task SaveUntilStopped(GameClient client, string account, int[] acknowledged, int player, CancellationToken stop)
     {
