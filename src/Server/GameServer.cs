@@ -100,6 +100,7 @@ public static class GameServer
         builder.Services.AddSingleton<OrderStore>();
         builder.Services.AddSingleton<LabRankStore>();
         builder.Services.AddSingleton<SessionStore>();
+        builder.Services.AddSingleton<SharedRateCounts>();
         builder.Services.AddSingleton<PasswordHasher>();
         builder.Services.AddSingleton<GoodsCatalogue>();
         builder.Services.AddSingleton<ConfiguredGifts>();
@@ -111,7 +112,7 @@ public static class GameServer
         builder.Services.AddHostedService<HomeBots>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
-            .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
+            .Configure<IOptions<ServerSettings>, SharedRateCounts>((o, s, counts) => RateLimits.Configure(o, s.Value.RateLimit, counts));
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
             var s = context.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
