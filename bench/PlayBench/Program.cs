@@ -14,26 +14,30 @@ using PlayBench;
 // late-campaign player has), simulation per frame and allocation per frame; and the bot's whole chapter 1,
 // simulated time over wall time.
 // `--bot N` plays only the bot's chapter, N times over; `--fight K` only the K-th fight (for a profiler, or to see
-// how far the figure wanders).
+// how far the figure wanders); `--alloc` after either names the types the fights' frames allocate.
 var report = new GoalReport();
+using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
+args = args.Where(a => a != "--alloc").ToArray();
 var botOnly = args.Length >= 1 && args[0] == "--bot";
 var fightOnly = args.Length == 2 && args[0] == "--fight" ? int.Parse(args[1], CultureInfo.InvariantCulture) : -1;
 if (!botOnly)
 {
     Console.WriteLine($"the content's heaviest fights, with the late-campaign hero: {LateHero.Describe()}");
     for (var k = 0; k < HeavyFight.All.Length; k++)
-        if (fightOnly < 0 || fightOnly == k) Fight(report, HeavyFight.All[k]);
+        if (fightOnly < 0 || fightOnly == k) Fight(report, HeavyFight.All[k], sampler);
 }
 if (fightOnly < 0)
     for (var i = botOnly && args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1; i > 0; i--) BotChapter(report);
 report.Summary();
 return report.ExitCode;
 
-static void Fight(GoalReport report, HeavyFight fight)
+static void Fight(GoalReport report, HeavyFight fight, AllocationSampler sampler)
 {
     // A minute of the fight before measuring: the room's later waves and summons come, and the effect, shot and
     // particle pools grow to their peak over it; what is measured is the fight as it then stays.
-    const int warmup = 3600, measured = 3000, batch = 100;
+    const int warmup = 3600, batch = 100;
+    // Naming what a frame allocates takes many frames: the runtime names one allocation in about 100 KB.
+    var measured = sampler != null ? 60000 : 3000;
     using var run = new FightRun(fight);
     var times = new double[measured];
     long bytes = 0;
@@ -41,15 +45,19 @@ static void Fight(GoalReport report, HeavyFight fight)
     var (peakEnemies, peakShots, peakBullets) = (0, 0, 0);
     for (var i = -warmup; i < measured; i++)
     {
+        if (sampler != null) sampler.On = i >= 0;
         var (ms, allocated) = run.Frame();
+        if (sampler != null) sampler.On = false;
         if (i < 0) continue;
         times[i] = ms;
         bytes += allocated;
         if (allocated > 0) allocating++;
-        if (i % 5 != 0) continue;
+        // The count walks the scene and allocates: not while allocations are being named.
+        if (i % 5 != 0 || sampler != null) continue;
         var (enemies, shots, bullets) = run.Count();
         (peakEnemies, peakShots, peakBullets) = (Math.Max(peakEnemies, enemies), Math.Max(peakShots, shots), Math.Max(peakBullets, bullets));
     }
+    sampler?.Report();
     var batches = Enumerable.Range(0, measured / batch).Select(b => times.Skip(b * batch).Take(batch).Average()).Order().ToArray();
     Console.WriteLine($"{fight.Name}, in chapter {fight.Chapter}'s {fight.Into}: at the peak {peakEnemies} enemies, " +
                       $"{peakShots} enemy shots and {peakBullets} of the hero's bullets");

@@ -282,6 +282,8 @@ internal sealed partial class DesktopApp : IDisposable
         if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
         if (StoreShowcase.Opens(_options.Show)) StoreShowcase.Open(_options.Show);
         if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
+        if (EconomyShowcase.Opens(_options.Show)) EconomyShowcase.Open(_options.Show);
+        if (HomeShowcase.Opens(_options.Show)) HomeShowcase.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

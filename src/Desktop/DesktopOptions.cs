@@ -108,7 +108,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, {PurchaseShowcase.Names}, {SocialShowcase.Names}, {PassShowcase.Names}, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, heroes, skins, hpbars, footprints, newhero, store, storeheroes, storevip, storegifts, storediamonds, chest, chestintro, chestshowcase, coinbuy, energybuy, merchant, merchantlobby), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, {PurchaseShowcase.Names}, {SocialShowcase.Names}, {PassShowcase.Names}, {EconomyShowcase.Names}, {HomeShowcase.Names}, homelevelup, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, heroes, skins, hpbars, footprints, newhero, store, storeheroes, storevip, storegifts, storediamonds, chest, chestintro, chestshowcase, coinbuy, energybuy, merchant, merchantlobby), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -129,14 +129,14 @@ internal sealed class DesktopOptions
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
         if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || SocialShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show) ||
             HeroShowcase.Opens(o.Show) || StoreShowcase.Opens(o.Show) ||
-            PurchaseShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show))
+            PurchaseShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show) || EconomyShowcase.Opens(o.Show) || HomeShowcase.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;
         }
         if (o.Show is DevScreen.Skills or DevScreen.Pause or DevScreen.Revive && (o.Chapter is null || o.Settlement))
             throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --chapter N (and without --settlement)");
-        if (o.Show is DevScreen.Menu or DevScreen.Wheel && !o.Settlement)
+        if (o.Show is DevScreen.Menu or DevScreen.Wheel or DevScreen.HomeLevelUp && !o.Settlement)
             throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} goes with --settlement");
         if (o.SoundCheck && o.SoundOut is null) throw new ArgumentException("--sound-check goes with --sound-out FILE");
         if (o.Frames < 0) o.Frames = o.SmokeFile is not null ? 120 : o.Headless ? 600 : 0;

@@ -128,4 +128,22 @@ internal enum DevScreen
     LevelFunds,
     /// <summary>The first top-up gifts on the second day, from the world page.</summary>
     FirstTopUp,
+    /// <summary>The idle reward window after five hours away, from the world page's offline button.</summary>
+    Offline,
+    /// <summary>The base's protection purchase, by the hub's protect button.</summary>
+    HomeProtect,
+    /// <summary>The restore panel of a defeated base with its defeat report, by the hub's restore button.</summary>
+    HomeRestore,
+    /// <summary>Soldier training with a batch running, by the hub's soldiers button.</summary>
+    Training,
+    /// <summary>The home shop on its purchase tab, by the hub's shop button.</summary>
+    HomeShop,
+    /// <summary>The home shop on its upgrade tab.</summary>
+    HomeShopUpgrade,
+    /// <summary>The home shop on its medal tab.</summary>
+    HomeShopMedal,
+    /// <summary>The home level reward track with a row to claim, by the hub's rewards button.</summary>
+    HomeRewards,
+    /// <summary>The settlement's home level-up popup, by a raid's experience filling its bar.</summary>
+    HomeLevelUp,
 }

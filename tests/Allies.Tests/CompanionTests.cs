@@ -37,6 +37,25 @@ public class CompanionTests
     }
 
     [Fact]
+    public void A_called_companion_goes_back_to_the_pool_when_it_leaves_and_the_next_call_finds_it_as_new()
+    {
+        using var game = new AllyGame();
+        PartnerMgr.CallCompanion("Partner/UAV", new Vector3(-3f, 0f, 3f), game.Hero);
+        var drone = GameObject.FindFirst<UAV>();
+        game.Host.StepSeconds(5.1f);
+        Assert.False(TemplatePool.InUse(drone.gameObject));
+        Assert.False(drone.gameObject.activeInHierarchy);
+
+        PartnerMgr.CallCompanion("Partner/UAV", new Vector3(3f, 0f, 3f), game.Hero);
+        Assert.Same(drone, GameObject.FindFirst<UAV>());
+        Assert.Same(game.Hero, drone.personSource);
+        Assert.Equal(new Vector3(3f, 0f, 3f), drone.transform.position);
+        var fresh = TemplatePool.Take("Partner/UAV", new Vector3(3f, 0f, 3f), Quaternion.Identity);
+        fresh.GetComponent<UAV>().personSource = game.Hero;
+        Assert.Empty(FreshCopyDiff.Of(drone.gameObject, fresh));
+    }
+
+    [Fact]
     public void The_dog_fires_three_bursts_of_three_at_half_the_heros_attack_and_then_goes()
     {
         using var game = new AllyGame();

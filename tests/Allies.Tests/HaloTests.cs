@@ -17,9 +17,11 @@ public class HaloTests
         game.Step();
         Assert.Equal(new Vector3(2f, 0f, -3f), ring.transform.position);
 
+        // It goes back to the template pool, out of the scene, for the next unit's ring.
         EngineObject.Destroy(unit);
         game.Step(2);
-        Assert.True(ring == null);
+        Assert.False(ring.gameObject.activeInHierarchy);
+        Assert.False(TemplatePool.InUse(ring.gameObject));
     }
 
     [Theory]

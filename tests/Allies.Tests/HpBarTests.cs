@@ -87,7 +87,7 @@ public class HpBarTests
     }
 
     [Fact]
-    public void A_bar_stands_over_its_unit_and_is_parked_once_the_unit_is_gone_while_the_hero_bar_parks_whenever_he_is_switched_off()
+    public void A_bar_stands_over_its_unit_and_goes_back_to_its_pool_once_the_unit_is_gone_while_the_hero_bar_parks_whenever_he_is_switched_off()
     {
         using var game = HudShown();
         var enemy = Unit(Vector3.Zero);
@@ -107,9 +107,16 @@ public class HpBarTests
         Assert.True(bar.transform.localPosition.Y < HPBar.ShownBelowY, "an inactive enemy keeps its bar following it");
         Assert.Equal(HPBar.ParkedY, heroBar.transform.localPosition.Y);
 
+        // A bar of the pool whose unit is gone goes back to it; one made otherwise is parked out of sight.
         EngineObject.Destroy(enemy.gameObject);
         game.Step(2);
-        Assert.Equal(HPBar.ParkedY, bar.transform.localPosition.Y);
+        Assert.False(bar.gameObject.activeInHierarchy);
+        Assert.False(TemplatePool.InUse(bar.gameObject));
+        var made = Resources.Instantiate(HPBar.TemplatePath, HpBarMgr.Instance.transform).GetComponent<HPBar>();
+        made.Show(Unit(Vector3.Zero), 3, 1f);
+        EngineObject.Destroy(made.target.gameObject);
+        game.Step(2);
+        Assert.Equal(HPBar.ParkedY, made.transform.localPosition.Y);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Battle.Room;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
 
@@ -38,6 +39,13 @@ public class PickupTests
         Assert.Empty(Lying());
         var chapter = game.Run.chapterConfig;
         Assert.InRange(game.Hero.coin, 2 * chapter.minCoinValue, 2 * chapter.maxCoinValue);
+
+        // Paid, they went back to the template pool: the next coin is one of them, as a new one would be.
+        Assert.All(coins, c => Assert.False(TemplatePool.InUse(c.gameObject)));
+        var again = TemplatePool.Take(Enemy.CoinTemplate, Vector3.Zero, Quaternion.Identity, game.Room.transform);
+        var fresh = TemplatePool.Take(Enemy.CoinTemplate, Vector3.Zero, Quaternion.Identity, game.Room.transform);
+        Assert.Contains(again.GetComponent<GoldJump>(), coins);
+        Assert.Empty(FreshCopyDiff.Of(again, fresh));
     }
 
     [Fact]

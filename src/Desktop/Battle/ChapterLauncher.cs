@@ -119,6 +119,12 @@ internal sealed partial class ChapterLauncher(int chapter, bool untilFight = fal
                     OpenWheel(panel);
                     return;
                 }
+                if (_show == DevScreen.HomeLevelUp)
+                {
+                    HomeShowcase.LevelUp();
+                    _step = Step.Ready;
+                    return;
+                }
                 if (_show != DevScreen.Menu)
                 {
                     _step = Step.Ready;

@@ -71,12 +71,14 @@ internal sealed class BroadPhaseClass(int id, int index)
         Resting = 0;
         ClearStepCells();
         if (Cells.Length >= count) return;
-        var bigger = new Cell[count];
+        // The grid grows with what flies farthest; growing by half again at least keeps a room whose bounds
+        // creep outward from growing it again and again.
+        var bigger = new Cell[Math.Max(count, Cells.Length + Cells.Length / 2)];
         // Item arrays are kept, so after a few rebuilds the grid allocates nothing.
         for (var i = 0; i < Cells.Length; i++) bigger[i].Items = Cells[i].Items;
         Cells = bigger;
-        StepStart = new int[count];
-        StepCount = new int[count];
+        StepStart = new int[bigger.Length];
+        StepCount = new int[bigger.Length];
     }
 
     public void ClearStepCells()

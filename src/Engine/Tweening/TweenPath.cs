@@ -11,19 +11,24 @@ internal sealed class TweenPath
 
     public TweenPath(Vector3 start, IReadOnlyList<Vector3> points, PathMode mode)
     {
-        var knots = new List<Vector3> { start };
-        foreach (var p in points)
-            if (Vector3.DistanceSquared(p, knots[^1]) > 1e-8f) knots.Add(p);
-        var samples = new List<Vector3> { start };
-        for (var i = 0; i + 1 < knots.Count; i++)
+        // The knots (the start and each point that is not where the last one was) are counted first, so the
+        // samples go into one array of their size (an arc shot makes one of these per flight).
+        Span<Vector3> knots = points.Count < 32 ? stackalloc Vector3[points.Count + 1] : new Vector3[points.Count + 1];
+        var count = 1;
+        knots[0] = start;
+        for (var i = 0; i < points.Count; i++)
+            if (Vector3.DistanceSquared(points[i], knots[count - 1]) > 1e-8f) knots[count++] = points[i];
+        _samples = new Vector3[1 + (count - 1) * SamplesPerPiece];
+        _samples[0] = start;
+        var n = 1;
+        for (var i = 0; i + 1 < count; i++)
             for (var s = 1; s <= SamplesPerPiece; s++)
             {
                 var f = (float)s / SamplesPerPiece;
-                samples.Add(mode == PathMode.Linear
+                _samples[n++] = mode == PathMode.Linear
                     ? Vector3.Lerp(knots[i], knots[i + 1], f)
-                    : CatmullRom(knots[Math.Max(i - 1, 0)], knots[i], knots[i + 1], knots[Math.Min(i + 2, knots.Count - 1)], f));
+                    : CatmullRom(knots[Math.Max(i - 1, 0)], knots[i], knots[i + 1], knots[Math.Min(i + 2, count - 1)], f);
             }
-        _samples = samples.ToArray();
         _distance = new float[_samples.Length];
         for (var i = 1; i < _samples.Length; i++) _distance[i] = _distance[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
     }

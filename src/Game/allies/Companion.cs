@@ -9,7 +9,8 @@ namespace Game.Allies;
 /// <summary>
 /// What the drone and the dog a kill may call share: they stay where the enemy fell and, after a second, make
 /// three tries two seconds apart at a random enemy of the room the hero is in, then go (a try with no enemy, or
-/// with the hero down, still counts). Each shot does half the hero's attack of the moment.
+/// with the hero down, still counts). Each shot does half the hero's attack of the moment. A called one is a copy
+/// of the template pool and goes back to it.
 /// </summary>
 public abstract class Companion : Behaviour
 {
@@ -25,7 +26,6 @@ public abstract class Companion : Behaviour
 
     private readonly WaitRealSeconds _startWait = new(StartWait);
     private readonly WaitRealSeconds _aim = new(AimTime);
-    private WaitSeconds _rest;
 
     protected override void OnEnable() => StartSequence(Life());
 
@@ -79,10 +79,10 @@ public abstract class Companion : Behaviour
             }
             if (_shootTimes <= 0)
             {
-                Destroy(gameObject);
+                TemplatePool.Give(gameObject);
                 yield break;
             }
-            yield return _rest ??= new WaitSeconds(fireCD);
+            yield return Wait.ForSeconds(fireCD);
             shooting = false;
         }
     }

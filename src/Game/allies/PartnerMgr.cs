@@ -119,7 +119,8 @@ public class PartnerMgr : Behaviour
     // A kill calls the hero's drone or dog where the enemy fell; it fights for the hero that earned it.
     public static void CallCompanion(string template, Vector3 at, PersonControllerBase hero)
     {
-        var go = Resources.Instantiate(template, at, Quaternion.Identity);
+        // Kills call them all fight long: they are copies of the template pool and go back to it when they leave.
+        var go = TemplatePool.Take(template, at, Quaternion.Identity);
         if (!go) return;
         if (go.GetComponent<UAV>() is { } drone) drone.personSource = hero;
         else if (go.GetComponent<Dog>() is { } dog) dog.personSource = hero;

@@ -12,15 +12,17 @@ public partial class ServerMgr
     private const int ProtectionLeft = 4;
     public const int BaseRestoredWord = 699;
 
-    /// <summary>Resets one factory's clock of a base after a raid; for the own base its collect times are
-    /// fetched again whatever the reply.</summary>
-    public void ResetHomeEarningDate(long playerId, int type, int retainTime)
+    /// <summary>Restarts one factory's clock of a base on the server (<paramref name="type"/> the server's kind,
+    /// <paramref name="retainTime"/> seconds of production it keeps). For the own base its dates are fetched again
+    /// whatever the reply; the id is this request's own, so a later request for another base changes nothing.
+    /// With <paramref name="resend"/> a failed request is sent again until it is answered.</summary>
+    public void ResetHomeEarningDate(long playerId, int type, int retainTime, bool resend = false)
     {
         _resetEarningsPlayer = playerId;
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.ResetHomeEarningsDate, playerId, type, retainTime), _ =>
         {
-            if (_resetEarningsPlayer == OwnPlayerId) ServerLinks.News.GetHomeEarningDate(OwnPlayerId);
-        }, true, false);
+            if (playerId == OwnPlayerId) ServerLinks.News.GetHomeEarningDate(OwnPlayerId);
+        }, true, resend);
     }
 
     public void UpLoadHomeLog(long otherPlayer, string otherName, int result, int coin, int diamond, int energy, int skinChip) =>
@@ -42,23 +44,32 @@ public partial class ServerMgr
 
     public void GetHomeProtectState(bool showLoad) => HomeOperation(ProtectionLeft, showLoad, StoreProtection);
 
-    public void HomeRestore() => HomeOperation(Restore, true, _ =>
+    public void HomeRestore() => HomeRestore(null);
+
+    /// <summary>Restores the own base; <paramref name="done"/> hears whether the server answered "0" (false for
+    /// any other reply and for none), so the restore panel pays only for a restore that happened.</summary>
+    public void HomeRestore(Action<bool>? done) => HomeOperation(Restore, true, _ =>
     {
         homeState = 0;
         ServerLinks.Screens.ShowWord(BaseRestoredWord);
-    });
+    }, done);
 
-    public void SetHomeProtectTime() => HomeOperation(StartProtection, true, StoreProtection);
+    public void SetHomeProtectTime() => SetHomeProtectTime(null);
+
+    /// <summary>Buys protection for the own base; <paramref name="done"/> as for <see cref="HomeRestore(Action{bool})"/>.</summary>
+    public void SetHomeProtectTime(Action<bool>? done) => HomeOperation(StartProtection, true, StoreProtection, done);
 
     public void Attention(long otherPlayerId, int operation) =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.Attention, OwnPlayerId, otherPlayerId, operation), null, true, false);
 
-    private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess) =>
+    private void HomeOperation(int operation, bool showLoad, Action<ServerReply> onSuccess, Action<bool>? done = null) =>
         HTTP_ConnectionServer(GetRequestAddress(HttpFunction.HomeState, OwnPlayerId, ServerLinks.Screens.Platform, operation), text =>
         {
             var reply = ServerReply.Parse(text);
-            if (reply is { code: "0" }) onSuccess(reply);
-        }, showLoad, false);
+            var ok = reply is { code: "0" };
+            if (ok) onSuccess(reply!);
+            done?.Invoke(ok);
+        }, showLoad, false, () => done?.Invoke(false));
 
     // The server counts protection in milliseconds; the base shows whole seconds.
     private void StoreProtection(ServerReply reply)

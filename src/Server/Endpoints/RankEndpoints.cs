@@ -63,8 +63,8 @@ internal static class RankEndpoints
     private static object Row(RankRow r, int rankType) => new
     {
         playerId = r.PlayerId,
-        assaultSucceedNumber = 0,
-        defendSucceedNumber = 0,
+        assaultSucceedNumber = r.AssaultsWon,
+        defendSucceedNumber = r.DefencesWon,
         guardNumber = r.GuardCount,
         maxGuardLevel = r.GuardMaxLv,
         maxFightValue = r.FightValue,

@@ -46,6 +46,8 @@ public sealed partial class HomeStore
         if (bot is null) return;
         var now = Now;
         var since = now - (long)(Home.BotRaidHours * 3_600_000);
+        // Most requests find no raid due: a read spares them a write and its sync to disk.
+        if (!BotRaidDue(playerId, now, since)) return;
         await batcher.Write((connection, transaction) =>
         {
             EnsureState(connection, transaction, playerId, now);
@@ -76,6 +78,17 @@ public sealed partial class HomeStore
                 MoveDate(connection, transaction, target.PlayerId, kind, now - HomeFactories.RetainedSeconds(kind, level, earningUnit) * 1000);
         }
         return loot;
+    }
+
+    /// <summary>Whether the conditional update of a bot raid could take: a base without a row yet gets one first, which
+    /// starts its period.</summary>
+    private bool BotRaidDue(long playerId, long now, long since)
+    {
+        using var read = database.Read();
+        using var command = Sql.Command(read.Connection, null,
+            "SELECT COUNT(*) FROM home_state WHERE player_id = @id AND (protect_until > @now OR defeated <> 0 OR bot_raid_at > @since)",
+            ("@id", playerId), ("@now", now), ("@since", since));
+        return Long(command.ExecuteScalar()) == 0;
     }
 
     private HomeBase? RaidingBot(int homeLv)

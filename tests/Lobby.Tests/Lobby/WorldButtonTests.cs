@@ -37,7 +37,7 @@ public class WorldButtonTests
     private static readonly string[] Built =
     [
         "panel_uifreereward", "panel_uiemail", "panel_uirank", nameof(UIModule.UISet), nameof(UIModule.UIDailyGift), nameof(UIModule.UIVideoReward), nameof(UIModule.UIDailyTask),
-        nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn), "panel_uiremoveads",
+        nameof(UIModule.UINewbieTask), nameof(UIModule.UISignIn), "panel_uiremoveads", "panel_uioffline",
         nameof(UIModule.UISeasonCard), nameof(UIModule.UIMonthCard), nameof(UIModule.UILevelFunds), nameof(UIModule.UIPayReward),
     ];
 

@@ -122,7 +122,7 @@ public class ServerOperationsTests
     }
 
     [Fact]
-    public void A_factory_reset_of_the_own_base_fetches_its_collect_times_again_whatever_the_reply()
+    public void A_factory_reset_of_the_own_base_fetches_its_collect_times_again_whatever_the_reply_and_another_base_s_does_not()
     {
         using var game = new ServerFixture();
         var fetched = new List<long>();
@@ -131,7 +131,8 @@ public class ServerOperationsTests
         game.Mgr.ResetHomeEarningDate(7, 1, 300);
         game.Mgr.ResetHomeEarningDate(42, 2, 60);
         game.Settle();
-        Assert.Equal([42L, 42L], fetched);
+        // Each reply is read for the base its own request named, whichever request went last.
+        Assert.Equal([42L], fetched);
         // The two requests travel side by side, so either may reach the server first.
         Assert.Contains("?playerId=42&type=2&retainTime=60", game.Server.To("resetHomeEarningsDate").Select(r => new Uri(r.Url).Query));
     }

@@ -6,7 +6,7 @@ namespace Game.Battle.Bars;
 /// <summary>
 /// The floating health bar of an enemy or a soldier, on the battle canvas: it stands at a height over its unit
 /// on screen, its front fill shows the health its owner gives it and its back fill falls after it at one bar
-/// a second. A bar whose unit is gone is parked out of sight. It also shows the poison mark, the level
+/// a second. A bar whose unit is gone is parked out of sight, or given back to the template pool it came from. It also shows the poison mark, the level
 /// caption and the headshot badge.
 /// </summary>
 public class HPBar : Behaviour
@@ -45,6 +45,12 @@ public class HPBar : Behaviour
 
     protected override void OnLateUpdate()
     {
+        // A pooled bar whose unit is gone goes back to the pool (the unit's own reference is gone with it).
+        if (!target && TemplatePool.InUse(gameObject))
+        {
+            TemplatePool.Give(gameObject);
+            return;
+        }
         BarPlacement.Follow(transform, target, _height, canvasRectTransform, false);
         if (bar_down && targetRatio < bar_down.fillAmount)
             bar_down.fillAmount = VectorMath.MoveTowards(bar_down.fillAmount, targetRatio, Time.deltaTime);

@@ -9,6 +9,7 @@ public class Halo : Behaviour
 {
     public const string TemplatePath = "Other/";
     private static readonly string[] Templates = ["halo_shadow", "halo_enemy", "halo_blue", "halo_green"];
+    private static readonly string[] Paths = Array.ConvertAll(Templates, t => TemplatePath + t);
 
     public Transform target;
 
@@ -16,7 +17,7 @@ public class Halo : Behaviour
     public static Halo SetHalo(GameObject p_target, int p_type, float p_size)
     {
         if (p_type < 0 || p_type >= Templates.Length || !p_target) return null;
-        var go = Resources.Instantiate(TemplatePath + Templates[p_type]);
+        var go = TemplatePool.Take(Paths[p_type]);
         if (go == null) return null;
         go.transform.localScale = new Vector3(p_size);
         var halo = go.GetComponent<Halo>() ?? go.AddComponent<Halo>();
@@ -31,7 +32,7 @@ public class Halo : Behaviour
     {
         if (!target)
         {
-            Destroy(gameObject);
+            TemplatePool.Give(gameObject);
             return;
         }
         var p = target.position;

@@ -1,8 +1,9 @@
 namespace Game.Battle.Bars;
 
 /// <summary>
-/// Makes the floating health bars of enemies and soldiers from its bar template, as its own children. Each
-/// time it is switched on (the battle HUD opening) it throws away every bar it made before.
+/// Makes the floating health bars of enemies and soldiers from its bar template, as its own children, taken
+/// from the template pool (a bar whose unit is gone goes back to it). Each time it is switched on (the battle
+/// HUD opening) it throws away every bar it made before.
 /// </summary>
 public class HpBarMgr : Behaviour
 {
@@ -29,7 +30,7 @@ public class HpBarMgr : Behaviour
     /// <summary>A new bar over a unit at a height, with both fills at a ratio.</summary>
     public HPBar CreateHpBar(Transform target, int height, float ratio)
     {
-        var bar = hpBarPrefab?.Instantiate(transform)?.GetComponent<HPBar>();
+        var bar = hpBarPrefab == null ? null : TemplatePool.Take(hpBarPrefab.Path, transform)?.GetComponent<HPBar>();
         if (bar == null)
         {
             Log.Error($"the health bar template '{hpBarPrefab}' makes no bar");

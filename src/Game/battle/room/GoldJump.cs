@@ -70,10 +70,11 @@ public partial class GoldJump : Behaviour
             transform.position = VectorMath.MoveTowards(transform.position, hero.transform.position, speed * Time.deltaTime);
             return;
         }
-        Destroy(gameObject);
         follow = false;
         if (AudioMgr.instance) AudioMgr.instance.Play("GetGoods");
         if (!fake && !Settling && hero == RunHero) Credit(RunHero);
+        // Last: a pickup of the template pool is reset as it goes back.
+        TemplatePool.Give(gameObject);
     }
 
     protected override void OnDestroy()

@@ -42,9 +42,10 @@ public class PillJump : Behaviour
             return;
         }
         follow = false;
-        Destroy(gameObject);
         if (AudioMgr.instance) AudioMgr.instance.Play("GetGoods");
         if (hero.property != null) hero.RecoverHp(Heal(hero), true);
+        // Last: a pill of the template pool is reset as it goes back.
+        TemplatePool.Give(gameObject);
     }
 
     /// <summary>The flight to the hero begins; called by name.</summary>

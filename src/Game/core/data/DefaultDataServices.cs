@@ -30,7 +30,11 @@ public class DefaultDataServices : IDataServices
 
     public void SVipSendOut() => Log.Info("premium season pass granted before the purchase manager exists");
 
-    public void GetHomeEarningDate(long playerId) => Log.Info($"offline earning date asked for {playerId}");
+    public void GetHomeEarningDate(long playerId)
+    {
+        if (World.Service<IHomeEarningDates>() is { } home) home.GetHomeEarningDate(playerId);
+        else Log.Info($"offline earning date asked for {playerId}");
+    }
 
     public string RandomNickname()
     {

@@ -3,8 +3,8 @@ using Game.Core.Data;
 namespace Game.Core.Services;
 
 /// <summary>The player-data manager's services once the application object exists: the login flag, the
-/// account and the season pass come from it, analytics go to the analytics facade; purchases and the home base stay logged until their
-/// managers are built.</summary>
+/// account and the season pass come from it, analytics go to the analytics facade, factory dates to the home base's economy; purchases stay
+/// logged until their manager is built.</summary>
 public class GlobalDataServices : IDataServices
 {
     private readonly DefaultDataServices _pending = new();

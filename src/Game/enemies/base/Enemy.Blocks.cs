@@ -194,13 +194,14 @@ public partial class Enemy
             Log.Warning($"'{name}' summons enemy '{p_id}', which is not in the enemy table; nobody comes");
             return null;
         }
-        var go = Resources.Instantiate(TemplatePath + row.name, p_at, Quaternion.Identity, room.transform);
+        // Summons come and go all fight long: they are copies of the template pool, and go back to it.
+        var go = TemplatePool.Take(TemplatePath + row.name, p_at, Quaternion.Identity, room.transform);
         var newcomer = go ? go.GetComponent<T>() : null;
         if (!newcomer)
         {
             var kind = typeof(T) == typeof(Enemy) ? "enemy" : typeof(T).Name;
             Log.Warning($"'{name}' summons enemy '{p_id}', but '{TemplatePath}{row.name}' makes no {kind}; nobody comes");
-            if (go) Destroy(go);
+            TemplatePool.Give(go);
             return null;
         }
         newcomer.ConfigInit(room, p_id, p_lv);

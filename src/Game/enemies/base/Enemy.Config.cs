@@ -59,7 +59,7 @@ public partial class Enemy
         InitComplete();
         if (!IceBox)
         {
-            IceBox = Resources.Instantiate(IceBoxTemplate, transform);
+            IceBox = TemplatePool.Take(IceBoxTemplate, transform);
             if (IceBox) IceBox.SetActive(false);
         }
     }

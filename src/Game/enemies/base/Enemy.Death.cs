@@ -32,22 +32,31 @@ public partial class Enemy
         if (ani && ani.GetClip("death") != null) ani.Play("death");
         if (_hpBar) _hpBar.ClearBar();
         // The red ring marks a living enemy: a body tipping over keeps only its shadow.
-        if (_ring) Destroy(_ring.gameObject);
+        if (_ring) TemplatePool.Give(_ring.gameObject);
+        _ring = null;
         if (agent) agent.enabled = false;
+        // A body is never iced again: its ice box goes back to the pool before the body is destroyed with it.
+        if (IceBox) TemplatePool.Give(IceBox);
+        IceBox = null;
         var body = GetComponent<Collider>();
         if (body) body.enabled = false;
         if (RunType != ChapterType.Home) DropLoot();
         OnKillSkills();
     }
 
-    /// <summary>The body goes <c>_delayDestroyTime</c> + 2 s after the death; a boss first blasts five times.</summary>
+    /// <summary>The body goes <c>_delayDestroyTime</c> + 2 s after the death; a boss first blasts five times. A
+    /// summoned body goes back to the template pool it came from.</summary>
     protected void DeathEffect()
     {
         if (IsBoss) Runner.StartSequence(BossBlasts());
+        else if (TemplatePool.InUse(gameObject)) CallLater(nameof(BackToPool), _delayDestroyTime + 2f);
         else Destroy(gameObject, _delayDestroyTime + 2f);
     }
 
-    /// <summary>The coins of the enemy's row, one after another, unless the chapter pays none or the hero holds
+    /// <summary>A summoned body's time is up; scheduled by name.</summary>
+    public void BackToPool() => TemplatePool.Give(gameObject);
+
+    /// <summary>The coins of the enemy's row (copies of the template pool, as all the drops here), one after another, unless the chapter pays none or the hero holds
     /// the run's most.</summary>
     protected IEnumerator DropCoin()
     {
@@ -59,7 +68,7 @@ public partial class Enemy
         var room = _level ? _level.transform : null;
         for (var i = 0; i < (_config?.coin ?? 0); i++)
         {
-            Resources.Instantiate(CoinTemplate, at, Quaternion.Identity, room);
+            TemplatePool.Take(CoinTemplate, at, Quaternion.Identity, room);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
@@ -71,7 +80,7 @@ public partial class Enemy
         var at = transform.position;
         for (var i = 0; i < PillCount; i++)
         {
-            Resources.Instantiate(PillTemplate, at, Quaternion.Identity);
+            TemplatePool.Take(PillTemplate, at, Quaternion.Identity);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }
@@ -174,7 +183,7 @@ public partial class Enemy
         var at = transform.position;
         for (var i = 0; i < FakeCount; i++)
         {
-            Resources.Instantiate(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
+            TemplatePool.Take(template, at + new Vector3(Rng.Range(-2f, 2f), 0f, Rng.Range(-2f, 2f)), Quaternion.Identity);
             yield return Wait.ForSeconds(Rng.Range(0.01f, 0.1f));
         }
     }

@@ -103,7 +103,9 @@ public partial class Enemy : RoomEnemy
 
     protected override void OnDestroy()
     {
-        if (_hpBar) Destroy(_hpBar.gameObject);
+        // The bar stands on the battle canvas, not under the enemy: it goes back to the pool it came from.
+        if (_hpBar) TemplatePool.Give(_hpBar.gameObject);
+        _hpBar = null;
         if (EffectManager.Instance) EffectManager.Instance.Play("DustDirtyPoof", transform.position + new Vector3(0f, 0.5f, 0f));
     }
 

@@ -5,7 +5,8 @@ namespace Game.Enemies.Projectiles;
 /// <summary>
 /// The fire patches one running enemy leaves behind. A patch lies where it was dropped, with no parent, and
 /// hides itself after its <see cref="EnableAutoDestroy.hideTime"/>; a hidden patch is laid again for a later drop
-/// instead of making a new one, so a trail costs only the patches that burn at once.
+/// instead of making a new one, so a trail costs only the patches that burn at once. Patches come from the
+/// template pool and go back to it when the trail's enemy goes, so the next spider's trail reuses them.
 /// </summary>
 public sealed class FireTrail
 {
@@ -24,19 +25,24 @@ public sealed class FireTrail
             patch.SetActive(true);
             return patch;
         }
-        var made = p_template.Instantiate(p_at, Quaternion.Identity);
+        var made = TemplatePool.Take(p_template.Path, p_at, Quaternion.Identity);
         if (!made) return null;
-        var hide = made.AddComponent<EnableAutoDestroy>();
+        var hide = made.GetComponent<EnableAutoDestroy>() ?? made.AddComponent<EnableAutoDestroy>();
         hide.hideTime *= p_newHideScale;
         _patches.Add(made);
         return made;
     }
 
-    /// <summary>Takes away the patches that are out; those still burning hide in their own time.</summary>
+    /// <summary>Gives the patches back to the template pool: those that are out at once, those still burning
+    /// when they go out.</summary>
     public void Clear()
     {
         foreach (var patch in _patches)
-            if (patch && !patch.activeSelf) GameObject.Destroy(patch);
+        {
+            if (!patch) continue;
+            if (!patch.activeSelf) TemplatePool.Give(patch);
+            else if (patch.GetComponent<EnableAutoDestroy>() is { } hide) hide.giveBack = true;
+        }
         _patches.Clear();
     }
 
