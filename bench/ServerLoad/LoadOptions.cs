@@ -6,6 +6,10 @@ namespace ServerLoad;
 /// flat out (each client saves again as soon as its reply comes) or paced (one save per client per interval).</summary>
 public sealed record LoadOptions(LoadMode Mode, int Clients, int SavesPerClient, TimeSpan Limit, int RecordKb, TimeSpan? Interval)
 {
+    /// <summary>A PostgreSQL connection string (--postgres CONN): the server stores there, in a schema of the run's
+    /// own, instead of a SQLite file.</summary>
+    public string? Postgres { get; init; }
+
     public bool Paced => Interval is not null;
 
     /// <summary>The runs the arguments ask for: one mode, or with --all the three in turn.</summary>
@@ -26,11 +30,15 @@ public sealed record LoadOptions(LoadMode Mode, int Clients, int SavesPerClient,
             return single && i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
         }
         var paced = mode == LoadMode.Paced;
+        var postgres = Array.IndexOf(args, "--postgres");
         return new LoadOptions(mode,
             Math.Clamp(Value("--clients", mode == LoadMode.Crowd ? 200 : 50), 1, 500),
             Math.Clamp(Value("--saves", mode switch { LoadMode.Paced => 20, LoadMode.FlatOut => 200, _ => 100 }), 1, 10_000),
             TimeSpan.FromSeconds(Math.Clamp(Value("--seconds", 60), 1, 600)),
             Math.Clamp(Value("--record-kb", 48), 1, 1024),
-            paced ? TimeSpan.FromMilliseconds(Math.Clamp(Value("--interval-ms", 1000), 10, 60_000)) : null);
+            paced ? TimeSpan.FromMilliseconds(Math.Clamp(Value("--interval-ms", 1000), 10, 60_000)) : null)
+        {
+            Postgres = postgres >= 0 && postgres + 1 < args.Length ? args[postgres + 1] : null,
+        };
     }
 }

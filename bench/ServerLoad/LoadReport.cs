@@ -16,6 +16,17 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
 
     public int Failures => timings.Count(t => !t.Ok);
 
+    /// <summary>Saves a second from the first save's start to the last save's reply (0 without saves).</summary>
+    public double SaveRate
+    {
+        get
+        {
+            if (!timings.Any(t => t.Kind == "save")) return 0;
+            SavingWindow(out var rate);
+            return rate;
+        }
+    }
+
     /// <summary>Whether every goal of the run was met (set by <see cref="Print"/>).</summary>
     public bool GoalsMet { get; private set; }
 

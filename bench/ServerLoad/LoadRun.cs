@@ -15,8 +15,10 @@ public static class LoadRun
         try
         {
             var database = Path.Combine(folder, "load.db");
+            await using var store = LoadStore.Make(options.Postgres, database);
             await using var server = await GameServer.StartAsync(database, settings: new Dictionary<string, string?>
             {
+                ["Server:PostgreSql"] = store.ConnectionString,
                 ["Server:RateLimit:PerAddressPerSecond"] = "1000000",
                 ["Server:RateLimit:PerAddressBurst"] = "1000000",
                 ["Server:RateLimit:PerSessionPerSecond"] = "1000000",
@@ -33,9 +35,9 @@ public static class LoadRun
             // with full optimisation and the connections are open before anything is measured, as in a server that
             // has been up for a while. The run's own players are new ones all the same.
             var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
-            await RunClients(http, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
+            await RunClients([http], warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
             var payloads = new SavePayloads(options.RecordKb);
-            payloads.Prepare(NextPlayerId(database), options.Clients);
+            payloads.Prepare(store.NextPlayerId(), options.Clients);
             var sync = DiskSync.Measure(folder);
             // The warm-up's and the payloads' garbage (the sample records' JSON trees, BZip2's sort tables) is
             // collected now rather than in the middle of the run.
@@ -44,7 +46,7 @@ public static class LoadRun
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             var clock = Stopwatch.StartNew();
-            var results = await RunClients(http, options, payloads, defaultPayload, "load");
+            var results = await RunClients([http], options, payloads, defaultPayload, "load");
             var elapsed = clock.Elapsed;
             collections = [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]];
             return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu, collections);
@@ -56,22 +58,47 @@ public static class LoadRun
         }
     }
 
-    private static long NextPlayerId(string database)
+    /// <summary>The same run against standalone server processes on one store: <paramref name="processes"/> of them,
+    /// on PostgreSQL when the options name it (else the SQLite file), the clients split between them in turn.</summary>
+    public static async Task<LoadReport> RunOnProcessesAsync(LoadOptions options, int processes, bool postgres)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT MAX(player_id) FROM players";
-        return (long)command.ExecuteScalar()! + 1;
+        var folder = Path.Combine(Path.GetTempPath(), "server-load-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var database = Path.Combine(folder, "load.db");
+            await using var store = LoadStore.Make(postgres ? options.Postgres : null, database);
+            await using var servers = await ServerProcesses.Start(processes, database, store.ConnectionString, options.Clients);
+            var defaultPayload = RecordCodec.Encode(new JsonObject { ["playerId"] = 0, ["lastUpdateTime"] = -1, ["userLv"] = 1 }.ToJsonString());
+            var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
+            await RunClients(servers.Clients, warm, new SavePayloads(options.RecordKb), defaultPayload, "warm");
+            var payloads = new SavePayloads(options.RecordKb);
+            payloads.Prepare(store.NextPlayerId(), options.Clients);
+            var sync = DiskSync.Measure(folder);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            await Task.Delay(500);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            var clock = Stopwatch.StartNew();
+            var results = await RunClients(servers.Clients, options, payloads, defaultPayload, "load");
+            var elapsed = clock.Elapsed;
+            collections = [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]];
+            return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu, collections);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
     }
 
-    private static async Task<SimulatedClient.Timing[]> RunClients(HttpClient http, LoadOptions options, SavePayloads payloads, string defaultPayload,
+    private static async Task<SimulatedClient.Timing[]> RunClients(IReadOnlyList<HttpClient> http, LoadOptions options, SavePayloads payloads, string defaultPayload,
         string tag)
     {
         using var deadline = new CancellationTokenSource(options.Limit);
         var run = Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
         var clients = Enumerable.Range(0, options.Clients)
-            .Select(i => new SimulatedClient(http, $"bench-{tag}-{run}-{i:D4}", payloads, options.Interval))
+            .Select(i => new SimulatedClient(http[i % http.Count], $"bench-{tag}-{run}-{i:D4}", payloads, options.Interval))
             .Select(c => Task.Run(() => c.RunAsync(defaultPayload, options.SavesPerClient, deadline.Token)));
         var timings = await Task.WhenAll(clients);
         return [.. timings.SelectMany(t => t)];

@@ -29,7 +29,11 @@ public static class GameServer
         builder.Configuration.AddCommandLine(args, Switches);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && string.IsNullOrEmpty(builder.Configuration["ASPNETCORE_URLS"]))
             builder.WebHost.UseUrls(DefaultUrl);
-        return Build(builder);
+        var app = Build(builder);
+        // The database is opened, and its schema brought up to date, before the first request: a fault there
+        // stops the server at once.
+        app.Services.GetRequiredService<IGameDatabase>().Open().Dispose();
+        return app;
     }
 
     /// <summary>Starts a server inside this process on 127.0.0.1 only, on <paramref name="port"/> (0 picks a free
@@ -70,7 +74,7 @@ public static class GameServer
         var app = Build(builder);
         try
         {
-            app.Services.GetRequiredService<Database>().Open().Dispose();
+            app.Services.GetRequiredService<IGameDatabase>().Open().Dispose();
             await app.StartAsync(cancel);
         }
         catch
@@ -87,12 +91,16 @@ public static class GameServer
         ConfigureLogging(builder.Logging);
         builder.Services.AddOptions<ServerSettings>().Bind(builder.Configuration.GetSection(ServerSettings.Section));
         builder.Services.TryAddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton<Database>();
+        builder.Services.AddSingleton<IGameDatabase>(services =>
+            string.IsNullOrEmpty(services.GetRequiredService<IOptions<ServerSettings>>().Value.PostgreSql)
+                ? ActivatorUtilities.CreateInstance<SqliteDatabase>(services)
+                : ActivatorUtilities.CreateInstance<PostgresDatabase>(services));
         builder.Services.AddSingleton<WriteBatcher>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<OrderStore>();
         builder.Services.AddSingleton<LabRankStore>();
         builder.Services.AddSingleton<SessionStore>();
+        builder.Services.AddSingleton<SharedRateCounts>();
         builder.Services.AddSingleton<PasswordHasher>();
         builder.Services.AddSingleton<GoodsCatalogue>();
         builder.Services.AddSingleton<ConfiguredGifts>();
@@ -104,7 +112,7 @@ public static class GameServer
         builder.Services.AddHostedService<HomeBots>();
         builder.Services.TryAddSingleton<IProviderVerifier, SignedAssertionVerifier>();
         builder.Services.AddRateLimiter(_ => { }).AddOptions<RateLimiterOptions>()
-            .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value.RateLimit));
+            .Configure<IOptions<ServerSettings>, SharedRateCounts>((o, s, counts) => RateLimits.Configure(o, s.Value.RateLimit, counts));
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
             var s = context.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();

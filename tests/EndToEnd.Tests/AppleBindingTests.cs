@@ -17,7 +17,7 @@ public sealed class AppleBindingTests : IAsyncLifetime
     private readonly string _dir = Directory.CreateTempSubdirectory("e2e-apple").FullName;
     private RunningServer _server;
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"));
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"));
 
     public async Task DisposeAsync()
     {

@@ -26,7 +26,7 @@ public sealed class DeviceKillTests : IAsyncLifetime, IDisposable
 
     public enum Moment { Asked, BeforeTheUpload, InFlight, InFlightWithALaterSave, AfterTheReply, BeforeTheWriteBack, Settled }
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"));
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"));
 
     public async Task DisposeAsync()
     {

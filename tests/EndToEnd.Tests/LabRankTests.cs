@@ -22,7 +22,7 @@ public sealed class LabRankTests : IAsyncLifetime
     private readonly ServerClock _clock = new() { Now = Wednesday };
     private RunningServer _server;
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"),
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"),
         settings: new Dictionary<string, string> { ["Server:SessionIdleMinutes"] = "100000" }, time: _clock);
 
     public async Task DisposeAsync()

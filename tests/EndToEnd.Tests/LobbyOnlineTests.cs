@@ -15,7 +15,7 @@ public sealed class LobbyOnlineTests : IAsyncLifetime
     private readonly string _dir = Directory.CreateTempSubdirectory("e2e-lobby").FullName;
     private RunningServer _server;
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"), settings: new Dictionary<string, string>
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"), settings: new Dictionary<string, string>
     {
         ["Server:GiftCodes:0:Code"] = "SPRING",
         ["Server:GiftCodes:0:Items"] = "1001:300;1002:13",

@@ -24,7 +24,7 @@ public sealed class ProtocolTests : IAsyncLifetime
     };
 
     public async Task InitializeAsync() =>
-        _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"), settings: Settings.ToDictionary(p => p.Key, p => (string)p.Value));
+        _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"), settings: Settings.ToDictionary(p => p.Key, p => (string)p.Value));
 
     public async Task DisposeAsync()
     {

@@ -18,7 +18,7 @@ public sealed class PurchaseTests : IAsyncLifetime
     private RunningServer _server;
     private LosingTransport _losing;
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Path.Combine(_dir, "server.db"));
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Path.Combine(_dir, "server.db"));
 
     public async Task DisposeAsync()
     {
@@ -53,8 +53,7 @@ public sealed class PurchaseTests : IAsyncLifetime
 
     private object Delivered(string column)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(_dir, "server.db")}");
-        connection.Open();
+        using var connection = TestStore.OpenRaw(Path.Combine(_dir, "server.db"));
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT {column} FROM store_orders WHERE token IS NOT NULL";
         return command.ExecuteScalar();

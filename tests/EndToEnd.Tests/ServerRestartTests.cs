@@ -6,8 +6,8 @@ using static EndToEnd.Tests.StartScreenSteps;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The server keeps its sessions in memory: after it restarts, the game's token is refused, and the
-/// game must still get its player back by signing in again.</summary>
+/// <summary>A token the server no longer knows (its sessions cleared while it was down) is refused, and the game
+/// must still get its player back by signing in again.</summary>
 public sealed class ServerRestartTests : IAsyncLifetime
 {
     private const string DeviceId = "anon-7d0c5b1e9a2f4e6b8c3d1a0f9e8d7c6b";
@@ -17,7 +17,7 @@ public sealed class ServerRestartTests : IAsyncLifetime
 
     private string Database => Path.Combine(_dir, "server.db");
 
-    public async Task InitializeAsync() => _server = await GameServer.StartAsync(Database);
+    public async Task InitializeAsync() => _server = await TestStore.StartServer(Database);
 
     public async Task DisposeAsync()
     {
@@ -32,6 +32,18 @@ public sealed class ServerRestartTests : IAsyncLifetime
         GameDataMgr.Instance.Save(false);
         Until(host, () => !GameDataMgr.Instance.IsUploading, "the record is uploaded");
         return GameDataMgr.Instance.gameData.lastUpdateTime - before;
+    }
+
+    // Sessions are rows of the database and outlive a restart; an operator may still clear them.
+    private void ClearSessions()
+    {
+        using (var connection = TestStore.OpenRaw(Database))
+        using (var clear = connection.CreateCommand())
+        {
+            clear.CommandText = "DELETE FROM sessions";
+            clear.ExecuteNonQuery();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
     }
 
     [Fact]
@@ -52,7 +64,8 @@ public sealed class ServerRestartTests : IAsyncLifetime
 
         var port = new Uri(_server.BaseUrl).Port;
         await _server.DisposeAsync();
-        _server = await GameServer.StartAsync(Database, port);
+        ClearSessions();
+        _server = await TestStore.StartServer(Database, port);
 
         Assert.Equal(0, SaveAndWait(host));
         host.StepSeconds(2);

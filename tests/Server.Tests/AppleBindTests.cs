@@ -77,7 +77,7 @@ public sealed class AppleBindTests : IDisposable
         };
 
         Assert.Equal((status, code), (answer.Status, answer.Code));
-        Assert.Null(_server.Scalar("SELECT player_id FROM accounts WHERE account = $a", ("$a", AppleId)));
+        Assert.Null(_server.Scalar("SELECT player_id FROM accounts WHERE account = @a", ("@a", AppleId)));
     }
 
     [Fact]

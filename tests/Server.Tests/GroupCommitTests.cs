@@ -12,7 +12,7 @@ public sealed class GroupCommitTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    private Database Database => _server.Services.GetRequiredService<Database>();
+    private IGameDatabase Database => _server.Services.GetRequiredService<IGameDatabase>();
     private PlayerStore Store => _server.Services.GetRequiredService<PlayerStore>();
 
     private static PlayerRecord NewRecord() => PlayerRecord.TryParse(TestRecords.Default().ToJsonString())!;

@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using Microsoft.Data.Sqlite;
 
 namespace Server.Tests;
 
@@ -14,7 +11,7 @@ public sealed class KillTests : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        TestStore.Drop(Path.Combine(_folder, "game.db"));
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
@@ -24,27 +21,57 @@ public sealed class KillTests : IDisposable
         var database = Path.Combine(_folder, "game.db");
         var acknowledged = new int[Players];
         var accounts = Enumerable.Range(0, Players).Select(i => $"anon-kill-{i:D2}-0123456789abcdef").ToArray();
-        using (var server = StartServer(database, out var address))
+        using (var server = await ServerProcess.Start(database))
         {
-            using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
-            await WaitUntilListening(http, server);
+            var http = server.Http;
             using var stop = new CancellationTokenSource();
             var saving = Enumerable.Range(0, Players).Select(i => SaveUntilStopped(new GameClient(http), accounts[i], acknowledged, i, stop.Token)).ToArray();
             // Killed while saves are in flight, once each player has had some acknowledged.
             var deadline = Stopwatch.StartNew();
             while (acknowledged.Any(a => a < 5) && deadline.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(20);
             server.Kill();
-            server.WaitForExit();
             await stop.CancelAsync();
             await Task.WhenAll(saving);
         }
         Assert.All(acknowledged, a => Assert.True(a >= 5, "a player's saves were not acknowledged"));
 
-        await using var again = await GameServer.StartAsync(database, settings: new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" });
+        await using var again = await TestStore.StartServer(database, settings: new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" });
         using var check = new HttpClient { BaseAddress = new Uri(again.BaseUrl) };
         for (var i = 0; i < Players; i++)
         {
             var record = (await new GameClient(check).SignIn(accounts[i])).Record;
+            Assert.True(record["coin"]!.GetValue<int>() >= acknowledged[i], $"player {i}: stored {record["coin"]}, acknowledged {acknowledged[i]}");
+        }
+    }
+
+    [Fact]
+    public async Task With_two_servers_on_one_database_killing_one_loses_no_acknowledged_save_and_the_other_serves_throughout()
+    {
+        var database = Path.Combine(_folder, "game.db");
+        var acknowledged = new int[Players];
+        var accounts = Enumerable.Range(0, Players).Select(i => $"anon-pair-{i:D2}-0123456789abcdef").ToArray();
+        using var survivor = await ServerProcess.Start(database);
+        using var stop = new CancellationTokenSource();
+        Task[] saving;
+        using (var victim = await ServerProcess.Start(database))
+        {
+            // Half the players save through the server that is killed, half through the one that stays.
+            saving = [.. Enumerable.Range(0, Players).Select(i => SaveUntilStopped(new GameClient(i % 2 == 0 ? victim.Http : survivor.Http), accounts[i],
+                acknowledged, i, stop.Token))];
+            var deadline = Stopwatch.StartNew();
+            while (acknowledged.Any(a => a < 5) && deadline.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(20);
+            victim.Kill();
+        }
+        var atKill = (int[])acknowledged.Clone();
+        // The survivor's players go on saving without a fault while the other server is gone.
+        await Task.Delay(1000);
+        await stop.CancelAsync();
+        await Task.WhenAll(saving);
+
+        Assert.All(Enumerable.Range(0, Players).Where(i => i % 2 == 1), i => Assert.True(acknowledged[i] > atKill[i], $"player {i} stopped saving"));
+        for (var i = 0; i < Players; i++)
+        {
+            var record = (await survivor.NewClient().SignIn(accounts[i])).Record;
             Assert.True(record["coin"]!.GetValue<int>() >= acknowledged[i], $"player {i}: stored {record["coin"]}, acknowledged {acknowledged[i]}");
         }
     }
@@ -67,47 +94,6 @@ public sealed class KillTests : IDisposable
         catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException)
         {
             // The server is gone: the reply in flight never came.
-        }
-    }
-
-    private static Process StartServer(string database, out Uri address)
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = new Uri($"http://127.0.0.1:{port}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "Server.dll"), "--urls", address.ToString(), "--db", database,
-                     "--Server:RateLimit:PerSessionPerSecond=100000", "--Server:RateLimit:PerSessionBurst=100000",
-                     "--Server:RateLimit:PerAddressPerSecond=100000", "--Server:RateLimit:PerAddressBurst=100000", "--Logging:LogLevel:Default=Warning",
-                 })
-            start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private static async Task WaitUntilListening(HttpClient http, Process server)
-    {
-        var waited = Stopwatch.StartNew();
-        while (true)
-        {
-            Assert.False(server.HasExited, "the server ended before it listened");
-            try
-            {
-                using var response = await http.GetAsync("/rank_service/getServiceTime");
-                if (response.IsSuccessStatusCode) return;
-            }
-            catch (HttpRequestException) when (waited.Elapsed < TimeSpan.FromSeconds(60))
-            {
-            }
-            await Task.Delay(50);
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed class MailTests : IDisposable
         var welcome = List(first).Single(m => m!["subject"]!.GetValue<string>() == "#21906")!;
         Assert.Equal("""[{"id":1001,"num":500},{"id":1002,"num":20}]""", welcome["attachData"]!.ToJsonString());
         Assert.Equal(0, welcome["deleteTime"]!.GetValue<long>());
-        Assert.Equal(2, (long)_server.Scalar("SELECT COUNT(*) FROM mail WHERE player_id = $p", ("$p", id))!);
+        Assert.Equal(2, (long)_server.Scalar("SELECT COUNT(*) FROM mail WHERE player_id = @p", ("@p", id))!);
     }
 
     [Fact]

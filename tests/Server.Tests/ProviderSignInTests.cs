@@ -78,7 +78,7 @@ public sealed class ProviderSignInTests : IDisposable
 
         Assert.True(answer.Code == "-3", $"{why}: {answer.Code}");
         Assert.Null(answer.Body["token"]);
-        _server.Services.GetRequiredService<Database>().Open().Dispose();
+        _server.Services.GetRequiredService<IGameDatabase>().Open().Dispose();
         Assert.Equal(0L, _server.Scalar("SELECT COUNT(*) FROM accounts"));
     }
 
@@ -126,15 +126,8 @@ public sealed class ProviderSignInTests : IDisposable
     [Fact]
     public async Task Accounts_of_a_database_from_before_sign_in_as_they_did_and_then_keep_that_kind()
     {
-        using (var old = new SqliteConnection($"Data Source={_server.DatabasePath}"))
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_server.DatabasePath)!);
-            old.Open();
-            using var create = old.CreateCommand();
-            // The accounts table as it was before it had the provider column.
-            create.CommandText = Regex.Replace(Schema.Create, @",\s*provider\s+VARCHAR\(16\)", "");
-            create.ExecuteNonQuery();
-        }
+        // The first schema: the accounts table as it was before it had the provider column.
+        using (var old = TestStore.OpenRaw(_server.DatabasePath)) SchemaUpgrade.Run(old, 0, upTo: 1);
         SqliteConnection.ClearAllPools();
         Assert.Equal("0", (await SignIn(_server.NewClient(), "google-test-0123456789abcdef", null, null)).Code);
         _server.Scalar("UPDATE accounts SET provider = NULL");

@@ -54,7 +54,7 @@ public sealed class PurchaseTests : IDisposable
         var again = await Deliver(await SignedIn(Player), order.Data, "tok-1", Receipt("tok-1"));
 
         Assert.Equal(("0", "0"), (first.Code, again.Code));
-        Assert.Equal("tok-1", _server.Scalar("SELECT token FROM store_orders WHERE order_id = $id", ("$id", order.Data)));
+        Assert.Equal("tok-1", _server.Scalar("SELECT token FROM store_orders WHERE order_id = @id", ("@id", order.Data)));
     }
 
     [Fact]

@@ -1,20 +1,20 @@
 using System.Data;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Server.Tests;
 
 public sealed class ReadConnectionTests : IDisposable
 {
-    private readonly TestServerHost _server = new();
+    private readonly TestServerHost _server = new(sqlite: true);
 
     public void Dispose() => _server.Dispose();
 
     [Fact]
     public void A_read_s_connection_stays_open_for_the_next_read_unless_it_was_closed_and_closes_with_the_database()
     {
-        var database = _server.Services.GetRequiredService<Database>();
-        SqliteConnection first;
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+        DbConnection first;
         using (var read = database.Read()) first = read.Connection;
         using (var read = database.Read())
         {
@@ -22,7 +22,7 @@ public sealed class ReadConnectionTests : IDisposable
             Assert.Equal(ConnectionState.Open, read.Connection.State);
             read.Connection.Close();
         }
-        SqliteConnection kept;
+        DbConnection kept;
         using (var read = database.Read()) kept = read.Connection;
 
         database.Dispose();

@@ -40,6 +40,28 @@ public sealed class SafetyTests
     }
 
     [Fact]
+    public async Task Two_servers_on_one_database_count_a_session_s_requests_together()
+    {
+        var limits = new Dictionary<string, string?> { ["Server:RateLimit:PerSessionPerSecond"] = "1", ["Server:RateLimit:PerSessionBurst"] = "4" };
+        using var server = new TestServerHost(limits);
+        using var other = new TestServerHost(new(limits) { ["Server:Database"] = server.DatabasePath });
+        other.Clock.Now = server.Clock.Now;
+        var client = server.NewClient();
+        await client.SignIn("anon-0123456789abcdef0456");
+        var elsewhere = new GameClient(other.CreateClient()) { Token = client.Token };
+
+        var here = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++) here.Add((await client.Get("qvAccountQuery", ("account", "anon-0123456789abcdef0456"))).Status);
+        // The first server's counts reach the rows within a tenth of a second.
+        await Task.Delay(500);
+        var there = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++) there.Add((await elsewhere.Get("qvAccountQuery", ("account", "anon-0123456789abcdef0456"))).Status);
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], here);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests], there);
+    }
+
+    [Fact]
     public async Task A_made_up_token_gets_no_session_bucket_and_is_refused_as_unknown()
     {
         using var server = new TestServerHost(new()

@@ -38,10 +38,10 @@ public sealed class SaveTests : IDisposable
         Assert.Equal(_server.Clock.NowMs, answer.Number);
         var stored = _server.StoredRecord(id)!;
         Assert.Equal(answer.Number, stored["lastUpdateTime"]!.GetValue<long>());
-        Assert.Equal("Rook", _server.Scalar("SELECT nickname FROM players WHERE player_id = $id", ("$id", id)));
+        Assert.Equal("Rook", _server.Scalar("SELECT nickname FROM players WHERE player_id = @id", ("@id", id)));
         Assert.Equal("12|3400|4|3|2|[{\"HomeLayoutDats\":[]}]", _server.Scalar(
-            "SELECT user_lv || '|' || fight_value || '|' || home_lv || '|' || guard_count || '|' || guard_max_lv || '|' || home_layout FROM players WHERE player_id = $id",
-            ("$id", id)));
+            "SELECT user_lv || '|' || fight_value || '|' || home_lv || '|' || guard_count || '|' || guard_max_lv || '|' || home_layout FROM players WHERE player_id = @id",
+            ("@id", id)));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class SignInTests : IDisposable
         Assert.Equal("0", register.Code);
         Assert.Equal("Ann & Co", register.Record["nickName"]!.GetValue<string>());
 
-        var stored = (string)_server.Scalar("SELECT password_hash FROM accounts WHERE account = $a", ("$a", email))!;
+        var stored = (string)_server.Scalar("SELECT password_hash FROM accounts WHERE account = @a", ("@a", email))!;
         Assert.StartsWith("pbkdf2-sha256$", stored);
         Assert.DoesNotContain("secret-pw", stored);
 

@@ -8,7 +8,7 @@ namespace Server.Tests;
 public sealed class StorageTests : IDisposable
 {
     private const string Account = "anon-0c4b8e2d6a1f4f7e9b35";
-    private readonly TestServerHost _server = new();
+    private readonly TestServerHost _server = new(sqlite: true);
 
     public void Dispose() => _server.Dispose();
 
@@ -16,7 +16,7 @@ public sealed class StorageTests : IDisposable
     public async Task Every_connection_the_pool_hands_out_keeps_full_sync_the_busy_wait_and_leaves_checkpoints_to_the_server()
     {
         _server.NewClient();
-        var database = _server.Services.GetRequiredService<Database>();
+        var database = (SqliteDatabase)_server.Services.GetRequiredService<IGameDatabase>();
 
         // Sequential opens reuse pooled handles; parallel ones make new handles beside them.
         var settings = await Task.WhenAll(Enumerable.Range(0, 24).Select(i => Task.Run(() =>

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using CommunityToolkit.HighPerformance.Buffers;
 using Microsoft.Data.Sqlite;
 
@@ -21,34 +20,37 @@ public sealed class StoredRecordTests : IDisposable
         var client = _server.NewClient();
         var record = (await client.SignIn(Account)).Record;
         var id = record["playerId"]!.GetValue<long>();
-        Assert.IsType<string>(_server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", id)));
-        Assert.IsType<DBNull>(_server.Scalar("SELECT record_packed FROM players WHERE player_id = $id", ("$id", id)));
+        Assert.IsType<string>(_server.Scalar("SELECT record FROM players WHERE player_id = @id", ("@id", id)));
+        Assert.IsType<DBNull>(_server.Scalar("SELECT record_packed FROM players WHERE player_id = @id", ("@id", id)));
         record["equipDatPool"] = new JsonArray([.. Enumerable.Range(0, 400).Select(i => (JsonNode)new JsonObject { ["id"] = $"e-{i:x6}", ["lv"] = i % 30 })]);
 
         Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
 
-        var packed = (byte[])_server.Scalar("SELECT record_packed FROM players WHERE player_id = $id", ("$id", id))!;
-        Assert.Equal("", _server.Scalar("SELECT record FROM players WHERE player_id = $id", ("$id", id)));
+        var packed = (byte[])_server.Scalar("SELECT record_packed FROM players WHERE player_id = @id", ("@id", id))!;
+        Assert.Equal("", _server.Scalar("SELECT record FROM players WHERE player_id = @id", ("@id", id)));
         Assert.True(packed.Length * 3 < record.ToJsonString().Length, $"{packed.Length} bytes packed");
         var back = (await _server.NewClient().SignIn(Account)).Record;
         Assert.Equal(record["equipDatPool"]!.ToJsonString(), back["equipDatPool"]!.ToJsonString());
     }
 
     [Fact]
-    public async Task A_file_from_before_packing_gains_the_column_and_its_players_sign_in_and_save()
+    public async Task A_database_from_before_packing_gains_the_column_and_its_players_sign_in_and_save()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_server.DatabasePath)!);
         var old = TestRecords.Default();
         old["playerId"] = 10001;
         old["coin"] = 77;
         old["lastUpdateTime"] = 5;
-        // A file from before packing has no best VR wave either.
-        Execute(Regex.Replace(Regex.Replace(Schema.Create, @"\s*record_packed\s+BYTEA,", ""), @"\s*vr_max_wave\s+INTEGER NOT NULL DEFAULT 0,", ""));
-        Assert.Equal(0L, Scalar("SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'record_packed'"));
-        Execute($"""
-            INSERT INTO players VALUES (10001, '{old.ToJsonString()}', 5, 5, '', 'Old', 1, 1, 0, 0, 0, 1, 0, 0, '[]', 5, 5);
-            INSERT INTO accounts (account, player_id, platform, created_at, provider) VALUES ('{Account}', 10001, 'Android', 5, '');
-            """);
+        // A database from before packing, which had no best VR wave either: the first two steps of the schema.
+        using (var connection = TestStore.OpenRaw(_server.DatabasePath))
+        {
+            SchemaUpgrade.Run(connection, 0, upTo: 2);
+            using var insert = connection.CreateCommand();
+            insert.CommandText = $"""
+                INSERT INTO players VALUES (10001, '{old.ToJsonString()}', 5, 5, '', 'Old', 1, 1, 0, 0, 0, 1, 0, 0, '[]', 5, 5);
+                INSERT INTO accounts (account, player_id, platform, created_at, provider) VALUES ('{Account}', 10001, 'Android', 5, '');
+                """;
+            insert.ExecuteNonQuery();
+        }
         SqliteConnection.ClearAllPools();
 
         var client = _server.NewClient();
@@ -60,6 +62,8 @@ public sealed class StoredRecordTests : IDisposable
 
         Assert.Equal(78, _server.StoredRecord(10001)!["coin"]!.GetValue<int>());
         Assert.IsType<byte[]>(_server.Scalar("SELECT record_packed FROM players WHERE player_id = 10001"));
+        Assert.Equal(0L, _server.Scalar("SELECT vr_max_wave FROM players WHERE player_id = 10001"));
+        Assert.Equal((long)Schema.Steps.Count, _server.Scalar("SELECT COUNT(*) FROM schema_steps"));
     }
 
     // A stream cut short unpacks to the text it held so far (zlib's reader cannot tell), which no record reader takes:
@@ -85,16 +89,5 @@ public sealed class StoredRecordTests : IDisposable
         };
         var text = PackedRecord.Unpack(bytes, fault == "larger than allowed" ? json.Length - 1 : json.Length);
         Assert.True(text is null || PlayerRecord.TryParse(text) is null, text);
-    }
-
-    private object? Scalar(string sql) => _server.Scalar(sql);
-
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={_server.DatabasePath}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -38,10 +38,10 @@ internal static class SignInEndpoints
         if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
         if (!entry.SignsInWith(proven.Provider)) return Reply.Of(ReplyCode.Refused);
         if (entry.Provider is null && !await store.SettleProvider(entry.Account, proven.Provider)) return Reply.Of(ReplyCode.Refused);
-        return SignedIn(entry, store, sessions);
+        return await SignedIn(entry, store, sessions);
     }
 
-    private static IResult WithPassword(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
+    private static async Task<IResult> WithPassword(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
         PasswordHasher hasher)
     {
         var query = new Query(request, settings.Value);
@@ -50,7 +50,7 @@ internal static class SignInEndpoints
         if (account is null || password is null) return Reply.Of(ReplyCode.ParamError);
         var entry = store.FindAccount(account);
         if (!hasher.Verify(password, entry?.PasswordHash)) return Reply.Of(entry is null ? ReplyCode.Refused : ReplyCode.Mismatch);
-        return SignedIn(entry!, store, sessions);
+        return await SignedIn(entry!, store, sessions);
     }
 
     private static async Task<IResult> Register(HttpRequest request, IOptions<ServerSettings> settings, PlayerStore store, SessionStore sessions,
@@ -68,20 +68,24 @@ internal static class SignInEndpoints
         var (status, entry) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
         return status switch
         {
-            CreateStatus.Created => SignedIn(entry!, store, sessions),
+            CreateStatus.Created => await SignedIn(entry!, store, sessions),
             CreateStatus.AccountExists => Reply.Of(ReplyCode.Refused),
             _ => Reply.Of(ReplyCode.Mismatch),
         };
     }
 
     /// <summary>The stored record with the server's player id and the account just used, and a new token.</summary>
-    private static IResult SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)
+    private static async Task<IResult> SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)
     {
         var json = store.LoadRecord(entry.PlayerId);
-        using var record = json is null ? null : PlayerRecord.TryParse(json);
-        if (record is null) return Reply.Of(ReplyCode.SystemError);
-        record.SetPlayerId(entry.PlayerId);
-        record.SetAccount(entry.Account);
-        return Reply.SignedIn(RecordCodec.Encode(record.ToJson()), sessions.Create(entry.PlayerId, entry.Account));
+        string encoded;
+        using (var record = json is null ? null : PlayerRecord.TryParse(json))
+        {
+            if (record is null) return Reply.Of(ReplyCode.SystemError);
+            record.SetPlayerId(entry.PlayerId);
+            record.SetAccount(entry.Account);
+            encoded = RecordCodec.Encode(record.ToJson());
+        }
+        return Reply.SignedIn(encoded, await sessions.Create(entry.PlayerId, entry.Account));
     }
 }

@@ -1,5 +1,5 @@
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Server;
 
@@ -19,29 +19,29 @@ public sealed class GiftCodeStore(WriteBatcher batcher, ConfiguredGifts gifts, T
         {
             if (Redeemed(connection, transaction, playerId, code) is { } before) return before;
             if (gift.Setting.Expires is { } expires && now > expires) return null;
-            Run(connection, transaction, "INSERT INTO gift_code_uses (code, used) VALUES ($code, 0) ON CONFLICT DO NOTHING", ("$code", code));
-            if (Run(connection, transaction, "UPDATE gift_code_uses SET used = used + 1 WHERE code = $code AND used < $uses",
-                    ("$code", code), ("$uses", gift.Setting.Uses)) == 0)
+            Run(connection, transaction, "INSERT INTO gift_code_uses (code, used) VALUES (@code, 0) ON CONFLICT DO NOTHING", ("@code", code));
+            if (Run(connection, transaction, "UPDATE gift_code_uses SET used = used + 1 WHERE code = @code AND used < @uses",
+                    ("@code", code), ("@uses", gift.Setting.Uses)) == 0)
                 return null;
             if (Run(connection, transaction, """
-                    INSERT INTO gift_redemptions (code, player_id, items, redeemed_at) VALUES ($code, $player, $items, $now)
+                    INSERT INTO gift_redemptions (code, player_id, items, redeemed_at) VALUES (@code, @player, @items, @now)
                     ON CONFLICT DO NOTHING
-                    """, ("$code", code), ("$player", playerId), ("$items", items), ("$now", now.ToUnixTimeMilliseconds())) == 1)
+                    """, ("@code", code), ("@player", playerId), ("@items", items), ("@now", now.ToUnixTimeMilliseconds())) == 1)
                 return items;
             // The same player's other request redeemed it meanwhile: this use is given back.
-            Run(connection, transaction, "UPDATE gift_code_uses SET used = used - 1 WHERE code = $code", ("$code", code));
+            Run(connection, transaction, "UPDATE gift_code_uses SET used = used - 1 WHERE code = @code", ("@code", code));
             return Redeemed(connection, transaction, playerId, code);
         }, ahead: true);
     }
 
-    private static string? Redeemed(SqliteConnection connection, SqliteTransaction transaction, long playerId, string code)
+    private static string? Redeemed(DbConnection connection, DbTransaction transaction, long playerId, string code)
     {
-        using var command = Sql.Command(connection, transaction, "SELECT items FROM gift_redemptions WHERE code = $code AND player_id = $player",
-            ("$code", code), ("$player", playerId));
+        using var command = Sql.Command(connection, transaction, "SELECT items FROM gift_redemptions WHERE code = @code AND player_id = @player",
+            ("@code", code), ("@player", playerId));
         return command.ExecuteScalar() as string;
     }
 
-    private static int Run(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    private static int Run(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Sql.Command(connection, transaction, sql, parameters);
         return command.ExecuteNonQuery();

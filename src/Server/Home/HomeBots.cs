@@ -27,23 +27,23 @@ public sealed class HomeBots(WriteBatcher batcher, HomeContent content, IOptions
 
     public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    private bool Make(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, int lv, int index,
+    private bool Make(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, int lv, int index,
         int perLevel, long now)
     {
         var id = BotIds.Of(lv, index);
         var random = new Random(unchecked((int)(id % int.MaxValue)));
         using var bot = Sql.Command(connection, transaction, """
-            INSERT INTO home_bots (player_id, nickname, home_lv, seed, created_at) VALUES ($id, $name, $lv, $seed, $now)
+            INSERT INTO home_bots (player_id, nickname, home_lv, seed, created_at) VALUES (@id, @name, @lv, @seed, @now)
             ON CONFLICT (player_id) DO NOTHING
-            """, ("$id", id), ("$name", Nickname((lv - 1) * perLevel + index)), ("$lv", lv), ("$seed", random.Next()), ("$now", now));
+            """, ("@id", id), ("@name", Nickname((lv - 1) * perLevel + index)), ("@lv", lv), ("@seed", random.Next()), ("@now", now));
         if (bot.ExecuteNonQuery() != 1) return false;
         var hoursBack = (long)random.Next(1, 30) * 3_600_000;
         var protectUntil = random.Next(3) == 0 ? now + (long)random.Next(1, 8) * 3_600_000 : 0;
         using var state = Sql.Command(connection, transaction, """
             INSERT INTO home_state (player_id, coin_at, dog_tag_at, energy_at, skin_chip_at, protect_until, defeated, bot_raid_at)
-            VALUES ($id, $at, $at, $at, $at, $protect, 0, 0)
+            VALUES (@id, @at, @at, @at, @at, @protect, 0, 0)
             ON CONFLICT (player_id) DO NOTHING
-            """, ("$id", id), ("$at", now - hoursBack), ("$protect", protectUntil));
+            """, ("@id", id), ("@at", now - hoursBack), ("@protect", protectUntil));
         state.ExecuteNonQuery();
         return true;
     }

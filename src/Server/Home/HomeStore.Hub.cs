@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -24,9 +24,9 @@ public sealed partial class HomeStore
             await batcher.Write((connection, transaction) =>
             {
                 using var command = Sql.Command(connection, transaction, """
-                    INSERT INTO home_opponents (player_id, opponent_ids, drawn_at) VALUES ($id, $ids, $now)
+                    INSERT INTO home_opponents (player_id, opponent_ids, drawn_at) VALUES (@id, @ids, @now)
                     ON CONFLICT (player_id) DO UPDATE SET opponent_ids = excluded.opponent_ids, drawn_at = excluded.drawn_at
-                    """, ("$id", playerId), ("$ids", text), ("$now", now));
+                    """, ("@id", playerId), ("@ids", text), ("@now", now));
                 return command.ExecuteNonQuery();
             }, ahead: true);
         }
@@ -44,8 +44,8 @@ public sealed partial class HomeStore
     {
         using var read = database.Read();
         var c = read.Connection;
-        const string exact = "nickname = $name";
-        const string prefix = "substr(nickname, 1, $length) = $name";
+        const string exact = "nickname = @name";
+        const string prefix = "substr(nickname, 1, @length) = @name";
         var id = First(c, "players", exact, nickName) ?? First(c, "home_bots", exact, nickName)
                  ?? First(c, "players", prefix, nickName) ?? First(c, "home_bots", prefix, nickName);
         return id is { } found ? Base(c, null, found) : null;
@@ -60,12 +60,12 @@ public sealed partial class HomeStore
         {
             using (var insert = Sql.Command(connection, transaction, """
                 INSERT INTO home_follows (player_id, other_id, created_at)
-                SELECT $id, $other, $now WHERE (SELECT COUNT(*) FROM home_follows WHERE player_id = $id) < $max
+                SELECT @id, @other, @now WHERE (SELECT COUNT(*) FROM home_follows WHERE player_id = @id) < @max
                 ON CONFLICT (player_id, other_id) DO NOTHING
-                """, ("$id", playerId), ("$other", otherId), ("$now", now), ("$max", max)))
+                """, ("@id", playerId), ("@other", otherId), ("@now", now), ("@max", max)))
                 insert.ExecuteNonQuery();
             using var had = Sql.Command(connection, transaction,
-                "SELECT COUNT(*) FROM home_follows WHERE player_id = $id AND other_id = $other", ("$id", playerId), ("$other", otherId));
+                "SELECT COUNT(*) FROM home_follows WHERE player_id = @id AND other_id = @other", ("@id", playerId), ("@other", otherId));
             return Long(had.ExecuteScalar()) == 1;
         }, ahead: true);
     }
@@ -74,7 +74,7 @@ public sealed partial class HomeStore
         batcher.Write((connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
-                "DELETE FROM home_follows WHERE player_id = $id AND other_id = $other", ("$id", playerId), ("$other", otherId));
+                "DELETE FROM home_follows WHERE player_id = @id AND other_id = @other", ("@id", playerId), ("@other", otherId));
             return command.ExecuteNonQuery();
         }, ahead: true);
 
@@ -83,14 +83,14 @@ public sealed partial class HomeStore
     {
         using var read = database.Read();
         using var command = Sql.Command(read.Connection, null,
-            "SELECT other_id FROM home_follows WHERE player_id = $id ORDER BY created_at, other_id", ("$id", playerId));
+            "SELECT other_id FROM home_follows WHERE player_id = @id ORDER BY created_at, other_id", ("@id", playerId));
         return Ids(command);
     }
 
     private List<long>? KeptOpponents(long playerId)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT opponent_ids FROM home_opponents WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(read.Connection, null, "SELECT opponent_ids FROM home_opponents WHERE player_id = @id", ("@id", playerId));
         if (command.ExecuteScalar() is not string text) return null;
         return text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(t => long.TryParse(t, out var id) ? id : 0).Where(id => id != 0).ToList();
     }
@@ -101,14 +101,14 @@ public sealed partial class HomeStore
         var range = Math.Max(0, Home.OpponentLevelRange);
         using var read = database.Read();
         using var near = Sql.Command(read.Connection, null, $"""
-            SELECT player_id FROM players WHERE player_id <> $id AND home_lv BETWEEN $low AND $high AND LENGTH(home_layout) > 2
+            SELECT player_id FROM players WHERE player_id <> @id AND home_lv BETWEEN @low AND @high AND LENGTH(home_layout) > 2
             ORDER BY updated_at DESC LIMIT {Candidates}
-            """, ("$id", playerId), ("$low", homeLv - range), ("$high", homeLv + range));
+            """, ("@id", playerId), ("@low", homeLv - range), ("@high", homeLv + range));
         var picked = Shuffled(Ids(near)).Take(count).ToList();
         for (var spread = 0; picked.Count < count && spread <= Math.Max(range, content.MaxLevel); spread++)
         {
-            using var bots = Sql.Command(read.Connection, null, $"SELECT player_id FROM home_bots WHERE home_lv = $low OR home_lv = $high LIMIT {Candidates}",
-                ("$low", homeLv - spread), ("$high", homeLv + spread));
+            using var bots = Sql.Command(read.Connection, null, $"SELECT player_id FROM home_bots WHERE home_lv = @low OR home_lv = @high LIMIT {Candidates}",
+                ("@low", homeLv - spread), ("@high", homeLv + spread));
             picked.AddRange(Shuffled(Ids(bots)).Where(id => !picked.Contains(id)).Take(count - picked.Count));
         }
         return picked;
@@ -120,14 +120,14 @@ public sealed partial class HomeStore
         return ids;
     }
 
-    private static long? First(SqliteConnection connection, string table, string match, string nickName)
+    private static long? First(DbConnection connection, string table, string match, string nickName)
     {
         using var command = Sql.Command(connection, null, $"SELECT player_id FROM {table} WHERE {match} ORDER BY player_id LIMIT 1",
-            ("$name", nickName), ("$length", nickName.Length));
+            ("@name", nickName), ("@length", nickName.Length));
         return command.ExecuteScalar() is long id ? id : null;
     }
 
-    private static List<long> Ids(SqliteCommand command)
+    private static List<long> Ids(DbCommand command)
     {
         var ids = new List<long>();
         using var reader = command.ExecuteReader();

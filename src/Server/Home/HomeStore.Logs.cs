@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -14,9 +14,9 @@ public sealed partial class HomeStore
     {
         using var read = database.Read();
         using var command = Sql.Command(read.Connection, null, $"""
-            SELECT {LogColumns} FROM home_logs WHERE attacker_id = $id OR defender_id = $id
+            SELECT {LogColumns} FROM home_logs WHERE attacker_id = @id OR defender_id = @id
             ORDER BY log_id DESC LIMIT {Math.Max(0, Home.LogsListed)}
-            """, ("$id", playerId));
+            """, ("@id", playerId));
         var rows = new List<ChallengeLogRow>();
         using (var r = command.ExecuteReader())
             while (r.Read())
@@ -32,7 +32,7 @@ public sealed partial class HomeStore
         batcher.Write((connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
-                "UPDATE home_logs SET reward = 0 WHERE log_id = $log AND defender_id = $id AND reward = 1", ("$log", logId), ("$id", playerId));
+                "UPDATE home_logs SET reward = 0 WHERE log_id = @log AND defender_id = @id AND reward = 1", ("@log", logId), ("@id", playerId));
             return command.ExecuteNonQuery() == 1;
         }, ahead: true);
 
@@ -52,9 +52,9 @@ public sealed partial class HomeStore
         {
             EnsureState(connection, transaction, playerId, now);
             using (var claim = Sql.Command(connection, transaction, """
-                UPDATE home_state SET bot_raid_at = $now
-                WHERE player_id = $id AND protect_until <= $now AND defeated = 0 AND bot_raid_at <= $since
-                """, ("$now", now), ("$id", playerId), ("$since", since)))
+                UPDATE home_state SET bot_raid_at = @now
+                WHERE player_id = @id AND protect_until <= @now AND defeated = 0 AND bot_raid_at <= @since
+                """, ("@now", now), ("@id", playerId), ("@since", since)))
                 if (claim.ExecuteNonQuery() != 1) return false;
             var loot = TakeLoot(connection, transaction, target, HomeFactories.EarningUnit(0), now);
             InsertLog(connection, transaction, new ChallengeLogRow(0, bot.PlayerId, bot.Nickname, playerId, target.Nickname, 0,
@@ -66,7 +66,7 @@ public sealed partial class HomeStore
 
     /// <summary>Moves each factory of the target holding more than its protected share back to that share, and answers
     /// what each gave.</summary>
-    private long[] TakeLoot(SqliteConnection connection, SqliteTransaction transaction, HomeBase target, int earningUnit, long now)
+    private long[] TakeLoot(DbConnection connection, DbTransaction transaction, HomeBase target, int earningUnit, long now)
     {
         var state = ReadState(connection, transaction, target.PlayerId)!;
         var level = content.Level(target.HomeLv);
@@ -86,24 +86,24 @@ public sealed partial class HomeStore
     {
         using var read = database.Read();
         using var command = Sql.Command(read.Connection, null,
-            "SELECT COUNT(*) FROM home_state WHERE player_id = $id AND (protect_until > $now OR defeated <> 0 OR bot_raid_at > $since)",
-            ("$id", playerId), ("$now", now), ("$since", since));
+            "SELECT COUNT(*) FROM home_state WHERE player_id = @id AND (protect_until > @now OR defeated <> 0 OR bot_raid_at > @since)",
+            ("@id", playerId), ("@now", now), ("@since", since));
         return Long(command.ExecuteScalar()) == 0;
     }
 
     private HomeBase? RaidingBot(int homeLv)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT player_id FROM home_bots WHERE home_lv = $lv", ("$lv", Math.Clamp(homeLv, 1, Math.Max(1, content.MaxLevel))));
+        using var command = Sql.Command(read.Connection, null, "SELECT player_id FROM home_bots WHERE home_lv = @lv", ("@lv", Math.Clamp(homeLv, 1, Math.Max(1, content.MaxLevel))));
         var ids = Ids(command);
         if (ids.Count == 0) return null;
         var id = ids[Random.Shared.Next(ids.Count)];
-        using var bot = Sql.Command(read.Connection, null, "SELECT nickname FROM home_bots WHERE player_id = $id", ("$id", id));
+        using var bot = Sql.Command(read.Connection, null, "SELECT nickname FROM home_bots WHERE player_id = @id", ("@id", id));
         return bot.ExecuteScalar() is string name ? new HomeBase(id, name, homeLv, "", true) : null;
     }
 
     /// <summary>Adds an entry under the next free id; false when <paramref name="raidKey"/> was logged already.</summary>
-    private static bool InsertLog(SqliteConnection connection, SqliteTransaction transaction, ChallengeLogRow row, string? raidKey)
+    private static bool InsertLog(DbConnection connection, DbTransaction transaction, ChallengeLogRow row, string? raidKey)
     {
         while (true)
         {
@@ -111,15 +111,15 @@ public sealed partial class HomeStore
             var logId = next.ExecuteScalar() is long last ? last + 1 : 1;
             using var insert = Sql.Command(connection, transaction, $"""
                 INSERT INTO home_logs ({LogColumns}, raid_key)
-                VALUES ($log, $attacker, $attackerName, $defender, $defenderName, $result, $coin, $dogTag, $energy, $skinChip, $reward, $at, $key)
+                VALUES (@log, @attacker, @attackerName, @defender, @defenderName, @result, @coin, @dogTag, @energy, @skinChip, @reward, @at, @key)
                 ON CONFLICT DO NOTHING
                 """,
-                ("$log", logId), ("$attacker", row.AttackerId), ("$attackerName", row.AttackerName), ("$defender", row.DefenderId),
-                ("$defenderName", row.DefenderName), ("$result", row.Result), ("$coin", row.Coin), ("$dogTag", row.DogTag), ("$energy", row.Energy),
-                ("$skinChip", row.SkinChip), ("$reward", row.Reward ? 1 : 0), ("$at", row.CreatedAt), ("$key", (object?)raidKey ?? DBNull.Value));
+                ("@log", logId), ("@attacker", row.AttackerId), ("@attackerName", row.AttackerName), ("@defender", row.DefenderId),
+                ("@defenderName", row.DefenderName), ("@result", row.Result), ("@coin", row.Coin), ("@dogTag", row.DogTag), ("@energy", row.Energy),
+                ("@skinChip", row.SkinChip), ("@reward", row.Reward ? 1 : 0), ("@at", row.CreatedAt), ("@key", (object?)raidKey ?? DBNull.Value));
             if (insert.ExecuteNonQuery() == 1) return true;
             if (raidKey is null) continue;
-            using var had = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM home_logs WHERE raid_key = $key", ("$key", raidKey));
+            using var had = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM home_logs WHERE raid_key = @key", ("@key", raidKey));
             if (Long(had.ExecuteScalar()) > 0) return false;
         }
     }

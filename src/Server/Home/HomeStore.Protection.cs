@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -25,28 +25,28 @@ public sealed partial class HomeStore
         batcher.Write((connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
-                "UPDATE home_state SET defeated = 0 WHERE player_id = $id AND defeated = 1", ("$id", playerId));
+                "UPDATE home_state SET defeated = 0 WHERE player_id = @id AND defeated = 1", ("@id", playerId));
             return command.ExecuteNonQuery() == 1;
         }, ahead: true);
 
     /// <summary>After a won raid: a player's base is defeated and protected for a while, a bot's only protected.</summary>
-    private void Defeat(SqliteConnection connection, SqliteTransaction transaction, long playerId, long now)
+    private void Defeat(DbConnection connection, DbTransaction transaction, long playerId, long now)
     {
         var bot = BotIds.IsBot(playerId);
         var hours = bot ? Home.BotProtectionHours : Home.DefeatProtectionHours;
         EnsureState(connection, transaction, playerId, now);
         ExtendProtection(connection, transaction, playerId, now, (long)(hours * 3_600_000));
         if (bot) return;
-        using var command = Sql.Command(connection, transaction, "UPDATE home_state SET defeated = 1 WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(connection, transaction, "UPDATE home_state SET defeated = 1 WHERE player_id = @id", ("@id", playerId));
         command.ExecuteNonQuery();
     }
 
-    private static void ExtendProtection(SqliteConnection connection, SqliteTransaction transaction, long playerId, long now, long span)
+    private static void ExtendProtection(DbConnection connection, DbTransaction transaction, long playerId, long now, long span)
     {
-        const string from = "(CASE WHEN protect_until > $now THEN protect_until ELSE $now END + $span)";
+        const string from = "(CASE WHEN protect_until > @now THEN protect_until ELSE @now END + @span)";
         using var command = Sql.Command(connection, transaction,
-            $"UPDATE home_state SET protect_until = CASE WHEN {from} > $cap THEN $cap ELSE {from} END WHERE player_id = $id",
-            ("$now", now), ("$span", span), ("$cap", now + int.MaxValue), ("$id", playerId));
+            $"UPDATE home_state SET protect_until = CASE WHEN {from} > @cap THEN @cap ELSE {from} END WHERE player_id = @id",
+            ("@now", now), ("@span", span), ("@cap", now + int.MaxValue), ("@id", playerId));
         command.ExecuteNonQuery();
     }
 }

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -21,8 +21,8 @@ public sealed partial class HomeStore
         {
             if (OpenLease(connection, transaction, report.RaiderId, report.TargetId, now) is not { TargetProtected: false } lease) return LogOutcome.NoLease;
             using (var mark = Sql.Command(connection, transaction,
-                "UPDATE home_leases SET logged = 1 WHERE raider_id = $raider AND opened_at = $opened AND logged = 0",
-                ("$raider", lease.RaiderId), ("$opened", lease.OpenedAt)))
+                "UPDATE home_leases SET logged = 1 WHERE raider_id = @raider AND opened_at = @opened AND logged = 0",
+                ("@raider", lease.RaiderId), ("@opened", lease.OpenedAt)))
                 if (mark.ExecuteNonQuery() != 1) return LogOutcome.Repeated;
             var taken = CutLoot(connection, transaction, lease, report.Amounts, now);
             var won = report.Result == 0;
@@ -35,7 +35,7 @@ public sealed partial class HomeStore
         }, ahead: true);
     }
 
-    private long[] CutLoot(SqliteConnection connection, SqliteTransaction transaction, RaidLease lease, long[] amounts, long now)
+    private long[] CutLoot(DbConnection connection, DbTransaction transaction, RaidLease lease, long[] amounts, long now)
     {
         var level = content.Level(lease.TargetLv);
         var stored = ReadState(connection, transaction, lease.TargetId)!;

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -35,13 +35,13 @@ public sealed partial class HomeStore
     }
 
     /// <summary>The raider's lease on the target while it is open, or null.</summary>
-    private static RaidLease? OpenLease(SqliteConnection connection, SqliteTransaction transaction, long raiderId, long targetId, long now)
+    private static RaidLease? OpenLease(DbConnection connection, DbTransaction transaction, long raiderId, long targetId, long now)
     {
         using var command = Sql.Command(connection, transaction, """
             SELECT target_lv, earning_unit, target_protected, opened_at, coin_at, dog_tag_at, energy_at, skin_chip_at,
                 coin_reset, dog_tag_reset, energy_reset, skin_chip_reset, logged
-            FROM home_leases WHERE raider_id = $raider AND target_id = $target AND expires_at > $now
-            """, ("$raider", raiderId), ("$target", targetId), ("$now", now));
+            FROM home_leases WHERE raider_id = @raider AND target_id = @target AND expires_at > @now
+            """, ("@raider", raiderId), ("@target", targetId), ("@now", now));
         using var r = command.ExecuteReader();
         if (!r.Read()) return null;
         return new RaidLease(raiderId, targetId, r.GetInt32(0), r.GetInt32(1), r.GetInt32(2) != 0, r.GetInt64(3),
@@ -51,16 +51,16 @@ public sealed partial class HomeStore
 
     /// <summary>Marks the lease's reset of one factory applied (false when it was already) and moves the target's date.
     /// The lease keeps the later of its own date and the one stored just before, for the log's cut.</summary>
-    private bool ResetUnderLease(SqliteConnection connection, SqliteTransaction transaction, RaidLease lease, int kind, long now)
+    private bool ResetUnderLease(DbConnection connection, DbTransaction transaction, RaidLease lease, int kind, long now)
     {
         var stored = ReadState(connection, transaction, lease.TargetId)?.Dates[kind] ?? now;
         var dateColumn = HomeSchema.DateColumns[kind];
         var resetColumn = HomeSchema.ResetColumns[kind];
         using (var mark = Sql.Command(connection, transaction, $"""
             UPDATE home_leases SET {resetColumn} = 1,
-                {dateColumn} = CASE WHEN {dateColumn} > $stored THEN {dateColumn} ELSE $stored END
-            WHERE raider_id = $raider AND opened_at = $opened AND {resetColumn} = 0
-            """, ("$stored", stored), ("$raider", lease.RaiderId), ("$opened", lease.OpenedAt)))
+                {dateColumn} = CASE WHEN {dateColumn} > @stored THEN {dateColumn} ELSE @stored END
+            WHERE raider_id = @raider AND opened_at = @opened AND {resetColumn} = 0
+            """, ("@stored", stored), ("@raider", lease.RaiderId), ("@opened", lease.OpenedAt)))
             if (mark.ExecuteNonQuery() != 1) return false;
         var level = content.Level(lease.TargetLv);
         MoveDate(connection, transaction, lease.TargetId, kind, now - HomeFactories.RetainedSeconds(kind, level, lease.EarningUnit) * 1000);
@@ -70,12 +70,12 @@ public sealed partial class HomeStore
     }
 
     /// <summary>Sets a factory's date to <paramref name="dateMs"/> unless it stands later already.</summary>
-    private static void MoveDate(SqliteConnection connection, SqliteTransaction transaction, long playerId, int kind, long dateMs)
+    private static void MoveDate(DbConnection connection, DbTransaction transaction, long playerId, int kind, long dateMs)
     {
         var column = HomeSchema.DateColumns[kind];
         using var command = Sql.Command(connection, transaction,
-            $"UPDATE home_state SET {column} = CASE WHEN {column} > $date THEN {column} ELSE $date END WHERE player_id = $id",
-            ("$date", dateMs), ("$id", playerId));
+            $"UPDATE home_state SET {column} = CASE WHEN {column} > @date THEN {column} ELSE @date END WHERE player_id = @id",
+            ("@date", dateMs), ("@id", playerId));
         command.ExecuteNonQuery();
     }
 }

@@ -4,19 +4,20 @@ using Microsoft.AspNetCore.RateLimiting;
 namespace Server;
 
 /// <summary>Requests are limited per network address and, when they carry the token of a live session, per
-/// session; a caller over either limit gets 429.</summary>
+/// session; a caller over either limit gets 429. The counts are rows of the database (see
+/// <see cref="SharedRateCounts"/>), so servers sharing it share the limits.</summary>
 internal static class RateLimits
 {
-    public static void Configure(RateLimiterOptions options, RateLimitSettings settings)
+    public static void Configure(RateLimiterOptions options, RateLimitSettings settings, SharedRateCounts counts)
     {
         options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         options.OnRejected = (context, cancel) =>
             new ValueTask(context.HttpContext.Response.WriteAsJsonAsync(new { code = ReplyCode.TooManyRequests, data = "" }, cancel));
         options.GlobalLimiter = PartitionedRateLimiter.CreateChained(
             PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                Bucket("address:" + (http.Connection.RemoteIpAddress?.ToString() ?? "local"), settings.PerAddressPerSecond, settings.PerAddressBurst)),
+                Bucket(counts, "address:" + (http.Connection.RemoteIpAddress?.ToString() ?? "local"), settings.PerAddressPerSecond, settings.PerAddressBurst)),
             PartitionedRateLimiter.Create<HttpContext, string>(http => IsLiveSession(http, out var key)
-                ? Bucket("session:" + key, settings.PerSessionPerSecond, settings.PerSessionBurst)
+                ? Bucket(counts, "session:" + key, settings.PerSessionPerSecond, settings.PerSessionBurst)
                 : RateLimitPartition.GetNoLimiter("anonymous")));
     }
 
@@ -25,16 +26,9 @@ internal static class RateLimits
     private static bool IsLiveSession(HttpContext http, out string key)
     {
         key = SessionFilter.TokenKey(http) ?? "";
-        return key.Length > 0 && http.RequestServices.GetRequiredService<SessionStore>().KnowsKey(key);
+        return key.Length > 0 && SessionFilter.LiveSession(http, http.RequestServices.GetRequiredService<SessionStore>()) is not null;
     }
 
-    private static RateLimitPartition<string> Bucket(string key, int perSecond, int burst) =>
-        RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
-        {
-            TokenLimit = Math.Max(1, burst),
-            TokensPerPeriod = Math.Max(1, perSecond),
-            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-            QueueLimit = 0,
-            AutoReplenishment = true,
-        });
+    private static RateLimitPartition<string> Bucket(SharedRateCounts counts, string key, int perSecond, int burst) =>
+        RateLimitPartition.Get(key, k => new SharedWindowLimiter(counts, k, perSecond, burst));
 }

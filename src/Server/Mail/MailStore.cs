@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Microsoft.Extensions.Options;
 
 namespace Server;
@@ -7,7 +7,7 @@ namespace Server;
 /// mailbox is read after it was configured, once per player and mail key (a unique key on the two). Taking
 /// mail marks it taken with a conditional update; a take of mail already taken by the same player answers its
 /// goods again, so a take whose reply was lost can be sent again (the game grants each mail once).</summary>
-public sealed class MailStore(Database database, WriteBatcher batcher, ConfiguredGifts gifts, IOptions<ServerSettings> settings, TimeProvider time)
+public sealed class MailStore(IGameDatabase database, WriteBatcher batcher, ConfiguredGifts gifts, IOptions<ServerSettings> settings, TimeProvider time)
 {
     private const string Columns = "mail_id, send_name, subject, content, items, send_time, delete_time";
 
@@ -21,9 +21,9 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
         var connection = read.Connection;
         using var command = Sql.Command(connection, null, $"""
             SELECT {Columns} FROM mail
-            WHERE player_id = $player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > $now)
+            WHERE player_id = @player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > @now)
             ORDER BY send_time DESC, mail_id DESC
-            """, ("$player", playerId), ("$now", now));
+            """, ("@player", playerId), ("@now", now));
         return ReadRows(command);
     }
 
@@ -35,13 +35,13 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
         return batcher.Write((connection, transaction) =>
         {
             using (var mark = Sql.Command(connection, transaction, """
-                UPDATE mail SET taken_at = $now
-                WHERE mail_id = $mail AND player_id = $player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > $now)
-                """, ("$now", now), ("$mail", mailId), ("$player", playerId)))
+                UPDATE mail SET taken_at = @now
+                WHERE mail_id = @mail AND player_id = @player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > @now)
+                """, ("@now", now), ("@mail", mailId), ("@player", playerId)))
                 mark.ExecuteNonQuery();
             using var read = Sql.Command(connection, transaction,
-                $"SELECT {Columns} FROM mail WHERE mail_id = $mail AND player_id = $player AND taken_at IS NOT NULL",
-                ("$mail", mailId), ("$player", playerId));
+                $"SELECT {Columns} FROM mail WHERE mail_id = @mail AND player_id = @player AND taken_at IS NOT NULL",
+                ("@mail", mailId), ("@player", playerId));
             return ItemsOf(ReadRows(read));
         }, ahead: true);
     }
@@ -56,13 +56,13 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
         return await batcher.Write((connection, transaction) =>
         {
             using (var mark = Sql.Command(connection, transaction, """
-                UPDATE mail SET taken_at = $now
-                WHERE player_id = $player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > $now)
-                """, ("$now", now), ("$player", playerId)))
+                UPDATE mail SET taken_at = @now
+                WHERE player_id = @player AND taken_at IS NULL AND (delete_time = 0 OR delete_time > @now)
+                """, ("@now", now), ("@player", playerId)))
                 mark.ExecuteNonQuery();
             using var read = Sql.Command(connection, transaction,
-                $"SELECT {Columns} FROM mail WHERE player_id = $player AND taken_at >= $since ORDER BY mail_id",
-                ("$player", playerId), ("$since", since));
+                $"SELECT {Columns} FROM mail WHERE player_id = @player AND taken_at >= @since ORDER BY mail_id",
+                ("@player", playerId), ("@since", since));
             return ItemsOf(ReadRows(read));
         }, ahead: true);
     }
@@ -86,14 +86,14 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
     {
         var had = new HashSet<string>(StringComparer.Ordinal);
         using (var read = database.Read())
-        using (var command = Sql.Command(read.Connection, null, "SELECT source_key FROM mail WHERE player_id = $player", ("$player", playerId)))
+        using (var command = Sql.Command(read.Connection, null, "SELECT source_key FROM mail WHERE player_id = @player", ("@player", playerId)))
         using (var reader = command.ExecuteReader())
             while (reader.Read()) had.Add(reader.GetString(0));
         return gifts.Mails.Where(m => (m.Setting.PlayerId == 0 || m.Setting.PlayerId == playerId) && !had.Contains(m.Setting.Key)).ToList();
     }
 
     /// <summary>Inserts one delivery under the next free mail id; nothing when the player has had this mail.</summary>
-    private static void Insert(SqliteConnection connection, SqliteTransaction transaction, long playerId, ConfiguredMail mail, long now)
+    private static void Insert(DbConnection connection, DbTransaction transaction, long playerId, ConfiguredMail mail, long now)
     {
         var s = mail.Setting;
         var deleteTime = s.KeepDays > 0 ? now + s.KeepDays * 86_400_000L : 0;
@@ -103,19 +103,19 @@ public sealed class MailStore(Database database, WriteBatcher batcher, Configure
             var mailId = next.ExecuteScalar() is long last ? last + 1 : 1;
             using var insert = Sql.Command(connection, transaction, """
                 INSERT INTO mail (mail_id, player_id, source_key, send_name, subject, content, items, send_time, delete_time, taken_at)
-                VALUES ($mail, $player, $key, $from, $subject, $content, $items, $now, $delete, NULL)
+                VALUES (@mail, @player, @key, @from, @subject, @content, @items, @now, @delete, NULL)
                 ON CONFLICT DO NOTHING
                 """,
-                ("$mail", mailId), ("$player", playerId), ("$key", s.Key), ("$from", s.SendName), ("$subject", s.Subject),
-                ("$content", s.Content), ("$items", GoodsList.Format(mail.Items)), ("$now", now), ("$delete", deleteTime));
+                ("@mail", mailId), ("@player", playerId), ("@key", s.Key), ("@from", s.SendName), ("@subject", s.Subject),
+                ("@content", s.Content), ("@items", GoodsList.Format(mail.Items)), ("@now", now), ("@delete", deleteTime));
             if (insert.ExecuteNonQuery() == 1) return;
-            using var had = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM mail WHERE player_id = $player AND source_key = $key",
-                ("$player", playerId), ("$key", s.Key));
+            using var had = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM mail WHERE player_id = @player AND source_key = @key",
+                ("@player", playerId), ("@key", s.Key));
             if (Convert.ToInt64(had.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0) return;
         }
     }
 
-    private static List<MailRow> ReadRows(SqliteCommand command)
+    private static List<MailRow> ReadRows(DbCommand command)
     {
         var rows = new List<MailRow>();
         using var reader = command.ExecuteReader();

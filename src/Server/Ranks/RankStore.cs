@@ -1,11 +1,11 @@
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Server;
 
 /// <summary>The boards, read from the players' columns and, for raids won and defended, the challenge log: the first players by a board's value, highest first and
 /// ties by player id, and one player's own place on it.</summary>
-public sealed class RankStore(Database database)
+public sealed class RankStore(IGameDatabase database)
 {
     public const int TopCount = 100;
 
@@ -57,8 +57,8 @@ public sealed class RankStore(Database database)
             string theirs = Value(value, "o"), mine = Value(value, "p");
             place = $"(SELECT COUNT(*) FROM players o WHERE {theirs} > {mine} OR ({theirs} = {mine} AND o.player_id < p.player_id)) + 1";
         }
-        using var command = Sql.Command(connection, null, $"SELECT {Columns}, {CountColumns}, {place} FROM players p WHERE p.player_id = $id",
-            ("$id", playerId));
+        using var command = Sql.Command(connection, null, $"SELECT {Columns}, {CountColumns}, {place} FROM players p WHERE p.player_id = @id",
+            ("@id", playerId));
         using var reader = command.ExecuteReader();
         return reader.Read() ? Read(reader, Convert.ToInt32(reader.GetValue(11), CultureInfo.InvariantCulture)) : null;
     }
@@ -68,14 +68,14 @@ public sealed class RankStore(Database database)
     {
         using var read = database.Read();
         var connection = read.Connection;
-        using var command = Sql.Command(connection, null, "SELECT home_lv, home_layout FROM players WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(connection, null, "SELECT home_lv, home_layout FROM players WHERE player_id = @id", ("@id", playerId));
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetInt32(0), reader.GetString(1)) : null;
     }
 
     private static string Value(string value, string alias) => string.Format(CultureInfo.InvariantCulture, value, alias);
 
-    private static RankRow Read(SqliteDataReader r, int rank) =>
+    private static RankRow Read(DbDataReader r, int rank) =>
         new(r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6), r.GetInt32(7), r.GetInt32(8),
-            rank, r.GetInt32(9), r.GetInt32(10));
+            rank, Convert.ToInt32(r.GetValue(9), CultureInfo.InvariantCulture), Convert.ToInt32(r.GetValue(10), CultureInfo.InvariantCulture));
 }

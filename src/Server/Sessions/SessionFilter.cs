@@ -6,18 +6,19 @@ internal sealed class SessionFilter(SessionStore sessions) : IEndpointFilter
 {
     private const string ItemKey = "game.session";
     private const string TokenKeyItem = "game.token-key";
+    private const string LiveItem = "game.live-session";
     private const string Scheme = "Bearer ";
 
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
-        var key = TokenKey(http);
-        var session = key is null ? null : sessions.FindByKey(key);
+        var session = LiveSession(http, sessions);
         if (session is null)
         {
             http.Response.Headers.WWWAuthenticate = "Bearer";
             return Reply.Unauthorized();
         }
+        await sessions.Touch(session, TokenKey(http)!);
         http.Items[ItemKey] = session;
         return await next(context);
     }
@@ -39,6 +40,16 @@ internal sealed class SessionFilter(SessionStore sessions) : IEndpointFilter
         var key = ReadToken(http.Request) is { } token ? SessionStore.Hash(token) : null;
         http.Items[TokenKeyItem] = key;
         return key;
+    }
+
+    /// <summary>The live session the request's token names, or null; read from the database once per request
+    /// (the rate limiter asks first).</summary>
+    public static Session? LiveSession(HttpContext http, SessionStore sessions)
+    {
+        if (http.Items.TryGetValue(LiveItem, out var known)) return (Session?)known;
+        var session = TokenKey(http) is { } key ? sessions.Find(key) : null;
+        http.Items[LiveItem] = session;
+        return session;
     }
 
     /// <summary>The caller of a request that passed the filter.</summary>

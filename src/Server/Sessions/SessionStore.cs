@@ -1,56 +1,78 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Options;
 
 namespace Server;
 
-/// <summary>Session tokens handed out at sign-in. A token is 256 random bits from the secure generator; only
-/// its hash is kept, and a token unused for the idle time is forgotten.</summary>
-public sealed class SessionStore(IOptions<ServerSettings> settings, TimeProvider time)
+/// <summary>Session tokens handed out at sign-in. A token is 256 random bits from the secure generator; only its
+/// hash is kept, as a row of the database, so a player signed in on one server is signed in on every server
+/// sharing it, and after a restart too. A token unused for the idle time is refused, and its row goes at a later
+/// sign-in. A use moves the row's last use at most once a minute, so a busy player costs no write a request.</summary>
+public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, IOptions<ServerSettings> settings, TimeProvider time)
 {
     private const int PruneEvery = 256;
-    private readonly ConcurrentDictionary<string, Session> _sessions = new();
+    private static readonly TimeSpan TouchEvery = TimeSpan.FromMinutes(1);
     private int _created;
 
     private TimeSpan Idle => TimeSpan.FromMinutes(settings.Value.SessionIdleMinutes);
 
-    /// <summary>Starts a session and returns its token.</summary>
-    public string Create(long playerId, string account)
+    /// <summary>Starts a session and returns its token once its row is committed.</summary>
+    public async Task<string> Create(long playerId, string account)
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        var session = new Session(Base64Url(RandomNumberGenerator.GetBytes(12)), playerId, account, time.GetUtcNow());
-        _sessions[Hash(token)] = session;
-        if (Interlocked.Increment(ref _created) % PruneEvery == 0) Prune();
+        var id = Base64Url(RandomNumberGenerator.GetBytes(12));
+        var key = Hash(token);
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        await batcher.Write((connection, transaction) =>
+        {
+            using var insert = Sql.Command(connection, transaction, """
+                INSERT INTO sessions (token_hash, session_id, player_id, account, last_seen) VALUES (@key, @id, @player, @account, @now)
+                """, ("@key", key), ("@id", id), ("@player", playerId), ("@account", account), ("@now", now));
+            return insert.ExecuteNonQuery();
+        }, ahead: true);
+        if (Interlocked.Increment(ref _created) % PruneEvery == 0) await Prune();
         return token;
     }
 
     /// <summary>The live session kept under <paramref name="key"/> (<see cref="Hash"/> of its token), or null for
-    /// an unknown or expired one.</summary>
-    public Session? FindByKey(string key)
+    /// an unknown or expired one. Reading it is not a use (see <see cref="Touch"/>).</summary>
+    public Session? Find(string key)
     {
-        if (!_sessions.TryGetValue(key, out var session)) return null;
-        var now = time.GetUtcNow();
-        if (now - session.LastSeen > Idle)
-        {
-            _sessions.TryRemove(key, out _);
-            return null;
-        }
-        session.LastSeen = now;
-        return session;
+        using var read = database.Read();
+        using var command = Sql.Command(read.Connection, null,
+            "SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var session = new Session(reader.GetString(0), reader.GetInt64(1), reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)));
+        return time.GetUtcNow() - session.LastSeen > Idle ? null : session;
     }
 
-    /// <summary>Whether <paramref name="key"/> is the key of a live session, without counting as a use of it.</summary>
-    public bool KnowsKey(string key) => _sessions.TryGetValue(key, out var session) && time.GetUtcNow() - session.LastSeen <= Idle;
+    /// <summary>Counts a request as a use of the session: its last use is written when it is a minute old or more.</summary>
+    public async Task Touch(Session session, string key)
+    {
+        var now = time.GetUtcNow();
+        if (now - session.LastSeen < TouchEvery) return;
+        var nowMs = now.ToUnixTimeMilliseconds();
+        await batcher.Write((connection, transaction) =>
+        {
+            using var update = Sql.Command(connection, transaction, "UPDATE sessions SET last_seen = @now WHERE token_hash = @key AND last_seen < @now",
+                ("@now", nowMs), ("@key", key));
+            return update.ExecuteNonQuery();
+        }, ahead: true);
+        session.LastSeen = now;
+    }
 
     /// <summary>The key a token is kept under; the rate limiter partitions by it too.</summary>
     public static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    private void Prune()
+    private Task<int> Prune()
     {
-        var now = time.GetUtcNow();
-        foreach (var (key, session) in _sessions)
-            if (now - session.LastSeen > Idle) _sessions.TryRemove(key, out _);
+        var cutoff = (time.GetUtcNow() - Idle).ToUnixTimeMilliseconds();
+        return batcher.Write((connection, transaction) =>
+        {
+            using var delete = Sql.Command(connection, transaction, "DELETE FROM sessions WHERE last_seen < @cutoff", ("@cutoff", cutoff));
+            return delete.ExecuteNonQuery();
+        });
     }
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');

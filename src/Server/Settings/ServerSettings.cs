@@ -6,8 +6,13 @@ public sealed class ServerSettings
 {
     public const string Section = "Server";
 
-    /// <summary>The SQLite database file.</summary>
+    /// <summary>The SQLite database file, the store unless <see cref="PostgreSql"/> is set.</summary>
     public string Database { get; set; } = "game-server.db";
+
+    /// <summary>A PostgreSQL connection string (Npgsql's form, e.g. "Host=db;Database=game;Username=game"): the
+    /// server stores there instead of the SQLite file, and several servers may share it. It may carry a
+    /// password: give it in the environment (Server__PostgreSql), never in the repository; it is never logged.</summary>
+    public string PostgreSql { get; set; } = "";
 
     /// <summary>The newest client version code; an older client is told to update.</summary>
     public int LatestVersion { get; set; } = 1;

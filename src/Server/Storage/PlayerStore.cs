@@ -1,6 +1,6 @@
+using System.Data.Common;
 using System.Globalization;
 using CommunityToolkit.HighPerformance.Buffers;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Options;
 
 namespace Server;
@@ -9,7 +9,7 @@ namespace Server;
 /// write goes through the <see cref="WriteBatcher"/>, prepared before it is queued. Every statement takes its
 /// values as parameters, and every rule that must hold once (one player per account, one kind per account) is
 /// kept by a key or a conditional statement, so it holds however many servers share the database.</summary>
-public sealed partial class PlayerStore(Database database, WriteBatcher batcher, TimeProvider time, IOptions<ServerSettings> settings)
+public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher batcher, TimeProvider time, IOptions<ServerSettings> settings)
 {
     private const long FirstPlayerId = 10001;
 
@@ -63,8 +63,8 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
         batcher.Write((connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
-                "UPDATE accounts SET provider = $provider WHERE account = $account AND provider IS NULL",
-                ("$provider", provider), ("$account", account));
+                "UPDATE accounts SET provider = @provider WHERE account = @account AND provider IS NULL",
+                ("@provider", provider), ("@account", account));
             return command.ExecuteNonQuery() == 1 || FindAccount(connection, transaction, account)?.Provider == provider;
         }, ahead: true);
 
@@ -78,7 +78,7 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
     public string? LoadRecord(long playerId)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = $id", ("$id", playerId));
+        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = @id", ("@id", playerId));
         using var reader = command.ExecuteReader();
         if (!reader.Read()) return null;
         if (reader.IsDBNull(1)) return reader.GetString(0);
@@ -125,12 +125,12 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
             using var packed = Pack(record);
             var row = new SavedRow(caller.PlayerId, packed.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
             var expected = stamp;
-            if (await batcher.Write((connection, _) => UpdateSaved(connection, row, expected), packed.WrittenCount))
+            if (await batcher.Write((connection, transaction) => database.UpdateSaved(connection, transaction, row, expected), packed.WrittenCount))
                 return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
 
-    private static SaveStatus? Refusal(SqliteConnection connection, Session caller, string? account, PlayerRecord? record)
+    private static SaveStatus? Refusal(DbConnection connection, Session caller, string? account, PlayerRecord? record)
     {
         if (account is null || (account != caller.Account && FindAccount(connection, null, account)?.PlayerId != caller.PlayerId))
             return SaveStatus.Mismatch;
@@ -138,28 +138,28 @@ public sealed partial class PlayerStore(Database database, WriteBatcher batcher,
         return record.PlayerId != caller.PlayerId ? SaveStatus.Mismatch : null;
     }
 
-    private static (long Stamp, long BaseStamp, string Writer)? ReadStamps(SqliteConnection connection, long playerId)
+    private static (long Stamp, long BaseStamp, string Writer)? ReadStamps(DbConnection connection, long playerId)
     {
         using var read = Sql.Command(connection, null,
-            "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = $id", ("$id", playerId));
+            "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = @id", ("@id", playerId));
         using var reader = read.ExecuteReader();
         return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)) : null;
     }
 
-    private static AccountEntry? FindAccount(SqliteConnection connection, SqliteTransaction? transaction, string account)
+    private static AccountEntry? FindAccount(DbConnection connection, DbTransaction? transaction, string account)
     {
         using var command = Sql.Command(connection, transaction,
-            "SELECT player_id, password_hash, provider FROM accounts WHERE account = $account", ("$account", account));
+            "SELECT player_id, password_hash, provider FROM accounts WHERE account = @account", ("@account", account));
         using var reader = command.ExecuteReader();
         return reader.Read()
             ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2))
             : null;
     }
 
-    private static long CountNickname(SqliteConnection connection, SqliteTransaction? transaction, string nickName, long exceptPlayerId)
+    private static long CountNickname(DbConnection connection, DbTransaction? transaction, string nickName, long exceptPlayerId)
     {
-        using var command = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = $nick AND player_id <> $id",
-            ("$nick", nickName), ("$id", exceptPlayerId));
+        using var command = Sql.Command(connection, transaction, "SELECT COUNT(*) FROM players WHERE nickname = @nick AND player_id <> @id",
+            ("@nick", nickName), ("@id", exceptPlayerId));
         return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 }

@@ -1,14 +1,31 @@
 namespace Server;
 
-/// <summary>The tables. Plain SQL types and no engine-specific keywords, so the same statements run on a
-/// server database when one file is no longer enough.</summary>
+/// <summary>The tables, as one list of steps both databases run in order: a database records the steps it has
+/// taken, and a server that opens an older one takes the rest, so it is carried forward. Plain SQL types and no
+/// engine-specific keywords, so the same statements run on SQLite and PostgreSQL. A step that adds a column is
+/// taken only when its probe fails, so a file from before steps were counted, which may have some, is
+/// carried forward too.</summary>
 internal static class Schema
 {
-    public const string Create = """
+    /// <summary>Where a database keeps the steps it has taken.</summary>
+    public const string StepsTable = "CREATE TABLE IF NOT EXISTS schema_steps (step INTEGER PRIMARY KEY, taken_at BIGINT NOT NULL)";
+
+    /// <summary>Every step, oldest first; a new one goes at the end, and a step once shipped never changes.</summary>
+    public static readonly IReadOnlyList<SchemaStep> Steps =
+    [
+        new(First),
+        new(AddAccountProvider, HasAccountProvider),
+        new(AddRecordPacked, HasRecordPacked),
+        new(AddVrMaxWave, HasVrMaxWave),
+        new(Sessions),
+        new(RateCounts),
+        new(HomeSchema.Create),
+    ];
+
+    private const string First = """
         CREATE TABLE IF NOT EXISTS players (
             player_id        BIGINT PRIMARY KEY,
             record           TEXT NOT NULL,
-            record_packed    BYTEA,
             stamp            BIGINT NOT NULL,
             base_stamp       BIGINT NOT NULL,
             writer_session   VARCHAR(64) NOT NULL,
@@ -22,7 +39,6 @@ internal static class Schema
             guard_count      INTEGER NOT NULL,
             guard_max_lv     INTEGER NOT NULL,
             home_layout      TEXT NOT NULL,
-            vr_max_wave      INTEGER NOT NULL DEFAULT 0,
             created_at       BIGINT NOT NULL,
             updated_at       BIGINT NOT NULL
         );
@@ -32,8 +48,7 @@ internal static class Schema
             player_id     BIGINT NOT NULL REFERENCES players (player_id),
             password_hash VARCHAR(256),
             platform      VARCHAR(64) NOT NULL,
-            created_at    BIGINT NOT NULL,
-            provider      VARCHAR(16)
+            created_at    BIGINT NOT NULL
         );
         CREATE INDEX IF NOT EXISTS accounts_player ON accounts (player_id);
         CREATE TABLE IF NOT EXISTS store_orders (
@@ -85,23 +100,46 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS lab_rank_rows_place ON lab_rank_rows (week, place);
         """;
 
+    /// <summary>Signed-in sessions, by the hash of their token, so that every server sharing the database knows
+    /// every session; last_seen moves at most once a minute (see SessionStore).</summary>
+    private const string Sessions = """
+        CREATE TABLE IF NOT EXISTS sessions (
+            token_hash VARCHAR(64) PRIMARY KEY,
+            session_id VARCHAR(32) NOT NULL,
+            player_id  BIGINT NOT NULL,
+            account    VARCHAR(256) NOT NULL,
+            last_seen  BIGINT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS sessions_last_seen ON sessions (last_seen)
+        """;
+
+    /// <summary>Requests counted per caller and window, summed over every server (see SharedRateLimiter).</summary>
+    private const string RateCounts = """
+        CREATE TABLE IF NOT EXISTS rate_counts (
+            bucket VARCHAR(128) NOT NULL,
+            window_start BIGINT NOT NULL,
+            hits BIGINT NOT NULL,
+            PRIMARY KEY (bucket, window_start)
+        )
+        """;
+
     /// <summary>A player's record is kept as JSON text in record until his first save, and from then on packed in
     /// record_packed (see <see cref="PackedRecord"/>), with record left empty. BYTEA is the binary type of a server
     /// database; SQLite keeps a bound blob in it as it is.</summary>
-    public const string HasRecordPacked = "SELECT record_packed FROM players WHERE 1 = 0";
+    private const string HasRecordPacked = "SELECT record_packed FROM players WHERE 1 = 0";
 
     /// <summary>Adds it; the players that were there keep their JSON in record.</summary>
-    public const string AddRecordPacked = "ALTER TABLE players ADD COLUMN record_packed BYTEA";
+    private const string AddRecordPacked = "ALTER TABLE players ADD COLUMN record_packed BYTEA";
 
     /// <summary>Whether the accounts table of a file from before has the provider column yet.</summary>
-    public const string HasAccountProvider = "SELECT provider FROM accounts WHERE 1 = 0";
+    private const string HasAccountProvider = "SELECT provider FROM accounts WHERE 1 = 0";
 
     /// <summary>Adds it; the accounts that were there keep null: made before providers were told apart.</summary>
-    public const string AddAccountProvider = "ALTER TABLE accounts ADD COLUMN provider VARCHAR(16)";
+    private const string AddAccountProvider = "ALTER TABLE accounts ADD COLUMN provider VARCHAR(16)";
 
     /// <summary>Whether the players table of a file from before has the best VR wave yet.</summary>
-    public const string HasVrMaxWave = "SELECT vr_max_wave FROM players WHERE 1 = 0";
+    private const string HasVrMaxWave = "SELECT vr_max_wave FROM players WHERE 1 = 0";
 
     /// <summary>Adds it; the players that were there read 0 until their next save.</summary>
-    public const string AddVrMaxWave = "ALTER TABLE players ADD COLUMN vr_max_wave INTEGER NOT NULL DEFAULT 0";
+    private const string AddVrMaxWave = "ALTER TABLE players ADD COLUMN vr_max_wave INTEGER NOT NULL DEFAULT 0";
 }

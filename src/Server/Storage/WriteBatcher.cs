@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Server;
 
@@ -11,7 +11,8 @@ namespace Server;
 public sealed class WriteBatcher : IDisposable
 {
     private const int MaxBatch = 64;
-    private readonly Database _database;
+    private const int RaceRetries = 5;
+    private readonly IGameDatabase _database;
     private readonly ILogger<WriteBatcher> _log;
     private readonly ConcurrentQueue<Pending> _ahead = new();
     private readonly ConcurrentQueue<Pending> _queue = new();
@@ -21,7 +22,7 @@ public sealed class WriteBatcher : IDisposable
     private volatile bool _stopping;
     private volatile bool _stopped;
 
-    public WriteBatcher(Database database, ILogger<WriteBatcher> log)
+    public WriteBatcher(IGameDatabase database, ILogger<WriteBatcher> log)
     {
         _database = database;
         _log = log;
@@ -35,7 +36,7 @@ public sealed class WriteBatcher : IDisposable
     /// statements; the task ends with its result once that transaction committed. <paramref name="bytes"/> is
     /// about how much it writes, for the database's upkeep. A write <paramref name="ahead"/> (a new player, a
     /// binding: small, and a player waits on it at sign-in) joins the next batch before the queued saves.</summary>
-    internal Task<T> Write<T>(Func<SqliteConnection, SqliteTransaction, T> apply, int bytes = 0, bool ahead = false)
+    internal Task<T> Write<T>(Func<DbConnection, DbTransaction, T> apply, int bytes = 0, bool ahead = false)
     {
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new Pending<T>(apply, bytes);
@@ -53,7 +54,7 @@ public sealed class WriteBatcher : IDisposable
         _stopped = true;
         _wake.Release();
         _writer.Join();
-        _database.CheckpointsDone.Wait();
+        _database.UpkeepDone.Wait();
     }
 
     private void WriteFirst(Pending mine)
@@ -118,8 +119,12 @@ public sealed class WriteBatcher : IDisposable
         catch (Exception e) when (batch.Count > 1)
         {
             // One write that cannot be made must not take the others down with it: each is tried alone.
-            _log.LogWarning(e, "Writing {Count} changes together failed; writing them one by one", batch.Count);
+            if (!_database.IsLostRace(e)) _log.LogWarning(e, "Writing {Count} changes together failed; writing them one by one", batch.Count);
             foreach (var pending in batch) CommitAlone(pending, mine);
+        }
+        catch (Exception e) when (_database.IsLostRace(e))
+        {
+            CommitAlone(batch[0], mine);
         }
         catch (Exception e)
         {
@@ -128,17 +133,27 @@ public sealed class WriteBatcher : IDisposable
         }
     }
 
+    // Another server sharing the database may take a key between this write's reads and its insert, or deadlock
+    // with it; written again, the write sees the other's committed row and gives way.
     private void CommitAlone(Pending pending, Pending? mine)
     {
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            Commit([pending], mine);
-        }
-        catch (Exception e)
-        {
-            // Whatever went wrong fails this write, never the writing of the next ones.
-            _log.LogError(e, "A write failed");
-            pending.Fail(e);
+            try
+            {
+                Commit([pending], mine);
+                return;
+            }
+            catch (Exception e) when (attempt < RaceRetries && _database.IsLostRace(e))
+            {
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong fails this write, never the writing of the next ones.
+                _log.LogError(e, "A write failed");
+                pending.Fail(e);
+                return;
+            }
         }
     }
 
@@ -165,20 +180,20 @@ public sealed class WriteBatcher : IDisposable
     private abstract class Pending(int bytes) : IThreadPoolWorkItem
     {
         public int Bytes { get; } = bytes;
-        public abstract void Apply(SqliteConnection connection, SqliteTransaction transaction);
+        public abstract void Apply(DbConnection connection, DbTransaction transaction);
         public abstract void Complete();
         public abstract void Fail(Exception e);
         public void Execute() => Complete();
     }
 
     // The result is kept until the commit: a batch that fails is rolled back and its writes are made again.
-    private sealed class Pending<T>(Func<SqliteConnection, SqliteTransaction, T> apply, int bytes) : Pending(bytes)
+    private sealed class Pending<T>(Func<DbConnection, DbTransaction, T> apply, int bytes) : Pending(bytes)
     {
         private T _result = default!;
 
         public TaskCompletionSource<T> Done { get; } = new();
 
-        public override void Apply(SqliteConnection connection, SqliteTransaction transaction) => _result = apply(connection, transaction);
+        public override void Apply(DbConnection connection, DbTransaction transaction) => _result = apply(connection, transaction);
 
         public override void Complete() => Done.TrySetResult(_result);
 

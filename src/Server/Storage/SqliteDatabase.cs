@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Options;
@@ -5,22 +6,24 @@ using SQLitePCL;
 
 namespace Server;
 
-/// <summary>The server's SQLite file. Reads run on connections kept open between them (see Database.Reads.cs),
+/// <summary>The server's SQLite file, the default store and the one the desktop program embeds. Reads run on connections kept open between them (see Database.Reads.cs),
 /// each batch of writes on one from SQLite's pool; the write-ahead log with full sync keeps every committed write
 /// through a crash. The connection settings belong to the
 /// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
-public sealed partial class Database
+public sealed partial class SqliteDatabase : IGameDatabase
 {
     private readonly string _connectionString;
     private readonly Lock _schemaLock = new();
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly WriteGate _writeGate = new();
     private readonly ConditionalWeakTable<sqlite3, object> _configured = new();
-    private readonly ILogger<Database> _log;
+    private readonly ILogger<SqliteDatabase> _log;
+    private readonly TimeProvider _time;
     private volatile bool _schemaReady;
 
-    public Database(IOptions<ServerSettings> settings, ILogger<Database> log)
+    public SqliteDatabase(IOptions<ServerSettings> settings, TimeProvider time, ILogger<SqliteDatabase> log)
     {
         _log = log;
+        _time = time;
         var path = Path.GetFullPath(settings.Value.Database);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         _connectionString = new SqliteConnectionStringBuilder
@@ -33,6 +36,9 @@ public sealed partial class Database
     }
 
     /// <summary>Opens a connection ready for use; the caller disposes it.</summary>
+    DbConnection IGameDatabase.Open() => Open();
+
+    /// <inheritdoc cref="IGameDatabase.Open"/>
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
@@ -50,27 +56,12 @@ public sealed partial class Database
         return connection;
     }
 
-    /// <summary>Waits for this process's turn to write. Writers queue here in order instead of spinning on the
-    /// file lock, which keeps the slowest saves close to the typical ones under load; the caller disposes the
-    /// turn when its transaction is over.</summary>
-    public IDisposable WriteTurn()
-    {
-        _writeGate.Wait();
-        return new Turn(_writeGate);
-    }
+    public IDisposable WriteTurn() => _writeGate.Wait();
 
-    /// <summary>The turn to write if nobody has it, or null.</summary>
-    public IDisposable? TryWriteTurn() => _writeGate.Wait(0) ? new Turn(_writeGate) : null;
+    public IDisposable? TryWriteTurn() => _writeGate.TryWait();
 
-    private sealed class Turn(SemaphoreSlim gate) : IDisposable
-    {
-        private int _released;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref _released, 1) == 0) gate.Release();
-        }
-    }
+    // Two servers on one file take turns on its lock; the statements give way on keys, so a lost race is rare.
+    public bool IsLostRace(Exception e) => e is SqliteException { SqliteErrorCode: 19 };
 
     private void Configure(SqliteConnection connection)
     {
@@ -87,30 +78,11 @@ public sealed partial class Database
         {
             if (_schemaReady) return;
             Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, Schema.Create);
-            Execute(connection, HomeSchema.Create);
-            AddMissingColumns(connection);
+            // Under the file's write lock: servers started together on one file upgrade it one after the other.
+            using var transaction = connection.BeginTransaction();
+            SchemaUpgrade.Run(connection, _time.GetUtcNow().ToUnixTimeMilliseconds(), transaction: transaction);
+            transaction.Commit();
             _schemaReady = true;
-        }
-    }
-
-    // A file made by an earlier server lacks the columns added since.
-    private static void AddMissingColumns(SqliteConnection connection)
-    {
-        AddMissingColumn(connection, Schema.HasAccountProvider, Schema.AddAccountProvider);
-        AddMissingColumn(connection, Schema.HasRecordPacked, Schema.AddRecordPacked);
-        AddMissingColumn(connection, Schema.HasVrMaxWave, Schema.AddVrMaxWave);
-    }
-
-    private static void AddMissingColumn(SqliteConnection connection, string probe, string add)
-    {
-        try
-        {
-            Execute(connection, probe);
-        }
-        catch (SqliteException)
-        {
-            Execute(connection, add);
         }
     }
 

@@ -3,7 +3,7 @@ namespace Server;
 /// <summary>Copying the write-ahead log back into the file. SQLite would do it inside the commit that crosses its
 /// threshold, and that save would wait for megabytes to be copied and synced; here it runs beside the writes
 /// instead, and no acknowledged write depends on it (the log already holds them through a crash).</summary>
-public sealed partial class Database
+public sealed partial class SqliteDatabase
 {
     private const long CheckpointEveryBytes = 4L << 20;
     private const long LongLogPages = 64 * 1024;
@@ -13,10 +13,10 @@ public sealed partial class Database
     private Task _lastCheckpoint = Task.CompletedTask;
 
     /// <summary>Ends when the checkpoint running in the background, if any, is over.</summary>
-    internal Task CheckpointsDone => Volatile.Read(ref _lastCheckpoint);
+    public Task UpkeepDone => Volatile.Read(ref _lastCheckpoint);
 
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
-    internal void Wrote(long bytes)
+    public void Wrote(long bytes)
     {
         // A log that never catches up under constant writing is caught up here while nothing else can be
         // appended; the next write then starts the log from its beginning again.

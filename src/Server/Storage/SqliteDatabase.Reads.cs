@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data;
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Server;
@@ -8,7 +9,7 @@ namespace Server;
 /// and taking a connection from SQLite's own pool goes through one lock that thousands of requests a second
 /// queue on (the threads spinning there cost more processor time than the reads); here a read takes an open
 /// connection from a queue without a lock.</summary>
-public sealed partial class Database : IDisposable
+public sealed partial class SqliteDatabase
 {
     private const int IdleReadersKept = 64;
     private readonly ConcurrentQueue<SqliteConnection> _idleReaders = new();
@@ -31,9 +32,10 @@ public sealed partial class Database : IDisposable
     {
         _disposed = true;
         while (_idleReaders.TryDequeue(out var idle)) idle.Dispose();
+        _writeGate.Dispose();
     }
 
-    private void Keep(SqliteConnection connection)
+    public void Return(DbConnection connection)
     {
         if (_disposed || connection.State != ConnectionState.Open)
         {
@@ -46,16 +48,8 @@ public sealed partial class Database : IDisposable
             connection.Dispose();
             return;
         }
-        _idleReaders.Enqueue(connection);
+        _idleReaders.Enqueue((SqliteConnection)connection);
         // A dispose that ran meanwhile may have missed it.
         if (_disposed) Dispose();
-    }
-
-    /// <summary>A connection lent for reads.</summary>
-    public readonly struct ReadLease(Database database, SqliteConnection connection) : IDisposable
-    {
-        public SqliteConnection Connection { get; } = connection;
-
-        public void Dispose() => database.Keep(Connection);
     }
 }

@@ -1,0 +1,38 @@
+using System.Data.Common;
+
+namespace Server;
+
+/// <summary>The database the stores read and write: the embedded SQLite file (the default) or a PostgreSQL
+/// server shared by several game servers (the setting <see cref="ServerSettings.PostgreSql"/>). The stores' own
+/// statements are written once for both; what the two do differently is behind this.</summary>
+public interface IGameDatabase : IDisposable
+{
+    /// <summary>Opens a connection with the schema ready; the caller disposes it.</summary>
+    DbConnection Open();
+
+    /// <summary>A connection for reads (no transaction, no write); disposing the lease hands it back.</summary>
+    ReadLease Read();
+
+    /// <summary>Takes back a connection lent by <see cref="Read"/>.</summary>
+    void Return(DbConnection connection);
+
+    /// <summary>Waits for this process's turn to write batches; the caller disposes it when its transaction is over.</summary>
+    IDisposable WriteTurn();
+
+    /// <summary>The turn to write if nobody in this process has it, or null.</summary>
+    IDisposable? TryWriteTurn();
+
+    /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
+    void Wrote(long bytes);
+
+    /// <summary>Ends when the upkeep running in the background after writes, if any, is over.</summary>
+    Task UpkeepDone { get; }
+
+    /// <summary>Writes a saved row if the player's stored stamp is still <paramref name="expectedStamp"/>; false
+    /// when another save came first.</summary>
+    bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp);
+
+    /// <summary>Whether a write failed only because another writer got there first (a key taken meanwhile, a
+    /// deadlock between two servers' batches): written again, it finds the other's row and gives way.</summary>
+    bool IsLostRace(Exception e);
+}

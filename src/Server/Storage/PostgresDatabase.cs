@@ -1,0 +1,123 @@
+using System.Data.Common;
+using Microsoft.Extensions.Options;
+using Npgsql;
+using NpgsqlTypes;
+
+namespace Server;
+
+/// <summary>A PostgreSQL database that several game servers share (<see cref="ServerSettings.PostgreSql"/>). Each
+/// server still commits its writes in batches (see <see cref="WriteBatcher"/>), one commit and one flush of the
+/// server's log for many saves; batches of different servers run side by side, and every once-only rule is a key
+/// or a conditional update, so it holds between them. Connections come from Npgsql's pool, with the statements
+/// the stores repeat prepared on each connection.</summary>
+public sealed class PostgresDatabase : IGameDatabase
+{
+    // Any fixed number: every server upgrading this database's schema takes the same lock.
+    private const long SchemaLock = 0x67616D655F736368;
+    private readonly NpgsqlDataSource _source;
+    private readonly WriteGate _writeGate = new();
+    private readonly Lock _schemaLock = new();
+    private readonly TimeProvider _time;
+    private volatile bool _schemaReady;
+
+    public PostgresDatabase(IOptions<ServerSettings> settings, TimeProvider time)
+    {
+        _time = time;
+        var connection = new NpgsqlConnectionStringBuilder(settings.Value.PostgreSql);
+        // Unless the setting says otherwise, a statement run a few times on a connection is prepared there.
+        if (connection.MaxAutoPrepare == 0) connection.MaxAutoPrepare = 64;
+        _source = NpgsqlDataSource.Create(connection.ConnectionString);
+    }
+
+    public DbConnection Open()
+    {
+        var connection = _source.OpenConnection();
+        try
+        {
+            if (!_schemaReady) EnsureSchema(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        return connection;
+    }
+
+    // Npgsql's pool hands out an open connection without a lock worth avoiding.
+    public ReadLease Read() => new(this, Open());
+
+    public void Return(DbConnection connection) => connection.Dispose();
+
+    public IDisposable WriteTurn() => _writeGate.Wait();
+
+    public IDisposable? TryWriteTurn() => _writeGate.TryWait();
+
+    // The server copies and cleans its own files (its checkpointer and autovacuum).
+    public void Wrote(long bytes)
+    {
+    }
+
+    public Task UpkeepDone => Task.CompletedTask;
+
+    public bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp)
+    {
+        var c = row.Columns;
+        using var command = new NpgsqlCommand(SavedRow.Update, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        var p = command.Parameters;
+        p.Add(new NpgsqlParameter<ReadOnlyMemory<byte>>("packed", NpgsqlDbType.Bytea) { TypedValue = row.Packed });
+        p.AddWithValue("id", row.PlayerId);
+        p.AddWithValue("stamp", row.Stamp);
+        p.AddWithValue("base", row.BaseStamp);
+        p.AddWithValue("session", row.SessionId);
+        p.AddWithValue("nick", c.NickName);
+        p.AddWithValue("lv", c.UserLv);
+        p.AddWithValue("unlock", c.UnlockChapter);
+        p.AddWithValue("passed", c.MaxPassChapter);
+        p.AddWithValue("lab", c.LabFloor);
+        p.AddWithValue("fight", c.MaxFightValue);
+        p.AddWithValue("home", c.HomeLv);
+        p.AddWithValue("guards", c.GuardCount);
+        p.AddWithValue("guardLv", c.GuardMaxLv);
+        p.AddWithValue("layout", c.HomeLayout);
+        p.AddWithValue("vr", c.VrMaxWave);
+        p.AddWithValue("now", row.Now);
+        p.AddWithValue("expected", expectedStamp);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    // A key another server's batch took first (unique_violation), or two batches that waited on each other
+    // (deadlock_detected, serialization_failure).
+    public bool IsLostRace(Exception e) => e is PostgresException { SqlState: "23505" or "40P01" or "40001" };
+
+    public void Dispose()
+    {
+        _source.Dispose();
+        _writeGate.Dispose();
+    }
+
+    private void EnsureSchema(NpgsqlConnection connection)
+    {
+        lock (_schemaLock)
+        {
+            if (_schemaReady) return;
+            // Servers started together upgrade one after the other; the later ones find the steps taken.
+            Execute(connection, $"SELECT pg_advisory_lock({SchemaLock})");
+            try
+            {
+                SchemaUpgrade.Run(connection, _time.GetUtcNow().ToUnixTimeMilliseconds());
+            }
+            finally
+            {
+                Execute(connection, $"SELECT pg_advisory_unlock({SchemaLock})");
+            }
+            _schemaReady = true;
+        }
+    }
+
+    private static void Execute(NpgsqlConnection connection, string sql)
+    {
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+}
