@@ -30,4 +30,21 @@ public sealed class ReadConnectionTests : IDisposable
         Assert.NotSame(first, kept);
         Assert.Equal(ConnectionState.Closed, kept.State);
     }
+
+    // A write that arrives after the database closed (the rate counts' flush on its timer while the server stops)
+    // must end on its own: it used to leave the writer marked busy, and the server's stop waited for it forever.
+    [Fact]
+    public async Task A_write_after_the_database_closed_ends_and_the_server_still_stops()
+    {
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+        var batcher = _server.Services.GetRequiredService<WriteBatcher>();
+        database.Dispose();
+
+        var write = batcher.Write((_, _) => 1);
+        await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(30)));
+        var stop = Task.Run(_server.Dispose);
+
+        Assert.True(write.IsCompleted, "the write ended");
+        Assert.Same(stop, await Task.WhenAny(stop, Task.Delay(TimeSpan.FromSeconds(30))));
+    }
 }

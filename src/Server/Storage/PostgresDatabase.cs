@@ -93,7 +93,6 @@ public sealed class PostgresDatabase : IGameDatabase
     public void Dispose()
     {
         _source.Dispose();
-        _writeGate.Dispose();
     }
 
     private void EnsureSchema(NpgsqlConnection connection)

@@ -32,7 +32,6 @@ public sealed partial class SqliteDatabase
     {
         _disposed = true;
         while (_idleReaders.TryDequeue(out var idle)) idle.Dispose();
-        _writeGate.Dispose();
     }
 
     public void Return(DbConnection connection)
