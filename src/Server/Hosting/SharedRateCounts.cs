@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 
 namespace Server;
 
@@ -78,25 +79,9 @@ public sealed class SharedRateCounts : IDisposable
             if (batch.Count == 0 && !clean) return;
             if (clean) _lastCleanMs = now;
             var cutoff = now - (long)KeepRows.TotalMilliseconds;
-            var totals = _batcher.Write((connection, transaction) =>
-            {
-                var read = new long[batch.Count];
-                for (var i = 0; i < batch.Count; i++)
-                {
-                    using var add = Sql.Command(connection, transaction, """
-                        INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
-                        ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
-                        RETURNING hits
-                        """, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
-                    read[i] = Convert.ToInt64(add.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-                }
-                if (clean)
-                {
-                    using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", cutoff));
-                    old.ExecuteNonQuery();
-                }
-                return read;
-            }).GetAwaiter().GetResult();
+            // The counts need no sync of their own (a save's next sync carries them), where the store can leave it out.
+            Func<DbConnection, DbTransaction, long[]> add = (connection, transaction) => Add(connection, transaction, batch, clean ? cutoff : null);
+            var totals = _database.WritesUnsynced ? _database.WriteUnsynced(add) : _batcher.Write(add).GetAwaiter().GetResult();
             for (var i = 0; i < batch.Count; i++) Settle(batch[i], totals[i]);
         }
         catch (Exception e)
@@ -109,6 +94,28 @@ public sealed class SharedRateCounts : IDisposable
         {
             Volatile.Write(ref _flushing, 0);
         }
+    }
+
+    // Adds the new hits to their rows and reads back each window's total; with a cutoff, drops the windows before it.
+    private static long[] Add(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch,
+        long? cutoff)
+    {
+        var read = new long[batch.Count];
+        for (var i = 0; i < batch.Count; i++)
+        {
+            using var add = Sql.Command(connection, transaction, """
+                INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
+                ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
+                RETURNING hits
+                """, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
+            read[i] = Convert.ToInt64(add.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (cutoff is { } before)
+        {
+            using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", before));
+            old.ExecuteNonQuery();
+        }
+        return read;
     }
 
     // The new hits of every live window, and the windows without new hits read back too: other servers count there.
