@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Globalization;
 
 namespace Server;
 
@@ -100,22 +101,59 @@ public sealed class SharedRateCounts : IDisposable
     private static long[] Add(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch,
         long? cutoff)
     {
-        var read = new long[batch.Count];
-        for (var i = 0; i < batch.Count; i++)
-        {
-            using var add = Sql.Command(connection, transaction, """
-                INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
-                ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
-                RETURNING hits
-                """, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
-            read[i] = Convert.ToInt64(add.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        }
+        var read = AddHits(connection, transaction, batch);
         if (cutoff is { } before)
         {
             using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", before));
             old.ExecuteNonQuery();
         }
         return read;
+    }
+
+    private const string AddSql = """
+        INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
+        ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
+        RETURNING hits
+        """;
+
+    // Adds the hits and reads back the totals: in one exchange where the database takes a batch of statements
+    // (a server across the network: a caller and a window each is one statement), else one by one.
+    private static long[] AddHits(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch)
+    {
+        var totals = new long[batch.Count];
+        if (batch.Count == 0) return totals;
+        if (!connection.CanCreateBatch)
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                using var add = Sql.Command(connection, transaction, AddSql, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
+                totals[i] = Convert.ToInt64(add.ExecuteScalar(), CultureInfo.InvariantCulture);
+            }
+            return totals;
+        }
+        using var statements = connection.CreateBatch();
+        statements.Transaction = transaction;
+        foreach (var (bucket, start, hits, _) in batch)
+        {
+            var command = statements.CreateBatchCommand();
+            command.CommandText = AddSql;
+            Bind(command, "@bucket", bucket);
+            Bind(command, "@start", start);
+            Bind(command, "@hits", hits);
+            statements.BatchCommands.Add(command);
+        }
+        using var reader = statements.ExecuteReader();
+        for (var i = 0; i < batch.Count; i++, reader.NextResult())
+            if (reader.Read()) totals[i] = reader.GetInt64(0);
+        return totals;
+    }
+
+    private static void Bind(DbBatchCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
     }
 
     // The new hits of every live window, and the windows without new hits read back too: other servers count there.

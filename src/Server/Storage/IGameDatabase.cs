@@ -16,11 +16,22 @@ public interface IGameDatabase : IDisposable
     /// <summary>Takes back a connection lent by <see cref="Read"/>.</summary>
     void Return(DbConnection connection);
 
-    /// <summary>Waits for this process's turn to write batches; the caller disposes it when its transaction is over.</summary>
+    /// <summary>Waits for this process's turn to write batches, every turn when several batches may write at once;
+    /// the caller disposes it when its transaction is over. While it is held, no batch of this process writes.</summary>
     IDisposable WriteTurn();
 
     /// <summary>The turn to write if nobody in this process has it, or null.</summary>
     IDisposable? TryWriteTurn();
+
+    /// <summary>How many batches of this process may write at once, each in a transaction of its own: one on a
+    /// file with one writer.</summary>
+    int Writers => 1;
+
+    /// <summary>Waits for one batch's turn to write (one of <see cref="Writers"/>); disposed when its transaction is over.</summary>
+    IDisposable BatchTurn() => WriteTurn();
+
+    /// <summary>One batch's turn to write if one is free, or null.</summary>
+    IDisposable? TryBatchTurn() => TryWriteTurn();
 
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
     void Wrote(long bytes);
@@ -39,6 +50,21 @@ public interface IGameDatabase : IDisposable
     /// <summary>Writes a saved row if the player's stored stamp is still <paramref name="expectedStamp"/>; false
     /// when another save came first.</summary>
     bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp);
+
+    /// <summary>Writes each of <paramref name="saves"/> as <see cref="UpdateSaved(DbConnection, DbTransaction, SavedRow, long)"/>
+    /// does and sets its <see cref="SaveWrite.Saved"/>: inside <paramref name="transaction"/>, or without one in a
+    /// transaction of their own that commits with them. A database across a network sends them together.</summary>
+    void UpdateSaved(DbConnection connection, DbTransaction? transaction, IReadOnlyList<SaveWrite> saves)
+    {
+        if (transaction is not null)
+        {
+            foreach (var save in saves) save.Saved = UpdateSaved(connection, transaction, save.Row, save.ExpectedStamp);
+            return;
+        }
+        using var own = connection.BeginTransaction();
+        foreach (var save in saves) save.Saved = UpdateSaved(connection, own, save.Row, save.ExpectedStamp);
+        own.Commit();
+    }
 
     /// <summary>Whether a write failed only because another writer got there first (a key taken meanwhile, a
     /// deadlock between two servers' batches): written again, it finds the other's row and gives way.</summary>

@@ -128,8 +128,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             record!.SetLastUpdateTime(newStamp);
             using var packed = Pack(record);
             var row = new SavedRow(caller.PlayerId, packed.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
-            var expected = stamp;
-            if (await batcher.Write((connection, transaction) => database.UpdateSaved(connection, transaction, row, expected), packed.WrittenCount))
+            if (await batcher.WriteSaved(row, stamp, packed.WrittenCount))
                 return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
