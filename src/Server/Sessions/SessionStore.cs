@@ -44,9 +44,8 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     public Session? Find(string key)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null,
-            "SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
-        using var reader = command.ExecuteReader();
+        using var command = read.Command("SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
+        using var reader = command.Command.ExecuteReader();
         if (!reader.Read()) return null;
         var session = new Session(reader.GetString(0), reader.GetInt64(1), reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)));
         return time.GetUtcNow() - session.LastSeen > Idle ? null : session;
