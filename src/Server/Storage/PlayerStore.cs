@@ -83,8 +83,8 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     public string? LoadRecord(long playerId)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = @id", ("@id", playerId));
-        using var reader = command.ExecuteReader();
+        using var command = read.Command("SELECT record, record_packed FROM players WHERE player_id = @id", ("@id", playerId));
+        using var reader = command.Command.ExecuteReader();
         if (!reader.Read()) return null;
         if (reader.IsDBNull(1)) return reader.GetString(0);
         return PackedRecord.Unpack(reader.GetFieldValue<byte[]>(1), settings.Value.MaxRecordBytes);
