@@ -42,6 +42,15 @@ internal struct LocalShape
                 radius = Radius;
                 return;
             }
+            // A root ball at its object's origin (a bullet, however it is turned): its point is the object's
+            // position, which the matrix would only copy (up to the sign of a zero), so none is built.
+            if (t.parent is null && Center == Vector3.Zero)
+            {
+                var scale = Collider.Abs(t.localScale);
+                p0 = p1 = t.localPosition;
+                radius = Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                return;
+            }
             var s = Collider.Abs(t.lossyScale);
             p0 = p1 = t.TransformPoint(Center);
             radius = Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
