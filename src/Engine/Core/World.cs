@@ -43,6 +43,8 @@ public sealed partial class World
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static World Start()
     {
+        lock (ForgetSystems)
+            foreach (var forget in ForgetSystems) forget();
         var world = new World();
         _current = world;
         _currentTime = world.TimeState;
@@ -89,18 +91,45 @@ public sealed partial class World
     /// <summary>The world's system of a type, created on first use.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        if (ReferenceEquals(SystemOf<T>.World, this)) return SystemOf<T>.System!;
+        if (_systems.TryGetValue(typeof(T), out var s)) return Remember((T)s);
         var system = new T();
         _systems[typeof(T)] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
         _systemArray = _systemOrder.ToArray();
-        return system;
+        return Remember(system);
     }
 
     /// <summary>The world's system of a type if it was created.</summary>
-    public T? FindSystem<T>() where T : class, IWorldSystem =>
-        _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : class, IWorldSystem
+    {
+        if (ReferenceEquals(SystemOf<T>.World, this)) return SystemOf<T>.System;
+        return _systems.TryGetValue(typeof(T), out var s) ? Remember((T)s) : null;
+    }
+
+    private T Remember<T>(T system) where T : class, IWorldSystem
+    {
+        SystemOf<T>.System = system;
+        SystemOf<T>.World = this;
+        return system;
+    }
+
+    // The system of a type in the world that asked last: frame calls ask for the same few systems over and over
+    // (every bar, text and collider switched on or off), and a world keeps its systems for its life. A new world
+    // forgets them all, so that none keeps an old world alive.
+    private static class SystemOf<T> where T : class, IWorldSystem
+    {
+        public static World? World;
+        public static T? System;
+
+        static SystemOf()
+        {
+            lock (ForgetSystems) ForgetSystems.Add(static () => (World, System) = (null, null));
+        }
+    }
+
+    private static readonly List<Action> ForgetSystems = [];
 
     /// <summary>Simulates one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta = Time.FrameDelta)
