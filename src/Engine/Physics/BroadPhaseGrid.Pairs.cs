@@ -101,6 +101,13 @@ internal sealed partial class BroadPhaseGrid
     /// themselves.</summary>
     public void FindPairs(PairBuffer pairs)
     {
+        FindMovingPairs(pairs);
+        FindRestingPairs(pairs);
+    }
+
+    /// <summary>The pairs of <see cref="FindPairs"/> with a moving collider in them.</summary>
+    public void FindMovingPairs(PairBuffer pairs)
+    {
         foreach (var kind in _classes)
         {
             if (kind.MovingCount == 0) continue;
@@ -112,6 +119,12 @@ internal sealed partial class BroadPhaseGrid
                 if (!ReferenceEquals(other, kind) && other.MovingCount > 0 && other.LookedUpBy(kind)) MovingAgainstMoving(kind, other, pairs);
             }
         }
+    }
+
+    /// <summary>The pairs of <see cref="FindPairs"/> of colliders at rest: the same as long as
+    /// <see cref="RestingVersion"/> stays.</summary>
+    public void FindRestingPairs(PairBuffer pairs)
+    {
         foreach (var a in _classes)
         {
             if (a.Resting == 0) continue;
@@ -132,6 +145,7 @@ internal sealed partial class BroadPhaseGrid
         if (!_touchingStale && collides.AsSpan().SequenceEqual(_matrix)) return;
         collides.CopyTo(_matrix, 0);
         _touchingStale = false;
+        RestingVersion++;
         foreach (var kind in _classes) kind.SetTouching(_classes, _matrix);
     }
 }
