@@ -9,6 +9,8 @@ namespace Engine;
 public sealed partial class World
 {
     private static World? _current;
+    // The running world's clock, kept beside it so that a frame call reading the time makes one load, not two.
+    private static TimeState? _currentTime;
 
     private readonly CallList _updates = new(CallList.Kind.Update);
     private readonly CallList _lateUpdates = new(CallList.Kind.LateUpdate);
@@ -39,11 +41,20 @@ public sealed partial class World
 
     // Kept out of Current so that the getter, read in every frame call, inlines.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static World Start() => _current = new World();
+    private static World Start()
+    {
+        var world = new World();
+        _current = world;
+        _currentTime = world.TimeState;
+        return world;
+    }
 
     /// <summary>Throws the current world away and starts an empty one.</summary>
     [ResetStatics]
-    public static void Reset() => _current = new World();
+    public static void Reset() => Start();
+
+    /// <summary>The running world's clock.</summary>
+    internal static TimeState CurrentTime => _currentTime ?? Start().TimeState;
 
     internal TimeState TimeState { get; } = new();
 
@@ -212,7 +223,9 @@ public sealed partial class World
         }
     }
 
-    // Kept free of exception handling, so the loop's state stays in registers.
+    // Kept free of exception handling and out of the caller's protected region, so the loop's state stays in
+    // registers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void WalkCalls<TCall>(CallList list, int from, int count, ref int current) where TCall : struct, ICall
     {
         var items = list.Items;
