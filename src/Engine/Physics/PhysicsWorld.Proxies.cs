@@ -105,7 +105,11 @@ public sealed partial class PhysicsWorld
                 ref var p = ref _proxies[slot];
                 ref var s = ref _shapes[slot];
                 CollidersRead++;
-                if (p.SettingsStale) SyncSettings(_colliders[slot], ref p, ref s, ref _families[slot]);
+                if (p.SettingsStale)
+                {
+                    SyncSettings(_colliders[slot], ref p, ref s, ref _families[slot]);
+                    _grid.SettingsRead(slot);
+                }
                 var moved = Sync(ref p, ref s, out var min, out var max);
                 _grid.Place(slot, min, max, p.Kind, moved);
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
