@@ -21,7 +21,10 @@ public sealed partial class World
     private List<Behaviour> _starting = [];
     private readonly List<Behaviour> _suspended = [];
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = [];
-    private readonly Dictionary<Type, IWorldSystem> _systems = [];
+    // The systems by a number per system type (the same in every world): every bar, floating text and collider
+    // switched on or off asks for one, and a look-up by number is cheaper than one by type.
+    private static int _systemSlotCount;
+    private IWorldSystem?[] _systems = new IWorldSystem?[16];
     private readonly List<IWorldSystem> _systemOrder = [];
     // The systems in order, replaced (not changed) when one is added, so a walk needs no copy.
     private IWorldSystem[] _systemArray = [];
@@ -43,8 +46,6 @@ public sealed partial class World
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static World Start()
     {
-        lock (ForgetSystems)
-            foreach (var forget in ForgetSystems) forget();
         var world = new World();
         _current = world;
         _currentTime = world.TimeState;
@@ -91,45 +92,28 @@ public sealed partial class World
     /// <summary>The world's system of a type, created on first use.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        if (ReferenceEquals(SystemOf<T>.World, this)) return SystemOf<T>.System!;
-        if (_systems.TryGetValue(typeof(T), out var s)) return Remember((T)s);
+        var slot = SystemSlot<T>.Index;
+        if (slot < _systems.Length && _systems[slot] is { } found) return (T)found;
         var system = new T();
-        _systems[typeof(T)] = system;
+        if (slot >= _systems.Length) Array.Resize(ref _systems, Math.Max(slot + 1, _systems.Length * 2));
+        _systems[slot] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
         _systemArray = _systemOrder.ToArray();
-        return Remember(system);
+        return system;
     }
 
     /// <summary>The world's system of a type if it was created.</summary>
     public T? FindSystem<T>() where T : class, IWorldSystem
     {
-        if (ReferenceEquals(SystemOf<T>.World, this)) return SystemOf<T>.System;
-        return _systems.TryGetValue(typeof(T), out var s) ? Remember((T)s) : null;
+        var slot = SystemSlot<T>.Index;
+        return slot < _systems.Length ? (T?)_systems[slot] : null;
     }
 
-    private T Remember<T>(T system) where T : class, IWorldSystem
+    private static class SystemSlot<T>
     {
-        SystemOf<T>.System = system;
-        SystemOf<T>.World = this;
-        return system;
+        public static readonly int Index = Interlocked.Increment(ref _systemSlotCount) - 1;
     }
-
-    // The system of a type in the world that asked last: frame calls ask for the same few systems over and over
-    // (every bar, text and collider switched on or off), and a world keeps its systems for its life. A new world
-    // forgets them all, so that none keeps an old world alive.
-    private static class SystemOf<T> where T : class, IWorldSystem
-    {
-        public static World? World;
-        public static T? System;
-
-        static SystemOf()
-        {
-            lock (ForgetSystems) ForgetSystems.Add(static () => (World, System) = (null, null));
-        }
-    }
-
-    private static readonly List<Action> ForgetSystems = [];
 
     /// <summary>Simulates one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta = Time.FrameDelta)
