@@ -68,6 +68,40 @@ public class SoldierTargetTests
         }
     }
 
+    [Fact]
+    public void A_sapper_whose_target_fell_goes_for_the_next_enemy_not_the_body_the_pool_brings_back_as_a_new_summon()
+    {
+        using var game = new EnemyGame();
+        game.Run.chapterType = ChapterType.Home;
+        var hero = game.Hero.transform.position;
+        var first = Summon(game, hero + new Vector3(0f, 0f, 7f));
+        var next = Durable(game.Spawn(EnemyGame.Standing, new Vector3(6f, 0f, 12f)));
+        var sapper = Resources.Instantiate("Solider/Support_Demolition", hero + SoldierAt, Quaternion.Identity).GetComponent<Solider>();
+        sapper.miniMap = game.Floors.miniMapItem;
+        game.StepSeconds(3f);
+        Assert.True(Faces(sapper, VectorMath.Flat(first.transform.position)), "the sapper strikes the summon first");
+
+        first.hp = 0;
+        game.StepUntil(() => !TemplatePool.InUse(first.gameObject), "the summon's body goes back to the pool", 900);
+        var again = Summon(game, hero + new Vector3(-9f, 0f, 16f));
+        Assert.Same(first.gameObject, again.gameObject);
+        game.StepSeconds(4f);
+
+        Assert.Same(next, game.Room.targetEnemy);
+        Assert.True(Faces(sapper, VectorMath.Flat(next.transform.position)), "the sapper goes on to the enemy still standing");
+        Assert.InRange(Vector3.Distance(VectorMath.Flat(sapper.transform.position), VectorMath.Flat(next.transform.position)), 0f, Support_Demolition.Reach + 0.6f);
+    }
+
+    /// <summary>A standing enemy out of the template pool, as a summon comes out.</summary>
+    private static Enemy Summon(EnemyGame game, Vector3 at)
+    {
+        var row = Core.Config.ConfigLoadMgr.enemyConfigMgr.GetData(EnemyGame.Standing);
+        var enemy = TemplatePool.Take(Enemy.TemplatePath + row.name, at, Quaternion.Identity, game.Room.transform).GetComponent<Enemy>();
+        enemy.ConfigInit(game.Room, EnemyGame.Standing, -1);
+        game.Step();
+        return enemy;
+    }
+
     /// <summary>An enemy that outlasts the soldiers' blows for the test's length.</summary>
     private static Enemy Durable(Enemy e)
     {
