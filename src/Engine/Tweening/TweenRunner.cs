@@ -40,6 +40,15 @@ public sealed class TweenRunner : IWorldSystem
         Run(tween, motion, t, duration, ease);
     }
 
+    /// <summary>A move along world points on a tween of the pool; the receiver gets the message when it completes.</summary>
+    internal void MoveAlongPath(Transform t, ReadOnlySpan<Vector3> points, float duration, PathMode mode, Ease ease, GameObject? receiver, string? message)
+    {
+        var (tween, motion) = Rent();
+        motion.Path(t, points, mode, receiver, message);
+        Run(tween, motion, t, duration, ease);
+        if (receiver is not null && message is not null) tween.OnComplete(motion.Completed);
+    }
+
     private (Tween, PooledMotion) Rent()
     {
         var tween = _idle.Count > 0 ? _idle.Pop() : new Tween(null, 0f, static () => { }, static _ => { });

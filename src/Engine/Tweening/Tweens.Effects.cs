@@ -68,6 +68,14 @@ public static partial class Tweens
     public static Tween MoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.position, v => t.position = v);
 
+    /// <summary>The same move as <see cref="MoveAlongPath"/> with an ease, for a caller that neither configures nor
+    /// keeps it: it runs on a tween of the runner's pool, whose path keeps its arrays, so a hopper or an arcing shot
+    /// allocates nothing a flight. When it completes, <paramref name="receiver"/> (if still there) is sent
+    /// <paramref name="message"/>. Killing the transform's tweens stops it.</summary>
+    public static void MoveAlongPathPooled(this Transform t, ReadOnlySpan<Vector3> points, float duration, PathMode mode = PathMode.Linear,
+        Ease ease = Ease.OutQuad, GameObject? receiver = null, string? message = null) =>
+        Runner.MoveAlongPath(t, points, duration, mode, ease, receiver, message);
+
     public static Tween LocalMoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.localPosition, v => t.localPosition = v);
 
@@ -94,7 +102,8 @@ public static partial class Tweens
         Tween? tween = null;
         tween = new Tween(t, duration, () =>
         {
-            path = new TweenPath(get(), points, mode);
+            path = new TweenPath();
+            path.Build(get(), points, mode);
             if (tween!.SpeedBased) tween.Duration = path.Length / MathF.Max(tween.Duration, 1e-4f);
         }, p =>
         {
