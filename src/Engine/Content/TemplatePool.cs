@@ -50,6 +50,7 @@ public static class TemplatePool
         }
         if (record.Idle) return;
         record.Idle = true;
+        record.Life++;
         copy.SetActive(false);
         copy.transform.SetParent(Holder().transform, false);
         if (!FreshState.Reset(record, pristine))
@@ -60,6 +61,10 @@ public static class TemplatePool
         if (!Idle.TryGetValue(record.Path, out var idle)) Idle[record.Path] = idle = new Stack<PooledCopy>();
         idle.Push(record);
     }
+
+    /// <summary>The pool's record of a copy it made (a pristine twin's too), or null for any other object.</summary>
+    public static PooledCopy? RecordOf(GameObject? go) =>
+        go is null || go.IsDestroyed ? null : go.GetComponentExact(typeof(PooledCopy)) as PooledCopy;
 
     /// <summary>Whether the object is a copy this pool handed out and has not had back.</summary>
     public static bool InUse(GameObject? copy) =>

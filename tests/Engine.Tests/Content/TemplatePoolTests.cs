@@ -175,6 +175,32 @@ public sealed class TemplatePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_held_reference_to_a_copy_reads_gone_once_it_goes_back_and_stays_gone_in_its_next_life()
+    {
+        using var host = Start();
+        var copy = TemplatePool.Take("Crate")!;
+        var held = new PoolRef<Loot>(copy.GetComponent<Loot>());
+        Assert.Same(copy.GetComponent<Loot>(), held.Target);
+
+        TemplatePool.Give(copy);
+        Assert.False(held.Alive);
+        var reused = TemplatePool.Take("Crate")!;
+        Assert.Same(copy, reused);
+        // A plain reference sees the new life as the old one; the held one does not.
+        Assert.True(reused.GetComponent<Loot>());
+        Assert.Null(held.Target);
+        Assert.True(new PoolRef<Loot>(reused.GetComponent<Loot>()).Alive);
+
+        // An object the pool did not make is held as it is, until destroyed.
+        var stranger = new GameObject("stranger").AddComponent<Loot>();
+        var plain = new PoolRef<Loot>(stranger);
+        Assert.True(plain.Alive);
+        EngineObject.DestroyImmediate(stranger.gameObject);
+        Assert.Null(plain.Target);
+        Assert.False(default(PoolRef<Loot>).Alive);
+    }
+
+    [Fact]
     public void Taking_and_giving_back_allocates_nothing_once_the_copies_exist()
     {
         using var host = Start();
