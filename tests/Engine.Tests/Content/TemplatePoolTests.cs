@@ -26,6 +26,12 @@ public sealed class TemplatePoolTests : IDisposable
         private readonly Dictionary<string, int> _seen = [];
         private Transform? _target;
         private int[] _slots = [1, 2, 3];
+        // A delegate bound to the component itself, as a listener kept for removing it later is.
+        private readonly Action _onTick;
+
+        public Loot() => _onTick = Tick;
+
+        public Action OnTick => _onTick;
 
         protected override void OnCreate() => Calls.Add("create");
 
@@ -113,6 +119,7 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.NotSame(reused, fresh);
         Assert.Empty(FreshCopyDiff.Of(reused, fresh));
         Assert.Equal(new Vector3(5, 0, 5), reused.transform.position);
+        Assert.Same(reused.GetComponent<Loot>(), reused.GetComponent<Loot>()!.OnTick.Target);
         // The comparison does see what a life of play leaves behind.
         fresh.GetComponent<Loot>()!.Wear(outside.transform);
         var seen = FreshCopyDiff.Of(reused, fresh);
