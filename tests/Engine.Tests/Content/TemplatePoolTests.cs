@@ -208,6 +208,29 @@ public sealed class TemplatePoolTests : IDisposable
     }
 
     [Fact]
+    public void Reserved_copies_wait_unwoken_and_wake_as_new_ones_when_taken()
+    {
+        using var host = Start();
+        TemplatePool.Reserve("Crate", 3);
+        TemplatePool.Reserve("Crate", 2);
+        TemplatePool.Reserve("NoSuchTemplate", 2);
+        Assert.Equal(3, TemplatePool.IdleCount);
+        Assert.Empty(Loot.Calls);
+
+        var reserved = TemplatePool.Take("Crate", new Vector3(1, 0, 1), Quaternion.Identity)!;
+        Assert.True(TemplatePool.InUse(reserved));
+        Assert.Equal(2, TemplatePool.IdleCount);
+        TemplatePool.Take("Crate");
+        TemplatePool.Take("Crate");
+        // The reserve is spent: the next copy is built now.
+        var fresh = TemplatePool.Take("Crate", new Vector3(1, 0, 1), Quaternion.Identity)!;
+        host.Step();
+        Assert.Empty(FreshCopyDiff.Of(reserved, fresh));
+        Assert.Equal(8, Loot.Calls.Count);
+        Assert.Equal(4, Loot.Calls.Count(c => c == "start"));
+    }
+
+    [Fact]
     public void Taking_and_giving_back_allocates_nothing_once_the_copies_exist()
     {
         using var host = Start();
