@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// What a pooled tween changes: a rotation shake, a scale toward a size or a move along a path, with the
+/// What a pooled tween changes: a rotation shake, a scale toward a size, a move to a point or along a path, or a
+/// turn through local Euler angles, with the
 /// transform, the values and the calls a tween makes bound once, so that running again with the same motion
 /// allocates nothing (a path keeps its sample arrays for the next one).
 /// </summary>
 internal sealed class PooledMotion
 {
-    private enum Kind { ShakeRotation, Scale, Path }
+    private enum Kind { ShakeRotation, Scale, Path, Move, Turn }
 
     private readonly ShakeWave _wave = new();
     private Kind _kind;
@@ -28,15 +29,28 @@ internal sealed class PooledMotion
     {
         Begin = () =>
         {
-            if (_kind == Kind.ShakeRotation) _start = _target.localRotation;
-            else if (_kind == Kind.Scale) _from = _target.localScale;
-            else _path!.Build(_target.position, _points.AsSpan(0, _pointCount), _mode);
+            switch (_kind)
+            {
+                case Kind.ShakeRotation: _start = _target.localRotation; break;
+                case Kind.Scale: _from = _target.localScale; break;
+                case Kind.Move: _from = _target.position; break;
+                case Kind.Turn:
+                    _from = Rotations.ToEuler(_target.localRotation);
+                    _strength = _to - _from;
+                    break;
+                default: _path!.Build(_target.position, _points.AsSpan(0, _pointCount), _mode); break;
+            }
         };
         Apply = p =>
         {
-            if (_kind == Kind.ShakeRotation) _target.localRotation = _start * Rotations.Euler(_wave.At(p) * _strength);
-            else if (_kind == Kind.Scale) _target.localScale = _from + (_to - _from) * p;
-            else _target.position = _path!.At(p);
+            switch (_kind)
+            {
+                case Kind.ShakeRotation: _target.localRotation = _start * Rotations.Euler(_wave.At(p) * _strength); break;
+                case Kind.Scale: _target.localScale = _from + (_to - _from) * p; break;
+                case Kind.Move: _target.position = _from + (_to - _from) * p; break;
+                case Kind.Turn: _target.localRotation = Rotations.Euler(_from + _strength * p); break;
+                default: _target.position = _path!.At(p); break;
+            }
         };
         Completed = () =>
         {
@@ -58,6 +72,13 @@ internal sealed class PooledMotion
     }
 
     public void Scale(Transform target, Vector3 to) => (_kind, _target, _from, _to) = (Kind.Scale, target, default, to);
+
+    /// <summary>A move to a world point from where the target is when the tween starts.</summary>
+    public void Move(Transform target, Vector3 to, GameObject? receiver, string? message) =>
+        (_kind, _target, _to, _receiver, _message) = (Kind.Move, target, to, receiver, message);
+
+    /// <summary>A turn to local Euler angles the long way, through every angle between (a full spin, say).</summary>
+    public void Turn(Transform target, Vector3 euler) => (_kind, _target, _to) = (Kind.Turn, target, euler);
 
     /// <summary>A move through world points from where the target is when the tween starts.</summary>
     public void Path(Transform target, ReadOnlySpan<Vector3> points, PathMode mode, GameObject? receiver, string? message)

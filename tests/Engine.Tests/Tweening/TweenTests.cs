@@ -253,6 +253,36 @@ public class TweenTests
         Assert.Equal(4, arrival.Arrivals);
     }
 
+    [Fact]
+    public void A_pooled_move_and_a_pooled_spin_go_as_kept_ones_and_run_again_without_allocating()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = Thing();
+        var pooled = Thing();
+        var arrival = pooled.gameObject.AddComponent<Arrival>();
+        kept.LocalRotateTo(new Vector3(0, 360, 0), 0.7f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1);
+        pooled.LocalTurnPooled(new Vector3(0, 360, 0), 0.7f, Ease.Linear, -1);
+        for (var hop = 0; hop < 3; hop++)
+        {
+            var to = new Vector3(hop + 1, 0, 2 * hop);
+            kept.MoveTo(to, 0.3f).SetEase(Ease.Linear);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pooled.MoveToPooled(to, 0.3f, Ease.Linear, pooled.gameObject, nameof(Arrival.MoveEnd));
+            if (hop == 2) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var f = 0; f < 25; f++)
+            {
+                host.Step();
+                Assert.Equal(kept.position, pooled.position);
+                Assert.Equal(kept.localRotation, pooled.localRotation);
+            }
+            Assert.Equal(hop + 1, arrival.Arrivals);
+        }
+        Assert.True(pooled.IsTweening());
+        pooled.KillTweens();
+        host.Step();
+        Assert.False(pooled.IsTweening());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
