@@ -47,4 +47,26 @@ public sealed class ReadConnectionTests : IDisposable
         Assert.True(write.IsCompleted, "the write ended");
         Assert.Same(stop, await Task.WhenAny(stop, Task.Delay(TimeSpan.FromSeconds(30))));
     }
+
+    // The rate counts' writes skip their own sync, on a connection of their own: what they commit is read at once by
+    // every other connection, and once the database closed they fail instead of opening the file again.
+    [Fact]
+    public void A_write_without_its_own_sync_is_read_by_the_others_and_refused_once_the_database_closed()
+    {
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+
+        var written = database.WriteUnsynced((connection, transaction) =>
+        {
+            using var insert = Sql.Command(connection, transaction, "INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('probe', 0, 5)");
+            return insert.ExecuteNonQuery();
+        });
+        using (var read = database.Read())
+        {
+            using var select = Sql.Command(read.Connection, null, "SELECT hits FROM rate_counts WHERE bucket = 'probe'");
+            Assert.Equal((1, 5L), (written, (long)select.ExecuteScalar()!));
+        }
+        database.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => database.WriteUnsynced((_, _) => 1));
+    }
 }

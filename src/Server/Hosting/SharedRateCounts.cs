@@ -80,16 +80,9 @@ public sealed class SharedRateCounts : IDisposable
             if (batch.Count == 0 && !clean) return;
             if (clean) _lastCleanMs = now;
             var cutoff = now - (long)KeepRows.TotalMilliseconds;
-            var totals = _batcher.Write((connection, transaction) =>
-            {
-                var read = AddHits(connection, transaction, batch);
-                if (clean)
-                {
-                    using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", cutoff));
-                    old.ExecuteNonQuery();
-                }
-                return read;
-            }).GetAwaiter().GetResult();
+            // The counts need no sync of their own (a save's next sync carries them), where the store can leave it out.
+            Func<DbConnection, DbTransaction, long[]> add = (connection, transaction) => Add(connection, transaction, batch, clean ? cutoff : null);
+            var totals = _database.WritesUnsynced ? _database.WriteUnsynced(add) : _batcher.Write(add).GetAwaiter().GetResult();
             for (var i = 0; i < batch.Count; i++) Settle(batch[i], totals[i]);
         }
         catch (Exception e)
@@ -102,6 +95,19 @@ public sealed class SharedRateCounts : IDisposable
         {
             Volatile.Write(ref _flushing, 0);
         }
+    }
+
+    // Adds the new hits to their rows and reads back each window's total; with a cutoff, drops the windows before it.
+    private static long[] Add(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch,
+        long? cutoff)
+    {
+        var read = AddHits(connection, transaction, batch);
+        if (cutoff is { } before)
+        {
+            using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", before));
+            old.ExecuteNonQuery();
+        }
+        return read;
     }
 
     private const string AddSql = """

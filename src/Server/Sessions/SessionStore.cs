@@ -19,19 +19,24 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     /// <summary>Starts a session and returns its token once its row is committed.</summary>
     public async Task<string> Create(long playerId, string account)
     {
+        var session = Begin();
+        await batcher.Write((connection, transaction) => session.Insert(connection, transaction, playerId, account), ahead: true);
+        return await Started(session);
+    }
+
+    /// <summary>A new session whose row the caller writes in a transaction of its own (<see cref="NewSession.Insert"/>),
+    /// then hands to <see cref="Started"/> once that committed.</summary>
+    public NewSession Begin()
+    {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        var id = Base64Url(RandomNumberGenerator.GetBytes(12));
-        var key = Hash(token);
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        await batcher.Write((connection, transaction) =>
-        {
-            using var insert = Sql.Command(connection, transaction, """
-                INSERT INTO sessions (token_hash, session_id, player_id, account, last_seen) VALUES (@key, @id, @player, @account, @now)
-                """, ("@key", key), ("@id", id), ("@player", playerId), ("@account", account), ("@now", now));
-            return insert.ExecuteNonQuery();
-        }, ahead: true);
+        return new NewSession(token, Base64Url(RandomNumberGenerator.GetBytes(12)), Hash(token), time.GetUtcNow().ToUnixTimeMilliseconds());
+    }
+
+    /// <summary>The token of a session whose row is committed; now and then the idle sessions' rows go first.</summary>
+    public async Task<string> Started(NewSession session)
+    {
         if (Interlocked.Increment(ref _created) % PruneEvery == 0) await Prune();
-        return token;
+        return session.Token;
     }
 
     /// <summary>The live session kept under <paramref name="key"/> (<see cref="Hash"/> of its token), or null for

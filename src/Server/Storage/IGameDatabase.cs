@@ -36,6 +36,14 @@ public interface IGameDatabase : IDisposable
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
     void Wrote(long bytes);
 
+    /// <summary>Whether <see cref="WriteUnsynced"/> is served; without it such writes go through the batcher.</summary>
+    bool WritesUnsynced => false;
+
+    /// <summary>Runs <paramref name="apply"/> in a transaction of its own under the write turn, committed all or none
+    /// but without waiting for the disk: only for counts a crash may lose the last moments of (the rate counts),
+    /// never for a player's data.</summary>
+    T WriteUnsynced<T>(Func<DbConnection, DbTransaction, T> apply) => throw new NotSupportedException();
+
     /// <summary>Ends when the upkeep running in the background after writes, if any, is over.</summary>
     Task UpkeepDone { get; }
 

@@ -22,9 +22,10 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
     /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.
     /// <paramref name="provider"/> is the provider the account signs in with ("" for none). New players are
-    /// committed together with the other writes that arrive meanwhile.</summary>
+    /// committed together with the other writes that arrive meanwhile; a <paramref name="session"/> given is
+    /// started for the new player in the same transaction (only when he is made).</summary>
     public Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
-        PlayerRecord record, bool uniqueNickname = false, string provider = "")
+        PlayerRecord record, bool uniqueNickname = false, string provider = "", NewSession? session = null)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         record.SetAccount(account);
@@ -37,7 +38,10 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             if (uniqueNickname && CountNickname(connection, transaction, columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
             var playerId = InsertPlayer(connection, transaction, record, columns, now);
             if (InsertAccount(connection, transaction, account, playerId, passwordHash, platform, provider, now))
+            {
+                session?.Insert(connection, transaction, playerId, account);
                 return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash, provider));
+            }
             // Another server made the account since it was looked up: its player stands, this one goes.
             DeletePlayer(connection, transaction, playerId);
             return (CreateStatus.AccountExists, FindAccount(connection, transaction, account));

@@ -32,6 +32,7 @@ public sealed partial class SqliteDatabase
     {
         _disposed = true;
         while (_idleReaders.TryDequeue(out var idle)) idle.Dispose();
+        CloseUnsynced();
     }
 
     public void Return(DbConnection connection)
