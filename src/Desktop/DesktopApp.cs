@@ -274,19 +274,7 @@ internal sealed partial class DesktopApp : IDisposable
     private void OpenLobbyScreen()
     {
         if (_options.Show == DevScreen.Chapters && UIWorld.Instance) UIWorld.Instance.BtStartCallback();
-        if (LobbyShowcase.Opens(_options.Show)) LobbyShowcase.Open(_options.Show);
-        if (SocialShowcase.Opens(_options.Show)) SocialShowcase.Open(_options.Show);
-        if (EquipmentShowcase.Opens(_options.Show)) EquipmentShowcase.Open(_options.Show);
-        if (PurchaseShowcase.Opens(_options.Show)) PurchaseShowcase.Open(_options.Show);
-        if (HeroShowcase.Opens(_options.Show)) HeroShowcase.Open(_options.Show);
-        if (LabShowcase.Opens(_options.Show)) LabShowcase.Open(_options.Show);
-        if (StoreShowcase.Opens(_options.Show)) StoreShowcase.Open(_options.Show);
-        if (PassShowcase.Opens(_options.Show)) PassShowcase.Open(_options.Show);
-        if (HomeShowcase.Opens(_options.Show)) HomeShowcase.Open(_options.Show);
-        if (EconomyShowcase.Opens(_options.Show)) EconomyShowcase.Open(_options.Show);
-        if (HubShowcase.Opens(_options.Show)) HubShowcase.Open(_options.Show);
-        if (RaidShowcase.Opens(_options.Show)) RaidShowcase.Open(_options.Show);
-        if (OwnBaseShowcase.Opens(_options.Show)) OwnBaseShowcase.Open(_options.Show);
+        Showcases.Open(_options.Show);
     }
 
     /// <summary>Waits out the rest of the frame's 1/60 s.</summary>

@@ -108,7 +108,7 @@ internal sealed class DesktopOptions
                 case "--show":
                     var screen = Next();
                     if (!Enum.TryParse<DevScreen>(screen, true, out var shown) || shown == DevScreen.None || !Enum.IsDefined(shown))
-                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({LobbyShowcase.Names}, {PurchaseShowcase.Names}, {SocialShowcase.Names}, {PassShowcase.Names}, {HubShowcase.Names}, {EconomyShowcase.Names}, {RaidShowcase.Names}, {HomeShowcase.Names}, {OwnBaseShowcase.Names}, homelevelup, hero, equip, dismantle, pets, merge, mergeresult, mergehelp, lab, labready, labrank, heroes, skins, hpbars, footprints, newhero, store, storeheroes, storevip, storegifts, storediamonds, chest, chestintro, chestshowcase, coinbuy, energybuy, merchant, merchantlobby), not '{screen}'");
+                        throw new ArgumentException($"--show needs chapters, skills, pause, revive, menu, wheel or a lobby screen ({Showcases.Names}, homelevelup), not '{screen}'");
                     o.Show = shown;
                     break;
                 case "--play":
@@ -127,11 +127,7 @@ internal sealed class DesktopOptions
         if (o.Settlement) o.Chapter ??= 1;
         if (o.Fight && o.Chapter is null) throw new ArgumentException("--fight goes with --chapter N");
         if (o.Boss && o.Chapter is null) throw new ArgumentException("--boss goes with --chapter N");
-        if (o.Show == DevScreen.Chapters || LobbyShowcase.Opens(o.Show) || SocialShowcase.Opens(o.Show) || EquipmentShowcase.Opens(o.Show) || LabShowcase.Opens(o.Show) ||
-            HeroShowcase.Opens(o.Show) || StoreShowcase.Opens(o.Show) ||
-            PurchaseShowcase.Opens(o.Show) || PassShowcase.Opens(o.Show) || EconomyShowcase.Opens(o.Show) || HomeShowcase.Opens(o.Show) ||
-            OwnBaseShowcase.Opens(o.Show) ||
-            HubShowcase.Opens(o.Show) || RaidShowcase.Opens(o.Show))
+        if (o.Show == DevScreen.Chapters || Showcases.Opens(o.Show))
         {
             if (o.Chapter is not null) throw new ArgumentException($"--show {o.Show.ToString().ToLowerInvariant()} opens from the main menu, without --chapter");
             o.SignedIn = true;
