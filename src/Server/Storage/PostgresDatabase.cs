@@ -16,8 +16,8 @@ public sealed class PostgresDatabase : IGameDatabase
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
     // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
-    // and the flush of the server's log, the next is sent.
-    private const int BatchWriters = 4;
+    // and the flush of the server's log, the next is sent. Four lanes of saves and one for every other write.
+    private const int BatchWriters = 5;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
