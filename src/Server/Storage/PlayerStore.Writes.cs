@@ -9,7 +9,9 @@ public sealed partial class PlayerStore
     /// <summary>Inserts the player under the next free id, which the record gets too, and returns the id.</summary>
     private static long InsertPlayer(DbConnection connection, DbTransaction transaction, PlayerRecord record, RecordColumns c, long now)
     {
-        for (var playerId = NextPlayerId(connection, transaction); ; playerId++)
+        // An id another server's batch took meanwhile is read past at once once that batch committed, rather than
+        // one id at a time through all the players it made.
+        for (var playerId = NextPlayerId(connection, transaction); ; playerId = Math.Max(playerId + 1, NextPlayerId(connection, transaction)))
         {
             record.SetPlayerId(playerId);
             using var command = Sql.Command(connection, transaction, """
