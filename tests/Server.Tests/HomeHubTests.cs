@@ -119,7 +119,7 @@ public sealed class HomeHubTests : IDisposable
             command.CommandText = "DROP INDEX home_follows_slot; ALTER TABLE home_follows DROP COLUMN slot;"
                                   + string.Concat(Enumerable.Range(0, 19).Select(i =>
                                       $"INSERT INTO home_follows (player_id, other_id, created_at) VALUES ({a.Id}, {BotIds.Of(1 + i / 10, i % 10)}, {100 - i});"))
-                                  + $"DELETE FROM schema_steps WHERE step = {Schema.Steps.Count}";
+                                  + $"DELETE FROM schema_steps WHERE step = {Schema.Steps.ToList().FindIndex(step => step.Sql == HomeSchema.FollowSlots) + 1}";
             command.ExecuteNonQuery();
             SchemaUpgrade.Run(connection, 0);
         }

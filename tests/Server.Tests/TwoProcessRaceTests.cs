@@ -153,6 +153,15 @@ public sealed class TwoProcessRaceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Twenty_new_players_signing_in_on_two_servers_at_once_each_get_an_id_of_their_own()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => SignedIn(i % 2 == 0 ? _a : _b, $"anon-race-new-{i:D2}-0123456789")));
+
+        Assert.Equal(20, players.Select(p => p.Id).Distinct().Count());
+        Assert.Equal(20L, Scalar("SELECT COUNT(*) FROM players"));
+    }
+
+    [Fact]
     public async Task Forty_follows_sent_to_two_servers_at_once_stop_at_the_limit_of_twenty()
     {
         var (client, id) = await SignedIn(_a, "anon-race-follower-0123456789");

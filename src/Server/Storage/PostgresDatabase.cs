@@ -118,6 +118,13 @@ public sealed class PostgresDatabase : IGameDatabase
         p.AddWithValue("expected", expectedStamp);
     }
 
+    // The sequence counts on whatever the transaction does: an id drawn by a batch that rolled back is not given again.
+    public long? TakePlayerId(DbConnection connection, DbTransaction transaction)
+    {
+        using var command = new NpgsqlCommand("SELECT nextval('player_ids')", (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        return (long)command.ExecuteScalar()!;
+    }
+
     // A key another server's batch took first (unique_violation), or two batches that waited on each other
     // (deadlock_detected, serialization_failure).
     public bool IsLostRace(Exception e) => e is PostgresException { SqlState: "23505" or "40P01" or "40001" };

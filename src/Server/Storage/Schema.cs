@@ -23,7 +23,15 @@ internal static class Schema
         new("", OnPostgres: RecordStoredAsIs),
         new(NamePrefixIndexes, OnPostgres: NamePrefixIndexesOnPostgres),
         new(HomeSchema.FollowSlots),
+        new("", OnPostgres: PlayerIds),
     ];
+
+    /// <summary>New players' ids on PostgreSQL, where several servers make players at once: a sequence, set past the
+    /// players there are. On SQLite the next id is the highest plus one, under the file's one writer.</summary>
+    private const string PlayerIds = """
+        CREATE SEQUENCE IF NOT EXISTS player_ids AS BIGINT START WITH 10001 MINVALUE 10001;
+        SELECT setval('player_ids', COALESCE((SELECT MAX(player_id) FROM players), 10001), (SELECT COUNT(*) FROM players) > 0)
+        """;
 
     /// <summary>A packed record is compressed already: PostgreSQL would try to compress it again on every save
     /// before storing it out of line. SQLite keeps a blob as it is.</summary>
