@@ -69,4 +69,29 @@ public sealed class ReadConnectionTests : IDisposable
 
         Assert.Throws<ObjectDisposedException>(() => database.WriteUnsynced((_, _) => 1));
     }
+
+    // A read's command is kept with its connection: each use must read the values it is given, and a statement left
+    // unfinished would hold the connection on an old copy of the file.
+    [Fact]
+    public async Task A_kept_read_command_reads_the_values_it_is_given_and_sees_each_commit()
+    {
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+        var batcher = _server.Services.GetRequiredService<WriteBatcher>();
+        Task<int> Write(string sql) => batcher.Write((connection, transaction) =>
+        {
+            using var command = Sql.Command(connection, transaction, sql);
+            return command.ExecuteNonQuery();
+        });
+        long Hits(string bucket)
+        {
+            using var read = database.Read();
+            using var command = read.Command("SELECT hits FROM rate_counts WHERE bucket = @bucket", ("@bucket", bucket));
+            return (long)command.Command.ExecuteScalar()!;
+        }
+        await Write("INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('a', 0, 1), ('b', 0, 2)");
+
+        Assert.Equal((1L, 2L, 1L), (Hits("a"), Hits("b"), Hits("a")));
+        await Write("UPDATE rate_counts SET hits = 5 WHERE bucket = 'a'");
+        Assert.Equal(5L, Hits("a"));
+    }
 }

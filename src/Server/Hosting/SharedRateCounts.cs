@@ -58,9 +58,8 @@ public sealed class SharedRateCounts : IDisposable
     private long Stored(string bucket, long start)
     {
         using var read = _database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT hits FROM rate_counts WHERE bucket = @bucket AND window_start = @start",
-            ("@bucket", bucket), ("@start", start));
-        return command.ExecuteScalar() is { } hits and not DBNull ? Convert.ToInt64(hits, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        using var command = read.Command("SELECT hits FROM rate_counts WHERE bucket = @bucket AND window_start = @start", ("@bucket", bucket), ("@start", start));
+        return command.Command.ExecuteScalar() is { } hits and not DBNull ? Convert.ToInt64(hits, CultureInfo.InvariantCulture) : 0;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Options;
@@ -44,26 +45,30 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     public Session? Find(string key)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null,
-            "SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
-        using var reader = command.ExecuteReader();
+        using var command = read.Command("SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
+        using var reader = command.Command.ExecuteReader();
         if (!reader.Read()) return null;
         var session = new Session(reader.GetString(0), reader.GetInt64(1), reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)));
         return time.GetUtcNow() - session.LastSeen > Idle ? null : session;
     }
 
-    /// <summary>Counts a request as a use of the session: its last use is written when it is a minute old or more.</summary>
+    /// <summary>Counts a request as a use of the session: its last use is written when it is a minute old or more.
+    /// The last use needs no sync of its own (a crash of the machine may lose its last minute, and the session then
+    /// ends that much sooner): where the store can leave the sync out, it is written at once without one, so the
+    /// request waits for no commit before its own work.</summary>
     public async Task Touch(Session session, string key)
     {
         var now = time.GetUtcNow();
         if (now - session.LastSeen < TouchEvery) return;
         var nowMs = now.ToUnixTimeMilliseconds();
-        await batcher.Write((connection, transaction) =>
+        Func<DbConnection, DbTransaction, int> touch = (connection, transaction) =>
         {
             using var update = Sql.Command(connection, transaction, "UPDATE sessions SET last_seen = @now WHERE token_hash = @key AND last_seen < @now",
                 ("@now", nowMs), ("@key", key));
             return update.ExecuteNonQuery();
-        }, ahead: true);
+        };
+        if (database.WritesUnsynced) database.WriteUnsynced(touch);
+        else await batcher.Write(touch, ahead: true);
         session.LastSeen = now;
     }
 

@@ -13,6 +13,10 @@ public interface IGameDatabase : IDisposable
     /// <summary>A connection for reads (no transaction, no write); disposing the lease hands it back.</summary>
     ReadLease Read();
 
+    /// <summary>Whether the connections <see cref="Read"/> lends stay open between reads (and so may keep their
+    /// compiled statements, see <see cref="ReadLease.Command"/>).</summary>
+    bool KeepsReadConnections => false;
+
     /// <summary>Takes back a connection lent by <see cref="Read"/>.</summary>
     void Return(DbConnection connection);
 

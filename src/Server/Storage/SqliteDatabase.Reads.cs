@@ -27,6 +27,8 @@ public sealed partial class SqliteDatabase
         return new ReadLease(this, Open());
     }
 
+    public bool KeepsReadConnections => true;
+
     /// <summary>Closes the connections kept for reads.</summary>
     public void Dispose()
     {
