@@ -37,13 +37,17 @@ public sealed class GroupCommitTests : IDisposable
     }
 
     [Fact]
-    public async Task Sign_ins_of_one_new_account_at_once_make_one_player()
+    public async Task Sign_ins_of_one_new_account_at_once_make_one_player_and_every_one_gets_a_live_session()
     {
-        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => _server.NewClient().SignIn(Account)));
+        var clients = Enumerable.Range(0, 8).Select(_ => _server.NewClient()).ToArray();
+        var answers = await Task.WhenAll(clients.Select(c => c.SignIn(Account)));
 
         Assert.All(answers, a => Assert.Equal("0", a.Code));
         Assert.Single(answers.Select(a => a.Record["playerId"]!.GetValue<long>()).Distinct());
         Assert.Equal(1L, _server.Scalar("SELECT COUNT(*) FROM players"));
+        // The one that made the player had its session written with him, the others theirs on their own.
+        Assert.Equal(8L, _server.Scalar("SELECT COUNT(*) FROM sessions"));
+        foreach (var client in clients) Assert.Equal(System.Net.HttpStatusCode.OK, (await client.Get("qvAccountQuery", ("account", Account))).Status);
     }
 
     [Fact]

@@ -47,4 +47,51 @@ public sealed class ReadConnectionTests : IDisposable
         Assert.True(write.IsCompleted, "the write ended");
         Assert.Same(stop, await Task.WhenAny(stop, Task.Delay(TimeSpan.FromSeconds(30))));
     }
+
+    // The rate counts' writes skip their own sync, on a connection of their own: what they commit is read at once by
+    // every other connection, and once the database closed they fail instead of opening the file again.
+    [Fact]
+    public void A_write_without_its_own_sync_is_read_by_the_others_and_refused_once_the_database_closed()
+    {
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+
+        var written = database.WriteUnsynced((connection, transaction) =>
+        {
+            using var insert = Sql.Command(connection, transaction, "INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('probe', 0, 5)");
+            return insert.ExecuteNonQuery();
+        });
+        using (var read = database.Read())
+        {
+            using var select = Sql.Command(read.Connection, null, "SELECT hits FROM rate_counts WHERE bucket = 'probe'");
+            Assert.Equal((1, 5L), (written, (long)select.ExecuteScalar()!));
+        }
+        database.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => database.WriteUnsynced((_, _) => 1));
+    }
+
+    // A read's command is kept with its connection: each use must read the values it is given, and a statement left
+    // unfinished would hold the connection on an old copy of the file.
+    [Fact]
+    public async Task A_kept_read_command_reads_the_values_it_is_given_and_sees_each_commit()
+    {
+        var database = _server.Services.GetRequiredService<IGameDatabase>();
+        var batcher = _server.Services.GetRequiredService<WriteBatcher>();
+        Task<int> Write(string sql) => batcher.Write((connection, transaction) =>
+        {
+            using var command = Sql.Command(connection, transaction, sql);
+            return command.ExecuteNonQuery();
+        });
+        long Hits(string bucket)
+        {
+            using var read = database.Read();
+            using var command = read.Command("SELECT hits FROM rate_counts WHERE bucket = @bucket", ("@bucket", bucket));
+            return (long)command.Command.ExecuteScalar()!;
+        }
+        await Write("INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('a', 0, 1), ('b', 0, 2)");
+
+        Assert.Equal((1L, 2L, 1L), (Hits("a"), Hits("b"), Hits("a")));
+        await Write("UPDATE rate_counts SET hits = 5 WHERE bucket = 'a'");
+        Assert.Equal(5L, Hits("a"));
+    }
 }

@@ -200,6 +200,9 @@ public sealed class SaveTests : IDisposable
         var (client, record) = await SignedIn();
         _server.Clock.Advance(TimeSpan.FromHours(23));
         Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
+        // The use moved the session's last use: a day after the sign-in it is still live.
+        _server.Clock.Advance(TimeSpan.FromHours(23));
+        Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
 
         _server.Clock.Advance(TimeSpan.FromHours(24.5));
         Assert.Equal(HttpStatusCode.Unauthorized, (await client.Save(Account, TestRecords.Payload(record))).Status);

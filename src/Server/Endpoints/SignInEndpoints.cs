@@ -32,7 +32,11 @@ internal static class SignInEndpoints
         {
             using var fresh = query.Record();
             if (fresh is null) return Reply.Of(ReplyCode.ParamError);
-            entry = (await store.CreatePlayer(proven.Account, null, query.Optional("platform"), fresh, provider: proven.Provider)).Entry!;
+            var session = sessions.Begin();
+            var (status, made) = await store.CreatePlayer(proven.Account, null, query.Optional("platform"), fresh, provider: proven.Provider, session: session);
+            if (status == CreateStatus.Created) return await Made(fresh, session, sessions);
+            // Another sign-in made the account meanwhile: it signs in as an existing one.
+            entry = made!;
         }
         // An account registered with a password signs in only with it; an account signs in only as the kind it was made.
         if (entry.PasswordHash is not null) return Reply.Of(ReplyCode.Mismatch);
@@ -65,14 +69,21 @@ internal static class SignInEndpoints
         if (record is null) return Reply.Of(ReplyCode.ParamError);
         if (store.FindAccount(account) is not null) return Reply.Of(ReplyCode.Refused);
         record.SetNickName(nickName);
-        var (status, entry) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true);
+        var session = sessions.Begin();
+        var (status, _) = await store.CreatePlayer(account, hasher.Hash(password), query.Optional("platform"), record, uniqueNickname: true,
+            session: session);
         return status switch
         {
-            CreateStatus.Created => await SignedIn(entry!, store, sessions),
+            CreateStatus.Created => await Made(record, session, sessions),
             CreateStatus.AccountExists => Reply.Of(ReplyCode.Refused),
             _ => Reply.Of(ReplyCode.Mismatch),
         };
     }
+
+    /// <summary>A new player's reply: his record as just stored (with his id and account) and the token whose row
+    /// was committed with him.</summary>
+    private static async Task<IResult> Made(PlayerRecord stored, NewSession session, SessionStore sessions) =>
+        Reply.SignedIn(RecordCodec.Encode(stored.ToJson()), await sessions.Started(session));
 
     /// <summary>The stored record with the server's player id and the account just used, and a new token.</summary>
     private static async Task<IResult> SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)

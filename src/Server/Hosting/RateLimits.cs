@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Server;
@@ -13,22 +12,6 @@ internal static class RateLimits
         options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         options.OnRejected = (context, cancel) =>
             new ValueTask(context.HttpContext.Response.WriteAsJsonAsync(new { code = ReplyCode.TooManyRequests, data = "" }, cancel));
-        options.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-            PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                Bucket(counts, "address:" + (http.Connection.RemoteIpAddress?.ToString() ?? "local"), settings.PerAddressPerSecond, settings.PerAddressBurst)),
-            PartitionedRateLimiter.Create<HttpContext, string>(http => IsLiveSession(http, out var key)
-                ? Bucket(counts, "session:" + key, settings.PerSessionPerSecond, settings.PerSessionBurst)
-                : RateLimitPartition.GetNoLimiter("anonymous")));
+        options.GlobalLimiter = new CallerLimiter(counts, settings);
     }
-
-    // A bucket is kept per partition: made-up tokens must not each get one. They fall to the address limit
-    // alone, and the session check refuses them wherever a session is needed.
-    private static bool IsLiveSession(HttpContext http, out string key)
-    {
-        key = SessionFilter.TokenKey(http) ?? "";
-        return key.Length > 0 && SessionFilter.LiveSession(http, http.RequestServices.GetRequiredService<SessionStore>()) is not null;
-    }
-
-    private static RateLimitPartition<string> Bucket(SharedRateCounts counts, string key, int perSecond, int burst) =>
-        RateLimitPartition.Get(key, k => new SharedWindowLimiter(counts, k, perSecond, burst));
 }

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
+using System.Globalization;
 
 namespace Server;
 
@@ -56,9 +58,8 @@ public sealed class SharedRateCounts : IDisposable
     private long Stored(string bucket, long start)
     {
         using var read = _database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT hits FROM rate_counts WHERE bucket = @bucket AND window_start = @start",
-            ("@bucket", bucket), ("@start", start));
-        return command.ExecuteScalar() is { } hits and not DBNull ? Convert.ToInt64(hits, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        using var command = read.Command("SELECT hits FROM rate_counts WHERE bucket = @bucket AND window_start = @start", ("@bucket", bucket), ("@start", start));
+        return command.Command.ExecuteScalar() is { } hits and not DBNull ? Convert.ToInt64(hits, CultureInfo.InvariantCulture) : 0;
     }
 
     public void Dispose()
@@ -78,25 +79,9 @@ public sealed class SharedRateCounts : IDisposable
             if (batch.Count == 0 && !clean) return;
             if (clean) _lastCleanMs = now;
             var cutoff = now - (long)KeepRows.TotalMilliseconds;
-            var totals = _batcher.Write((connection, transaction) =>
-            {
-                var read = new long[batch.Count];
-                for (var i = 0; i < batch.Count; i++)
-                {
-                    using var add = Sql.Command(connection, transaction, """
-                        INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
-                        ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
-                        RETURNING hits
-                        """, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
-                    read[i] = Convert.ToInt64(add.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-                }
-                if (clean)
-                {
-                    using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", cutoff));
-                    old.ExecuteNonQuery();
-                }
-                return read;
-            }).GetAwaiter().GetResult();
+            // The counts need no sync of their own (a save's next sync carries them), where the store can leave it out.
+            Func<DbConnection, DbTransaction, long[]> add = (connection, transaction) => Add(connection, transaction, batch, clean ? cutoff : null);
+            var totals = _database.WritesUnsynced ? _database.WriteUnsynced(add) : _batcher.Write(add).GetAwaiter().GetResult();
             for (var i = 0; i < batch.Count; i++) Settle(batch[i], totals[i]);
         }
         catch (Exception e)
@@ -109,6 +94,65 @@ public sealed class SharedRateCounts : IDisposable
         {
             Volatile.Write(ref _flushing, 0);
         }
+    }
+
+    // Adds the new hits to their rows and reads back each window's total; with a cutoff, drops the windows before it.
+    private static long[] Add(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch,
+        long? cutoff)
+    {
+        var read = AddHits(connection, transaction, batch);
+        if (cutoff is { } before)
+        {
+            using var old = Sql.Command(connection, transaction, "DELETE FROM rate_counts WHERE window_start < @cutoff", ("@cutoff", before));
+            old.ExecuteNonQuery();
+        }
+        return read;
+    }
+
+    private const string AddSql = """
+        INSERT INTO rate_counts (bucket, window_start, hits) VALUES (@bucket, @start, @hits)
+        ON CONFLICT (bucket, window_start) DO UPDATE SET hits = rate_counts.hits + excluded.hits
+        RETURNING hits
+        """;
+
+    // Adds the hits and reads back the totals: in one exchange where the database takes a batch of statements
+    // (a server across the network: a caller and a window each is one statement), else one by one.
+    private static long[] AddHits(DbConnection connection, DbTransaction transaction, List<(string Bucket, long Start, long Hits, Count Count)> batch)
+    {
+        var totals = new long[batch.Count];
+        if (batch.Count == 0) return totals;
+        if (!connection.CanCreateBatch)
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                using var add = Sql.Command(connection, transaction, AddSql, ("@bucket", batch[i].Bucket), ("@start", batch[i].Start), ("@hits", batch[i].Hits));
+                totals[i] = Convert.ToInt64(add.ExecuteScalar(), CultureInfo.InvariantCulture);
+            }
+            return totals;
+        }
+        using var statements = connection.CreateBatch();
+        statements.Transaction = transaction;
+        foreach (var (bucket, start, hits, _) in batch)
+        {
+            var command = statements.CreateBatchCommand();
+            command.CommandText = AddSql;
+            Bind(command, "@bucket", bucket);
+            Bind(command, "@start", start);
+            Bind(command, "@hits", hits);
+            statements.BatchCommands.Add(command);
+        }
+        using var reader = statements.ExecuteReader();
+        for (var i = 0; i < batch.Count; i++, reader.NextResult())
+            if (reader.Read()) totals[i] = reader.GetInt64(0);
+        return totals;
+    }
+
+    private static void Bind(DbBatchCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
     }
 
     // The new hits of every live window, and the windows without new hits read back too: other servers count there.

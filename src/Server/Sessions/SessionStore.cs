@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Options;
@@ -19,19 +20,24 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     /// <summary>Starts a session and returns its token once its row is committed.</summary>
     public async Task<string> Create(long playerId, string account)
     {
+        var session = Begin();
+        await batcher.Write((connection, transaction) => session.Insert(connection, transaction, playerId, account), ahead: true);
+        return await Started(session);
+    }
+
+    /// <summary>A new session whose row the caller writes in a transaction of its own (<see cref="NewSession.Insert"/>),
+    /// then hands to <see cref="Started"/> once that committed.</summary>
+    public NewSession Begin()
+    {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        var id = Base64Url(RandomNumberGenerator.GetBytes(12));
-        var key = Hash(token);
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        await batcher.Write((connection, transaction) =>
-        {
-            using var insert = Sql.Command(connection, transaction, """
-                INSERT INTO sessions (token_hash, session_id, player_id, account, last_seen) VALUES (@key, @id, @player, @account, @now)
-                """, ("@key", key), ("@id", id), ("@player", playerId), ("@account", account), ("@now", now));
-            return insert.ExecuteNonQuery();
-        }, ahead: true);
+        return new NewSession(token, Base64Url(RandomNumberGenerator.GetBytes(12)), Hash(token), time.GetUtcNow().ToUnixTimeMilliseconds());
+    }
+
+    /// <summary>The token of a session whose row is committed; now and then the idle sessions' rows go first.</summary>
+    public async Task<string> Started(NewSession session)
+    {
         if (Interlocked.Increment(ref _created) % PruneEvery == 0) await Prune();
-        return token;
+        return session.Token;
     }
 
     /// <summary>The live session kept under <paramref name="key"/> (<see cref="Hash"/> of its token), or null for
@@ -39,26 +45,30 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     public Session? Find(string key)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null,
-            "SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
-        using var reader = command.ExecuteReader();
+        using var command = read.Command("SELECT session_id, player_id, account, last_seen FROM sessions WHERE token_hash = @key", ("@key", key));
+        using var reader = command.Command.ExecuteReader();
         if (!reader.Read()) return null;
         var session = new Session(reader.GetString(0), reader.GetInt64(1), reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)));
         return time.GetUtcNow() - session.LastSeen > Idle ? null : session;
     }
 
-    /// <summary>Counts a request as a use of the session: its last use is written when it is a minute old or more.</summary>
+    /// <summary>Counts a request as a use of the session: its last use is written when it is a minute old or more.
+    /// The last use needs no sync of its own (a crash of the machine may lose its last minute, and the session then
+    /// ends that much sooner): where the store can leave the sync out, it is written at once without one, so the
+    /// request waits for no commit before its own work.</summary>
     public async Task Touch(Session session, string key)
     {
         var now = time.GetUtcNow();
         if (now - session.LastSeen < TouchEvery) return;
         var nowMs = now.ToUnixTimeMilliseconds();
-        await batcher.Write((connection, transaction) =>
+        Func<DbConnection, DbTransaction, int> touch = (connection, transaction) =>
         {
             using var update = Sql.Command(connection, transaction, "UPDATE sessions SET last_seen = @now WHERE token_hash = @key AND last_seen < @now",
                 ("@now", nowMs), ("@key", key));
             return update.ExecuteNonQuery();
-        }, ahead: true);
+        };
+        if (database.WritesUnsynced) database.WriteUnsynced(touch);
+        else await batcher.Write(touch, ahead: true);
         session.LastSeen = now;
     }
 

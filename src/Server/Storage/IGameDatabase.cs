@@ -13,17 +13,40 @@ public interface IGameDatabase : IDisposable
     /// <summary>A connection for reads (no transaction, no write); disposing the lease hands it back.</summary>
     ReadLease Read();
 
+    /// <summary>Whether the connections <see cref="Read"/> lends stay open between reads (and so may keep their
+    /// compiled statements, see <see cref="ReadLease.Command"/>).</summary>
+    bool KeepsReadConnections => false;
+
     /// <summary>Takes back a connection lent by <see cref="Read"/>.</summary>
     void Return(DbConnection connection);
 
-    /// <summary>Waits for this process's turn to write batches; the caller disposes it when its transaction is over.</summary>
+    /// <summary>Waits for this process's turn to write batches, every turn when several batches may write at once;
+    /// the caller disposes it when its transaction is over. While it is held, no batch of this process writes.</summary>
     IDisposable WriteTurn();
 
     /// <summary>The turn to write if nobody in this process has it, or null.</summary>
     IDisposable? TryWriteTurn();
 
+    /// <summary>How many batches of this process may write at once, each in a transaction of its own: one on a
+    /// file with one writer.</summary>
+    int Writers => 1;
+
+    /// <summary>Waits for one batch's turn to write (one of <see cref="Writers"/>); disposed when its transaction is over.</summary>
+    IDisposable BatchTurn() => WriteTurn();
+
+    /// <summary>One batch's turn to write if one is free, or null.</summary>
+    IDisposable? TryBatchTurn() => TryWriteTurn();
+
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
     void Wrote(long bytes);
+
+    /// <summary>Whether <see cref="WriteUnsynced"/> is served; without it such writes go through the batcher.</summary>
+    bool WritesUnsynced => false;
+
+    /// <summary>Runs <paramref name="apply"/> in a transaction of its own under the write turn, committed all or none
+    /// but without waiting for the disk: only for counts a crash may lose the last moments of (the rate counts),
+    /// never for a player's data.</summary>
+    T WriteUnsynced<T>(Func<DbConnection, DbTransaction, T> apply) => throw new NotSupportedException();
 
     /// <summary>Ends when the upkeep running in the background after writes, if any, is over.</summary>
     Task UpkeepDone { get; }
@@ -31,6 +54,26 @@ public interface IGameDatabase : IDisposable
     /// <summary>Writes a saved row if the player's stored stamp is still <paramref name="expectedStamp"/>; false
     /// when another save came first.</summary>
     bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp);
+
+    /// <summary>Writes each of <paramref name="saves"/> as <see cref="UpdateSaved(DbConnection, DbTransaction, SavedRow, long)"/>
+    /// does and sets its <see cref="SaveWrite.Saved"/>: inside <paramref name="transaction"/>, or without one in a
+    /// transaction of their own that commits with them. A database across a network sends them together.</summary>
+    void UpdateSaved(DbConnection connection, DbTransaction? transaction, IReadOnlyList<SaveWrite> saves)
+    {
+        if (transaction is not null)
+        {
+            foreach (var save in saves) save.Saved = UpdateSaved(connection, transaction, save.Row, save.ExpectedStamp);
+            return;
+        }
+        using var own = connection.BeginTransaction();
+        foreach (var save in saves) save.Saved = UpdateSaved(connection, own, save.Row, save.ExpectedStamp);
+        own.Commit();
+    }
+
+    /// <summary>A new player's id drawn from a counter the database keeps, so servers making players at once never
+    /// wait on each other's uncommitted ids; null where the next id is simply the highest one plus one (a file with
+    /// one writer).</summary>
+    long? TakePlayerId(DbConnection connection, DbTransaction transaction) => null;
 
     /// <summary>Whether a write failed only because another writer got there first (a key taken meanwhile, a
     /// deadlock between two servers' batches): written again, it finds the other's row and gives way.</summary>

@@ -16,15 +16,17 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     public AccountEntry? FindAccount(string account)
     {
         using var read = database.Read();
-        return FindAccount(read.Connection, null, account);
+        using var command = read.Command(FindAccountSql, ("@account", account));
+        return ReadAccount(command.Command, account);
     }
 
     /// <summary>Creates a player for an account from a record, unless the account already has one (its entry is
     /// returned then) or, when asked, another player has the record's nickname. The record gets the new player id.
     /// <paramref name="provider"/> is the provider the account signs in with ("" for none). New players are
-    /// committed together with the other writes that arrive meanwhile.</summary>
+    /// committed together with the other writes that arrive meanwhile; a <paramref name="session"/> given is
+    /// started for the new player in the same transaction (only when he is made).</summary>
     public Task<(CreateStatus Status, AccountEntry? Entry)> CreatePlayer(string account, string? passwordHash, string platform,
-        PlayerRecord record, bool uniqueNickname = false, string provider = "")
+        PlayerRecord record, bool uniqueNickname = false, string provider = "", NewSession? session = null)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         record.SetAccount(account);
@@ -37,7 +39,10 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             if (uniqueNickname && CountNickname(connection, transaction, columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
             var playerId = InsertPlayer(connection, transaction, record, columns, now);
             if (InsertAccount(connection, transaction, account, playerId, passwordHash, platform, provider, now))
+            {
+                session?.Insert(connection, transaction, playerId, account);
                 return (CreateStatus.Created, new AccountEntry(account, playerId, passwordHash, provider));
+            }
             // Another server made the account since it was looked up: its player stands, this one goes.
             DeletePlayer(connection, transaction, playerId);
             return (CreateStatus.AccountExists, FindAccount(connection, transaction, account));
@@ -78,8 +83,8 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     public string? LoadRecord(long playerId)
     {
         using var read = database.Read();
-        using var command = Sql.Command(read.Connection, null, "SELECT record, record_packed FROM players WHERE player_id = @id", ("@id", playerId));
-        using var reader = command.ExecuteReader();
+        using var command = read.Command("SELECT record, record_packed FROM players WHERE player_id = @id", ("@id", playerId));
+        using var reader = command.Command.ExecuteReader();
         if (!reader.Read()) return null;
         if (reader.IsDBNull(1)) return reader.GetString(0);
         return PackedRecord.Unpack(reader.GetFieldValue<byte[]>(1), settings.Value.MaxRecordBytes);
@@ -111,10 +116,9 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             long stamp;
             using (var read = database.Read())
             {
-                var connection = read.Connection;
-                if (ReadStamps(connection, caller.PlayerId) is not var (stored, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
+                if (ReadStamps(read, caller.PlayerId) is not var (stored, baseStamp, writer)) return new SaveOutcome(SaveStatus.NoPlayer, 0);
                 stamp = stored;
-                if (!checkedOnce && Refusal(connection, caller, account, record) is { } refusal) return new SaveOutcome(refusal, stamp);
+                if (!checkedOnce && Refusal(read.Connection, caller, account, record) is { } refusal) return new SaveOutcome(refusal, stamp);
                 checkedOnce = true;
                 var current = carried >= stamp || (writer == caller.Id && carried >= baseStamp);
                 if (!current) return new SaveOutcome(SaveStatus.Stale, stamp);
@@ -124,8 +128,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             record!.SetLastUpdateTime(newStamp);
             using var packed = Pack(record);
             var row = new SavedRow(caller.PlayerId, packed.WrittenMemory, record.Columns, newStamp, carried, caller.Id, now);
-            var expected = stamp;
-            if (await batcher.Write((connection, transaction) => database.UpdateSaved(connection, transaction, row, expected), packed.WrittenCount))
+            if (await batcher.WriteSaved(row, stamp, packed.WrittenCount))
                 return new SaveOutcome(SaveStatus.Saved, row.Stamp);
         }
     }
@@ -138,18 +141,23 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
         return record.PlayerId != caller.PlayerId ? SaveStatus.Mismatch : null;
     }
 
-    private static (long Stamp, long BaseStamp, string Writer)? ReadStamps(DbConnection connection, long playerId)
+    private static (long Stamp, long BaseStamp, string Writer)? ReadStamps(ReadLease read, long playerId)
     {
-        using var read = Sql.Command(connection, null,
-            "SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = @id", ("@id", playerId));
-        using var reader = read.ExecuteReader();
+        using var command = read.Command("SELECT stamp, base_stamp, writer_session FROM players WHERE player_id = @id", ("@id", playerId));
+        using var reader = command.Command.ExecuteReader();
         return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)) : null;
     }
 
+    private const string FindAccountSql = "SELECT player_id, password_hash, provider FROM accounts WHERE account = @account";
+
     private static AccountEntry? FindAccount(DbConnection connection, DbTransaction? transaction, string account)
     {
-        using var command = Sql.Command(connection, transaction,
-            "SELECT player_id, password_hash, provider FROM accounts WHERE account = @account", ("@account", account));
+        using var command = Sql.Command(connection, transaction, FindAccountSql, ("@account", account));
+        return ReadAccount(command, account);
+    }
+
+    private static AccountEntry? ReadAccount(DbCommand command, string account)
+    {
         using var reader = command.ExecuteReader();
         return reader.Read()
             ? new AccountEntry(account, reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2))

@@ -15,7 +15,10 @@ public sealed class PostgresDatabase : IGameDatabase
     // Any fixed number: every server upgrading this database's schema takes the same lock.
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
-    private readonly WriteGate _writeGate = new();
+    // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
+    // and the flush of the server's log, the next is sent. Four lanes of saves and one for every other write.
+    private const int BatchWriters = 5;
+    private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
     private volatile bool _schemaReady;
@@ -26,6 +29,9 @@ public sealed class PostgresDatabase : IGameDatabase
         var connection = new NpgsqlConnectionStringBuilder(settings.Value.PostgreSql);
         // Unless the setting says otherwise, a statement run a few times on a connection is prepared there.
         if (connection.MaxAutoPrepare == 0) connection.MaxAutoPrepare = 64;
+        // A connection handed back to the pool keeps its state: the server sets none, and resetting it is one more
+        // statement on every read.
+        connection.NoResetOnClose = true;
         _source = NpgsqlDataSource.Create(connection.ConnectionString);
     }
 
@@ -49,9 +55,15 @@ public sealed class PostgresDatabase : IGameDatabase
 
     public void Return(DbConnection connection) => connection.Dispose();
 
-    public IDisposable WriteTurn() => _writeGate.Wait();
+    public IDisposable WriteTurn() => _writeGate.WaitAll();
 
     public IDisposable? TryWriteTurn() => _writeGate.TryWait();
+
+    public int Writers => _writeGate.Turns;
+
+    public IDisposable BatchTurn() => _writeGate.Wait();
+
+    public IDisposable? TryBatchTurn() => _writeGate.TryWait();
 
     // The server copies and cleans its own files (its checkpointer and autovacuum).
     public void Wrote(long bytes)
@@ -62,9 +74,30 @@ public sealed class PostgresDatabase : IGameDatabase
 
     public bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp)
     {
-        var c = row.Columns;
         using var command = new NpgsqlCommand(SavedRow.Update, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        var p = command.Parameters;
+        Bind(command.Parameters, row, expectedStamp);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>The saves of a batch in one round trip: one batch of statements, and without a transaction of the
+    /// caller's, PostgreSQL runs the batch as one transaction of its own that commits with it (the saves and their
+    /// commit are one exchange with the server instead of one a save and one for the commit).</summary>
+    public void UpdateSaved(DbConnection connection, DbTransaction? transaction, IReadOnlyList<SaveWrite> saves)
+    {
+        using var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction?)transaction);
+        foreach (var save in saves)
+        {
+            var command = new NpgsqlBatchCommand(SavedRow.Update);
+            Bind(command.Parameters, save.Row, save.ExpectedStamp);
+            batch.BatchCommands.Add(command);
+        }
+        batch.ExecuteNonQuery();
+        for (var i = 0; i < saves.Count; i++) saves[i].Saved = batch.BatchCommands[i].RecordsAffected == 1;
+    }
+
+    private static void Bind(NpgsqlParameterCollection p, SavedRow row, long expectedStamp)
+    {
+        var c = row.Columns;
         p.Add(new NpgsqlParameter<ReadOnlyMemory<byte>>("packed", NpgsqlDbType.Bytea) { TypedValue = row.Packed });
         p.AddWithValue("id", row.PlayerId);
         p.AddWithValue("stamp", row.Stamp);
@@ -83,7 +116,13 @@ public sealed class PostgresDatabase : IGameDatabase
         p.AddWithValue("vr", c.VrMaxWave);
         p.AddWithValue("now", row.Now);
         p.AddWithValue("expected", expectedStamp);
-        return command.ExecuteNonQuery() == 1;
+    }
+
+    // The sequence counts on whatever the transaction does: an id drawn by a batch that rolled back is not given again.
+    public long? TakePlayerId(DbConnection connection, DbTransaction transaction)
+    {
+        using var command = new NpgsqlCommand("SELECT nextval('player_ids')", (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        return (long)command.ExecuteScalar()!;
     }
 
     // A key another server's batch took first (unique_violation), or two batches that waited on each other

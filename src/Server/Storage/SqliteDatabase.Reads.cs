@@ -27,11 +27,14 @@ public sealed partial class SqliteDatabase
         return new ReadLease(this, Open());
     }
 
+    public bool KeepsReadConnections => true;
+
     /// <summary>Closes the connections kept for reads.</summary>
     public void Dispose()
     {
         _disposed = true;
         while (_idleReaders.TryDequeue(out var idle)) idle.Dispose();
+        CloseUnsynced();
     }
 
     public void Return(DbConnection connection)

@@ -49,6 +49,13 @@ internal sealed class Utf8Statement : IDisposable
         return raw.sqlite3_changes(_db);
     }
 
+    /// <summary>Makes the statement ready to be bound and run again.</summary>
+    public void Reset()
+    {
+        raw.sqlite3_reset(_statement);
+        Check(raw.sqlite3_clear_bindings(_statement));
+    }
+
     public void Dispose() => _statement.Dispose();
 
     private int Index(string name)
