@@ -19,7 +19,8 @@ public sealed class ServerProcesses : IAsyncDisposable
         return servers;
     }
 
-    private async Task StartOne(string database, string postgres, int clients)
+    /// <summary>Starts one more server on the store and waits until it answers; its client is the last of <see cref="Clients"/>.</summary>
+    public async Task StartOne(string database, string postgres, int clients)
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
@@ -62,6 +63,13 @@ public sealed class ServerProcesses : IAsyncDisposable
             }
             await Task.Delay(50);
         }
+    }
+
+    /// <summary>Ends server <paramref name="index"/> outright (SIGKILL, as kill -9 does); its client stays in the list.</summary>
+    public void Kill(int index)
+    {
+        _processes[index].Kill();
+        _processes[index].WaitForExit();
     }
 
     public ValueTask DisposeAsync()

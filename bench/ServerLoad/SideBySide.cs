@@ -7,6 +7,7 @@ namespace ServerLoad;
 public static class SideBySide
 {
     private const double TwoProcessGoal = 1.6;
+    private const int KillCount = 20;
 
     public static async Task<bool> RunAsync(string[] args, TextWriter output)
     {
@@ -25,6 +26,9 @@ public static class SideBySide
         met &= Goal(output, "PostgreSQL / SQLite, one process", one.SaveRate / sqlite.SaveRate, 1.0);
         met &= Goal(output, "two processes / one, PostgreSQL", two.SaveRate / one.SaveRate, TwoProcessGoal);
         met &= crowded.GoalsMet && one.Failures == 0 && two.Failures == 0;
+        output.WriteLine();
+        output.WriteLine("== two PostgreSQL processes, one killed with kill -9 during flat-out saves, " + KillCount + " times");
+        met &= await KillRuns.RunAsync(flat.Postgres, KillCount, output);
         return met;
     }
 

@@ -19,6 +19,8 @@ namespace Desktop;
 internal static class RaidShowcase
 {
     public const int TowerLevel = 11;
+    public const int ShowcaseHp = 1_000_000;
+    private const float AheadShare = 0.5f;
 
     // Enemy row, offset from the hero and level: the base a raid meets.
     private static readonly (string Id, Vector3 At, int Lv)[] Base =
@@ -76,9 +78,27 @@ internal static class RaidShowcase
                 if (go && go.GetComponent<Enemy>() is { } enemy) enemy.ConfigInit(room, id, lv);
             }
             Resources.Instantiate("Enemy/Trap_Spike", hero.transform.position + new Vector3(1.5f, 0f, 3f), Quaternion.Identity, room.transform);
+            // The picture is taken some seconds on, however long the raid took to load on the machine: the hero (and
+            // the soldier, whose health follows his) stand the base's fire until then, and the soldier lands ahead
+            // of the hero, toward the base, where the camera shows him.
+            hero.property.hpLimit = ShowcaseHp;
+            hero.property.hp = ShowcaseHp;
+            SeedDeployAhead();
             var button = Game.BattleUI.UIGame.Instance ? Game.BattleUI.UIGame.Instance.soliderItems[0] : null;
             if (button && button.GetComponent<ESoliderItem_inGame>() is { } deploy) deploy.BtSelfCallback();
             Destroy(gameObject);
+        }
+
+        /// <summary>Seeds the random draws so that the next point drawn in the unit circle lies ahead (toward +z).</summary>
+        private static void SeedDeployAhead()
+        {
+            for (var seed = 1; seed < 1000; seed++)
+            {
+                Rng.Seed(seed);
+                if (Rng.InsideUnitCircle().Y < AheadShare) continue;
+                Rng.Seed(seed);
+                return;
+            }
         }
     }
 }

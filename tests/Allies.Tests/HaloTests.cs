@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Battle.Bars;
+using Game.Core.Config;
+using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
 
@@ -22,6 +24,32 @@ public class HaloTests
         game.Step(2);
         Assert.False(ring.gameObject.activeInHierarchy);
         Assert.False(TemplatePool.InUse(ring.gameObject));
+    }
+
+    [Fact]
+    public void A_summoned_bodys_rings_go_back_with_the_body_and_do_not_follow_it_into_its_next_life()
+    {
+        using var game = new AllyGame();
+        var path = Enemy.TemplatePath + ConfigLoadMgr.enemyConfigMgr.GetData("0").name;
+        Enemy Summoned()
+        {
+            var enemy = TemplatePool.Take(path, game.Hero.transform.position + new Vector3(0f, 0f, 5f), Quaternion.Identity, game.Room.transform)!.GetComponent<Enemy>();
+            enemy.ConfigInit(game.Room, "0", -1);
+            game.Host.Step(2);
+            return enemy;
+        }
+        List<Halo> RingsUnder(Enemy e) => [.. GameObject.FindAll<Halo>().Where(h => h.target == e.transform && TemplatePool.InUse(h.gameObject))];
+
+        var body = Summoned();
+        var rings = RingsUnder(body);
+        Assert.NotEmpty(rings);
+        TemplatePool.Give(body.gameObject);
+        game.Host.Step();
+        Assert.All(rings, r => Assert.False(TemplatePool.InUse(r.gameObject)));
+
+        // Taken again, the body has only the rings of its new life, as many as the first.
+        Assert.Same(body, Summoned());
+        Assert.Equal(rings.Count, RingsUnder(body).Count);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Allies;
 using Game.Battle.Bars;
 using Game.Battle.Hero;
+using Game.Core.Config;
 using Game.Enemies.Base;
 
 namespace Game.Tests.Allies;
@@ -126,6 +127,32 @@ public class PartnerTests
         Assert.True(partner.shooting);
         gone.Host.StepSeconds(0.35f);
         Assert.False(partner.shooting);
+    }
+
+    [Fact]
+    public void The_mortar_partner_lobs_nothing_at_a_summoned_target_that_went_back_to_its_pool_during_the_aim_and_came_out_again()
+    {
+        using var game = new AllyGame();
+        var path = Enemy.TemplatePath + ConfigLoadMgr.enemyConfigMgr.GetData("0").name;
+        Enemy Summoned(Vector3 offset)
+        {
+            var go = TemplatePool.Take(path, game.Hero.transform.position + offset, Quaternion.Identity, game.Room.transform);
+            var enemy = go.GetComponent<Enemy>();
+            enemy.ConfigInit(game.Room, "0", -1);
+            enemy.hp = 1_000_000;
+            enemy.staticEnemy = true;
+            return enemy;
+        }
+        var target = Summoned(new Vector3(0f, 0f, 6f));
+        game.Host.Step();
+        var partner = Join(game, "Partner04");
+        game.Host.StepSeconds(1.2f);
+        Assert.True(partner.shooting);
+        TemplatePool.Give(target.gameObject);
+        // The same copy, alive again as another enemy elsewhere: a plain reference would lob the shell at it.
+        Assert.Same(target, Summoned(new Vector3(-5f, 0f, -5f)));
+        var none = game.Watch("Bullet/PartnerShell", 0.5f);
+        Assert.Empty(none.Shots);
     }
 
     [Fact]

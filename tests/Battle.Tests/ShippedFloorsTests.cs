@@ -12,7 +12,7 @@ public class ShippedFloorsTests
     private static readonly string[] NoExit = ["vr_floor", "home_floor", "moto_floor"];
 
     // The motorcycle road's only door is its end gate, which the ride shows; it leads to no other room. A base's
-    // rooms are one yard whose raid leads up by its floor's links, not by doors.
+    // rooms are one yard whose door leads up in a raid, and stays shut in the base's last room.
     private static readonly string[] EndGateOnly = ["moto_road", "map_jiayuan_01"];
 
     private static HeadlessHost LoadShipped() => GameTestHost.Build().CaptureLog(infoAndWarnings: false).Tables().Start().Host;

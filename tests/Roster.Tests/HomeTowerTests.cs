@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Battle.Room;
 using Game.Battle.Run;
+using Game.Core.Data;
 using Game.Enemies.Base;
+using Game.Enemies.Projectiles;
 using Game.Enemies.Roster;
 
 namespace Game.Tests.Enemies.Roster;
@@ -123,6 +125,27 @@ public class HomeTowerTests : IDisposable
             most = Math.Max(most, RosterGame.Shots(tower).Count(s => s.dat == tower._bulletDat));
         }
         Assert.Equal(8, most);
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(11, 5)]
+    public void The_main_tower_marks_and_strikes_only_when_the_raider_s_own_main_tower_is_above_level_10(int raiderTower, int marked)
+    {
+        GameDataMgr.Instance.GetHomeEditItem(Supply05.Element).lv = raiderTower;
+        var tower = _game.Spawn<Supply05>(TowerId, new Vector3(0f, 0f, 10f));
+        Assert.Equal(raiderTower, tower.homeTowerLv);
+        var marks = new HashSet<StrikeMark>();
+        var strikes = new HashSet<StrikeBlast>();
+        for (var frame = 0; frame < 7 * 60; frame++)
+        {
+            _game.Host.Step();
+            marks.UnionWith(GameObject.FindAll<StrikeMark>().Where(m => m.gameObject.activeInHierarchy));
+            strikes.UnionWith(GameObject.FindAll<StrikeBlast>().Where(m => m.gameObject.activeInHierarchy));
+        }
+        Assert.Equal(marked, marks.Count);
+        Assert.Equal(marked, strikes.Count);
+        Assert.All(marks, m => Assert.True(Vector3.Distance(VectorMath.Flat(m.transform.position), VectorMath.Flat(tower.transform.position)) >= 4.5f));
     }
 
     private void Touch(Enemy enemy, string tag)

@@ -70,6 +70,68 @@ public class SupplyTests : IDisposable
         Assert.NotEmpty(GameObject.FindAll<StrikeBlast>());
     }
 
+    [Fact]
+    public void The_tracking_mortar_marks_five_points_round_the_hero_at_1_4_s_strikes_them_0_2_s_apart_a_second_later_and_marks_again_4_s_after()
+    {
+        var mortar = _game.Spawn<Supply_Y>("76", new Vector3(0f, 0f, 8f));
+        var hero = VectorMath.Flat(_game.Hero.transform.position);
+        var (marks, strikes) = WatchStrikes(6f);
+
+        Assert.Equal([1.4f, 5.4f], [.. marks.Select(m => m.Time).Distinct()], Near);
+        Assert.Equal(10, marks.Count);
+        Assert.All(marks.Take(5), m => Assert.InRange(Vector3.Distance(VectorMath.Flat(m.At), hero), 0f, 10.5f));
+        Assert.All(marks.Take(5), m => Assert.True(Vector3.Distance(VectorMath.Flat(m.At), VectorMath.Flat(mortar.transform.position)) >= 1.5f));
+        Assert.Equal([2.4f, 2.6f, 2.8f, 3.0f, 3.2f], [.. strikes.Where(s => s.Time < 5f).Select(s => s.Time)], Near);
+        Assert.Equal(marks.Take(5).Select(m => VectorMath.Flat(m.At)), strikes.Take(5).Select(s => VectorMath.Flat(s.At)), new VectorNear(0.05f));
+    }
+
+    [Fact]
+    public void The_supply_crate_has_no_cycle_it_never_fires_marks_or_turns_and_its_body_deals_nothing()
+    {
+        var crate = _game.Spawn<Supply01>("71", new Vector3(0f, 0f, 4f));
+        var facing = crate.transform.rotation;
+        var log = new ShotLog(_game.Host).StepSeconds(5f);
+        Assert.DoesNotContain(log.Flights, f => f.Shot is BulletMovement b && b.dat.source == crate);
+        Assert.Empty(GameObject.FindAll<StrikeMark>());
+        Assert.Equal(facing, crate.transform.rotation);
+        Assert.Equal(0, crate.attack);
+        Assert.True(crate.staticEnemy);
+    }
+
+    private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 0.04f, _ => 0);
+
+    /// <summary>The marks and strikes that came out while the clock ran: when (seconds from the start of the steps)
+    /// and where.</summary>
+    private (List<(float Time, Vector3 At)> Marks, List<(float Time, Vector3 At)> Strikes) WatchStrikes(float seconds)
+    {
+        var start = Time.time;
+        var marks = new Appearing<StrikeMark>();
+        var strikes = new Appearing<StrikeBlast>();
+        for (var frame = 0; frame < seconds * 60f; frame++)
+        {
+            _game.Host.Step();
+            marks.Look(Time.time - start);
+            strikes.Look(Time.time - start);
+        }
+        return (marks.Seen, strikes.Seen);
+    }
+
+    /// <summary>Objects of a kind as they become active (a pooled one shown again counts anew).</summary>
+    private sealed class Appearing<T> where T : Component
+    {
+        private HashSet<T> _active = [];
+
+        public List<(float Time, Vector3 At)> Seen { get; } = [];
+
+        public void Look(float time)
+        {
+            var now = GameObject.FindAll<T>().Where(c => c.gameObject.activeInHierarchy).ToHashSet();
+            foreach (var c in now)
+                if (!_active.Contains(c)) Seen.Add((time, c.transform.position));
+            _active = now;
+        }
+    }
+
     /// <summary>The frames in which the gun fired, with how many shots each (a pooled shot fired again counts anew).</summary>
     private List<(float Time, int Count)> FramesWithNewShots(Enemy gun, float seconds)
     {

@@ -69,6 +69,9 @@ public sealed class HomeHubTests : IDisposable
     [InlineData("SwiftFox", "SwiftFox")] // bots are found too
     [InlineData("IronWolf1", "IronWolf1")]
     [InlineData("Nobody", null)]
+    [InlineData("hawk", null)] // the case of a letter counts
+    [InlineData("Haw_", null)] // LIKE's wildcards are plain letters in a name
+    [InlineData("H%", null)]
     public async Task Search_finds_an_exact_name_else_the_first_that_begins_with_it(string typed, string? found)
     {
         var a = await _players.Sign("Hawkeye2");
@@ -102,5 +105,30 @@ public sealed class HomeHubTests : IDisposable
         var foreign = await a.Client.Get("attentionOperation", ("playerId", HomePlayers.Text(b.Id)), ("otherPlayerId", HomePlayers.Text(a.Id)), ("operation", "1"));
         Assert.Equal(HttpStatusCode.Forbidden, foreign.Status);
         Assert.Empty(store.Followed(b.Id));
+    }
+
+    [Fact]
+    public async Task Follows_of_a_database_from_before_follow_slots_keep_their_order_and_count_toward_the_limit()
+    {
+        var a = await _players.Sign("A");
+        var store = (HomeStore)_server.Services.GetService(typeof(HomeStore))!;
+        using (var connection = TestStore.OpenRaw(_server.DatabasePath))
+        {
+            // The follows as the table held them before it had slots: 19 of them, made in this order.
+            using var command = connection.CreateCommand();
+            command.CommandText = "DROP INDEX home_follows_slot; ALTER TABLE home_follows DROP COLUMN slot;"
+                                  + string.Concat(Enumerable.Range(0, 19).Select(i =>
+                                      $"INSERT INTO home_follows (player_id, other_id, created_at) VALUES ({a.Id}, {BotIds.Of(1 + i / 10, i % 10)}, {100 - i});"))
+                                  + $"DELETE FROM schema_steps WHERE step = {Schema.Steps.ToList().FindIndex(step => step.Sql == HomeSchema.FollowSlots) + 1}";
+            command.ExecuteNonQuery();
+            SchemaUpgrade.Run(connection, 0);
+        }
+
+        Assert.Equal("0", (await a.Follow(BotIds.Of(3, 0))).Code);
+        Assert.Equal("1", (await a.Follow(BotIds.Of(3, 1))).Code);
+        var followed = store.Followed(a.Id);
+        Assert.Equal(20, followed.Count);
+        Assert.Equal(BotIds.Of(2, 8), followed[0]);
+        Assert.Equal(BotIds.Of(1, 0), followed[18]);
     }
 }

@@ -49,16 +49,16 @@ public sealed class ReadConnectionTests : IDisposable
     }
 
     // The rate counts' writes skip their own sync, on a connection of their own: what they commit is read at once by
-    // every other connection, and once the database closed they fail instead of opening the file again.
+    // every other connection, and once the database closed they fail instead of opening the file again. The probe's
+    // window lies far ahead, so the server's own flush, which clears windows gone by, leaves it alone.
     [Fact]
     public void A_write_without_its_own_sync_is_read_by_the_others_and_refused_once_the_database_closed()
     {
         var database = _server.Services.GetRequiredService<IGameDatabase>();
 
-        // A window far ahead: the counts' own clean-up of past windows, on its timer, leaves it alone.
         var written = database.WriteUnsynced((connection, transaction) =>
         {
-            using var insert = Sql.Command(connection, transaction, "INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('probe', 4000000000000, 5)");
+            using var insert = Sql.Command(connection, transaction, "INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('probe', 9000000000000, 5)");
             return insert.ExecuteNonQuery();
         });
         using (var read = database.Read())

@@ -152,6 +152,28 @@ public sealed class TwoProcessRaceTests : IAsyncLifetime
         Assert.Equal(1L, Scalar($"SELECT COUNT(*) FROM home_logs WHERE attacker_id = {raiderId}"));
     }
 
+    [Fact]
+    public async Task Twenty_new_players_signing_in_on_two_servers_at_once_each_get_an_id_of_their_own()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => SignedIn(i % 2 == 0 ? _a : _b, $"anon-race-new-{i:D2}-0123456789")));
+
+        Assert.Equal(20, players.Select(p => p.Id).Distinct().Count());
+        Assert.Equal(20L, Scalar("SELECT COUNT(*) FROM players"));
+    }
+
+    [Fact]
+    public async Task Forty_follows_sent_to_two_servers_at_once_stop_at_the_limit_of_twenty()
+    {
+        var (client, id) = await SignedIn(_a, "anon-race-follower-0123456789");
+        var elsewhere = On(_b, client);
+
+        var follows = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => (i % 2 == 0 ? client : elsewhere).Get("attentionOperation",
+            ("playerId", Text(id)), ("otherPlayerId", Text(BotIds.Of(1 + i / 10, i % 10))), ("operation", "1"))));
+
+        Assert.Equal(20, follows.Count(f => f.Code == "0"));
+        Assert.Equal(20L, Scalar($"SELECT COUNT(*) FROM home_follows WHERE player_id = {id}"));
+    }
+
     private static Task<Answer> Order(GameClient client, string account)
     {
         var time = Text(DateTimeOffset.UtcNow.ToUnixTimeSeconds());

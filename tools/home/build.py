@@ -85,14 +85,14 @@ def cleaner():
 
 
 MAP = """<?xml version="1.0" encoding="utf-8"?>
-<!-- The yard of a base: ground and walls around the 24 x 32 grid of 1.5 cells, the hero's way in below it. -->
+<!-- The yard of a base: ground and walls around the 24 x 32 grid of 1.5 cells, the hero's way in below it and the door up to the next room of a raid above it. -->
 <root>
   <scene sceneName="home_base" length="58" height="1">
     <gameObject objectName="ground">
       <position x="0" y="0" z="0" />
       <rotation x="0" y="0" z="0" />
       <scale x="1000" y="1000" z="1000" />
-      <gameObject objectName="Ground" objectPath="LevelPrefab/Ground">
+      <gameObject objectName="Ground" objectPath="LevelPrefab/HomeGround">
         <position x="0" y="0" z="-2000" />
         <rotation x="0" y="0" z="0" />
         <scale x="38000" y="200" z="58000" />
@@ -108,9 +108,14 @@ MAP = """<?xml version="1.0" encoding="utf-8"?>
       <rotation x="0" y="0" z="0" />
       <scale x="1000" y="1000" z="1000" />
       <gameObject objectName="WallUp0" objectPath="LevelPrefab/WallZ">
-        <position x="0" y="0" z="27000" />
+        <position x="-10250" y="0" z="27000" />
         <rotation x="0" y="0" z="0" />
-        <scale x="38000" y="2200" z="1000" />
+        <scale x="17500" y="2200" z="1000" />
+      </gameObject>
+      <gameObject objectName="WallUp1" objectPath="LevelPrefab/WallZ">
+        <position x="10250" y="0" z="27000" />
+        <rotation x="0" y="0" z="0" />
+        <scale x="17500" y="2200" z="1000" />
       </gameObject>
       <gameObject objectName="WallDown0" objectPath="LevelPrefab/WallZ">
         <position x="0" y="0" z="-31000" />
@@ -130,6 +135,11 @@ MAP = """<?xml version="1.0" encoding="utf-8"?>
     </gameObject>
     <gameObject objectName="EditorLayout" objectPath="LevelPrefab/home/EditorLayout">
       <position x="0" y="0" z="0" />
+      <rotation x="0" y="0" z="0" />
+      <scale x="1000" y="1000" z="1000" />
+    </gameObject>
+    <gameObject objectName="DoorUp" objectPath="LevelPrefab/office/Door">
+      <position x="0" y="0" z="27000" />
       <rotation x="0" y="0" z="0" />
       <scale x="1000" y="1000" z="1000" />
     </gameObject>

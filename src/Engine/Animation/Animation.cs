@@ -14,6 +14,9 @@ public sealed class Animation : Behaviour, IRegistered
     public bool playAutomatically = true;
 
     private readonly Dictionary<string, AnimationState> _states = [];
+    // The same states in the order they were added, the order they blend in: the frame's walks read this list
+    // rather than the dictionary's enumerator.
+    private readonly List<AnimationState> _order = [];
     private readonly Queue<string> _queue = new();
     private readonly HashSet<string> _reported = [];
     private AnimationPose _held = AnimationPose.Rest;
@@ -36,8 +39,8 @@ public sealed class Animation : Behaviour, IRegistered
     {
         get
         {
-            foreach (var s in _states.Values)
-                if (s.enabled) return true;
+            for (var i = 0; i < _order.Count; i++)
+                if (_order[i].enabled) return true;
             return false;
         }
     }
@@ -53,7 +56,7 @@ public sealed class Animation : Behaviour, IRegistered
     public void AddClip(AnimationClip newClip)
     {
         clips.Add(newClip);
-        _states[newClip.name] = new AnimationState(newClip);
+        Put(newClip.name, new AnimationState(newClip));
     }
 
     /// <summary>Plays the default clip.</summary>
@@ -64,7 +67,7 @@ public sealed class Animation : Behaviour, IRegistered
     {
         var state = State(name);
         if (state is null) return false;
-        foreach (var s in _states.Values)
+        foreach (var s in _order)
             if (s != state) Halt(s);
         Start(state);
         state.weight = 1f;
@@ -80,7 +83,7 @@ public sealed class Animation : Behaviour, IRegistered
         var state = State(name);
         if (state is null) return;
         var rate = 1f / fadeLength;
-        foreach (var s in _states.Values)
+        foreach (var s in _order)
         {
             if (s == state || !s.enabled) continue;
             s.FadeTarget = 0f;
@@ -107,7 +110,7 @@ public sealed class Animation : Behaviour, IRegistered
     public void Stop()
     {
         _queue.Clear();
-        foreach (var s in _states.Values) Halt(s);
+        foreach (var s in _order) Halt(s);
     }
 
     public void Stop(string name)
@@ -127,8 +130,10 @@ public sealed class Animation : Behaviour, IRegistered
     {
         if (!_autoPlayed && playAutomatically && !string.IsNullOrEmpty(clip) && !isPlaying) Play();
         _autoPlayed = true;
-        foreach (var s in StatesBuilt().Values)
+        BuildStates();
+        for (var i = 0; i < _order.Count; i++)
         {
+            var s = _order[i];
             if (!s.enabled) continue;
             s.time += dt * s.speed;
             if (s.FadeRate > 0f)
@@ -167,17 +172,30 @@ public sealed class Animation : Behaviour, IRegistered
     private AnimationPose Blend()
     {
         var blend = new AnimationPose.Mix();
-        foreach (var s in _states.Values)
-            if (s.enabled) blend.Add(ClipMotion.Sample(ClipMotion.KindOf(s.clip.motion, s.name), s.Phase), s.weight);
+        for (var i = 0; i < _order.Count; i++)
+            if (_order[i] is { enabled: true } s) blend.Add(ClipMotion.Sample(ClipMotion.KindOf(s.clip.motion, s.name), s.Phase), s.weight);
         return blend.Result;
     }
 
     private Dictionary<string, AnimationState> StatesBuilt()
     {
+        BuildStates();
+        return _states;
+    }
+
+    private void BuildStates()
+    {
         if (_states.Count < clips.Count)
             foreach (var c in clips)
-                if (!_states.ContainsKey(c.name)) _states[c.name] = new AnimationState(c);
-        return _states;
+                if (!_states.ContainsKey(c.name)) Put(c.name, new AnimationState(c));
+    }
+
+    // A state put under a name that has one takes its place in the order, as it does in the dictionary.
+    private void Put(string name, AnimationState state)
+    {
+        if (_states.TryGetValue(name, out var old)) _order[_order.IndexOf(old)] = state;
+        else _order.Add(state);
+        _states[name] = state;
     }
 
     private AnimationState? State(string name, bool quiet = false)

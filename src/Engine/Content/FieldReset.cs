@@ -85,7 +85,7 @@ internal static class FieldReset
             case string or Template or Sprite or AudioClip or Type or MemberInfo:
                 return pristine;
             case Delegate d:
-                return Rebound(d, context);
+                return Rebound(d, current, context);
         }
         var type = pristine.GetType();
         if (current is null || current.GetType() != type) return Fresh(pristine, context);
@@ -102,11 +102,15 @@ internal static class FieldReset
         return current;
     }
 
-    // A delegate on the twin's own component is made again on the copy's.
-    private static Delegate Rebound(Delegate d, ResetContext context) =>
-        d.Target is EngineObject eo && context.Map(eo) is var mapped && !ReferenceEquals(mapped, eo)
-            ? Delegate.CreateDelegate(d.GetType(), mapped, d.Method)
-            : d;
+    // A delegate on the twin's own component is the same method on the copy's: the one the copy holds already when
+    // it is that (a listener bound once, say), else made again.
+    private static Delegate Rebound(Delegate d, object? current, ResetContext context)
+    {
+        if (d.Target is not EngineObject eo || context.Map(eo) is var mapped && ReferenceEquals(mapped, eo)) return d;
+        if (current is Delegate { HasSingleTarget: true } held && held.GetType() == d.GetType() && ReferenceEquals(held.Target, mapped) && held.Method == d.Method)
+            return held;
+        return Delegate.CreateDelegate(d.GetType(), mapped, d.Method);
+    }
 
     private static object CopyArray(Array current, Array pristine, ResetContext context)
     {

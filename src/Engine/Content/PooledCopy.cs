@@ -13,6 +13,10 @@ public sealed class PooledCopy : Component
     /// <summary>Whether the copy waits in the pool.</summary>
     public bool Idle { get; internal set; }
 
+    /// <summary>How many times the copy went back to the pool: a reference taken in one life of the copy can
+    /// tell it from the next (<see cref="PoolRef{T}"/>).</summary>
+    public int Life { get; internal set; }
+
     internal bool ActiveAtStart;
     internal GameObject[] Objects = [];
     internal int[] ParentOf = [];

@@ -50,6 +50,7 @@ public static class TemplatePool
         }
         if (record.Idle) return;
         record.Idle = true;
+        record.Life++;
         copy.SetActive(false);
         copy.transform.SetParent(Holder().transform, false);
         if (!FreshState.Reset(record, pristine))
@@ -59,6 +60,32 @@ public static class TemplatePool
         }
         if (!Idle.TryGetValue(record.Path, out var idle)) Idle[record.Path] = idle = new Stack<PooledCopy>();
         idle.Push(record);
+    }
+
+    /// <summary>The pool's record of a copy it made (a pristine twin's too), or null for any other object.</summary>
+    public static PooledCopy? RecordOf(GameObject? go) =>
+        go is null || go.IsDestroyed ? null : go.GetComponentExact(typeof(PooledCopy)) as PooledCopy;
+
+    /// <summary>Builds idle copies of a template until at least <paramref name="count"/> wait, so that what a fight
+    /// will take at its peak is made before it (at a room's start) rather than in its frames. The copies are built
+    /// switched off, under the pool's holder: their creation calls run when they are first taken. A template the
+    /// pool cannot keep makes nothing.</summary>
+    public static void Reserve(string path, int count)
+    {
+        if (count <= 0) return;
+        if (!Idle.TryGetValue(path, out var idle)) Idle[path] = idle = new Stack<PooledCopy>();
+        while (idle.Count < count)
+        {
+            var built = Made(path, Templates.Instantiate(path, Holder().transform));
+            if (built is null) return;
+            if (built.GetComponentExact(typeof(PooledCopy)) is not PooledCopy record)
+            {
+                EngineObject.Destroy(built);
+                return;
+            }
+            record.Idle = true;
+            idle.Push(record);
+        }
     }
 
     /// <summary>Whether the object is a copy this pool handed out and has not had back.</summary>

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A timed sequence: an iterator resumed by the engine frame by frame. It yields null or a <see cref="Wait"/>,
-/// another <see cref="Sequence"/> to wait for, or a nested iterator to run in place.
+/// another <see cref="Sequence"/> to wait for, or a nested iterator to run in place (which may hand back before
+/// its end with <see cref="Wait.Back"/>, to be run on from there when it is yielded again).
 /// </summary>
 public sealed class Sequence
 {
@@ -76,6 +77,11 @@ public sealed class Sequence
                 continue;
             }
             var yielded = top.Current;
+            if (yielded is WaitBack)
+            {
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+                continue;
+            }
             if (yielded is IEnumerator nested)
             {
                 (_outer ??= new Stack<IEnumerator>()).Push(top);

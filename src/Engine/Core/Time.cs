@@ -9,7 +9,7 @@ public static class Time
     /// <summary>The length of one simulated frame in real seconds.</summary>
     public const float FrameDelta = 1f / 60f;
 
-    private static TimeState S => World.Current.TimeState;
+    private static TimeState S => World.CurrentTime;
 
     /// <summary>Scaled seconds since the last frame (the physics step inside a physics call).</summary>
     public static float deltaTime => S.Delta;

@@ -339,7 +339,16 @@ public class Transform : Component
         for (var t = scope._parent; t is not null; t = t._parent) t.LayoutDirtyBelow = true;
     }
 
+    // Inlined into the setters: most changes in a frame move an object that has no collider and is dirty already
+    // (nothing read its world pose since its last move), and those cost no call.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
+    {
+        if (Colliders is null && _dirty) return;
+        MarkDirtyNow();
+    }
+
+    private void MarkDirtyNow()
     {
         // A root's pose is read without refreshing its cache, so its colliders are told at every change.
         if (Colliders is not null) Collider.PoseChanged(Colliders);
@@ -348,7 +357,8 @@ public class Transform : Component
         _dirty = true;
         if (_parent is not null) _parent._cleanChildren--;
         if (_cleanChildren <= 0) return;
-        foreach (var c in _children) c.MarkDirty();
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirtyNow();
     }
 
     private void Refresh()

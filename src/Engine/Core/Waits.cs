@@ -9,6 +9,12 @@ public abstract class Wait
     /// <summary>Resume at the end of this frame, after every late frame call.</summary>
     public static readonly Wait EndOfFrame = new WaitEndOfFrame();
 
+    /// <summary>Yielded by a nested routine that is kept and run again: it hands back to the routine it was nested
+    /// in at once, as if it had ended, and keeps its place, so that the next time that routine yields it, it goes on
+    /// from there. A cycle's step written as <c>while (true) { ...; yield return Wait.Back; }</c>, made once and
+    /// yielded on every round, costs no new iterator a round. With nothing to hand back to, the sequence ends.</summary>
+    public static readonly Wait Back = new WaitBack();
+
     /// <summary>A wait of <paramref name="seconds"/> scaled seconds from the world's pool, the same as a new
     /// <see cref="WaitSeconds"/>: yield it at once and keep no reference, for it goes back to the pool when the
     /// sequence moves on (or stops), so a sequence that waits in a loop allocates nothing.</summary>
@@ -29,6 +35,11 @@ public abstract class Wait
 }
 
 internal sealed class WaitFrame : Wait
+{
+    internal override bool Done() => true;
+}
+
+internal sealed class WaitBack : Wait
 {
     internal override bool Done() => true;
 }

@@ -9,6 +9,8 @@ namespace Engine;
 public sealed partial class World
 {
     private static World? _current;
+    // The running world's clock, kept beside it so that a frame call reading the time makes one load, not two.
+    private static TimeState? _currentTime;
 
     private readonly CallList _updates = new(CallList.Kind.Update);
     private readonly CallList _lateUpdates = new(CallList.Kind.LateUpdate);
@@ -19,7 +21,10 @@ public sealed partial class World
     private List<Behaviour> _starting = [];
     private readonly List<Behaviour> _suspended = [];
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = [];
-    private readonly Dictionary<Type, IWorldSystem> _systems = [];
+    // The systems by a number per system type (the same in every world): every bar, floating text and collider
+    // switched on or off asks for one, and a look-up by number is cheaper than one by type.
+    private static int _systemSlotCount;
+    private IWorldSystem?[] _systems = new IWorldSystem?[16];
     private readonly List<IWorldSystem> _systemOrder = [];
     // The systems in order, replaced (not changed) when one is added, so a walk needs no copy.
     private IWorldSystem[] _systemArray = [];
@@ -39,11 +44,20 @@ public sealed partial class World
 
     // Kept out of Current so that the getter, read in every frame call, inlines.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static World Start() => _current = new World();
+    private static World Start()
+    {
+        var world = new World();
+        _current = world;
+        _currentTime = world.TimeState;
+        return world;
+    }
 
     /// <summary>Throws the current world away and starts an empty one.</summary>
     [ResetStatics]
-    public static void Reset() => _current = new World();
+    public static void Reset() => Start();
+
+    /// <summary>The running world's clock.</summary>
+    internal static TimeState CurrentTime => _currentTime ?? Start().TimeState;
 
     internal TimeState TimeState { get; } = new();
 
@@ -78,9 +92,11 @@ public sealed partial class World
     /// <summary>The world's system of a type, created on first use.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        var slot = SystemSlot<T>.Index;
+        if (slot < _systems.Length && _systems[slot] is { } found) return (T)found;
         var system = new T();
-        _systems[typeof(T)] = system;
+        if (slot >= _systems.Length) Array.Resize(ref _systems, Math.Max(slot + 1, _systems.Length * 2));
+        _systems[slot] = system;
         _systemOrder.Add(system);
         _systemOrder.Sort((a, b) => a.Order.CompareTo(b.Order));
         _systemArray = _systemOrder.ToArray();
@@ -88,8 +104,16 @@ public sealed partial class World
     }
 
     /// <summary>The world's system of a type if it was created.</summary>
-    public T? FindSystem<T>() where T : class, IWorldSystem =>
-        _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : class, IWorldSystem
+    {
+        var slot = SystemSlot<T>.Index;
+        return slot < _systems.Length ? (T?)_systems[slot] : null;
+    }
+
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemSlotCount) - 1;
+    }
 
     /// <summary>Simulates one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta = Time.FrameDelta)
@@ -212,7 +236,9 @@ public sealed partial class World
         }
     }
 
-    // Kept free of exception handling, so the loop's state stays in registers.
+    // Kept free of exception handling and out of the caller's protected region, so the loop's state stays in
+    // registers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void WalkCalls<TCall>(CallList list, int from, int count, ref int current) where TCall : struct, ICall
     {
         var items = list.Items;

@@ -13,7 +13,17 @@ internal sealed class BroadPhaseClass(int id, int index)
     /// <summary>Where the grid keeps this kind in its list of kinds.</summary>
     public readonly int Index = index;
     public Cell[] Cells = [];
+    /// <summary>One bit a cell, set while the cell holds a collider at rest: a moving collider looks at the bits
+    /// (a few cache lines for the whole grid) before the cells, most of which it finds empty.</summary>
+    public ulong[] OccupiedBits = [];
     public int[] Occupied = new int[16];
+    /// <summary>The cells where any kind this one touches has colliders at rest (the union of their
+    /// <see cref="OccupiedBits"/>, made again when what rests changed), and this step's moving colliders of this
+    /// kind whose range has such a cell: only those look at the colliders at rest.</summary>
+    public ulong[] NearRestBits = [];
+    public int NearRestVersion = -1;
+    public int[] NearRest = new int[16];
+    public int NearRestCount;
     public int OccupiedCount;
     /// <summary>Colliders at rest filed in the cells.</summary>
     public int Resting;
@@ -66,7 +76,12 @@ internal sealed class BroadPhaseClass(int id, int index)
     /// <summary>Sizes the cells for a grid of <paramref name="count"/> cells, all empty.</summary>
     public void Reset(int count)
     {
-        for (var i = 0; i < OccupiedCount; i++) Cells[Occupied[i]].Count = 0;
+        for (var i = 0; i < OccupiedCount; i++)
+        {
+            var c = Occupied[i];
+            Cells[c].Count = 0;
+            OccupiedBits[c >> 6] &= ~(1UL << c);
+        }
         OccupiedCount = 0;
         Resting = 0;
         ClearStepCells();
@@ -77,6 +92,7 @@ internal sealed class BroadPhaseClass(int id, int index)
         // Item arrays are kept, so after a few rebuilds the grid allocates nothing.
         for (var i = 0; i < Cells.Length; i++) bigger[i].Items = Cells[i].Items;
         Cells = bigger;
+        OccupiedBits = new ulong[(bigger.Length + 63) >> 6];
         StepStart = new int[bigger.Length];
         StepCount = new int[bigger.Length];
     }
@@ -150,6 +166,7 @@ internal sealed class BroadPhaseClass(int id, int index)
         if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
         cell.Items[cell.Count] = slot;
         if (cell.Count++ > 0) return;
+        OccupiedBits[c >> 6] |= 1UL << c;
         if (OccupiedCount == Occupied.Length) Array.Resize(ref Occupied, OccupiedCount * 2);
         cell.OccupiedAt = OccupiedCount;
         Occupied[OccupiedCount++] = c;
@@ -164,6 +181,7 @@ internal sealed class BroadPhaseClass(int id, int index)
         if (k == cell.Count) return;
         items[k] = items[--cell.Count];
         if (cell.Count > 0) return;
+        OccupiedBits[c >> 6] &= ~(1UL << c);
         var last = Occupied[--OccupiedCount];
         Occupied[cell.OccupiedAt] = last;
         Cells[last].OccupiedAt = cell.OccupiedAt;

@@ -101,17 +101,76 @@ internal sealed partial class BroadPhaseGrid
     /// themselves.</summary>
     public void FindPairs(PairBuffer pairs)
     {
+        FindMovingPairs(pairs);
+        FindRestingPairs(pairs);
+    }
+
+    /// <summary>The pairs of <see cref="FindPairs"/> with a moving collider in them.</summary>
+    public void FindMovingPairs(PairBuffer pairs)
+    {
         foreach (var kind in _classes)
         {
             if (kind.MovingCount == 0) continue;
             if (kind.TouchesItself) MovingPairsWithin(kind, pairs);
+            var nearRestFound = false;
             for (var t = 0; t < kind.TouchingCount; t++)
             {
                 var other = kind.Touching[t];
-                if (other.Resting > 0) MovingAgainstResting(kind, other, pairs);
+                if (other.Resting > 0)
+                {
+                    if (!nearRestFound) FindNearRest(kind);
+                    nearRestFound = true;
+                    MovingAgainstResting(kind, other, pairs);
+                }
                 if (!ReferenceEquals(other, kind) && other.MovingCount > 0 && other.LookedUpBy(kind)) MovingAgainstMoving(kind, other, pairs);
             }
         }
+    }
+
+    /// <summary>Lists the moving colliders of a kind whose cell range has colliders at rest of a kind it
+    /// touches (<see cref="BroadPhaseClass.NearRest"/>): most bullets fly where nothing rests.</summary>
+    private void FindNearRest(BroadPhaseClass kind)
+    {
+        var words = (_width * _height + 63) >> 6;
+        if (kind.NearRestVersion != RestingVersion)
+        {
+            if (kind.NearRestBits.Length < words) kind.NearRestBits = new ulong[words];
+            var union = kind.NearRestBits.AsSpan(0, words);
+            union.Clear();
+            for (var t = 0; t < kind.TouchingCount; t++)
+            {
+                var other = kind.Touching[t];
+                if (other.Resting == 0) continue;
+                var bits = other.OccupiedBits;
+                for (var w = 0; w < union.Length; w++) union[w] |= bits[w];
+            }
+            kind.NearRestVersion = RestingVersion;
+        }
+        if (kind.NearRest.Length < kind.MovingCount) kind.NearRest = new int[Math.Max(kind.MovingCount, kind.NearRest.Length * 2)];
+        var near = kind.NearRestBits;
+        var listed = kind.NearRest;
+        var count = 0;
+        for (var k = 0; k < kind.MovingCount; k++)
+        {
+            var slot = kind.Moving[k];
+            ref var a = ref _boxes[slot];
+            var any = 0UL;
+            for (int z = a.Z0; z <= a.Z1; z++)
+                for (int x = a.X0; x <= a.X1; x++)
+                {
+                    var c = z * _width + x;
+                    any |= near[c >> 6] & (1UL << c);
+                }
+            listed[count] = slot;
+            count += any != 0 ? 1 : 0;
+        }
+        kind.NearRestCount = count;
+    }
+
+    /// <summary>The pairs of <see cref="FindPairs"/> of colliders at rest: the same as long as
+    /// <see cref="RestingVersion"/> stays.</summary>
+    public void FindRestingPairs(PairBuffer pairs)
+    {
         foreach (var a in _classes)
         {
             if (a.Resting == 0) continue;
@@ -132,6 +191,7 @@ internal sealed partial class BroadPhaseGrid
         if (!_touchingStale && collides.AsSpan().SequenceEqual(_matrix)) return;
         collides.CopyTo(_matrix, 0);
         _touchingStale = false;
+        RestingVersion++;
         foreach (var kind in _classes) kind.SetTouching(_classes, _matrix);
     }
 }

@@ -112,19 +112,24 @@ internal sealed partial class BroadPhaseGrid
             }
     }
 
-    /// <summary>Each moving collider of <paramref name="kind"/> looks up the cells of the colliders at rest of
-    /// <paramref name="resting"/> that its range covers.</summary>
+    /// <summary>Each moving collider of <paramref name="kind"/> near colliders at rest (see
+    /// <see cref="FindNearRest"/>) looks up the cells of the colliders at rest of <paramref name="resting"/> that its
+    /// range covers and that hold any.</summary>
     private void MovingAgainstResting(BroadPhaseClass kind, BroadPhaseClass resting, PairBuffer pairs)
     {
         var cells = resting.Cells;
-        for (var k = 0; k < kind.MovingCount; k++)
+        var occupied = resting.OccupiedBits;
+        var movers = kind.NearRest;
+        for (var k = 0; k < kind.NearRestCount; k++)
         {
-            var slot = kind.Moving[k];
+            var slot = movers[k];
             ref var a = ref _boxes[slot];
             for (int z = a.Z0; z <= a.Z1; z++)
                 for (int x = a.X0; x <= a.X1; x++)
                 {
-                    ref var cell = ref cells[z * _width + x];
+                    var c = z * _width + x;
+                    if ((occupied[c >> 6] & (1UL << c)) == 0) continue;
+                    ref var cell = ref cells[c];
                     if (cell.Count == 0) continue;
                     var others = cell.Items!;
                     pairs.Reserve(cell.Count);

@@ -39,6 +39,11 @@ internal sealed partial class BroadPhaseGrid
     /// <summary>Colliders whose box reached beyond the grid's area (the moving ones as of the last step).</summary>
     public int Outside => _restingOutside + _movingOutside;
 
+    /// <summary>Changes whenever what is at rest may pair differently: a collider filed at rest or taken out,
+    /// renamed or read again for its settings, the grid fitted anew, the kinds or the layer matrix changed. While
+    /// it stays, the pairs at rest and the shapes, families and kinds of their colliders are what they were.</summary>
+    public int RestingVersion { get; private set; }
+
     /// <summary>Whether the grid has an area yet.</summary>
     public bool Built => _width > 0;
 
@@ -73,6 +78,13 @@ internal sealed partial class BroadPhaseGrid
         }
         if (p.State != GridPlacement.Absent && classId == p.ClassId && !moved) return;
         PlaceAnew(slot, classId);
+    }
+
+    /// <summary>A collider's settings (its carriers, listeners or transform) were read again: pairs it has at
+    /// rest may be kept or dropped differently.</summary>
+    public void SettingsRead(int slot)
+    {
+        if (slot < _placed.Length && _placed[slot].State == GridPlacement.Resting) RestingVersion++;
     }
 
     /// <summary>A collider that comes, wakes from rest or changes kind starts moving as its kind.</summary>
@@ -118,6 +130,7 @@ internal sealed partial class BroadPhaseGrid
         ref var p = ref _placed[from];
         if (p.State == GridPlacement.Resting)
         {
+            RestingVersion++;
             var kind = _byId[p.ClassId]!;
             ref var box = ref _boxes[from];
             for (var z = box.Z0; z <= box.Z1; z++)
@@ -156,6 +169,7 @@ internal sealed partial class BroadPhaseGrid
         _originZ = _minZ;
         _inverseCell = 1f / _cell;
         _rebuilt = true;
+        RestingVersion++;
         _cellOrigin = Vector128.Create(_originX, _originZ, _originX, _originZ);
         _cellInverse = Vector128.Create(_inverseCell);
         _cellLast = Vector128.Create(_width - 1f, _height - 1f, _width - 1f, _height - 1f);
@@ -175,6 +189,7 @@ internal sealed partial class BroadPhaseGrid
         SetRange(ref box, ref p);
         if (p.Outside) _restingOutside++;
         p.State = GridPlacement.Resting;
+        RestingVersion++;
         var kind = ClassOf(p.ClassId);
         kind.Resting++;
         for (var z = box.Z0; z <= box.Z1; z++)
@@ -187,6 +202,7 @@ internal sealed partial class BroadPhaseGrid
         // The box keeps the range it was filed in: placing it again changes only its corners.
         ref var box = ref _boxes[slot];
         kind.Resting--;
+        RestingVersion++;
         if (_placed[slot].Outside) _restingOutside--;
         for (var z = box.Z0; z <= box.Z1; z++)
             for (var x = box.X0; x <= box.X1; x++) kind.Delete(z * _width + x, slot);
@@ -230,6 +246,7 @@ internal sealed partial class BroadPhaseGrid
         _byId[id] = kind;
         _classes.Add(kind);
         _touchingStale = true;
+        RestingVersion++;
         return kind;
     }
 

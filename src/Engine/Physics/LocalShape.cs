@@ -42,12 +42,49 @@ internal struct LocalShape
                 radius = Radius;
                 return;
             }
+            // A root ball at its object's origin (a bullet, however it is turned): its point is the object's
+            // position, which the matrix would only copy (up to the sign of a zero), so none is built.
+            if (t.parent is null && Center == Vector3.Zero)
+            {
+                var scale = Collider.Abs(t.localScale);
+                p0 = p1 = t.localPosition;
+                radius = Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                return;
+            }
             var s = Collider.Abs(t.lossyScale);
             p0 = p1 = t.TransformPoint(Center);
             radius = Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
             return;
         }
         AlongAxisIn(t, out p0, out p1, out radius);
+    }
+
+    /// <summary>What <see cref="CapsuleIn"/> finds, from a root's kept pose, for the shapes that need nothing more
+    /// of it: a ball on a plain root or at a root's origin, a capsule on a plain root. False for the others.</summary>
+    public readonly bool CapsuleOnRoot(in RootPose pose, out Vector3 p0, out Vector3 p1, out float radius)
+    {
+        if (pose.Root && Form == Sphere && (pose.Plain || Center == Vector3.Zero))
+        {
+            var scale = Collider.Abs(pose.Scale);
+            p0 = p1 = pose.Plain ? Center + pose.Position : pose.Position;
+            radius = pose.Plain ? Radius : Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            return true;
+        }
+        if (pose.Root && pose.Plain && Form == Capsule)
+        {
+            // As along any axis below with a scale of one and no turn, to the bit.
+            var half = MathF.Max(0f, Height * 0.5f * 1f - Radius);
+            var axis = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+            var c = Center + pose.Position;
+            var along = axis * half;
+            p0 = c - along;
+            p1 = c + along;
+            radius = Radius;
+            return true;
+        }
+        p0 = p1 = default;
+        radius = 0f;
+        return false;
     }
 
     /// <summary>A capsule along one local axis of the object, scaled by its world scale.</summary>

@@ -15,7 +15,8 @@ public sealed partial class PhysicsWorld
     private int _solidTouching;
     private int[] _found = new int[256];
 
-    /// <summary>Candidate pairs tested by the narrow phase in the last step.</summary>
+    /// <summary>Candidate pairs tested by the narrow phase in the last step (those of colliders at rest counted
+    /// too, though their outcome is kept while none of them changes).</summary>
     public int PairTests { get; private set; }
 
     // Where solid pairs touch (trigger calls carry no contact point), beside the touching pairs.
@@ -41,14 +42,22 @@ public sealed partial class PhysicsWorld
         _newCount = 0;
         _candidates.Count = 0;
         var count = _colliders.Count;
-        if (UseGrid) _grid.FindPairs(_candidates);
+        int found, tested;
+        if (UseGrid)
+        {
+            _grid.FindMovingPairs(_candidates);
+            found = TouchCandidates(_candidates, 0, out tested);
+            found = AddRestingContacts(found, ref tested);
+        }
         else
         {
             for (var a = 0; a < count; a++)
                 for (var b = a + 1; b < count; b++)
                     if (_grid.MayTouch(a, b, _collides)) _candidates.Add(a, b);
+            found = TouchCandidates(_candidates, 0, out tested);
         }
-        TouchCandidates();
+        _touchingCount = found;
+        PairTests = tested;
         RecordContacts();
     }
 
@@ -58,20 +67,16 @@ public sealed partial class PhysicsWorld
     /// dropped. The broad phase has checked layers, bodies and boxes: contacts need a moving body on one side
     /// and solid contacts a dynamic one. A trigger contact carries only the other collider, so for those only
     /// whether they touch is found.</summary>
-    private void TouchCandidates()
+    /// <returns>The end of the touching pairs, which this adds after the first <paramref name="found"/>.</returns>
+    private int TouchCandidates(PairBuffer pairs, int found, out int tested)
     {
-        var candidates = _candidates.Count;
-        if (_touching.Length < candidates)
-        {
-            _touching = new Touching[Math.Max(candidates, _touching.Length * 2)];
-            _contacts = new Contact[_touching.Length];
-        }
+        var candidates = pairs.Count;
+        ReserveTouching(found + candidates);
         var shapes = _shapes;
         var families = _families;
         var touching = _touching;
-        int[] first = _candidates.A, second = _candidates.B;
-        var found = 0;
-        var tested = 0;
+        int[] first = pairs.A, second = pairs.B;
+        tested = 0;
         for (var i = 0; i < candidates; i++)
         {
             int ia = first[i], ib = second[i];
@@ -98,8 +103,16 @@ public sealed partial class PhysicsWorld
             t.Trigger = false;
             _contacts[found++] = new Contact { Normal = normal, Point = point, Depth = depth };
         }
-        _touchingCount = found;
-        PairTests = tested;
+        return found;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> touching pairs, keeping those found so far.</summary>
+    private void ReserveTouching(int count)
+    {
+        if (_touching.Length >= count) return;
+        var size = Math.Max(count, _touching.Length * 2);
+        Array.Resize(ref _touching, size);
+        Array.Resize(ref _contacts, size);
     }
 
     /// <summary>Brings each touching pair's contact up to date, making the pairs that are new.</summary>

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private ColliderProxy[] _proxies = new ColliderProxy[64];
     private PairShape[] _shapes = new PairShape[64];
     private PairFamily[] _families = new PairFamily[64];
+    private RootPose[] _poses = new RootPose[64];
     // The slots to read at the next step, one bit each: colliders that moved or changed since they were last
     // read (their transforms and settings tell), and those that moved in the last step, whose sweep ends. The
     // others keep their proxies, so standing crowds and scenery cost the step nothing. The step reads one set
@@ -27,11 +28,13 @@ public sealed partial class PhysicsWorld
     /// those whose move of the step before ended. Colliders that stand cost nothing.</summary>
     public int CollidersRead { get; private set; }
 
-    /// <summary>A collider moved: it is read again at the next step.</summary>
+    /// <summary>A collider moved: it is read again at the next step, a root's pose from what is kept now.</summary>
     internal void Touched(Collider c)
     {
         var slot = c.Slot;
-        if (slot >= 0) _marked[slot >> 6] |= 1UL << slot;
+        if (slot < 0) return;
+        _marked[slot >> 6] |= 1UL << slot;
+        _poses[slot] = RootPose.Of(c.transform);
     }
 
     /// <summary>A collider's sizes, layer, trigger flag or carriers changed: they are read again at the next
@@ -52,6 +55,7 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _proxies, _proxies.Length * 2);
             Array.Resize(ref _shapes, _proxies.Length);
             Array.Resize(ref _families, _proxies.Length);
+            Array.Resize(ref _poses, _proxies.Length);
         }
         if (_marked.Length << 6 <= slot)
         {
@@ -77,6 +81,7 @@ public sealed partial class PhysicsWorld
             _proxies[slot] = _proxies[last];
             _shapes[slot] = _shapes[last];
             _families[slot] = _families[last];
+            _poses[slot] = _poses[last];
             _grid.Move(last, slot);
             if (lastMarked) _marked[slot >> 6] |= 1UL << slot;
         }
@@ -105,8 +110,15 @@ public sealed partial class PhysicsWorld
                 ref var p = ref _proxies[slot];
                 ref var s = ref _shapes[slot];
                 CollidersRead++;
-                if (p.SettingsStale) SyncSettings(_colliders[slot], ref p, ref s, ref _families[slot]);
-                var moved = Sync(ref p, ref s, out var min, out var max);
+                if (p.SettingsStale)
+                {
+                    var c = _colliders[slot];
+                    SyncSettings(c, ref p, ref s, ref _families[slot]);
+                    // The transform may be another one now.
+                    _poses[slot] = RootPose.Of(c.transform);
+                    _grid.SettingsRead(slot);
+                }
+                var moved = Sync(ref p, ref s, in _poses[slot], out var min, out var max);
                 _grid.Place(slot, min, max, p.Kind, moved);
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
             }
@@ -125,7 +137,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Brings one collider's shape up to date and gives the box it swept since the last step as the
     /// grid keeps it (see <see cref="GridBox"/>); true when its shape changed since it was last read.</summary>
-    private static bool Sync(ref ColliderProxy p, ref PairShape s, out Vector128<float> min, out Vector128<float> max)
+    private static bool Sync(ref ColliderProxy p, ref PairShape s, in RootPose pose, out Vector128<float> min, out Vector128<float> max)
     {
         if (p.Local.Form == LocalShape.Box)
         {
@@ -134,10 +146,14 @@ public sealed partial class PhysicsWorld
             max = GridBox.Lanes(swept.Max.AsVector128());
             return boxMoved;
         }
-        // Balls and capsules, the crowd's shapes, are read into their ends and radius without a box's parts.
-        p.Local.CapsuleIn(p.Transform, out var p0, out var p1, out var radius);
-        // With its pose fresh, a move above the transform reaches this collider (see Transform.Colliders).
-        p.Transform.SettlePose();
+        // Balls and capsules, the crowd's shapes, are read into their ends and radius without a box's parts; on
+        // a root (whose pose needs no settling) from its kept pose where that is all they need.
+        if (!p.Local.CapsuleOnRoot(pose, out var p0, out var p1, out var radius))
+        {
+            p.Local.CapsuleIn(p.Transform, out p0, out p1, out radius);
+            // With its pose fresh, a move above the transform reaches this collider (see Transform.Colliders).
+            p.Transform.SettlePose();
+        }
         var moved = true;
         var motion = Vector3.Zero;
         if (p.HasLastPosition)

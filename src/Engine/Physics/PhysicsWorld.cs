@@ -188,10 +188,20 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// collider is read again at the next step and its contacts learn who listens now.</summary>
     private void FindCarriers(Collider c)
     {
-        c.Body = c.GetComponentInParent<Rigidbody>();
+        c.Body = CarrierOf(c);
         c.Controller = c as CharacterController ?? c.GetComponentInParent<CharacterController>();
         SettingsTouched(c);
         FindListenersOf(c);
+    }
+
+    /// <summary>The nearest body on the collider's object or above it that is not being destroyed: when the
+    /// object's own body goes, a body above takes the collider.</summary>
+    private static Rigidbody? CarrierOf(Collider c)
+    {
+        var body = c.GetComponentInParent<Rigidbody>();
+        while (body is not null && (body.IsDestroyPending || body.IsDestroyed))
+            body = body.transform.parent is { } above ? above.GetComponentInParent<Rigidbody>() : null;
+        return body;
     }
 
     /// <summary>Takes a collider out of its object's list of colliders told about moves.</summary>

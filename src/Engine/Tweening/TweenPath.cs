@@ -6,20 +6,25 @@ namespace Engine;
 internal sealed class TweenPath
 {
     private const int SamplesPerPiece = 16;
-    private readonly Vector3[] _samples;
-    private readonly float[] _distance;
+    private Vector3[] _samples = [];
+    private float[] _distance = [];
+    private int _count;
 
-    public TweenPath(Vector3 start, IReadOnlyList<Vector3> points, PathMode mode)
+    /// <summary>Samples the path from the start through the points, into arrays kept from the last build when
+    /// they are large enough (an arc shot or a hop makes one of these per flight).</summary>
+    public void Build(Vector3 start, ReadOnlySpan<Vector3> points, PathMode mode)
     {
         // The knots (the start and each point that is not where the last one was) are counted first, so the
-        // samples go into one array of their size (an arc shot makes one of these per flight).
-        Span<Vector3> knots = points.Count < 32 ? stackalloc Vector3[points.Count + 1] : new Vector3[points.Count + 1];
+        // samples fill arrays of their size.
+        Span<Vector3> knots = points.Length < 32 ? stackalloc Vector3[points.Length + 1] : new Vector3[points.Length + 1];
         var count = 1;
         knots[0] = start;
-        for (var i = 0; i < points.Count; i++)
+        for (var i = 0; i < points.Length; i++)
             if (Vector3.DistanceSquared(points[i], knots[count - 1]) > 1e-8f) knots[count++] = points[i];
-        _samples = new Vector3[1 + (count - 1) * SamplesPerPiece];
+        _count = 1 + (count - 1) * SamplesPerPiece;
+        if (_samples.Length < _count) (_samples, _distance) = (new Vector3[_count], new float[_count]);
         _samples[0] = start;
+        _distance[0] = 0f;
         var n = 1;
         for (var i = 0; i + 1 < count; i++)
             for (var s = 1; s <= SamplesPerPiece; s++)
@@ -29,20 +34,19 @@ internal sealed class TweenPath
                     ? Vector3.Lerp(knots[i], knots[i + 1], f)
                     : CatmullRom(knots[Math.Max(i - 1, 0)], knots[i], knots[i + 1], knots[Math.Min(i + 2, count - 1)], f);
             }
-        _distance = new float[_samples.Length];
-        for (var i = 1; i < _samples.Length; i++) _distance[i] = _distance[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
+        for (var i = 1; i < _count; i++) _distance[i] = _distance[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
     }
 
-    public float Length => _distance[^1];
+    public float Length => _distance[_count - 1];
 
     public Vector3 At(float progress)
     {
-        if (_samples.Length == 1) return _samples[0];
+        if (_count == 1) return _samples[0];
         var d = Math.Clamp(progress, 0f, 1f) * Length;
-        var i = Array.BinarySearch(_distance, d);
+        var i = Array.BinarySearch(_distance, 0, _count, d);
         if (i >= 0) return _samples[i];
         i = ~i;
-        if (i >= _samples.Length) return _samples[^1];
+        if (i >= _count) return _samples[_count - 1];
         var span = _distance[i] - _distance[i - 1];
         return Vector3.Lerp(_samples[i - 1], _samples[i], span > 0f ? (d - _distance[i - 1]) / span : 0f);
     }

@@ -40,6 +40,33 @@ public sealed class TweenRunner : IWorldSystem
         Run(tween, motion, t, duration, ease);
     }
 
+    /// <summary>A move to a world point on a tween of the pool; the receiver gets the message when it completes.</summary>
+    internal void MoveTo(Transform t, Vector3 to, float duration, Ease ease, GameObject? receiver, string? message)
+    {
+        var (tween, motion) = Rent();
+        motion.Move(t, to, receiver, message);
+        Run(tween, motion, t, duration, ease);
+        if (receiver is not null && message is not null) tween.OnComplete(motion.Completed);
+    }
+
+    /// <summary>A turn through local Euler angles on a tween of the pool, round after round (-1: for ever).</summary>
+    internal void LocalTurn(Transform t, Vector3 euler, float duration, Ease ease, int loops)
+    {
+        var (tween, motion) = Rent();
+        motion.Turn(t, euler);
+        Run(tween, motion, t, duration, ease);
+        tween.SetLoops(loops);
+    }
+
+    /// <summary>A move along world points on a tween of the pool; the receiver gets the message when it completes.</summary>
+    internal void MoveAlongPath(Transform t, ReadOnlySpan<Vector3> points, float duration, PathMode mode, Ease ease, GameObject? receiver, string? message)
+    {
+        var (tween, motion) = Rent();
+        motion.Path(t, points, mode, receiver, message);
+        Run(tween, motion, t, duration, ease);
+        if (receiver is not null && message is not null) tween.OnComplete(motion.Completed);
+    }
+
     private (Tween, PooledMotion) Rent()
     {
         var tween = _idle.Count > 0 ? _idle.Pop() : new Tween(null, 0f, static () => { }, static _ => { });

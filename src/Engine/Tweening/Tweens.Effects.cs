@@ -68,6 +68,27 @@ public static partial class Tweens
     public static Tween MoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.position, v => t.position = v);
 
+    /// <summary>The same move as <see cref="MoveAlongPath"/> with an ease, for a caller that neither configures nor
+    /// keeps it: it runs on a tween of the runner's pool, whose path keeps its arrays, so a hopper or an arcing shot
+    /// allocates nothing a flight. When it completes, <paramref name="receiver"/> (if still there) is sent
+    /// <paramref name="message"/>. Killing the transform's tweens stops it.</summary>
+    public static void MoveAlongPathPooled(this Transform t, ReadOnlySpan<Vector3> points, float duration, PathMode mode = PathMode.Linear,
+        Ease ease = Ease.OutQuad, GameObject? receiver = null, string? message = null) =>
+        Runner.MoveAlongPath(t, points, duration, mode, ease, receiver, message);
+
+    /// <summary>The same move as <see cref="Tweens.MoveTo"/> with an ease, for a caller that neither configures nor
+    /// keeps it, on a tween of the runner's pool; <paramref name="receiver"/> (if still there and switched on) is sent
+    /// <paramref name="message"/> when it completes. Killing the transform's tweens stops it.</summary>
+    public static void MoveToPooled(this Transform t, Vector3 to, float duration, Ease ease = Ease.OutQuad,
+        GameObject? receiver = null, string? message = null) =>
+        Runner.MoveTo(t, to, duration, ease, receiver, message);
+
+    /// <summary>The same turn as <see cref="Tweens.LocalRotateTo"/> with <see cref="RotateMode.Beyond360"/>, an ease and
+    /// loops that restart (-1: for ever), on a tween of the runner's pool (a coin's spin). Killing the transform's
+    /// tweens stops it.</summary>
+    public static void LocalTurnPooled(this Transform t, Vector3 euler, float duration, Ease ease = Ease.OutQuad, int loops = 1) =>
+        Runner.LocalTurn(t, euler, duration, ease, loops);
+
     public static Tween LocalMoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.localPosition, v => t.localPosition = v);
 
@@ -94,7 +115,8 @@ public static partial class Tweens
         Tween? tween = null;
         tween = new Tween(t, duration, () =>
         {
-            path = new TweenPath(get(), points, mode);
+            path = new TweenPath();
+            path.Build(get(), points, mode);
             if (tween!.SpeedBased) tween.Duration = path.Length / MathF.Max(tween.Duration, 1e-4f);
         }, p =>
         {

@@ -32,8 +32,10 @@ public abstract class Companion : Behaviour
     /// <summary>What the companion does before its first wait.</summary>
     protected virtual void Arrive() { }
 
-    /// <summary>One shot (a beam or a burst) at the enemy it has turned to.</summary>
-    protected abstract IEnumerator Fire();
+    /// <summary>One shot (a beam or a burst) at the enemy it has turned to, step by step: step <paramref name="p_step"/>
+    /// acts and gives the wait before the next, or ends the shot with false. (Steps, not a nested iterator, so a
+    /// companion firing all fight makes nothing new a shot.)</summary>
+    protected abstract bool FireStep(int p_step, out object p_wait);
 
     /// <summary>Gives a bullet (or a beam's damage carrier) the shot's damage, owner and hit look.</summary>
     protected void Arm(Bullet shot)
@@ -75,7 +77,7 @@ public abstract class Companion : Behaviour
                 transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
                 Play("shoot");
                 yield return _aim;
-                yield return Fire();
+                for (var step = 0; FireStep(step, out var wait); step++) yield return wait;
             }
             if (_shootTimes <= 0)
             {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Bars;
 using Game.Battle.Bullets;
 
@@ -27,15 +26,17 @@ public class Dog : Companion
         Halo.SetHalo(gameObject, ShadowRing, RingSize);
     }
 
-    protected override IEnumerator Fire()
+    protected override bool FireStep(int p_step, out object p_wait)
     {
-        for (var i = 0; i < Burst; i++)
+        p_wait = _spacing;
+        if (p_step < Burst)
         {
             var muzzle = lanchPoint ? lanchPoint : transform;
             var shot = BulletPool.Create(bullet, muzzle.position, muzzle.rotation);
             if (shot) Arm(shot);
-            yield return _spacing;
+            return true;
         }
         Play("wait");
+        return false;
     }
 }

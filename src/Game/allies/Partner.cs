@@ -93,10 +93,14 @@ public class Partner : Behaviour, ISkillPartner
     /// <summary>The kind's own work of every frame, before the wandering.</summary>
     protected virtual void SubUpdate() { }
 
-    /// <summary>The kind's attack on an enemy it has turned to.</summary>
-    protected virtual IEnumerator Attack(Enemy target)
+    /// <summary>The kind's attack on an enemy it has turned to, step by step: step <paramref name="p_step"/> acts and
+    /// gives the wait before the next, or ends the attack with false. The target is null once it has gone (back to
+    /// the template pool too, even if taken again since). Steps, not a nested iterator, so a partner attacking all
+    /// fight makes nothing new an attack.</summary>
+    protected virtual bool AttackStep(int p_step, Enemy p_target, out object p_wait)
     {
-        yield break;
+        p_wait = null;
+        return false;
     }
 
     public void SetPersonCtrl(PersonControllerBase owner) => personCtrl = owner;
@@ -168,8 +172,11 @@ public class Partner : Behaviour, ISkillPartner
                 var at = enemy.transform.position;
                 transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
                 Play("shoot");
+                // A summoned target may die and go back to its pool while the partner aims, and come out again as
+                // another enemy: the attack then has no target.
+                var held = new PoolRef<Enemy>(enemy);
                 yield return _aim;
-                yield return Attack(enemy);
+                for (var step = 0; AttackStep(step, held.Target, out var wait); step++) yield return wait;
             }
             if (agent) agent.enabled = true;
             shooting = false;

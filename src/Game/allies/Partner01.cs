@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Hero;
 using Game.Enemies.Base;
 
@@ -9,8 +8,10 @@ public class Partner01 : Partner
 {
     private readonly WaitSeconds _rest = new(0.2f);
 
-    protected override IEnumerator Attack(Enemy target)
+    protected override bool AttackStep(int p_step, Enemy p_target, out object p_wait)
     {
+        p_wait = _rest;
+        if (p_step > 0) return false;
         var gun = WeaponMgr.Instance ? WeaponMgr.Instance.tanSHePao : null;
         var muzzle = lanchPoint ? lanchPoint : transform;
         var shot = gun != null ? CreateBullet(gun.projectileParticle, muzzle.position, muzzle.rotation) : null;
@@ -20,6 +21,6 @@ public class Partner01 : Partner
             shot.goHome = true;
             shot.homeTarget = transform;
         }
-        yield return _rest;
+        return true;
     }
 }

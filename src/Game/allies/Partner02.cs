@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Enemies.Base;
 
 namespace Game.Allies;
@@ -11,14 +10,13 @@ public class Partner02 : Partner
 
     private readonly WaitSeconds _spacing = new(Spacing);
 
-    protected override IEnumerator Attack(Enemy target)
+    protected override bool AttackStep(int p_step, Enemy p_target, out object p_wait)
     {
-        for (var i = 0; i < Burst; i++)
-        {
-            var muzzle = lanchPoint ? lanchPoint : transform;
-            var shot = CreateBullet(bullet, muzzle.position, muzzle.rotation);
-            if (shot) GunHit(shot);
-            yield return _spacing;
-        }
+        p_wait = _spacing;
+        if (p_step >= Burst) return false;
+        var muzzle = lanchPoint ? lanchPoint : transform;
+        var shot = CreateBullet(bullet, muzzle.position, muzzle.rotation);
+        if (shot) GunHit(shot);
+        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Bullets;
 using Game.Enemies.Base;
 
@@ -23,8 +22,16 @@ public class Partner03 : Partner
         if (length != _laserLength) SetLength(length);
     }
 
-    protected override IEnumerator Attack(Enemy target)
+    protected override bool AttackStep(int p_step, Enemy p_target, out object p_wait)
     {
+        p_wait = _beam;
+        if (p_step > 0)
+        {
+            if (laserCollider) laserCollider.gameObject.SetActive(false);
+            _launchLaser = false;
+            SetLength(_laserFixedLength);
+            return false;
+        }
         if (bulletScr)
         {
             Arm(bulletScr);
@@ -34,10 +41,7 @@ public class Partner03 : Partner
         _launchLaser = true;
         SetLength(0f);
         if (laserCollider) laserCollider.gameObject.SetActive(true);
-        yield return _beam;
-        if (laserCollider) laserCollider.gameObject.SetActive(false);
-        _launchLaser = false;
-        SetLength(_laserFixedLength);
+        return true;
     }
 
     private void SetLength(float length)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Enemies.Base;
 
 namespace Game.Allies;
@@ -11,9 +10,11 @@ public class Partner04 : Partner
 
     private readonly WaitSeconds _rest = new(Rest);
 
-    protected override IEnumerator Attack(Enemy target)
+    protected override bool AttackStep(int p_step, Enemy p_target, out object p_wait)
     {
-        if (target)
+        p_wait = _rest;
+        if (p_step > 0) return false;
+        if (p_target)
         {
             var muzzle = lanchPoint ? lanchPoint : transform;
             var shell = CreateBullet(bullet, muzzle.position, muzzle.rotation);
@@ -26,9 +27,9 @@ public class Partner04 : Partner
                 effects.desEffect2 = "BoomTrail_effect";
                 effects.desAudio = HitAudio;
                 shell.triggerEffect = effects;
-                shell.MovementType1(muzzle.position, target.transform.position, false);
+                shell.MovementType1(muzzle.position, p_target.transform.position, false);
             }
         }
-        yield return _rest;
+        return true;
     }
 }

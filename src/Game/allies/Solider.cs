@@ -41,6 +41,7 @@ public class Solider : Behaviour
     [NotSerialized] public Quaternion _lookToRot = Quaternion.Identity;
     private readonly NavMeshPath _navPath = new();
     private bool _dead;
+    private bool _weaponsArmed;
 
     /// <summary>Whether the soldier has its stats (0.2 s after it started) and lives.</summary>
     public bool active => _hpMax > 0 && _hp > 0;
@@ -204,8 +205,39 @@ public class Solider : Behaviour
         p_bullet.RefreshEffect();
     }
 
-    /// <summary>One frame of the melee kinds: the agent heads for the target beyond reach; within it the soldier
-    /// stops and strikes every half second with its weapons. False while out of reach.</summary>
+    /// <summary>One frame of the melee kinds: in its room, with its stats, the soldier takes its kind's target;
+    /// with none it waits. It closes in to within <paramref name="p_reach"/>, and there it counts down
+    /// <paramref name="p_fireCD"/> (on the kind's own timer, kept when the target moves out of reach) and strikes:
+    /// the "attack" clip, facing the target, its weapons armed with its attack.</summary>
+    protected void StrikeCycle(float p_reach, float p_fireCD, ref float p_fireTimer)
+    {
+        if (!miniMap || !active) return;
+        var room = Room;
+        var target = room ? StrikeTarget(room) : null;
+        if (!target)
+        {
+            Play("wait");
+            return;
+        }
+        if (!CloseIn(target, p_reach)) return;
+        p_fireTimer += Time.deltaTime;
+        if (p_fireTimer < p_fireCD) return;
+        p_fireTimer = 0f;
+        Play("attack");
+        LookTo(target.transform.position);
+        ArmWeapons(!_weaponsArmed);
+        _weaponsArmed = true;
+    }
+
+    /// <summary>What a melee kind goes for in its room; none makes it wait.</summary>
+    protected virtual Component StrikeTarget(Level p_room) => null;
+
+    /// <summary>A melee kind's weapons take the soldier's attack for the next blow; the first time also the
+    /// hero as their owner and the hit's look.</summary>
+    protected virtual void ArmWeapons(bool p_firstTime) { }
+
+    /// <summary>The agent heads for the target beyond reach; within it the soldier stops (agent and path). False
+    /// while out of reach.</summary>
     protected bool CloseIn(Component p_target, float p_reach)
     {
         if (!agent) return false;

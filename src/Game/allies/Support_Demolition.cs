@@ -1,4 +1,5 @@
 using Game.Battle.Bullets;
+using Game.Battle.Run;
 
 namespace Game.Allies;
 
@@ -11,26 +12,14 @@ public class Support_Demolition : Solider
     public Bullet bullet;
     public float _fireCD = 0.5f;
     [NotSerialized] public float _fireTimer;
-    private bool _armed;
 
-    protected override void SubUpdate()
+    protected override void SubUpdate() => StrikeCycle(Reach, _fireCD, ref _fireTimer);
+
+    protected override Component StrikeTarget(Level p_room)
     {
-        if (!miniMap || !active) return;
-        var room = Room;
-        Component target = room ? room.targetObstacle : null;
-        if (!target) target = room ? room.targetEnemy : null;
-        if (!target)
-        {
-            Play("wait");
-            return;
-        }
-        if (!CloseIn(target, Reach)) return;
-        _fireTimer += Time.deltaTime;
-        if (_fireTimer < _fireCD) return;
-        _fireTimer = 0f;
-        Play("attack");
-        LookTo(target.transform.position);
-        Arm(bullet, !_armed);
-        _armed = true;
+        Component obstacle = p_room.targetObstacle;
+        return obstacle ? obstacle : p_room.targetEnemy;
     }
+
+    protected override void ArmWeapons(bool p_firstTime) => Arm(bullet, p_firstTime);
 }

@@ -1,4 +1,5 @@
 using Game.Battle.Bullets;
+using Game.Battle.Run;
 
 namespace Game.Allies;
 
@@ -12,27 +13,18 @@ public class Support_steal : Solider
     public Bullet bullet2;
     public float _fireCD = 0.5f;
     [NotSerialized] public float _fireTimer;
-    private bool _armed;
 
-    protected override void SubUpdate()
+    protected override void SubUpdate() => StrikeCycle(Reach, _fireCD, ref _fireTimer);
+
+    protected override Component StrikeTarget(Level p_room)
     {
-        if (!miniMap || !active) return;
-        var room = Room;
-        Component target = room ? room.targetTower : null;
-        if (!target) target = room ? room.targetEnemy : null;
-        if (!target)
-        {
-            Play("wait");
-            return;
-        }
-        if (!CloseIn(target, Reach)) return;
-        _fireTimer += Time.deltaTime;
-        if (_fireTimer < _fireCD) return;
-        _fireTimer = 0f;
-        Play("attack");
-        LookTo(target.transform.position);
-        Arm(bullet1, !_armed);
-        Arm(bullet2, !_armed);
-        _armed = true;
+        Component tower = p_room.targetTower;
+        return tower ? tower : p_room.targetEnemy;
+    }
+
+    protected override void ArmWeapons(bool p_firstTime)
+    {
+        Arm(bullet1, p_firstTime);
+        Arm(bullet2, p_firstTime);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Battle.Bullets;
 
 namespace Game.Allies;
@@ -30,16 +29,21 @@ public class UAV : Companion
         if (length != _laserLength) SetLength(length);
     }
 
-    protected override IEnumerator Fire()
+    protected override bool FireStep(int p_step, out object p_wait)
     {
-        _launchLaser = true;
-        SetLength(0f);
-        if (laserCollider) laserCollider.gameObject.SetActive(true);
-        if (bulletScr) Arm(bulletScr);
-        yield return _beam;
+        p_wait = _beam;
+        if (p_step == 0)
+        {
+            _launchLaser = true;
+            SetLength(0f);
+            if (laserCollider) laserCollider.gameObject.SetActive(true);
+            if (bulletScr) Arm(bulletScr);
+            return true;
+        }
         _launchLaser = false;
         SetLength(_laserFixedLength);
         Play("wait");
+        return false;
     }
 
     private void SetLength(float length)

@@ -73,6 +73,16 @@ internal static class HomeSchema
         CREATE INDEX IF NOT EXISTS home_logs_defender ON home_logs (defender_id, log_id);
         """;
 
+    /// <summary>Each followed base takes one of the follower's slots, numbered from 0 below the limit, and a slot is
+    /// a key: two servers following for one player at once can never hold more than the limit between them. The
+    /// follows made before keep their order as their slots.</summary>
+    public const string FollowSlots = """
+        ALTER TABLE home_follows ADD COLUMN slot INTEGER;
+        UPDATE home_follows SET slot = (SELECT COUNT(*) FROM home_follows f WHERE f.player_id = home_follows.player_id
+            AND (f.created_at < home_follows.created_at OR (f.created_at = home_follows.created_at AND f.other_id < home_follows.other_id)));
+        CREATE UNIQUE INDEX IF NOT EXISTS home_follows_slot ON home_follows (player_id, slot)
+        """;
+
     /// <summary>The date and reset columns of the four factories, by the reset kind (0 coins, 1 dog tags, 2 energy balls, 3 skin chips).</summary>
     public static readonly string[] DateColumns = ["coin_at", "dog_tag_at", "energy_at", "skin_chip_at"];
 

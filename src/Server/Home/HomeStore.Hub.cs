@@ -39,35 +39,59 @@ public sealed partial class HomeStore
     }
 
     /// <summary>The first base whose owner's nickname is exactly <paramref name="nickName"/>, else the first that begins
-    /// with it; players before bots, each in id order.</summary>
+    /// with it; players before bots, each in id order. The prefix is a LIKE pattern (its own % and _ escaped), which
+    /// both databases answer from the names' prefix index; SQLite's LIKE ignores the case of ASCII letters, so the
+    /// prefix is checked exactly too.</summary>
     public HomeBase? Search(string nickName)
     {
         using var read = database.Read();
         var c = read.Connection;
         const string exact = "nickname = @name";
-        const string prefix = "substr(nickname, 1, @length) = @name";
+        const string prefix = @"nickname LIKE @pattern ESCAPE '\' AND substr(nickname, 1, @length) = @name";
         var id = First(c, "players", exact, nickName) ?? First(c, "home_bots", exact, nickName)
                  ?? First(c, "players", prefix, nickName) ?? First(c, "home_bots", prefix, nickName);
         return id is { } found ? Base(c, null, found) : null;
     }
 
-    /// <summary>Follows another base: true when it is followed now (also when it was), false at the limit.</summary>
+    /// <summary>Follows another base: true when it is followed now (also when it was), false at the limit. The
+    /// follow takes the lowest free slot below the limit; a slot another server took meanwhile is a key taken, and
+    /// the next free one is tried.</summary>
     public Task<bool> Follow(long playerId, long otherId)
     {
         var now = Now;
         var max = Home.MaxFollowed;
         return batcher.Write((connection, transaction) =>
         {
-            using (var insert = Sql.Command(connection, transaction, """
-                INSERT INTO home_follows (player_id, other_id, created_at)
-                SELECT @id, @other, @now WHERE (SELECT COUNT(*) FROM home_follows WHERE player_id = @id) < @max
-                ON CONFLICT (player_id, other_id) DO NOTHING
-                """, ("@id", playerId), ("@other", otherId), ("@now", now), ("@max", max)))
-                insert.ExecuteNonQuery();
-            using var had = Sql.Command(connection, transaction,
-                "SELECT COUNT(*) FROM home_follows WHERE player_id = @id AND other_id = @other", ("@id", playerId), ("@other", otherId));
-            return Long(had.ExecuteScalar()) == 1;
+            for (var attempt = 0; attempt <= max; attempt++)
+            {
+                if (IsFollowing(connection, transaction, playerId, otherId)) return true;
+                if (FreeSlot(connection, transaction, playerId, max) is not { } slot) return false;
+                using var insert = Sql.Command(connection, transaction, """
+                    INSERT INTO home_follows (player_id, other_id, created_at, slot) VALUES (@id, @other, @now, @slot)
+                    ON CONFLICT DO NOTHING
+                    """, ("@id", playerId), ("@other", otherId), ("@now", now), ("@slot", slot));
+                if (insert.ExecuteNonQuery() == 1) return true;
+            }
+            return IsFollowing(connection, transaction, playerId, otherId);
         }, ahead: true);
+    }
+
+    private static bool IsFollowing(DbConnection connection, DbTransaction transaction, long playerId, long otherId)
+    {
+        using var had = Sql.Command(connection, transaction,
+            "SELECT COUNT(*) FROM home_follows WHERE player_id = @id AND other_id = @other", ("@id", playerId), ("@other", otherId));
+        return Long(had.ExecuteScalar()) == 1;
+    }
+
+    // The lowest slot below the limit no follow of the player holds, or null when all are held.
+    private static int? FreeSlot(DbConnection connection, DbTransaction transaction, long playerId, int max)
+    {
+        using var command = Sql.Command(connection, transaction, "SELECT slot FROM home_follows WHERE player_id = @id AND slot < @max",
+            ("@id", playerId), ("@max", max));
+        var held = new HashSet<long>(Ids(command));
+        for (var slot = 0; slot < max; slot++)
+            if (!held.Contains(slot)) return slot;
+        return null;
     }
 
     public Task Unfollow(long playerId, long otherId) =>
@@ -123,9 +147,11 @@ public sealed partial class HomeStore
     private static long? First(DbConnection connection, string table, string match, string nickName)
     {
         using var command = Sql.Command(connection, null, $"SELECT player_id FROM {table} WHERE {match} ORDER BY player_id LIMIT 1",
-            ("@name", nickName), ("@length", nickName.Length));
+            ("@name", nickName), ("@length", nickName.Length), ("@pattern", LikePrefix(nickName)));
         return command.ExecuteScalar() is long id ? id : null;
     }
+
+    private static string LikePrefix(string text) => text.Replace(@"\", @"\\").Replace("%", @"\%").Replace("_", @"\_") + "%";
 
     private static List<long> Ids(DbCommand command)
     {

@@ -70,6 +70,11 @@ public interface IGameDatabase : IDisposable
         own.Commit();
     }
 
+    /// <summary>A new player's id drawn from a counter the database keeps, so servers making players at once never
+    /// wait on each other's uncommitted ids; null where the next id is simply the highest one plus one (a file with
+    /// one writer).</summary>
+    long? TakePlayerId(DbConnection connection, DbTransaction transaction) => null;
+
     /// <summary>Whether a write failed only because another writer got there first (a key taken meanwhile, a
     /// deadlock between two servers' batches): written again, it finds the other's row and gives way.</summary>
     bool IsLostRace(Exception e);

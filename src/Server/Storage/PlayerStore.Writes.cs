@@ -7,9 +7,11 @@ namespace Server;
 public sealed partial class PlayerStore
 {
     /// <summary>Inserts the player under the next free id, which the record gets too, and returns the id.</summary>
-    private static long InsertPlayer(DbConnection connection, DbTransaction transaction, PlayerRecord record, RecordColumns c, long now)
+    private long InsertPlayer(DbConnection connection, DbTransaction transaction, PlayerRecord record, RecordColumns c, long now)
     {
-        for (var playerId = NextPlayerId(connection, transaction); ; playerId++)
+        // An id another server's batch took meanwhile is read past at once once that batch committed, rather than
+        // one id at a time through all the players it made.
+        for (var playerId = NextPlayerId(connection, transaction); ; playerId = Math.Max(playerId + 1, NextPlayerId(connection, transaction)))
         {
             record.SetPlayerId(playerId);
             using var command = Sql.Command(connection, transaction, """
@@ -27,8 +29,9 @@ public sealed partial class PlayerStore
         }
     }
 
-    private static long NextPlayerId(DbConnection connection, DbTransaction transaction)
+    private long NextPlayerId(DbConnection connection, DbTransaction transaction)
     {
+        if (database.TakePlayerId(connection, transaction) is { } taken) return taken;
         using var command = Sql.Command(connection, transaction, "SELECT MAX(player_id) FROM players");
         return command.ExecuteScalar() is long last ? last + 1 : FirstPlayerId;
     }

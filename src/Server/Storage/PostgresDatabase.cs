@@ -16,8 +16,8 @@ public sealed class PostgresDatabase : IGameDatabase
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
     // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
-    // and the flush of the server's log, the next is sent.
-    private const int BatchWriters = 4;
+    // and the flush of the server's log, the next is sent. Four lanes of saves and one for every other write.
+    private const int BatchWriters = 5;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
@@ -116,6 +116,13 @@ public sealed class PostgresDatabase : IGameDatabase
         p.AddWithValue("vr", c.VrMaxWave);
         p.AddWithValue("now", row.Now);
         p.AddWithValue("expected", expectedStamp);
+    }
+
+    // The sequence counts on whatever the transaction does: an id drawn by a batch that rolled back is not given again.
+    public long? TakePlayerId(DbConnection connection, DbTransaction transaction)
+    {
+        using var command = new NpgsqlCommand("SELECT nextval('player_ids')", (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        return (long)command.ExecuteScalar()!;
     }
 
     // A key another server's batch took first (unique_violation), or two batches that waited on each other

@@ -20,7 +20,35 @@ internal static class Schema
         new(Sessions),
         new(RateCounts),
         new(HomeSchema.Create),
+        new("", OnPostgres: RecordStoredAsIs),
+        new(NamePrefixIndexes, OnPostgres: NamePrefixIndexesOnPostgres),
+        new(HomeSchema.FollowSlots),
+        new("", OnPostgres: PlayerIds),
     ];
+
+    /// <summary>New players' ids on PostgreSQL, where several servers make players at once: a sequence, set past the
+    /// players there are. On SQLite the next id is the highest plus one, under the file's one writer.</summary>
+    private const string PlayerIds = """
+        CREATE SEQUENCE IF NOT EXISTS player_ids AS BIGINT START WITH 10001 MINVALUE 10001;
+        SELECT setval('player_ids', COALESCE((SELECT MAX(player_id) FROM players), 10001), (SELECT COUNT(*) FROM players) > 0)
+        """;
+
+    /// <summary>A packed record is compressed already: PostgreSQL would try to compress it again on every save
+    /// before storing it out of line. SQLite keeps a blob as it is.</summary>
+    private const string RecordStoredAsIs = "ALTER TABLE players ALTER COLUMN record_packed SET STORAGE EXTERNAL";
+
+    /// <summary>The hub's search for names that begin with what a player typed (a LIKE with the prefix, see
+    /// HomeStore.Search) runs on an index instead of reading every player: SQLite answers LIKE from an index in
+    /// its case-blind order, PostgreSQL from one in the order of the names' bytes.</summary>
+    private const string NamePrefixIndexes = """
+        CREATE INDEX IF NOT EXISTS players_nickname_prefix ON players (nickname COLLATE NOCASE);
+        CREATE INDEX IF NOT EXISTS home_bots_nickname_prefix ON home_bots (nickname COLLATE NOCASE)
+        """;
+
+    private const string NamePrefixIndexesOnPostgres = """
+        CREATE INDEX IF NOT EXISTS players_nickname_prefix ON players (nickname text_pattern_ops);
+        CREATE INDEX IF NOT EXISTS home_bots_nickname_prefix ON home_bots (nickname text_pattern_ops)
+        """;
 
     private const string First = """
         CREATE TABLE IF NOT EXISTS players (

@@ -17,7 +17,8 @@ internal static class SchemaUpgrade
         {
             if (taken.Contains(step)) continue;
             var s = Schema.Steps[step - 1];
-            if (s.Probe is null || !Succeeds(connection, transaction, s.Probe)) Execute(connection, transaction, s.Sql);
+            var sql = connection is Npgsql.NpgsqlConnection && s.OnPostgres is { } own ? own : s.Sql;
+            if (sql.Length > 0 && (s.Probe is null || !Succeeds(connection, transaction, s.Probe))) Execute(connection, transaction, sql);
             using var record = Sql.Command(connection, transaction, "INSERT INTO schema_steps (step, taken_at) VALUES (@step, @now)",
                 ("@step", step), ("@now", now));
             record.ExecuteNonQuery();

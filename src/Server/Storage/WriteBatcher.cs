@@ -9,8 +9,9 @@ namespace Server;
 /// a new player's record only has its new id spliced in. A database that lets several transactions write at once
 /// (<see cref="IGameDatabase.Writers"/>: PostgreSQL) gets as many lanes, each a queue with its own batches on a
 /// connection of its own, so one lane's batch is written while another's waits for its reply and its flush. A
-/// player's saves always take the same lane, so they are written in the order they came; every other write takes
-/// the first, so those keep their order too.</summary>
+/// player's saves always take the same lane, so they are written in the order they came. Every other write (a
+/// sign-in's new player and session, a binding, the home base's writes) takes the first lane, in order, which
+/// holds no saves when there are several: a player signing in never waits behind a batch of saves.</summary>
 public sealed class WriteBatcher : IDisposable
 {
     private readonly IGameDatabase _database;
@@ -43,9 +44,12 @@ public sealed class WriteBatcher : IDisposable
     {
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new SavePending(new SaveWrite(row, expectedStamp), bytes);
-        _lanes[(int)((ulong)row.PlayerId % (ulong)_lanes.Length)].Add(pending, ahead: false);
+        _lanes[SaveLane(row.PlayerId)].Add(pending, ahead: false);
         return pending.Done.Task;
     }
+
+    private int SaveLane(long playerId) =>
+        _lanes.Length == 1 ? 0 : 1 + (int)((ulong)playerId % (ulong)(_lanes.Length - 1));
 
     /// <summary>Writes what is queued, then stops the writers; writes asked for afterwards are refused.</summary>
     public void Dispose()

@@ -47,15 +47,14 @@ public class BlockTests : IDisposable
         Assert.True(drill.Landing(want, out var landing));
         Assert.False(drill.agent.enabled);
         var top = 0f;
-        var done = false;
-        drill.Jump(landing).OnComplete(() => done = true);
+        drill.Jump(landing);
         for (var i = 0; i < 40; i++)
         {
             top = MathF.Max(top, drill.transform.position.Y);
             _game.Host.Step();
         }
 
-        Assert.True(done);
+        Assert.False(drill.transform.IsTweening());
         Assert.Equal(landing, drill.transform.position, new VectorNear(0.01f));
         Assert.InRange(top, 1.8f, 2.3f);
         Assert.Empty(_game.Errors());

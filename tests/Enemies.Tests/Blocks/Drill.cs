@@ -34,7 +34,7 @@ internal sealed class Drill : Enemy
 
     public bool Landing(Vector3 want, out Vector3 landing) => FindLanding(want, out landing);
 
-    public Tween Jump(Vector3 landing) => JumpTo(landing, 2f, 0.5f);
+    public void Jump(Vector3 landing) => JumpTo(landing, 2f, 0.5f);
 
     public Enemy Call(string id, Vector3 at) => Summon(id, at, -1);
 

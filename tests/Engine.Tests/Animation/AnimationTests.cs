@@ -100,4 +100,22 @@ public class AnimationTests
         Assert.False(ani.isPlaying);
         Assert.True(ani.CurrentPose.Euler.X < -80f);
     }
+
+    [Fact]
+    public void A_clip_added_under_a_name_the_model_has_takes_the_old_clips_place_and_only_it_plays()
+    {
+        using var host = HeadlessHost.Start();
+        var ani = Model(("wait01", 1f, WrapMode.Loop), ("shoot01", 1f, WrapMode.Once));
+        ani.Play("shoot01");
+        ani.AddClip(new AnimationClip { name = "shoot01", length = 0.2f, wrapMode = WrapMode.Once, motion = "lunge" });
+        Assert.Equal(2, ani.GetClipCount());
+        Assert.False(ani.isPlaying); // the new state has not started; the old one is gone with its time
+
+        ani.Play("shoot01");
+        host.StepSeconds(0.1f);
+        Assert.True(ani.IsPlaying("shoot01"));
+        Assert.True(ani.CurrentPose.Offset.Z > 0.2f); // the new clip's lunge, halfway through
+        host.StepSeconds(0.15f);
+        Assert.False(ani.isPlaying);
+    }
 }

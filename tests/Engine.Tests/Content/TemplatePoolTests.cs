@@ -26,6 +26,12 @@ public sealed class TemplatePoolTests : IDisposable
         private readonly Dictionary<string, int> _seen = [];
         private Transform? _target;
         private int[] _slots = [1, 2, 3];
+        // A delegate bound to the component itself, as a listener kept for removing it later is.
+        private readonly Action _onTick;
+
+        public Loot() => _onTick = Tick;
+
+        public Action OnTick => _onTick;
 
         protected override void OnCreate() => Calls.Add("create");
 
@@ -113,6 +119,7 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.NotSame(reused, fresh);
         Assert.Empty(FreshCopyDiff.Of(reused, fresh));
         Assert.Equal(new Vector3(5, 0, 5), reused.transform.position);
+        Assert.Same(reused.GetComponent<Loot>(), reused.GetComponent<Loot>()!.OnTick.Target);
         // The comparison does see what a life of play leaves behind.
         fresh.GetComponent<Loot>()!.Wear(outside.transform);
         var seen = FreshCopyDiff.Of(reused, fresh);
@@ -172,6 +179,55 @@ public sealed class TemplatePoolTests : IDisposable
         Assert.False(spark.IsDestroyed);
         Assert.Same(spark, TemplatePool.Take("Spark"));
         Assert.Null(TemplatePool.Take("NoSuchTemplate"));
+    }
+
+    [Fact]
+    public void A_held_reference_to_a_copy_reads_gone_once_it_goes_back_and_stays_gone_in_its_next_life()
+    {
+        using var host = Start();
+        var copy = TemplatePool.Take("Crate")!;
+        var held = new PoolRef<Loot>(copy.GetComponent<Loot>());
+        Assert.Same(copy.GetComponent<Loot>(), held.Target);
+
+        TemplatePool.Give(copy);
+        Assert.False(held.Alive);
+        var reused = TemplatePool.Take("Crate")!;
+        Assert.Same(copy, reused);
+        // A plain reference sees the new life as the old one; the held one does not.
+        Assert.True(reused.GetComponent<Loot>());
+        Assert.Null(held.Target);
+        Assert.True(new PoolRef<Loot>(reused.GetComponent<Loot>()).Alive);
+
+        // An object the pool did not make is held as it is, until destroyed.
+        var stranger = new GameObject("stranger").AddComponent<Loot>();
+        var plain = new PoolRef<Loot>(stranger);
+        Assert.True(plain.Alive);
+        EngineObject.DestroyImmediate(stranger.gameObject);
+        Assert.Null(plain.Target);
+        Assert.False(default(PoolRef<Loot>).Alive);
+    }
+
+    [Fact]
+    public void Reserved_copies_wait_unwoken_and_wake_as_new_ones_when_taken()
+    {
+        using var host = Start();
+        TemplatePool.Reserve("Crate", 3);
+        TemplatePool.Reserve("Crate", 2);
+        TemplatePool.Reserve("NoSuchTemplate", 2);
+        Assert.Equal(3, TemplatePool.IdleCount);
+        Assert.Empty(Loot.Calls);
+
+        var reserved = TemplatePool.Take("Crate", new Vector3(1, 0, 1), Quaternion.Identity)!;
+        Assert.True(TemplatePool.InUse(reserved));
+        Assert.Equal(2, TemplatePool.IdleCount);
+        TemplatePool.Take("Crate");
+        TemplatePool.Take("Crate");
+        // The reserve is spent: the next copy is built now.
+        var fresh = TemplatePool.Take("Crate", new Vector3(1, 0, 1), Quaternion.Identity)!;
+        host.Step();
+        Assert.Empty(FreshCopyDiff.Of(reserved, fresh));
+        Assert.Equal(8, Loot.Calls.Count);
+        Assert.Equal(4, Loot.Calls.Count(c => c == "start"));
     }
 
     [Fact]

@@ -210,4 +210,75 @@ public class SequenceTests
         pooled.StopSequence(loop);
         Assert.Same(pooled.Last, pooled.Last is WaitSeconds ? Wait.ForSeconds(1f) : Wait.ForRealSeconds(1f));
     }
+
+    /// <summary>A cycle whose step is nested: made anew each round, or made once and handing back each round.
+    /// Each event is written down as its frame and kind.</summary>
+    private sealed class Cycler : Behaviour
+    {
+        public readonly List<int> Events = new(4096);
+        public int Shots;
+
+        public IEnumerator Cycle(bool kept, int rounds)
+        {
+            var step = kept ? Step(true) : null;
+            for (var round = 0; round < rounds; round++)
+            {
+                Note(1);
+                yield return kept ? step : Step(false);
+                Note(2);
+                yield return null;
+            }
+        }
+
+        private IEnumerator Step(bool kept)
+        {
+            do
+            {
+                Shots++;
+                Note(3);
+                yield return Wait.ForSeconds(0.05f);
+                Note(4);
+                yield return null;
+                if (kept) yield return Wait.Back;
+            } while (kept);
+        }
+
+        private void Note(int kind) => Events.Add(Time.frameCount * 10 + kind);
+    }
+
+    [Fact]
+    public void A_kept_nested_step_that_hands_back_runs_each_round_as_a_new_one_would_and_allocates_nothing_a_round()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = new GameObject("kept").AddComponent<Cycler>();
+        var made = new GameObject("made").AddComponent<Cycler>();
+        kept.StartSequence(kept.Cycle(kept: true, rounds: 1000));
+        made.StartSequence(made.Cycle(kept: false, rounds: 1000));
+        host.Step(40);
+        Assert.Equal(made.Events, kept.Events);
+        Assert.True(kept.Shots >= 5);
+
+        made.gameObject.SetActive(false);
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shots = kept.Shots;
+        host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(kept.Shots > shots);
+    }
+
+    [Fact]
+    public void Handing_back_with_nothing_to_hand_back_to_ends_the_sequence()
+    {
+        using var host = HeadlessHost.Start();
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        static IEnumerator Alone()
+        {
+            yield return Wait.Back;
+            throw new InvalidOperationException("runs on after handing back to nobody");
+        }
+        var sequence = runner.StartSequence(Alone());
+        host.Step(2);
+        Assert.True(sequence.IsDone);
+    }
 }

@@ -225,6 +225,64 @@ public class TweenTests
         }
     }
 
+    [Fact]
+    public void A_pooled_path_flies_as_a_kept_one_flight_after_flight_and_a_shorter_one_reuses_its_arrays_without_allocating()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = Thing();
+        var pooled = Thing();
+        var arrival = pooled.gameObject.AddComponent<Arrival>();
+        // A long arc first, then shorter ones in the same sample arrays: what the long one left must not count.
+        Vector3[][] flights = [[new(2, 3, 0), new(4, 0, 1), new(6, 2, 2), new(9, 0, 0)], [new(10, 2, 1), new(11, 0, 3)], [new(12, 1, 3), new(13, 0, 4)]];
+        for (var flight = 0; flight < flights.Length; flight++)
+        {
+            kept.MoveAlongPath(flights[flight], 0.4f, PathMode.CatmullRom).SetEase(Ease.Linear);
+            pooled.MoveAlongPathPooled(flights[flight], 0.4f, PathMode.CatmullRom, Ease.Linear, pooled.gameObject, nameof(Arrival.MoveEnd));
+            for (var f = 0; f < 30; f++)
+            {
+                host.Step();
+                Assert.Equal(kept.position, pooled.position);
+            }
+            Assert.Equal(flights[flight][^1], pooled.position);
+            Assert.Equal(flight + 1, arrival.Arrivals);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pooled.MoveAlongPathPooled([new(14, 2, 4), new(15, 0, 5)], 0.4f, PathMode.CatmullRom, Ease.Linear, pooled.gameObject, nameof(Arrival.MoveEnd));
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, arrival.Arrivals);
+    }
+
+    [Fact]
+    public void A_pooled_move_and_a_pooled_spin_go_as_kept_ones_and_run_again_without_allocating()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = Thing();
+        var pooled = Thing();
+        var arrival = pooled.gameObject.AddComponent<Arrival>();
+        kept.LocalRotateTo(new Vector3(0, 360, 0), 0.7f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1);
+        pooled.LocalTurnPooled(new Vector3(0, 360, 0), 0.7f, Ease.Linear, -1);
+        for (var hop = 0; hop < 3; hop++)
+        {
+            var to = new Vector3(hop + 1, 0, 2 * hop);
+            kept.MoveTo(to, 0.3f).SetEase(Ease.Linear);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pooled.MoveToPooled(to, 0.3f, Ease.Linear, pooled.gameObject, nameof(Arrival.MoveEnd));
+            if (hop == 2) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var f = 0; f < 25; f++)
+            {
+                host.Step();
+                Assert.Equal(kept.position, pooled.position);
+                Assert.Equal(kept.localRotation, pooled.localRotation);
+            }
+            Assert.Equal(hop + 1, arrival.Arrivals);
+        }
+        Assert.True(pooled.IsTweening());
+        pooled.KillTweens();
+        host.Step();
+        Assert.False(pooled.IsTweening());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

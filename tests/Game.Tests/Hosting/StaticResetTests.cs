@@ -11,6 +11,7 @@ public class StaticResetTests
         "Engine.ComponentTypes._byName", // component types by name, rebuilt when an assembly is registered
         "Engine.ComponentTypes._assemblyCount",
         "Engine.ServiceRegistry._slotCount", // slot numbers of service types, the same in every world
+        "Engine.World._systemSlotCount", // slot numbers of system types, the same in every world
         "Game.Core.Data.GameDataMgr.homeTowerIds", // the base's tower ids, never changed
         "Game.Lobby.UIChapter.totalChapterCount", // the number of chapters, never changed
     ];

@@ -18,6 +18,9 @@ public partial class Bullet
     public const int MaxContactsPerFrame = 8;
 
     private readonly List<Contact> _contacts = new(MaxContactsPerFrame);
+    // Whether contacts wait in the list: a bullet in free flight, nearly every one in a busy room, then does
+    // not read the list in its frame call.
+    private bool _touching;
 
     private readonly struct Contact(Collider other, bool wall, Vector3 normal)
     {
@@ -31,16 +34,26 @@ public partial class Bullet
         if (_ended || _contacts.Count >= MaxContactsPerFrame) return;
         if (other.CompareTag(EnemyTag) || other.CompareTag(PlayerTag)) _contacts.Add(new Contact(other, false, default));
         else if (!other.isTrigger) _contacts.Add(new Contact(other, true, WallNormal(other)));
+        else return;
+        _touching = true;
     }
 
     private void RunContacts()
     {
+        if (!_touching) return;
         for (var i = 0; i < _contacts.Count && !_ended; i++)
         {
             var c = _contacts[i];
             if (c.Wall) HitWall(c.Normal);
             else if (c.Other) HitBody(c.Other);
         }
+        ForgetContacts();
+    }
+
+    private void ForgetContacts()
+    {
+        if (!_touching) return;
+        _touching = false;
         _contacts.Clear();
     }
 

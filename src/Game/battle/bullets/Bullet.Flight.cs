@@ -51,14 +51,16 @@ public partial class Bullet
 
     private void Move(float dt)
     {
-        _lastPosition = transform.position;
+        var t = transform;
+        _lastPosition = t.position;
         if (movementType == 2) TurnToTarget();
         else if (isFollow)
         {
             FlyHome(dt);
             return;
         }
-        transform.position += transform.forward * (speed * dt);
+        // Turning leaves the position as it was.
+        t.position = _lastPosition + t.forward * (speed * dt);
     }
 
     // A fifth of the way each frame, whatever the frame's length, once the heading is off by more than a hair.

@@ -121,7 +121,7 @@ public partial class Bullet : Behaviour, IPlayerBullet
 
     protected override void OnDisable()
     {
-        _contacts.Clear();
+        ForgetContacts();
         KillArc();
     }
 
@@ -186,7 +186,7 @@ public partial class Bullet : Behaviour, IPlayerBullet
 
     private void Recycle()
     {
-        _contacts.Clear();
+        ForgetContacts();
         KillArc();
         gameObject.SetActive(false);
         BulletPool.Return(this);

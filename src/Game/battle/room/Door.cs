@@ -79,7 +79,7 @@ public class Door : Behaviour
     /// <summary>The room is cleared: the door opens, once, unless portals lead on in this chapter.</summary>
     public void LevelEnd()
     {
-        if (Game == ChapterGame.Portals || _opened) return;
+        if (Game == ChapterGame.Portals || _opened || LeadsNowhere) return;
         _opened = true;
         if (transform.parent && transform.parent.gameObject.activeInHierarchy) StartSequence(OpenDoor());
         else LevelOpened();
@@ -229,6 +229,10 @@ public class Door : Behaviour
         Tweens.Value(0f, 1f, ShakeTime, t => camera.localRotation = rest * Rotations.Euler(0f, 0f, ShakeAngle * MathF.Sin(t * 40f) * (1f - t)))
             .SetTarget(camera).SetEase(Ease.Linear).OnComplete(ShakeEnd);
     }
+
+    // A raid's last room has no room above it, and only the main tower's fall ends the raid: its door stays shut.
+    private bool LeadsNowhere =>
+        GameMgr.RunType == ChapterType.Home && _upper && level && level.miniMapItem && level.miniMapItem.link is { } link && !link.up;
 
     private GameObject FirstChild => door && door.transform.childCount > 0 ? door.transform.GetChild(0).gameObject : null;
 

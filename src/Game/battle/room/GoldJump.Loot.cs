@@ -42,8 +42,8 @@ public partial class GoldJump
                 break;
             case ResourceType.Coin:
                 if (!coin) break;
-                coin.transform.LocalRotateTo(new Vector3(0f, 360f, 0f), 7f, RotateMode.Beyond360)
-                    .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+                // On tweens of the runner's pool, as the hop: coins fall all fight long.
+                coin.transform.LocalTurnPooled(new Vector3(0f, 360f, 0f), 7f, Ease.Linear, -1);
                 var ratio = GameDataMgr.Instance ? GameDataMgr.Instance.gameData.coinRatio : 100;
                 coin.SetActive(Rng.Range(0, 100) < ratio);
                 break;
@@ -53,7 +53,7 @@ public partial class GoldJump
     private void Hop()
     {
         var p = Rng.InsideUnitCircle() * HopRadius;
-        transform.MoveTo(transform.position + new Vector3(p.X, 0f, p.Y), HopTime).SetEase(Ease.Linear).OnComplete(JumpEnd);
+        transform.MoveToPooled(transform.position + new Vector3(p.X, 0f, p.Y), HopTime, Ease.Linear, gameObject, nameof(JumpEnd));
     }
 
     private IEnumerator FakeFlight()

@@ -12,6 +12,7 @@ namespace Game.Battle.Room;
 /// </summary>
 public partial class GoldJump : Behaviour
 {
+    public const string CoinTemplate = "Other/Coin";
     public const int TicketGoods = 1003;
     public const int GoldDogTagGoods = 1070;
     public const int DiamondDogTagGoods = 1071;

@@ -131,7 +131,6 @@ public partial class EMiniMapMgr
                 return false;
             }
         }
-        FillHomeRooms();
         return true;
     }
 

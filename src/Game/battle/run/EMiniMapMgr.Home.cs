@@ -1,9 +1,11 @@
+using Game.Core.Config;
 using Game.Core.Data;
 
 namespace Game.Battle.Run;
 
-/// <summary>A raid's floor: one room per room of the raided base, each linked to the next one up, each shown
-/// through its base grid (whose guards come out as the room's units).</summary>
+/// <summary>A raid's floor: one room per room of the raided base, each linked to the next one up. A room shows
+/// its own room of the base through its grid when the hero comes in (whose guards come out as the room's units);
+/// its upper door opens when they have all fallen and leads to the next room.</summary>
 public partial class EMiniMapMgr
 {
     /// <summary>Keeps the floor's first rooms, as many as the raided base has (at least one).</summary>
@@ -21,23 +23,38 @@ public partial class EMiniMapMgr
         if (last && last.link != null) last.link.up = null;
     }
 
-    /// <summary>Shows room r of the raided base in the floor's room r.</summary>
-    private void FillHomeRooms()
+    /// <summary>The hero comes into a raid's room: it shows its room of the raided base. Rooms are entered in
+    /// the floor's order, so the cell's place on the floor is the room's index in the base. A room of the base
+    /// with no guard in it is cleared at once, so that its door does not hold the hero in an empty yard.</summary>
+    private void LoadHomeRoom(EMiniMapItem cell)
     {
         var run = GameMgr.Instance;
         if (RunType != ChapterType.Home || !run || !_miniMap) return;
-        var rooms = run.currentHomeDats;
-        for (var r = 0; r < _miniMap.items.Count; r++)
+        var level = cell.levelDat;
+        var grid = level ? level.editorLayout : null;
+        var index = _miniMap.items.IndexOf(cell);
+        if (grid == null || index < 0)
         {
-            var level = _miniMap.items[r].levelDat;
-            var grid = level ? level.editorLayout : null;
-            if (grid == null)
-            {
-                Log.Warning($"raid room {r} has no base grid; it stays empty");
-                continue;
-            }
-            grid.SetMapDat(r < rooms.Count ? rooms[r].dat ?? [] : [], r);
-            level.CreateSupply05();
+            Log.Warning($"raid room {index} has no base grid; it stays empty");
+            return;
         }
+        var rooms = run.currentHomeDats;
+        var dat = index < rooms.Count ? rooms[index].dat ?? [] : [];
+        grid.SetMapDat(dat, index);
+        if (!HoldsGuard(dat)) level.levelEnd.SendEvent();
+    }
+
+    /// <summary>Whether a room of the base holds a guard that comes out as a unit (one whose element has an
+    /// enemy row; the others are skipped when the room is built).</summary>
+    private static bool HoldsGuard(HomeLayoutDats[] dat)
+    {
+        foreach (var cell in dat)
+            foreach (var item in cell?.items ?? [])
+            {
+                if (item.id is < 1000 or > 1999) continue;
+                var id = ConfigLoadMgr.homeEditorConfigMgr.GetData(item.id)?.inGameID;
+                if (id != null && ConfigLoadMgr.enemyConfigMgr.JudgeHasData(id)) return true;
+            }
+        return false;
     }
 }

@@ -123,6 +123,7 @@ public partial class EMiniMapMgr
         var room = p_map.levelDat;
         if (hero) hero.PlaceAt(_heroInitPos);
         room.CreateEnemy();
+        LoadHomeRoom(p_map);
         RebuildNavigation(room);
         yield return WaitCache.seconds_0_1_0;
 
@@ -146,6 +147,7 @@ public partial class EMiniMapMgr
             hero.PlaceAt(_heroInitPos);
             hero.ResetPartnerPos();
         }
+        World.Service<IRaidSoldiers>()?.HeroEnteredRoom();
         SetHeroShown(true);
         if (GameCamera.Instance) GameCamera.Instance.ResetPosition(room);
         if (hero) hero.HeroDrop();

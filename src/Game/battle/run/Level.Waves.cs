@@ -75,6 +75,7 @@ public partial class Level
             waveTotalCount = waves_enemys.Count;
             wavesIndex = 0;
             refreshEnemyIndex = 0;
+            ReserveCoins();
             RefreshEnemys();
         }
         if (RunType != ChapterType.Activity_Vr) StartSequence(WaveTimeDown());

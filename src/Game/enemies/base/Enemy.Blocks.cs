@@ -161,12 +161,12 @@ public partial class Enemy
     /// <summary>A jump: the body flies a smooth hop through the midpoint raised by <paramref name="p_rise"/> to
     /// the landing point, linear in time and not turned; at the end "MoveEnd" goes to its own object (a type that
     /// has no such method ignores it).</summary>
-    protected Tween JumpTo(Vector3 p_landing, float p_rise, float p_time)
+    protected void JumpTo(Vector3 p_landing, float p_rise, float p_time)
     {
         var from = transform.position;
         var top = (from + p_landing) * 0.5f + new Vector3(0f, p_rise, 0f);
-        return transform.MoveAlongPath([top, p_landing], p_time, PathMode.CatmullRom).SetEase(Ease.Linear)
-            .OnComplete(gameObject, "MoveEnd");
+        // On a tween of the runner's pool: a hopper hops all its life.
+        transform.MoveAlongPathPooled([top, p_landing], p_time, PathMode.CatmullRom, Ease.Linear, gameObject, "MoveEnd");
     }
 
     /// <summary>

@@ -19,14 +19,26 @@ public partial class Enemy
     public const float StandFirstMin = 0.5f;
     public const float StandFirstMax = 2f;
 
+    /// <summary>A routine for a cycle's rounds made of a maker of one-round routines: each round runs a new one to
+    /// its end and hands back (for attacks not written to keep their place).</summary>
+    protected static IEnumerator EachNew(Func<IEnumerator> p_make)
+    {
+        while (true)
+        {
+            yield return p_make();
+            yield return Wait.Back;
+        }
+    }
+
     /// <summary>
     /// Stand and shoot, between strolls: a first pause of 0.5 to 2 s; then, forever, stand fast turned to the hero
-    /// playing <paramref name="p_aimClip"/>, wait <paramref name="p_aim"/>, run <paramref name="p_attack"/> to its end
-    /// (its own steps check <see cref="CanAttack"/>), walk again with "running" (cross-faded when
+    /// playing <paramref name="p_aimClip"/>, wait <paramref name="p_aim"/>, run a round of <paramref name="p_attacks"/>
+    /// (one routine for the enemy's life that hands back with <see cref="Wait.Back"/> after each attack, so a round
+    /// makes no new iterator; see <see cref="EachNew"/>; its own steps check <see cref="CanAttack"/>), walk again with "running" (cross-faded when
     /// <paramref name="p_crossFade"/> is set) and cool down for <paramref name="p_cooldown"/> seconds, read once after
     /// the first pause. <paramref name="p_standing"/> is told when the enemy stands to shoot and when it may walk.
     /// </summary>
-    protected IEnumerator StandAndShoot(string p_aimClip, Wait p_aim, Func<IEnumerator> p_attack, Func<float> p_cooldown,
+    protected IEnumerator StandAndShoot(string p_aimClip, Wait p_aim, IEnumerator p_attacks, Func<float> p_cooldown,
         Action<bool> p_standing, bool p_crossFade = false)
     {
         yield return Wait.ForSeconds(Rng.Range(StandFirstMin, StandFirstMax));
@@ -42,7 +54,7 @@ public partial class Enemy
                 PlayClip(p_aimClip);
             }
             yield return p_aim;
-            yield return p_attack();
+            yield return p_attacks;
             if (CanAttack)
             {
                 staticEnemy = false;
@@ -60,7 +72,7 @@ public partial class Enemy
     /// 0.333 s) and cruise ("running") for the cooldown. <paramref name="p_standing"/> is told when the enemy stands
     /// to fire and when it may walk again.
     /// </summary>
-    protected IEnumerator CruiseAndFire(float p_cooldown, Func<IEnumerator> p_volley, Action<bool> p_standing)
+    protected IEnumerator CruiseAndFire(float p_cooldown, IEnumerator p_volleys, Action<bool> p_standing)
     {
         PlayClip("running");
         yield return Wait.ForSeconds(Rng.Range(CruiseFirstMin, CruiseFirstMax));
@@ -85,7 +97,7 @@ public partial class Enemy
                 PlayClip("shoot");
             }
             yield return aim;
-            if (CanAttack) yield return p_volley();
+            if (CanAttack) yield return p_volleys;
             yield return hold;
             if (CanAttack)
             {

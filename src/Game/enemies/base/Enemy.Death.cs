@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Battle.Hero;
+using Game.Battle.Room;
 using Game.Battle.Run;
 using Game.Core.Data;
 using Game.Core.Services;
@@ -13,7 +14,7 @@ namespace Game.Enemies.Base;
 /// own object is switched off in the same step.</summary>
 public partial class Enemy
 {
-    public const string CoinTemplate = "Other/Coin";
+    public const string CoinTemplate = GoldJump.CoinTemplate;
     public const string PillTemplate = "Other/pill";
     public const int PillCount = 4;
     public const int CoinCapHeld = 89999;

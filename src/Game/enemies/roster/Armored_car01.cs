@@ -62,6 +62,7 @@ public class Armored_car01 : Enemy
         var gap = new WaitRealSeconds(SalvoGap);
         var after = new WaitSeconds(AfterSalvo);
         var rest = new WaitSeconds(fireCD);
+        var salvo = Salvos(gap);
         while (true)
         {
             if (CanAttack)
@@ -73,7 +74,7 @@ public class Armored_car01 : Enemy
                 OnAim();
             }
             yield return aim;
-            if (CanAttack) yield return Salvo(gap);
+            if (CanAttack) yield return salvo;
             yield return after;
             if (CanAttack)
             {
@@ -85,13 +86,19 @@ public class Armored_car01 : Enemy
         }
     }
 
-    /// <summary>A missile from each of the car's launchers, one gap after each.</summary>
-    protected virtual IEnumerator Salvo(Wait p_gap)
+    /// <summary>A missile from each of the car's launchers, one gap after each; salvo after salvo, each ending with
+    /// <see cref="Wait.Back"/>, so a car makes one routine for its life.</summary>
+    protected virtual IEnumerator Salvos(Wait p_gap)
     {
-        foreach (var index in Launchers)
+        while (true)
         {
-            LaunchMissile(bullet, PointAt(lanchPoints, index), _bulletDat);
-            yield return p_gap;
+            foreach (var index in Launchers)
+            {
+                LaunchMissile(bullet, PointAt(lanchPoints, index), _bulletDat);
+                yield return p_gap;
+            }
+
+            yield return Wait.Back;
         }
     }
 }

@@ -15,14 +15,19 @@ public class Armored_car01_Prime : Armored_car01
     /// <summary>Each missile shows its own shot instead.</summary>
     protected override void OnAim() { }
 
-    protected override IEnumerator Salvo(Wait p_gap)
+    protected override IEnumerator Salvos(Wait p_gap)
     {
-        foreach (var point in lanchPoints)
+        while (true)
         {
-            if (ani) ani.Stop();
-            PlayClip("shoot");
-            LaunchMissile(bullet, point, _bulletDat);
-            yield return p_gap;
+            foreach (var point in lanchPoints)
+            {
+                if (ani) ani.Stop();
+                PlayClip("shoot");
+                LaunchMissile(bullet, point, _bulletDat);
+                yield return p_gap;
+            }
+
+            yield return Wait.Back;
         }
     }
 }

@@ -54,7 +54,7 @@ public class B_ball : Enemy
     private IEnumerator Logic()
     {
         PlayClip("wait");
-        yield return StandAndShoot("shoot", new WaitRealSeconds(AimTime), Throw, () => fireCD, p => shooting = p, true);
+        yield return StandAndShoot("shoot", new WaitRealSeconds(AimTime), EachNew(Throw), () => fireCD, p => shooting = p, true);
     }
 
     /// <summary>The ball raised to the muzzle, then thrown, and the hand kept still a moment.</summary>

@@ -10,5 +10,12 @@ public class B_ball_Boss : BallBossCore
 
     protected override Vector3 MeasureFrom => _level ? _level.transform.position : transform.position;
 
-    protected override IEnumerator Attack() => Barrage(Rng.Range(0, 2) == 1);
+    protected override IEnumerator AttackRounds()
+    {
+        while (true)
+        {
+            yield return Barrage(Rng.Range(0, 2) == 1);
+            yield return Wait.Back;
+        }
+    }
 }

@@ -24,15 +24,16 @@ public class B_ball_Boss_2 : BallBossCore
         foreach (var k in FanYaws) EnemyBlocks.ShootOwn(bullet, lanchPoint.position, new Vector3(0f, yaw + k, 0f), _bulletDat);
     }
 
-    protected override IEnumerator Attack()
+    // One attack a round, drawn afresh: the fan, or a barrage after which the shots hang again.
+    protected override IEnumerator AttackRounds()
     {
-        var pick = Rng.Range(0, Attacks);
-        _bulletDat.delay = pick == 2 ? 0f : Hang;
-        if (pick == 2)
+        while (true)
         {
-            Fan();
-            yield break;
+            var pick = Rng.Range(0, Attacks);
+            _bulletDat.delay = pick == 2 ? 0f : Hang;
+            if (pick == 2) Fan();
+            else yield return Barrage(pick == 1);
+            yield return Wait.Back;
         }
-        yield return Barrage(pick == 1);
     }
 }

@@ -35,6 +35,8 @@ public abstract class BallBossCore : Enemy
     [NotSerialized] public float _borderX_max;
     [NotSerialized] public float _borderZ_min;
     [NotSerialized] public float _borderZ_max;
+    private bool _edge;
+    private IEnumerator _barrages;
 
     /// <summary>The kind's shot speed before the chapter's factor.</summary>
     protected abstract float ShotSpeedBase { get; }
@@ -75,25 +77,45 @@ public abstract class BallBossCore : Enemy
         EnemyBlocks.ShootOwn(bullet, at, Rotations.LookRotation(BallBarrage.ScatterDirection()), _bulletDat);
     }
 
-    /// <summary>The attack drawn after the aim, run to its end.</summary>
-    protected abstract IEnumerator Attack();
+    /// <summary>The kind's attacks, one drawn each round after the aim: one routine for the cycle's life, handing
+    /// back (<see cref="Wait.Back"/>) after each attack, so a round makes no new iterator.</summary>
+    protected abstract IEnumerator AttackRounds();
 
-    /// <summary>Two waves of ten edge or scatter shots, a second of real time apart.</summary>
+    /// <summary>Two waves of ten edge or scatter shots, a second of real time apart: the boss's one barrage
+    /// routine, which hands back when the waves are out.</summary>
     protected IEnumerator Barrage(bool p_edge)
     {
-        for (var w = 0; w < Waves; w++)
+        _edge = p_edge;
+        return _barrages;
+    }
+
+    private IEnumerator Barrages()
+    {
+        while (true)
         {
-            for (var i = 0; i < WaveShots; i++)
-                if (p_edge) EdgeShot();
-                else ScatterShot();
-            yield return Wait.ForRealSeconds(WaveGap);
+            for (var w = 0; w < Waves; w++)
+            {
+                for (var i = 0; i < WaveShots; i++)
+                    if (_edge) EdgeShot();
+                    else ScatterShot();
+                yield return Wait.ForRealSeconds(WaveGap);
+            }
+            yield return Wait.Back;
         }
     }
 
-    private IEnumerator Logic() => StandAndShoot("shoot", new WaitSeconds(AimTime), AttackIfAble, () => fireCD, p => shooting = p);
+    private IEnumerator Logic() => StandAndShoot("shoot", new WaitSeconds(AimTime), AttacksIfAble(), () => fireCD, p => shooting = p);
 
-    private IEnumerator AttackIfAble()
+    // One routine for the cycle's life; so is the barrage it nests, made with it (a cycle started again, after
+    // the boss was switched off, starts its barrage afresh too).
+    private IEnumerator AttacksIfAble()
     {
-        if (CanAttack) yield return Attack();
+        _barrages = Barrages();
+        var attacks = AttackRounds();
+        while (true)
+        {
+            if (CanAttack) yield return attacks;
+            yield return Wait.Back;
+        }
     }
 }

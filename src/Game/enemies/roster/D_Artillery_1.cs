@@ -22,17 +22,22 @@ public class D_Artillery_1 : PopUpTurretCore
 
     protected override void SetUp() => hitAudio = "Hitted_Bone";
 
-    protected override IEnumerator Attack(Wait p_cooldown)
+    protected override IEnumerator Attacks(Wait p_cooldown)
     {
-        if (CanAttack) RiseAim();
-        if (CanAttack)
-            foreach (var yaw in FanYaws)
-            {
-                PlayClip("shoot");
-                yield return _lead;
-                RiseShot(bullet, lanchPoint, yaw);
-                yield return Wait.ForSeconds(Rng.Range(PauseMin, PauseMax));
-            }
-        yield return _hold;
+        while (true)
+        {
+            if (CanAttack) RiseAim();
+            if (CanAttack)
+                foreach (var yaw in FanYaws)
+                {
+                    PlayClip("shoot");
+                    yield return _lead;
+                    RiseShot(bullet, lanchPoint, yaw);
+                    yield return Wait.ForSeconds(Rng.Range(PauseMin, PauseMax));
+                }
+            yield return _hold;
+
+            yield return Wait.Back;
+        }
     }
 }

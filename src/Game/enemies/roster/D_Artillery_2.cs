@@ -45,34 +45,39 @@ public class D_Artillery_2 : PopUpTurretCore
         p_dat.source = p_source;
     }
 
-    protected override IEnumerator Attack(Wait p_cooldown)
+    protected override IEnumerator Attacks(Wait p_cooldown)
     {
-        if (CanAttack) RiseAim();
-        if (CanAttack)
-            for (var i = 0; i < Fans; i++)
-            {
-                StopAndShoot();
-                foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
-                yield return _gap;
-            }
-        yield return p_cooldown;
-        if (CanAttack)
+        while (true)
         {
-            RiseAim();
-            for (var i = 0; i < Singles; i++)
+            if (CanAttack) RiseAim();
+            if (CanAttack)
+                for (var i = 0; i < Fans; i++)
+                {
+                    StopAndShoot();
+                    foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
+                    yield return _gap;
+                }
+            yield return p_cooldown;
+            if (CanAttack)
             {
-                StopAndShoot();
-                RiseShot(bullet, lanchPoint, -Rng.Range(SingleYawMin, SingleYawMax));
-                yield return _gap;
+                RiseAim();
+                for (var i = 0; i < Singles; i++)
+                {
+                    StopAndShoot();
+                    RiseShot(bullet, lanchPoint, -Rng.Range(SingleYawMin, SingleYawMax));
+                    yield return _gap;
+                }
             }
+            yield return p_cooldown;
+            if (CanAttack)
+                for (var i = 0; i < Shells; i++)
+                {
+                    RiseShell(bulletFire, lanchPoint, _bulletDat);
+                    yield return _shellGap;
+                }
+
+            yield return Wait.Back;
         }
-        yield return p_cooldown;
-        if (CanAttack)
-            for (var i = 0; i < Shells; i++)
-            {
-                RiseShell(bulletFire, lanchPoint, _bulletDat);
-                yield return _shellGap;
-            }
     }
 
     private void StopAndShoot()

@@ -33,30 +33,35 @@ public class D_Artillery_2_boss_2 : PopUpTurretCore
         canShotHead = false;
     }
 
-    protected override IEnumerator Attack(Wait p_cooldown)
+    protected override IEnumerator Attacks(Wait p_cooldown)
     {
-        if (CanAttack) RiseAim();
-        yield return _aim;
-        if (CanAttack)
+        while (true)
         {
-            TurnToHero();
-            for (var i = 0; i < Fans; i++)
-            {
-                if (ani) ani.Stop();
-                PlayClip("shoot");
-                foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
-                yield return _gap;
-            }
-        }
-        yield return p_cooldown;
-        if (CanAttack)
-            for (var i = 0; i < Shells; i++)
+            if (CanAttack) RiseAim();
+            yield return _aim;
+            if (CanAttack)
             {
                 TurnToHero();
-                var shell = RiseShell(bulletFire, lanchPoint, _bulletDat);
-                if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
-                yield return _shellGap;
+                for (var i = 0; i < Fans; i++)
+                {
+                    if (ani) ani.Stop();
+                    PlayClip("shoot");
+                    foreach (var yaw in FanYaws) RiseShot(bullet, lanchPoint, yaw);
+                    yield return _gap;
+                }
             }
+            yield return p_cooldown;
+            if (CanAttack)
+                for (var i = 0; i < Shells; i++)
+                {
+                    TurnToHero();
+                    var shell = RiseShell(bulletFire, lanchPoint, _bulletDat);
+                    if (shell) ShotShadow.Under(shell.gameObject, ShadowSize);
+                    yield return _shellGap;
+                }
+
+            yield return Wait.Back;
+        }
     }
 
     private void TurnToHero()

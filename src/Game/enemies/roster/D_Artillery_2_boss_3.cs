@@ -54,19 +54,24 @@ public class D_Artillery_2_boss_3 : PopUpTurretCore
         return shell;
     }
 
-    protected override IEnumerator Attack(Wait p_cooldown)
+    protected override IEnumerator Attacks(Wait p_cooldown)
     {
-        if (CanAttack)
+        while (true)
         {
-            staticEnemy = true;
-            if (ani) ani.Stop();
-            Ring();
-        }
-        yield return p_cooldown;
-        if (CanAttack)
-        {
-            BigShell();
-            yield return _shellWait;
+            if (CanAttack)
+            {
+                staticEnemy = true;
+                if (ani) ani.Stop();
+                Ring();
+            }
+            yield return p_cooldown;
+            if (CanAttack)
+            {
+                BigShell();
+                yield return _shellWait;
+            }
+
+            yield return Wait.Back;
         }
     }
 

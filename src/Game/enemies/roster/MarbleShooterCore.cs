@@ -23,13 +23,14 @@ public abstract class MarbleShooterCore : Enemy
 
     protected abstract float ShotSpeedOfKind { get; }
 
-    protected abstract IEnumerator Volley();
+    /// <summary>The kind's volleys: one routine for the cycle's life, handing back (<see cref="Wait.Back"/>) after each.</summary>
+    protected abstract IEnumerator Volleys();
 
     protected override void OnStart()
     {
         SetUpShots(_bulletDat, MovementDat.Straight, ShotSpeedOfKind, "SpikyExplosionFire");
         ClipSpeed("death", 2f);
-        StandardStart(StandardHaloSize, StandardBarHeight, CruiseAndFire(fireCD, Volley, SetShooting), "Hitted_Wood");
+        StandardStart(StandardHaloSize, StandardBarHeight, CruiseAndFire(fireCD, Volleys(), SetShooting), "Hitted_Wood");
     }
 
     protected override void OnUpdate()

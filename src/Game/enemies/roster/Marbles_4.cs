@@ -15,9 +15,12 @@ public class Marbles_4() : MarbleShooterCore(5f)
 
     protected override float ShotSpeedOfKind => ShotSpeed;
 
-    protected override IEnumerator Volley()
+    protected override IEnumerator Volleys()
     {
-        foreach (var point in lanchPoint) EnemyBlocks.FanFrom(bullet, point, FanYaws, _bulletDat);
-        yield break;
+        while (true)
+        {
+            foreach (var point in lanchPoint) EnemyBlocks.FanFrom(bullet, point, FanYaws, _bulletDat);
+            yield return Wait.Back;
+        }
     }
 }

@@ -16,13 +16,17 @@ public class Marbles_4_Prime() : MarbleShooterCore(3f)
     protected override float ShotSpeedOfKind => ShotSpeed;
 
     /// <summary>Both salvos go once the first has: the second does not ask again whether the marble can fire.</summary>
-    protected override IEnumerator Volley()
+    protected override IEnumerator Volleys()
     {
         var gap = new WaitRealSeconds(SalvoGap);
-        for (var i = 0; i < Salvos; i++)
+        while (true)
         {
-            EnemyBlocks.Salvo(bullet, lanchPoint, _bulletDat);
-            yield return gap;
+            for (var i = 0; i < Salvos; i++)
+            {
+                EnemyBlocks.Salvo(bullet, lanchPoint, _bulletDat);
+                yield return gap;
+            }
+            yield return Wait.Back;
         }
     }
 }

@@ -30,9 +30,10 @@ public abstract class PopUpTurretCore : Enemy
     /// <summary>The rest of the kind's start, once its cycle runs.</summary>
     protected abstract void SetUp();
 
-    /// <summary>What the turret does between opening and sinking; <paramref name="p_cooldown"/> is its rest,
-    /// for the kinds that rest between their attacks.</summary>
-    protected abstract IEnumerator Attack(Wait p_cooldown);
+    /// <summary>What the turret does between opening and sinking, round after round: one routine for the turret's
+    /// life, each round ending with <see cref="Wait.Back"/> (so a turret makes no new iterator a round);
+    /// <paramref name="p_cooldown"/> is its rest, for the kinds that rest between their attacks.</summary>
+    protected abstract IEnumerator Attacks(Wait p_cooldown);
 
     /// <summary>What the kind does as it starts to sink.</summary>
     protected virtual void BeforeSink() { }
@@ -52,11 +53,12 @@ public abstract class PopUpTurretCore : Enemy
         var open = new WaitRealSeconds(OpenFor);
         var close = new WaitRealSeconds(CloseTime);
         var cooldown = new WaitSeconds(fireCD);
+        var attack = Attacks(cooldown);
         while (true)
         {
             RiseOpen(mCollider);
             yield return open;
-            yield return Attack(cooldown);
+            yield return attack;
             if (CanAttack)
             {
                 BeforeSink();

@@ -42,7 +42,7 @@ public class Scorpion : Enemy
     private IEnumerator Logic()
     {
         PlayClip("running");
-        yield return StandAndShoot("shoot", new WaitSeconds(AimTime), Sting, () => fireCD, p => shooting = p);
+        yield return StandAndShoot("shoot", new WaitSeconds(AimTime), EachNew(Sting), () => fireCD, p => shooting = p);
     }
 
     /// <summary>The tornado from the tail, and a moment to recover.</summary>

@@ -44,7 +44,7 @@ public class Soldiers01_fire : Enemy
         if (fire) Destroy(fire);
     }
 
-    private IEnumerator Logic() => StandAndShoot("shoot01", new WaitSeconds(AimTime), Burn, () => fireCD, p => shooting = p);
+    private IEnumerator Logic() => StandAndShoot("shoot01", new WaitSeconds(AimTime), EachNew(Burn), () => fireCD, p => shooting = p);
 
     /// <summary>The flame left in front of the soldier for its burning time, then taken back.</summary>
     private IEnumerator Burn()

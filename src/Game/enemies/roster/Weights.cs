@@ -18,7 +18,7 @@ public class Weights : Enemy
     public const string SlamEffect = "CartoonyBodySlam";
 
     public float fireCd = BaseCooldown;
-    private Vector3[] _hop;
+    private Vector3 _hopFrom, _hopTo;
 
     protected override void OnStart()
     {
@@ -54,18 +54,17 @@ public class Weights : Enemy
                 yield return Wait.ForRealSeconds(fireCd);
                 continue;
             }
-            var quarter = new WaitSeconds(t * 0.25f);
-            yield return quarter;
+            var quarter = t * 0.25f;
+            yield return Wait.ForSeconds(quarter);
             if (CanAttack)
             {
-                transform.MoveAlongPath(_hop, HopTime, PathMode.Linear).SetEase(Ease.Linear);
+                transform.MoveAlongPathPooled([_hopFrom, _hopTo], HopTime, PathMode.Linear, Ease.Linear);
                 if (agent) agent.enabled = false;
             }
-            yield return quarter;
+            yield return Wait.ForSeconds(quarter);
             if (EffectManager.Instance) EffectManager.Instance.Play(SlamEffect, transform.position);
-            yield return quarter;
+            yield return Wait.ForSeconds(quarter);
             if (CanAttack) PlayClip("wait");
-            _hop = null;
             FaceHero();
             yield return Wait.ForRealSeconds(fireCd);
         }
@@ -82,7 +81,7 @@ public class Weights : Enemy
         if (toward.LengthSquared() <= 0f || !FindLanding(here + HopLength * Vector3.Normalize(toward), out var landing)) return -1f;
         if (!IceBoxShown) PlayClip("running");
         if (AudioMgr.instance) AudioMgr.instance.Play(HopSound);
-        _hop = [here, landing];
+        (_hopFrom, _hopTo) = (here, landing);
         return ClipLength("running");
     }
 }

@@ -1,0 +1,24 @@
+using Game.Battle.Room;
+using Game.Core.Config;
+
+namespace Game.Battle.Run;
+
+/// <summary>What a room's fight will make at its peak, made as the room's waves are set up: its coins lie until
+/// the room is cleared, so the coins of all its waves are on the floor at once at the end, and they are taken from
+/// the template pool without a copy built in the fight's frames.</summary>
+public partial class Level
+{
+    /// <summary>At most this many coins wait for one room (the fortress's room drops some 110).</summary>
+    public const int MostCoinsReserved = 160;
+
+    // The coins of the enemies of every wave, when the chapter pays coins.
+    private void ReserveCoins()
+    {
+        if (Chapter is not { maxCoinValue: > 0 }) return;
+        var coins = 0;
+        foreach (var wave in waves_enemys)
+            foreach (var id in wave.Split(','))
+                if (int.TryParse(id, out var number) && number >= 0) coins += ConfigLoadMgr.enemyConfigMgr.GetData(id)?.coin ?? 0;
+        TemplatePool.Reserve(GoldJump.CoinTemplate, Math.Min(coins, MostCoinsReserved));
+    }
+}
