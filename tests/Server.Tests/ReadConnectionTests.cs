@@ -89,7 +89,8 @@ public sealed class ReadConnectionTests : IDisposable
             using var command = read.Command("SELECT hits FROM rate_counts WHERE bucket = @bucket", ("@bucket", bucket));
             return (long)command.Command.ExecuteScalar()!;
         }
-        await Write("INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('a', 0, 1), ('b', 0, 2)");
+        // Windows far ahead: the counts' own clean-up of past windows, on its timer, leaves them alone.
+        await Write("INSERT INTO rate_counts (bucket, window_start, hits) VALUES ('a', 4000000000000, 1), ('b', 4000000000000, 2)");
 
         Assert.Equal((1L, 2L, 1L), (Hits("a"), Hits("b"), Hits("a")));
         await Write("UPDATE rate_counts SET hits = 5 WHERE bucket = 'a'");
