@@ -189,6 +189,26 @@ public sealed class EffectManagerTests : IDisposable
         Assert.False(mgr.IsDestroyed);
     }
 
+    // The effects the game plays by name, declared as constants named "...Effect": each must have its template,
+    // or the moment it marks (goods flying home, a bought season level, a blast) shows nothing and logs an error.
+    // A name ending in "_" is the stem of a numbered family (the footprints).
+    [Fact]
+    public void Every_effect_the_game_names_has_its_template()
+    {
+        using var host = GameTestHost.Build().Start();
+        var named = typeof(EffectManager).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic |
+                System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.DeclaredOnly))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Effect", StringComparison.Ordinal))
+            .Select(f => (Where: $"{f.DeclaringType!.Name}.{f.Name}", Name: (string)f.GetRawConstantValue()!))
+            .Where(e => !e.Name.EndsWith('_'))
+            .ToList();
+        var templates = Templates.All().ToHashSet();
+
+        Assert.NotEmpty(named);
+        Assert.All(named, e => Assert.True(templates.Contains(EffectManager.effectPath + e.Name), $"{e.Where}: no template for {e.Name}"));
+    }
+
     [Fact]
     public void Every_shipped_effect_template_is_timed_and_comes_back_to_the_pool()
     {
