@@ -1,6 +1,8 @@
 using Game.Battle.Hero;
+using Game.Battle.Run;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Enemies.Base;
 
 namespace Game.Allies;
 
@@ -16,6 +18,9 @@ public class PartnerMgr : Behaviour
     public const int CritSkill = 19;
     public const int AttackSkill = 20;
     public const int CritSkillChance = 20;
+    /// <summary>Drones (and dogs) kept ready for a room: a called one stays some nine seconds, and the busiest
+    /// rooms have a few at once.</summary>
+    public const int CompanionsReserved = 4;
 
     private static PartnerMgr _instance;
 
@@ -31,11 +36,13 @@ public class PartnerMgr : Behaviour
     {
         _instance = this;
         GameDataMgr.eventUseEquip.AddListener(EventUseEquipCallback, true);
+        GameMgr.eventEnterRoom.AddListener(ReserveCompanions);
     }
 
     protected override void OnDestroy()
     {
         GameDataMgr.eventUseEquip.RemoveListener(EventUseEquipCallback);
+        GameMgr.eventEnterRoom.RemoveListener(ReserveCompanions);
         if (_instance == this) _instance = null;
     }
 
@@ -124,6 +131,16 @@ public class PartnerMgr : Behaviour
         if (!go) return;
         if (go.GetComponent<UAV>() is { } drone) drone.personSource = hero;
         else if (go.GetComponent<Dog>() is { } dog) dog.personSource = hero;
+    }
+
+    // A room begins: the drones and dogs its kills may call are built now, not in its fight's frames.
+    private static void ReserveCompanions()
+    {
+        var hero = GameMgr.Instance ? GameMgr.Instance.player1_controller : null;
+        var skills = hero ? hero.mSkillMgr : null;
+        if (!skills) return;
+        if (skills.enable_UAV) TemplatePool.Reserve(Enemy.DroneTemplate, CompanionsReserved);
+        if (skills.enable_Dog) TemplatePool.Reserve(Enemy.DogTemplate, CompanionsReserved);
     }
 
     [ResetStatics]

@@ -134,7 +134,8 @@ public class ShotTests
         game.Step();
         Assert.Equal([100, 100, 100, 90, 90, 90], game.Bullets().Select(b => b.attack).OrderDescending());
         game.Step(12);
-        Assert.Equal(6, GameObject.FindAll<Bullet>(true).Length);
+        // Fired bullets fly or have ended; those the hero's first shot reserved wait unfired.
+        Assert.Equal(6, GameObject.FindAll<Bullet>(true).Count(b => b.gameObject.activeInHierarchy || b.Ended));
     }
 
     [Fact]

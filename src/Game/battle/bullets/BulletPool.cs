@@ -39,6 +39,32 @@ public static class BulletPool
         return null;
     }
 
+    /// <summary>Builds idle bullets of a template until at least <paramref name="count"/> live ones wait, so that
+    /// the bullets a fight has in flight at its peak are made before it rather than in its frames. Each is made
+    /// and ended at once, as a fired bullet that ends is; a template that carries no bullet makes nothing.</summary>
+    public static void Reserve(string template, int count)
+    {
+        if (string.IsNullOrEmpty(template) || count <= 0) return;
+        if (!Idle.TryGetValue(template, out var idle)) Idle[template] = idle = new Stack<Bullet>();
+        var live = 0;
+        foreach (var waiting in idle)
+            if (waiting) live++;
+        for (; live < count; live++)
+        {
+            var go = Resources.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (!go) return;
+            var bullet = go.GetComponent<Bullet>();
+            if (!bullet)
+            {
+                EngineObject.Destroy(go);
+                return;
+            }
+            bullet.template = template;
+            go.SetActive(false);
+            idle.Push(bullet);
+        }
+    }
+
     /// <summary>Bullets waiting for reuse (destroyed ones included until they come up).</summary>
     public static int IdleCount
     {

@@ -68,6 +68,7 @@ public partial class PersonController
     public void EventEnterRoom()
     {
         CancelCall(nameof(ReAttackSpeedScale));
+        ForgetReservedBullets();
         if (_property != null && _property.enterRoomAddSpeed > 0)
         {
             attackSpeedScale = EnterRoomAttackSpeedScale;

@@ -30,6 +30,7 @@ public partial class PersonController
         var weapon = mPerson ? mPerson.weaponDat : null;
         if (weapon != null && !string.IsNullOrEmpty(weapon.muzzleParticle) && EffectManager.Instance)
             EffectManager.Instance.Play(weapon.muzzleParticle, launch.position, launch.rotation);
+        if (weapon != null && !string.IsNullOrEmpty(weapon.projectileParticle)) KeepBulletsReserved(weapon.projectileParticle);
         var skills = mSkillMgr;
         var p = launch.position;
         var e = transform.eulerAngles;

@@ -31,7 +31,10 @@ public partial class GoldJump : Behaviour
     public bool follow;
     public float speed = 20f;
     private int _homeEleID;
-    private Action _onLevelEnd;
+    // Bound once as the coin is made: a pooled coin's reset keeps it, so no coin makes a listener a life.
+    private readonly Action _onLevelEnd;
+
+    public GoldJump() => _onLevelEnd = EventLevelEnd;
 
     public Level level => _level;
 
@@ -54,7 +57,6 @@ public partial class GoldJump : Behaviour
         Hop();
         if (_level)
         {
-            _onLevelEnd = EventLevelEnd;
             _level.levelEnd.AddListener(_onLevelEnd);
         }
         if (fake) StartSequence(FakeFlight());
@@ -80,7 +82,7 @@ public partial class GoldJump : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_level && _onLevelEnd != null) _level.levelEnd.RemoveListener(_onLevelEnd);
+        if (_level) _level.levelEnd.RemoveListener(_onLevelEnd);
     }
 
     /// <summary>Starts the flight to the hero; scheduled by name.</summary>

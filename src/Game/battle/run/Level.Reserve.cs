@@ -11,6 +11,9 @@ public partial class Level
     /// <summary>At most this many coins wait for one room (the fortress's room drops some 110).</summary>
     public const int MostCoinsReserved = 160;
 
+    /// <summary>Room kept in the room's end event for listeners other than its coins (doors, portals, the exit).</summary>
+    public const int ListenersBesideCoins = 16;
+
     // The coins of the enemies of every wave, when the chapter pays coins.
     private void ReserveCoins()
     {
@@ -20,5 +23,7 @@ public partial class Level
             foreach (var id in wave.Split(','))
                 if (int.TryParse(id, out var number) && number >= 0) coins += ConfigLoadMgr.enemyConfigMgr.GetData(id)?.coin ?? 0;
         TemplatePool.Reserve(GoldJump.CoinTemplate, Math.Min(coins, MostCoinsReserved));
+        // Each coin on the floor listens for the room's end, beside its doors, portals and exit.
+        levelEnd.Reserve(levelEnd.Count + coins + ListenersBesideCoins);
     }
 }

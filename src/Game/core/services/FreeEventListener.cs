@@ -23,6 +23,10 @@ public class FreeEventListener
         if (init) SendEvent();
     }
 
+    /// <summary>Makes room for that many listeners at once, so that a list that fills up in a fight (a room's
+    /// coins) does not grow in its frames.</summary>
+    public void Reserve(int count) => _listeners.EnsureCapacity(count);
+
     /// <summary>Removes the last occurrence of an equal listener.</summary>
     public void RemoveListener(Action listener)
     {
