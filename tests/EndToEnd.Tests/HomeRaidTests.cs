@@ -168,16 +168,11 @@ public sealed class HomeRaidTests : IAsyncLifetime
 
     private GameTestHost SignIn(string device)
     {
-        var game = RealServerGame.Against(_server).Store(new MemoryStore()).Screen(720, 1280)
+        return ToMenu(RealServerGame.Against(_server).Store(new MemoryStore()).Screen(720, 1280)
             .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)))
             .Scene(0)
             .Frames(1)
-            .Start();
-        Until(game.Host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        game.Host.StepSeconds(UILogo.TapDelay);
-        Tap(game.Host);
-        Until(game.Host, () => InMenu, "the main menu is up");
-        return game;
+            .Start());
     }
 
     /// <summary>The hub, the own base, the editor: a guard is put in a cell and the base saved, then back to the hub.</summary>

@@ -32,16 +32,11 @@ public sealed class LobbyOnlineTests : IAsyncLifetime
     /// <summary>A device signing in anonymously and tapping through to the main menu.</summary>
     private GameTestHost SignIn(string device)
     {
-        var game = RealServerGame.Against(_server).Screen(720, 1280)
+        return ToMenu(RealServerGame.Against(_server).Screen(720, 1280)
             .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)))
             .Scene(0)
             .Frames(1)
-            .Start();
-        Until(game.Host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        game.Host.StepSeconds(UILogo.TapDelay);
-        Tap(game.Host);
-        Until(game.Host, () => InMenu, "the main menu is up");
-        return game;
+            .Start());
     }
 
     [Fact]

@@ -25,5 +25,15 @@ internal static class StartScreenSteps
         host.Click(360, 640);
     }
 
+    /// <summary>From the start screen to the main menu: the loading gone, the tap accepted, the sign-in answered.</summary>
+    public static GameTestHost ToMenu(GameTestHost game)
+    {
+        Until(game.Host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
+        game.Host.StepSeconds(UILogo.TapDelay);
+        Tap(game.Host);
+        Until(game.Host, () => InMenu, "the main menu is up");
+        return game;
+    }
+
     public static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;
 }
