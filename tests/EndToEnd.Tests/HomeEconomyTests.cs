@@ -26,15 +26,11 @@ public sealed class HomeEconomyTests : IAsyncLifetime
     private GameTestHost SignIn(string device)
     {
         var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)))
+            .SigningInAs(device)
             .Scene(0)
             .Frames(1)
             .Start();
-        Until(game.Host, () => !Game.Core.UI.UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        game.Host.StepSeconds(Game.Online.UILogo.TapDelay);
-        Tap(game.Host);
-        Until(game.Host, () => InMenu, "the main menu is up");
-        return game;
+        return ToMenu(game);
     }
 
     [Fact]

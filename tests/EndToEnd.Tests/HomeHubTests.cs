@@ -33,7 +33,7 @@ public sealed class HomeHubTests : IAsyncLifetime
     public void A_player_opens_the_hub_follows_and_spies_on_a_bot_and_raids_its_layout()
     {
         using var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .With(_ => HostBridge.Register(AdsMgr.ShowRewardedMethod, _ =>
             {
                 HostBridge.Answer(AdsMgr.Instance.name, "GetVideoReward", "");
@@ -43,10 +43,7 @@ public sealed class HomeHubTests : IAsyncLifetime
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
+        ToMenu(host);
 
         UIWorld.Instance.BtHomeCallback();
         var hub = UIHome.Instance;

@@ -28,13 +28,9 @@ public sealed class HomeLayoutTests : IAsyncLifetime
     private HeadlessHost Launch()
     {
         var host = RealServerGame.Against(_server).Store(new MemoryStore()).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .Scene(0).Frames(1).Start().Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
-        return host;
+        return ToMenu(host);
     }
 
     [Fact]

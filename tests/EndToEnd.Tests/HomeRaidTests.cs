@@ -169,7 +169,7 @@ public sealed class HomeRaidTests : IAsyncLifetime
     private GameTestHost SignIn(string device)
     {
         return ToMenu(RealServerGame.Against(_server).Store(new MemoryStore()).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)))
+            .SigningInAs(device)
             .Scene(0)
             .Frames(1)
             .Start());

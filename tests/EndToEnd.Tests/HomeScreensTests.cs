@@ -37,15 +37,12 @@ public sealed class HomeScreensTests : IAsyncLifetime
     public async Task A_defeated_player_restores_for_coins_buys_protection_levels_up_from_a_raid_and_claims_the_reward()
     {
         using var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .Scene(0)
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
+        ToMenu(host);
         var d = GameDataMgr.Instance.gameData;
         (d.coin, d.diamond, d.homeLv, d.homeExp, d.getHomeLvRewardIndex) = (10_000, 300, 1, 0, 0);
         await Raid(d.playerId);

@@ -32,15 +32,12 @@ public sealed class HomeServerTests : IAsyncLifetime
     public async Task A_raid_by_another_account_defeats_the_base_and_the_game_reads_its_log_restores_once_and_buys_protection()
     {
         using var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .Scene(0)
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
+        ToMenu(host);
         var server = ServerMgr.instance!;
         var playerId = GameDataMgr.Instance.gameData.playerId;
 

@@ -50,15 +50,12 @@ public sealed class ServerRestartTests : IAsyncLifetime
     public async Task After_a_restart_the_refused_token_is_not_resent_and_the_next_sign_in_saves_again()
     {
         using var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .Scene(0)
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
+        ToMenu(host);
         var player = GameDataMgr.Instance.gameData.playerId;
         Assert.True(SaveAndWait(host) > 0);
 

@@ -25,14 +25,25 @@ internal static class StartScreenSteps
         host.Click(360, 640);
     }
 
+    /// <summary>A device whose host signs in anonymously as <paramref name="device"/>.</summary>
+    public static GameTestHostBuilder SigningInAs(this GameTestHostBuilder builder, string device) =>
+        builder.With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", device)));
+
     /// <summary>From the start screen to the main menu: the loading gone, the tap accepted, the sign-in answered.</summary>
     public static GameTestHost ToMenu(GameTestHost game)
     {
-        Until(game.Host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        game.Host.StepSeconds(UILogo.TapDelay);
-        Tap(game.Host);
-        Until(game.Host, () => InMenu, "the main menu is up");
+        ToMenu(game.Host);
         return game;
+    }
+
+    /// <inheritdoc cref="ToMenu(GameTestHost)"/>
+    public static HeadlessHost ToMenu(HeadlessHost host)
+    {
+        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
+        host.StepSeconds(UILogo.TapDelay);
+        Tap(host);
+        Until(host, () => InMenu, "the main menu is up");
+        return host;
     }
 
     public static bool InMenu => !UIMgr.Instance.ui.panel_uilogo.activeSelf && UIMgr.Instance.ui.panel_uimain.activeSelf;

@@ -30,15 +30,12 @@ public sealed class TwoDevicesTests : IAsyncLifetime
     public async Task A_save_overtaken_by_another_device_sends_the_player_back_to_load_the_newer_progress()
     {
         using var game = RealServerGame.Against(_server).Screen(720, 1280)
-            .With(_ => HostBridge.Register("AnonymouslyLogin", _ => HostBridge.Answer("LoginMgr", "AnonymouslyLoginCallback", DeviceId)))
+            .SigningInAs(DeviceId)
             .Scene(0)
             .Frames(1)
             .Start();
         var host = game.Host;
-        Until(host, () => !UIMgr.Instance.ui.panel_uiloading.activeSelf, "the loading panel is gone");
-        host.StepSeconds(UILogo.TapDelay);
-        Tap(host);
-        Until(host, () => InMenu, "the main menu is up");
+        ToMenu(host);
 
         await OtherDeviceSaves(coin: 900);
         GameDataMgr.Instance.gameData.coin = 5;
