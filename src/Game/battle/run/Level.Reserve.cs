@@ -20,8 +20,10 @@ public partial class Level
         var coins = ReserveCoins();
         var hero = Hero;
         var drops = hero ? hero.ReserveDrops() : 0;
-        // Each pickup on the floor listens for the room's end, beside its doors, portals and exit.
+        // Each pickup on the floor listens for the room's end, beside its doors, portals and exit, and hops (a
+        // coin then spins) on a pooled tween.
         levelEnd.Reserve(levelEnd.Count + coins + drops + ListenersBesideCoins);
+        Tweens.ReservePooled(Math.Min(coins, MostCoinsReserved) + drops);
     }
 
     private int ReserveCoins()
