@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     private int _touchingCount;
     // Of those, the solid ones (trigger contacts push nothing).
     private int _solidTouching;
-    private int[] _found = new int[256];
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step (those of colliders at rest counted
     /// too, though their outcome is kept while none of them changes).</summary>
@@ -39,7 +38,6 @@ public sealed partial class PhysicsWorld
 
     private void FindContacts()
     {
-        _newCount = 0;
         _candidates.Count = 0;
         var count = _colliders.Count;
         int found, tested;
@@ -58,7 +56,6 @@ public sealed partial class PhysicsWorld
         }
         _touchingCount = found;
         PairTests = tested;
-        RecordContacts();
     }
 
     /// <summary>The narrow phase: which candidates touch, and how. Each pair is put with the collider of the
@@ -113,34 +110,6 @@ public sealed partial class PhysicsWorld
         var size = Math.Max(count, _touching.Length * 2);
         Array.Resize(ref _touching, size);
         Array.Resize(ref _contacts, size);
-    }
-
-    /// <summary>Brings each touching pair's contact up to date, making the pairs that are new.</summary>
-    private void RecordContacts()
-    {
-        var count = _touchingCount;
-        _solidTouching = 0;
-        if (_found.Length < count) _found = new int[Math.Max(count, _found.Length * 2)];
-        for (var i = 0; i < count; i++) _found[i] = _pairs.Find(_touching[i].Key);
-        for (var i = 0; i < count; i++)
-        {
-            ref var t = ref _touching[i];
-            var h = _found[i];
-            if (h == 0) h = Begin(t.A, t.B, t.Key);
-            ref var pair = ref _store.States[h];
-            pair.Trigger = t.Trigger;
-            pair.Step = StepCount;
-            if (t.Trigger) continue; // trigger calls carry only the other collider
-            _solidTouching++;
-            ref var contact = ref _store.Records[h];
-            ref var found = ref _contacts[i];
-            contact.Normal = found.Normal;
-            contact.Point = found.Point;
-            contact.Depth = found.Depth;
-            var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
-            var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
-            contact.RelativeVelocity = va - vb;
-        }
     }
 
     /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>). For two capsules the
