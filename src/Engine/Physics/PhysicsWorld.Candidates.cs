@@ -119,11 +119,14 @@ public sealed partial class PhysicsWorld
     {
         if (a.Kind != ShapeKind.Capsule || b.Kind != ShapeKind.Capsule) return Touch(ref a, ref b, out _, out _, out _);
         var overlap = Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius);
-        var rel = (a.Motion - b.Motion).Length();
         var thickness = MathF.Max(0.05f, a.Radius + b.Radius);
-        // Rare: the two moved further than they are thick, and may have met on the way.
-        if (rel > thickness && !overlap) overlap = SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
-        return overlap;
+        // Rare: the two moved further than they are thick, and may have met on the way. A square no larger than
+        // the thickness's squared has a root no larger than the thickness (rounding keeps that order), so the
+        // root is taken only past it.
+        var moved = (a.Motion - b.Motion).LengthSquared();
+        if (moved <= thickness * thickness || overlap) return overlap;
+        var rel = MathF.Sqrt(moved);
+        return rel > thickness && SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than

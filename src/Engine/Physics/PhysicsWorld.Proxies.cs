@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
     {
         (_reading, _marked) = (_marked, _reading);
         _grid.BeginStep();
-        CollidersRead = 0;
+        var read = 0;
         var words = (_colliders.Count + 63) >> 6;
         var reading = _reading;
         for (var w = 0; w < words; w++)
@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
                 var slot = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 ref var p = ref _proxies[slot];
                 ref var s = ref _shapes[slot];
-                CollidersRead++;
+                read++;
                 if (p.SettingsStale)
                 {
                     var c = _colliders[slot];
@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
             }
         }
+        CollidersRead = read;
         var count = _colliders.Count;
         var rebuild = !_grid.Built || CellSize != _gridCellSize;
         if (!rebuild && _grid.Outside > 0 && (++_stepsSinceRebuild >= RebuildInterval || _grid.Outside * 4 > count)) rebuild = true;
