@@ -37,6 +37,17 @@ public sealed partial class PhysicsWorld
         _poses[slot] = RootPose.Of(c.transform);
     }
 
+    /// <summary>A collider's object changed its position alone: it is read again at the next step, a root's
+    /// position taken into what is kept (its turn, scale and parent are as the last change of them left them).</summary>
+    internal void Moved(Collider c)
+    {
+        var slot = c.Slot;
+        if (slot < 0) return;
+        _marked[slot >> 6] |= 1UL << slot;
+        ref var pose = ref _poses[slot];
+        if (pose.Root) pose.Position = c.transform.localPosition;
+    }
+
     /// <summary>A collider's sizes, layer, trigger flag or carriers changed: they are read again at the next
     /// step, with its shape.</summary>
     internal void SettingsTouched(Collider c)
