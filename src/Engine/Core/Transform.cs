@@ -64,7 +64,7 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkMoved(); }
     }
 
     public Quaternion localRotation
@@ -348,10 +348,22 @@ public class Transform : Component
         MarkDirtyNow();
     }
 
-    private void MarkDirtyNow()
+    // A change of the position alone: the colliders keep what they know of the turn and scale.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void MarkMoved()
+    {
+        if (Colliders is null && _dirty) return;
+        MarkDirtyNow(positionOnly: true);
+    }
+
+    private void MarkDirtyNow(bool positionOnly = false)
     {
         // A root's pose is read without refreshing its cache, so its colliders are told at every change.
-        if (Colliders is not null) Collider.PoseChanged(Colliders);
+        if (Colliders is not null)
+        {
+            if (positionOnly) Collider.PositionChanged(Colliders);
+            else Collider.PoseChanged(Colliders);
+        }
         // A dirty transform's descendants are always dirty too, so the walk can stop here.
         if (_dirty) return;
         _dirty = true;

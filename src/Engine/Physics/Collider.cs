@@ -77,6 +77,12 @@ public abstract class Collider : Behaviour
         for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.Touched(c);
     }
 
+    /// <summary>The object of these colliders moved without turning, scaling or changing parent.</summary>
+    internal static void PositionChanged(Collider first)
+    {
+        for (var c = first; c is not null; c = c.NextOnTransform) c.InWorld?.Moved(c);
+    }
+
     /// <summary>A setting of the object of these colliders (its layer) changed.</summary>
     internal static void SettingsChanged(Collider first)
     {

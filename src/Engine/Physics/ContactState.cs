@@ -1,13 +1,11 @@
 namespace Engine;
 
 /// <summary>What the walks of the live contacts read of a pair, 32 bytes by handle beside its
-/// <see cref="ContactRecord"/>: its key, the step it was last found touching in, who holds it, who listens to
+/// <see cref="ContactRecord"/>: its key, who holds it, who listens to
 /// each side, and whether it is a trigger contact, has entered or was forgotten.</summary>
 internal struct ContactState
 {
     public long Key;
-    /// <summary>The step in which the pair was last found touching.</summary>
-    public int Step;
     /// <summary>Lists that still hold the pair (the live list, an exit list); at 0 its handle is free again.</summary>
     public int Holds;
     /// <summary>The contact calls that something on each side (its object, its body's object) may take, found

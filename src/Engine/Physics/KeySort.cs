@@ -2,18 +2,20 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Sorts pair keys (see <see cref="ContactRecord.KeyOf"/>) with their handles by a radix sort, a byte
-/// at a time over only the bits in which the keys differ: a step's few hundred new pairs sort in a few passes
-/// with no comparisons to mispredict.</summary>
+/// <summary>Sorts pair keys (see <see cref="ContactRecord.KeyOf"/>) with their handles by a radix sort over only
+/// the bits in which the keys differ: a step's thousand touching pairs sort in two passes with no comparisons to
+/// mispredict. Where those bits and a place's number fit in 64, each key's bits and its place are sorted as one
+/// number (one array moved a pass, up to 11 bits at a time), and keys and handles follow at the end.</summary>
 internal sealed class KeySort
 {
     private const int SmallCount = 24;
+    private const int MaxDigitBits = 11;
 
     private long[] _keys = new long[64];
     private int[] _items = new int[64];
     private ulong[] _digits = new ulong[64];
     private ulong[] _digitsOut = new ulong[64];
-    private readonly int[] _counts = new int[256];
+    private readonly int[] _counts = new int[1 << MaxDigitBits];
 
     public void Sort(long[] keys, int[] items, int count)
     {
@@ -34,6 +36,12 @@ internal sealed class KeySort
         }
         var highBits = 32 - BitOperations.LeadingZeroCount(highMax - highMin);
         var bits = highBits + 32 - BitOperations.LeadingZeroCount(lowMax - lowMin);
+        var placeBits = 32 - BitOperations.LeadingZeroCount((uint)(count - 1));
+        if (bits + placeBits <= 64)
+        {
+            SortPacked(keys, items, count, lowMin, highMin, highBits, bits, placeBits);
+            return;
+        }
         var digits = _digits;
         for (var i = 0; i < count; i++)
         {
@@ -57,13 +65,65 @@ internal sealed class KeySort
         }
     }
 
+    /// <summary>Sorts each key's varying bits above its place, then puts keys and handles in that order.</summary>
+    private void SortPacked(long[] keys, int[] items, int count, uint lowMin, uint highMin, int highBits, int bits, int placeBits)
+    {
+        var packed = _digits;
+        for (var i = 0; i < count; i++)
+        {
+            var k = (ulong)keys[i];
+            var digit = (ulong)((uint)(k >> 32) - lowMin) << highBits | ((uint)k - highMin);
+            packed[i] = digit << placeBits | (uint)i;
+        }
+        var passes = (bits + MaxDigitBits - 1) / MaxDigitBits;
+        var width = passes == 0 ? 0 : (bits + passes - 1) / passes;
+        ulong[] from = packed, to = _digitsOut;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            PackedPass(count, placeBits + pass * width, width, from, to);
+            (from, to) = (to, from);
+        }
+        var place = (1UL << placeBits) - 1;
+        long[] sortedKeys = _keys;
+        int[] sortedItems = _items;
+        for (var i = 0; i < count; i++)
+        {
+            var at = (int)(from[i] & place);
+            sortedKeys[i] = keys[at];
+            sortedItems[i] = items[at];
+        }
+        Array.Copy(sortedKeys, keys, count);
+        Array.Copy(sortedItems, items, count);
+    }
+
+    private void PackedPass(int count, int shift, int width, ulong[] from, ulong[] to)
+    {
+        var buckets = 1 << width;
+        var mask = (ulong)(buckets - 1);
+        var counts = _counts.AsSpan(0, buckets);
+        counts.Clear();
+        for (var i = 0; i < count; i++) counts[(int)((from[i] >> shift) & mask)]++;
+        var total = 0;
+        for (var d = 0; d < counts.Length; d++)
+        {
+            var n = counts[d];
+            counts[d] = total;
+            total += n;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var v = from[i];
+            to[counts[(int)((v >> shift) & mask)]++] = v;
+        }
+    }
+
     private void Pass(int count, int shift, ulong[] digitsIn, long[] keysIn, int[] itemsIn, ulong[] digitsOut, long[] keysOut, int[] itemsOut)
     {
-        var counts = _counts;
-        Array.Clear(counts);
+        var counts = _counts.AsSpan(0, 256);
+        counts.Clear();
         for (var i = 0; i < count; i++) counts[(int)(digitsIn[i] >> shift) & 255]++;
         var total = 0;
-        for (var d = 0; d < 256; d++)
+        for (var d = 0; d < counts.Length; d++)
         {
             var n = counts[d];
             counts[d] = total;

@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     private int _touchingCount;
     // Of those, the solid ones (trigger contacts push nothing).
     private int _solidTouching;
-    private int[] _found = new int[256];
 
     /// <summary>Candidate pairs tested by the narrow phase in the last step (those of colliders at rest counted
     /// too, though their outcome is kept while none of them changes).</summary>
@@ -39,7 +38,6 @@ public sealed partial class PhysicsWorld
 
     private void FindContacts()
     {
-        _newCount = 0;
         _candidates.Count = 0;
         var count = _colliders.Count;
         int found, tested;
@@ -58,7 +56,6 @@ public sealed partial class PhysicsWorld
         }
         _touchingCount = found;
         PairTests = tested;
-        RecordContacts();
     }
 
     /// <summary>The narrow phase: which candidates touch, and how. Each pair is put with the collider of the
@@ -115,34 +112,6 @@ public sealed partial class PhysicsWorld
         Array.Resize(ref _contacts, size);
     }
 
-    /// <summary>Brings each touching pair's contact up to date, making the pairs that are new.</summary>
-    private void RecordContacts()
-    {
-        var count = _touchingCount;
-        _solidTouching = 0;
-        if (_found.Length < count) _found = new int[Math.Max(count, _found.Length * 2)];
-        for (var i = 0; i < count; i++) _found[i] = _pairs.Find(_touching[i].Key);
-        for (var i = 0; i < count; i++)
-        {
-            ref var t = ref _touching[i];
-            var h = _found[i];
-            if (h == 0) h = Begin(t.A, t.B, t.Key);
-            ref var pair = ref _store.States[h];
-            pair.Trigger = t.Trigger;
-            pair.Step = StepCount;
-            if (t.Trigger) continue; // trigger calls carry only the other collider
-            _solidTouching++;
-            ref var contact = ref _store.Records[h];
-            ref var found = ref _contacts[i];
-            contact.Normal = found.Normal;
-            contact.Point = found.Point;
-            contact.Depth = found.Depth;
-            var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
-            var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
-            contact.RelativeVelocity = va - vb;
-        }
-    }
-
     /// <summary>Whether two colliders touch, one of them a trigger (see <see cref="Touch"/>). For two capsules the
     /// outcome is reached without a branch on it: which way it goes cannot be guessed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -150,11 +119,14 @@ public sealed partial class PhysicsWorld
     {
         if (a.Kind != ShapeKind.Capsule || b.Kind != ShapeKind.Capsule) return Touch(ref a, ref b, out _, out _, out _);
         var overlap = Geometry.CapsulesOverlap(a.P0, a.P1, a.Radius, b.P0, b.P1, b.Radius);
-        var rel = (a.Motion - b.Motion).Length();
         var thickness = MathF.Max(0.05f, a.Radius + b.Radius);
-        // Rare: the two moved further than they are thick, and may have met on the way.
-        if (rel > thickness && !overlap) overlap = SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
-        return overlap;
+        // Rare: the two moved further than they are thick, and may have met on the way. A square no larger than
+        // the thickness's squared has a root no larger than the thickness (rounding keeps that order), so the
+        // root is taken only past it.
+        var moved = (a.Motion - b.Motion).LengthSquared();
+        if (moved <= thickness * thickness || overlap) return overlap;
+        var rel = MathF.Sqrt(moved);
+        return rel > thickness && SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);
     }
 
     /// <summary>Overlap now, or at points between the last step and now for colliders that moved further than

@@ -12,12 +12,10 @@ public sealed partial class PhysicsWorld
     private int[] _live = new int[256];
     private int _liveCount;
     private int[] _merged = new int[256];
-    // This step's new pairs and their keys, sorted by key before they join the live ones.
-    private int[] _new = new int[64];
-    private long[] _newKeys = new long[64];
-    private int _newCount;
-    // The live pairs by key, so a pair is found in constant time however many contacts its colliders have.
-    private readonly PairTable _pairs = new();
+    // This step's touching pairs in key order: their keys, and where each lies among the touching pairs. Walked
+    // beside the live pairs, they tell which pairs go on, which begin and which end, with no look-up by key.
+    private long[] _touchingKeys = new long[256];
+    private int[] _touchingOrder = new int[256];
     // Objects that got a contact listener while contacts go on: their contacts learn who listens.
     private readonly List<GameObject> _listenersAdded = [];
     private int _listenerAdds;
@@ -34,47 +32,102 @@ public sealed partial class PhysicsWorld
         ref var r = ref _store.States[h];
         r.ListeningA = _families[slotA].Listening;
         r.ListeningB = _families[slotB].Listening;
-        _pairs.Add(key, h);
         ContactCount++;
-        if (_newCount == _new.Length)
-        {
-            Array.Resize(ref _new, _newCount * 2);
-            Array.Resize(ref _newKeys, _newCount * 2);
-        }
-        _new[_newCount] = h;
-        _newKeys[_newCount++] = key;
         return h;
     }
 
-    /// <summary>Folds this step's new pairs into the live list (keeping key order) and takes out the pairs
-    /// that no longer touch, whose exits are reported this step.</summary>
+    /// <summary>Walks this step's touching pairs in key order beside the live ones (also in key order): a pair in
+    /// both goes on with its contact brought up to date, one only touching begins, one only live ends (its exit
+    /// is reported this step). The live list comes out in key order again.</summary>
     private void MergeContacts()
     {
         // The pairs that end here are told to who listens now.
         if (_listenersAdded.Count > 0) FindAddedListeners();
-        _keySort.Sort(_newKeys, _new, _newCount);
-        if (_merged.Length < _liveCount + _newCount) _merged = new int[Math.Max(_liveCount + _newCount, _merged.Length * 2)];
+        var count = SortTouching();
+        if (_merged.Length < _liveCount + count) _merged = new int[Math.Max(_liveCount + count, _merged.Length * 2)];
         _exits.Clear();
-        var states = _store.States;
+        _solidTouching = 0;
         var live = _live;
         var merged = _merged;
+        var keys = _touchingKeys;
+        var order = _touchingOrder;
         int i = 0, j = 0, m = 0;
-        while (i < _liveCount || j < _newCount)
+        while (i < _liveCount || j < count)
         {
-            if (j == _newCount || (i < _liveCount && states[live[i]].Key <= _newKeys[j]))
+            if (i < _liveCount)
             {
-                var h = live[i++];
-                ref var r = ref states[h];
-                if (r.Removed) { Release(h); continue; }
-                if (r.Step == StepCount) { merged[m++] = h; continue; }
-                Forget(h);
-                if (r.Entered) Hold(h, _exits);
-                Release(h);
+                var h = live[i];
+                ref var r = ref _store.States[h];
+                if (r.Removed)
+                {
+                    i++;
+                    Release(h);
+                    continue;
+                }
+                if (j == count || r.Key < keys[j])
+                {
+                    i++;
+                    Forget(h);
+                    if (r.Entered) Hold(h, _exits);
+                    Release(h);
+                    continue;
+                }
+                if (r.Key == keys[j])
+                {
+                    i++;
+                    Touches(h, order[j++]);
+                    merged[m++] = h;
+                    continue;
+                }
             }
-            else merged[m++] = _new[j++];
+            var at = order[j++];
+            ref var t = ref _touching[at];
+            var begun = Begin(t.A, t.B, t.Key);
+            Touches(begun, at);
+            merged[m++] = begun;
         }
         (_live, _merged) = (_merged, _live);
         _liveCount = m;
+    }
+
+    /// <summary>Sorts this step's touching pairs by key (see <see cref="_touchingOrder"/>).</summary>
+    /// <returns>How many there are.</returns>
+    private int SortTouching()
+    {
+        var count = _touchingCount;
+        if (_touchingKeys.Length < count)
+        {
+            var size = Math.Max(count, _touchingKeys.Length * 2);
+            _touchingKeys = new long[size];
+            _touchingOrder = new int[size];
+        }
+        var touching = _touching;
+        var keys = _touchingKeys;
+        var order = _touchingOrder;
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = touching[i].Key;
+            order[i] = i;
+        }
+        _keySort.Sort(keys, order, count);
+        return count;
+    }
+
+    /// <summary>Brings a pair's contact up to date from the touching pair at <paramref name="at"/>.</summary>
+    private void Touches(int h, int at)
+    {
+        ref var t = ref _touching[at];
+        _store.States[h].Trigger = t.Trigger;
+        if (t.Trigger) return; // trigger calls carry only the other collider
+        _solidTouching++;
+        ref var contact = ref _store.Records[h];
+        ref var found = ref _contacts[at];
+        contact.Normal = found.Normal;
+        contact.Point = found.Point;
+        contact.Depth = found.Depth;
+        var va = _families[t.A].Body?.velocity ?? Vector3.Zero;
+        var vb = _families[t.B].Body?.velocity ?? Vector3.Zero;
+        contact.RelativeVelocity = va - vb;
     }
 
     private void ResolveDynamicBodies()
@@ -212,7 +265,6 @@ public sealed partial class PhysicsWorld
     private void Forget(int h)
     {
         ref var r = ref _store.States[h];
-        _pairs.Remove(r.Key);
         _store.Unlink(h);
         r.Removed = true;
         ContactCount--;

@@ -4,16 +4,10 @@ public sealed partial class PhysicsWorld
 {
     private enum Report { Enter, Stay, Exit }
 
-    /// <summary>The call a report makes on a trigger or solid contact.</summary>
-    private static BehaviourHooks.Hook HookOf(Report report, bool trigger) => (report, trigger) switch
-    {
-        (Report.Enter, true) => BehaviourHooks.Hook.TriggerEnter,
-        (Report.Stay, true) => BehaviourHooks.Hook.TriggerStay,
-        (_, true) => BehaviourHooks.Hook.TriggerExit,
-        (Report.Enter, false) => BehaviourHooks.Hook.CollisionEnter,
-        (Report.Stay, false) => BehaviourHooks.Hook.CollisionStay,
-        _ => BehaviourHooks.Hook.CollisionExit,
-    };
+    /// <summary>The call a report makes on a trigger or solid contact: the contact calls' flags lie in a row, the
+    /// trigger's three before the solid's three, each in the order enter, stay, exit.</summary>
+    private static BehaviourHooks.Hook HookOf(Report report, bool trigger) =>
+        (BehaviourHooks.Hook)((int)BehaviourHooks.Hook.TriggerEnter << ((int)report + (trigger ? 0 : 3)));
 
     /// <summary>Sends a report of a pair to each side that may take it (to both when
     /// <paramref name="everySide"/>: listeners may have come that the pair has not learnt of).</summary>
@@ -71,9 +65,13 @@ public sealed partial class PhysicsWorld
     {
         if ((go.Hooks & hook) == 0 || go.IsDestroyed || !go.activeInHierarchy) return;
         var list = go.ComponentList;
+        // Until the first call the object is known to be active, so a behaviour needs only its own flags read.
+        var called = false;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || (b.Hooks & hook) == 0 || !b.isActiveAndEnabled) continue;
+            if (list[i] is not Behaviour b || (b.Hooks & hook) == 0) continue;
+            if (called ? !b.isActiveAndEnabled : !b.enabled || b.IsDestroyed) continue;
+            called = true;
             try
             {
                 if (collision is null)

@@ -37,6 +37,17 @@ public sealed partial class PhysicsWorld
         _poses[slot] = RootPose.Of(c.transform);
     }
 
+    /// <summary>A collider's object changed its position alone: it is read again at the next step, a root's
+    /// position taken into what is kept (its turn, scale and parent are as the last change of them left them).</summary>
+    internal void Moved(Collider c)
+    {
+        var slot = c.Slot;
+        if (slot < 0) return;
+        _marked[slot >> 6] |= 1UL << slot;
+        ref var pose = ref _poses[slot];
+        if (pose.Root) pose.Position = c.transform.localPosition;
+    }
+
     /// <summary>A collider's sizes, layer, trigger flag or carriers changed: they are read again at the next
     /// step, with its shape.</summary>
     internal void SettingsTouched(Collider c)
@@ -96,7 +107,7 @@ public sealed partial class PhysicsWorld
     {
         (_reading, _marked) = (_marked, _reading);
         _grid.BeginStep();
-        CollidersRead = 0;
+        var read = 0;
         var words = (_colliders.Count + 63) >> 6;
         var reading = _reading;
         for (var w = 0; w < words; w++)
@@ -109,7 +120,7 @@ public sealed partial class PhysicsWorld
                 var slot = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 ref var p = ref _proxies[slot];
                 ref var s = ref _shapes[slot];
-                CollidersRead++;
+                read++;
                 if (p.SettingsStale)
                 {
                     var c = _colliders[slot];
@@ -123,6 +134,7 @@ public sealed partial class PhysicsWorld
                 if (s.Motion != Vector3.Zero) _marked[w] |= 1UL << slot;
             }
         }
+        CollidersRead = read;
         var count = _colliders.Count;
         var rebuild = !_grid.Built || CellSize != _gridCellSize;
         if (!rebuild && _grid.Outside > 0 && (++_stepsSinceRebuild >= RebuildInterval || _grid.Outside * 4 > count)) rebuild = true;
