@@ -36,6 +36,9 @@ internal sealed class BroadPhaseClass(int id, int index)
     public bool TouchesItself;
     /// <summary>Whether this step's moving colliders are filed in the step's cells (see <see cref="StepItems"/>).</summary>
     public bool Filed;
+    /// <summary>This step's moving colliders that moved on as this kind (placed with their range found), and of
+    /// those the ones reaching beyond the grid's area.</summary>
+    public int MovedOn, MovedOnOutside;
     /// <summary>The widest box of this step's moving colliders, across and along.</summary>
     public float ExtentX, ExtentZ;
     /// <summary>How far before its box each moving collider is filed in the step's cells: the width of the

@@ -19,6 +19,13 @@ internal sealed partial class BroadPhaseGrid
         foreach (var kind in _classes)
         {
             kind.ClearStepCells();
+            // When every moving collider of the kind moved on this step, each found its range as it was placed
+            // and none is due to rest: the walk would change nothing.
+            if (kind.MovedOn == kind.MovingCount && !_rebuilt)
+            {
+                _movingOutside += kind.MovedOnOutside;
+                continue;
+            }
             // Backwards, so a collider filed at rest takes the last one's place behind the walk.
             for (var k = kind.MovingCount - 1; k >= 0; k--)
             {

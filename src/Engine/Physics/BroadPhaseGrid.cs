@@ -52,7 +52,11 @@ internal sealed partial class BroadPhaseGrid
     {
         _step++;
         _rebuilt = false;
-        foreach (var kind in _classes) kind.ExtentX = kind.ExtentZ = 0f;
+        foreach (var kind in _classes)
+        {
+            kind.ExtentX = kind.ExtentZ = 0f;
+            kind.MovedOn = kind.MovedOnOutside = 0;
+        }
     }
 
     /// <summary>Places a collider that was read again this step, with its current (swept) box (as
@@ -71,8 +75,14 @@ internal sealed partial class BroadPhaseGrid
             if (moved) p.LastMoved = _step;
             if (_width > 0)
             {
-                _byId[classId]!.Widen(SetRange(ref _boxes[slot], ref p));
+                var kind = _byId[classId]!;
+                kind.Widen(SetRange(ref _boxes[slot], ref p));
                 p.RangeStep = _step;
+                if (moved)
+                {
+                    kind.MovedOn++;
+                    if (p.Outside) kind.MovedOnOutside++;
+                }
             }
             return;
         }
