@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Hero;
 using Game.Battle.Room;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -165,5 +166,39 @@ public class PickupTests
         game.Host.Step();
 
         Assert.Equal(GoldJump.UnknownIcon, extra.icon.color);
+    }
+
+    [Fact]
+    public void A_rooms_dog_tags_and_materials_wait_in_the_pool_kills_take_them_from_it_and_picked_up_they_go_back()
+    {
+        using var game = new EnemyGame();
+        game.HoldRoom();
+        var hero = game.Hero;
+        hero.dogTagLimit = 2;
+        hero.willMaterials = [1006, 1007];
+        hero.getMaterialIndex = -1;
+        hero.ResetDropProb_material();
+        Assert.Equal(2 + PersonController.MaterialsReserved, hero.ReserveDrops());
+        var idle = TemplatePool.IdleCount;
+
+        var at = hero.transform.position + Ahead;
+        for (var kills = 0; kills < 1000 && (hero.dogTagLimit > 0 || Lying().Count < 3); kills++)
+        {
+            hero.TriggerDropMaterial(at);
+            hero.TriggerDropDogTag(at);
+        }
+        game.Host.Step();
+        var drops = Lying();
+        Assert.Equal(2, drops.Count(d => d.type == ResourceType.DogTag));
+        Assert.All(drops, d => Assert.True(TemplatePool.InUse(d.gameObject)));
+        Assert.Equal(idle - drops.Count, TemplatePool.IdleCount);
+
+        game.ClearRoom();
+        game.Host.StepSeconds(2f);
+
+        Assert.Empty(Lying());
+        Assert.Equal(2 * game.Run.chapterConfig.dogTagValue, hero.dogTag);
+        Assert.Equal(drops.Count - 3, hero.getMaterialIndex);
+        Assert.Equal(idle, TemplatePool.IdleCount);
     }
 }

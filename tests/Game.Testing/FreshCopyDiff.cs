@@ -9,7 +9,8 @@ namespace Game.Testing;
 /// What tells two object trees apart, for telling a reused pooled copy from a new one: the trees' shapes,
 /// names, tags, layers, switches and local poses, the components' types and switches, every field of the game's
 /// components (of any access, through lists, arrays and plain objects) and the public and marked fields of the
-/// engine's. A reference into a tree counts as the same when it points at the same place in each.
+/// engine's, leaving out the caches a reset keeps. A reference into a tree counts as the same when it points at
+/// the same place in each.
 /// </summary>
 public static class FreshCopyDiff
 {
@@ -95,7 +96,8 @@ public static class FreshCopyDiff
     {
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (t.Assembly != EngineAssembly || !typeof(Component).IsAssignableFrom(type) || f.IsPublic || f.IsDefined(typeof(SerializedAttribute)))
+                if ((t.Assembly != EngineAssembly || !typeof(Component).IsAssignableFrom(type) || f.IsPublic || f.IsDefined(typeof(SerializedAttribute)))
+                    && !f.IsDefined(typeof(KeptOnResetAttribute)))
                     if (!f.IsInitOnly || !typeof(Component).IsAssignableFrom(t) || t.Assembly != EngineAssembly) yield return f;
     }
 

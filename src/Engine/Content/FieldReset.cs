@@ -11,7 +11,8 @@ namespace Engine;
 /// compiler-made ones too); an engine component its data fields, as a template sets them; a plain object all of
 /// its fields. References: to an object of the twin's tree point at the copy's counterpart, others are kept;
 /// lists, arrays and plain objects the copy holds are put back in place (an empty collection of another kind
-/// is cleared), so their identity stays and nothing is made once they have grown.
+/// is cleared), so their identity stays and nothing is made once they have grown. A field marked
+/// <see cref="KeptOnResetAttribute"/> is left as it is.
 /// </summary>
 internal static class FieldReset
 {
@@ -36,7 +37,8 @@ internal static class FieldReset
         var fields = new List<FieldInfo>();
         foreach (var t in chain)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!component || t.Assembly != EngineAssembly || ComponentFields.IsDataField(f)) fields.Add(f);
+                if ((!component || t.Assembly != EngineAssembly || ComponentFields.IsDataField(f)) && !f.IsDefined(typeof(KeptOnResetAttribute)))
+                    fields.Add(f);
         return [.. fields];
     }
 
@@ -87,6 +89,8 @@ internal static class FieldReset
             case Delegate d:
                 return Rebound(d, current, context);
         }
+        // An empty array cannot be changed: the twin's serves (a path's corners once cleared, say).
+        if (pristine is Array { Length: 0 }) return pristine;
         var type = pristine.GetType();
         if (current is null || current.GetType() != type) return Fresh(pristine, context);
         if (!context.FirstVisit(current)) return current;

@@ -9,7 +9,9 @@ public sealed class NavMeshPath
     private const int KeptLengths = 64;
 
     // The arrays of corners by length, reused by later paths of as many corners, so that computing paths again
-    // and again into one path allocates nothing once it has seen their lengths.
+    // and again into one path allocates nothing once it has seen their lengths; a pooled enemy keeps them for
+    // its next life.
+    [KeptOnReset]
     private Vector3[]?[] _byLength = [];
 
     /// <summary>The corners. Computing into this path again may overwrite the array in place: copy what you keep.</summary>

@@ -41,6 +41,8 @@ internal sealed class PathScratch
             s.From = new int[cells];
             s.Stamp = new int[cells];
             s.Closed = new int[cells];
+            // A search holds each cell open about once: room for that many entries at once.
+            s.Open.ReserveEntries(cells);
         }
         return s;
     }

@@ -54,6 +54,11 @@ internal sealed class BroadPhaseClass(int id, int index)
     public uint[] StepCorners = new uint[16];
     public int[] StepCells = new int[16];
     public int StepCellCount;
+    // The item arrays of cells that emptied, for the next cells to take: a fight's colliders come to rest in
+    // ever new cells of a large room, and giving each its own array would grow the grid all fight long; so only
+    // the most cells ever occupied at once have arrays.
+    private int[][] _spareItems = new int[16][];
+    private int _spareCount;
 
     public struct Cell
     {
@@ -165,7 +170,7 @@ internal sealed class BroadPhaseClass(int id, int index)
     public void Insert(int c, int slot)
     {
         ref var cell = ref Cells[c];
-        cell.Items ??= new int[8];
+        cell.Items ??= _spareCount > 0 ? _spareItems[--_spareCount] : new int[8];
         if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
         cell.Items[cell.Count] = slot;
         if (cell.Count++ > 0) return;
@@ -184,6 +189,9 @@ internal sealed class BroadPhaseClass(int id, int index)
         if (k == cell.Count) return;
         items[k] = items[--cell.Count];
         if (cell.Count > 0) return;
+        if (_spareCount == _spareItems.Length) Array.Resize(ref _spareItems, _spareCount * 2);
+        _spareItems[_spareCount++] = items;
+        cell.Items = null;
         OccupiedBits[c >> 6] &= ~(1UL << c);
         var last = Occupied[--OccupiedCount];
         Occupied[cell.OccupiedAt] = last;

@@ -67,6 +67,21 @@ public sealed class TweenRunner : IWorldSystem
         if (receiver is not null && message is not null) tween.OnComplete(motion.Completed);
     }
 
+    /// <summary>Makes pooled tweens, each with its motion, until at least <paramref name="count"/> wait, with room
+    /// for them in the list of running ones: what a fight runs at once at its peak (a room's pickups, each hopping
+    /// or spinning) is made before it rather than in its frames.</summary>
+    internal void ReservePooled(int count)
+    {
+        _tweens.EnsureCapacity(_tweens.Count + count);
+        while (_idle.Count < count)
+        {
+            var tween = new Tween(null, 0f, static () => { }, static _ => { });
+            tween.Reuse(new PooledMotion(), null, 0f);
+            tween.Drop();
+            _idle.Push(tween);
+        }
+    }
+
     private (Tween, PooledMotion) Rent()
     {
         var tween = _idle.Count > 0 ? _idle.Pop() : new Tween(null, 0f, static () => { }, static _ => { });

@@ -89,6 +89,10 @@ public static partial class Tweens
     public static void LocalTurnPooled(this Transform t, Vector3 euler, float duration, Ease ease = Ease.OutQuad, int loops = 1) =>
         Runner.LocalTurn(t, euler, duration, ease, loops);
 
+    /// <summary>Makes tweens for the pooled moves, turns, scales and shakes until at least <paramref name="count"/>
+    /// wait, so that running that many at once makes none.</summary>
+    public static void ReservePooled(int count) => Runner.ReservePooled(count);
+
     public static Tween LocalMoveAlongPath(this Transform t, Vector3[] points, float duration, PathMode mode = PathMode.Linear) =>
         PathTween(t, points, duration, mode, () => t.localPosition, v => t.localPosition = v);
 

@@ -74,6 +74,21 @@ public sealed class TemplatePoolTests : IDisposable
         }
     }
 
+    /// <summary>An enemy's walking: a path it computes again and again, and what it last walked.</summary>
+    public sealed class Walker : Behaviour
+    {
+        private readonly NavMeshPath _path = new();
+        private Vector3[] _walked = [];
+
+        public Vector3[] Corners => _path.corners;
+
+        public void Walk(Vector3 from, Vector3 to)
+        {
+            NavMesh.CalculatePath(from, to, NavMesh.AllAreas, _path);
+            _walked = _path.corners;
+        }
+    }
+
     private const string Crate = """
         { "name": "Crate", "tag": "loot", "layer": 9,
           "components": [ { "type": "Loot", "fields": { "value": 4, "lid": { "ref": "Lid" }, "parts": [ { "ref": "Lid" }, { "ref": "" } ] } } ],
@@ -93,6 +108,7 @@ public sealed class TemplatePoolTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "Templates"));
         File.WriteAllText(Path.Combine(_root, "Templates", "Crate.json"), Crate);
         File.WriteAllText(Path.Combine(_root, "Templates", "Spark.json"), """{ "name": "Spark" }""");
+        File.WriteAllText(Path.Combine(_root, "Templates", "Walker.json"), """{ "name": "Walker", "components": [ { "type": "Walker" } ] }""");
         return HeadlessHost.Start(_root, null, typeof(TemplatePoolTests).Assembly);
     }
 
@@ -256,6 +272,36 @@ public sealed class TemplatePoolTests : IDisposable
 
             host.Step();
         }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_reused_walker_starts_with_no_path_yet_keeps_the_corner_arrays_it_grew_so_walking_again_allocates_nothing()
+    {
+        using var host = Start();
+        var floor = new GameObject("navMeshBuilder").AddComponent<NavMeshSurface>();
+        floor.size = new Vector3(20, 4, 20);
+        new GameObject("zhangai") { transform = { position = new Vector3(0, 1, 0) } }.AddComponent<BoxCollider>().size = new Vector3(10, 2, 1);
+        host.Step();
+        (Vector3 From, Vector3 To)[] trips = [(new(1, 0, -5), new(1, 0, 5)), (new(-8, 0, -8), new(-8, 0, -2))];
+        var copy = TemplatePool.Take("Walker")!;
+        // A first life back in the pool sets the pool's own bookkeeping for the template up.
+        TemplatePool.Give(copy);
+        Assert.Same(copy, TemplatePool.Take("Walker"));
+        foreach (var (from, to) in trips) copy.GetComponent<Walker>()!.Walk(from, to);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        TemplatePool.Give(copy);
+        var reused = TemplatePool.Take("Walker")!.GetComponent<Walker>()!;
+        var emptyAfterReset = reused.Corners.Length == 0;
+        foreach (var (from, to) in trips) reused.Walk(from, to);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(copy, reused.gameObject);
+        Assert.True(emptyAfterReset);
+        var fresh = TemplatePool.Take("Walker")!.GetComponent<Walker>()!;
+        fresh.Walk(trips[^1].From, trips[^1].To);
+        Assert.Equal(fresh.Corners, reused.Corners);
         Assert.Equal(0, allocated);
     }
 }

@@ -45,4 +45,33 @@ public class RestingPairTests
         Assert.Equal(["enter:other", "exit:other"], log.Changes.Take(2));
         Assert.Equal(0, physics.ContactCount);
     }
+
+    [Fact]
+    public void A_collider_coming_to_rest_in_ever_new_cells_grows_the_grid_nothing_and_still_meets_what_rests_there()
+    {
+        using var host = HeadlessHost.Start();
+        var physics = World.Current.GetSystem<PhysicsWorld>();
+        // Posts at the ends of a long room fix the grid's area.
+        Box("west", new Vector3(-60, 0, 0), Vector3.One);
+        Box("east", new Vector3(60, 0, 0), Vector3.One);
+        var walker = Ball("walker", new Vector3(-50, 0, 0), 0.3f, trigger: true, layer: 3);
+        var log = walker.AddComponent<ContactLog>();
+        void StopAt(float x)
+        {
+            walker.transform.position = new Vector3(x, 0, 0);
+            for (var i = 0; i < 12; i++) physics.Simulate(0.02f);
+        }
+        StopAt(-50);
+        StopAt(-45);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var x = -40f; x <= 40f; x += 5f) StopAt(x);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Ball("resting", new Vector3(45.5f, 0, 0), 0.3f, trigger: true, layer: 4);
+        for (var i = 0; i < 12; i++) physics.Simulate(0.02f);
+        StopAt(45);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["enter:resting"], log.Changes);
+    }
 }

@@ -283,6 +283,30 @@ public class TweenTests
         Assert.False(pooled.IsTweening());
     }
 
+    [Fact]
+    public void Reserved_pooled_tweens_start_a_heap_of_spinning_hopping_things_without_allocating_and_run_as_kept_ones()
+    {
+        using var host = HeadlessHost.Start();
+        var kept = Thing();
+        kept.LocalRotateTo(new Vector3(0, 360, 0), 0.7f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1);
+        kept.MoveTo(new Vector3(1, 0, 2), 0.3f).SetEase(Ease.Linear);
+        var heap = new Transform[20];
+        for (var i = 0; i < heap.Length; i++) heap[i] = Thing();
+        Tweens.ReservePooled(2 * heap.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in heap)
+        {
+            t.LocalTurnPooled(new Vector3(0, 360, 0), 0.7f, Ease.Linear, -1);
+            t.MoveToPooled(new Vector3(1, 0, 2), 0.3f, Ease.Linear);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var f = 0; f < 25; f++) host.Step();
+
+        Assert.Equal(0, allocated);
+        Assert.All(heap, t => Assert.Equal((kept.position, kept.localRotation), (t.position, t.localRotation)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

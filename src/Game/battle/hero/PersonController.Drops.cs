@@ -16,6 +16,13 @@ public partial class PersonController
     public const int DogTagChance = 15;
     public const int LabDogTagChance = 4;
 
+    /// <summary>At most this many dog tags wait for a room: the most any chapter lets a run find.</summary>
+    public const int MostDogTagsReserved = 60;
+
+    /// <summary>Materials waiting for a room: uncollected ones do not lower the chance, so a long boss fight
+    /// whose summons keep falling leaves a heap of them (the fortress's some 20 in two minutes).</summary>
+    public const int MaterialsReserved = 24;
+
     public static FreeEventListener eventCoin = new();
 
     private int _coin;
@@ -76,7 +83,7 @@ public partial class PersonController
         var chance = GameMgr.RunType == ChapterType.Laboratory ? LabDogTagChance : DogTagChance;
         if (Rng.Range(0, 100) >= chance) return;
         dogTagLimit--;
-        Resources.Instantiate(DogTagTemplate, pos, Quaternion.Identity);
+        TemplatePool.Take(DogTagTemplate, pos, Quaternion.Identity);
     }
 
     /// <summary>No equipment falls during a run.</summary>
@@ -85,12 +92,26 @@ public partial class PersonController
     /// <summary>A dying enemy may leave the next rolled material, never in an arena run.</summary>
     public void TriggerDropMaterial(Vector3 pos)
     {
-        if (GameMgr.RunType == ChapterType.Activity_Vr) return;
-        if (_getMaterialIndex >= willMaterials.Count - 1 || _dropProb_material <= 0) return;
+        if (!MaterialsCanDrop() || _dropProb_material <= 0) return;
         if (Rng.Range(0, 100) >= _dropProb_material) return;
         ResetDropProb_material();
-        Resources.Instantiate(MaterialTemplate, pos, Quaternion.Identity);
+        TemplatePool.Take(MaterialTemplate, pos, Quaternion.Identity);
     }
+
+    /// <summary>A room's waves are set up: the dog tags and materials its kills may leave are built now, in the
+    /// template pool, rather than in its fight's frames (they go back to it when picked up). Returns how many
+    /// wait, each of which listens for the room's end once it lies on the floor.</summary>
+    public int ReserveDrops()
+    {
+        var dogTags = Math.Min(dogTagLimit, MostDogTagsReserved);
+        var materials = MaterialsCanDrop() ? MaterialsReserved : 0;
+        TemplatePool.Reserve(DogTagTemplate, dogTags);
+        TemplatePool.Reserve(MaterialTemplate, materials);
+        return Math.Max(dogTags, 0) + materials;
+    }
+
+    private bool MaterialsCanDrop() =>
+        GameMgr.RunType != ChapterType.Activity_Vr && _getMaterialIndex < willMaterials.Count - 1;
 
     /// <summary>The material chance: 2 % for each rolled material not yet won.</summary>
     public void ResetDropProb_material() => _dropProb_material = 2 * (willMaterials.Count - _getMaterialIndex);

@@ -3,27 +3,37 @@ using Game.Core.Config;
 
 namespace Game.Battle.Run;
 
-/// <summary>What a room's fight will make at its peak, made as the room's waves are set up: its coins lie until
-/// the room is cleared, so the coins of all its waves are on the floor at once at the end, and they are taken from
-/// the template pool without a copy built in the fight's frames.</summary>
+/// <summary>What a room's fight will make at its peak, made as the room's waves are set up: its coins, dog tags and
+/// materials lie until the room is cleared, so the coins of all its waves are on the floor at once at the end, and
+/// they are taken from the template pool without a copy built in the fight's frames.</summary>
 public partial class Level
 {
     /// <summary>At most this many coins wait for one room (the fortress's room drops some 110).</summary>
     public const int MostCoinsReserved = 160;
 
-    /// <summary>Room kept in the room's end event for listeners other than its coins (doors, portals, the exit).</summary>
+    /// <summary>Room kept in the room's end event for listeners other than its pickups (doors, portals, the exit).</summary>
     public const int ListenersBesideCoins = 16;
 
-    // The coins of the enemies of every wave, when the chapter pays coins.
-    private void ReserveCoins()
+    // The coins of the enemies of every wave, when the chapter pays coins, and the hero's dog tags and materials.
+    private void ReserveLoot()
     {
-        if (Chapter is not { maxCoinValue: > 0 }) return;
+        var coins = ReserveCoins();
+        var hero = Hero;
+        var drops = hero ? hero.ReserveDrops() : 0;
+        // Each pickup on the floor listens for the room's end, beside its doors, portals and exit, and hops (a
+        // coin then spins) on a pooled tween.
+        levelEnd.Reserve(levelEnd.Count + coins + drops + ListenersBesideCoins);
+        Tweens.ReservePooled(Math.Min(coins, MostCoinsReserved) + drops);
+    }
+
+    private int ReserveCoins()
+    {
+        if (Chapter is not { maxCoinValue: > 0 }) return 0;
         var coins = 0;
         foreach (var wave in waves_enemys)
             foreach (var id in wave.Split(','))
                 if (int.TryParse(id, out var number) && number >= 0) coins += ConfigLoadMgr.enemyConfigMgr.GetData(id)?.coin ?? 0;
         TemplatePool.Reserve(GoldJump.CoinTemplate, Math.Min(coins, MostCoinsReserved));
-        // Each coin on the floor listens for the room's end, beside its doors, portals and exit.
-        levelEnd.Reserve(levelEnd.Count + coins + ListenersBesideCoins);
+        return coins;
     }
 }

@@ -75,7 +75,7 @@ public partial class Level
             waveTotalCount = waves_enemys.Count;
             wavesIndex = 0;
             refreshEnemyIndex = 0;
-            ReserveCoins();
+            ReserveLoot();
             RefreshEnemys();
         }
         if (RunType != ChapterType.Activity_Vr) StartSequence(WaveTimeDown());
