@@ -68,23 +68,33 @@ public sealed class BattleRun : IDisposable
 
     public Level Room => EMiniMapMgr.CurrentLevel;
 
-    /// <summary>Bullets in flight now (counted by a scan, outside the measured frames).</summary>
-    public static int LiveBullets()
+    private Bullet[] _bullets = [];
+
+    /// <summary>Finds every bullet made so far, in flight or idle in the pool (a scan, outside the measured frames).</summary>
+    public void TakeBulletCensus() => _bullets = GameObject.FindAll<Bullet>(includeInactive: true);
+
+    /// <summary>Bullets in flight now among those of the last census (the pools are full by then, and one made
+    /// later is not counted, so the count can only come out low). It makes no garbage, so the measured frames
+    /// see no collection that it caused.</summary>
+    public int LiveBullets()
     {
         var n = 0;
-        foreach (var b in GameObject.FindAll<Bullet>())
-            if (!b.Ended) n++;
+        foreach (var b in _bullets)
+            if (b && b.isActiveAndEnabled && !b.Ended) n++;
         return n;
     }
 
-    /// <summary>One frame of the game; its time in milliseconds and the bytes it allocated on this thread.</summary>
-    public (double Ms, long Bytes) Frame()
+    /// <summary>One frame of the game; its time in milliseconds, the processor time of this thread in it and the
+    /// bytes it allocated on this thread.</summary>
+    public (double Ms, double CpuMs, long Bytes) Frame()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadClock.NowMs();
         var start = Stopwatch.GetTimestamp();
         _host.Step();
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
+        cpu = ThreadClock.NowMs() - cpu;
+        return (ms, cpu, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     public int Enemies => Room.enemys.Count;

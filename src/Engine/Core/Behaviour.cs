@@ -25,12 +25,16 @@ public abstract partial class Behaviour : Component
     // Place in the world's index of behaviours by type (-1: not in it).
     internal int IndexSlot = -1;
 
-    /// <summary>Delayed calls and timed sequences of this component still held by the world (lets stopping
-    /// them all skip the search when there are none).</summary>
-    internal int PendingCalls;
-    internal int RunningSequences;
-    /// <summary>The delegates of the method names this behaviour has called later, made once per name.</summary>
-    internal Dictionary<string, Action>? CallDelegates;
+    private BehaviourTimers? _timers;
+
+    /// <summary>Its delayed calls and timed sequences, kept apart from the fields a frame call reads.</summary>
+    internal BehaviourTimers Timers => _timers ??= new BehaviourTimers();
+
+    /// <summary>Delayed calls of this component still held by the world.</summary>
+    internal int PendingCalls => _timers?.PendingCalls ?? 0;
+
+    /// <summary>Timed sequences of this component still held by the world.</summary>
+    internal int RunningSequences => _timers?.RunningSequences ?? 0;
 
     protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
 

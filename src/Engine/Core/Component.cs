@@ -15,11 +15,11 @@ public abstract class Component : EngineObject
     // when its transform is replaced).
     private Transform? _transform;
 
-    /// <summary>The object's name.</summary>
+    /// <summary>The object's name (empty while the component is not attached).</summary>
     public override string name
     {
-        get => _gameObject?.name ?? base.name;
-        set { if (_gameObject is not null) _gameObject.name = value; else base.name = value; }
+        get => _gameObject?.name ?? "";
+        set { if (_gameObject is not null) _gameObject.name = value; }
     }
 
     /// <summary>The object's tag.</summary>

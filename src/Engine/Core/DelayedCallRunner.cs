@@ -31,7 +31,7 @@ internal sealed class DelayedCallRunner
         entry.Rate = rate;
         entry.Cancelled = false;
         _entries.Add(entry);
-        target.PendingCalls++;
+        target.Timers.PendingCalls++;
     }
 
     public void Cancel(Behaviour target, string? name)
@@ -93,7 +93,7 @@ internal sealed class DelayedCallRunner
     private static void Drop(Entry e)
     {
         e.Cancelled = true;
-        e.Target.PendingCalls--;
+        e.Target.Timers.PendingCalls--;
     }
 
     private void Release(Entry e)
@@ -105,7 +105,7 @@ internal sealed class DelayedCallRunner
 
     private static Action CallOf(Behaviour target, string name)
     {
-        var calls = target.CallDelegates ??= [];
+        var calls = target.Timers.CallDelegates ??= [];
         if (calls.TryGetValue(name, out var call)) return call;
         var method = MessageDispatch.FindParameterless(target.GetType(), name)
             ?? throw new MissingMethodException($"{target.GetType().FullName} has no parameterless method '{name}' to call later");

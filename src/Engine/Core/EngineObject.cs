@@ -6,14 +6,11 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private string _name = "";
+    // No fields but the two flags here: a component's own fields follow its bases' in memory, and the fewer the
+    // bases hold, the more of a behaviour's frame call reads the cache line its type is read from.
 
     /// <summary>The object's name.</summary>
-    public virtual string name
-    {
-        get => _name;
-        set => _name = value ?? "";
-    }
+    public abstract string name { get; set; }
 
     /// <summary>True once the end-of-frame pass has destroyed this object.</summary>
     public bool IsDestroyed { get; internal set; }

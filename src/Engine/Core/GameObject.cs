@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private Transform _transform;
+    private string _name = "";
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -25,6 +26,13 @@ public sealed class GameObject : EngineObject
     public GameObject(string name, params Type[] components) : this(name)
     {
         foreach (var type in components) AddComponent(type);
+    }
+
+    /// <summary>The object's name.</summary>
+    public override string name
+    {
+        get => _name;
+        set => _name = value ?? "";
     }
 
     public string tag { get; set; } = "Untagged";

@@ -22,7 +22,7 @@ internal sealed class SequenceRunner
             return seq;
         }
         _running.Add(seq);
-        owner.RunningSequences++;
+        owner.Timers.RunningSequences++;
         owner.gameObject.RunningSequences++;
         seq.Step();
         return seq;
@@ -93,7 +93,7 @@ internal sealed class SequenceRunner
                 _running[kept++] = s;
                 continue;
             }
-            s.Owner.RunningSequences--;
+            s.Owner.Timers.RunningSequences--;
             s.Owner.gameObject.RunningSequences--;
         }
         _running.RemoveRange(kept, _running.Count - kept);

@@ -8,8 +8,6 @@ public partial class Bullet
     public const float HomingTolerance = 0.1f;
     public const string SecondStagePath = "Bullet/";
 
-    private Vector3 _lastPosition;
-
     /// <summary>Turns the bullet into an arc shot from one point to another: up to a height of half their
     /// distance at the middle and down onto the target, at the bullet's speed, on real time when asked.</summary>
     public void MovementType1(Vector3 p_launchPoint, Vector3 p_targetPoint, bool p_ignoreTimeScale)

@@ -21,20 +21,28 @@ public partial class Bullet : Behaviour, IPlayerBullet
     public const float RangeX = 20f;
     public const float AudioVolume = 0.3f;
 
+    // What a bullet's frame call reads in free flight is declared first of each size (the runtime lays a class's
+    // fields out by size, in the order declared), so that it lies in as few cache lines as can be: a busy room
+    // moves thousands of bullets a frame.
+    public int movementType;
+    public float speed = 40f;
+    private float _life;
+    private bool _ended;
+    public bool isStatic;
+    public bool ignoreTimeScale;
+    [NotSerialized] public bool isFollow;
+    private Vector3 _lastPosition;
+
     [NotSerialized] public PersonControllerBase source_person;
     public int shfitTimes = 3;
     public int reboundTimes = 2;
-    public int movementType;
     [NotSerialized] public Vector3 launchPoint;
     [NotSerialized] public Vector3 targetPoint;
-    public bool ignoreTimeScale;
-    public float speed = 40f;
     private int _attack;
     [NotSerialized] public int atk_30;
     [NotSerialized] public int atk_40;
     [NotSerialized] public int atk_50;
     public BulletEffect bulletEffect;
-    public bool isStatic;
     public bool isCrit;
     public bool pierce;
     public bool shiftShoot;
@@ -52,7 +60,6 @@ public partial class Bullet : Behaviour, IPlayerBullet
     [NotSerialized] public BulletTriggerEffect triggerEffect;
     public string atk2rd = "";
     public bool noAudio;
-    [NotSerialized] public bool isFollow;
     [NotSerialized] public Vector3 lookToVec;
     [NotSerialized] public Quaternion lookToRot = Quaternion.Identity;
 
@@ -65,8 +72,6 @@ public partial class Bullet : Behaviour, IPlayerBullet
     private static bool _rangeRoad;
 
     private Defaults _defaults;
-    private float _life;
-    private bool _ended;
     private Tween _arc;
     private readonly BulletTriggerEffect _ownTriggerEffect = new();
 
