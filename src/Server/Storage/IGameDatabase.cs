@@ -31,6 +31,10 @@ public interface IGameDatabase : IDisposable
     /// file with one writer.</summary>
     int Writers => 1;
 
+    /// <summary>How many of the <see cref="Writers"/> write only sign-ins (new players, sessions, bindings), so a player
+    /// signing in waits behind neither saves nor counts; none where the writers are too few to spare them.</summary>
+    int SignInWriters => 0;
+
     /// <summary>Waits for one batch's turn to write (one of <see cref="Writers"/>); disposed when its transaction is over.</summary>
     IDisposable BatchTurn() => WriteTurn();
 

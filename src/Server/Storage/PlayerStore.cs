@@ -36,7 +36,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
         if (database.MakesPlayersTogether && SplitAtPlayerId(record) is var (head, tail))
             return CreateTogether(new NewPlayerWrite(account, passwordHash, platform, provider, now, columns, record.LastUpdateTime, head, tail,
                 uniqueNickname, session), record);
-        return batcher.WriteSignIn<(CreateStatus, AccountEntry?)>((connection, transaction) =>
+        return batcher.WriteSignIn<(CreateStatus, AccountEntry?)>(account, (connection, transaction) =>
         {
             if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
             if (uniqueNickname && CountNickname(connection, transaction, columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
@@ -57,7 +57,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     public Task<bool> BindAccount(string account, long playerId, string platform, string provider = "")
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return batcher.WriteSignIn((connection, transaction) =>
+        return batcher.WriteSignIn(account, (connection, transaction) =>
         {
             if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
             return InsertAccount(connection, transaction, account, playerId, null, platform, provider, now)
@@ -68,7 +68,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     /// <summary>Makes an account from before providers were told apart the kind it just signed in as. False when
     /// it became another kind first (two sign-ins of different kinds raced for it).</summary>
     public Task<bool> SettleProvider(string account, string provider) =>
-        batcher.WriteSignIn((connection, transaction) =>
+        batcher.WriteSignIn(account, (connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
                 "UPDATE accounts SET provider = @provider WHERE account = @account AND provider IS NULL",

@@ -16,9 +16,10 @@ public sealed partial class PostgresDatabase : IGameDatabase
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
     // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
-    // and the flush of the server's log, the next is sent. Four lanes of saves, one for sign-ins and one for every
-    // other write.
-    private const int BatchWriters = 6;
+    // and the flush of the server's log, the next is sent. Four lanes of saves, SignInLanes of sign-ins and one for
+    // every other write.
+    private const int SignInLanes = 1;
+    private const int BatchWriters = 5 + SignInLanes;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
@@ -61,6 +62,8 @@ public sealed partial class PostgresDatabase : IGameDatabase
     public IDisposable? TryWriteTurn() => _writeGate.TryWait();
 
     public int Writers => _writeGate.Turns;
+
+    public int SignInWriters => SignInLanes;
 
     public IDisposable BatchTurn() => _writeGate.Wait();
 

@@ -9,15 +9,16 @@ namespace Server;
 /// a new player's record only has its new id spliced in. A database that lets several transactions write at once
 /// (<see cref="IGameDatabase.Writers"/>: PostgreSQL) gets as many lanes, each a queue with its own batches on a
 /// connection of its own, so one lane's batch is written while another's waits for its reply and its flush. A
-/// player's saves always take the same lane, so they are written in the order they came. With three lanes or more,
-/// the sign-ins' writes (a new player and his session, a session, a binding) take the second lane, every other write
-/// (the rate counts, the home base's writes) the first, in order, and neither holds saves: a player signing in never
-/// waits behind a batch of saves or of counts.</summary>
+/// player's saves always take the same lane, so they are written in the order they came. The sign-ins' writes (a new
+/// player and his session, a session, a binding) take lanes of their own where the database spares some
+/// (<see cref="IGameDatabase.SignInWriters"/>), one account's always the same; every other write (the rate counts,
+/// the home base's writes) takes the first lane, in order. With several lanes that one holds no saves: a player
+/// signing in never waits behind a batch of saves or of counts.</summary>
 public sealed class WriteBatcher : IDisposable
 {
     private readonly IGameDatabase _database;
     private readonly WriteLane[] _lanes;
-    private readonly int _signInLane;
+    private readonly int _signInLanes;
     private readonly int _firstSaveLane;
     private volatile bool _stopping;
 
@@ -26,8 +27,8 @@ public sealed class WriteBatcher : IDisposable
         _database = database;
         _lanes = new WriteLane[Math.Max(1, database.Writers)];
         for (var i = 0; i < _lanes.Length; i++) _lanes[i] = new WriteLane(database, log, i + 1);
-        _signInLane = _lanes.Length >= 3 ? 1 : 0;
-        _firstSaveLane = Math.Min(_lanes.Length - 1, _signInLane + 1);
+        _signInLanes = Math.Clamp(database.SignInWriters, 0, Math.Max(0, _lanes.Length - 2));
+        _firstSaveLane = Math.Min(_lanes.Length - 1, 1 + _signInLanes);
     }
 
     /// <summary>Queues <paramref name="apply"/>, which runs inside a batch's transaction and must only run
@@ -42,25 +43,28 @@ public sealed class WriteBatcher : IDisposable
         return pending.Done.Task;
     }
 
-    /// <summary>Queues a write of a sign-in (a session, a binding, an account's kind), as <see cref="Write{T}"/> does
-    /// one <c>ahead</c>, in the sign-ins' lane.</summary>
-    internal Task<T> WriteSignIn<T>(Func<DbConnection, DbTransaction, T> apply)
+    /// <summary>Queues a write of a sign-in of <paramref name="account"/> (a session, a binding, an account's kind),
+    /// as <see cref="Write{T}"/> does one <c>ahead</c>, in the account's sign-in lane.</summary>
+    internal Task<T> WriteSignIn<T>(string account, Func<DbConnection, DbTransaction, T> apply)
     {
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new Pending<T>(apply, 0);
-        _lanes[_signInLane].Add(pending, ahead: true);
+        _lanes[SignInLane(account)].Add(pending, ahead: true);
         return pending.Done.Task;
     }
 
-    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in the sign-ins' lane: the task
-    /// ends once it is committed, with its outcome set. The new players of a batch go to the database together.</summary>
+    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in his account's sign-in lane: the
+    /// task ends once it is committed, with its outcome set. The new players of a batch go to the database together.</summary>
     internal Task<NewPlayerWrite> WriteNewPlayer(NewPlayerWrite player)
     {
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new NewPlayerPending(player);
-        _lanes[_signInLane].Add(pending, ahead: true);
+        _lanes[SignInLane(player.Account)].Add(pending, ahead: true);
         return pending.Done.Task;
     }
+
+    private int SignInLane(string account) =>
+        _signInLanes == 0 ? 0 : 1 + (int)((uint)StringComparer.Ordinal.GetHashCode(account) % (uint)_signInLanes);
 
     /// <summary>Queues a save (see <see cref="IGameDatabase.UpdateSaved(DbConnection, DbTransaction?, IReadOnlyList{SaveWrite})"/>):
     /// true once it is committed, false when another save of the player came first. The saves of a batch are
