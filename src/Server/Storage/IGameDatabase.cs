@@ -44,6 +44,11 @@ public interface IGameDatabase : IDisposable
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
     void Wrote(long bytes);
 
+    /// <summary>Told right after each batch's commit, under the write turn: null when the commit itself waited for
+    /// the disk, else a task that ends once what it committed is on disk (a sync that began after the commit is
+    /// over), or fails when it could not be put there. The batch's writes are acknowledged only then.</summary>
+    Task? Committed() => null;
+
     /// <summary>Whether <see cref="WriteUnsynced"/> is served; without it such writes go through the batcher.</summary>
     bool WritesUnsynced => false;
 

@@ -173,10 +173,27 @@ internal sealed class WriteLane : IDisposable
                 transaction.Commit();
             }
         }
+        // A database whose commit does not wait for the disk acknowledges the batch once its sync is over, while the
+        // next batch is written.
+        if (_database.Committed() is { } synced)
+        {
+            synced.ContinueWith(static (sync, written) => Acknowledge((Pending[])written!, sync.Exception?.InnerException), batch.ToArray(),
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            _database.Wrote(bytes);
+            return;
+        }
         // Each waiting request goes on from the thread pool's common queue, in the order its write was taken.
         foreach (var pending in batch)
             if (pending == mine) pending.Complete();
             else ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
         _database.Wrote(bytes);
+    }
+
+    // Committed, but a write is answered as made only once it is on disk.
+    private static void Acknowledge(Pending[] batch, Exception? notSynced)
+    {
+        foreach (var pending in batch)
+            if (notSynced is null) ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
+            else pending.Fail(notSynced);
     }
 }
