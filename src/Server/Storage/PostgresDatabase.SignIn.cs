@@ -4,10 +4,11 @@ using NpgsqlTypes;
 
 namespace Server;
 
-/// <summary>New players on PostgreSQL: each is one statement that looks the account up, draws the id from the
-/// sequence and inserts the account, the player and his session together, and the new players of a batch go to
-/// the server as one batch of statements that commits with them. A sign-in that makes a player waits for one
-/// exchange with the database, shared with the others signing in meanwhile, instead of five of his own.</summary>
+/// <summary>New players on PostgreSQL: a statement looks the account up, draws the id from the sequence and inserts
+/// the account, the player and his session together; the sign-ins of a batch share one such statement (see
+/// MakePlayersSql), and the batch's statements go to the server as one batch that commits with them. A sign-in that
+/// makes a player waits for one exchange with the database, shared with the others signing in meanwhile, instead of
+/// five of his own.</summary>
 public sealed partial class PostgresDatabase
 {
     // The account is inserted first and the rest only from what it returned: an account another server made
@@ -47,12 +48,26 @@ public sealed partial class PostgresDatabase
 
     public bool MakesPlayersTogether => true;
 
+    /// <summary>The batch's sign-ins (new accounts with a session, each account once) go as one statement for all of
+    /// them; registrations that need their nickname free, and an account named twice, as a statement each after it,
+    /// so each sees the players made before it in the batch.</summary>
     public void InsertPlayers(DbConnection connection, DbTransaction? transaction, IReadOnlyList<NewPlayerWrite> players)
     {
-        using var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction?)transaction);
-        foreach (var player in players) batch.BatchCommands.Add(MakePlayerCommand(player));
-        using var reader = batch.ExecuteReader();
+        var together = new List<NewPlayerWrite>(players.Count);
+        var alone = new List<NewPlayerWrite>();
+        var accounts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var player in players)
+            (player is { UniqueNickname: false, Session: not null } && accounts.Add(player.Account) ? together : alone).Add(player);
+        using var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction?)transaction);
+        if (together.Count > 0) batch.BatchCommands.Add(MakePlayersCommand(together));
+        foreach (var player in alone) batch.BatchCommands.Add(MakePlayerCommand(player));
+        using var reader = batch.ExecuteReader();
+        if (together.Count > 0)
+        {
+            ReadOutcomes(reader, together);
+            reader.NextResult();
+        }
+        foreach (var player in alone)
         {
             ReadOutcome(reader, player);
             reader.NextResult();
