@@ -16,10 +16,11 @@ public sealed partial class PostgresDatabase : IGameDatabase
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
     // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
-    // and the flush of the server's log, the next is sent. Four lanes of saves, SignInLanes of sign-ins and one for
-    // every other write.
+    // and the flush of the server's log, the next is sent. Sixteen lanes of saves, SignInLanes of sign-ins and one for
+    // every other write: the database flushes every commit that reached its log together, so saves that would
+    // queue behind a lane's batch in this process go into the same flush in a lane of their own (src/Server/README.md).
     private const int SignInLanes = 1;
-    private const int BatchWriters = 5 + SignInLanes;
+    private const int BatchWriters = 17 + SignInLanes;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
