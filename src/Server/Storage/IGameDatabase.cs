@@ -82,6 +82,16 @@ public interface IGameDatabase : IDisposable
         own.Commit();
     }
 
+    /// <summary>Whether <see cref="InsertPlayers"/> is served: each new player one statement, sent with the others of
+    /// its batch. Without it a new player is written by the store's own statements, one after the other.</summary>
+    bool MakesPlayersTogether => false;
+
+    /// <summary>Writes each of <paramref name="players"/> (an account, its new player and his session, unless the
+    /// account is there already or the nickname is taken) and sets its outcome: inside <paramref name="transaction"/>,
+    /// or without one in a transaction of their own that commits with them.</summary>
+    void InsertPlayers(DbConnection connection, DbTransaction? transaction, IReadOnlyList<NewPlayerWrite> players) =>
+        throw new NotSupportedException();
+
     /// <summary>A new player's id drawn from a counter the database keeps, so servers making players at once never
     /// wait on each other's uncommitted ids; null where the next id is simply the highest one plus one (a file with
     /// one writer).</summary>

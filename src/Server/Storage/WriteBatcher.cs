@@ -9,13 +9,16 @@ namespace Server;
 /// a new player's record only has its new id spliced in. A database that lets several transactions write at once
 /// (<see cref="IGameDatabase.Writers"/>: PostgreSQL) gets as many lanes, each a queue with its own batches on a
 /// connection of its own, so one lane's batch is written while another's waits for its reply and its flush. A
-/// player's saves always take the same lane, so they are written in the order they came. Every other write (a
-/// sign-in's new player and session, a binding, the home base's writes) takes the first lane, in order, which
-/// holds no saves when there are several: a player signing in never waits behind a batch of saves.</summary>
+/// player's saves always take the same lane, so they are written in the order they came. With three lanes or more,
+/// the sign-ins' writes (a new player and his session, a session, a binding) take the second lane, every other write
+/// (the rate counts, the home base's writes) the first, in order, and neither holds saves: a player signing in never
+/// waits behind a batch of saves or of counts.</summary>
 public sealed class WriteBatcher : IDisposable
 {
     private readonly IGameDatabase _database;
     private readonly WriteLane[] _lanes;
+    private readonly int _signInLane;
+    private readonly int _firstSaveLane;
     private volatile bool _stopping;
 
     public WriteBatcher(IGameDatabase database, ILogger<WriteBatcher> log)
@@ -23,6 +26,8 @@ public sealed class WriteBatcher : IDisposable
         _database = database;
         _lanes = new WriteLane[Math.Max(1, database.Writers)];
         for (var i = 0; i < _lanes.Length; i++) _lanes[i] = new WriteLane(database, log, i + 1);
+        _signInLane = _lanes.Length >= 3 ? 1 : 0;
+        _firstSaveLane = Math.Min(_lanes.Length - 1, _signInLane + 1);
     }
 
     /// <summary>Queues <paramref name="apply"/>, which runs inside a batch's transaction and must only run
@@ -34,6 +39,26 @@ public sealed class WriteBatcher : IDisposable
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new Pending<T>(apply, bytes);
         _lanes[0].Add(pending, ahead);
+        return pending.Done.Task;
+    }
+
+    /// <summary>Queues a write of a sign-in (a session, a binding, an account's kind), as <see cref="Write{T}"/> does
+    /// one <c>ahead</c>, in the sign-ins' lane.</summary>
+    internal Task<T> WriteSignIn<T>(Func<DbConnection, DbTransaction, T> apply)
+    {
+        if (_stopping) throw new InvalidOperationException("The server is stopping.");
+        var pending = new Pending<T>(apply, 0);
+        _lanes[_signInLane].Add(pending, ahead: true);
+        return pending.Done.Task;
+    }
+
+    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in the sign-ins' lane: the task
+    /// ends once it is committed, with its outcome set. The new players of a batch go to the database together.</summary>
+    internal Task<NewPlayerWrite> WriteNewPlayer(NewPlayerWrite player)
+    {
+        if (_stopping) throw new InvalidOperationException("The server is stopping.");
+        var pending = new NewPlayerPending(player);
+        _lanes[_signInLane].Add(pending, ahead: true);
         return pending.Done.Task;
     }
 
@@ -49,7 +74,7 @@ public sealed class WriteBatcher : IDisposable
     }
 
     private int SaveLane(long playerId) =>
-        _lanes.Length == 1 ? 0 : 1 + (int)((ulong)playerId % (ulong)(_lanes.Length - 1));
+        _lanes.Length == 1 ? 0 : _firstSaveLane + (int)((ulong)playerId % (ulong)(_lanes.Length - _firstSaveLane));
 
     /// <summary>Writes what is queued, then stops the writers; writes asked for afterwards are refused.</summary>
     public void Dispose()
@@ -65,6 +90,9 @@ public sealed class WriteBatcher : IDisposable
 
         /// <summary>The save this write is, written with the batch's other saves; null for other writes.</summary>
         public virtual SaveWrite? Save => null;
+
+        /// <summary>The new player this write is, written with the batch's other new players; null for other writes.</summary>
+        public virtual NewPlayerWrite? NewPlayer => null;
 
         public abstract void Apply(DbConnection connection, DbTransaction transaction);
         public abstract void Complete();
@@ -102,4 +130,18 @@ public sealed class WriteBatcher : IDisposable
             ThreadPool.UnsafeQueueUserWorkItem(static failed => failed.Done.TrySetException(failed.Error), (Done, Error: e), preferLocal: false);
     }
 
+    internal sealed class NewPlayerPending(NewPlayerWrite player) : Pending(0)
+    {
+        public TaskCompletionSource<NewPlayerWrite> Done { get; } = new();
+
+        public override NewPlayerWrite NewPlayer => player;
+
+        // New players are written by the batch (see Commit), never one by one through here.
+        public override void Apply(DbConnection connection, DbTransaction transaction) => throw new InvalidOperationException("A new player is written with its batch.");
+
+        public override void Complete() => Done.TrySetResult(player);
+
+        public override void Fail(Exception e) =>
+            ThreadPool.UnsafeQueueUserWorkItem(static failed => failed.Done.TrySetException(failed.Error), (Done, Error: e), preferLocal: false);
+    }
 }

@@ -152,21 +152,25 @@ internal sealed class WriteLane : IDisposable
     {
         var bytes = 0L;
         var saves = new List<SaveWrite>(batch.Count);
+        var players = new List<NewPlayerWrite>();
         foreach (var pending in batch)
         {
             bytes += pending.Bytes;
             if (pending.Save is { } save) saves.Add(save);
+            else if (pending.NewPlayer is { } player) players.Add(player);
         }
         using (var connection = _database.Open())
         {
-            // A batch of saves alone commits with its statements.
+            // A batch of saves alone, or of new players alone, commits with its statements.
             if (saves.Count == batch.Count) _database.UpdateSaved(connection, null, saves);
+            else if (players.Count == batch.Count) _database.InsertPlayers(connection, null, players);
             else
             {
                 using var transaction = connection.BeginTransaction();
                 foreach (var pending in batch)
-                    if (pending.Save is null)
+                    if (pending.Save is null && pending.NewPlayer is null)
                         pending.Apply(connection, transaction);
+                if (players.Count > 0) _database.InsertPlayers(connection, transaction, players);
                 if (saves.Count > 0) _database.UpdateSaved(connection, transaction, saves);
                 transaction.Commit();
             }
