@@ -13,6 +13,9 @@ public sealed class HeldFileSync : IFileSync
 
     public int Started => Volatile.Read(ref _started);
 
+    /// <summary>The managed thread the last sync ran on.</summary>
+    public int LastThread { get; private set; }
+
     public void Hold() => _holding = true;
 
     public void Fail() => _failing = true;
@@ -32,6 +35,7 @@ public sealed class HeldFileSync : IFileSync
 
     public bool Sync(string path)
     {
+        LastThread = Environment.CurrentManagedThreadId;
         if (_failing) throw new IOException("the disk refused the write");
         if (!_holding)
         {

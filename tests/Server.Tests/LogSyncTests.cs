@@ -49,6 +49,38 @@ public sealed class LogSyncTests : IDisposable
     }
 
     [Fact]
+    public async Task A_request_that_committed_its_own_batch_syncs_on_its_thread_unless_two_syncs_are_in_flight()
+    {
+        var ownDisk = new HeldFileSync();
+        using (var log = new WalSync("unused-wal", ownDisk, NullLogger.Instance))
+        {
+            var mine = log.Committed(helps: true);
+            Assert.False(mine.IsCompleted);
+            log.SyncWaiting();
+            Assert.True(mine.IsCompletedSuccessfully);
+            Assert.Equal(Environment.CurrentManagedThreadId, ownDisk.LastThread);
+        }
+
+        _disk.Hold();
+        var first = _log.Committed();
+        _disk.WaitForStarted(1);
+        var second = _log.Committed();
+        _disk.WaitForStarted(2);
+        var helped = _log.Committed(helps: true);
+        _log.SyncWaiting();
+        Assert.Equal(2, _disk.Started);
+        // The syncer that ends first takes it.
+        _disk.ReleaseOne();
+        await first.WaitAsync(TimeSpan.FromSeconds(10));
+        _disk.WaitForStarted(3);
+        _disk.ReleaseOne();
+        await second.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(helped.IsCompleted);
+        _disk.ReleaseOne();
+        await helped.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
     public async Task A_failed_sync_fails_its_commits_and_every_later_one()
     {
         _disk.Fail();

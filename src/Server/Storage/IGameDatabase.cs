@@ -46,8 +46,15 @@ public interface IGameDatabase : IDisposable
 
     /// <summary>Told right after each batch's commit, under the write turn: null when the commit itself waited for
     /// the disk, else a task that ends once what it committed is on disk (a sync that began after the commit is
-    /// over), or fails when it could not be put there. The batch's writes are acknowledged only then.</summary>
-    Task? Committed() => null;
+    /// over), or fails when it could not be put there. The batch's writes are acknowledged only then. A caller that
+    /// <paramref name="helps"/> calls <see cref="SyncCommitted"/> once it has released the write turn.</summary>
+    Task? Committed(bool helps) => null;
+
+    /// <summary>Runs the sync the commits told so wait for on the calling thread (a request that committed its own
+    /// batch and waits for that sync anyway), unless enough are in flight already.</summary>
+    void SyncCommitted()
+    {
+    }
 
     /// <summary>Whether <see cref="WriteUnsynced"/> is served; without it such writes go through the batcher.</summary>
     bool WritesUnsynced => false;

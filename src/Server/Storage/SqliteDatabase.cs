@@ -65,7 +65,9 @@ public sealed partial class SqliteDatabase : IGameDatabase
     public IDisposable? TryWriteTurn() => _writeGate.TryWait();
 
     /// <summary>The commit did not sync: the batch is acknowledged once the log's sync that follows it is over.</summary>
-    public Task? Committed() => _logSync.Committed();
+    public Task? Committed(bool helps) => _logSync.Committed(helps);
+
+    public void SyncCommitted() => _logSync.SyncWaiting();
 
     // Two servers on one file take turns on its lock; the statements give way on keys, so a lost race is rare.
     public bool IsLostRace(Exception e) => e is SqliteException { SqliteErrorCode: 19 };

@@ -6,18 +6,22 @@ namespace Server;
 /// after its commit has finished. Syncing the log makes every transaction committed into it before the sync
 /// durable, as the commit's own sync would have. Two syncs may be in flight at once: a commit that comes while one
 /// syncs starts the next at once rather than waiting for it to end (the disk overlaps them), and each sync takes
-/// every commit waiting when it starts.</summary>
+/// every commit waiting when it starts. A request that committed its own batch runs the sync on its thread, which
+/// waits for it anyway; the writer thread's batches are synced by two threads of this class's own.</summary>
 internal sealed class WalSync : IDisposable
 {
-    private const int Syncers = 2;
+    private const int MaxInFlight = 2;
     private readonly string _logPath;
     private readonly IFileSync _sync;
     private readonly ILogger _log;
     // Monitor's wait and pulse, which a Lock does not offer.
     private readonly object _gate = new();
-    private readonly Thread[] _syncers = new Thread[Syncers];
+    private readonly Thread[] _syncers = new Thread[MaxInFlight];
     private List<TaskCompletionSource> _waiting = [];
-    private Exception? _failed;
+    private int _inFlight;
+    // Whether a syncer was asked to take what is waiting: a commit whose request syncs it itself asks none.
+    private bool _asked;
+    private IOException? _failed;
     private bool _stopped;
 
     /// <param name="logPath">The database's write-ahead log (the file's path and "-wal").</param>
@@ -26,33 +30,55 @@ internal sealed class WalSync : IDisposable
         _logPath = logPath;
         _log = log;
         _sync = sync;
-        for (var i = 0; i < Syncers; i++)
+        for (var i = 0; i < MaxInFlight; i++)
         {
-            _syncers[i] = new Thread(SyncWaiting) { IsBackground = true, Name = "Game server log sync " + (i + 1) };
+            _syncers[i] = new Thread(SyncForOthers) { IsBackground = true, Name = "Game server log sync " + (i + 1) };
             _syncers[i].Start();
         }
     }
 
     /// <summary>Told right after a commit: the task ends once what was committed is on disk, or fails when the log
-    /// could not be synced.</summary>
-    public Task Committed()
+    /// could not be synced. A caller that <paramref name="helps"/> calls <see cref="SyncWaiting"/> once it has
+    /// released the write turn, so no syncer is woken for it.</summary>
+    public Task Committed(bool helps = false)
     {
         var done = new TaskCompletionSource();
+        var stopped = false;
         lock (_gate)
         {
             if (_failed is not null) done.SetException(_failed);
-            else if (_stopped) SyncNow(done);
             else
             {
                 _waiting.Add(done);
-                Monitor.Pulse(_gate);
+                stopped = _stopped;
+                if (!helps && !stopped) Ask();
             }
         }
+        // The syncers are gone once stopped: a write made while the server stops is synced here.
+        if (stopped && !helps) SyncWaiting();
         return done.Task;
     }
 
     /// <summary>Syncs the log on the calling thread (the schema's commit at start-up).</summary>
-    public void SyncNow() => Committed().GetAwaiter().GetResult();
+    public void SyncNow()
+    {
+        var done = Committed(helps: true);
+        SyncWaiting();
+        done.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Runs a sync of what is waiting on the calling thread, unless two are in flight already (one of
+    /// them then takes it when it ends).</summary>
+    public void SyncWaiting()
+    {
+        List<TaskCompletionSource> taken;
+        lock (_gate)
+        {
+            if (_waiting.Count == 0 || (_inFlight >= MaxInFlight && !_stopped)) return;
+            taken = Take();
+        }
+        SyncTaken(taken);
+    }
 
     /// <summary>Syncs what is waiting, then stops the syncers; a commit told afterwards is synced on its own thread.</summary>
     public void Dispose()
@@ -65,40 +91,57 @@ internal sealed class WalSync : IDisposable
         foreach (var syncer in _syncers) syncer.Join();
     }
 
-    private void SyncWaiting()
+    private void SyncForOthers()
     {
-        var spare = new List<TaskCompletionSource>();
         while (true)
         {
             List<TaskCompletionSource> taken;
             lock (_gate)
             {
-                while (_waiting.Count == 0 && !_stopped) Monitor.Wait(_gate);
+                while ((!_asked || _waiting.Count == 0 || _inFlight >= MaxInFlight) && !_stopped) Monitor.Wait(_gate);
                 if (_waiting.Count == 0) return;
-                taken = _waiting;
-                _waiting = spare;
+                taken = Take();
             }
-            // Every commit taken was made before this sync starts.
-            var error = Sync();
-            foreach (var done in taken)
-                if (error is null) done.TrySetResult();
-                else done.TrySetException(error);
-            taken.Clear();
-            spare = taken;
+            SyncTaken(taken);
         }
     }
 
-    private void SyncNow(TaskCompletionSource done)
+    // Under the gate: every commit taken was made before the sync that follows starts.
+    private List<TaskCompletionSource> Take()
     {
-        if (Sync() is { } error) done.SetException(error);
-        else done.SetResult();
+        var taken = _waiting;
+        _waiting = [];
+        _inFlight++;
+        _asked = false;
+        return taken;
     }
 
-    private Exception? Sync()
+    private void Ask()
+    {
+        _asked = true;
+        Monitor.Pulse(_gate);
+    }
+
+    private void SyncTaken(List<TaskCompletionSource> taken)
+    {
+        var error = Sync();
+        lock (_gate)
+        {
+            _inFlight--;
+            // Commits that came while both syncs ran were left for whichever ended first.
+            if (_waiting.Count > 0) Ask();
+        }
+        foreach (var done in taken)
+            if (error is null) done.TrySetResult();
+            else done.TrySetException(error);
+    }
+
+    private IOException? Sync()
     {
         try
         {
-            // No log means the last connection closed and SQLite copied it into the database and synced that first.
+            // False (no log) means the last connection closed, and SQLite copied the log into the database and
+            // synced that before removing it.
             _sync.Sync(_logPath);
             return null;
         }
@@ -107,9 +150,9 @@ internal sealed class WalSync : IDisposable
             // After a failed sync the system may have dropped the unwritten pages, and a later sync would report
             // success without them: no write is acknowledged again until the server is restarted.
             var failed = new IOException("The write-ahead log could not be put on disk; writes are refused until the server restarts.", e);
-            lock (_gate) _failed ??= failed;
+            lock (_gate) failed = _failed ??= failed;
             _log.LogCritical(e, "Syncing the write-ahead log failed; writes are refused until the server restarts");
-            return _failed;
+            return failed;
         }
     }
 }

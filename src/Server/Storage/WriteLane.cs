@@ -60,6 +60,8 @@ internal sealed class WriteLane : IDisposable
         CommitBatch(batch, mine);
         turn.Dispose();
         HandOver();
+        // The request waits for its batch's sync anyway: it runs here, with the next batch written meanwhile.
+        _database.SyncCommitted();
     }
 
     // The writer thread: woken when a batch's writer left writes behind, it writes them and the ones that come.
@@ -175,9 +177,10 @@ internal sealed class WriteLane : IDisposable
         }
         // A database whose commit does not wait for the disk acknowledges the batch once its sync is over, while the
         // next batch is written.
-        if (_database.Committed() is { } synced)
+        if (_database.Committed(helps: mine is not null) is { } synced)
         {
-            synced.ContinueWith(static (sync, written) => Acknowledge((Pending[])written!, sync.Exception?.InnerException), batch.ToArray(),
+            var written = new Acknowledgement([.. batch], mine, Environment.CurrentManagedThreadId);
+            synced.ContinueWith(static (sync, state) => ((Acknowledgement)state!).Send(sync.Exception?.InnerException), written,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             _database.Wrote(bytes);
             return;
@@ -189,11 +192,17 @@ internal sealed class WriteLane : IDisposable
         _database.Wrote(bytes);
     }
 
-    // Committed, but a write is answered as made only once it is on disk.
-    private static void Acknowledge(Pending[] batch, Exception? notSynced)
+    /// <summary>A committed batch, answered as made only once it is on disk: the request that committed it and
+    /// synced it on its own thread goes on there, the others from the thread pool.</summary>
+    private sealed class Acknowledgement(Pending[] batch, Pending? mine, int committedOn)
     {
-        foreach (var pending in batch)
-            if (notSynced is null) ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
-            else pending.Fail(notSynced);
+        public void Send(Exception? notSynced)
+        {
+            var here = Environment.CurrentManagedThreadId == committedOn;
+            foreach (var pending in batch)
+                if (notSynced is not null) pending.Fail(notSynced);
+                else if (pending == mine && here) pending.Complete();
+                else ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
+        }
     }
 }
