@@ -14,6 +14,10 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
     private const double CrowdP99GoalMs = 50;
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
+    /// <summary>The processor time of the standalone server processes during the run, where the clients' process
+    /// is not also the server's.</summary>
+    public TimeSpan? ServerProcessorTime { get; init; }
+
     public int Failures => timings.Count(t => !t.Ok);
 
     /// <summary>Saves a second from the first save's start to the last save's reply (0 without saves).</summary>
@@ -37,8 +41,11 @@ public sealed class LoadReport(LoadOptions options, TimeSpan elapsed, IReadOnlyL
             pace, options.Clients, options.SavesPerClient, options.RecordKb, options.Limit.TotalSeconds));
         output.WriteLine(string.Format(C, "requests {0} in {1:F2} s: {2:F0} requests/s, errors {3}",
             timings.Count, elapsed.TotalSeconds, timings.Count / elapsed.TotalSeconds, Failures));
-        output.WriteLine(string.Format(C, "processor time of this process (server and clients): {0:F2} ms a request, {1:F1} cores busy on average; machine load {2}",
-            processorTime.TotalMilliseconds / Math.Max(1, timings.Count), processorTime / elapsed, MachineLoad()));
+        output.WriteLine(string.Format(C, "processor time of this process ({0}): {1:F2} ms a request, {2:F1} cores busy on average; machine load {3}",
+            ServerProcessorTime is null ? "server and clients" : "the clients", processorTime.TotalMilliseconds / Math.Max(1, timings.Count), processorTime / elapsed, MachineLoad()));
+        if (ServerProcessorTime is { } server)
+            output.WriteLine(string.Format(C, "processor time of the server processes: {0:F2} ms a request, {1:F1} cores busy on average",
+                server.TotalMilliseconds / Math.Max(1, timings.Count), server / elapsed));
         output.WriteLine(string.Format(C, "collections during the run: {0} of generation 0, {1} of 1, {2} of 2", collections[0], collections[1], collections[2]));
         output.WriteLine(string.Format(C, "disk: a 56 KiB write synced in {0:F2} ms (p50), {1:F2} ms (p99) just before the run", diskSync.P50, diskSync.P99));
         Line(output, "all", timings);

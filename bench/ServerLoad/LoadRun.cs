@@ -36,7 +36,7 @@ public static class LoadRun
         {
             await using var store = LoadStore.Make(postgres ? options.Postgres : null, database);
             await using var servers = await ServerProcesses.Start(processes, database, store.ConnectionString, options.Clients);
-            return await Measure(servers.Clients, store, folder, options);
+            return await Measure(servers.Clients, store, folder, options, servers.ProcessorTime);
         });
 
     /// <summary>Runs <paramref name="run"/> with a folder of its own and the SQLite file's path in it, removed afterwards.</summary>
@@ -62,7 +62,8 @@ public static class LoadRun
     // As many players as the run has, with enough sign-ins and saves that their hot paths are recompiled with full
     // optimisation and the connections are open before anything is measured, as in a server that has been up for
     // a while. The run's own players are new ones all the same.
-    private static async Task<LoadReport> Measure(IReadOnlyList<HttpClient> http, LoadStore store, string folder, LoadOptions options)
+    private static async Task<LoadReport> Measure(IReadOnlyList<HttpClient> http, LoadStore store, string folder, LoadOptions options,
+        Func<TimeSpan>? serverProcessor = null)
     {
         var warm = options with { SavesPerClient = Math.Max(20, 2000 / options.Clients), Interval = null };
         await RunClients(http, warm, new SavePayloads(options.RecordKb), DefaultPayload, "warm");
@@ -74,12 +75,16 @@ public static class LoadRun
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         await Task.Delay(500);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var serverCpu = serverProcessor?.Invoke();
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         var clock = Stopwatch.StartNew();
         var results = await RunClients(http, options, payloads, DefaultPayload, "load");
         var elapsed = clock.Elapsed;
         collections = [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]];
-        return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu, collections);
+        return new LoadReport(options, elapsed, results, sync, Process.GetCurrentProcess().TotalProcessorTime - cpu, collections)
+        {
+            ServerProcessorTime = serverProcessor?.Invoke() - serverCpu,
+        };
     }
 
     private static async Task<SimulatedClient.Timing[]> RunClients(IReadOnlyList<HttpClient> http, LoadOptions options, SavePayloads payloads, string defaultPayload,

@@ -11,7 +11,8 @@ using ServerLoad;
 // SQLite, one on PostgreSQL, two on PostgreSQL, 50 clients flat out each (PostgreSQL at least the SQLite figure, two
 // processes at least 1.6 times one), then 200 clients over two PostgreSQL processes (sign-in and save p99 <= 50 ms),
 // then two PostgreSQL processes with one killed (kill -9) during flat-out saves 20 times: no acknowledged save lost,
-// the other answering every request throughout. --kill-runs N --postgres CONNECTION runs the kills alone, N times.
+// the other answering every request throughout. --side-by-side --crowd --postgres CONNECTION runs the 200 clients over
+// two processes alone. --kill-runs N --postgres CONNECTION runs the kills alone, N times.
 var kills = Array.IndexOf(args, "--kill-runs");
 if (kills >= 0)
 {

@@ -65,6 +65,18 @@ public sealed class ServerProcesses : IAsyncDisposable
         }
     }
 
+    /// <summary>The processor time the server processes have spent so far, the ones killed before left out.</summary>
+    public TimeSpan ProcessorTime()
+    {
+        var total = TimeSpan.Zero;
+        foreach (var process in _processes)
+        {
+            process.Refresh();
+            if (!process.HasExited) total += process.TotalProcessorTime;
+        }
+        return total;
+    }
+
     /// <summary>Ends server <paramref name="index"/> outright (SIGKILL, as kill -9 does); its client stays in the list.</summary>
     public void Kill(int index)
     {

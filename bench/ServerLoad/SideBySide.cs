@@ -18,6 +18,8 @@ public static class SideBySide
             return false;
         }
         var crowd = flat with { Mode = LoadMode.Crowd, Clients = 200, SavesPerClient = 100 };
+        // --crowd: the 200 clients over two processes alone.
+        if (args.Contains("--crowd")) return (await Run(output, "200 clients over two PostgreSQL processes", crowd, 2, postgres: true)).GoalsMet;
         var met = true;
         var sqlite = await Run(output, "one process, SQLite", flat, 1, postgres: false);
         var one = await Run(output, "one process, PostgreSQL", flat, 1, postgres: true);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Nodes;
 
 namespace Server.Tests;
 
@@ -40,6 +41,25 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(500, again.Record["coin"]!.GetValue<int>());
         Assert.Equal(saved.Number, again.Record["lastUpdateTime"]!.GetValue<long>());
         Assert.NotEqual(first.Token, again.Body["token"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-9223372036854775808")]
+    public async Task A_new_player_s_stored_record_holds_his_id_in_its_place_and_the_rest_as_sent(string note)
+    {
+        // The lowest long stands where the id goes while the record is made on the request; a record holding the
+        // same text before its id must keep it there.
+        var record = new JsonObject { ["note"] = note };
+        foreach (var (name, value) in TestRecords.Default()) record[name] = value?.DeepClone();
+        var made = await _server.NewClient().SignIn(Account, TestRecords.Payload(record));
+
+        var stored = (await _server.NewClient().SignIn(Account)).Record;
+
+        var id = made.Record["playerId"]!.GetValue<long>();
+        Assert.True(id > 0);
+        Assert.Equal(id, stored["playerId"]!.GetValue<long>());
+        Assert.Equal(note, stored["note"]!.GetValue<string>());
     }
 
     [Fact]

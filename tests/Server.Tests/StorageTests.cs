@@ -13,7 +13,7 @@ public sealed class StorageTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public async Task Every_connection_the_pool_hands_out_keeps_full_sync_the_busy_wait_and_leaves_checkpoints_to_the_server()
+    public async Task Every_connection_the_pool_hands_out_commits_unsynced_keeps_the_busy_wait_and_leaves_checkpoints_to_the_server()
     {
         _server.NewClient();
         var database = (SqliteDatabase)_server.Services.GetRequiredService<IGameDatabase>();
@@ -30,7 +30,8 @@ public sealed class StorageTests : IDisposable
             settings = [.. settings, $"{Pragma(connection, "synchronous")}/{Pragma(connection, "busy_timeout")}/{Pragma(connection, "wal_autocheckpoint")}"];
         }
 
-        Assert.All(settings, s => Assert.Equal("2/10000/0", s));
+        // The log is synced after the commit, by the batcher (see LogSyncTests).
+        Assert.All(settings, s => Assert.Equal("1/10000/0", s));
     }
 
     [Fact]

@@ -162,6 +162,21 @@ public sealed class TwoProcessRaceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_new_account_signing_in_on_two_servers_at_once_is_made_once_and_every_sign_in_gets_its_player()
+    {
+        var accounts = Enumerable.Range(0, 6).Select(i => $"anon-race-twice-{i}-0123456789").ToArray();
+
+        var players = await Task.WhenAll(accounts.SelectMany(account =>
+            Enumerable.Range(0, 4).Select(i => SignedIn(i % 2 == 0 ? _a : _b, account))));
+
+        // Four sign-ins an account, each answered with the one player made for it.
+        Assert.Equal(accounts.Length, players.Select(p => p.Id).Distinct().Count());
+        Assert.All(players.Chunk(4), same => Assert.Single(same.Select(p => p.Id).Distinct()));
+        Assert.Equal((6L, 6L, 24L), (Scalar("SELECT COUNT(*) FROM players"), Scalar("SELECT COUNT(*) FROM accounts"),
+            Scalar("SELECT COUNT(*) FROM sessions")));
+    }
+
+    [Fact]
     public async Task Forty_follows_sent_to_two_servers_at_once_stop_at_the_limit_of_twenty()
     {
         var (client, id) = await SignedIn(_a, "anon-race-follower-0123456789");

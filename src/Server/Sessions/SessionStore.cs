@@ -21,7 +21,7 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     public async Task<string> Create(long playerId, string account)
     {
         var session = Begin();
-        await batcher.Write((connection, transaction) => session.Insert(connection, transaction, playerId, account), ahead: true);
+        await batcher.WriteSignIn(account, (connection, transaction) => session.Insert(connection, transaction, playerId, account));
         return await Started(session);
     }
 

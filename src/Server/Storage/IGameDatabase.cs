@@ -31,6 +31,10 @@ public interface IGameDatabase : IDisposable
     /// file with one writer.</summary>
     int Writers => 1;
 
+    /// <summary>How many of the <see cref="Writers"/> write only sign-ins (new players, sessions, bindings), so a player
+    /// signing in waits behind neither saves nor counts; none where the writers are too few to spare them.</summary>
+    int SignInWriters => 0;
+
     /// <summary>Waits for one batch's turn to write (one of <see cref="Writers"/>); disposed when its transaction is over.</summary>
     IDisposable BatchTurn() => WriteTurn();
 
@@ -39,6 +43,18 @@ public interface IGameDatabase : IDisposable
 
     /// <summary>Told after each commit, under the write turn, about how much it wrote.</summary>
     void Wrote(long bytes);
+
+    /// <summary>Told right after each batch's commit, under the write turn: null when the commit itself waited for
+    /// the disk, else a task that ends once what it committed is on disk (a sync that began after the commit is
+    /// over), or fails when it could not be put there. The batch's writes are acknowledged only then. A caller that
+    /// <paramref name="helps"/> calls <see cref="SyncCommitted"/> once it has released the write turn.</summary>
+    Task? Committed(bool helps) => null;
+
+    /// <summary>Runs the sync the commits told so wait for on the calling thread (a request that committed its own
+    /// batch and waits for that sync anyway), unless enough are in flight already.</summary>
+    void SyncCommitted()
+    {
+    }
 
     /// <summary>Whether <see cref="WriteUnsynced"/> is served; without it such writes go through the batcher.</summary>
     bool WritesUnsynced => false;
@@ -69,6 +85,16 @@ public interface IGameDatabase : IDisposable
         foreach (var save in saves) save.Saved = UpdateSaved(connection, own, save.Row, save.ExpectedStamp);
         own.Commit();
     }
+
+    /// <summary>Whether <see cref="InsertPlayers"/> is served: each new player one statement, sent with the others of
+    /// its batch. Without it a new player is written by the store's own statements, one after the other.</summary>
+    bool MakesPlayersTogether => false;
+
+    /// <summary>Writes each of <paramref name="players"/> (an account, its new player and his session, unless the
+    /// account is there already or the nickname is taken) and sets its outcome: inside <paramref name="transaction"/>,
+    /// or without one in a transaction of their own that commits with them.</summary>
+    void InsertPlayers(DbConnection connection, DbTransaction? transaction, IReadOnlyList<NewPlayerWrite> players) =>
+        throw new NotSupportedException();
 
     /// <summary>A new player's id drawn from a counter the database keeps, so servers making players at once never
     /// wait on each other's uncommitted ids; null where the next id is simply the highest one plus one (a file with

@@ -33,7 +33,10 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
         // The sender's stamp becomes the player's first; one from the future would break the order of later saves.
         record.SetLastUpdateTime(Math.Clamp(record.LastUpdateTime, -1, now));
         var columns = record.Columns;
-        return batcher.Write<(CreateStatus, AccountEntry?)>((connection, transaction) =>
+        if (database.MakesPlayersTogether && SplitAtPlayerId(record) is var (head, tail))
+            return CreateTogether(new NewPlayerWrite(account, passwordHash, platform, provider, now, columns, record.LastUpdateTime, head, tail,
+                uniqueNickname, session), record);
+        return batcher.WriteSignIn<(CreateStatus, AccountEntry?)>(account, (connection, transaction) =>
         {
             if (FindAccount(connection, transaction, account) is { } existing) return (CreateStatus.AccountExists, existing);
             if (uniqueNickname && CountNickname(connection, transaction, columns.NickName, 0) > 0) return (CreateStatus.NicknameTaken, null);
@@ -46,7 +49,7 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
             // Another server made the account since it was looked up: its player stands, this one goes.
             DeletePlayer(connection, transaction, playerId);
             return (CreateStatus.AccountExists, FindAccount(connection, transaction, account));
-        }, ahead: true);
+        });
     }
 
     /// <summary>Points a further account name, signing in with <paramref name="provider"/> ("" for none), at a
@@ -54,24 +57,24 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     public Task<bool> BindAccount(string account, long playerId, string platform, string provider = "")
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return batcher.Write((connection, transaction) =>
+        return batcher.WriteSignIn(account, (connection, transaction) =>
         {
             if (FindAccount(connection, transaction, account) is { } existing) return existing.PlayerId == playerId;
             return InsertAccount(connection, transaction, account, playerId, null, platform, provider, now)
                    || FindAccount(connection, transaction, account)?.PlayerId == playerId;
-        }, ahead: true);
+        });
     }
 
     /// <summary>Makes an account from before providers were told apart the kind it just signed in as. False when
     /// it became another kind first (two sign-ins of different kinds raced for it).</summary>
     public Task<bool> SettleProvider(string account, string provider) =>
-        batcher.Write((connection, transaction) =>
+        batcher.WriteSignIn(account, (connection, transaction) =>
         {
             using var command = Sql.Command(connection, transaction,
                 "UPDATE accounts SET provider = @provider WHERE account = @account AND provider IS NULL",
                 ("@provider", provider), ("@account", account));
             return command.ExecuteNonQuery() == 1 || FindAccount(connection, transaction, account)?.Provider == provider;
-        }, ahead: true);
+        });
 
     public bool NicknameTaken(string nickName, long exceptPlayerId)
     {

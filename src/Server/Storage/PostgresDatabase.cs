@@ -10,14 +10,17 @@ namespace Server;
 /// server's log for many saves; batches of different servers run side by side, and every once-only rule is a key
 /// or a conditional update, so it holds between them. Connections come from Npgsql's pool, with the statements
 /// the stores repeat prepared on each connection.</summary>
-public sealed class PostgresDatabase : IGameDatabase
+public sealed partial class PostgresDatabase : IGameDatabase
 {
     // Any fixed number: every server upgrading this database's schema takes the same lock.
     private const long SchemaLock = 0x67616D655F736368;
     private readonly NpgsqlDataSource _source;
     // Batches of one server write side by side, each on a connection of its own: while one waits for its reply
-    // and the flush of the server's log, the next is sent. Four lanes of saves and one for every other write.
-    private const int BatchWriters = 5;
+    // and the flush of the server's log, the next is sent. Sixteen lanes of saves, SignInLanes of sign-ins and one for
+    // every other write: the database flushes every commit that reached its log together, so saves that would
+    // queue behind a lane's batch in this process go into the same flush in a lane of their own (src/Server/README.md).
+    private const int SignInLanes = 1;
+    private const int BatchWriters = 17 + SignInLanes;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
     private readonly TimeProvider _time;
@@ -60,6 +63,8 @@ public sealed class PostgresDatabase : IGameDatabase
     public IDisposable? TryWriteTurn() => _writeGate.TryWait();
 
     public int Writers => _writeGate.Turns;
+
+    public int SignInWriters => SignInLanes;
 
     public IDisposable BatchTurn() => _writeGate.Wait();
 

@@ -35,6 +35,7 @@ public sealed partial class SqliteDatabase
         _disposed = true;
         while (_idleReaders.TryDequeue(out var idle)) idle.Dispose();
         CloseUnsynced();
+        _logSync.Dispose();
     }
 
     public void Return(DbConnection connection)

@@ -3,11 +3,10 @@ using Microsoft.Data.Sqlite;
 
 namespace Server;
 
-/// <summary>Writes whose commit does not wait for the disk: the rate counts, flushed ten times a second. Their own
-/// sync would hold the write turn for a millisecond or more each time, and a save arriving meanwhile would wait for
-/// it before its own; without it the turn is held for the statements alone. The commit is still all-or-none (the
-/// write-ahead log's checksums), and the next save's sync puts it on disk with the save's own; a crash of the
-/// machine may lose the counts of its last moments, never a save.</summary>
+/// <summary>Writes that do not wait for the disk: the rate counts, flushed ten times a second, and a session's last
+/// use. Their commits are not followed by a sync of the log of their own, so nobody waits for one; the commit is
+/// still all-or-none (the write-ahead log's checksums), and the next batch's sync of the log puts it on disk with
+/// the batch's own; a crash of the machine may lose the counts of its last moments, never a save.</summary>
 public sealed partial class SqliteDatabase
 {
     // Used only under the write turn, so by one thread at a time.
@@ -36,7 +35,7 @@ public sealed partial class SqliteDatabase
         }
     }
 
-    // A connection of its own, outside SQLite's pool: the pooled ones all sync every commit.
+    // A connection of its own, outside SQLite's pool, kept open under the write turn.
     private SqliteConnection OpenUnsynced()
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder(_connectionString) { Pooling = false }.ToString());

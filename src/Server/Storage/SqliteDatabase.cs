@@ -7,9 +7,11 @@ using SQLitePCL;
 namespace Server;
 
 /// <summary>The server's SQLite file, the default store and the one the desktop program embeds. Reads run on connections kept open between them (see Database.Reads.cs),
-/// each batch of writes on one from SQLite's pool; the write-ahead log with full sync keeps every committed write
-/// through a crash. The connection settings belong to the
-/// pooled SQLite handle, so they are applied once when the pool opens a handle, not on every open.</summary>
+/// each batch of writes on one from SQLite's pool. The file is a write-ahead log whose commits do not wait for the
+/// disk (synchronous=NORMAL); the log is synced after each batch's commit outside the write turn, and the batch's
+/// writes are acknowledged only once such a sync has finished (see <see cref="WalSync"/>), so every acknowledged
+/// write survives a crash. The connection settings belong to the pooled SQLite handle, so they are applied once
+/// when the pool opens a handle, not on every open.</summary>
 public sealed partial class SqliteDatabase : IGameDatabase
 {
     private readonly string _connectionString;
@@ -18,9 +20,10 @@ public sealed partial class SqliteDatabase : IGameDatabase
     private readonly ConditionalWeakTable<sqlite3, object> _configured = new();
     private readonly ILogger<SqliteDatabase> _log;
     private readonly TimeProvider _time;
+    private readonly WalSync _logSync;
     private volatile bool _schemaReady;
 
-    public SqliteDatabase(IOptions<ServerSettings> settings, TimeProvider time, ILogger<SqliteDatabase> log)
+    public SqliteDatabase(IOptions<ServerSettings> settings, TimeProvider time, ILogger<SqliteDatabase> log, IFileSync? fileSync = null)
     {
         _log = log;
         _time = time;
@@ -33,6 +36,7 @@ public sealed partial class SqliteDatabase : IGameDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        _logSync = new WalSync(path + "-wal", fileSync ?? new FileSync(), log);
     }
 
     /// <summary>Opens a connection ready for use; the caller disposes it.</summary>
@@ -60,6 +64,11 @@ public sealed partial class SqliteDatabase : IGameDatabase
 
     public IDisposable? TryWriteTurn() => _writeGate.TryWait();
 
+    /// <summary>The commit did not sync: the batch is acknowledged once the log's sync that follows it is over.</summary>
+    public Task? Committed(bool helps) => _logSync.Committed(helps);
+
+    public void SyncCommitted() => _logSync.SyncWaiting();
+
     // Two servers on one file take turns on its lock; the statements give way on keys, so a lost race is rare.
     public bool IsLostRace(Exception e) => e is SqliteException { SqliteErrorCode: 19 };
 
@@ -67,8 +76,10 @@ public sealed partial class SqliteDatabase : IGameDatabase
     {
         var handle = connection.Handle!;
         if (_configured.TryGetValue(handle, out _)) return;
-        // The log is copied into the file by the server's own checkpoints (see Wrote), not inside a commit.
-        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;");
+        // The log is copied into the file by the server's own checkpoints (see Wrote), not inside a commit. NORMAL
+        // still syncs the log before a checkpoint copies it, the file after, and a reused log's header; what a
+        // commit leaves unsynced the batcher's sync of the log puts on disk before the commit is acknowledged.
+        Execute(connection, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;");
         _configured.AddOrUpdate(handle, this);
     }
 
@@ -82,6 +93,7 @@ public sealed partial class SqliteDatabase : IGameDatabase
             using var transaction = connection.BeginTransaction();
             SchemaUpgrade.Run(connection, _time.GetUtcNow().ToUnixTimeMilliseconds(), transaction: transaction);
             transaction.Commit();
+            _logSync.SyncNow();
             _schemaReady = true;
         }
     }

@@ -9,13 +9,17 @@ namespace Server;
 /// a new player's record only has its new id spliced in. A database that lets several transactions write at once
 /// (<see cref="IGameDatabase.Writers"/>: PostgreSQL) gets as many lanes, each a queue with its own batches on a
 /// connection of its own, so one lane's batch is written while another's waits for its reply and its flush. A
-/// player's saves always take the same lane, so they are written in the order they came. Every other write (a
-/// sign-in's new player and session, a binding, the home base's writes) takes the first lane, in order, which
-/// holds no saves when there are several: a player signing in never waits behind a batch of saves.</summary>
+/// player's saves always take the same lane, so they are written in the order they came. The sign-ins' writes (a new
+/// player and his session, a session, a binding) take lanes of their own where the database spares some
+/// (<see cref="IGameDatabase.SignInWriters"/>), one account's always the same; every other write (the rate counts,
+/// the home base's writes) takes the first lane, in order. With several lanes that one holds no saves: a player
+/// signing in never waits behind a batch of saves or of counts.</summary>
 public sealed class WriteBatcher : IDisposable
 {
     private readonly IGameDatabase _database;
     private readonly WriteLane[] _lanes;
+    private readonly int _signInLanes;
+    private readonly int _firstSaveLane;
     private volatile bool _stopping;
 
     public WriteBatcher(IGameDatabase database, ILogger<WriteBatcher> log)
@@ -23,6 +27,8 @@ public sealed class WriteBatcher : IDisposable
         _database = database;
         _lanes = new WriteLane[Math.Max(1, database.Writers)];
         for (var i = 0; i < _lanes.Length; i++) _lanes[i] = new WriteLane(database, log, i + 1);
+        _signInLanes = Math.Clamp(database.SignInWriters, 0, Math.Max(0, _lanes.Length - 2));
+        _firstSaveLane = Math.Min(_lanes.Length - 1, 1 + _signInLanes);
     }
 
     /// <summary>Queues <paramref name="apply"/>, which runs inside a batch's transaction and must only run
@@ -37,6 +43,29 @@ public sealed class WriteBatcher : IDisposable
         return pending.Done.Task;
     }
 
+    /// <summary>Queues a write of a sign-in of <paramref name="account"/> (a session, a binding, an account's kind),
+    /// as <see cref="Write{T}"/> does one <c>ahead</c>, in the account's sign-in lane.</summary>
+    internal Task<T> WriteSignIn<T>(string account, Func<DbConnection, DbTransaction, T> apply)
+    {
+        if (_stopping) throw new InvalidOperationException("The server is stopping.");
+        var pending = new Pending<T>(apply, 0);
+        _lanes[SignInLane(account)].Add(pending, ahead: true);
+        return pending.Done.Task;
+    }
+
+    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in his account's sign-in lane: the
+    /// task ends once it is committed, with its outcome set. The new players of a batch go to the database together.</summary>
+    internal Task<NewPlayerWrite> WriteNewPlayer(NewPlayerWrite player)
+    {
+        if (_stopping) throw new InvalidOperationException("The server is stopping.");
+        var pending = new NewPlayerPending(player);
+        _lanes[SignInLane(player.Account)].Add(pending, ahead: true);
+        return pending.Done.Task;
+    }
+
+    private int SignInLane(string account) =>
+        _signInLanes == 0 ? 0 : 1 + (int)((uint)StringComparer.Ordinal.GetHashCode(account) % (uint)_signInLanes);
+
     /// <summary>Queues a save (see <see cref="IGameDatabase.UpdateSaved(DbConnection, DbTransaction?, IReadOnlyList{SaveWrite})"/>):
     /// true once it is committed, false when another save of the player came first. The saves of a batch are
     /// handed to the database together, which on a server across the network is one round trip for all of them.</summary>
@@ -49,7 +78,7 @@ public sealed class WriteBatcher : IDisposable
     }
 
     private int SaveLane(long playerId) =>
-        _lanes.Length == 1 ? 0 : 1 + (int)((ulong)playerId % (ulong)(_lanes.Length - 1));
+        _lanes.Length == 1 ? 0 : _firstSaveLane + (int)((ulong)playerId % (ulong)(_lanes.Length - _firstSaveLane));
 
     /// <summary>Writes what is queued, then stops the writers; writes asked for afterwards are refused.</summary>
     public void Dispose()
@@ -65,6 +94,9 @@ public sealed class WriteBatcher : IDisposable
 
         /// <summary>The save this write is, written with the batch's other saves; null for other writes.</summary>
         public virtual SaveWrite? Save => null;
+
+        /// <summary>The new player this write is, written with the batch's other new players; null for other writes.</summary>
+        public virtual NewPlayerWrite? NewPlayer => null;
 
         public abstract void Apply(DbConnection connection, DbTransaction transaction);
         public abstract void Complete();
@@ -102,4 +134,18 @@ public sealed class WriteBatcher : IDisposable
             ThreadPool.UnsafeQueueUserWorkItem(static failed => failed.Done.TrySetException(failed.Error), (Done, Error: e), preferLocal: false);
     }
 
+    internal sealed class NewPlayerPending(NewPlayerWrite player) : Pending(0)
+    {
+        public TaskCompletionSource<NewPlayerWrite> Done { get; } = new();
+
+        public override NewPlayerWrite NewPlayer => player;
+
+        // New players are written by the batch (see Commit), never one by one through here.
+        public override void Apply(DbConnection connection, DbTransaction transaction) => throw new InvalidOperationException("A new player is written with its batch.");
+
+        public override void Complete() => Done.TrySetResult(player);
+
+        public override void Fail(Exception e) =>
+            ThreadPool.UnsafeQueueUserWorkItem(static failed => failed.Done.TrySetException(failed.Error), (Done, Error: e), preferLocal: false);
+    }
 }

@@ -60,6 +60,8 @@ internal sealed class WriteLane : IDisposable
         CommitBatch(batch, mine);
         turn.Dispose();
         HandOver();
+        // The request waits for its batch's sync anyway: it runs here, with the next batch written meanwhile.
+        _database.SyncCommitted();
     }
 
     // The writer thread: woken when a batch's writer left writes behind, it writes them and the ones that come.
@@ -150,29 +152,57 @@ internal sealed class WriteLane : IDisposable
     {
         var bytes = 0L;
         var saves = new List<SaveWrite>(batch.Count);
+        var players = new List<NewPlayerWrite>();
         foreach (var pending in batch)
         {
             bytes += pending.Bytes;
             if (pending.Save is { } save) saves.Add(save);
+            else if (pending.NewPlayer is { } player) players.Add(player);
         }
         using (var connection = _database.Open())
         {
-            // A batch of saves alone commits with its statements.
+            // A batch of saves alone, or of new players alone, commits with its statements.
             if (saves.Count == batch.Count) _database.UpdateSaved(connection, null, saves);
+            else if (players.Count == batch.Count) _database.InsertPlayers(connection, null, players);
             else
             {
                 using var transaction = connection.BeginTransaction();
                 foreach (var pending in batch)
-                    if (pending.Save is null)
+                    if (pending.Save is null && pending.NewPlayer is null)
                         pending.Apply(connection, transaction);
+                if (players.Count > 0) _database.InsertPlayers(connection, transaction, players);
                 if (saves.Count > 0) _database.UpdateSaved(connection, transaction, saves);
                 transaction.Commit();
             }
+        }
+        // A database whose commit does not wait for the disk acknowledges the batch once its sync is over, while the
+        // next batch is written.
+        if (_database.Committed(helps: mine is not null) is { } synced)
+        {
+            var written = new Acknowledgement([.. batch], mine, Environment.CurrentManagedThreadId);
+            synced.ContinueWith(static (sync, state) => ((Acknowledgement)state!).Send(sync.Exception?.InnerException), written,
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            _database.Wrote(bytes);
+            return;
         }
         // Each waiting request goes on from the thread pool's common queue, in the order its write was taken.
         foreach (var pending in batch)
             if (pending == mine) pending.Complete();
             else ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
         _database.Wrote(bytes);
+    }
+
+    /// <summary>A committed batch, answered as made only once it is on disk: the request that committed it and
+    /// synced it on its own thread goes on there, the others from the thread pool.</summary>
+    private sealed class Acknowledgement(Pending[] batch, Pending? mine, int committedOn)
+    {
+        public void Send(Exception? notSynced)
+        {
+            var here = Environment.CurrentManagedThreadId == committedOn;
+            foreach (var pending in batch)
+                if (notSynced is not null) pending.Fail(notSynced);
+                else if (pending == mine && here) pending.Complete();
+                else ThreadPool.UnsafeQueueUserWorkItem(pending, preferLocal: false);
+        }
     }
 }
