@@ -9,13 +9,8 @@ namespace Engine;
 /// </summary>
 public abstract partial class Behaviour : Component
 {
-    private bool _enabled = true;
-
-    internal bool Created;
-    internal bool Started;
-    internal bool EnabledCalled;
     /// <summary>The callbacks this component's type overrides.</summary>
-    internal readonly BehaviourHooks.Hook Hooks;
+    internal BehaviourHooks.Hook Hooks => HookSet;
 
     // Places in the world's call lists while it is running (-1: not in the list).
     internal int UpdateSlot = -1;
@@ -36,16 +31,16 @@ public abstract partial class Behaviour : Component
     /// <summary>Timed sequences of this component still held by the world.</summary>
     internal int RunningSequences => _timers?.RunningSequences ?? 0;
 
-    protected Behaviour() => Hooks = BehaviourHooks.Of(GetType());
+    protected Behaviour() => HookSet = BehaviourHooks.Of(GetType());
 
     /// <summary>Whether the component takes part in frame calls. Disabling does not stop its timed sequences.</summary>
     public bool enabled
     {
-        get => _enabled;
+        get => BehaviourEnabled;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (BehaviourEnabled == value) return;
+            BehaviourEnabled = value;
             if (IsDestroyed) return;
             // Layout reads which groups, fitters and layout elements are on.
             LayoutChanged();
@@ -54,10 +49,10 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>Sets the flag without callbacks (copies and templates set it before the creation pass).</summary>
-    internal void SetEnabledSilently(bool value) => _enabled = value;
+    internal void SetEnabledSilently(bool value) => BehaviourEnabled = value;
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => BehaviourEnabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>Called once, when the object is first active.</summary>
     protected virtual void OnCreate() { }

@@ -7,7 +7,7 @@ namespace Engine;
 internal static class BehaviourHooks
 {
     [Flags]
-    public enum Hook
+    public enum Hook : ushort
     {
         None = 0,
         Update = 1,

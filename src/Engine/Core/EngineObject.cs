@@ -6,8 +6,15 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    // No fields but the two flags here: a component's own fields follow its bases' in memory, and the fewer the
-    // bases hold, the more of a behaviour's frame call reads the cache line its type is read from.
+    // No fields but flags here: a component's own fields follow its bases' in memory, and the fewer the bases
+    // hold, the more of a behaviour's frame call reads the cache line its type is read from. A behaviour's flags
+    // and hooks sit here too, in the bytes the two flags below leave before a component's first reference, so
+    // that a behaviour's fields start 8 bytes sooner; other objects leave them unused.
+    private protected bool BehaviourEnabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool EnabledCalled;
+    private protected BehaviourHooks.Hook HookSet;
 
     /// <summary>The object's name.</summary>
     public abstract string name { get; set; }

@@ -7,7 +7,10 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> _components = [];
+    // A plain array, not a list: one object less beside every game object, and made before the transform so that
+    // the transform and the behaviours added next lie together in memory, as the frame walk reads them.
+    private Component[] _components = new Component[4];
+    private int _componentCount;
     private bool _activeSelf = true;
     private Transform _transform;
     private string _name = "";
@@ -18,7 +21,7 @@ public sealed class GameObject : EngineObject
         this.name = name;
         _transform = new Transform();
         _transform.Attach(this);
-        _components.Add(_transform);
+        AddToComponents(_transform);
         World.Current.Register(this);
     }
 
@@ -86,7 +89,18 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>The components in the order they were added (the transform first), read live.</summary>
+    internal ComponentView ComponentList => new(this);
+
+    internal int ComponentCount => _componentCount;
+
+    internal Component ComponentAt(int index)
+    {
+        if ((uint)index >= (uint)_componentCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return _components[index];
+    }
+
+    internal void CopyComponentsTo(List<Component> into) => into.AddRange(_components.AsSpan(0, _componentCount));
 
     /// <summary>True while the world runs this object's destroy calls.</summary>
     internal bool Destroying;
@@ -118,7 +132,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Whether a layout group sits on this object (it reads its children's sizes).</summary>
     internal bool HasLayoutGroup()
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < _componentCount; i++)
             if (_components[i] is LayoutGroup) return true;
         return false;
     }
@@ -152,10 +166,10 @@ public sealed class GameObject : EngineObject
             var replacement = (Transform)Activator.CreateInstance(type)!;
             replacement.Attach(this);
             replacement.CopyFrom(_transform);
-            _components[_components.IndexOf(_transform)] = replacement;
+            _components[Array.IndexOf(_components, _transform, 0, _componentCount)] = replacement;
             _transform.IsDestroyed = true;
             _transform = replacement;
-            foreach (var c in _components) c.TransformReplaced(replacement);
+            foreach (var c in ComponentList) c.TransformReplaced(replacement);
             return replacement;
         }
         Component component;
@@ -168,7 +182,7 @@ public sealed class GameObject : EngineObject
             throw e.InnerException;
         }
         component.Attach(this);
-        _components.Add(component);
+        AddToComponents(component);
         if (_transform is RectTransform) _transform.MarkLayoutDirty();
         if (component is Behaviour b)
         {
@@ -180,23 +194,23 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c is T t) return t;
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is var c && !c.IsDestroyed && c is T t) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
-            if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is var c && !c.IsDestroyed && type.IsInstanceOfType(c)) return c;
         return null;
     }
 
     /// <summary>The component whose type is exactly <paramref name="type"/>, not a subclass.</summary>
     public Component? GetComponentExact(Type type)
     {
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c.GetType() == type) return c;
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is var c && !c.IsDestroyed && c.GetType() == type) return c;
         return null;
     }
 
@@ -209,8 +223,8 @@ public sealed class GameObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c is T t) list.Add(t);
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is var c && !c.IsDestroyed && c is T t) list.Add(t);
         return list.ToArray();
     }
 
@@ -270,7 +284,7 @@ public sealed class GameObject : EngineObject
         if (!activeInHierarchy) return false;
         // The calls may add or remove components: the ones there now get it.
         var components = ListPool<Component>.Rent();
-        components.AddRange(_components);
+        CopyComponentsTo(components);
         var taken = false;
         foreach (var c in components)
             if (!c.IsDestroyed) taken |= MessageDispatch.Call(c, method, argument);
@@ -308,11 +322,11 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component c)
     {
         if (c is Behaviour b) World.Current.OnBehaviourRemoved(b);
-        _components.Remove(c);
+        RemoveFromComponents(c);
         c.Detach();
         if (_transform is RectTransform) _transform.MarkLayoutDirty();
         var hooks = BehaviourHooks.Hook.None;
-        foreach (var other in _components)
+        foreach (var other in ComponentList)
             if (other is Behaviour behaviour) hooks |= behaviour.Hooks;
         Hooks = hooks;
     }
@@ -321,16 +335,31 @@ public sealed class GameObject : EngineObject
 
     internal void MarkDestroyed()
     {
-        foreach (var c in _components) c.Detach();
+        foreach (var c in ComponentList) c.Detach();
         IsDestroyed = true;
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
-        foreach (var c in _components)
-            if (!c.IsDestroyed && c is T t) list.Add(t);
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is var c && !c.IsDestroyed && c is T t) list.Add(t);
         foreach (var child in _transform.ChildList)
             if (!child.IsDestroyed) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    private void AddToComponents(Component c)
+    {
+        if (_componentCount == _components.Length) Array.Resize(ref _components, _componentCount * 2);
+        _components[_componentCount++] = c;
+    }
+
+    private void RemoveFromComponents(Component c)
+    {
+        var i = Array.IndexOf(_components, c, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
     }
 }

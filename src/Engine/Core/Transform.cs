@@ -15,7 +15,9 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = [];
+    // Made when the first child comes: most objects (bullets, effects, enemies' parts) never get one, and a frame
+    // that walks thousands of transforms walks past fewer bytes without an empty list beside each.
+    private List<Transform>? _childList;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
@@ -59,7 +61,7 @@ public class Transform : Component
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => ChildList.Count;
 
     public Vector3 localPosition
     {
@@ -150,12 +152,17 @@ public class Transform : Component
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>The children in sibling order (a copy).</summary>
-    public Transform[] Children() => _children.ToArray();
+    public Transform[] Children() => ChildList.ToArray();
 
-    internal List<Transform> ChildList => _children;
+    /// <summary>The children in sibling order, read only (a transform without children shares one empty list).</summary>
+    internal List<Transform> ChildList => _childList ?? NoChildren;
+
+    private static readonly List<Transform> NoChildren = [];
+
+    private List<Transform> OwnChildren => _childList ??= [];
 
     /// <summary>Finds a descendant by a path of child names separated by '/'; inactive children count.</summary>
     public Transform? Find(string path)
@@ -164,7 +171,7 @@ public class Transform : Component
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.ChildList)
             {
                 if (c.IsDestroyed || c.gameObject.IsDestroyPending) continue;
                 if (c.gameObject.name == part) { next = c; break; }
@@ -202,14 +209,14 @@ public class Transform : Component
         if (layout) MarkLayoutDirty();
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent.ChildList.Remove(this);
             if (!_dirty) _parent._cleanChildren--;
         }
         var oldParent = _parent;
         _parent = newParent;
         if (newParent is not null)
         {
-            newParent._children.Add(this);
+            newParent.OwnChildren.Add(this);
             if (!_dirty) newParent._cleanChildren++;
         }
         if (worldPositionStays)
@@ -229,12 +236,12 @@ public class Transform : Component
     /// <summary>After the parent changed (subclasses that place themselves relative to the parent react here).</summary>
     internal virtual void OnParentSet(bool worldPositionStays) { }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.Scene?.RootIndex(gameObject) ?? 0;
+    public int GetSiblingIndex() => _parent?.ChildList.IndexOf(this) ?? gameObject.Scene?.RootIndex(gameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) { gameObject.Scene?.SetRootIndex(gameObject, index); return; }
-        var list = _parent._children;
+        var list = _parent.OwnChildren;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         MarkLayoutDirty();
@@ -246,7 +253,7 @@ public class Transform : Component
 
     public void DetachChildren()
     {
-        foreach (var c in _children.ToArray()) c.SetParent(null, true);
+        foreach (var c in ChildList.ToArray()) c.SetParent(null, true);
     }
 
     public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
@@ -300,18 +307,21 @@ public class Transform : Component
         _parent = other._parent;
         if (_parent is not null)
         {
-            var i = _parent._children.IndexOf(other);
-            if (i >= 0) _parent._children[i] = this;
+            var i = _parent.ChildList.IndexOf(other);
+            if (i >= 0) _parent.OwnChildren[i] = this;
         }
-        _children.AddRange(other._children);
-        other._children.Clear();
+        if (other._childList is { Count: > 0 } taken)
+        {
+            OwnChildren.AddRange(taken);
+            taken.Clear();
+        }
         Colliders = other.Colliders;
         other.Colliders = null;
         // The physics step keeps each collider's transform: it takes this one at its next step.
         if (Colliders is not null) Collider.SettingsChanged(Colliders);
         // This transform starts dirty, so MarkDirty would stop at it; the children it takes over may be clean.
         _cleanChildren = 0;
-        foreach (var c in _children)
+        foreach (var c in ChildList)
         {
             c._parent = this;
             if (!c._dirty) _cleanChildren++;
@@ -323,7 +333,7 @@ public class Transform : Component
 
     internal void RemoveChildInternal(Transform child)
     {
-        if (_children.Remove(child) && !child._dirty) _cleanChildren--;
+        if (ChildList.Remove(child) && !child._dirty) _cleanChildren--;
         MarkLayoutDirty();
     }
 
@@ -369,7 +379,7 @@ public class Transform : Component
         _dirty = true;
         if (_parent is not null) _parent._cleanChildren--;
         if (_cleanChildren <= 0) return;
-        var children = _children;
+        var children = ChildList;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyNow();
     }
 

@@ -97,6 +97,6 @@ public sealed partial class World
     private static void Snapshot(GameObject obj, List<Component> into)
     {
         into.Clear();
-        into.AddRange(obj.ComponentList);
+        obj.ComponentList.CopyTo(into);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class World
             if (!nowActive) Sequences.StopAllOn(obj);
             // The calls may add or remove components; the ones there now are called.
             components.Clear();
-            components.AddRange(obj.ComponentList);
+            obj.ComponentList.CopyTo(components);
             foreach (var c in components)
             {
                 if (c is not Behaviour b || b.IsDestroyed) continue;

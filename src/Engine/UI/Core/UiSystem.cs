@@ -134,7 +134,7 @@ public sealed partial class UiSystem : IWorldSystem
 
     /// <summary>Applies an object's canvas group (if one is on) to whether its branch blocks touches, and answers
     /// its mask (if one is on). The draw list and the hit test read an object the same way through this.</summary>
-    private static Mask? GroupAndMask(IReadOnlyList<Component> components, ref bool blocks)
+    private static Mask? GroupAndMask(ComponentView components, ref bool blocks)
     {
         Mask? mask = null;
         for (var i = 0; i < components.Count; i++)
