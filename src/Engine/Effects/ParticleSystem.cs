@@ -90,7 +90,19 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     /// <summary>Emits particles at once.</summary>
     public void Emit(int count)
     {
+        // The list takes at once the most the system keeps alive, so a pooled effect played again and again
+        // never grows it in a fight's frames.
+        var most = MostAlive();
+        if (_particles.Capacity < most) _particles.Capacity = most;
         for (var i = 0; i < count && _particles.Count < maxParticles; i++) _particles.Add(NewParticle());
+    }
+
+    // The burst and what the steady rate emits over the longest lifetime (a frame's rounding adds one, the frame
+    // of a death another), within the system's cap.
+    private int MostAlive()
+    {
+        var steady = rateOverTime > 0f && startLifetime > 0f ? (int)MathF.Min(MathF.Ceiling(rateOverTime * startLifetime), maxParticles) : 0;
+        return Math.Clamp(burstCount + steady + 2, 0, Math.Max(maxParticles, 0));
     }
 
     internal void Tick(float dt, Vector3 gravity)

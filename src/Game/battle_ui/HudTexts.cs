@@ -16,4 +16,6 @@ public sealed class HudTexts : IBattleTexts
         if (UIHudTextMgr.Instance) UIHudTextMgr.Instance.CreateNumber(position, prefix, number, color, size);
         else if (Log.Enabled) Log.Info("battle text: " + prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    public void Reserve(int count) => UIHudTextMgr.Reserve(count);
 }

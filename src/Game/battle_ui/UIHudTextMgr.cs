@@ -16,6 +16,7 @@ public class UIHudTextMgr : Behaviour
     public const int FontIndex = 1;
 
     private static UIHudTextMgr _instance;
+    private static int _pendingReserve;
 
     public EHudText textItem;
     public List<EHudText> textPool = [];
@@ -34,6 +35,8 @@ public class UIHudTextMgr : Behaviour
         _canvasRectTransform = ui ? ui.canvasRectTransform : null;
         _canvasCamera = ui ? ui.canvasCamera : null;
         if (textItem) textItem.gameObject.SetActive(false);
+        Fill(_pendingReserve);
+        _pendingReserve = 0;
     }
 
     protected override void OnDestroy()
@@ -60,12 +63,7 @@ public class UIHudTextMgr : Behaviour
         if (worldPos == _lastPos && now - _lastTime < StackTime) worldPos.Y += Rng.Range(StackMin, StackMax);
         _lastPos = worldPos;
         _lastTime = now;
-        if (textPool.Count == 0 && textItem)
-        {
-            var made = GameObject.Instantiate(textItem.gameObject, transform).GetComponent<EHudText>();
-            made.textMgr = this;
-            textPool.Add(made);
-        }
+        if (textPool.Count == 0 && textItem) Build();
         if (textPool.Count == 0) return null;
         var camera = Camera.main;
         if (camera is null || !_canvasRectTransform)
@@ -76,11 +74,32 @@ public class UIHudTextMgr : Behaviour
         var screen = camera.WorldToScreenPoint(worldPos);
         var own = FitUnderTopBar();
         UiGeometry.ScreenPointToLocalPointInRectangle(own ? own : _canvasRectTransform, new Vector2(screen.X, screen.Y), out var local);
-        var item = textPool[0];
+        // The one given back last goes out first, so the pool a room reserves is drawn on only at the fight's peak.
+        var item = textPool[^1];
         // Its anchors first catch up with a rectangle that the bar has just changed, so the place holds.
         if (item.transform is RectTransform rect) rect.SyncAnchors();
         item.transform.localPosition = new Vector3(local, 0f);
         return item;
+    }
+
+    /// <summary>Builds texts until at least <paramref name="count"/> wait in the pool; asked before the texts' screen
+    /// has started (a chapter's first room is set up in the same frame), they are built when it starts.</summary>
+    public static void Reserve(int count)
+    {
+        if (_instance) _instance.Fill(count);
+        else _pendingReserve = Math.Max(_pendingReserve, count);
+    }
+
+    private void Fill(int count)
+    {
+        while (textPool.Count < count && textItem) Build();
+    }
+
+    private void Build()
+    {
+        var made = GameObject.Instantiate(textItem.gameObject, transform).GetComponent<EHudText>();
+        made.textMgr = this;
+        textPool.Add(made);
     }
 
     // The texts' own rectangle (their clip) ends at the top bar's lower edge while the HUD shows.
@@ -100,5 +119,9 @@ public class UIHudTextMgr : Behaviour
     }
 
     [ResetStatics]
-    private static void ResetInstance() => _instance = null;
+    private static void ResetInstance()
+    {
+        _instance = null;
+        _pendingReserve = 0;
+    }
 }

@@ -16,7 +16,6 @@ public class BattleWidgetTests
     public void A_text_at_the_same_spot_within_a_fifth_of_a_second_is_raised_and_one_later_is_not()
     {
         using var game = new ScreenGame().StartChapter(1);
-        var texts = UIHudTextMgr.Instance;
 
         float StartY(string text) => Playing().Single(t => t.text.text == text).transform.localPosition.Y;
 
@@ -30,7 +29,22 @@ public class BattleWidgetTests
 
         Assert.True(raised > spotY + 1f, "the second text was not raised");
         Assert.Equal(spotY, StartY("12"), 0.01f);
-        Assert.Equal(3, texts.transform.Children().Count(c => c.GetComponent<EHudText>() is { } t && t != texts.textItem));
+        Assert.Equal(3, Playing().Count);
+    }
+
+    [Fact]
+    public void A_room_makes_its_texts_ahead_and_a_burst_of_hits_builds_none()
+    {
+        using var game = new ScreenGame().StartChapter(1).Seconds(2f);
+        var texts = UIHudTextMgr.Instance;
+        int Made() => texts.transform.Children().Count(c => c.GetComponent<EHudText>() is { } t && t != texts.textItem);
+        var made = Made();
+        Assert.True(texts.textPool.Count >= Level.TextsReserved, $"{texts.textPool.Count} texts wait");
+
+        for (var i = 0; i < 50; i++) BattleTexts.CreateNumber(Spot, "-", i, Color.Red, 50);
+
+        Assert.Equal(50, Playing().Count);
+        Assert.Equal(made, Made());
     }
 
     [Theory]

@@ -15,4 +15,7 @@ public static class BattleTexts
         if (World.Service<IBattleTexts>() is { } texts) texts.CreateNumber(position, prefix, number, color, size);
         else if (Log.Enabled) Log.Info("battle text: " + prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Has the battle screens make floating texts ahead, so that a fight's peak of texts builds none.</summary>
+    public static void Reserve(int count) => World.Service<IBattleTexts>()?.Reserve(count);
 }

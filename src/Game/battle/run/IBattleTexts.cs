@@ -10,4 +10,10 @@ public interface IBattleTexts
     /// without making a string; a listener that only takes texts gets it as one.</summary>
     void CreateNumber(Vector3 position, string prefix, long number, Color color, int size) =>
         CreateText(position, prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture), color, size);
+
+    /// <summary>Makes texts ahead so that at least <paramref name="count"/> wait, at a room's start rather than in
+    /// its fight (a listener that keeps none makes nothing).</summary>
+    void Reserve(int count)
+    {
+    }
 }

@@ -11,8 +11,15 @@ public partial class Level
     /// <summary>At most this many coins wait for one room (the fortress's room drops some 110).</summary>
     public const int MostCoinsReserved = 160;
 
+    /// <summary>Floating texts made ready at a room's start: a late hero's arrows in the fortress's boss room keep
+    /// some 110 damage numbers rising at once.</summary>
+    public const int TextsReserved = 128;
+
     /// <summary>Room kept in the room's end event for listeners other than its pickups (doors, portals, the exit).</summary>
     public const int ListenersBesideCoins = 16;
+
+    // Every room tops the texts up, an empty one too: the next may be the fortress.
+    private static void ReserveTexts() => BattleTexts.Reserve(TextsReserved);
 
     // The coins of the enemies of every wave, when the chapter pays coins, and the hero's dog tags and materials.
     private void ReserveLoot()

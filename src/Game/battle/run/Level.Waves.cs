@@ -64,6 +64,7 @@ public partial class Level
             return;
         }
         PlaceFirstRoomExtras();
+        ReserveTexts();
         var text = mapConfig?.enemys ?? NoEnemies;
         if (text == NoEnemies)
         {
