@@ -103,17 +103,23 @@ internal sealed class KeySort
         var counts = _counts.AsSpan(0, buckets);
         counts.Clear();
         for (var i = 0; i < count; i++) counts[(int)((from[i] >> shift) & mask)]++;
+        StartsFromCounts(counts);
+        for (var i = 0; i < count; i++)
+        {
+            var v = from[i];
+            to[counts[(int)((v >> shift) & mask)]++] = v;
+        }
+    }
+
+    // Each digit's count becomes the place its first key goes.
+    private static void StartsFromCounts(Span<int> counts)
+    {
         var total = 0;
         for (var d = 0; d < counts.Length; d++)
         {
             var n = counts[d];
             counts[d] = total;
             total += n;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var v = from[i];
-            to[counts[(int)((v >> shift) & mask)]++] = v;
         }
     }
 
@@ -122,13 +128,7 @@ internal sealed class KeySort
         var counts = _counts.AsSpan(0, 256);
         counts.Clear();
         for (var i = 0; i < count; i++) counts[(int)(digitsIn[i] >> shift) & 255]++;
-        var total = 0;
-        for (var d = 0; d < counts.Length; d++)
-        {
-            var n = counts[d];
-            counts[d] = total;
-            total += n;
-        }
+        StartsFromCounts(counts);
         for (var i = 0; i < count; i++)
         {
             var at = counts[(int)(digitsIn[i] >> shift) & 255]++;

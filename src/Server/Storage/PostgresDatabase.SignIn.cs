@@ -88,17 +88,7 @@ public sealed partial class PostgresDatabase
         p.AddWithValue("head", player.RecordHead);
         p.AddWithValue("tail", player.RecordTail);
         p.AddWithValue("stamp", player.Stamp);
-        p.AddWithValue("nick", c.NickName);
-        p.AddWithValue("lv", c.UserLv);
-        p.AddWithValue("unlock", c.UnlockChapter);
-        p.AddWithValue("passed", c.MaxPassChapter);
-        p.AddWithValue("lab", c.LabFloor);
-        p.AddWithValue("fight", c.MaxFightValue);
-        p.AddWithValue("home", c.HomeLv);
-        p.AddWithValue("guards", c.GuardCount);
-        p.AddWithValue("guardLv", c.GuardMaxLv);
-        p.AddWithValue("layout", c.HomeLayout);
-        p.AddWithValue("vr", c.VrMaxWave);
+        BindColumns(p, c);
         if (player.Session is { } session)
         {
             p.AddWithValue("key", session.Key);

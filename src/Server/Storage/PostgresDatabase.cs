@@ -108,17 +108,7 @@ public sealed partial class PostgresDatabase : IGameDatabase
         p.AddWithValue("stamp", row.Stamp);
         p.AddWithValue("base", row.BaseStamp);
         p.AddWithValue("session", row.SessionId);
-        p.AddWithValue("nick", c.NickName);
-        p.AddWithValue("lv", c.UserLv);
-        p.AddWithValue("unlock", c.UnlockChapter);
-        p.AddWithValue("passed", c.MaxPassChapter);
-        p.AddWithValue("lab", c.LabFloor);
-        p.AddWithValue("fight", c.MaxFightValue);
-        p.AddWithValue("home", c.HomeLv);
-        p.AddWithValue("guards", c.GuardCount);
-        p.AddWithValue("guardLv", c.GuardMaxLv);
-        p.AddWithValue("layout", c.HomeLayout);
-        p.AddWithValue("vr", c.VrMaxWave);
+        BindColumns(p, c);
         p.AddWithValue("now", row.Now);
         p.AddWithValue("expected", expectedStamp);
     }
@@ -156,6 +146,22 @@ public sealed partial class PostgresDatabase : IGameDatabase
             }
             _schemaReady = true;
         }
+    }
+
+    // The record's columns the ranks, the hub and the home base read, as a save and a new player both store them.
+    private static void BindColumns(NpgsqlParameterCollection p, RecordColumns c)
+    {
+        p.AddWithValue("nick", c.NickName);
+        p.AddWithValue("lv", c.UserLv);
+        p.AddWithValue("unlock", c.UnlockChapter);
+        p.AddWithValue("passed", c.MaxPassChapter);
+        p.AddWithValue("lab", c.LabFloor);
+        p.AddWithValue("fight", c.MaxFightValue);
+        p.AddWithValue("home", c.HomeLv);
+        p.AddWithValue("guards", c.GuardCount);
+        p.AddWithValue("guardLv", c.GuardMaxLv);
+        p.AddWithValue("layout", c.HomeLayout);
+        p.AddWithValue("vr", c.VrMaxWave);
     }
 
     private static void Execute(NpgsqlConnection connection, string sql)
