@@ -41,6 +41,15 @@ public class SequenceTests
             Log.Add("inner");
         }
 
+        // Nested this many levels deep; each level writes its number down as it ends, the innermost first.
+        public IEnumerator Deep(int level)
+        {
+            yield return null;
+            if (level > 1) yield return Deep(level - 1);
+            yield return null;
+            Log.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         public IEnumerator HideSelf()
         {
             yield return null;
@@ -209,6 +218,20 @@ public class SequenceTests
 
         pooled.StopSequence(loop);
         Assert.Same(pooled.Last, pooled.Last is WaitSeconds ? Wait.ForSeconds(1f) : Wait.ForRealSeconds(1f));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Each_nesting_level_resumes_the_one_it_was_nested_in(int levels)
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var sequence = r.StartSequence(r.Deep(levels));
+        host.Step(levels * 2 + 2);
+        Assert.True(sequence.IsDone);
+        Assert.Equal(Enumerable.Range(1, levels).Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)), r.Log);
     }
 
     /// <summary>A cycle whose step is nested: made anew each round, or made once and handing back each round.
