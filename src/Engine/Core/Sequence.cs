@@ -17,6 +17,8 @@ public sealed class Sequence
     private int _depth;
     private object? _waiting;
     internal int LastStepFrame = -1;
+    // In the runner's list: from its start until the end of the frame it ended in.
+    internal bool Listed;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
@@ -31,6 +33,21 @@ public sealed class Sequence
     public bool IsDone { get; private set; }
 
     internal bool WaitsForEndOfFrame => _waiting is WaitEndOfFrame;
+
+    /// <summary>Runs a new routine on this sequence once it has ended, for the same owner, as
+    /// <see cref="Behaviour.StartSequence"/> would run it on a new one (at once to its first wait): so a component
+    /// starting its life's routine again in each life (a pooled enemy's) makes no new sequence. False, doing
+    /// nothing, while the sequence still runs or is still listed in the frame it ended in, or when its owner is
+    /// switched off or gone: start a new one then. Only the component that holds the sequence alone may restart it
+    /// (whoever else waits for it would see it run again).</summary>
+    public bool Restart(IEnumerator routine) => World.Current.Sequences.Restart(this, routine);
+
+    internal void Rearm(IEnumerator routine)
+    {
+        (IsDone, _top, _waiting, LastStepFrame) = (false, routine, null, -1);
+        (_outer1, _outer2, _depth) = (null, null, 0);
+        _deeper?.Clear();
+    }
 
     /// <summary>Stops the sequence; it will not resume.</summary>
     public void Stop()
