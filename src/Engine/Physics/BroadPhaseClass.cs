@@ -54,6 +54,8 @@ internal sealed class BroadPhaseClass(int id, int index)
     public uint[] StepCorners = new uint[16];
     public int[] StepCells = new int[16];
     public int StepCellCount;
+    /// <summary>The most moving colliders filed in one of the step's cells.</summary>
+    public int LongestRun;
     // The item arrays of cells that emptied, for the next cells to take: a fight's colliders come to rest in
     // ever new cells of a large room, and giving each its own array would grow the grid all fight long; so only
     // the most cells ever occupied at once have arrays.
@@ -129,12 +131,15 @@ internal sealed class BroadPhaseClass(int id, int index)
             StepCorners = new uint[StepItems.Length];
         }
         var next = 0;
+        var longest = 0;
         for (var i = 0; i < StepCellCount; i++)
         {
             var c = StepCells[i];
             StepStart[c] = next;
             next += StepCount[c];
+            longest = Math.Max(longest, StepCount[c]);
         }
+        LongestRun = longest;
     }
 
     /// <summary>After the fill moved each start to its run's end: back to the start.</summary>
