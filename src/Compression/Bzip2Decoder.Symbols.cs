@@ -10,7 +10,7 @@ namespace Compression;
 public sealed partial class Bzip2Decoder
 {
     private ushort[] _symbols = new ushort[4096];
-    private int[] _runs = new int[4096];
+    private uint[] _entries = new uint[4096];
 
     /// <summary>Reads symbols up to and with the end-of-block symbol; returns how many.</summary>
     private int DecodeSymbols(ref BitReader reader, int selectorCount, int endOfBlock)
@@ -49,20 +49,18 @@ public sealed partial class Bzip2Decoder
         }
     }
 
-    /// <summary>Turns the symbols before the end-of-block symbol into the block's last column, in
-    /// <c>_lastColumn</c>, and lists its runs of equal bytes in <c>_runs</c> as <c>length &lt;&lt; 8 | byte</c>
-    /// (a byte moved to the front always differs from the one before it, so each starts a run). Returns the
-    /// block's length; <paramref name="runCount"/> is the number of runs.</summary>
-    private int UndoMoveToFront(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, int maxBlock, int maxBytes, out int runCount)
+    /// <summary>Turns the symbols before the end-of-block symbol into the block's rows, in <c>_entries</c>: each
+    /// row of the last column as <c>rank &lt;&lt; 8 | byte</c>, its byte and how many rows before it hold the same
+    /// byte, which the inverse sort turns into the row one byte back once all the counts are known. Returns the
+    /// block's length.</summary>
+    private int UndoMoveToFront(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, int maxBlock, int maxBytes)
     {
         var n = Measure(symbols, maxBlock);
         // Every five bytes of a block give at least four: a small stream that must unpack past the cap is refused
         // before the block's buffers grow for it.
         if (_length + 4L * n / 5 > maxBytes) throw Broken("unpacks past the allowed size");
-        if (_lastColumn.Length < n + sizeof(ulong)) _lastColumn = new byte[Math.Max(n + sizeof(ulong), _lastColumn.Length * 2)];
-        // Each run but the first begins with a byte moved to the front, so there are at most n + 1.
-        if (_runs.Length <= n) _runs = new int[Math.Max(n + 1, _runs.Length * 2)];
-        runCount = Unmove(symbols, front, counts, _lastColumn.AsSpan(0, n + sizeof(ulong)), _runs);
+        Reserve(ref _entries, n + Vector128<uint>.Count);
+        Unmove(symbols, front, counts, _entries.AsSpan(0, n + Vector128<uint>.Count));
         return n;
     }
 
@@ -89,15 +87,15 @@ public sealed partial class Bzip2Decoder
         return n;
     }
 
-    /// <summary>Fills the column that <see cref="Measure"/> gave the length of: no checks are left in the loop,
-    /// and no calls, so that its state stays in registers, the first 16 bytes of the move-to-front list too. Runs
-    /// are written eight bytes at a time, up to seven past their end, which the bytes after them overwrite (the
-    /// column has eight bytes to spare at its end). Returns the number of runs.</summary>
-    private static int Unmove(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, Span<byte> column, int[] runs)
+    /// <summary>Fills the rows that <see cref="Measure"/> gave the number of: no checks are left in the loop,
+    /// and no calls, so that its state stays in registers, the first 16 bytes of the move-to-front list too. A run's
+    /// rows are written four at a time, up to three past its end, which the rows after it overwrite (the table has
+    /// four rows to spare at its end).</summary>
+    private static void Unmove(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, Span<uint> rows)
     {
-        ref var last = ref MemoryMarshal.GetReference(column);
+        ref var row = ref MemoryMarshal.GetReference(rows);
         var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
-        int n = 0, runStart = 0, runCount = 0;
+        var n = 0;
         for (var i = 0; i < symbols.Length;)
         {
             var symbol = symbols[i];
@@ -106,23 +104,24 @@ public sealed partial class Bzip2Decoder
                 int run = 0, weight = 1;
                 for (; i < symbols.Length && symbols[i] <= Bzip2Format.RunB; i++, weight <<= 1) run += (symbols[i] + 1) * weight;
                 var value = head.ToScalar();
-                counts[value] += run;
-                var pattern = value * 0x0101010101010101UL;
+                var rank = counts[value];
+                counts[value] = rank + run;
+                var four = Vector128.Create(((uint)rank << 8) | value) + RankSteps;
                 var end = n + run;
-                for (; n < end; n += sizeof(ulong)) Unsafe.WriteUnaligned(ref Unsafe.Add(ref last, n), pattern);
+                for (; n < end; n += Vector128<uint>.Count, four += FourRanks) four.StoreUnsafe(ref Unsafe.Add(ref row, n));
                 n = end;
                 continue;
             }
-            if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
-            runStart = n;
             var moved = MoveToFront(ref head, front, symbol - 1);
-            Unsafe.Add(ref last, n++) = moved;
-            counts[moved]++;
+            Unsafe.Add(ref row, n++) = ((uint)counts[moved]++ << 8) | moved;
             i++;
         }
-        if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
-        return runCount;
     }
+
+    /// <summary>Four rows of one run: ranks one apart.</summary>
+    private static readonly Vector128<uint> RankSteps = Vector128.Create(0u, 1u << 8, 2u << 8, 3u << 8);
+
+    private static readonly Vector128<uint> FourRanks = Vector128.Create(4u << 8);
 
     /// <summary>Takes the byte at <paramref name="j"/> (1 or more) of the list to the front and returns it. The list's
     /// first 16 bytes are <paramref name="head"/>, where a move is a shuffle and a blend, with no branch on j; the
