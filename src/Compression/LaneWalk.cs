@@ -75,7 +75,8 @@ internal ref struct LaneWalk
     }
 
     /// <summary>Walks the lanes a step at a time, all eight rows held in registers, until one of them stands at a
-    /// mark or their chunks are full; <see cref="Step"/> takes the step at a mark. False when the bounds were
+    /// mark or their chunks are full (each row is also stored as it is found, so that the rows need not stay in
+    /// registers beside the entries loaded from them); <see cref="Step"/> takes the step at a mark. False when the bounds were
     /// broken.</summary>
     private bool Walk(scoped Span<WalkLane> lanes, Span<byte> walked)
     {
@@ -102,22 +103,22 @@ internal ref struct LaneWalk
                 Unsafe.Add(ref output, Unsafe.Add(ref lane, 6).Chunk + step) = (byte)e6;
                 Unsafe.Add(ref output, Unsafe.Add(ref lane, 7).Chunk + step) = (byte)e7;
                 x0 = (nint)(Unsafe.Add(ref first, (nint)(byte)e0) + (e0 >> 8));
+                Unsafe.Add(ref lane, 0).Row = (int)x0;
                 x1 = (nint)(Unsafe.Add(ref first, (nint)(byte)e1) + (e1 >> 8));
+                Unsafe.Add(ref lane, 1).Row = (int)x1;
                 x2 = (nint)(Unsafe.Add(ref first, (nint)(byte)e2) + (e2 >> 8));
+                Unsafe.Add(ref lane, 2).Row = (int)x2;
                 x3 = (nint)(Unsafe.Add(ref first, (nint)(byte)e3) + (e3 >> 8));
+                Unsafe.Add(ref lane, 3).Row = (int)x3;
                 x4 = (nint)(Unsafe.Add(ref first, (nint)(byte)e4) + (e4 >> 8));
+                Unsafe.Add(ref lane, 4).Row = (int)x4;
                 x5 = (nint)(Unsafe.Add(ref first, (nint)(byte)e5) + (e5 >> 8));
+                Unsafe.Add(ref lane, 5).Row = (int)x5;
                 x6 = (nint)(Unsafe.Add(ref first, (nint)(byte)e6) + (e6 >> 8));
+                Unsafe.Add(ref lane, 6).Row = (int)x6;
                 x7 = (nint)(Unsafe.Add(ref first, (nint)(byte)e7) + (e7 >> 8));
+                Unsafe.Add(ref lane, 7).Row = (int)x7;
             }
-            lanes[0].Row = (int)x0;
-            lanes[1].Row = (int)x1;
-            lanes[2].Row = (int)x2;
-            lanes[3].Row = (int)x3;
-            lanes[4].Row = (int)x4;
-            lanes[5].Row = (int)x5;
-            lanes[6].Row = (int)x6;
-            lanes[7].Row = (int)x7;
             if (step < ChunkSize) Step(lanes, walked, step++);
             else if (NextChunks(lanes, walked.Length)) step = 0;
             else return false;
