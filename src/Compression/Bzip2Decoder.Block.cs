@@ -25,8 +25,7 @@ public sealed partial class Bzip2Decoder
             _tables[t].Build(_lengths.AsSpan(0, alphabet));
         }
         Span<int> counts = stackalloc int[256];
-        var symbols = DecodeSymbols(ref reader, selectors, alphabet - 1);
-        var n = UndoMoveToFront(_symbols.AsSpan(0, symbols - 1), front, counts, maxBlock, maxBytes);
+        var n = DecodeRows(ref reader, selectors, alphabet - 1, front, counts, maxBlock, maxBytes);
         if (origin >= n) throw Broken("bad origin");
         Unsort(counts, n, origin, maxBytes);
     }
