@@ -4,7 +4,8 @@ namespace Game.Tests.Data;
 
 /// <summary>The decoder against the encoder on inputs drawn at random: sizes on both sides of where the decoder
 /// changes how it walks a block (16 KiB) and of a block's end, and byte distributions that make long walks through
-/// few values, short runs, long runs and blocks that repeat a shorter one.</summary>
+/// few values, short runs, long runs and blocks that repeat a shorter one. The other reader checks what the two
+/// share, the checksum, at lengths of every remainder.</summary>
 public class Bzip2RoundTripTests
 {
     private delegate byte[] Maker(Random random, int length);
@@ -27,11 +28,12 @@ public class Bzip2RoundTripTests
         var random = new Random(distribution.Length * 7919);
         var encoder = new Bzip2Encoder();
         var decoder = new Bzip2Decoder();
-        foreach (var length in new[] { 1, 2, 3, 5, 17, 1000, 16_383, 16_384, 16_385, 40_000, 49_152, 65_536, 65_537, 130_000, 899_999, 900_001 })
+        foreach (var length in new[] { 1, 2, 3, 5, 17, 100, 1000, 16_383, 16_384, 16_385, 40_000, 49_152, 65_536, 65_537, 130_000, 899_999, 900_001 })
         {
-            var data = Distributions[distribution](random, length + random.Next(3));
+            var data = Distributions[distribution](random, length + random.Next(64));
             var packed = encoder.Compress(data).ToArray();
             Assert.True(data.AsSpan().SequenceEqual(decoder.Decompress(packed, int.MaxValue)), $"{distribution}, {data.Length} bytes");
+            Assert.True(data.AsSpan().SequenceEqual(Bzip2CodecTests.ReadWithSharpZipLib(packed)), $"{distribution}, {data.Length} bytes, the other reader");
         }
     }
 
