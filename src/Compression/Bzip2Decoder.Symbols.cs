@@ -28,17 +28,20 @@ public sealed partial class Bzip2Decoder
         var room = Math.Min(_rowLimit, _entries.Length - Vector128<uint>.Count);
         ref var row = ref MemoryMarshal.GetArrayDataReference(_entries);
         var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
+        // Indexed by a byte, so always within its 256 counts.
+        ref var counted = ref MemoryMarshal.GetReference(counts);
         int n = 0, run = 0, weight = 1;
         for (var group = 0; ; group++)
         {
             if (group >= selectorCount)
                 throw Broken(BitReader.Overrun(data, position, count) ? "the stream ends early" : "more symbols than selectors");
             var table = _tables[_selectors[group]];
-            var lookup = table.Lookup;
+            // Indexed by the window's top LookupBits bits, so always within the lookup.
+            ref var lookup = ref MemoryMarshal.GetArrayDataReference(table.Lookup);
             for (var i = 0; i < Bzip2Format.GroupSize; i++)
             {
                 if (count < HuffmanDecodeTable.PeekBits) BitReader.Refill(data, ref window, ref count, ref position);
-                int entry = lookup[(int)(window >> (64 - HuffmanDecodeTable.LookupBits))];
+                int entry = Unsafe.Add(ref lookup, (nint)(window >> (64 - HuffmanDecodeTable.LookupBits)));
                 if (entry == 0) entry = table.LongEntry((int)(window >> (64 - HuffmanDecodeTable.PeekBits)));
                 var symbol = HuffmanDecodeTable.SymbolOf(entry);
                 var length = HuffmanDecodeTable.LengthOf(entry);
@@ -63,8 +66,9 @@ public sealed partial class Bzip2Decoder
                         row = ref MemoryMarshal.GetArrayDataReference(_entries);
                     }
                     var value = head.ToScalar();
-                    var rank = counts[value];
-                    counts[value] = rank + run;
+                    ref var valueCount = ref Unsafe.Add(ref counted, value);
+                    var rank = valueCount;
+                    valueCount = rank + run;
                     var four = Vector128.Create(((uint)rank << 8) | value) + RankSteps;
                     var end = n + run;
                     for (; n < end; n += Vector128<uint>.Count, four += FourRanks) four.StoreUnsafe(ref Unsafe.Add(ref row, n));
@@ -85,7 +89,7 @@ public sealed partial class Bzip2Decoder
                     row = ref MemoryMarshal.GetArrayDataReference(_entries);
                 }
                 var moved = MoveToFront(ref head, front, symbol - 1);
-                Unsafe.Add(ref row, n++) = ((uint)counts[moved]++ << 8) | moved;
+                Unsafe.Add(ref row, n++) = ((uint)Unsafe.Add(ref counted, moved)++ << 8) | moved;
             }
         }
     tooLong:

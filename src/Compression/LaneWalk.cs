@@ -94,14 +94,16 @@ internal ref struct LaneWalk
                 uint e0 = Unsafe.Add(ref table, x0), e1 = Unsafe.Add(ref table, x1), e2 = Unsafe.Add(ref table, x2), e3 = Unsafe.Add(ref table, x3);
                 uint e4 = Unsafe.Add(ref table, x4), e5 = Unsafe.Add(ref table, x5), e6 = Unsafe.Add(ref table, x6), e7 = Unsafe.Add(ref table, x7);
                 if ((int)(e0 | e1 | e2 | e3 | e4 | e5 | e6 | e7) < 0) break;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 0).Chunk + step) = (byte)e0;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 1).Chunk + step) = (byte)e1;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 2).Chunk + step) = (byte)e2;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 3).Chunk + step) = (byte)e3;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 4).Chunk + step) = (byte)e4;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 5).Chunk + step) = (byte)e5;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 6).Chunk + step) = (byte)e6;
-                Unsafe.Add(ref output, Unsafe.Add(ref lane, 7).Chunk + step) = (byte)e7;
+                // Chunks begin at positive offsets: widened without a sign, each byte's address is one load and an add.
+                ref var at = ref Unsafe.Add(ref output, step);
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 0).Chunk) = (byte)e0;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 1).Chunk) = (byte)e1;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 2).Chunk) = (byte)e2;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 3).Chunk) = (byte)e3;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 4).Chunk) = (byte)e4;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 5).Chunk) = (byte)e5;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 6).Chunk) = (byte)e6;
+                Unsafe.Add(ref at, (nint)(uint)Unsafe.Add(ref lane, 7).Chunk) = (byte)e7;
                 x0 = (nint)(Unsafe.Add(ref first, (nint)(byte)e0) + (e0 >> 8));
                 Unsafe.Add(ref lane, 0).Row = (int)x0;
                 x1 = (nint)(Unsafe.Add(ref first, (nint)(byte)e1) + (e1 >> 8));

@@ -67,6 +67,9 @@ public class Bzip2DecoderTests
         { "block checksum", "block checksum mismatch" },
         { "stream checksum", "stream checksum mismatch" },
         { "larger than allowed", "unpacks past the allowed size" },
+        // A block is read whole before its length is judged: a fault further on is the one reported.
+        { "a run past the block size, then no end of block", "more symbols than selectors" },
+        { "larger than allowed, then no end of block", "more symbols than selectors" },
     };
 
     [Theory]
@@ -175,6 +178,8 @@ public class Bzip2DecoderTests
             case "block checksum": b.BlockCrc = Bzip2StreamBuilder.Crc("ab"u8.ToArray()) ^ 1; break;
             case "stream checksum": b.StreamCrc = Bzip2StreamBuilder.Crc("ab"u8.ToArray()) ^ 1; break;
             case "larger than allowed": maxBytes = 1; break;
+            case "a run past the block size, then no end of block": b.Header = "BZh1"; b.Symbols = [2, .. Enumerable.Repeat(1, 16), .. Enumerable.Repeat(2, 33)]; break;
+            case "larger than allowed, then no end of block": maxBytes = 1; b.Symbols = [.. Enumerable.Repeat(2, 50)]; break;
             default: throw new ArgumentException(field);
         }
         return b.Build();
