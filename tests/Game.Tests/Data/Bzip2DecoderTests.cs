@@ -210,8 +210,8 @@ public class Bzip2DecoderTests
         return bytes;
     }
 
-    /// <summary>No four equal bytes in a row, so the block is as long as the input: blocks up to 64 KiB link their
-    /// rows in 16 bits, longer ones in 32.</summary>
+    /// <summary>No four equal bytes in a row, so the block is as long as the input: a block's length on both sides
+    /// of 64 KiB, which once changed how its rows were linked.</summary>
     private static byte[] WithoutRuns(byte[] bytes)
     {
         for (var i = 3; i < bytes.Length; i++)
