@@ -12,6 +12,8 @@ namespace Bench;
 /// 4.0 ms and 4.96 MB, and the frame wrote the JSON itself (1.09 ms). Before the decoder read codes by table
 /// and walked the block both ways, and the encoder sorted rotations by induced sorting, bzip2 alone took 0.74 to
 /// 0.99 ms to decode this record and 7.5 to 11.3 ms to encode it (three runs of the quick run, the machine shared).
+/// Before the decoder walked its blocks in eight chains and read symbols and moved them to the front in one loop,
+/// bzip2 decoding took 0.33 to 0.34 ms (three runs alternated with the new one, the machine loaded).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GoalConfig))]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -18,6 +19,10 @@ internal static class Bzip2Crc
     private static readonly ulong High = PowerOfX(192);
     private static readonly ulong Low = PowerOfX(128);
 
+    // The same 512 bits on: from one 16 bytes of a lane of four to its next.
+    private static readonly ulong FourthHigh = PowerOfX(576);
+    private static readonly ulong FourthLow = PowerOfX(512);
+
     public const uint Start = 0xFFFFFFFF;
 
     public static uint Update(uint crc, byte value) => (crc << 8) ^ Tables[0][(crc >> 24) ^ value];
@@ -35,23 +40,51 @@ internal static class Bzip2Crc
 
     /// <summary>The checksum after <paramref name="bytes"/> (a multiple of 16 long): the running checksum enters as
     /// the first 32 bits of the message, and the remainder left at the end is taken through the tables as the
-    /// message's last 16 bytes from a checksum of 0.</summary>
+    /// message's last 16 bytes from a checksum of 0. Four remainders, each of every fourth 16 bytes, are folded side
+    /// by side (each fold waits on the one before it in its lane), then folded into one.</summary>
     private static uint Fold(uint crc, ReadOnlySpan<byte> bytes)
     {
         var high = BinaryPrimitives.ReadUInt64BigEndian(bytes) ^ ((ulong)crc << 32);
         var low = BinaryPrimitives.ReadUInt64BigEndian(bytes[8..]);
-        var keys = Vector128.Create(High, Low);
-        for (var i = 16; i < bytes.Length; i += 16)
+        var next = Vector128.Create(High, Low);
+        var i = 16;
+        if (bytes.Length >= 128)
         {
-            var folded = Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(high), keys, 0x00)
-                         ^ Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(low), keys, 0x10);
-            high = folded.GetElement(1) ^ BinaryPrimitives.ReadUInt64BigEndian(bytes[i..]);
-            low = folded.GetElement(0) ^ BinaryPrimitives.ReadUInt64BigEndian(bytes[(i + 8)..]);
+            ulong high1 = BinaryPrimitives.ReadUInt64BigEndian(bytes[16..]), low1 = BinaryPrimitives.ReadUInt64BigEndian(bytes[24..]);
+            ulong high2 = BinaryPrimitives.ReadUInt64BigEndian(bytes[32..]), low2 = BinaryPrimitives.ReadUInt64BigEndian(bytes[40..]);
+            ulong high3 = BinaryPrimitives.ReadUInt64BigEndian(bytes[48..]), low3 = BinaryPrimitives.ReadUInt64BigEndian(bytes[56..]);
+            var fourth = Vector128.Create(FourthHigh, FourthLow);
+            for (i = 64; i + 64 <= bytes.Length; i += 64)
+            {
+                FoldInto(ref high, ref low, fourth, bytes[i..]);
+                FoldInto(ref high1, ref low1, fourth, bytes[(i + 16)..]);
+                FoldInto(ref high2, ref low2, fourth, bytes[(i + 32)..]);
+                FoldInto(ref high3, ref low3, fourth, bytes[(i + 48)..]);
+            }
+            FoldInto(ref high, ref low, next, high1, low1);
+            FoldInto(ref high, ref low, next, high2, low2);
+            FoldInto(ref high, ref low, next, high3, low3);
         }
+        for (; i < bytes.Length; i += 16) FoldInto(ref high, ref low, next, bytes[i..]);
         Span<byte> rest = stackalloc byte[16];
         BinaryPrimitives.WriteUInt64BigEndian(rest, high);
         BinaryPrimitives.WriteUInt64BigEndian(rest[8..], low);
         return UpdateByTables(0, rest);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FoldInto(ref ulong high, ref ulong low, Vector128<ulong> keys, ReadOnlySpan<byte> bytes) =>
+        FoldInto(ref high, ref low, keys, BinaryPrimitives.ReadUInt64BigEndian(bytes), BinaryPrimitives.ReadUInt64BigEndian(bytes[8..]));
+
+    /// <summary>The remainder moved on by as many bits as <paramref name="keys"/> stand for, then the next 128 bits
+    /// added.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FoldInto(ref ulong high, ref ulong low, Vector128<ulong> keys, ulong nextHigh, ulong nextLow)
+    {
+        var folded = Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(high), keys, 0x00)
+                     ^ Pclmulqdq.CarrylessMultiply(Vector128.CreateScalar(low), keys, 0x10);
+        high = folded.GetElement(1) ^ nextHigh;
+        low = folded.GetElement(0) ^ nextLow;
     }
 
     private static uint UpdateByTables(uint crc, ReadOnlySpan<byte> bytes)

@@ -4,7 +4,6 @@ namespace Compression;
 /// symbols.</summary>
 public sealed partial class Bzip2Decoder
 {
-    private byte[] _lastColumn = new byte[4096];
     private readonly byte[] _selectors = new byte[1 << 15];
     private readonly byte[] _lengths = new byte[Bzip2Format.MaxAlphabet];
     private readonly HuffmanDecodeTable[] _tables = Tables();
@@ -26,10 +25,9 @@ public sealed partial class Bzip2Decoder
             _tables[t].Build(_lengths.AsSpan(0, alphabet));
         }
         Span<int> counts = stackalloc int[256];
-        var symbols = DecodeSymbols(ref reader, selectors, alphabet - 1);
-        var n = UndoMoveToFront(_symbols.AsSpan(0, symbols - 1), front, counts, maxBlock, maxBytes, out var runs);
+        var n = DecodeRows(ref reader, selectors, alphabet - 1, front, counts, maxBlock, maxBytes);
         if (origin >= n) throw Broken("bad origin");
-        Unsort(counts, _runs.AsSpan(0, runs), n, origin, maxBytes);
+        Unsort(counts, n, origin, maxBytes);
     }
 
     private static int ReadMapping(ref BitReader reader, scoped Span<byte> bytes)

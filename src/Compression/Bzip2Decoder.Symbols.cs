@@ -4,125 +4,124 @@ using System.Runtime.Intrinsics;
 
 namespace Compression;
 
-/// <summary>The block's Huffman-coded symbols, read in one tight loop, then undone in another: runs of the front
-/// byte (RUNA and RUNB digits) and move-to-front positions become the block's bytes, counted per value for the
-/// inverse sort.</summary>
+/// <summary>The block's Huffman-coded symbols, read and undone in one loop: runs of the front byte (RUNA and RUNB
+/// digits) and move-to-front positions become the block's rows, counted per value for the inverse sort. Reading a
+/// code and moving a byte to the front are two chains of work that do not wait on each other, so in one loop each
+/// runs in the other's gaps.</summary>
 public sealed partial class Bzip2Decoder
 {
-    private ushort[] _symbols = new ushort[4096];
-    private int[] _runs = new int[4096];
+    private uint[] _entries = new uint[4096];
+    private int _rowLimit;
 
-    /// <summary>Reads symbols up to and with the end-of-block symbol; returns how many.</summary>
-    private int DecodeSymbols(ref BitReader reader, int selectorCount, int endOfBlock)
+    /// <summary>Reads symbols up to and with the end-of-block symbol into the block's rows, in <c>_entries</c>: each
+    /// row of the last column as <c>rank &lt;&lt; 8 | byte</c>, its byte and how many rows before it hold the same
+    /// byte, which the inverse sort turns into the row one byte back once all the counts are known. Runs are
+    /// written four rows at a time, up to three past their end, which the rows after them overwrite (the table
+    /// keeps four rows to spare). Returns the block's length. A block longer than it may be (past the largest block,
+    /// or unpacking past the cap) is never written past its bound, and is refused by <see cref="Refuse"/>.</summary>
+    private int DecodeRows(ref BitReader reader, int selectorCount, int endOfBlock, scoped Span<byte> front, scoped Span<int> counts, int maxBlock, int maxBytes)
     {
         var data = reader.Data;
+        var start = reader;
         reader.Save(out var window, out var count, out var position);
-        var read = 0;
+        _rowLimit = RowLimit(maxBlock, maxBytes);
+        var room = Math.Min(_rowLimit, _entries.Length - Vector128<uint>.Count);
+        ref var row = ref MemoryMarshal.GetArrayDataReference(_entries);
+        var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
+        // Indexed by a byte, so always within its 256 counts.
+        ref var counted = ref MemoryMarshal.GetReference(counts);
+        int n = 0, run = 0, weight = 1;
         for (var group = 0; ; group++)
         {
             if (group >= selectorCount)
                 throw Broken(BitReader.Overrun(data, position, count) ? "the stream ends early" : "more symbols than selectors");
             var table = _tables[_selectors[group]];
-            var lookup = table.Lookup;
-            if (_symbols.Length < read + Bzip2Format.GroupSize) Array.Resize(ref _symbols, _symbols.Length * 2);
-            var output = _symbols.AsSpan(read, Bzip2Format.GroupSize);
-            for (var i = 0; i < output.Length; i++)
+            // Indexed by the window's top LookupBits bits, so always within the lookup.
+            ref var lookup = ref MemoryMarshal.GetArrayDataReference(table.Lookup);
+            for (var i = 0; i < Bzip2Format.GroupSize; i++)
             {
                 if (count < HuffmanDecodeTable.PeekBits) BitReader.Refill(data, ref window, ref count, ref position);
-                var entry = lookup[(int)(window >> (64 - HuffmanDecodeTable.LookupBits))];
-                int symbol, length;
-                if (entry != 0)
-                {
-                    symbol = HuffmanDecodeTable.SymbolOf(entry);
-                    length = HuffmanDecodeTable.LengthOf(entry);
-                }
-                else symbol = table.DecodeLong((int)(window >> (64 - HuffmanDecodeTable.PeekBits)), out length);
+                int entry = Unsafe.Add(ref lookup, (nint)(window >> (64 - HuffmanDecodeTable.LookupBits)));
+                if (entry == 0) entry = table.LongEntry((int)(window >> (64 - HuffmanDecodeTable.PeekBits)));
+                var symbol = HuffmanDecodeTable.SymbolOf(entry);
+                var length = HuffmanDecodeTable.LengthOf(entry);
                 window <<= length;
                 count -= length;
-                output[i] = (ushort)symbol;
-                if (symbol != endOfBlock) continue;
-                if (BitReader.Overrun(data, position, count)) throw Broken("the stream ends early");
-                reader.Restore(window, count, position);
-                return read + i + 1;
+                if (symbol <= Bzip2Format.RunB)
+                {
+                    // A run's digits count 1 or 2 at each place, least significant first: a run of d digits is at
+                    // least 2^d - 1 long, so a weight past the largest block is a run past it, stopped before it
+                    // overflows.
+                    run += (symbol + 1) * weight;
+                    weight <<= 1;
+                    if (weight > 1 << 20) goto tooLong;
+                    continue;
+                }
+                if (run > 0)
+                {
+                    if (run > room - n)
+                    {
+                        room = Grow(n + run);
+                        if (room < 0) goto tooLong;
+                        row = ref MemoryMarshal.GetArrayDataReference(_entries);
+                    }
+                    var value = head.ToScalar();
+                    ref var valueCount = ref Unsafe.Add(ref counted, value);
+                    var rank = valueCount;
+                    valueCount = rank + run;
+                    var four = Vector128.Create(((uint)rank << 8) | value) + RankSteps;
+                    var end = n + run;
+                    for (; n < end; n += Vector128<uint>.Count, four += FourRanks) four.StoreUnsafe(ref Unsafe.Add(ref row, n));
+                    n = end;
+                    run = 0;
+                    weight = 1;
+                }
+                if (symbol == endOfBlock)
+                {
+                    if (BitReader.Overrun(data, position, count)) throw Broken("the stream ends early");
+                    reader.Restore(window, count, position);
+                    return n;
+                }
+                if (n >= room)
+                {
+                    room = Grow(n + 1);
+                    if (room < 0) goto tooLong;
+                    row = ref MemoryMarshal.GetArrayDataReference(_entries);
+                }
+                var moved = MoveToFront(ref head, front, symbol - 1);
+                Unsafe.Add(ref row, n++) = ((uint)Unsafe.Add(ref counted, moved)++ << 8) | moved;
             }
-            read += Bzip2Format.GroupSize;
         }
+    tooLong:
+        reader = start;
+        Refuse(ref reader, selectorCount, endOfBlock, maxBlock, maxBytes);
+        return 0;
     }
 
-    /// <summary>Turns the symbols before the end-of-block symbol into the block's last column, in
-    /// <c>_lastColumn</c>, and lists its runs of equal bytes in <c>_runs</c> as <c>length &lt;&lt; 8 | byte</c>
-    /// (a byte moved to the front always differs from the one before it, so each starts a run). Returns the
-    /// block's length; <paramref name="runCount"/> is the number of runs.</summary>
-    private int UndoMoveToFront(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, int maxBlock, int maxBytes, out int runCount)
+    /// <summary>The most rows a block may have: no more than the largest block, and few enough that what they give
+    /// (every five bytes of a block give at least four) stays within the cap.</summary>
+    private int RowLimit(int maxBlock, int maxBytes)
     {
-        var n = Measure(symbols, maxBlock);
-        // Every five bytes of a block give at least four: a small stream that must unpack past the cap is refused
-        // before the block's buffers grow for it.
-        if (_length + 4L * n / 5 > maxBytes) throw Broken("unpacks past the allowed size");
-        if (_lastColumn.Length < n + sizeof(ulong)) _lastColumn = new byte[Math.Max(n + sizeof(ulong), _lastColumn.Length * 2)];
-        // Each run but the first begins with a byte moved to the front, so there are at most n + 1.
-        if (_runs.Length <= n) _runs = new int[Math.Max(n + 1, _runs.Length * 2)];
-        runCount = Unmove(symbols, front, counts, _lastColumn.AsSpan(0, n + sizeof(ulong)), _runs);
-        return n;
+        var left = Math.Max(0L, (long)maxBytes - _length);
+        return (int)Math.Min(maxBlock, (5 * left + 4) / 4);
     }
 
-    /// <summary>The block's length, checked against the largest block before anything is written.</summary>
-    private static int Measure(ReadOnlySpan<ushort> symbols, int maxBlock)
+    /// <summary>Grows the rows to hold <paramref name="needed"/>, never past the block's limit; returns the rows
+    /// they now hold, four kept to spare, or -1 when the block may not have that many.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Grow(int needed)
     {
-        int n = 0, weight = 1;
-        foreach (var symbol in symbols)
-        {
-            if (symbol > Bzip2Format.RunB)
-            {
-                n++;
-                weight = 1;
-            }
-            else
-            {
-                // A run's digits count 1 or 2 at each place, least significant first. A run of d digits is at
-                // least 2^d - 1 long, so the check below stops it before its weight can overflow.
-                n += (symbol + 1) * weight;
-                weight <<= 1;
-            }
-            if (n > maxBlock) throw Broken("block too long");
-        }
-        return n;
+        var limit = _rowLimit;
+        if (needed > limit) return -1;
+        var size = (int)Math.Min(Math.Max(needed, _entries.Length * 2L), limit) + Vector128<uint>.Count;
+        Array.Resize(ref _entries, size);
+        return Math.Min(limit, size - Vector128<uint>.Count);
     }
 
-    /// <summary>Fills the column that <see cref="Measure"/> gave the length of: no checks are left in the loop,
-    /// and no calls, so that its state stays in registers, the first 16 bytes of the move-to-front list too. Runs
-    /// are written eight bytes at a time, up to seven past their end, which the bytes after them overwrite (the
-    /// column has eight bytes to spare at its end). Returns the number of runs.</summary>
-    private static int Unmove(ReadOnlySpan<ushort> symbols, Span<byte> front, Span<int> counts, Span<byte> column, int[] runs)
-    {
-        ref var last = ref MemoryMarshal.GetReference(column);
-        var head = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(front));
-        int n = 0, runStart = 0, runCount = 0;
-        for (var i = 0; i < symbols.Length;)
-        {
-            var symbol = symbols[i];
-            if (symbol <= Bzip2Format.RunB)
-            {
-                int run = 0, weight = 1;
-                for (; i < symbols.Length && symbols[i] <= Bzip2Format.RunB; i++, weight <<= 1) run += (symbols[i] + 1) * weight;
-                var value = head.ToScalar();
-                counts[value] += run;
-                var pattern = value * 0x0101010101010101UL;
-                var end = n + run;
-                for (; n < end; n += sizeof(ulong)) Unsafe.WriteUnaligned(ref Unsafe.Add(ref last, n), pattern);
-                n = end;
-                continue;
-            }
-            if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
-            runStart = n;
-            var moved = MoveToFront(ref head, front, symbol - 1);
-            Unsafe.Add(ref last, n++) = moved;
-            counts[moved]++;
-            i++;
-        }
-        if (n > runStart) runs[runCount++] = ((n - runStart) << 8) | head.ToScalar();
-        return runCount;
-    }
+    /// <summary>Four rows of one run: ranks one apart.</summary>
+    private static readonly Vector128<uint> RankSteps = Vector128.Create(0u, 1u << 8, 2u << 8, 3u << 8);
+
+    private static readonly Vector128<uint> FourRanks = Vector128.Create(4u << 8);
 
     /// <summary>Takes the byte at <paramref name="j"/> (1 or more) of the list to the front and returns it. The list's
     /// first 16 bytes are <paramref name="head"/>, where a move is a shuffle and a blend, with no branch on j; the

@@ -64,19 +64,19 @@ internal sealed class HuffmanDecodeTable
         lookup[filled..].Clear();
     }
 
-    /// <summary>The symbol of a code longer than the lookup, from the next 20 bits; sets its length. A value that
-    /// no code begins is a broken stream.</summary>
-    public int DecodeLong(int next20, out int length)
+    /// <summary>The lookup entry of a code longer than the lookup, from the next 20 bits. A value that no code
+    /// begins is a broken stream.</summary>
+    public int LongEntry(int next20)
     {
-        for (length = LookupBits + 1; length <= Bzip2Format.MaxCodeLength; length++)
+        for (var length = LookupBits + 1; length <= Bzip2Format.MaxCodeLength; length++)
         {
             if (next20 >= _limit[length]) continue;
-            return _symbols[_firstIndex[length] + (next20 >> (PeekBits - length)) - _firstCode[length]];
+            return (_symbols[_firstIndex[length] + (next20 >> (PeekBits - length)) - _firstCode[length]] << LengthBits) | length;
         }
         throw Bzip2Decoder.Broken("a code that no symbol has");
     }
 
-    public static int SymbolOf(ushort entry) => entry >> LengthBits;
+    public static int SymbolOf(int entry) => entry >> LengthBits;
 
-    public static int LengthOf(ushort entry) => entry & LengthMask;
+    public static int LengthOf(int entry) => entry & LengthMask;
 }

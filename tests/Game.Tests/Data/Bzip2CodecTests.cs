@@ -110,7 +110,7 @@ public class Bzip2CodecTests
         return buffer.ToArray();
     }
 
-    private static byte[] ReadWithSharpZipLib(byte[] packed)
+    internal static byte[] ReadWithSharpZipLib(byte[] packed)
     {
         using var input = new BZip2InputStream(new MemoryStream(packed));
         using var output = new MemoryStream();

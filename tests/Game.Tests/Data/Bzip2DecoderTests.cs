@@ -67,6 +67,9 @@ public class Bzip2DecoderTests
         { "block checksum", "block checksum mismatch" },
         { "stream checksum", "stream checksum mismatch" },
         { "larger than allowed", "unpacks past the allowed size" },
+        // A block is read whole before its length is judged: a fault further on is the one reported.
+        { "a run past the block size, then no end of block", "more symbols than selectors" },
+        { "larger than allowed, then no end of block", "more symbols than selectors" },
     };
 
     [Theory]
@@ -175,6 +178,8 @@ public class Bzip2DecoderTests
             case "block checksum": b.BlockCrc = Bzip2StreamBuilder.Crc("ab"u8.ToArray()) ^ 1; break;
             case "stream checksum": b.StreamCrc = Bzip2StreamBuilder.Crc("ab"u8.ToArray()) ^ 1; break;
             case "larger than allowed": maxBytes = 1; break;
+            case "a run past the block size, then no end of block": b.Header = "BZh1"; b.Symbols = [2, .. Enumerable.Repeat(1, 16), .. Enumerable.Repeat(2, 33)]; break;
+            case "larger than allowed, then no end of block": maxBytes = 1; b.Symbols = [.. Enumerable.Repeat(2, 50)]; break;
             default: throw new ArgumentException(field);
         }
         return b.Build();
@@ -205,8 +210,8 @@ public class Bzip2DecoderTests
         return bytes;
     }
 
-    /// <summary>No four equal bytes in a row, so the block is as long as the input: blocks up to 64 KiB link their
-    /// rows in 16 bits, longer ones in 32.</summary>
+    /// <summary>No four equal bytes in a row, so the block is as long as the input: a block's length on both sides
+    /// of 64 KiB, which once changed how its rows were linked.</summary>
     private static byte[] WithoutRuns(byte[] bytes)
     {
         for (var i = 3; i < bytes.Length; i++)
