@@ -34,4 +34,29 @@ public class SummonPoolTests
         Assert.Same(spider.gameObject, reused);
         Assert.Empty(FreshCopyDiff.Of(reused, fresh));
     }
+
+    [Fact]
+    public void A_summoned_spider_runs_its_bursts_again_in_its_next_life()
+    {
+        using var game = new EnemyGame();
+        game.HoldRoom();
+        var summoner = Drill.In(game.Room, game.Hero.transform.position + new Vector3(3f, 0f, 3f));
+        var at = game.Hero.transform.position + new Vector3(-3f, 0f, 4f);
+        var first = summoner.Call(SplitSpider, at);
+        game.Host.StepSeconds(1f);
+        first.hp = 0;
+        game.Host.StepSeconds(5f);
+        Assert.False(TemplatePool.InUse(first.gameObject));
+
+        var again = summoner.Call(SplitSpider, at);
+        Assert.Same(first, again);
+        var (stood, ran) = (false, false);
+        for (var frame = 0; frame < 360; frame++)
+        {
+            game.Host.Step();
+            stood |= again.moveSpeedScale == 0f;
+            ran |= again.moveSpeedScale == 1f;
+        }
+        Assert.True(stood && ran, "the spider neither stood nor ran in its second life");
+    }
 }

@@ -156,15 +156,23 @@ internal static class FieldReset
             .MakeGenericMethod(element).CreateDelegate<Func<object, object, ResetContext, object>>();
     }
 
+    // A list's plain objects are put back in place (a model's clips, say), so a reset makes none anew; what lies
+    // past the twin's count goes.
     private static List<T> ResetList<T>(object current, object pristine, ResetContext context)
     {
         var into = (List<T>)current;
         var from = (List<T>)pristine;
-        into.Clear();
-        if (typeof(T).IsValueType) into.AddRange(from);
-        else
-            foreach (var item in from)
-                into.Add((T)CopyRef(null, item, context)!);
+        if (typeof(T).IsValueType)
+        {
+            into.Clear();
+            into.AddRange(from);
+            return into;
+        }
+        var held = Math.Min(into.Count, from.Count);
+        // One the reset has met already (held twice) is not put back twice: that slot takes a fresh copy.
+        for (var i = 0; i < held; i++) into[i] = (T)CopyRef(context.Met(into[i]) ? null : into[i], from[i], context)!;
+        if (into.Count > from.Count) into.RemoveRange(from.Count, into.Count - from.Count);
+        for (var i = held; i < from.Count; i++) into.Add((T)CopyRef(null, from[i], context)!);
         return into;
     }
 

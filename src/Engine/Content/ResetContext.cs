@@ -20,6 +20,9 @@ internal sealed class ResetContext
     public EngineObject Map(EngineObject pristine) =>
         _twin?.Slots is { } slots && slots.TryGetValue(pristine, out var slot) ? _copy!.Items[slot] : pristine;
 
+    /// <summary>Whether an object was met already in this reset.</summary>
+    public bool Met(object? value) => value is not null && _done.Contains(value);
+
     /// <summary>True the first time an object is met in this reset.</summary>
     public bool FirstVisit(object value) => _done.Add(value);
 }

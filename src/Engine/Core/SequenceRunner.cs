@@ -21,11 +21,27 @@ internal sealed class SequenceRunner
             seq.Stop();
             return seq;
         }
-        _running.Add(seq);
-        owner.Timers.RunningSequences++;
-        owner.gameObject.RunningSequences++;
-        seq.Step();
+        Run(seq);
         return seq;
+    }
+
+    public bool Restart(Sequence seq, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var owner = seq.Owner;
+        if (!seq.IsDone || seq.Listed || owner.IsDestroyed || !owner.gameObject.activeInHierarchy) return false;
+        seq.Rearm(routine);
+        Run(seq);
+        return true;
+    }
+
+    private void Run(Sequence seq)
+    {
+        _running.Add(seq);
+        seq.Listed = true;
+        seq.Owner.Timers.RunningSequences++;
+        seq.Owner.gameObject.RunningSequences++;
+        seq.Step();
     }
 
     public Wait RentSeconds(float seconds)
@@ -93,6 +109,7 @@ internal sealed class SequenceRunner
                 _running[kept++] = s;
                 continue;
             }
+            s.Listed = false;
             s.Owner.Timers.RunningSequences--;
             s.Owner.gameObject.RunningSequences--;
         }

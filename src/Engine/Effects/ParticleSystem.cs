@@ -90,11 +90,17 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     /// <summary>Emits particles at once.</summary>
     public void Emit(int count)
     {
-        // The list takes at once the most the system keeps alive, so a pooled effect played again and again
-        // never grows it in a fight's frames.
+        MakeRoom();
+        for (var i = 0; i < count && _particles.Count < maxParticles; i++) _particles.Add(NewParticle());
+    }
+
+    // The list takes at once the most the system keeps alive, so a pooled effect played again and again never
+    // grows it in a fight's frames; a play makes the room already, so an effect played once ahead of a fight (and
+    // put back before its first emission) emits into it.
+    private void MakeRoom()
+    {
         var most = MostAlive();
         if (_particles.Capacity < most) _particles.Capacity = most;
-        for (var i = 0; i < count && _particles.Count < maxParticles; i++) _particles.Add(NewParticle());
     }
 
     // The burst and what the steady rate emits over the longest lifetime (a frame's rounding adds one, the frame
@@ -206,6 +212,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         switch (call)
         {
             case FamilyCall.Play:
+                ps.MakeRoom();
                 ps._awakePending = false;
                 ps.time = 0f;
                 ps.isPlaying = true;

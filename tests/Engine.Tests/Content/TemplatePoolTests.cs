@@ -23,6 +23,8 @@ public sealed class TemplatePoolTests : IDisposable
         private int _hits;
         private readonly List<Vector3> _trail = [];
         private readonly Purse _purse = new();
+        // Plain objects in a list (a model's clips, say): a reset puts them back in place, making none.
+        private readonly List<Purse> _pouches = [new() { coins = 8 }];
         private readonly Dictionary<string, int> _seen = [];
         private Transform? _target;
         private int[] _slots = [1, 2, 3];
@@ -53,6 +55,7 @@ public sealed class TemplatePoolTests : IDisposable
             _trail.Add(Vector3.One);
             _purse.coins = 0;
             _purse.notes.Add("spent");
+            _pouches[0].coins = 1;
             _seen["x"] = 1;
             _target = outside;
             _slots[1] = 7;
@@ -139,7 +142,7 @@ public sealed class TemplatePoolTests : IDisposable
         // The comparison does see what a life of play leaves behind.
         fresh.GetComponent<Loot>()!.Wear(outside.transform);
         var seen = FreshCopyDiff.Of(reused, fresh);
-        foreach (var field in new[] { "._hits", "._trail", "._purse.coins", "._purse.notes", "._seen", "._target", "._slots[1]", ".lid" })
+        foreach (var field in new[] { "._hits", "._trail", "._purse.coins", "._purse.notes", "._pouches[0].coins", "._seen", "._target", "._slots[1]", ".lid" })
             Assert.Contains(seen, line => line.Contains(field, StringComparison.Ordinal));
         // Both woke as new copies do; what ran on the first life (its sequence, its delayed call) is gone.
         Assert.Equal(["create", "create", "start", "start"], Loot.Calls);

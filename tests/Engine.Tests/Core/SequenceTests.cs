@@ -41,6 +41,15 @@ public class SequenceTests
             Log.Add("inner");
         }
 
+        // Nested this many levels deep; each level writes its number down as it ends, the innermost first.
+        public IEnumerator Deep(int level)
+        {
+            yield return null;
+            if (level > 1) yield return Deep(level - 1);
+            yield return null;
+            Log.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         public IEnumerator HideSelf()
         {
             yield return null;
@@ -209,6 +218,56 @@ public class SequenceTests
 
         pooled.StopSequence(loop);
         Assert.Same(pooled.Last, pooled.Last is WaitSeconds ? Wait.ForSeconds(1f) : Wait.ForRealSeconds(1f));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Each_nesting_level_resumes_the_one_it_was_nested_in(int levels)
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var sequence = r.StartSequence(r.Deep(levels));
+        host.Step(levels * 2 + 2);
+        Assert.True(sequence.IsDone);
+        Assert.Equal(Enumerable.Range(1, levels).Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)), r.Log);
+    }
+
+    [Fact]
+    public void An_ended_sequence_restarts_with_a_new_routine_once_the_frame_it_ended_in_is_over()
+    {
+        using var host = HeadlessHost.Start();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var sequence = r.StartSequence(r.Outer());
+        // Still running, then ended but still listed in its frame: refused, and nothing runs.
+        Assert.False(sequence.Restart(r.Real(5f)));
+        host.Step(2);
+        Assert.True(sequence.IsDone);
+        r.gameObject.SetActive(false);
+        Assert.False(sequence.Restart(r.Real(5f)));
+        r.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(["inner", "outer"], r.Log);
+
+        // It runs at once to its first wait, then on as a new one would, and stops with its owner.
+        Assert.True(sequence.Restart(r.Deep(2)));
+        Assert.False(sequence.IsDone);
+        host.Step(6);
+        Assert.True(sequence.IsDone);
+        Assert.Equal(["inner", "outer", "1", "2"], r.Log);
+        host.Step();
+        Assert.True(sequence.Restart(r.Ticks()));
+        Assert.Equal("tick", r.Log[^1]);
+        r.StopAllSequences();
+        Assert.True(sequence.IsDone);
+        host.Step();
+        var ticks = r.Log.Count;
+        host.Step(3);
+        Assert.Equal(ticks, r.Log.Count);
+        Assert.True(sequence.Restart(r.Scaled(0.1f)));
+        host.StepSeconds(0.2f);
+        Assert.Equal("scaled", r.Log[^1]);
     }
 
     /// <summary>A cycle whose step is nested: made anew each round, or made once and handing back each round.

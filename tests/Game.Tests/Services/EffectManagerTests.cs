@@ -27,6 +27,7 @@ public sealed class EffectManagerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "Templates", "Effect"));
         File.WriteAllText(Path.Combine(_root, "Templates", "Effect", "Spark.json"), Spark);
         File.WriteAllText(Path.Combine(_root, "Templates", "Effect", "Banner.json"), Banner);
+        File.WriteAllText(Path.Combine(_root, "Templates", "Effect", "Glint.json"), Spark.Replace("Spark", "Glint", StringComparison.Ordinal));
         var host = GameTestHost.Build().Content(_root).Start().Host;
         var global = new GameObject("Global");
         EngineObject.KeepAcrossLoads(global);
@@ -87,6 +88,39 @@ public sealed class EffectManagerTests : IDisposable
 
         var spun = effects.Play("Spark", Vector3.Zero, true, null);
         Assert.Equal(90f, spun.transform.eulerAngles.X, 0.1f);
+    }
+
+    [Fact]
+    public void A_reserve_counts_the_copies_playing_and_builds_the_rest_hidden_ready_to_play_without_allocating()
+    {
+        using var host = Start(out var effects);
+        var playing = effects.Play("Spark", Vector3.Zero);
+        effects.Reserve("Spark", 4);
+        Assert.Equal(3, Idle(effects, "Spark"));
+        Assert.All(effects.effectPool["Spark"], item => Assert.False(item.gameObject.activeSelf));
+        Assert.True(playing.activeSelf);
+        // Reserving again, or fewer, builds nothing more.
+        effects.Reserve("Spark", 4);
+        effects.Reserve("Spark", 2);
+        Assert.Equal(3, Idle(effects, "Spark"));
+        // Another effect played first, so that the world's lists of playing systems and timers have room.
+        effects.Play("Glint", Vector3.Zero);
+        host.StepSeconds(0.6f);
+
+        // A reserved copy was put back before its first emission: its particles still find their room made.
+        var reserved = effects.effectPool["Spark"][0].gameObject;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var played = effects.Play("Spark", Vector3.One);
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(reserved, played);
+        Assert.True(played.GetComponent<ParticleSystem>().particleCount > 0);
+
+        // A clear forgets what was built: the next reserve builds anew.
+        effects.Clear();
+        host.Step();
+        effects.Reserve("Spark", 2);
+        Assert.Equal(2, Idle(effects, "Spark"));
     }
 
     [Fact]

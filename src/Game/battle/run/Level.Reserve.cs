@@ -1,5 +1,6 @@
 using Game.Battle.Room;
 using Game.Core.Config;
+using Game.Core.Services;
 
 namespace Game.Battle.Run;
 
@@ -14,6 +15,10 @@ public partial class Level
     /// <summary>Floating texts made ready at a room's start: a late hero's arrows in the fortress's boss room keep
     /// some 110 damage numbers rising at once.</summary>
     public const int TextsReserved = 128;
+
+    /// <summary>Hit effects of the hero's weapon made ready at a room's start: a late hero's arrows in the fortress's
+    /// boss room keep some 45 of them playing at once.</summary>
+    public const int HeroHitsReserved = 48;
 
     /// <summary>Room kept in the room's end event for listeners other than its pickups (doors, portals, the exit).</summary>
     public const int ListenersBesideCoins = 16;
@@ -31,6 +36,14 @@ public partial class Level
         // coin then spins) on a pooled tween.
         levelEnd.Reserve(levelEnd.Count + coins + drops + ListenersBesideCoins);
         Tweens.ReservePooled(Math.Min(coins, MostCoinsReserved) + drops);
+    }
+
+    // The hero's hits are the effect a fight plays most of at once.
+    private void ReserveEffects()
+    {
+        var hero = Hero;
+        var weapon = hero && hero.mPerson ? hero.mPerson.weaponDat : null;
+        if (weapon != null && EffectManager.Instance) EffectManager.Instance.Reserve(weapon.impactParticle, HeroHitsReserved);
     }
 
     private int ReserveCoins()

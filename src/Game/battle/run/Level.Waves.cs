@@ -77,6 +77,7 @@ public partial class Level
             wavesIndex = 0;
             refreshEnemyIndex = 0;
             ReserveLoot();
+            ReserveEffects();
             RefreshEnemys();
         }
         if (RunType != ChapterType.Activity_Vr) StartSequence(WaveTimeDown());

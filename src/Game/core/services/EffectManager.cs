@@ -16,6 +16,9 @@ public class EffectManager : Behaviour
 
     public Dictionary<string, List<EffectItem>> effectPool = [];
 
+    // The copies built of each name since the last clear, idle or playing.
+    private readonly Dictionary<string, int> _built = [];
+
     public static EffectManager Instance => _instance;
 
     protected override void OnCreate() => _instance = this;
@@ -51,7 +54,17 @@ public class EffectManager : Behaviour
             item.Play();
             return item.gameObject;
         }
-        return Create(name, position, rotation, randomAngle, parent);
+        return Built(Create(name, position, rotation, randomAngle, parent));
+    }
+
+    /// <summary>Builds copies of an effect until <paramref name="count"/> have been built since the last clear, so
+    /// that a fight playing that many at once builds none in its frames. Each is played and put back at once,
+    /// hidden, so its first play in the fight finds its particles' room and its timer made.</summary>
+    public void Reserve(string name, int count)
+    {
+        if (string.IsNullOrEmpty(name) || IsDestroyed) return;
+        while (_built.GetValueOrDefault(name) < count)
+            Built(Create(name, Vector3.Zero, igonreAngle, false, gameObject)).GetComponent<EffectItem>().Recycle();
     }
 
     /// <summary>Hides an ended effect and lists it as idle; it stays under its last parent.</summary>
@@ -73,7 +86,14 @@ public class EffectManager : Behaviour
             idle.Clear();
         }
         effectPool.Clear();
+        _built.Clear();
         foreach (var child in transform.Children()) Destroy(child.gameObject);
+    }
+
+    private GameObject Built(GameObject go)
+    {
+        _built[go.name] = _built.GetValueOrDefault(go.name) + 1;
+        return go;
     }
 
     private static GameObject Create(string name, Vector3 position, Quaternion rotation, bool randomAngle, GameObject parent)

@@ -72,28 +72,35 @@ public partial class Enemy
     }
 
     /// <summary>
-    /// Lunge: the enemy stops and turns to the hero for the wind-up (told through <paramref name="p_windingUp"/>),
-    /// then rushes at <paramref name="p_speedScale"/> times its speed for <paramref name="p_rush"/> seconds and
-    /// walks on. Each step acts only when the enemy can attack; the waits run regardless, so an enemy iced at
-    /// the end of its wind-up stays wound up and does not rush.
+    /// Lunges, one a round: the enemy stops and turns to the hero for the wind-up (told through
+    /// <paramref name="p_windingUp"/>), then rushes at <paramref name="p_speedScale"/> times its speed for
+    /// <paramref name="p_rush"/> seconds and walks on. Each step acts only when the enemy can attack; the waits run
+    /// regardless, so an enemy iced at the end of its wind-up stays wound up and does not rush. One routine for the
+    /// enemy's life: it hands back with <see cref="Wait.Back"/> after each lunge, so a lunge makes no new iterator.
     /// </summary>
-    protected IEnumerator Lunge(float p_windUp, float p_speedScale, float p_rush, string p_rushClip, string p_afterClip, Action<bool> p_windingUp)
+    protected IEnumerator Lunges(float p_windUp, float p_speedScale, float p_rush, string p_rushClip, string p_afterClip, Action<bool> p_windingUp)
     {
-        moveEnd = true;
-        p_windingUp?.Invoke(true);
-        if (HeroInRoom is { } hero) LookTo(hero.position);
-        yield return Wait.ForSeconds(p_windUp);
-        if (CanAttack)
+        while (true)
         {
-            if (HeroInRoom is { } now) LookTo(now.position);
-            moveSpeedScale = p_speedScale;
-            p_windingUp?.Invoke(false);
-            PlayClip(p_rushClip);
+            moveEnd = true;
+            p_windingUp?.Invoke(true);
+            if (HeroInRoom is { } hero) LookTo(hero.position);
+            yield return Wait.ForSeconds(p_windUp);
+            if (CanAttack)
+            {
+                if (HeroInRoom is { } now) LookTo(now.position);
+                moveSpeedScale = p_speedScale;
+                p_windingUp?.Invoke(false);
+                PlayClip(p_rushClip);
+            }
+            yield return Wait.ForSeconds(p_rush);
+            if (CanAttack)
+            {
+                moveSpeedScale = 1f;
+                PlayClip(p_afterClip);
+            }
+            yield return Wait.Back;
         }
-        yield return Wait.ForSeconds(p_rush);
-        if (!CanAttack) yield break;
-        moveSpeedScale = 1f;
-        PlayClip(p_afterClip);
     }
 
     /// <summary>
@@ -169,6 +176,10 @@ public partial class Enemy
         transform.MoveAlongPathPooled([top, p_landing], p_time, PathMode.CatmullRom, Ease.Linear, gameObject, "MoveEnd");
     }
 
+    // The template path of each summoned kind, made once: summons come all fight long. (Shared by the worlds of
+    // parallel tests, hence concurrent.)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> SummonPaths = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Summons a newcomer of the enemy table at a point: made from its row's template with no turn, as a child of
     /// the room the hero stands in, and configured in that room, so the room does not pass before it dies. A
@@ -195,7 +206,7 @@ public partial class Enemy
             return null;
         }
         // Summons come and go all fight long: they are copies of the template pool, and go back to it.
-        var go = TemplatePool.Take(TemplatePath + row.name, p_at, Quaternion.Identity, room.transform);
+        var go = TemplatePool.Take(SummonPaths.GetOrAdd(row.name, static n => TemplatePath + n), p_at, Quaternion.Identity, room.transform);
         var newcomer = go ? go.GetComponent<T>() : null;
         if (!newcomer)
         {

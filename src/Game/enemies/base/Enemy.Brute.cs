@@ -42,38 +42,47 @@ public partial class Enemy
     }
 
     /// <summary>
-    /// The leap, on real time: it stops, crouches, rises ("jump"), and flies for 0.7 s to a landing by the hero
-    /// with its body collider off (told through <paramref name="p_air"/>), then drops ("drop") and crashes with a
-    /// camera shake. No landing within the bounded search leaves it where it is, and it still crashes there. Each
-    /// step acts only while it lives.
+    /// Leaps, one a round, on real time: it stops, crouches, rises ("jump"), and flies for 0.7 s to a landing by the
+    /// hero with its body collider off (told through <paramref name="p_air"/>), then drops ("drop") and crashes with
+    /// a camera shake. No landing within the bounded search leaves it where it is, and it still crashes there. Each
+    /// step acts only while it lives. One routine for the enemy's life: it hands back with <see cref="Wait.Back"/>
+    /// after each leap, so a leap makes no new iterator.
     /// </summary>
-    protected IEnumerator LeapAtHero(Collider p_body, Action<bool, Vector3> p_air)
+    protected IEnumerator LeapsAtHero(Collider p_body, Action<bool, Vector3> p_air)
     {
-        if (_hp > 0) moveEnd = true;
-        yield return Wait.ForRealSeconds(LeapCrouch);
-        if (_hp > 0)
+        while (true)
         {
-            PlayClip("jump");
-            EnemyFx.Sound(HopJumpAudio);
-        }
-        yield return Wait.ForRealSeconds(LeapRise);
-        if (_hp > 0)
-        {
-            if (LeapLanding(out var landing))
+            if (_hp > 0) moveEnd = true;
+            yield return Wait.ForRealSeconds(LeapCrouch);
+            if (_hp > 0)
             {
-                if (p_body) p_body.enabled = false;
-                p_air(true, landing);
+                PlayClip("jump");
+                EnemyFx.Sound(HopJumpAudio);
             }
-            else if (agent) agent.enabled = false;
+            yield return Wait.ForRealSeconds(LeapRise);
+            if (_hp > 0)
+            {
+                if (LeapLanding(out var landing))
+                {
+                    if (p_body) p_body.enabled = false;
+                    p_air(true, landing);
+                }
+                else if (agent) agent.enabled = false;
+            }
+            yield return Wait.ForRealSeconds(LeapFlight);
+            if (_hp > 0)
+            {
+                if (p_body) p_body.enabled = true;
+                PlayClip("drop");
+            }
+            yield return Wait.ForRealSeconds(LeapDrop);
+            if (_hp > 0) Crash(p_air);
+            yield return Wait.Back;
         }
-        yield return Wait.ForRealSeconds(LeapFlight);
-        if (_hp > 0)
-        {
-            if (p_body) p_body.enabled = true;
-            PlayClip("drop");
-        }
-        yield return Wait.ForRealSeconds(LeapDrop);
-        if (_hp <= 0) yield break;
+    }
+
+    private void Crash(Action<bool, Vector3> p_air)
+    {
         EnemyFx.ShakeCamera(LeapShake, LeapShakeTime);
         EnemyFx.Effect(LeapLandEffect, transform.position);
         p_air(false, transform.position);
@@ -82,28 +91,33 @@ public partial class Enemy
     }
 
     /// <summary>
-    /// Rushes: <paramref name="p_count"/> times a scaled wait of <paramref name="p_gap"/>, then a rush at the hero at
-    /// <paramref name="p_scale"/> times its speed for <paramref name="p_rush"/> seconds of real time (told through
-    /// <paramref name="p_attacking"/>), while it lives.
+    /// Rounds of rushes: each <paramref name="p_count"/> times a scaled wait of <paramref name="p_gap"/>, then a rush
+    /// at the hero at <paramref name="p_scale"/> times its speed for <paramref name="p_rush"/> seconds of real time
+    /// (told through <paramref name="p_attacking"/>), while it lives. One routine for the enemy's life, handing back
+    /// with <see cref="Wait.Back"/> after each round.
     /// </summary>
     protected IEnumerator Rushes(int p_count, float p_gap, float p_rush, float p_scale, Action<bool> p_attacking)
     {
-        for (var i = 0; i < p_count; i++)
+        while (true)
         {
-            yield return Wait.ForSeconds(p_gap);
-            if (_hp > 0)
+            for (var i = 0; i < p_count; i++)
             {
-                FaceHero();
-                p_attacking(true);
-                moveEnd = true;
-                moveSpeedScale = p_scale;
-                PlayClip("attack");
+                yield return Wait.ForSeconds(p_gap);
+                if (_hp > 0)
+                {
+                    FaceHero();
+                    p_attacking(true);
+                    moveEnd = true;
+                    moveSpeedScale = p_scale;
+                    PlayClip("attack");
+                }
+                yield return Wait.ForRealSeconds(p_rush);
+                if (_hp <= 0) continue;
+                moveSpeedScale = 1f;
+                PlayClip("running");
+                p_attacking(false);
             }
-            yield return Wait.ForRealSeconds(p_rush);
-            if (_hp <= 0) continue;
-            moveSpeedScale = 1f;
-            PlayClip("running");
-            p_attacking(false);
+            yield return Wait.Back;
         }
     }
 

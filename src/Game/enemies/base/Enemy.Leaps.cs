@@ -14,6 +14,10 @@ public partial class Enemy
     public const string LandingMark = "atkTarget_effect";
     public const string MissileSound = "MissileFire";
 
+    /// <summary>Copies of a shooter's hit and launch effects made ready when it sets its shots up: the fortress's
+    /// volleys keep some 11 launch flashes playing at once, the ball thrower's shots some 9 blasts.</summary>
+    public const int ShotEffectsReserved = 16;
+
     /// <summary>Fills the record all of an enemy's shots fly on: its attack as it stands now, the movement kind and
     /// speed, the hit effect and sound, and the enemy as their source.</summary>
     protected void SetUpShots(MovementDat p_dat, int p_movementType, float p_speed, string p_hitEffect, string p_hitAudio = "etfx_explosion_bullet")
@@ -24,6 +28,12 @@ public partial class Enemy
         p_dat.hitEffect = p_hitEffect;
         p_dat.hitAudio = p_hitAudio;
         p_dat.source = this;
+        // A shooter's salvos and their blasts fill the room with these: made ready now, not in the fight's frames.
+        if (EffectManager.Instance)
+        {
+            EffectManager.Instance.Reserve(p_hitEffect, ShotEffectsReserved);
+            EffectManager.Instance.Reserve(EnemyBlocks.LaunchEffect, ShotEffectsReserved);
+        }
     }
 
     /// <summary>Fills the record of lobbed missiles: the enemy's attack as it stands now, the arc at a speed, and

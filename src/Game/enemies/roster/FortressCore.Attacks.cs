@@ -32,11 +32,17 @@ public abstract partial class FortressCore
     /// <summary>Whether the fortress still lives (1 hit point or more).</summary>
     protected bool Alive => _hp >= 1;
 
-    /// <summary>Attack one of the body's cycle, chosen only while a shield stands.</summary>
-    protected virtual IEnumerator AttackOne()
+    /// <summary>Attack one of the body's cycle, chosen only while a shield stands: one routine for the fortress's
+    /// life, handing back with <see cref="Wait.Back"/> after each attack (as its volleys and beams do), so an
+    /// attack makes no new iterator.</summary>
+    protected virtual IEnumerator AttackOnes()
     {
-        if (Alive) PlayClip("attack01");
-        yield return Wait.ForSeconds(AttackOneTime);
+        while (true)
+        {
+            if (Alive) PlayClip("attack01");
+            yield return Wait.ForSeconds(AttackOneTime);
+            yield return Wait.Back;
+        }
     }
 
     private IEnumerator Logic_soldiers002()
@@ -78,54 +84,63 @@ public abstract partial class FortressCore
         PlayClip("start");
         yield return Wait.ForSeconds(BodyStart);
         var rest = new WaitSeconds(BodyRest);
+        var (attackOnes, volleys, beams) = (AttackOnes(), ShellVolleys(), MainBeams());
         while (true)
         {
             if (Alive) CrossFadeClip("wait");
             yield return rest;
             if (shieldLeftActive || shieldRightActive)
             {
-                if (Rng.Range(1, 3) == 2) yield return AttackOne();
-                else yield return ShellVolley();
+                if (Rng.Range(1, 3) == 2) yield return attackOnes;
+                else yield return volleys;
             }
-            else yield return MainBeam();
+            else yield return beams;
         }
     }
 
-    private IEnumerator ShellVolley()
+    private IEnumerator ShellVolleys()
     {
-        if (Alive) PlayClip("attack02");
-        yield return Wait.ForRealSeconds(VolleyLead);
-        if (Alive)
+        while (true)
         {
-            if (shieldLeftActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldLeft, _bulletDat_fortress);
-            if (shieldRightActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldRight, _bulletDat_fortress);
+            if (Alive) PlayClip("attack02");
+            yield return Wait.ForRealSeconds(VolleyLead);
+            if (Alive)
+            {
+                if (shieldLeftActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldLeft, _bulletDat_fortress);
+                if (shieldRightActive) EnemyBlocks.Salvo(bullet_shell, lanchPoints_shieldRight, _bulletDat_fortress);
+            }
+            yield return Wait.ForSeconds(VolleyHold);
+            yield return Wait.Back;
         }
-        yield return Wait.ForSeconds(VolleyHold);
     }
 
-    private IEnumerator MainBeam()
+    private IEnumerator MainBeams()
     {
-        if (Alive)
+        while (true)
         {
-            PlayClip("attack03");
-            if (warningLine) warningLine.SetActive(true);
+            if (Alive)
+            {
+                PlayClip("attack03");
+                if (warningLine) warningLine.SetActive(true);
+            }
+            yield return Wait.ForSeconds(BeamWarning);
+            if (Alive)
+            {
+                if (warningLine) warningLine.SetActive(false);
+                Sound(LaserSound);
+                SetLaser(FortressBeam.Fire);
+                if (Camera.main is { } camera) camera.transform.ShakeRotationPooled(BeamHold, BeamShake);
+            }
+            yield return Wait.ForRealSeconds(BeamHold);
+            if (Alive)
+            {
+                _launchLaser = false;
+                _laserLength = FortressBeam.FullLength;
+                PlayClip("attack03_to_wait");
+            }
+            yield return Wait.ForRealSeconds(BeamAfter);
+            yield return Wait.Back;
         }
-        yield return Wait.ForSeconds(BeamWarning);
-        if (Alive)
-        {
-            if (warningLine) warningLine.SetActive(false);
-            Sound(LaserSound);
-            SetLaser(FortressBeam.Fire);
-            if (Camera.main is { } camera) camera.transform.ShakeRotationPooled(BeamHold, BeamShake);
-        }
-        yield return Wait.ForRealSeconds(BeamHold);
-        if (Alive)
-        {
-            _launchLaser = false;
-            _laserLength = FortressBeam.FullLength;
-            PlayClip("attack03_to_wait");
-        }
-        yield return Wait.ForRealSeconds(BeamAfter);
     }
 
     private IEnumerator Logic_tentacles()

@@ -18,21 +18,23 @@ public class Fortress_Abyss : FortressCore
 
     [NotSerialized] public List<Vector3> _summonPoints = [];
 
-    protected override IEnumerator AttackOne()
+    protected override IEnumerator AttackOnes()
     {
-        if (!Alive)
+        while (true)
         {
+            if (Alive)
+            {
+                PlayClip("attack01");
+                _summonPoints.Clear();
+                for (var i = 0; i < SummonCount; i++) _summonPoints.Add(GetCirclePos(SummonRange));
+                if (EffectManager.Instance)
+                    foreach (var at in _summonPoints) EffectManager.Instance.Play(SummonMark, at);
+                yield return Wait.ForRealSeconds(SummonDelay);
+                foreach (var at in _summonPoints) Summon(SummonId, at, enemyLv);
+                _summonPoints.Clear();
+            }
             yield return Wait.ForSeconds(AttackOneTime);
-            yield break;
+            yield return Wait.Back;
         }
-        PlayClip("attack01");
-        _summonPoints.Clear();
-        for (var i = 0; i < SummonCount; i++) _summonPoints.Add(GetCirclePos(SummonRange));
-        if (EffectManager.Instance)
-            foreach (var at in _summonPoints) EffectManager.Instance.Play(SummonMark, at);
-        yield return Wait.ForRealSeconds(SummonDelay);
-        foreach (var at in _summonPoints) Summon(SummonId, at, enemyLv);
-        _summonPoints.Clear();
-        yield return Wait.ForSeconds(AttackOneTime);
     }
 }

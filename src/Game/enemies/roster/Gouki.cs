@@ -74,46 +74,65 @@ public class Gouki : Enemy
         PlayClip("wait");
         yield return Wait.ForSeconds(Rng.Range(0f, FirstWaitMax));
         var cooldown = new WaitSeconds(fireCD);
+        // Each attack is one routine for the enemy's life, run a round at a time.
+        var leaps = LeapsAtHero(boxCollider, _setAir ??= SetAir);
+        var fans = Fans();
+        var waves = Waves();
+        var rushes = Rushes(RushCount, RushGap, RushTime, RushScale, _setAttacking ??= SetAttacking);
         while (true)
         {
             switch (Rng.Range(0, 4))
             {
-                case 0: yield return LeapAtHero(boxCollider, _setAir ??= SetAir); break;
-                case 1: yield return Fan(); break;
-                case 2: yield return Wave(); break;
-                default: yield return Rushes(RushCount, RushGap, RushTime, RushScale, _setAttacking ??= SetAttacking); break;
+                case 0: yield return leaps; break;
+                case 1: yield return fans; break;
+                case 2: yield return waves; break;
+                default: yield return rushes; break;
             }
             yield return cooldown;
         }
     }
 
-    private IEnumerator Fan()
+    private IEnumerator Fans()
     {
-        FaceHero();
-        yield return Wait.ForRealSeconds(AimTime);
-        if (_hp <= 0 || !lanchPoints) yield break;
-        PlayClip("shoot");
-        yield return Wait.ForRealSeconds(ShotGap);
-        for (var i = 0; i < FanLength; i++)
+        while (true)
         {
-            var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
-            EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
-            yield return Wait.ForRealSeconds(ShotGap);
+            FaceHero();
+            yield return Wait.ForRealSeconds(AimTime);
+            if (_hp > 0 && lanchPoints)
+            {
+                PlayClip("shoot");
+                yield return Wait.ForRealSeconds(ShotGap);
+                for (var i = 0; i < FanLength; i++)
+                {
+                    var euler = lanchPoints.eulerAngles - new Vector3(0f, Rng.Range(SpreadMin, SpreadMax), 0f);
+                    EnemyBlocks.Shoot(bullet, lanchPoints.position, euler, _bulletDat);
+                    yield return Wait.ForRealSeconds(ShotGap);
+                }
+            }
+            yield return Wait.Back;
         }
     }
 
-    private IEnumerator Wave()
+    private IEnumerator Waves()
     {
-        FaceHero();
-        yield return Wait.ForRealSeconds(AimTime);
-        PlayClip("shoot");
-        yield return Wait.ForRealSeconds(ShotGap);
-        if (!lanchPoints) yield break;
-        var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
-        if (WaveBurst is not { } ring) yield break;
-        yield return Wait.ForRealSeconds(WaveBurstDelay);
-        // A wave that met a wall or the hero before its burst comes to nothing.
-        if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
+        while (true)
+        {
+            FaceHero();
+            yield return Wait.ForRealSeconds(AimTime);
+            PlayClip("shoot");
+            yield return Wait.ForRealSeconds(ShotGap);
+            if (lanchPoints)
+            {
+                var wave = EnemyBlocks.Shoot(bulletWave, lanchPoints.position, lanchPoints.rotation, _bulletDat);
+                if (WaveBurst is { } ring)
+                {
+                    yield return Wait.ForRealSeconds(WaveBurstDelay);
+                    // A wave that met a wall or the hero before its burst comes to nothing.
+                    if (wave && !wave.ended) EnemyBlocks.Ring(bullet, wave.transform.position, ring, _bulletDat);
+                }
+            }
+            yield return Wait.Back;
+        }
     }
 
     private void SetAir(bool p_jump, Vector3 p_landing)

@@ -35,12 +35,13 @@ public class HuskyBig : Enemy
 
     private IEnumerator Logic()
     {
+        var lunges = Lunges(WindUp, LungeScale, LungeTime, null, "running", _setAttacking ??= SetAttacking);
         while (true)
         {
             yield return Wait.ForRealSeconds(fireCD);
             var hero = HeroInRoom;
             if (hero && Vector3.Distance(hero.position, transform.position) < LungeRange)
-                yield return Lunge(WindUp, LungeScale, LungeTime, null, "running", _setAttacking ??= SetAttacking);
+                yield return lunges;
         }
     }
 

@@ -29,12 +29,13 @@ public class Lizard : Enemy
 
     private IEnumerator Logic()
     {
+        var lunges = Lunges(WindUp, LungeScale, LungeTime, "shoot", "running", _setAttacking ??= SetAttacking);
         while (true)
         {
             yield return WaitCache.seconds_1_0_0;
             var hero = HeroInRoom;
             if (hero && Vector3.Distance(hero.position, transform.position) < LungeRange)
-                yield return Lunge(WindUp, LungeScale, LungeTime, "shoot", "running", _setAttacking ??= SetAttacking);
+                yield return lunges;
         }
     }
 

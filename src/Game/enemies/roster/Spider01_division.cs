@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Enemies.Base;
 
 namespace Game.Enemies.Roster;
@@ -8,7 +7,7 @@ namespace Game.Enemies.Roster;
 /// paths afresh each time it reaches the end of its path, and hurts by touching him. The splitting spiders run
 /// the same cycle and add their fire trail to its stand and run.
 /// </summary>
-public class Spider01_division : Enemy
+public partial class Spider01_division : Enemy
 {
     public const float HaloSize = 1f;
     public const float BaseSpeed = 6f;
@@ -27,7 +26,8 @@ public class Spider01_division : Enemy
         var (move, rate, _) = ChapterTuning();
         moveSpeed = BaseSpeed * move;
         fireCD = BaseCooldown * rate;
-        StandardStart(HaloSize, StandardBarHeight, Logic(), OwnHitSound);
+        StandardStart(HaloSize, StandardBarHeight, null, OwnHitSound);
+        StartBursts();
     }
 
     protected override void OnUpdate()
@@ -41,28 +41,4 @@ public class Spider01_division : Enemy
 
     /// <summary>Once the spider has set off at the hero.</summary>
     protected virtual void OnRun() { }
-
-    private IEnumerator Logic()
-    {
-        var run = new WaitSeconds(fireCD);
-        while (true)
-        {
-            if (CanAttack)
-            {
-                PlayClip("wait");
-                moveSpeedScale = 0f;
-            }
-            OnStand();
-            yield return Wait.ForSeconds(Rng.Range(0f, StandMax));
-            if (CanAttack)
-            {
-                moveEnd = true;
-                if (HeroInRoom is { } hero) MoveTo(hero.position, true);
-                moveSpeedScale = 1f;
-                PlayClip("running");
-                OnRun();
-            }
-            yield return run;
-        }
-    }
 }
