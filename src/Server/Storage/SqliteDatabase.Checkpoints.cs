@@ -13,13 +13,16 @@ namespace Server;
 /// sync (see <see cref="FileSync"/>) writes the data alone.</summary>
 public sealed partial class SqliteDatabase
 {
+    private const int CopiesBeside = 3;
     private const int RestartTries = 10;
     private long _sinceCheckpoint;
     private int _checkpointing;
     private Task _lastCheckpoint = Task.CompletedTask;
 
-    /// <summary>How many bytes the commits write between two checkpoints, about (a test sets it lower).</summary>
-    internal long CheckpointEveryBytes { get; set; } = 4L << 20;
+    /// <summary>How many bytes the commits write between two checkpoints, about (a test sets it lower). The copy
+    /// under the turn holds the writes for two syncs, a millisecond or two on a quiet disk: flat out, some 50 MB
+    /// of packed records a second, that is a few times a second.</summary>
+    internal long CheckpointEveryBytes { get; set; } = 16L << 20;
 
     /// <summary>Ends when the checkpoint running in the background, if any, is over.</summary>
     public Task UpkeepDone => Volatile.Read(ref _lastCheckpoint);
@@ -48,12 +51,20 @@ public sealed partial class SqliteDatabase
         try
         {
             using var connection = OpenForCheckpoints();
-            Run(connection, "PASSIVE");
+            // Each copy beside the writes leaves what was committed while it ran: a few more of them leave the
+            // turn little to copy.
+            var left = long.MaxValue;
+            for (var i = 0; i < CopiesBeside; i++)
+            {
+                var (done, now) = Run(connection, "PASSIVE");
+                if (done || now >= left / 2) break;
+                left = now;
+            }
             // Nothing commits while the turn is held. The log starts again only once no read still uses its
             // pages: a read that began before the copy ended is waited for by a try again, not by SQLite's own
             // wait, which sleeps a millisecond at least.
             using var turn = WriteTurn();
-            for (var i = 0; i < RestartTries && !Run(connection, "RESTART"); i++) Thread.Sleep(i < RestartTries / 2 ? 0 : 1);
+            for (var i = 0; i < RestartTries && !Run(connection, "RESTART").Done; i++) Thread.Sleep(i < RestartTries / 2 ? 0 : 1);
         }
         catch (Exception e)
         {
@@ -79,13 +90,15 @@ public sealed partial class SqliteDatabase
     }
 
     // PASSIVE copies what it can and never waits for a writer or a reader; RESTART copies the rest and starts the
-    // log again from its beginning, and fails at once while a reader or a writer holds it back. True when it did
-    // all that it does.
-    private static bool Run(SqliteConnection connection, string mode)
+    // log again from its beginning, and fails at once while a reader or a writer holds it back. Done when it did
+    // all that it does, with the log's frames it left uncopied.
+    private static (bool Done, long Left) Run(SqliteConnection connection, string mode)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA wal_checkpoint(" + mode + ")";
         using var reader = command.ExecuteReader();
-        return reader.Read() && reader.GetInt64(0) == 0;
+        if (!reader.Read()) return (false, long.MaxValue);
+        var left = reader.GetInt64(1) - reader.GetInt64(2);
+        return (reader.GetInt64(0) == 0 && left == 0, left);
     }
 }
