@@ -1,15 +1,26 @@
 using System.Data.Common;
 using System.Runtime.InteropServices;
 using Npgsql;
+using NpgsqlTypes;
 
 namespace Server;
 
 /// <summary>A batch's saves as one statement: each column's values as one array, bound once by position, joined to
 /// the players they write. Each row still writes only while its player's stamp is the one its save was checked
 /// against; the rows written answer their place in the arrays. One statement parses, plans and runs once for the
-/// batch, where a statement a save did each of those again.</summary>
+/// batch, where a statement a save did each of those again. The players are also looked up by the ids alone (ANY), so
+/// every plan finds them through their key: joined only to the arrays, a plan made while the table was small scanned
+/// it whole, and kept doing so on every save as the table grew.</summary>
 public sealed partial class PostgresDatabase
 {
+    private const string SaveRowSql = """
+        UPDATE players SET record = '', record_packed = $3, stamp = $4, base_stamp = $5, writer_session = $6, nickname = $7,
+            user_lv = $8, unlock_chapter = $9, max_pass_chapter = $10, lab_floor = $11, fight_value = $12, home_lv = $13,
+            guard_count = $14, guard_max_lv = $15, home_layout = $16, vr_max_wave = $17, updated_at = $18
+        WHERE player_id = $1 AND stamp = $2
+        RETURNING 1::bigint
+        """;
+
     private const string SaveRowsSql = """
         UPDATE players AS p SET record = '', record_packed = v.packed, stamp = v.stamp, base_stamp = v.base,
             writer_session = v.session, nickname = v.nick, user_lv = v.lv, unlock_chapter = v.unlock,
@@ -19,7 +30,7 @@ public sealed partial class PostgresDatabase
                 $9::int[], $10::int[], $11::int[], $12::int[], $13::int[], $14::int[], $15::int[], $16::text[], $17::int[], $18::bigint[])
             WITH ORDINALITY AS v(id, expected, packed, stamp, base, session, nick, lv, unlock, passed, lab, fight, home, guards,
                 guard_lv, layout, vr, now, n)
-        WHERE p.player_id = v.id AND p.stamp = v.expected
+        WHERE p.player_id = ANY($1::bigint[]) AND p.player_id = v.id AND p.stamp = v.expected
         RETURNING v.n
         """;
 
@@ -62,6 +73,7 @@ public sealed partial class PostgresDatabase
 
     private static NpgsqlBatchCommand SaveRowsCommand(List<SaveWrite> saves)
     {
+        if (saves.Count == 1) return SaveRowCommand(saves[0]);
         var command = new NpgsqlBatchCommand(SaveRowsSql);
         var p = command.Parameters;
         Add(p, Column(saves, static s => s.Row.PlayerId));
@@ -84,6 +96,35 @@ public sealed partial class PostgresDatabase
         Add(p, Column(saves, static s => s.Row.Now));
         return command;
     }
+
+    // A batch of one save (most of them, with a lane for every few clients) is the plain statement: the database
+    // finds one row by its key, with no arrays to take apart and no join to make.
+    private static NpgsqlBatchCommand SaveRowCommand(SaveWrite save)
+    {
+        var command = new NpgsqlBatchCommand(SaveRowSql);
+        var (p, row, c) = (command.Parameters, save.Row, save.Row.Columns);
+        Add(p, row.PlayerId);
+        Add(p, save.ExpectedStamp);
+        p.Add(new NpgsqlParameter<ReadOnlyMemory<byte>> { TypedValue = row.Packed, NpgsqlDbType = NpgsqlDbType.Bytea });
+        Add(p, row.Stamp);
+        Add(p, row.BaseStamp);
+        Add(p, row.SessionId);
+        Add(p, c.NickName);
+        Add(p, c.UserLv);
+        Add(p, c.UnlockChapter);
+        Add(p, c.MaxPassChapter);
+        Add(p, c.LabFloor);
+        Add(p, c.MaxFightValue);
+        Add(p, c.HomeLv);
+        Add(p, c.GuardCount);
+        Add(p, c.GuardMaxLv);
+        Add(p, c.HomeLayout);
+        Add(p, c.VrMaxWave);
+        Add(p, row.Now);
+        return command;
+    }
+
+    private static void Add<T>(NpgsqlParameterCollection p, T value) => p.Add(new NpgsqlParameter<T> { TypedValue = value });
 
     // Positional: a parameter without a name is $1, $2, ... in the order added, and Npgsql sends the text as it is.
     private static void Add<T>(NpgsqlParameterCollection p, T[] values) => p.Add(new NpgsqlParameter<T[]> { TypedValue = values });
