@@ -77,6 +77,9 @@ public sealed partial class PostgresDatabase : IGameDatabase
 
     public Task UpkeepDone => Task.CompletedTask;
 
+    // A long-played record packed at level 2 fits the row's page and stays in it (see Schema's RecordInRow).
+    public int RecordPackLevel => 2;
+
     public bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp)
     {
         using var command = new NpgsqlCommand(SavedRow.Update, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
