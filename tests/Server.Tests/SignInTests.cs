@@ -144,4 +144,14 @@ public sealed class SignInTests : IDisposable
 
         Assert.Equal(code, (await Register(account, nick, password)).Code);
     }
+
+    [Fact]
+    public async Task Registrations_of_one_nickname_at_once_make_one_player_with_it()
+    {
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => _server.NewClient().Get("createRole", ("account", $"racer{i}@example.com"),
+            ("nickName", "Racer"), ("password", "secret-pw"), ("platform", "Android"), ("data", TestRecords.DefaultPayload()))));
+
+        Assert.Equal(["-2", "-2", "-2", "-2", "-2", "-2", "-2", "0"], answers.Select(a => a.Code).Order());
+        Assert.Equal(1L, _server.Scalar("SELECT COUNT(*) FROM players WHERE nickname = 'Racer'"));
+    }
 }

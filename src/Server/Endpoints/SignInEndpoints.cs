@@ -34,7 +34,7 @@ internal static class SignInEndpoints
             if (fresh is null) return Reply.Of(ReplyCode.ParamError);
             var session = sessions.Begin();
             var (status, made) = await store.CreatePlayer(proven.Account, null, query.Optional("platform"), fresh, provider: proven.Provider, session: session);
-            if (status == CreateStatus.Created) return await Made(fresh, session, sessions);
+            if (status == CreateStatus.Created) return Made(fresh, session, sessions);
             // Another sign-in made the account meanwhile: it signs in as an existing one.
             entry = made!;
         }
@@ -74,7 +74,7 @@ internal static class SignInEndpoints
             session: session);
         return status switch
         {
-            CreateStatus.Created => await Made(record, session, sessions),
+            CreateStatus.Created => Made(record, session, sessions),
             CreateStatus.AccountExists => Reply.Of(ReplyCode.Refused),
             _ => Reply.Of(ReplyCode.Mismatch),
         };
@@ -82,8 +82,8 @@ internal static class SignInEndpoints
 
     /// <summary>A new player's reply: his record as just stored (with his id and account) and the token whose row
     /// was committed with him.</summary>
-    private static async Task<IResult> Made(PlayerRecord stored, NewSession session, SessionStore sessions) =>
-        Reply.SignedIn(RecordCodec.Encode(stored.ToJson()), await sessions.Started(session));
+    private static IResult Made(PlayerRecord stored, NewSession session, SessionStore sessions) =>
+        Reply.SignedIn(RecordCodec.Encode(stored.ToJson()), sessions.Started(session));
 
     /// <summary>The stored record with the server's player id and the account just used, and a new token.</summary>
     private static async Task<IResult> SignedIn(AccountEntry entry, PlayerStore store, SessionStore sessions)

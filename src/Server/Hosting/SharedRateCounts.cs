@@ -41,18 +41,27 @@ public sealed class SharedRateCounts : IDisposable
         var count = _counts.GetOrAdd(bucket, _ => new Count());
         lock (count)
         {
-            if (count.WindowStart != start)
-            {
-                count.WindowStart = start;
-                count.WindowEnd = start + windowMs;
-                count.InFlight = count.Pending = 0;
-                // A window this server meets for the first time may hold other servers' hits already.
-                count.Shared = Stored(bucket, start);
-            }
-            if (count.Shared + count.InFlight + count.Pending >= limit) return false;
-            count.Pending++;
-            return true;
+            if (count.WindowStart == start) return Take(count, limit);
+            count.WindowStart = start;
+            count.WindowEnd = start + windowMs;
+            count.InFlight = count.Pending = count.Shared = 0;
         }
+        // A window this server meets for the first time may hold other servers' hits already. The request that met it
+        // reads them before it is counted; the caller's requests that come meanwhile count on without waiting for the
+        // read (every request of an address would queue behind it), as they count on between two flushes.
+        var stored = Stored(bucket, start);
+        lock (count)
+        {
+            if (count.WindowStart == start) count.Shared = Math.Max(count.Shared, stored);
+            return Take(count, limit);
+        }
+    }
+
+    private static bool Take(Count count, int limit)
+    {
+        if (count.Shared + count.InFlight + count.Pending >= limit) return false;
+        count.Pending++;
+        return true;
     }
 
     private long Stored(string bucket, long start)

@@ -8,8 +8,10 @@ namespace Server;
 /// <summary>Session tokens handed out at sign-in. A token is 256 random bits from the secure generator; only its
 /// hash is kept, as a row of the database, so a player signed in on one server is signed in on every server
 /// sharing it, and after a restart too. A token unused for the idle time is refused, and its row goes at a later
-/// sign-in. A use moves the row's last use at most once a minute, so a busy player costs no write a request.</summary>
-public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, IOptions<ServerSettings> settings, TimeProvider time)
+/// sign-in, which does not wait for it. A use moves the row's last use at most once a minute, so a busy player costs
+/// no write a request.</summary>
+public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, IOptions<ServerSettings> settings, TimeProvider time,
+    ILogger<SessionStore> log)
 {
     private const int PruneEvery = 256;
     private static readonly TimeSpan TouchEvery = TimeSpan.FromMinutes(1);
@@ -22,7 +24,7 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
     {
         var session = Begin();
         await batcher.WriteSignIn(account, (connection, transaction) => session.Insert(connection, transaction, playerId, account));
-        return await Started(session);
+        return Started(session);
     }
 
     /// <summary>A new session whose row the caller writes in a transaction of its own (<see cref="NewSession.Insert"/>),
@@ -33,10 +35,11 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
         return new NewSession(token, Base64Url(RandomNumberGenerator.GetBytes(12)), Hash(token), time.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
-    /// <summary>The token of a session whose row is committed; now and then the idle sessions' rows go first.</summary>
-    public async Task<string> Started(NewSession session)
+    /// <summary>The token of a session whose row is committed. Now and then the idle sessions' rows go too, in a write
+    /// of their own that nobody waits for: a sign-in never waits behind the queue of other writes it is put in.</summary>
+    public string Started(NewSession session)
     {
-        if (Interlocked.Increment(ref _created) % PruneEvery == 0) await Prune();
+        if (Interlocked.Increment(ref _created) % PruneEvery == 0) PruneAside();
         return session.Token;
     }
 
@@ -74,6 +77,21 @@ public sealed class SessionStore(IGameDatabase database, WriteBatcher batcher, I
 
     /// <summary>The key a token is kept under; the rate limiter partitions by it too.</summary>
     public static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    // A prune that fails, or meets the server stopping, leaves the rows to the next one; an expired token is refused
+    // whether its row is there or not.
+    private void PruneAside()
+    {
+        try
+        {
+            Prune().ContinueWith(static (failed, state) => ((ILogger)state!).LogWarning(failed.Exception, "Removing idle sessions failed"), log,
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        }
+        catch (InvalidOperationException)
+        {
+            // The server is stopping: its writes are refused.
+        }
+    }
 
     private Task<int> Prune()
     {

@@ -53,13 +53,15 @@ public sealed class WriteBatcher : IDisposable
         return pending.Done.Task;
     }
 
-    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in his account's sign-in lane: the
-    /// task ends once it is committed, with its outcome set. The new players of a batch go to the database together.</summary>
+    /// <summary>Queues a new player (see <see cref="IGameDatabase.InsertPlayers"/>) in his account's sign-in lane, or a
+    /// registration that needs its nickname free in the nickname's, so two of one nickname are written one after the
+    /// other and the second finds the first: the task ends once it is committed, with its outcome set. The new players
+    /// of a batch go to the database together.</summary>
     internal Task<NewPlayerWrite> WriteNewPlayer(NewPlayerWrite player)
     {
         if (_stopping) throw new InvalidOperationException("The server is stopping.");
         var pending = new NewPlayerPending(player);
-        _lanes[SignInLane(player.Account)].Add(pending, ahead: true);
+        _lanes[SignInLane(player.UniqueNickname ? player.Columns.NickName : player.Account)].Add(pending, ahead: true);
         return pending.Done.Task;
     }
 
