@@ -107,6 +107,23 @@ public sealed class GroupCommitTests : IDisposable
     }
 
     [Fact]
+    public async Task A_batch_of_saves_writes_each_row_only_over_the_stamp_it_was_checked_against_and_in_the_order_it_came()
+    {
+        var first = (await _server.NewClient().SignIn(Account)).Record["playerId"]!.GetValue<long>();
+        var second = (await _server.NewClient().SignIn("anon-5d1e9a7c3b2f4e8d6a0c")).Record["playerId"]!.GetValue<long>();
+        var columns = new RecordColumns("Saver", 1, 0, 0, 0, 0, 1, 0, 0, 0, "");
+        SaveWrite Save(long player, long expected, long stamp) => new(new SavedRow(player, new byte[] { 1, 2, 3 }, columns, stamp, stamp, "s", stamp), expected);
+        // The first player's second save was checked against his first; his third against the stamp before both.
+        SaveWrite[] saves = [Save(first, -1, 100), Save(second, 999, 100), Save(first, 100, 200), Save(first, -1, 300), Save(first + second, -1, 100)];
+
+        using (var connection = Database.Open()) Database.UpdateSaved(connection, null, saves);
+
+        Assert.Equal([true, false, true, false, false], saves.Select(s => s.Saved));
+        Assert.Equal((200L, -1L), ((long)_server.Scalar($"SELECT stamp FROM players WHERE player_id = {first}")!,
+            (long)_server.Scalar($"SELECT stamp FROM players WHERE player_id = {second}")!));
+    }
+
+    [Fact]
     public async Task Settling_an_old_account_s_kind_waits_for_the_write_turn_and_only_the_first_kind_takes_it()
     {
         Assert.Equal("0", (await _server.NewClient().SignIn(Account)).Code);

@@ -33,6 +33,31 @@ public sealed class StoredRecordTests : IDisposable
         Assert.Equal(record["equipDatPool"]!.ToJsonString(), back["equipDatPool"]!.ToJsonString());
     }
 
+    // On PostgreSQL a row that fits its page is one row version in the log a save; a record moved out of line is a chain
+    // of chunks and their index entries.
+    [Fact]
+    public async Task A_long_played_record_reads_back_whole_and_on_postgres_packs_into_one_page_and_stays_in_its_row()
+    {
+        var client = _server.NewClient();
+        var record = (await client.SignIn(Account)).Record;
+        var id = record["playerId"]!.GetValue<long>();
+        record["equipDatPool"] = new JsonArray([.. Enumerable.Range(0, 1050).Select(i => (JsonNode)new JsonObject
+        {
+            ["id"] = $"{id:x}-{i:x6}", ["equipId"] = 2001 + i % 120, ["lv"] = 1 + i % 30,
+        })]);
+        Assert.True(record.ToJsonString().Length > 45 * 1024, $"{record.ToJsonString().Length} characters");
+
+        Assert.Equal("0", (await client.Save(Account, TestRecords.Payload(record))).Code);
+
+        if (TestStore.OnPostgres)
+        {
+            var packed = (byte[])_server.Scalar("SELECT record_packed FROM players WHERE player_id = @id", ("@id", id))!;
+            Assert.True(packed.Length < 7 * 1024, $"{packed.Length} bytes packed");
+            Assert.Equal(0L, _server.Scalar("SELECT pg_relation_size(reltoastrelid) FROM pg_class WHERE oid = 'players'::regclass"));
+        }
+        Assert.Equal(record["equipDatPool"]!.ToJsonString(), (await _server.NewClient().SignIn(Account)).Record["equipDatPool"]!.ToJsonString());
+    }
+
     [Fact]
     public async Task A_database_from_before_packing_gains_the_column_and_its_players_sign_in_and_save()
     {

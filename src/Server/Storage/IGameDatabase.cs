@@ -96,6 +96,10 @@ public interface IGameDatabase : IDisposable
     void InsertPlayers(DbConnection connection, DbTransaction? transaction, IReadOnlyList<NewPlayerWrite> players) =>
         throw new NotSupportedException();
 
+    /// <summary>The zlib level a saved record is packed at (see <see cref="PackedRecord"/>): the fastest by default; a
+    /// database that writes a record in its row only while it fits a page packs tighter, so a long-played one does.</summary>
+    int RecordPackLevel => PackedRecord.Fastest;
+
     /// <summary>A new player's id drawn from a counter the database keeps, so servers making players at once never
     /// wait on each other's uncommitted ids; null where the next id is simply the highest one plus one (a file with
     /// one writer).</summary>

@@ -5,18 +5,23 @@ using CommunityToolkit.HighPerformance.Buffers;
 
 namespace Server;
 
-/// <summary>A saved record's stored form: its UTF-8 JSON in a zlib stream packed at the fastest level. A
-/// long-played record of 48 KiB packs to some 8 KiB, so a save's row takes three pages instead of a chain of a dozen
-/// overflow pages, and every commit writes and syncs a sixth of the bytes: the writer, which all saves share, and
-/// the copying of the log back into the file are bound by those bytes. The fastest level costs a save well under a
-/// tenth of a millisecond on its request; the slower ones pack a few kilobytes tighter for three or four times the
-/// processor time, which the requests on a busy server need more than the disk needs the bytes.</summary>
+/// <summary>A saved record's stored form: its UTF-8 JSON in a zlib stream. A long-played record of 48 KiB packs to
+/// some 8 KiB at the fastest level, so a save's row takes three pages instead of a chain of a dozen overflow pages,
+/// and every commit writes and syncs a sixth of the bytes. At level 2 it packs to some 6 KiB for some 0.07 ms more
+/// on the request: that fits one page of PostgreSQL, which then keeps it in the row (see the schema's RecordInRow)
+/// and writes a save to its log as one row version instead of a chain of out-of-line chunks inserted and deleted
+/// with their index entries (30% fewer bytes of log a save). The slower levels pack a few hundred bytes tighter
+/// for two to three times the processor time of level 2. Any level unpacks alike, so rows packed at another level
+/// read as before.</summary>
 internal static class PackedRecord
 {
-    /// <summary>Packs <paramref name="json"/> into <paramref name="output"/>.</summary>
-    public static void Pack(ReadOnlySpan<byte> json, ArrayPoolBufferWriter<byte> output)
+    /// <summary>zlib's fastest level.</summary>
+    public const int Fastest = 1;
+
+    /// <summary>Packs <paramref name="json"/> into <paramref name="output"/> at zlib's <paramref name="level"/> (1 to 9).</summary>
+    public static void Pack(ReadOnlySpan<byte> json, ArrayPoolBufferWriter<byte> output, int level = Fastest)
     {
-        using var packer = new ZLibStream(output.AsStream(), CompressionLevel.Fastest);
+        using var packer = new ZLibStream(output.AsStream(), new ZLibCompressionOptions { CompressionLevel = level });
         packer.Write(json);
     }
 

@@ -94,12 +94,12 @@ public sealed partial class PlayerStore(IGameDatabase database, WriteBatcher bat
     }
 
     // The saved JSON, spliced and packed on the request.
-    private static ArrayPoolBufferWriter<byte> Pack(PlayerRecord record)
+    private ArrayPoolBufferWriter<byte> Pack(PlayerRecord record)
     {
         using var json = new ArrayPoolBufferWriter<byte>(record.SourceLength + 256);
         record.WriteJson(json);
         var packed = new ArrayPoolBufferWriter<byte>(json.WrittenCount / 4 + 1024);
-        PackedRecord.Pack(json.WrittenSpan, packed);
+        PackedRecord.Pack(json.WrittenSpan, packed, database.RecordPackLevel);
         return packed;
     }
 

@@ -79,27 +79,14 @@ public sealed partial class PostgresDatabase : IGameDatabase
 
     public Task UpkeepDone => Task.CompletedTask;
 
+    // A long-played record packed at level 2 fits the row's page and stays in it (see Schema's RecordInRow).
+    public int RecordPackLevel => 2;
+
     public bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp)
     {
         using var command = new NpgsqlCommand(SavedRow.Update, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
         Bind(command.Parameters, row, expectedStamp);
         return command.ExecuteNonQuery() == 1;
-    }
-
-    /// <summary>The saves of a batch in one round trip: one batch of statements, and without a transaction of the
-    /// caller's, PostgreSQL runs the batch as one transaction of its own that commits with it (the saves and their
-    /// commit are one exchange with the server instead of one a save and one for the commit).</summary>
-    public void UpdateSaved(DbConnection connection, DbTransaction? transaction, IReadOnlyList<SaveWrite> saves)
-    {
-        using var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction?)transaction);
-        foreach (var save in saves)
-        {
-            var command = new NpgsqlBatchCommand(SavedRow.Update);
-            Bind(command.Parameters, save.Row, save.ExpectedStamp);
-            batch.BatchCommands.Add(command);
-        }
-        batch.ExecuteNonQuery();
-        for (var i = 0; i < saves.Count; i++) saves[i].Saved = batch.BatchCommands[i].RecordsAffected == 1;
     }
 
     private static void Bind(NpgsqlParameterCollection p, SavedRow row, long expectedStamp)

@@ -24,7 +24,15 @@ internal static class Schema
         new(NamePrefixIndexes, OnPostgres: NamePrefixIndexesOnPostgres),
         new(HomeSchema.FollowSlots),
         new("", OnPostgres: PlayerIds),
+        new("", OnPostgres: RecordInRow),
     ];
+
+    /// <summary>A packed record that fits the row's page stays in it (EXTERNAL storage moves a value out of line only
+    /// while the row is longer than this target): a save then writes one new row version and its index entries to the
+    /// log, where a record moved out of line wrote its chunks inserted, the old ones deleted, and an index entry for
+    /// each (some 60% more log a save). 8160 is the most a page holds; a record packing larger still goes out of
+    /// line. Rows stored before stay as they are until their next save.</summary>
+    private const string RecordInRow = "ALTER TABLE players SET (toast_tuple_target = 8160)";
 
     /// <summary>New players' ids on PostgreSQL, where several servers make players at once: a sequence, set past the
     /// players there are. On SQLite the next id is the highest plus one, under the file's one writer.</summary>
