@@ -27,6 +27,10 @@ internal sealed partial class DesktopApp
     /// rings, bullets, health bars and the HUD); an empty room or a blank screen has a handful.</summary>
     public const int BattleColours = 16;
 
+    /// <summary>At most this share of a battle screenshot may be one colour: the room's floor is tiles of two
+    /// shades under the walls, the hero and the enemies, while a backdrop left over the room fills nearly all of it.</summary>
+    public const float BattlePlainest = 0.6f;
+
     /// <summary>The smoke play steps this many frames of the run per drawing, as the window does when it runs
     /// late, so that a whole chapter is watched in a quarter of its time; the frame times are a drawing's and
     /// its last step's, as at 60 frames a second.</summary>
@@ -65,6 +69,7 @@ internal sealed partial class DesktopApp
         var wall = new Stopwatch();
         var combatFrames = 0;
         var (combatColours, settlementColours) = (-1, -1);
+        var combatPlainest = 1f;
         var limit = (int)((PlayBot.ChapterLimit + 120f) * 60f);
         var drew = true;
         for (var i = 0; i < limit && !bot.Finished && Running; i++)
@@ -86,7 +91,7 @@ internal sealed partial class DesktopApp
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var colours = DrawFrame(shot);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            if (shot == file) combatColours = colours;
+            if (shot == file) (combatColours, combatPlainest) = (colours, LastShotPlainest);
             else if (shot == settlementFile) settlementColours = colours;
             var cost = Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (bot.Phase == PlayPhase.Run)
@@ -101,7 +106,7 @@ internal sealed partial class DesktopApp
         if (ContentErrors.Count > 0) return ContentErrorExit;
         Console.WriteLine(bot.ReportLine(wall.Elapsed.TotalSeconds));
         Console.WriteLine($"smoke: {stats.BattleSummary()}; {Rendering.GameWindow.Description}");
-        return PlayShotsTaken(bot, combatColours, settlementColours) ? 0 : 1;
+        return PlayShotsTaken(bot, combatColours, combatPlainest, settlementColours) ? 0 : 1;
     }
 
     // The settlement as a player reads it: its loot rows slid together, and nothing over it (the level-up
@@ -116,11 +121,12 @@ internal sealed partial class DesktopApp
 
     private static bool InView(GameObject? go) => go && go!.activeInHierarchy;
 
-    private static bool PlayShotsTaken(PlayBot bot, int combat, int settlement)
+    private static bool PlayShotsTaken(PlayBot bot, int combat, float plainest, int settlement)
     {
-        var ok = bot.Passed;
+        var ok = bot.Passed && plainest <= BattlePlainest;
         if (combat < 0) Console.Error.WriteLine("smoke: the bot never stood in a room in combat: no battle screenshot");
         else if (combat < BattleColours) Console.Error.WriteLine($"smoke: the battle screenshot has {combat} colours (at least {BattleColours} expected): no battle on it");
+        else if (plainest > BattlePlainest) Console.Error.WriteLine($"smoke: {plainest:P0} of the battle screenshot is one colour (at most {BattlePlainest:P0} expected): no room drawn on it");
         if (settlement < 0) Console.Error.WriteLine("smoke: the settlement never showed: no settlement screenshot");
         return ok && combat >= BattleColours && settlement >= 2;
     }

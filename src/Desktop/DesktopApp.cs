@@ -50,6 +50,9 @@ internal sealed partial class DesktopApp : IDisposable
     /// <summary>Draw commands sent to OpenGL for the last drawn frame (-1 where they cannot be counted).</summary>
     public static int LastDrawCalls { get; private set; } = -1;
 
+    /// <summary>The share of the last saved screenshot that is its commonest colour.</summary>
+    private float LastShotPlainest { get; set; }
+
     /// <summary>The game server's root address: the embedded server's, or the one given with --server.</summary>
     public static string ServerUrl { get; private set; } = "";
 
@@ -299,7 +302,7 @@ internal sealed partial class DesktopApp : IDisposable
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            (var saved, colours) = ScreenshotCheck.Save(screenshot);
+            (var saved, colours, LastShotPlainest) = ScreenshotCheck.Save(screenshot);
             if (!saved) throw new IOException($"could not write the screenshot to {screenshot}");
             if (colours < 2) throw new InvalidOperationException("the screenshot is a single colour: nothing was drawn");
         }
@@ -307,7 +310,7 @@ internal sealed partial class DesktopApp : IDisposable
         _firstFrame ??= FrameStats.SinceProcessStart();
         LastDrawCalls = GlDrawCounter.Installed ? GlDrawCounter.Calls : -1;
         if (screenshot is not null)
-            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastDrawCalls} draw calls)");
+            Console.WriteLine($"smoke: {_options.Frames} frames drawn, screenshot {screenshot} ({colours}+ colours, {LastShotPlainest:P0} its commonest, {LastDrawCalls} draw calls)");
         return colours;
     }
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine;
 
@@ -43,7 +46,7 @@ public sealed partial class World
     public static World Current => _current ?? Start();
 
     // Kept out of Current so that the getter, read in every frame call, inlines.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static World Start()
     {
         var world = new World();
@@ -238,7 +241,7 @@ public sealed partial class World
 
     // Kept free of exception handling and out of the caller's protected region, so the loop's state stays in
     // registers.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void WalkCalls<TCall>(CallList list, int from, int count, ref int current) where TCall : struct, ICall
     {
         var items = list.Items;
@@ -252,11 +255,30 @@ public sealed partial class World
                 var i = (word << 6) + bit;
                 if (i >= count) return;
                 current = i;
+                Prefetch(items, i + PrefetchAhead);
                 default(TCall).Call(items[i]!);
                 // Read the word again: the call may have stopped or started behaviours further on.
                 bits = bit == 63 ? 0 : list.Running(word) & (~0UL << (bit + 1));
             }
         }
+    }
+
+    // How many places ahead of its call the walk asks for a behaviour's memory. The behaviours of a frame lie
+    // apart in memory, each call reads its own (its type, then its fields), and the processor waits for every
+    // one of them unless it was asked for before: the list says which come next long before their calls.
+    private const int PrefetchAhead = 8;
+
+    /// <summary>Asks the processor to bring in the first two cache lines of the behaviour at a place (its type and
+    /// its own fields after the base's) without waiting for them. A hint only: nothing is read through it, so a
+    /// place past the end, a hole or an object the collector has just moved costs nothing but the hint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Prefetch(Behaviour?[] items, int place)
+    {
+        if (!Sse.IsSupported || (uint)place >= (uint)items.Length) return;
+        ref var slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), place);
+        var address = (byte*)Unsafe.As<Behaviour?, nint>(ref slot);
+        Sse.Prefetch0(address);
+        Sse.Prefetch0(address + 64);
     }
 
     private interface ICall

@@ -52,8 +52,11 @@ internal sealed class BroadPhaseClass(int id, int index)
     /// first cell of the range each is filed in (x in the low half, z in the high).</summary>
     public StepEntry[] StepEntries = new StepEntry[16];
     public uint[] StepCorners = new uint[16];
-    public int[] StepCells = new int[16];
+    /// <summary>The step's cells that hold any (room for every cell of the grid and one more).</summary>
+    public int[] StepCells = new int[1];
     public int StepCellCount;
+    /// <summary>The most moving colliders filed in one of the step's cells.</summary>
+    public int LongestRun;
     // The item arrays of cells that emptied, for the next cells to take: a fight's colliders come to rest in
     // ever new cells of a large room, and giving each its own array would grow the grid all fight long; so only
     // the most cells ever occupied at once have arrays.
@@ -103,20 +106,13 @@ internal sealed class BroadPhaseClass(int id, int index)
         OccupiedBits = new ulong[(bigger.Length + 63) >> 6];
         StepStart = new int[bigger.Length];
         StepCount = new int[bigger.Length];
+        StepCells = new int[bigger.Length + 1];
     }
 
     public void ClearStepCells()
     {
         for (var i = 0; i < StepCellCount; i++) StepCount[StepCells[i]] = 0;
         StepCellCount = 0;
-    }
-
-    /// <summary>Notes one more moving collider in cell <paramref name="c"/> (the first pass of the sort).</summary>
-    public void CountInCell(int c)
-    {
-        if (StepCount[c]++ > 0) return;
-        if (StepCellCount == StepCells.Length) Array.Resize(ref StepCells, StepCellCount * 2);
-        StepCells[StepCellCount++] = c;
     }
 
     /// <summary>Turns the counts into runs; <paramref name="total"/> slots will be filed.</summary>
@@ -129,12 +125,15 @@ internal sealed class BroadPhaseClass(int id, int index)
             StepCorners = new uint[StepItems.Length];
         }
         var next = 0;
+        var longest = 0;
         for (var i = 0; i < StepCellCount; i++)
         {
             var c = StepCells[i];
             StepStart[c] = next;
             next += StepCount[c];
+            longest = Math.Max(longest, StepCount[c]);
         }
+        LongestRun = longest;
     }
 
     /// <summary>After the fill moved each start to its run's end: back to the start.</summary>

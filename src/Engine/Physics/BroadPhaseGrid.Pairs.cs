@@ -69,15 +69,30 @@ internal sealed partial class BroadPhaseGrid
         var reachZ = kind.ReachZ > 0f ? kind.ReachZ + _cell * 0.01f : 0f;
         var reach = Vector128.Create(reachX, reachZ, 0f, 0f);
         var total = 0;
+        var width = _width;
+        var counts = kind.StepCount;
+        var cells = kind.StepCells;
+        var listed = kind.StepCellCount;
         for (var k = 0; k < kind.MovingCount; k++)
         {
             ref var box = ref _boxes[kind.Moving[k]];
             var from = Cells(box.Corners - reach);
             int x0 = from.GetElement(0), z0 = from.GetElement(1);
             for (var z = z0; z <= box.Z1; z++)
-                for (var x = x0; x <= box.X1; x++) kind.CountInCell(z * _width + x);
+                for (var x = x0; x <= box.X1; x++)
+                {
+                    // A cell is listed the first time it is counted, with no branch on whether it is: the list
+                    // has room for every cell and one more, and a cell listed already is written where the next
+                    // one will go.
+                    var c = z * width + x;
+                    ref var n = ref counts[c];
+                    cells[listed] = c;
+                    listed += n == 0 ? 1 : 0;
+                    n++;
+                }
             total += (box.X1 - x0 + 1) * (box.Z1 - z0 + 1);
         }
+        kind.StepCellCount = listed;
         kind.StartRuns(total);
         var items = kind.StepItems;
         var entries = kind.StepEntries;
@@ -94,7 +109,7 @@ internal sealed partial class BroadPhaseGrid
             for (var z = z0; z <= box.Z1; z++)
                 for (var x = x0; x <= box.X1; x++)
                 {
-                    var at = start[z * _width + x]++;
+                    var at = start[z * width + x]++;
                     items[at] = slot;
                     entries[at] = entry;
                     corners[at] = corner;

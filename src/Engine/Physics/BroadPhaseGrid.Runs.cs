@@ -43,6 +43,9 @@ internal sealed partial class BroadPhaseGrid
     private static int FirstIn(uint x, uint z, uint corner, uint other) =>
         ((x - (corner & 0xFFFF)) * (x - (other & 0xFFFF)) | (z - (corner >> 16)) * (z - (other >> 16))) == 0 ? 1 : 0;
 
+    /// <summary>How many colliders <see cref="MovingAgainstMoving"/> makes room for at once.</summary>
+    private const int LookUpRun = 256;
+
     /// <summary>Each moving collider of <paramref name="kind"/> looks up the moving colliders of
     /// <paramref name="filed"/> in the step's cells: one no wider than the filed kind's reach in the one cell
     /// where its box starts (each pair is there once), a wider one in every cell its range covers.</summary>
@@ -57,30 +60,37 @@ internal sealed partial class BroadPhaseGrid
         var moving = kind.Moving;
         var boxes = _boxes;
         float reachX = filed.ReachX, reachZ = filed.ReachZ;
-        for (var k = 0; k < kind.MovingCount; k++)
+        var width = _width;
+        var k = 0;
+        while (k < kind.MovingCount)
         {
-            var slot = moving[k];
-            ref var a = ref boxes[slot];
-            if (a.MaxX - a.MinX > reachX || a.MaxZ - a.MinZ > reachZ)
-            {
-                MovingAcrossCells(ref a, slot, filed, pairs);
-                continue;
-            }
-            var c = a.Z0 * _width + a.X0;
-            var n = counts[c];
-            var start = starts[c];
-            var probe = StepEntry.ProbeOf(a);
-            pairs.Reserve(n);
+            // Room for a run of colliders' longest look-ups at once, so the loop over them makes none of its own.
+            var end = Math.Min(kind.MovingCount, k + LookUpRun);
+            pairs.Reserve((end - k) * filed.LongestRun);
             ref var first = ref MemoryMarshal.GetArrayDataReference(pairs.A);
             ref var second = ref MemoryMarshal.GetArrayDataReference(pairs.B);
             var count = pairs.Count;
-            for (var j = start; j < start + n; j++)
+            for (; k < end; k++)
             {
-                Unsafe.Add(ref first, count) = slot;
-                Unsafe.Add(ref second, count) = Unsafe.Add(ref items, j);
-                count += StepEntry.Meets(ref Unsafe.Add(ref entries, j), probe);
+                var slot = moving[k];
+                ref var a = ref boxes[slot];
+                if (a.MaxX - a.MinX > reachX || a.MaxZ - a.MinZ > reachZ) break;
+                var c = a.Z0 * width + a.X0;
+                var n = counts[c];
+                var start = starts[c];
+                var probe = StepEntry.ProbeOf(a);
+                for (var j = start; j < start + n; j++)
+                {
+                    Unsafe.Add(ref first, count) = slot;
+                    Unsafe.Add(ref second, count) = Unsafe.Add(ref items, j);
+                    count += StepEntry.Meets(ref Unsafe.Add(ref entries, j), probe);
+                }
             }
             pairs.Count = count;
+            if (k == end) continue;
+            // One wider than the reach looks up every cell of its range, making room as it goes.
+            MovingAcrossCells(ref boxes[moving[k]], moving[k], filed, pairs);
+            k++;
         }
     }
 

@@ -75,9 +75,33 @@ internal static class Geometry
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool CapsulesOverlap(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb)
     {
-        var (ca, cb) = ClosestOfCapsules(a0, a1, b0, b1);
         var rs = ra + rb;
+        // A ball against a capsule (bullets against bodies, the common case), as ClosestOfCapsules finds it.
+        if (a0 == a1) return BallMeetsSegment(a0, b0, b1, rs);
+        if (b0 == b1) return BallMeetsSegment(b0, a0, a1, rs);
+        var (ca, cb) = ClosestSegmentSegment(a0, a1, b0, b1);
         return (ca - cb).LengthSquared() <= rs * rs;
+    }
+
+    /// <summary>Whether a ball's centre <paramref name="p"/> lies within <paramref name="reach"/> of segment ab, as
+    /// <see cref="ClosestOnSegment"/> and a vector's squared length find it, to the bit: in lanes of their own,
+    /// each dot product summed as the vector's is, (x + y) + z, without the vector dot's long wait (the two
+    /// ways differ only in the sign of a zero, which no square or comparison after it sees).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool BallMeetsSegment(Vector3 p, Vector3 a, Vector3 b, float reach)
+    {
+        float abX = b.X - a.X, abY = b.Y - a.Y, abZ = b.Z - a.Z;
+        var len2 = abX * abX + abY * abY + abZ * abZ;
+        float cX = a.X, cY = a.Y, cZ = a.Z;
+        if (!(len2 < Epsilon))
+        {
+            var t = Math.Clamp(((p.X - a.X) * abX + (p.Y - a.Y) * abY + (p.Z - a.Z) * abZ) / len2, 0f, 1f);
+            cX = a.X + abX * t;
+            cY = a.Y + abY * t;
+            cZ = a.Z + abZ * t;
+        }
+        float dX = p.X - cX, dY = p.Y - cY, dZ = p.Z - cZ;
+        return dX * dX + dY * dY + dZ * dZ <= reach * reach;
     }
 
     /// <summary>The closest points of two capsules' cores.</summary>

@@ -17,10 +17,17 @@ internal sealed class KeySort
     private ulong[] _digitsOut = new ulong[64];
     private readonly int[] _counts = new int[1 << MaxDigitBits];
 
-    public void Sort(long[] keys, int[] items, int count)
+    public void Sort(long[] keys, int[] items, int count) => Sort(keys, items, count, places: false);
+
+    /// <summary>Sorts keys and gives in <paramref name="places"/> where each sorted key stood before: the same as
+    /// <see cref="Sort(long[], int[], int)"/> with the handles 0, 1, 2 and so on, which it needs not read.</summary>
+    public void SortPlaces(long[] keys, int[] places, int count) => Sort(keys, places, count, places: true);
+
+    private void Sort(long[] keys, int[] items, int count, bool places)
     {
         if (count < SmallCount)
         {
+            if (places) Number(items, count);
             InsertionSort(keys, items, count);
             return;
         }
@@ -39,9 +46,10 @@ internal sealed class KeySort
         var placeBits = 32 - BitOperations.LeadingZeroCount((uint)(count - 1));
         if (bits + placeBits <= 64)
         {
-            SortPacked(keys, items, count, lowMin, highMin, highBits, bits, placeBits);
+            SortPacked(keys, items, count, lowMin, highMin, highBits, bits, placeBits, places);
             return;
         }
+        if (places) Number(items, count);
         var digits = _digits;
         for (var i = 0; i < count; i++)
         {
@@ -66,7 +74,7 @@ internal sealed class KeySort
     }
 
     /// <summary>Sorts each key's varying bits above its place, then puts keys and handles in that order.</summary>
-    private void SortPacked(long[] keys, int[] items, int count, uint lowMin, uint highMin, int highBits, int bits, int placeBits)
+    private void SortPacked(long[] keys, int[] items, int count, uint lowMin, uint highMin, int highBits, int bits, int placeBits, bool places)
     {
         var packed = _digits;
         for (var i = 0; i < count; i++)
@@ -83,17 +91,37 @@ internal sealed class KeySort
             PackedPass(count, placeBits + pass * width, width, from, to);
             (from, to) = (to, from);
         }
+        // Each key is made again from its bits, so only the handles are looked up where they stood (and not
+        // even they when they are the places).
         var place = (1UL << placeBits) - 1;
-        long[] sortedKeys = _keys;
+        var high = (1UL << highBits) - 1;
+        if (places)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var v = from[i];
+                items[i] = (int)(v & place);
+                keys[i] = KeyOf(v >> placeBits, lowMin, highMin, highBits, high);
+            }
+            return;
+        }
         int[] sortedItems = _items;
         for (var i = 0; i < count; i++)
         {
-            var at = (int)(from[i] & place);
-            sortedKeys[i] = keys[at];
-            sortedItems[i] = items[at];
+            var v = from[i];
+            sortedItems[i] = items[(int)(v & place)];
+            keys[i] = KeyOf(v >> placeBits, lowMin, highMin, highBits, high);
         }
-        Array.Copy(sortedKeys, keys, count);
         Array.Copy(sortedItems, items, count);
+    }
+
+    /// <summary>The key whose varying bits are <paramref name="digit"/> (see <see cref="SortPacked"/>).</summary>
+    private static long KeyOf(ulong digit, uint lowMin, uint highMin, int highBits, ulong high) =>
+        (long)((ulong)((uint)(digit >> highBits) + lowMin) << 32 | ((uint)(digit & high) + highMin));
+
+    private static void Number(int[] items, int count)
+    {
+        for (var i = 0; i < count; i++) items[i] = i;
     }
 
     private void PackedPass(int count, int shift, int width, ulong[] from, ulong[] to)

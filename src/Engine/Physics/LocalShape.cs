@@ -63,11 +63,17 @@ internal struct LocalShape
     /// of it: a ball on a plain root or at a root's origin, a capsule on a plain root. False for the others.</summary>
     public readonly bool CapsuleOnRoot(in RootPose pose, out Vector3 p0, out Vector3 p1, out float radius)
     {
-        if (pose.Root && Form == Sphere && (pose.Plain || Center == Vector3.Zero))
+        if (pose.Root && Form == Sphere && pose.Plain)
+        {
+            p0 = p1 = Center + pose.Position;
+            radius = Radius;
+            return true;
+        }
+        if (pose.Root && Form == Sphere && Center == Vector3.Zero)
         {
             var scale = Collider.Abs(pose.Scale);
-            p0 = p1 = pose.Plain ? Center + pose.Position : pose.Position;
-            radius = pose.Plain ? Radius : Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            p0 = p1 = pose.Position;
+            radius = Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             return true;
         }
         if (pose.Root && pose.Plain && Form == Capsule)

@@ -123,7 +123,9 @@ public sealed partial class PhysicsWorld
         // Rare: the two moved further than they are thick, and may have met on the way. A square no larger than
         // the thickness's squared has a root no larger than the thickness (rounding keeps that order), so the
         // root is taken only past it.
-        var moved = (a.Motion - b.Motion).LengthSquared();
+        // Summed as the vector's squared length is (see Geometry.BallMeetsSegment).
+        float mX = a.Motion.X - b.Motion.X, mY = a.Motion.Y - b.Motion.Y, mZ = a.Motion.Z - b.Motion.Z;
+        var moved = mX * mX + mY * mY + mZ * mZ;
         if (moved <= thickness * thickness || overlap) return overlap;
         var rel = MathF.Sqrt(moved);
         return rel > thickness && SweepBetween(ref a, ref b, rel, thickness, out _, out _, out _);

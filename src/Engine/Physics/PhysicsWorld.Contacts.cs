@@ -104,12 +104,8 @@ public sealed partial class PhysicsWorld
         var touching = _touching;
         var keys = _touchingKeys;
         var order = _touchingOrder;
-        for (var i = 0; i < count; i++)
-        {
-            keys[i] = touching[i].Key;
-            order[i] = i;
-        }
-        _keySort.Sort(keys, order, count);
+        for (var i = 0; i < count; i++) keys[i] = touching[i].Key;
+        _keySort.SortPlaces(keys, order, count);
         return count;
     }
 

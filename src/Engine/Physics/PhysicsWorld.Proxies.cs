@@ -168,18 +168,23 @@ public sealed partial class PhysicsWorld
         }
         var moved = true;
         var motion = Vector3.Zero;
+        var wasCapsule = s.Kind == ShapeKind.Capsule;
         if (p.HasLastPosition)
         {
-            moved = s.Kind != ShapeKind.Capsule || s.P0 != p0 || s.P1 != p1 || s.Radius != radius;
+            moved = !wasCapsule || s.P0 != p0 || s.P1 != p1 || s.Radius != radius;
             if (moved) motion = (p0 + p1) * 0.5f - s.Center;
-            if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
+            if (TooFar(motion)) motion = Vector3.Zero;
         }
         p.HasLastPosition = true;
-        s.Kind = ShapeKind.Capsule;
         s.P0 = p0;
         s.P1 = p1;
         s.Radius = radius;
-        s.Rotation = Quaternion.Identity;
+        // A capsule's rotation stays the identity it was given.
+        if (!wasCapsule)
+        {
+            s.Kind = ShapeKind.Capsule;
+            s.Rotation = Quaternion.Identity;
+        }
         s.Motion = motion;
         // The grid's box needs no care for signed zeros or NaNs (those compare the same either way), so the
         // processor's own minimum and maximum do.
@@ -198,6 +203,12 @@ public sealed partial class PhysicsWorld
         return moved;
     }
 
+    /// <summary>Whether a move is longer than a sweep: its squared length summed in lanes of its own as the
+    /// vector's is (see Geometry.BallMeetsSegment), without the vector dot's long wait.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TooFar(Vector3 motion) =>
+        motion.X * motion.X + motion.Y * motion.Y + motion.Z * motion.Z > MaxSweep * MaxSweep;
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool SyncBox(ref ColliderProxy p, ref PairShape s, out Aabb swept)
     {
@@ -209,7 +220,7 @@ public sealed partial class PhysicsWorld
         {
             moved = !s.SameAs(shape);
             if (moved) motion = shape.Center - s.Center;
-            if (motion.LengthSquared() > MaxSweep * MaxSweep) motion = Vector3.Zero;
+            if (TooFar(motion)) motion = Vector3.Zero;
         }
         p.HasLastPosition = true;
         s.Set(shape);

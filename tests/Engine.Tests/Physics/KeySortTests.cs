@@ -32,5 +32,13 @@ public class KeySortTests
 
         for (var i = 1; i < count; i++) Assert.True(sortedKeys[i - 1] < sortedKeys[i], $"keys {i - 1} and {i} out of order");
         for (var i = 0; i < count; i++) Assert.Equal(expected[sortedKeys[i]], handles[i]);
+
+        // The places of the keys as they stood: the handles 0, 1, 2 and so on, whatever the array held before.
+        var unsorted = keys.ToArray();
+        var placed = (long[])unsorted.Clone();
+        var places = Enumerable.Repeat(-1, count).ToArray();
+        sorter.SortPlaces(placed, places, count);
+        Assert.Equal(sortedKeys, placed);
+        for (var i = 0; i < count; i++) Assert.Equal(unsorted[places[i]], placed[i]);
     }
 }

@@ -32,4 +32,24 @@ public class MinimapZoomTests
         Assert.Equal(small.width, ScreenRect(cells[0]).width, 0.5f);
         Assert.Equal(ScreenRect(floors.maskTransform).center.X, ScreenRect(floors.miniMapItem).center.X, 1f);
     }
+
+    // The mask's growth outlasts the way back: a minus right after the plus must still leave the minimap its size,
+    // not a dark backdrop over the whole room.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_minus_soon_after_the_plus_brings_the_mask_back_to_the_minimap(float zoomedSeconds)
+    {
+        using var game = new ScreenGame();
+        game.StartChapter(1).Seconds(1.2f);
+        var floors = game.Floors;
+        var side = ScreenRect(floors.maskTransform).width;
+
+        game.Tap(floors.btZoomIn).Seconds(zoomedSeconds);
+        game.Tap(floors.btZoomOut).Seconds(1f);
+
+        Assert.False(floors.isZoomedIn);
+        Assert.Equal(side, ScreenRect(floors.maskTransform).width, 0.5f);
+        Assert.Equal(side, ScreenRect(floors.maskTransformFg).width, 0.5f);
+    }
 }

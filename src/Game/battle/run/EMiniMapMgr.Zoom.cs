@@ -108,6 +108,11 @@ public partial class EMiniMapMgr
         mTag.localPosition = Vector3.Zero;
     }
 
-    private void TweenMask(float from, float to, float seconds) =>
+    // A zoom stops the mask's last growth first: the way in takes longer than the way out, so a minus tapped right
+    // after the plus would otherwise end with the mask grown over the whole room.
+    private void TweenMask(float from, float to, float seconds)
+    {
+        Tweens.Kill(this);
         Tweens.Value(from, to, seconds, SetMaskSide).SetTarget(this).SetRealTime();
+    }
 }

@@ -133,6 +133,7 @@ public partial class EMiniMapMgr : Behaviour
     // The whole floor does not outlive the HUD: the map comes back to its size and the fight is let go.
     protected override void OnDisable()
     {
+        Tweens.Kill(this);
         if (!_zoomInMiniMap) return;
         _zoomInMiniMap = false;
         ReleaseZoomHold();
