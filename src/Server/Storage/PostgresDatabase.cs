@@ -19,9 +19,9 @@ public sealed partial class PostgresDatabase : IGameDatabase
     // and the flush of the server's log, the next is sent. Sixteen lanes of saves, SignInLanes of sign-ins and one for
     // every other write: the database flushes every commit that reached its log together, so saves that would
     // queue behind a lane's batch in this process go into the same flush in a lane of their own (src/Server/README.md).
-    // A crowd signing in at once is split over the sign-in lanes (one account's writes always in the same one), so the
-    // last of a hundred waits for two exchanges of a quarter of the batch instead of three of the whole one.
-    private const int SignInLanes = 4;
+    // One lane of sign-ins: four, an account's writes always in the same one, measured no better for 200 players
+    // signing in at once over two servers (src/Server/README.md).
+    private const int SignInLanes = 1;
     private const int BatchWriters = 17 + SignInLanes;
     private readonly WriteGate _writeGate = new(BatchWriters);
     private readonly Lock _schemaLock = new();
