@@ -102,9 +102,16 @@ public sealed partial class PostgresDatabase
     private static NpgsqlBatchCommand SaveRowCommand(SaveWrite save)
     {
         var command = new NpgsqlBatchCommand(SaveRowSql);
-        var (p, row, c) = (command.Parameters, save.Row, save.Row.Columns);
+        BindSave(command.Parameters, save.Row, save.ExpectedStamp);
+        return command;
+    }
+
+    // The plain statement's parameters, in the order of its $1, $2, ...
+    private static void BindSave(NpgsqlParameterCollection p, SavedRow row, long expectedStamp)
+    {
+        var c = row.Columns;
         Add(p, row.PlayerId);
-        Add(p, save.ExpectedStamp);
+        Add(p, expectedStamp);
         p.Add(new NpgsqlParameter<ReadOnlyMemory<byte>> { TypedValue = row.Packed, NpgsqlDbType = NpgsqlDbType.Bytea });
         Add(p, row.Stamp);
         Add(p, row.BaseStamp);
@@ -121,7 +128,6 @@ public sealed partial class PostgresDatabase
         Add(p, c.HomeLayout);
         Add(p, c.VrMaxWave);
         Add(p, row.Now);
-        return command;
     }
 
     private static void Add<T>(NpgsqlParameterCollection p, T value) => p.Add(new NpgsqlParameter<T> { TypedValue = value });

@@ -1,7 +1,6 @@
 using System.Data.Common;
 using Microsoft.Extensions.Options;
 using Npgsql;
-using NpgsqlTypes;
 
 namespace Server;
 
@@ -84,22 +83,9 @@ public sealed partial class PostgresDatabase : IGameDatabase
 
     public bool UpdateSaved(DbConnection connection, DbTransaction transaction, SavedRow row, long expectedStamp)
     {
-        using var command = new NpgsqlCommand(SavedRow.Update, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        Bind(command.Parameters, row, expectedStamp);
+        using var command = new NpgsqlCommand(SaveRowSql, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        BindSave(command.Parameters, row, expectedStamp);
         return command.ExecuteNonQuery() == 1;
-    }
-
-    private static void Bind(NpgsqlParameterCollection p, SavedRow row, long expectedStamp)
-    {
-        var c = row.Columns;
-        p.Add(new NpgsqlParameter<ReadOnlyMemory<byte>>("packed", NpgsqlDbType.Bytea) { TypedValue = row.Packed });
-        p.AddWithValue("id", row.PlayerId);
-        p.AddWithValue("stamp", row.Stamp);
-        p.AddWithValue("base", row.BaseStamp);
-        p.AddWithValue("session", row.SessionId);
-        BindColumns(p, c);
-        p.AddWithValue("now", row.Now);
-        p.AddWithValue("expected", expectedStamp);
     }
 
     // The sequence counts on whatever the transaction does: an id drawn by a batch that rolled back is not given again.
