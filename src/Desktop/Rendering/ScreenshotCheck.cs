@@ -7,6 +7,9 @@ namespace Desktop.Rendering;
 /// it does).</summary>
 internal static unsafe class ScreenshotCheck
 {
+    /// <summary>The most colours counted: a picture with this many shows plenty.</summary>
+    private const int ColourCap = 64;
+
     public static (bool Saved, int Colours, float Plainest) Save(string file)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -15,7 +18,8 @@ internal static unsafe class ScreenshotCheck
         try
         {
             var saved = Raylib.ExportImage(image, file);
-            return (saved, CountColours(image, 64), CommonestShare(image));
+            var (colours, plainest) = Sample(image);
+            return (saved, colours, plainest);
         }
         finally
         {
@@ -23,8 +27,9 @@ internal static unsafe class ScreenshotCheck
         }
     }
 
-    /// <summary>The share of a sample of the image that is its commonest colour.</summary>
-    private static float CommonestShare(Image image)
+    /// <summary>Over a grid of some 64 by 64 points of the image: its distinct colours, up to
+    /// <see cref="ColourCap"/>, and the share of the points that is its commonest colour.</summary>
+    private static (int Colours, float Plainest) Sample(Image image)
     {
         var counts = new Dictionary<uint, int>();
         var (samples, most) = (0, 0);
@@ -39,22 +44,6 @@ internal static unsafe class ScreenshotCheck
                 most = Math.Max(most, n);
                 samples++;
             }
-        return samples == 0 ? 1f : (float)most / samples;
-    }
-
-    /// <summary>Distinct colours in a sample of the image, up to <paramref name="cap"/>.</summary>
-    private static int CountColours(Image image, int cap)
-    {
-        var colours = new HashSet<uint>();
-        var stepX = Math.Max(1, image.Width / 64);
-        var stepY = Math.Max(1, image.Height / 64);
-        for (var y = 0; y < image.Height; y += stepY)
-            for (var x = 0; x < image.Width; x += stepX)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
-                if (colours.Count >= cap) return cap;
-            }
-        return colours.Count;
+        return (Math.Min(counts.Count, ColourCap), samples == 0 ? 1f : (float)most / samples);
     }
 }
