@@ -21,7 +21,7 @@ public sealed partial class Bzip2Decoder
     private int[] _pieceLengths = [];
     private int[] _pieceNexts = [];
 
-    /// <summary>Writes the block whose rows <see cref="UndoMoveToFront"/> left in <c>_entries</c> to <c>_block</c>,
+    /// <summary>Writes the block whose rows <see cref="DecodeRows"/> left in <c>_entries</c> to <c>_block</c>,
     /// then expands its runs into the output.</summary>
     private void Unsort(ReadOnlySpan<int> counts, int n, int origin, int maxBytes)
     {
@@ -63,7 +63,7 @@ public sealed partial class Bzip2Decoder
         Reserve(ref _pieceStarts, pieces);
         Reserve(ref _pieceLengths, pieces);
         Reserve(ref _pieceNexts, pieces);
-        // The table has room past the block's rows (see UndoMoveToFront) for the one row idle lanes walk.
+        // The table has room past the block's rows (see DecodeRows) for the one row idle lanes walk.
         var walk = new LaneWalk(_entries.AsSpan(0, n + 1), firstRows, origin, _markers.AsSpan(0, markers), _firstPieces, _pieceStarts, _pieceLengths, _pieceNexts);
         return walk.Run(_walked, block);
     }
